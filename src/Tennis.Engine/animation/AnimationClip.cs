@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Tennis.Engine;
+
+public enum WrapMode { Once, Loop, PingPong, ClampForever }
+
+/// <summary>What a track animates on its target object.</summary>
+public enum TrackProperty
+{
+    LocalPosition,
+    /// <summary>Local rotation as Euler degrees (x, y, z); blended as rotations.</summary>
+    LocalEuler,
+    LocalScale,
+    /// <summary>Alpha of the target's screen texture or label (x).</summary>
+    Alpha,
+    /// <summary>Pixel inset of the target's screen texture (x, y, width, height).</summary>
+    PixelInset,
+}
+
+public readonly record struct Keyframe(float Time, Vector4 Value);
+
+/// <summary>Keyframes of one property of one object, found by its path below the animated object.</summary>
+public sealed class AnimationTrack
+{
+    public AnimationTrack(string path, TrackProperty property, Keyframe[] keys)
+    {
+        if (keys.Length == 0)
+            throw new ArgumentException("a track needs at least one key");
+        Path = path;
+        Property = property;
+        Keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    /// <summary>Child path ("" for the animated object itself).</summary>
+    public string Path { get; }
+
+    public TrackProperty Property { get; }
+
+    public Keyframe[] Keys { get; }
+
+    /// <summary>Smoothstep between keys (true) or straight lines.</summary>
+    public bool Smooth { get; init; } = true;
+
+    public Vector4 Sample(float t)
+    {
+        var keys = Keys;
+        if (t <= keys[0].Time)
+            return keys[0].Value;
+        if (t >= keys[^1].Time)
+            return keys[^1].Value;
+        int hi = 1;
+        while (keys[hi].Time < t)
+            hi++;
+        var a = keys[hi - 1];
+        var b = keys[hi];
+        float u = (t - a.Time) / MathF.Max(1e-6f, b.Time - a.Time);
+        if (Smooth)
+            u = u * u * (3f - 2f * u);
+        return Vector4.Lerp(a.Value, b.Value, u);
+    }
+}
+
+/// <summary>A named animation: tracks over <see cref="Length"/> seconds.</summary>
+public sealed class AnimationClip
+{
+    private readonly List<AnimationTrack> _tracks = new();
+
+    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once)
+    {
+        Name = name;
+        Length = MathF.Max(1e-3f, length);
+        WrapMode = wrapMode;
+    }
+
+    public string Name { get; }
+
+    public float Length { get; }
+
+    public WrapMode WrapMode { get; set; }
+
+    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+
+    public AnimationClip Add(AnimationTrack track)
+    {
+        _tracks.Add(track);
+        return this;
+    }
+
+    public AnimationClip Add(string path, TrackProperty property, params Keyframe[] keys) => Add(new AnimationTrack(path, property, keys));
+
+    /// <summary>Adds a rotation track from (time, Euler degrees) pairs.</summary>
+    public AnimationClip Rotate(string path, params (float Time, Vector3 Euler)[] keys) =>
+        Add(path, TrackProperty.LocalEuler, keys.Select(k => new Keyframe(k.Time, new Vector4(k.Euler, 0f))).ToArray());
+
+    public AnimationClip Move(string path, params (float Time, Vector3 Position)[] keys) =>
+        Add(path, TrackProperty.LocalPosition, keys.Select(k => new Keyframe(k.Time, new Vector4(k.Position, 0f))).ToArray());
+}

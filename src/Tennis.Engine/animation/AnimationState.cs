@@ -1,0 +1,39 @@
+namespace Tennis.Engine;
+
+/// <summary>Playback of one clip on one player: its time, speed, weight and wrap mode.</summary>
+public sealed class AnimationState
+{
+    internal AnimationState(AnimationClip clip)
+    {
+        Clip = clip;
+        WrapMode = clip.WrapMode;
+    }
+
+    public AnimationClip Clip { get; }
+
+    public string Name => Clip.Name;
+
+    public float Length => Clip.Length;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time { get; set; }
+
+    /// <summary>Playback rate; negative plays backwards.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public WrapMode WrapMode { get; set; }
+
+    public float Weight { get; internal set; }
+
+    public bool Enabled { get; internal set; }
+
+    public float NormalizedTime
+    {
+        get => Time / Length;
+        set => Time = value * Length;
+    }
+
+    internal float TargetWeight;
+    internal float FadeRate;
+    internal bool Queued;
+}

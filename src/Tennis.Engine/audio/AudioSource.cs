@@ -1,0 +1,94 @@
+namespace Tennis.Engine;
+
+/// <summary>
+/// Plays one clip at a time. Playback position is kept here in real time, so "is playing" and the
+/// play position behave the same with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private object? _voice;
+    private bool _paused;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>Mutes this source without stopping it (sound settings).</summary>
+    public bool Mute { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time { get; private set; }
+
+    protected override void Awake() => World.AudioSources.Add(this);
+
+    protected override void OnDestroy()
+    {
+        Stop();
+        World.AudioSources.Remove(this);
+    }
+
+    public void Play()
+    {
+        Stop();
+        if (Clip == null)
+            return;
+        IsPlaying = true;
+        Time = 0f;
+        if (!Mute && World.AudioMasterVolume > 0f)
+            _voice = World.Audio.Play(Clip, Volume * World.AudioMasterVolume, Loop);
+    }
+
+    public void PlayOneShot(AudioClip clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    public void Stop()
+    {
+        if (_voice != null)
+            World.Audio.Stop(_voice);
+        _voice = null;
+        IsPlaying = false;
+        _paused = false;
+        Time = 0f;
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying)
+            return;
+        _paused = true;
+        IsPlaying = false;
+        if (_voice != null)
+            World.Audio.Pause(_voice);
+    }
+
+    public void UnPause()
+    {
+        if (!_paused)
+            return;
+        _paused = false;
+        IsPlaying = true;
+        if (_voice != null)
+            World.Audio.Resume(_voice);
+    }
+
+    internal void Tick(float realDelta)
+    {
+        if (!IsPlaying || Clip == null)
+            return;
+        Time += realDelta;
+        if (Time >= Clip.Length)
+        {
+            if (Loop)
+                Time %= Clip.Length;
+            else
+                Stop();
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+
+namespace Tennis.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the handlers of every enabled component
+/// whose object is active in the hierarchy: <see cref="Update"/> each frame, <see cref="LateUpdate"/>
+/// after all updates, <see cref="FixedUpdate"/> once per physics step.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private bool _started;
+
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (Owner != null && Owner.ActiveInHierarchy)
+                ActivationChanged(value);
+        }
+    }
+
+    /// <summary>True when the engine calls this component's handlers.</summary>
+    public bool IsLive => _enabled && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    internal void InvokeAwake()
+    {
+        Awake();
+        if (IsLive)
+            OnEnable();
+    }
+
+    internal void ActivationChanged(bool nowActive)
+    {
+        if (nowActive)
+            OnEnable();
+        else
+            OnDisable();
+    }
+
+    internal void RunStartOnce()
+    {
+        if (_started)
+            return;
+        _started = true;
+        Start();
+    }
+
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallCollision(Collision c) => OnCollisionEnter(c);
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallDestroy() => OnDestroy();
+
+    /// <summary>Called when the component is added.</summary>
+    protected virtual void Awake() { }
+
+    /// <summary>Called once before the first frame the component is live.</summary>
+    protected virtual void Start() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void FixedUpdate() { }
+
+    /// <summary>A body touched a collider on this object (or this object's body touched one).</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>The application is being paused (focus lost, minimised, quitting) or resumed.</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    protected virtual void OnDestroy() { }
+
+    // ---- timed sequences ----
+
+    /// <summary>
+    /// Starts a timed sequence owned by this component. It runs at once up to its first wait,
+    /// in the same frame, then resumes as its waits expire.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Scheduler.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null)
+            World.Scheduler.Stop(routine);
+    }
+
+    /// <summary>Stops every timed sequence this component owns.</summary>
+    public void StopAllRoutines() => World.Scheduler.StopAll(this);
+
+    /// <summary>Destroys this component at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed)
+            return;
+        World.QueueDestroy(component);
+    }
+}

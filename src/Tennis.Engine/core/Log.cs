@@ -1,0 +1,29 @@
+namespace Tennis.Engine;
+
+/// <summary>Diagnostics log: one line per event, to stderr unless a sink is set.</summary>
+public static class Log
+{
+    public enum Level { Debug, Info, Warn, Error }
+
+    /// <summary>Where log lines go; tests swap it to capture output.</summary>
+    public static Action<Level, string> Sink { get; set; } = DefaultSink;
+
+    public static Level MinLevel { get; set; } = Level.Info;
+
+    public static void Debug(string message) => Write(Level.Debug, message);
+    public static void Info(string message) => Write(Level.Info, message);
+    public static void Warn(string message) => Write(Level.Warn, message);
+    public static void Error(string message) => Write(Level.Error, message);
+
+    private static void Write(Level level, string message)
+    {
+        if (level < MinLevel)
+            return;
+        Sink(level, message);
+    }
+
+    private static void DefaultSink(Level level, string message)
+    {
+        Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
+    }
+}

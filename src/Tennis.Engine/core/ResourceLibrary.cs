@@ -1,0 +1,104 @@
+namespace Tennis.Engine;
+
+/// <summary>
+/// Resources by path: prefabs (factories that build a scene object tree), textures, sounds and fonts.
+/// A missing resource is logged and answered with null; callers skip what is missing.
+/// </summary>
+public sealed class ResourceLibrary
+{
+    private readonly Dictionary<string, Func<SceneObject>> _prefabs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Texture>> _textureFactories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AudioClip>> _clipFactories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontAsset> _fonts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>Folder of the files shipped with the game (fonts, images).</summary>
+    public string AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public void RegisterPrefab(string path, Func<SceneObject> factory) => _prefabs[path] = factory;
+
+    public bool HasPrefab(string path) => _prefabs.ContainsKey(path);
+
+    /// <summary>Builds a copy of the prefab into the active scene; null (logged) when there is none.</summary>
+    public SceneObject? Instantiate(string path)
+    {
+        if (!_prefabs.TryGetValue(path, out var factory))
+        {
+            ReportMissing("prefab", path);
+            return null;
+        }
+        var obj = factory();
+        return obj;
+    }
+
+    public void RegisterTexture(string path, Func<Texture> factory) => _textureFactories[path] = factory;
+
+    public Texture? LoadTexture(string path)
+    {
+        if (_textures.TryGetValue(path, out var cached))
+            return cached;
+        if (!_textureFactories.TryGetValue(path, out var factory))
+        {
+            ReportMissing("texture", path);
+            return null;
+        }
+        var t = factory();
+        _textures[path] = t;
+        return t;
+    }
+
+    public void RegisterClip(string path, Func<AudioClip> factory) => _clipFactories[path] = factory;
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (_clips.TryGetValue(path, out var cached))
+            return cached;
+        if (!_clipFactories.TryGetValue(path, out var factory))
+        {
+            ReportMissing("sound", path);
+            return null;
+        }
+        var c = factory();
+        _clips[path] = c;
+        return c;
+    }
+
+    public void RegisterFont(string path, FontAsset font) => _fonts[path] = font;
+
+    public FontAsset? LoadFont(string path)
+    {
+        if (_fonts.TryGetValue(path, out var f))
+            return f;
+        ReportMissing("font", path);
+        return null;
+    }
+
+    /// <summary>Full path of a shipped file below <see cref="AssetRoot"/>.</summary>
+    public string AssetPath(string relative) => Path.Combine(AssetRoot, relative);
+
+    /// <summary>Lets go of cached resources that were built on demand, then collects garbage.</summary>
+    public void UnloadUnused()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    private void ReportMissing(string kind, string path)
+    {
+        if (_reportedMissing.Add(kind + ":" + path))
+            Log.Warn($"missing {kind} resource '{path}'");
+    }
+
+    internal void Clear()
+    {
+        _prefabs.Clear();
+        _textureFactories.Clear();
+        _textures.Clear();
+        _clipFactories.Clear();
+        _clips.Clear();
+        _fonts.Clear();
+        _reportedMissing.Clear();
+    }
+}

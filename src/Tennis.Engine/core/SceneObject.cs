@@ -1,0 +1,288 @@
+using System.Numerics;
+
+namespace Tennis.Engine;
+
+/// <summary>
+/// A node of the scene: a name, an active flag, a transform relative to its parent, and components.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private SceneObject? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private bool _activeSelf = true;
+
+    public SceneObject(string name, SceneObject? parent = null)
+    {
+        Name = name;
+        World.Register(this);
+        if (parent != null)
+            SetParent(parent, false);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Render layer; cameras draw the layers in their mask.</summary>
+    public int Layer { get; set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Survives scene changes (only meaningful on a root object).</summary>
+    public bool KeepAcrossScenes { get; set; }
+
+    internal string? SceneName { get; set; }
+
+    public SceneObject? Parent => _parent;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o._parent)
+                if (!o._activeSelf || o.IsDestroyed)
+                    return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+            return;
+        bool before = ActiveInHierarchy;
+        _activeSelf = active;
+        bool after = ActiveInHierarchy;
+        if (before != after)
+            NotifyActivation(after);
+    }
+
+    /// <summary>Sets this object and every descendant active or inactive.</summary>
+    public void SetActiveRecursively(bool active)
+    {
+        SetActive(active);
+        foreach (var child in _children)
+            child.SetActiveRecursively(active);
+    }
+
+    private void NotifyActivation(bool nowActive)
+    {
+        foreach (var c in _components)
+            if (c.Enabled)
+                c.ActivationChanged(nowActive);
+        foreach (var child in _children)
+            if (child._activeSelf)
+                child.NotifyActivation(nowActive);
+    }
+
+    /// <summary>Re-parents the object; with <paramref name="keepWorld"/> its world pose is kept.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorld = true)
+    {
+        if (parent == _parent)
+            return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this)
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+        Matrix4x4 world = LocalToWorld;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (parent != null)
+            SceneName = parent.SceneName;
+        if (keepWorld)
+        {
+            Matrix4x4 parentWorld = parent?.LocalToWorld ?? Matrix4x4.Identity;
+            Matrix4x4.Invert(parentWorld, out var inv);
+            Matrix4x4 local = world * inv;
+            if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
+            {
+                _localScale = s;
+                _localRotation = r;
+                _localPosition = t;
+            }
+        }
+    }
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(_localRotation);
+        set => _localRotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 LocalToWorld => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+
+    public Vector3 Position
+    {
+        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorld);
+        set
+        {
+            if (_parent == null)
+            {
+                _localPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
+            _localPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        set => _localRotation = _parent == null
+            ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.FromEuler(value);
+    }
+
+    /// <summary>Direction the object faces (+z of its own frame) in world space.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>Rotates by Euler degrees, in the object's own frame or in world space.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var q = MathUtil.FromEuler(eulerDegrees);
+        if (worldSpace)
+            Rotation = q * Rotation;
+        else
+            _localRotation = Quaternion.Normalize(_localRotation * q);
+    }
+
+    public void LookAt(Vector3 target)
+    {
+        Vector3 dir = target - Position;
+        if (dir.LengthSquared() < 1e-12f)
+            return;
+        dir = Vector3.Normalize(dir);
+        float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        Rotation = MathUtil.FromEuler(new Vector3(pitch, yaw, 0f));
+    }
+
+    // ---- lookup ----
+
+    /// <summary>Finds a descendant by name ("a/b" walks a path of direct children), active or not.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            SceneObject? node = this;
+            foreach (var part in nameOrPath.Split('/'))
+            {
+                node = node?._children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
+                if (node == null)
+                    return null;
+            }
+            return node;
+        }
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed)
+                continue;
+            if (child.Name == nameOrPath)
+                return child;
+            var deeper = child.Find(nameOrPath);
+            if (deeper != null)
+                return deeper;
+        }
+        return null;
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    private void Attach(Component c)
+    {
+        if (c.Owner != null)
+            throw new InvalidOperationException("A component belongs to one object.");
+        c.Owner = this;
+        _components.Add(c);
+        World.RegisterComponent(c);
+        c.InvokeAwake();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed)
+                into.Add(t);
+        foreach (var child in _children)
+            child.GetComponentsInChildren(into);
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    internal void DetachFromParent()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed)
+            return;
+        World.QueueDestroy(obj);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Tennis.Engine;
+
+/// <summary>
+/// Input driven by code: tests and the demo controller hold and release pointers and keys between frames.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Dictionary<int, Vector2> _pointers = new();
+    private readonly HashSet<Key> _keys = new();
+    private bool _focusLost;
+
+    public Vector2 MousePosition { get; set; }
+
+    public void Press(int id, Vector2 position)
+    {
+        _pointers[id] = position;
+        if (id == 0)
+            MousePosition = position;
+    }
+
+    public void Move(int id, Vector2 position) => Press(id, position);
+
+    public void Release(int id) => _pointers.Remove(id);
+
+    public void ReleaseAll() => _pointers.Clear();
+
+    public bool IsHeld(int id) => _pointers.ContainsKey(id);
+
+    public void KeyDown(Key key) => _keys.Add(key);
+
+    public void KeyUp(Key key) => _keys.Remove(key);
+
+    /// <summary>The next frame reports lost focus (held pointers become Canceled).</summary>
+    public void LoseFocus() => _focusLost = true;
+
+    public void Read(RawInput into)
+    {
+        foreach (var kv in _pointers)
+            into.Pointers.Add(new RawPointer(kv.Key, kv.Value));
+        into.KeysDown.UnionWith(_keys);
+        into.MousePosition = MousePosition;
+        into.FocusLost = _focusLost;
+        if (_focusLost)
+        {
+            _pointers.Clear();
+            _focusLost = false;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Tennis.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>
+/// One finger on the screen this frame. Positions are pixels with the origin at the bottom-left
+/// corner of the window and y growing upwards, like every screen rectangle of the game.
+/// </summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    KeypadEnter,
+    F11,
+    LeftAlt,
+    RightAlt,
+    Left,
+    Right,
+    Up,
+    Down,
+    Backspace,
+    F12,
+}
+
+/// <summary>A pointer (mouse button or finger) held down this frame.</summary>
+public readonly record struct RawPointer(int Id, Vector2 Position);
+
+/// <summary>What an input source reports for one frame: the pointers held down and the keys held down.</summary>
+public sealed class RawInput
+{
+    public List<RawPointer> Pointers { get; } = new();
+
+    public HashSet<Key> KeysDown { get; } = new();
+
+    /// <summary>The mouse position even when no button is held (hover).</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Set when the window lost focus: held pointers are cancelled.</summary>
+    public bool FocusLost { get; set; }
+
+    public void Clear()
+    {
+        Pointers.Clear();
+        KeysDown.Clear();
+        FocusLost = false;
+    }
+}
+
+/// <summary>Produces the raw input of each frame: the desktop window or a test script.</summary>
+public interface IInputSource
+{
+    void Read(RawInput into);
+}

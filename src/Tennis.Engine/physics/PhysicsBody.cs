@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Tennis.Engine;
+
+/// <summary>
+/// A sphere moved by the physics step under gravity and added forces. Each step integrates constant
+/// acceleration exactly (p += v·dt + a·dt²/2), so a free flight lies on the closed-form parabola.
+/// The ball's mass is 1: momentum then equals velocity, which the stroke, bounce-loss and speed-limit
+/// rules of the game rely on.
+/// </summary>
+public sealed class PhysicsBody : Component
+{
+    private Vector3 _pendingForce;
+
+    public Vector3 Velocity { get; set; }
+
+    public float Mass { get; set; } = 1f;
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>When true the body is not moved by the physics step.</summary>
+    public bool IsKinematic { get; set; }
+
+    public float Radius { get; set; } = 0.035f;
+
+    public PhysicsMaterial Material { get; set; } = new("ball", 0f);
+
+    /// <summary>The collider the body rests on, if it has come to rest on one.</summary>
+    internal Collider? RestingOn;
+
+    public Vector3 Position
+    {
+        get => Owner.Position;
+        set => Owner.Position = value;
+    }
+
+    /// <summary>Adds a force that acts for the next physics step only.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (!MathUtil.IsFinite(force))
+        {
+            Log.Warn($"non-finite force {force} on '{Owner.Name}' ignored");
+            return;
+        }
+        _pendingForce += force;
+    }
+
+    /// <summary>Forces queued for the next step (cleared by the step).</summary>
+    public Vector3 PendingForce => _pendingForce;
+
+    protected override void Awake() => World.Physics.Add(this);
+
+    protected override void OnDestroy() => World.Physics.Remove(this);
+
+    internal Vector3 TakeAcceleration(Vector3 gravity)
+    {
+        Vector3 a = UseGravity ? gravity : Vector3.Zero;
+        if (Mass > 0f)
+            a += _pendingForce / Mass;
+        _pendingForce = Vector3.Zero;
+        return a;
+    }
+}
