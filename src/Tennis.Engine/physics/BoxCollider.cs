@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
 
     public Vector3 WorldCenter => Owner.Position + Center;
 
-    internal override bool Sweep(Vector3 p, Vector3 v, Vector3 a, float radius, float dt, out float t, out Vector3 normal)
+    protected internal override bool Sweep(Vector3 p, Vector3 v, Vector3 a, float radius, float dt, out float t, out Vector3 normal)
     {
         t = 0f;
         normal = Vector3.Zero;

@@ -16,5 +16,5 @@ public abstract class Collider : Component
     /// <paramref name="p"/> with velocity <paramref name="v"/> and acceleration <paramref name="a"/>
     /// touches this collider; false when it does not within the step.
     /// </summary>
-    internal abstract bool Sweep(Vector3 p, Vector3 v, Vector3 a, float radius, float dt, out float t, out Vector3 normal);
+    protected internal abstract bool Sweep(Vector3 p, Vector3 v, Vector3 a, float radius, float dt, out float t, out Vector3 normal);
 }

@@ -16,7 +16,7 @@ public sealed class PlaneCollider : Collider
 
     public float SurfaceHeight => Owner.Position.Y + HeightOffset;
 
-    internal override bool Sweep(Vector3 p, Vector3 v, Vector3 a, float radius, float dt, out float t, out Vector3 normal)
+    protected internal override bool Sweep(Vector3 p, Vector3 v, Vector3 a, float radius, float dt, out float t, out Vector3 normal)
     {
         normal = Vector3.UnitY;
         t = 0f;

@@ -2,15 +2,27 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Creates and destroys the match's screens.</summary>
+/// <summary>
+/// Creates and destroys the match's screens. Until the between-games screen exists, a finished game
+/// goes straight on to the next serve, and a finished match is only recorded.
+/// </summary>
 public sealed class UI_Playing_Controller : Component
 {
     public static UI_Playing_Controller? instance;
     public static SceneObject? uiPlaying;
     public static SceneObject? uiGameOver;
+
+    /// <summary>How often the between-games or end-of-match screen was asked for.</summary>
     public static int gameOverShown;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The match has been decided and its end screen asked for.</summary>
+    public static bool matchFinished;
+
+    protected override void Awake()
+    {
+        instance = this;
+        matchFinished = false;
+    }
 
     protected override void OnDestroy()
     {
@@ -18,5 +30,15 @@ public sealed class UI_Playing_Controller : Component
             instance = null;
     }
 
-    public void ShowGameOver() => gameOverShown++;
+    public void ShowGameOver()
+    {
+        gameOverShown++;
+        if (GameState.lastGameState == GameState.gameState.GAME_BEFORE_FINISH)
+        {
+            matchFinished = true;
+            return;
+        }
+        World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
+        GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
+    }
 }

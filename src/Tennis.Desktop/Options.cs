@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Tennis.Desktop;
+
+/// <summary>Command-line options of the executable.</summary>
+public sealed class Options
+{
+    public bool Headless { get; private set; }
+    public int? Seed { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int ScreenshotFrames { get; private set; } = 90;
+    public int? BenchFrames { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public int HeadlessSeconds { get; private set; } = 30;
+    public string? Pose { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        usage: tennis [options]
+          --headless           run without a window (fixed step, no sound) and print the match state
+          --seconds N          with --headless: game seconds to run (default 30)
+          --seed N             make every random choice repeatable
+          --data-dir DIR       keep saved data in DIR instead of the user's data directory
+          --screenshot FILE    render some frames, save a PNG to FILE and quit
+          --frames N           frames to render before the screenshot (default 90)
+          --bench-frames N     render N frames without vsync and print frame-time statistics
+          --size WxH           window size (default 1280x720)
+          --pose               show the character pose gallery instead of the match
+          --help               this text
+        """;
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length)
+                    throw new ArgumentException($"option {a} needs a value");
+                return args[++i];
+            }
+            int NextInt(int min, int max)
+            {
+                string v = Next();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new ArgumentException($"option {a} needs a whole number from {min} to {max}, not '{v}'");
+                return n;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--seed": o.Seed = NextInt(int.MinValue, int.MaxValue); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--frames": o.ScreenshotFrames = NextInt(1, 100000); break;
+                case "--bench-frames": o.BenchFrames = NextInt(10, 1000000); break;
+                case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); break;
+                case "--pose": o.Pose = "gallery"; break;
+                case "--size":
+                    var parts = Next().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)
+                        throw new ArgumentException("option --size needs WIDTHxHEIGHT between 320x200 and 7680x4320");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,25 @@
+using Tennis.Desktop;
+using Tennis.Engine;
+using Tennis.Game;
+
+Options options;
+try
+{
+    options = Options.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(Options.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
+var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed };
+if (options.Headless)
+    return HeadlessRun.Run(options, gameOptions);
+return new RaylibHost(options, gameOptions).Run();

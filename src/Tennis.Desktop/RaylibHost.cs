@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Desktop;
+
+/// <summary>
+/// The desktop window: opens it, runs the frame loop (game frame, then drawing), handles resizing,
+/// fullscreen, focus loss and closing, and the screenshot and benchmark modes.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly Options _options;
+    private readonly GameOptions _gameOptions;
+    private readonly RaylibInput _input = new();
+    private bool _shutdownDone;
+
+    public RaylibHost(Options options, GameOptions gameOptions)
+    {
+        _options = options;
+        _gameOptions = gameOptions;
+    }
+
+    public int Run()
+    {
+        var startup = Stopwatch.StartNew();
+        bool bench = _options.BenchFrames.HasValue;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!bench)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "网球");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: could not open a window (no display?). Run with --headless, or under xvfb-run.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetTargetFPS(bench ? 0 : 60);
+
+        RaylibAudio? audio = null;
+        if (!bench && _options.Screenshot == null)
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+                audio = new RaylibAudio();
+            else
+                Log.Warn("no sound device; playing silently");
+        }
+
+        using var renderer = new RaylibRenderer();
+        World.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetScreenWidth() * HeadlessHost.DesktopDpiPerPixel);
+        World.Input.Source = _input;
+        World.TextMeasurer = renderer;
+        if (audio != null)
+            World.Audio = audio;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Shutdown();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            World.Scenes.Quit();
+        };
+
+        if (_options.Pose != null)
+            PoseGallery.Start(_gameOptions);
+        else
+            GameApp.Start(_gameOptions);
+
+        var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
+        var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
+        int frame = 0;
+        bool focused = true;
+        double firstFrameMs = 0;
+        var sw = new Stopwatch();
+        int errors = 0;
+        while (!Raylib.WindowShouldClose() && !World.Scenes.QuitRequested)
+        {
+            sw.Restart();
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            try
+            {
+                HandleWindow(ref focused);
+                World.Frame(bench ? 1f / 60f : Raylib.GetFrameTime());
+                renderer.Draw();
+            }
+            catch (Exception e) when (errors < 20)
+            {
+                errors++;
+                Log.Error($"frame {frame} failed: {e}");
+            }
+            if (frame == 0)
+                firstFrameMs = startup.Elapsed.TotalMilliseconds;
+            if (bench && frame < frameTimes.Length)
+            {
+                frameTimes[frame] = sw.Elapsed.TotalMilliseconds;
+                allocs[frame] = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            }
+            frame++;
+            if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
+            {
+                SaveScreenshot(_options.Screenshot);
+                break;
+            }
+            if (bench && frame >= frameTimes.Length)
+                break;
+        }
+        if (bench)
+            Benchmark.Report(frameTimes, allocs, firstFrameMs, renderer.DrawCalls);
+        Shutdown();
+        audio?.Close();
+        if (audio != null)
+            Raylib.CloseAudioDevice();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private void HandleWindow(ref bool focused)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != World.Screen.Width || h != World.Screen.Height)
+            World.Screen.Set(w, h, w * HeadlessHost.DesktopDpiPerPixel);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        // Under a bare X server nothing ever takes focus; only a change from focused counts.
+        if (nowFocused != focused && _options.Screenshot == null && !_options.BenchFrames.HasValue)
+        {
+            focused = nowFocused;
+            _input.FocusLost = !focused;
+            World.SetApplicationPaused(!focused);
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var img = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (ok)
+            Console.WriteLine($"screenshot: {full}");
+        else
+            Log.Error($"could not write screenshot {full}");
+    }
+
+    private void Shutdown()
+    {
+        if (_shutdownDone)
+            return;
+        _shutdownDone = true;
+        World.Shutdown();
+    }
+}

@@ -1,0 +1,516 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Tennis.Engine;
+using EColor = Tennis.Engine.Color;
+using EMesh = Tennis.Engine.Mesh;
+using ETexture = Tennis.Engine.Texture;
+using RColor = Raylib_cs.Color;
+
+namespace Tennis.Desktop;
+
+/// <summary>
+/// Draws the world: per camera the 3D scene (opaque meshes, trails, then transparent meshes back to
+/// front), then every screen texture and label by depth. GPU meshes and textures are made once and
+/// reused; nothing is allocated per frame in steady state.
+/// </summary>
+public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _locLit, _locUv, _locLightDir, _locLightColor, _locAmbient;
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _white;
+    private readonly Dictionary<(string, int), Font> _fonts = new();
+    private readonly HashSet<string> _missingFonts = new();
+    private readonly List<GpuMesh> _meshes = new();
+    private readonly List<GpuTexture> _textures = new();
+    private MeshRenderer[] _transparent = new MeshRenderer[64];
+    private float[] _transparentDist = new float[64];
+    private ScreenElement[] _gui = new ScreenElement[128];
+    private Camera[] _cams = new Camera[8];
+    private readonly byte* _scratch;
+    private const int ScratchBytes = 8192;
+
+    private sealed class GpuMesh
+    {
+        public Raylib_cs.Mesh Mesh;
+    }
+
+    private sealed class GpuTexture
+    {
+        public Texture2D Texture;
+        public int Version;
+    }
+
+    public RaylibRenderer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        _locLit = Raylib.GetShaderLocation(_shader, "lit");
+        _locUv = Raylib.GetShaderLocation(_shader, "uvScale");
+        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        var img = Raylib.GenImageColor(1, 1, RColor.White);
+        _white = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        _scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(ScratchBytes);
+    }
+
+    public int DrawCalls { get; private set; }
+
+    // ---- frame ----
+
+    public void Draw()
+    {
+        DrawCalls = 0;
+        Raylib.BeginDrawing();
+        int cams = CollectCameras();
+        if (cams == 0)
+            Raylib.ClearBackground(new RColor(20, 24, 30, 255));
+        for (int i = 0; i < cams; i++)
+            DrawCamera(_cams[i], i == 0);
+        DrawScreenElements();
+        Raylib.EndDrawing();
+    }
+
+    private int CollectCameras()
+    {
+        var all = World.AllCameras;
+        int n = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!all[i].IsLive)
+                continue;
+            if (n == _cams.Length)
+                Array.Resize(ref _cams, n * 2);
+            _cams[n++] = all[i];
+        }
+        // Insertion sort by depth: few cameras, no allocation.
+        for (int i = 1; i < n; i++)
+        {
+            var c = _cams[i];
+            int j = i - 1;
+            while (j >= 0 && _cams[j].Depth > c.Depth)
+            {
+                _cams[j + 1] = _cams[j];
+                j--;
+            }
+            _cams[j + 1] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(Camera cam, bool first)
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        var r = cam.PixelRect;
+        int vx = (int)r.X, vy = (int)r.Y, vw = (int)r.Z, vh = (int)r.W;
+        // Scissor uses a top-left origin; the viewport a bottom-left one.
+        Raylib.BeginScissorMode(vx, sh - vy - vh, vw, vh);
+        // Clear colour and depth inside the scissor, then paint the sky gradient behind the scene.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearScreenBuffers();
+        if (cam.ClearColorBuffer)
+        {
+            var top = ToRay(cam.ClearColor);
+            var bottom = ToRay(EColor.Lerp(cam.ClearColor, EColor.White, 0.45f));
+            Raylib.DrawRectangleGradientV(vx, sh - vy - vh, vw, vh, top, bottom);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.Viewport(vx, vy, vw, vh);
+        var dummy = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        Raylib.BeginMode3D(dummy);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.View));
+        Rlgl.DisableBackfaceCulling();
+        SetLight();
+
+        var camPos = cam.Owner.Position;
+        int transparentCount = 0;
+        var renderers = World.AllRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var mr = renderers[i];
+            if (!mr.IsLive || mr.Mesh == null || mr.SharedMaterial == null || (cam.CullingMask & (1 << mr.Owner.Layer)) == 0)
+                continue;
+            if (mr.SharedMaterial.Transparent)
+            {
+                if (transparentCount == _transparent.Length)
+                {
+                    Array.Resize(ref _transparent, transparentCount * 2);
+                    Array.Resize(ref _transparentDist, transparentCount * 2);
+                }
+                _transparent[transparentCount] = mr;
+                _transparentDist[transparentCount] = Vector3.DistanceSquared(mr.Owner.Position, camPos);
+                transparentCount++;
+                continue;
+            }
+            DrawRenderer(mr);
+        }
+        DrawTrails(cam);
+        SortTransparent(transparentCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparentCount; i++)
+        {
+            DrawRenderer(_transparent[i]);
+            _transparent[i] = null!;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, sw, sh);
+        Raylib.EndScissorMode();
+        _ = first;
+    }
+
+    private void SortTransparent(int n)
+    {
+        // Back to front, then by explicit order.
+        for (int i = 1; i < n; i++)
+        {
+            var r = _transparent[i];
+            float d = _transparentDist[i];
+            int j = i - 1;
+            while (j >= 0 && (_transparent[j].Order > r.Order || (_transparent[j].Order == r.Order && _transparentDist[j] < d)))
+            {
+                _transparent[j + 1] = _transparent[j];
+                _transparentDist[j + 1] = _transparentDist[j];
+                j--;
+            }
+            _transparent[j + 1] = r;
+            _transparentDist[j + 1] = d;
+        }
+    }
+
+    private void SetLight()
+    {
+        var sun = Light.Sun;
+        Vector3 dir = sun?.Direction ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+        var lc = sun?.Color ?? EColor.White;
+        var am = sun?.Ambient ?? new EColor(0.45f, 0.45f, 0.5f);
+        Raylib.SetShaderValue(_shader, _locLightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(lc.R, lc.G, lc.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(am.R, am.G, am.B), ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawRenderer(MeshRenderer mr)
+    {
+        var mat = mr.SharedMaterial!;
+        var mesh = GetMesh(mr.Mesh!);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? GetTexture(mat.MainTexture) : _white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(mat.Color);
+        Raylib.SetShaderValue(_shader, _locLit, mat.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _locUv, mat.TextureScale, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(mr.Owner.LocalToWorld));
+        DrawCalls++;
+    }
+
+    private void DrawTrails(Camera cam)
+    {
+        var trails = World.AllTrails;
+        var camPos = cam.Owner.Position;
+        for (int t = 0; t < trails.Count; t++)
+        {
+            var tr = trails[t];
+            if (!tr.IsLive || tr.PointCount < 2 || tr.Time <= 0f)
+                continue;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = 0; i < tr.PointCount - 1; i++)
+            {
+                var (p0, age0) = tr.GetPoint(i);
+                var (p1, age1) = tr.GetPoint(i + 1);
+                float k0 = 1f - MathUtil.Clamp01(age0 / tr.Time);
+                float k1 = 1f - MathUtil.Clamp01(age1 / tr.Time);
+                var seg = p1 - p0;
+                if (seg.LengthSquared() < 1e-8f)
+                    continue;
+                var side = Vector3.Cross(seg, camPos - p0);
+                if (side.LengthSquared() < 1e-8f)
+                    continue;
+                side = Vector3.Normalize(side);
+                float w0 = tr.EndWidth + (tr.StartWidth - tr.EndWidth) * k0;
+                float w1 = tr.EndWidth + (tr.StartWidth - tr.EndWidth) * k1;
+                var c0 = ToRay(EColor.Lerp(tr.EndColor, tr.StartColor, k0));
+                var c1 = ToRay(EColor.Lerp(tr.EndColor, tr.StartColor, k1));
+                var a = p0 - side * w0 * 0.5f;
+                var b = p0 + side * w0 * 0.5f;
+                var c = p1 + side * w1 * 0.5f;
+                var d = p1 - side * w1 * 0.5f;
+                Vertex(a, c0); Vertex(b, c0); Vertex(c, c1);
+                Vertex(a, c0); Vertex(c, c1); Vertex(d, c1);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static void Vertex(Vector3 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // ---- screen space ----
+
+    private void DrawScreenElements()
+    {
+        var all = World.AllScreenElements;
+        int n = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!all[i].IsLive)
+                continue;
+            if (n == _gui.Length)
+                Array.Resize(ref _gui, n * 2);
+            _gui[n++] = all[i];
+        }
+        for (int i = 1; i < n; i++)
+        {
+            var e = _gui[i];
+            int j = i - 1;
+            while (j >= 0 && _gui[j].DrawDepth > e.DrawDepth)
+            {
+                _gui[j + 1] = _gui[j];
+                j--;
+            }
+            _gui[j + 1] = e;
+        }
+        int sh = Raylib.GetScreenHeight();
+        for (int i = 0; i < n; i++)
+        {
+            switch (_gui[i])
+            {
+                case ScreenTexture t:
+                    DrawScreenTexture(t, sh);
+                    break;
+                case ScreenLabel l:
+                    DrawLabel(l, sh);
+                    break;
+            }
+            _gui[i] = null!;
+        }
+    }
+
+    private void DrawScreenTexture(ScreenTexture t, int sh)
+    {
+        if (t.Texture == null)
+            return;
+        var rect = t.GetScreenRect();
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
+        var tint = t.EffectiveTint;
+        if (tint.A <= 0.002f)
+            return;
+        var tex = GetTexture(t.Texture);
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var dst = new Rectangle(rect.X, sh - rect.Y - rect.Height, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToRay(tint));
+    }
+
+    private void DrawLabel(ScreenLabel l, int sh)
+    {
+        string text = l.Text;
+        if (string.IsNullOrEmpty(text) || l.Color.A <= 0.002f)
+            return;
+        int size = l.EffectiveSize;
+        var font = GetFont(l.Font, size);
+        var rect = l.GetScreenRect();
+        float top = sh - rect.Y - rect.Height;
+        float lineH = size * l.LineSpacing;
+        int start = 0;
+        int line = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+                end = text.Length;
+            var span = text.AsSpan(start, end - start);
+            sbyte* utf8 = Encode(span);
+            var lineSize = Raylib.MeasureTextEx(font, utf8, size, Spacing(size));
+            float x = l.Alignment switch
+            {
+                TextAlignment.Center => rect.X + (rect.Width - lineSize.X) / 2f,
+                TextAlignment.Right => rect.X + rect.Width - lineSize.X,
+                _ => rect.X,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(top + line * lineH));
+            if (l.Shadow is EColor shadow)
+                Raylib.DrawTextEx(font, utf8, pos + new Vector2(MathF.Max(1f, size / 18f)), size, Spacing(size), ToRay(shadow with { A = shadow.A * l.Color.A }));
+            Raylib.DrawTextEx(font, utf8, pos, size, Spacing(size), ToRay(l.Color));
+            line++;
+            start = end + 1;
+        }
+    }
+
+    private static float Spacing(int size) => MathF.Max(0f, size / 24f);
+
+    private sbyte* Encode(ReadOnlySpan<char> text)
+    {
+        int max = ScratchBytes - 1;
+        var dst = new Span<byte>(_scratch, max);
+        int n;
+        if (Encoding.UTF8.GetMaxByteCount(text.Length) <= max)
+            n = Encoding.UTF8.GetBytes(text, dst);
+        else
+            n = Encoding.UTF8.GetBytes(text[..Math.Min(text.Length, max / 4)], dst);
+        _scratch[n] = 0;
+        return (sbyte*)_scratch;
+    }
+
+    public (float Width, float Height) Measure(FontAsset? font, int size, string text, float lineSpacing)
+    {
+        var f = GetFont(font, size);
+        float widest = 0f;
+        int lines = 0;
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+                end = text.Length;
+            var m = Raylib.MeasureTextEx(f, Encode(text.AsSpan(start, end - start)), size, Spacing(size));
+            widest = MathF.Max(widest, m.X);
+            lines++;
+            start = end + 1;
+        }
+        return (widest, size * (1 + (lines - 1) * lineSpacing));
+    }
+
+    private Font GetFont(FontAsset? asset, int size)
+    {
+        if (asset == null)
+            return Raylib.GetFontDefault();
+        size = Math.Clamp(size, 6, 256);
+        var key = (asset.Path, size);
+        if (_fonts.TryGetValue(key, out var f))
+            return f;
+        string path = World.Resources.AssetPath(asset.Path);
+        if (!File.Exists(path))
+        {
+            if (_missingFonts.Add(path))
+                Log.Error($"font file missing: {path}; text falls back to the built-in Latin font");
+            return Raylib.GetFontDefault();
+        }
+        int[] codepoints = FontGlyphs.For(path);
+        f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (f.GlyphCount == 0)
+        {
+            Log.Error($"font {path} did not load; using the built-in font");
+            f = Raylib.GetFontDefault();
+        }
+        else
+        {
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+        _fonts[key] = f;
+        return f;
+    }
+
+    // ---- GPU resources ----
+
+    private Raylib_cs.Mesh GetMesh(EMesh m)
+    {
+        if (m.BackendHandle is GpuMesh g)
+            return g.Mesh;
+        var mesh = new Raylib_cs.Mesh(m.VertexCount, m.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var pos = mesh.VerticesAs<Vector3>();
+        var nrm = mesh.NormalsAs<Vector3>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var col = mesh.ColorsAs<RColor>();
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < m.VertexCount; i++)
+        {
+            pos[i] = m.Positions[i];
+            nrm[i] = m.Normals[i];
+            uv[i] = m.Uvs[i];
+            col[i] = ToRay(m.Colors[i]);
+        }
+        for (int i = 0; i < m.Indices.Length; i++)
+            idx[i] = m.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        var gm = new GpuMesh { Mesh = mesh };
+        m.BackendHandle = gm;
+        _meshes.Add(gm);
+        return mesh;
+    }
+
+    private Texture2D GetTexture(ETexture t)
+    {
+        if (t.BackendHandle is GpuTexture g)
+        {
+            if (g.Version == t.Version)
+                return g.Texture;
+            Raylib.UnloadTexture(g.Texture);
+            g.Texture = Upload(t);
+            g.Version = t.Version;
+            return g.Texture;
+        }
+        var gt = new GpuTexture { Texture = Upload(t), Version = t.Version };
+        t.BackendHandle = gt;
+        _textures.Add(gt);
+        return gt.Texture;
+    }
+
+    private static Texture2D Upload(ETexture t)
+    {
+        Texture2D tex;
+        if (t.FilePath != null)
+        {
+            tex = Raylib.LoadTexture(t.FilePath);
+            if (tex.Id == 0)
+                Log.Error($"texture file {t.FilePath} did not load");
+        }
+        else
+        {
+            fixed (byte* data = t.Pixels)
+            {
+                var img = new Image
+                {
+                    Data = data,
+                    Width = t.Width,
+                    Height = t.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+        }
+        if (t.GenerateMipmaps)
+            Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, !t.Filtered ? TextureFilter.Point : t.GenerateMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return tex;
+    }
+
+    private static RColor ToRay(EColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values)
+            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                Raylib.UnloadFont(f);
+        foreach (var m in _meshes)
+            Raylib.UnloadMesh(m.Mesh);
+        foreach (var t in _textures)
+            Raylib.UnloadTexture(t.Texture);
+        Raylib.UnloadTexture(_white);
+        Raylib.UnloadShader(_shader);
+        System.Runtime.InteropServices.NativeMemory.Free(_scratch);
+    }
+}

@@ -1,0 +1,114 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>Small procedural images: speckled surfaces, stripes, nets, crowds, soft blobs.</summary>
+public static class TextureFactory
+{
+    /// <summary>A surface colour with fine speckle, like painted acrylic or clay grains.</summary>
+    public static Texture Speckle(string name, Color baseColor, float amount, int seed, int size = 64)
+    {
+        var t = new Texture(name, size, size) { Repeat = true, GenerateMipmaps = true };
+        var rng = new Random(seed);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float n = ((float)rng.NextDouble() - 0.5f) * 2f * amount;
+                t.SetPixel(x, y, new Color(
+                    MathUtil.Clamp01(baseColor.R + n), MathUtil.Clamp01(baseColor.G + n), MathUtil.Clamp01(baseColor.B + n * 0.8f), 1f));
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Mowed grass: alternating light and dark bands across the texture, with speckle.</summary>
+    public static Texture GrassBands(string name, Color a, Color b, int seed, int size = 64)
+    {
+        var t = new Texture(name, size, size) { Repeat = true, GenerateMipmaps = true };
+        var rng = new Random(seed);
+        for (int y = 0; y < size; y++)
+        {
+            var band = y < size / 2 ? a : b;
+            for (int x = 0; x < size; x++)
+            {
+                float n = ((float)rng.NextDouble() - 0.5f) * 0.06f;
+                t.SetPixel(x, y, new Color(MathUtil.Clamp01(band.R + n), MathUtil.Clamp01(band.G + n), MathUtil.Clamp01(band.B + n), 1f));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Net mesh: thin dark cords on a transparent background.</summary>
+    public static Texture Net(string name, int size = 32, int cell = 4)
+    {
+        var t = new Texture(name, size, size) { Repeat = true, GenerateMipmaps = true };
+        var cord = new Color(0.08f, 0.08f, 0.09f, 0.85f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                t.SetPixel(x, y, x % cell == 0 || y % cell == 0 ? cord : Color.Clear);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Spectators seen from afar: rows of small coloured heads and shirts on dark seats.</summary>
+    public static Texture Crowd(string name, int seed, int width = 128, int height = 32)
+    {
+        var t = new Texture(name, width, height) { Repeat = true };
+        var rng = new Random(seed);
+        Color[] shirts =
+        {
+            Color.FromHex(0xd94b3c), Color.FromHex(0x3c6fd9), Color.FromHex(0xf0f0f0), Color.FromHex(0xf2c230),
+            Color.FromHex(0x2c9c5a), Color.FromHex(0x333333), Color.FromHex(0xe57fb0), Color.FromHex(0x7a4fc9),
+        };
+        Color[] skins = { Color.FromHex(0xf1c9a5), Color.FromHex(0xd9a27a), Color.FromHex(0x8d5a3b), Color.FromHex(0xf5d7bd) };
+        var seat = Color.FromHex(0x2a3340);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                t.SetPixel(x, y, seat);
+        for (int row = 0; row < height / 4; row++)
+        {
+            for (int col = 0; col < width / 3; col++)
+            {
+                if (rng.NextDouble() < 0.12)
+                    continue; // an empty seat
+                int x = col * 3 + rng.Next(0, 2);
+                int y = row * 4;
+                var shirt = shirts[rng.Next(shirts.Length)];
+                var skin = skins[rng.Next(skins.Length)];
+                t.SetPixel(x, y, skin);
+                t.SetPixel(x, y + 1, shirt);
+                t.SetPixel(x + 1, y + 1, shirt);
+                t.SetPixel(x, y + 2, shirt * 0.8f);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A soft round shadow: black, fading to clear at the rim.</summary>
+    public static Texture SoftBlob(string name, int size = 64, float strength = 0.55f)
+    {
+        var t = new Texture(name, size, size) { GenerateMipmaps = true };
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float a = d >= 1f ? 0f : strength * (1f - d * d) * (1f - d * d);
+                t.SetPixel(x, y, new Color(0f, 0f, 0f, a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A vertical gradient (top colour to bottom colour).</summary>
+    public static Texture Gradient(string name, Color top, Color bottom, int height = 64)
+    {
+        var t = new Texture(name, 1, height);
+        for (int y = 0; y < height; y++)
+            t.SetPixel(0, y, Color.Lerp(top, bottom, y / (float)(height - 1)));
+        t.Apply();
+        return t;
+    }
+}

@@ -1,0 +1,67 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>Options the executable passes to the game.</summary>
+public sealed record GameOptions
+{
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Makes every random draw repeatable (the clock-based re-seeding uses this instead).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Keeps the saved data in memory only (tests).</summary>
+    public bool InMemoryData { get; init; }
+
+    public string FirstScene { get; init; } = MatchScene.Name;
+}
+
+/// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
+public static class GameApp
+{
+    public const string PreferencesFile = "preferences.txt";
+
+    public static void Start(GameOptions options)
+    {
+        if (options.InMemoryData)
+        {
+            World.Prefs = new Preferences();
+        }
+        else
+        {
+            string dir = options.DataDirectory ?? Preferences.DefaultDataDirectory();
+            try
+            {
+                Directory.CreateDirectory(dir);
+                World.Prefs = new Preferences(Path.Combine(dir, PreferencesFile));
+                Log.Info($"saved data: {World.Prefs.FilePath}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"cannot use data directory {dir}: {e.Message}; progress will not be saved this run");
+                World.Prefs = new Preferences();
+            }
+        }
+        if (options.Seed is int seed)
+        {
+            World.Random.ForcedSeed = seed;
+            World.Random.InitState(seed);
+            World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
+        }
+        RegisterResources(World.Resources);
+        RegisterScenes(World.Scenes);
+        World.Scenes.LoadNow(options.FirstScene);
+    }
+
+    public static void RegisterResources(ResourceLibrary res)
+    {
+        CourtBuilder.RegisterResources(res);
+        MatchScene.RegisterResources(res);
+        CharacterPrefabs.Register(res);
+    }
+
+    public static void RegisterScenes(SceneManager scenes)
+    {
+        scenes.Register(MatchScene.Name, MatchScene.Build);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Collections;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Runs the match as a whole: set-up, the wait for the first serve, the start and the end of every point.
+/// </summary>
+public sealed class GameState : Component
+{
+    public enum gameState
+    {
+        GAME_START = 0,
+        GAME_WAITING_SERVE = 1,
+        GAME_BEGIN_SERVE = 2,
+        GAME_RUNNING = 3,
+        GAME_PAUSE = 4,
+        GAME_RESUME = 5,
+        GAME_OVER = 6,
+        GAME_BEFORE_FINISH = 7,
+        GAME_FINISH = 8,
+        GAME_NULL = 9,
+    }
+
+    public static gameState currentGameState = gameState.GAME_START;
+    public static gameState lastGameState = gameState.GAME_NULL;
+
+    public GameControl? gameCtrl;
+    public UI_Playing_Controller? uiPlayCtrl;
+
+    protected override void Awake()
+    {
+        currentGameState = gameState.GAME_START;
+        GameLogic.inputEnable = false;
+        AIPlayerDifficulty.hasInit = false;
+        TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
+    }
+
+    public static void SetGameState(gameState setGameState)
+    {
+        lastGameState = currentGameState;
+        currentGameState = setGameState;
+    }
+
+    protected override void Update()
+    {
+        switch (currentGameState)
+        {
+            case gameState.GAME_START:
+                StartRoutine(DoStartGameWork());
+                break;
+            case gameState.GAME_WAITING_SERVE:
+                var input = World.Input;
+                if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended)
+                    DoStopWalking();
+                if (input.GetButtonUp(Input.PlayButton))
+                    DoStopWalking();
+                break;
+            case gameState.GAME_BEGIN_SERVE:
+                DoServeWork();
+                SetGameState(gameState.GAME_RUNNING);
+                break;
+            case gameState.GAME_OVER:
+                StartRoutine(DoGameOverWork());
+                break;
+            case gameState.GAME_BEFORE_FINISH:
+                GameControl.gameOverSetPara();
+                SetGameState(gameState.GAME_FINISH);
+                break;
+        }
+    }
+
+    public IEnumerator DoStartGameWork()
+    {
+        AIPlayerDifficulty.InitAICapacity();
+        GlobalDefine.Init();
+        GameControl.InitGameParameter();
+        gameCtrl?.LoadResources();
+        Playing_UI.uiPlayingInstance?.ChangeServeGUIPlace();
+        SetGameState(gameState.GAME_NULL);
+        yield return Wait.Seconds(1f);
+        SetGameState(gameState.GAME_WAITING_SERVE);
+        yield return Wait.Seconds(4f);
+        SetGameState(gameState.GAME_BEGIN_SERVE);
+    }
+
+    public void DoStopWalking()
+    {
+        StopAllRoutines();
+        AIPlayerMove.stopMove();
+        PlayerMove.stopMove();
+        MainCamera.main_carema_state = MainCamera.CameraState.CAMERA_STATE_INIT_POSITION;
+        SetGameState(gameState.GAME_BEGIN_SERVE);
+    }
+
+    public void DoServeWork()
+    {
+        GameControl.ResetServePara();
+        TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_GO_TO_YOUR_POSITION);
+        MainCamera.main_carema_state = MainCamera.CameraState.CAMERA_STATE_INIT_POSITION;
+        if (!GroundCollisionPlane001.isServeFail)
+        {
+            int p = GameInning.player_scores;
+            int a = GameInning.AI_player_scores;
+            var ui = Playing_UI.uiPlayingInstance;
+            if (p != 0 || a != 0)
+            {
+                bool tieBreak = GameRule.isSetDetermineVictory;
+                if (p == 3 && a == 3 && !tieBreak)
+                    ui?.ShowMiddle(Playing_UI.MiddleState.DEUCE);
+                else if (((p == 3 && a == 4) || (p == 4 && a == 3)) && !tieBreak)
+                    ui?.ShowMiddle(Playing_UI.MiddleState.ADVANTAGE);
+                else
+                    ui?.ShowMiddle(Playing_UI.MiddleState.SCORES);
+            }
+            int g = GameData.readNumberOfGames() ? 4 : 0;
+            if (p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == g && GameInning.AIPlayerWinSmallInningNum == g)
+                ui?.ShowMiddle(Playing_UI.MiddleState.SET);
+            if (GameData.readIsTieBreak() && p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == 6 && GameInning.AIPlayerWinSmallInningNum == 6)
+                ui?.ShowMiddle(Playing_UI.MiddleState.TIEBREAK);
+        }
+        GroundCollisionPlane001.isServeFail = false;
+    }
+
+    public IEnumerator DoGameOverWork()
+    {
+        GameRule.currentServeFailNum = 0;
+        GameControl.gameOverSetPara();
+        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING)
+            yield break;
+        GameRule.CountPlayerAndAIplayerScores();
+        GameRule.SetServePlace();
+        SetGameState(gameState.GAME_NULL);
+        var mode = GameOver_UI.currentGameOverMode;
+        yield return Wait.Seconds(0.04f);
+
+        bool gameGoesOn = GameInning.player_scores != 0 || GameInning.AI_player_scores != 0;
+        if (GameRule.fail_Player == GameRule.failPlayer.PLAYER)
+        {
+            AIPlayerAnimationController.animationTrigger = true;
+            AIPlayerAnimationController.PlayAIAnimation(gameGoesOn
+                ? AIPlayerAnimationController.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WIN
+                : AIPlayerAnimationController.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
+        }
+        else
+        {
+            PlayerAnimationController.animationTrigger = true;
+            PlayerAnimationController.PlayPlayerAnimation(gameGoesOn
+                ? PlayerAnimationController.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN
+                : PlayerAnimationController.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
+        }
+        yield return Wait.Seconds(1.1f);
+
+        if (GameInning.player_scores == 0 && GameInning.AI_player_scores == 0)
+        {
+            World.Time.TimeScale = 0f;
+            GameOver_UI.currentGameOverMode = mode;
+            uiPlayCtrl?.ShowGameOver();
+            SetGameState(gameState.GAME_NULL);
+        }
+        else
+        {
+            SetGameState(gameState.GAME_BEGIN_SERVE);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>Screen metrics of the 800x480 reference layout, the match time scale and outfit counts.</summary>
+public static class GlobalDefine
+{
+    public enum screenArea { largeThan800 = 0, equal800 = 1, smallThan800 = 2 }
+
+    public const float STANDARD_SCREEN_WIDETH = 800f;
+    public const float STANDARD_SCREEN_HEIGHT = 480f;
+    public const float DEAULT_SCREEN_DPI = 235.3703f;
+
+    public const int AI_NUMBER = 32;
+    public const int worldTourNumber = 14;
+    public const int RACKET_NUMBER = 7;
+    public const int CAP_NUMBER = 7;
+    public const int SCARF_NUMBER = 7;
+    public const int MAN_CLOTHES_NUMBER = 6;
+    public const int GIRL_CLOTHES_NUMBER = 5;
+    public const int MAN_LIMB = 11;
+    public const int GIRL_LIMB = 7;
+    public const int NOT = -1;
+
+    public static float timeScaleSpeed = 1.2f;
+    public static screenArea currentScreenArea = screenArea.equal800;
+    public static Vector2 screenScale = Vector2.One;
+    public static float screenScaleX = 1f;
+    public static float screenScaleY = 1f;
+    public static bool initPara;
+
+    /// <summary>Computes the screen metrics once per run.</summary>
+    public static void Init()
+    {
+        if (!initPara)
+        {
+            float w = World.Screen.Width;
+            float h = World.Screen.Height;
+            screenScale = new Vector2(w / STANDARD_SCREEN_WIDETH, h / STANDARD_SCREEN_HEIGHT);
+            screenScaleX = screenScale.X;
+            screenScaleY = screenScale.Y;
+            if (STANDARD_SCREEN_WIDETH + 50f < w)
+                currentScreenArea = screenArea.largeThan800;
+            else if (STANDARD_SCREEN_WIDETH - 50f > w)
+                currentScreenArea = screenArea.smallThan800;
+            else
+                currentScreenArea = screenArea.equal800;
+        }
+        initPara = true;
+    }
+
+    /// <summary>The screen's dots per inch, or the reference value when the platform reports none.</summary>
+    public static float GetDPI()
+    {
+        float dpi = World.Screen.Dpi;
+        return dpi > 0f ? dpi : DEAULT_SCREEN_DPI;
+    }
+
+    /// <summary>Maps a screen point (pixels, depth in z) to the world through <paramref name="cam"/>.</summary>
+    public static Vector3 SetWorldToScreenPoint(Camera cam, Vector3 screenPoint) => cam.ScreenToWorldPoint(screenPoint);
+}

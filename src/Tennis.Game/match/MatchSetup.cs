@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>Per-court constants and outfits applied when a match scene is built.</summary>
+public static class MatchSetup
+{
+    /// <summary>A saved tournament number indexes the tour tables; a bad one falls back to the first tournament.</summary>
+    public static int ValidTournament(int t)
+    {
+        if (t >= 0 && t < GlobalDefine.worldTourNumber)
+            return t;
+        Log.Warn($"saved tournament number {t} is outside 0..13; using 0");
+        return 0;
+    }
+
+    /// <summary>Bounce, speed-loss and hit-length constants of court kind <paramref name="k"/>; other kinds change nothing.</summary>
+    public static void ApplyCourtConstants(int k, SceneObject? ground)
+    {
+        float bounce;
+        switch (k)
+        {
+            case 0:
+            case 3:
+                bounce = 0.65f;
+                SetLoss(0.35f, 0.2f, 0.45f, 0.3f, 0.7f, 0.4f, 0.1f);
+                TennisSpace.game_hit_fail_high.afterLandBestHitHigh = 1.1f;
+                GameControl.bounceForce = new Vector3(0f, -180f, 0f);
+                SetHitLengths(0.7f, 0.8f, 0.9f);
+                break;
+            case 1:
+                bounce = 0.55f;
+                SetLoss(0.25f, 0.15f, 0.35f, 0.2f, 0.5f, 0.3f, 0.07f);
+                TennisSpace.game_hit_fail_high.afterLandBestHitHigh = 1.1f;
+                GameControl.bounceForce = new Vector3(0f, -220f, 0f);
+                SetHitLengths(0.8f, 0.9f, 1.0f);
+                break;
+            case 2:
+                bounce = 0.8f;
+                SetLoss(0.5f, 0.4f, 0.6f, 0.5f, 0.8f, 0.6f, 0.15f);
+                TennisSpace.game_hit_fail_high.afterLandBestHitHigh = 1.2f;
+                GameControl.bounceForce = new Vector3(0f, -140f, 0f);
+                SetHitLengths(0.6f, 0.8f, 0.8f);
+                break;
+            default:
+                Log.Warn($"court kind {k} has no constants; keeping the previous ones");
+                return;
+        }
+        var collider = ground?.GetComponent<PlaneCollider>();
+        if (collider != null)
+            collider.Material.Bounciness = bounce;
+    }
+
+    private static void SetLoss(float top, float topX, float flat, float flatX, float back, float backX, float serve)
+    {
+        GroundCollisionPlane001.topspinSubRadio = top;
+        GroundCollisionPlane001.topspinSubRadioX = topX;
+        GroundCollisionPlane001.zhengpaiSubRadio = flat;
+        GroundCollisionPlane001.zhengpaiSubRadioX = flatX;
+        GroundCollisionPlane001.backspinSubRadio = back;
+        GroundCollisionPlane001.backspinSubRadioX = backX;
+        GroundCollisionPlane001.serveSubRadio = serve;
+        GroundCollisionPlane001.serveSubRadioX = serve;
+    }
+
+    private static void SetHitLengths(float notServe, float forServe, float ai)
+    {
+        GameLogic.hitLengthNotServe = notServe;
+        GameLogic.hitLengthForServe = forServe;
+        GameLogic.AI_hitLength = ai;
+    }
+
+    /// <summary>Gives the hard court's inner and outer surfaces the colour pair <paramref name="c"/>.</summary>
+    public static void ApplyHardCourtColours(int c)
+    {
+        if (c < 0 || c >= Store.court_texture1.Length)
+        {
+            if (c != -1)
+                Log.Warn($"hard-court colour {c} is outside the table; keeping the court's own");
+            return;
+        }
+        SetMainTexture(World.Find("Infield"), Store.court_texture1[c]);
+        SetMainTexture(World.Find("Outfield"), Store.court_texture2[c]);
+    }
+
+    private static void SetMainTexture(SceneObject? obj, string texturePath)
+    {
+        var renderer = obj?.GetComponent<MeshRenderer>();
+        var tex = World.Resources.LoadTexture(texturePath);
+        if (renderer?.SharedMaterial != null && tex != null)
+            renderer.SharedMaterial.MainTexture = tex;
+    }
+
+    /// <summary>Dresses the player from the saved outfit and the opponent from its roster row.</summary>
+    public static void DressCharacters(SceneObject? player, SceneObject? opponent, bool male)
+    {
+        int ai = GameData.readCurrentAINumber();
+        if (ai < 0 || ai >= GlobalDefine.AI_NUMBER)
+        {
+            Log.Warn($"saved opponent number {ai} is outside 0..31; dressing roster row 0");
+            ai = 0;
+        }
+        if (male)
+        {
+            Dress(player, "", GameData.readBoyPlayerCurrentDress(), true);
+            Dress(opponent, "AI_", Store.AI_Body_limb[ai], true);
+        }
+        else
+        {
+            Dress(player, "", GameData.readGirlPlayerCurrentDress(), false);
+            Dress(opponent, "AI_", Store.AI_girl_limb[ai], false);
+        }
+    }
+
+    private static readonly string[] ManParts =
+        { "ArmsAndLegs", "Clothes", "ClothesSleeve", "ClothesNeck", "Face", "Cap1", "Cap2", "Hair1", "Hair2", "Hair3", "Racket" };
+
+    private static readonly string[] GirlParts = { "ArmsAndLegs", "Clothes", "Braid", "Cap1", "Cap2", "Face", "Racket" };
+
+    private static string[]? TableFor(bool male, int slot) => male
+        ? slot switch
+        {
+            0 => Store.armsAndLegs,
+            1 => Store.clothes,
+            4 => Store.faces,
+            5 or 6 => Store.cap,
+            7 or 8 or 9 => Store.hair,
+            10 => Store.racket,
+            _ => null, // sleeves and neck wear the clothes texture
+        }
+        : slot switch
+        {
+            0 => Store.girlArmsAndLegs,
+            1 => Store.girlClothes,
+            2 => Store.girl_hair,
+            3 or 4 => Store.cap,
+            5 => Store.girlFace,
+            6 => Store.racket,
+            _ => null,
+        };
+
+    /// <summary>Shows, hides and textures every outfit part of a character.</summary>
+    public static void Dress(SceneObject? character, string prefix, int[] items, bool male)
+    {
+        if (character == null)
+            return;
+        var parts = male ? ManParts : GirlParts;
+        Texture? clothesTexture = null;
+        for (int slot = 0; slot < parts.Length; slot++)
+        {
+            var part = character.Find(prefix + parts[slot]);
+            if (part == null)
+                continue;
+            int item = slot < items.Length ? items[slot] : GlobalDefine.NOT;
+            if (item == GlobalDefine.NOT)
+            {
+                part.SetActive(false);
+                continue;
+            }
+            part.SetActive(true);
+            var table = TableFor(male, slot);
+            Texture? tex;
+            if (table == null)
+            {
+                tex = clothesTexture;
+            }
+            else if (item < 0 || item >= table.Length)
+            {
+                Log.Warn($"outfit entry {item} of slot {slot} is outside its table; using entry 0");
+                tex = World.Resources.LoadTexture(table[0]);
+            }
+            else
+            {
+                tex = World.Resources.LoadTexture(table[item]);
+            }
+            if (slot == 1)
+                clothesTexture = tex;
+            var renderer = part.GetComponent<MeshRenderer>();
+            if (renderer?.SharedMaterial != null && tex != null)
+                renderer.SharedMaterial.MainTexture = tex;
+        }
+    }
+}

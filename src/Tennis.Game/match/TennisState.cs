@@ -1,0 +1,73 @@
+namespace Tennis.Game;
+
+/// <summary>Where the current point stands; every value remembers the one before its last change.</summary>
+public static class TennisState
+{
+    public enum state
+    {
+        TENNIS_STATE_GO_TO_YOUR_POSITION = 0,
+        TENNIS_STATE_PLAYER_HAS_NOT_SERVE = 1,
+        TENNIS_STATE_PLAYER_IS_SERVING = 2,
+        TENNIS_STATE_AIPLAYER_HAS_NOT_SERVE = 3,
+        TENNIS_STATE_AIPLAYER_IS_SERVING = 4,
+        TENNIS_STATE_PLAYER_HAS_SERVE = 5,
+        TENNIS_STATE_AIPLAYER_HAS_SERVE = 6,
+        TENNIS_STATE_PLAYER_HAS_THROW = 7,
+        TENNIS_STATE_IS_RUNNING_TO_AI = 8,
+        TENNIS_STATE_IS_RUNNING_TO_ME = 9,
+        TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE = 10,
+        TENNIS_STATE_NULL = 11,
+        TENNIS_STATE_GAME_OVER = 12,
+    }
+
+    public enum playerServeState
+    {
+        SERVE_STATE_NULL = 0,
+        SERVE_STATE_IDLE = 1,
+        SERVE_STATE_KEEPTHROWPOSE = 2,
+        SERVE_STATE_FINISH_SERVE = 3,
+        SERVE_STATE_NOT_FAIL = 4,
+    }
+
+    public enum AIplayerServeState
+    {
+        AI_SERVE_STATE_NULL = 0,
+        AI_SERVE_STATE_IDLE = 1,
+        AI_SERVE_STATE_KEEPTHROWPOSE = 2,
+        AI_SERVE_STATE_FINISH_SERVE = 3,
+        AI_SERVE_STATE_NOT_FAIL = 4,
+    }
+
+    public static state currentState = state.TENNIS_STATE_NULL;
+    public static state lastCurrentState = state.TENNIS_STATE_NULL;
+    public static playerServeState serve_state = playerServeState.SERVE_STATE_NULL;
+    public static playerServeState last_serve_state = playerServeState.SERVE_STATE_NULL;
+    public static AIplayerServeState AI_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+    public static AIplayerServeState AI_last_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+
+    public static void SetCurrentState(state curState)
+    {
+        lastCurrentState = currentState;
+        currentState = curState;
+    }
+
+    public static void SetPlayerServeState(playerServeState serState)
+    {
+        last_serve_state = serve_state;
+        serve_state = serState;
+    }
+
+    public static void SetAIPlayerServeState(AIplayerServeState AIserState)
+    {
+        AI_last_serve_state = AI_serve_state;
+        AI_serve_state = AIserState;
+    }
+
+    public static void resetTennisState()
+    {
+        lastCurrentState = state.TENNIS_STATE_NULL;
+        currentState = state.TENNIS_STATE_NULL;
+        SetPlayerServeState(playerServeState.SERVE_STATE_NULL);
+        SetAIPlayerServeState(AIplayerServeState.AI_SERVE_STATE_NULL);
+    }
+}

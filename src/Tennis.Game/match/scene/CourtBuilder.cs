@@ -1,0 +1,251 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Builds the four court prefabs in 3D: surfaces ("Infield" inside the doubles lines, "Outfield"
+/// around them), line paint, the net with posts and band, the umpire's chair, walls and stands.
+/// Every piece is one mesh built once.
+/// </summary>
+public static class CourtBuilder
+{
+    public enum Kind { Hard = 0, Grass = 1, Clay = 2, UsHard = 3 }
+
+    private const float NetZ = 13.77915f;
+    private const float CentreX = 0.5705421f;
+    private const float LineWidth = 0.05f;
+
+    /// <summary>Colour pairs (inner, outer) of the hard-court surface textures "A" to "E".</summary>
+    public static readonly (uint Inner, uint Outer)[] HardCourtColours =
+    {
+        (0x2f62a3, 0x3f7f55), // blue inside, green outside
+        (0x3b6fb8, 0x24426f), // light blue inside, navy outside
+        (0x3e7b4e, 0x9b4c3b), // green inside, brick outside
+        (0x5b4d8f, 0x3d4f62), // violet inside, slate outside
+        (0x2c7d86, 0x283b5c), // teal inside, deep blue outside
+    };
+
+    public static void RegisterResources(ResourceLibrary res)
+    {
+        for (int i = 0; i < HardCourtColours.Length; i++)
+        {
+            int idx = i;
+            res.RegisterTexture(Store.court_texture1[i], () => TextureFactory.Speckle(Store.court_texture1[idx], Color.FromHex(HardCourtColours[idx].Inner), 0.035f, 11 + idx));
+            res.RegisterTexture(Store.court_texture2[i], () => TextureFactory.Speckle(Store.court_texture2[idx], Color.FromHex(HardCourtColours[idx].Outer), 0.035f, 31 + idx));
+        }
+        res.RegisterTexture("Texture/Court/Grass", () => TextureFactory.GrassBands("grass", Color.FromHex(0x4f9a3c), Color.FromHex(0x458a34), 5));
+        res.RegisterTexture("Texture/Court/GrassOuter", () => TextureFactory.Speckle("grass-outer", Color.FromHex(0x3f7f2f), 0.05f, 6));
+        res.RegisterTexture("Texture/Court/Clay", () => TextureFactory.Speckle("clay", Color.FromHex(0xc2582e), 0.06f, 7));
+        res.RegisterTexture("Texture/Court/ClayOuter", () => TextureFactory.Speckle("clay-outer", Color.FromHex(0xb14f29), 0.07f, 8));
+        res.RegisterTexture("Texture/Court/Net", () => TextureFactory.Net("net"));
+        res.RegisterTexture("Texture/Court/Crowd", () => TextureFactory.Crowd("crowd", 3));
+        for (int k = 0; k < Store.ground.Length; k++)
+        {
+            var kind = (Kind)k;
+            res.RegisterPrefab(Store.ground[k], () => Build(kind));
+        }
+    }
+
+    public static SceneObject Build(Kind kind)
+    {
+        var res = World.Resources;
+        var root = new SceneObject(kind switch
+        {
+            Kind.Grass => "Meadow_Court",
+            Kind.Clay => "RED_Court",
+            Kind.UsHard => "US_Court",
+            _ => "Hardcourt_Court",
+        });
+
+        (Texture? inner, Texture? outer, float innerTile, float outerTile) = kind switch
+        {
+            Kind.Grass => (res.LoadTexture("Texture/Court/Grass"), res.LoadTexture("Texture/Court/GrassOuter"), 12f, 6f),
+            Kind.Clay => (res.LoadTexture("Texture/Court/Clay"), res.LoadTexture("Texture/Court/ClayOuter"), 6f, 6f),
+            Kind.UsHard => (res.LoadTexture(Store.court_texture1[1]), res.LoadTexture(Store.court_texture2[1]), 4f, 4f),
+            _ => (res.LoadTexture(Store.court_texture1[0]), res.LoadTexture(Store.court_texture2[0]), 4f, 4f),
+        };
+
+        // Surfaces: the apron first, then the court inside the doubles lines slightly above it.
+        var outfield = new MeshBuilder();
+        outfield.FlatRect(CentreX - 12.2f, NetZ - 20.5f, CentreX + 12.2f, NetZ + 20.5f, 0f, Color.White, new Vector2(outerTile * 2f, outerTile * 3f));
+        AddPart(root, "Outfield", outfield.Build("outfield"), new Material("Outfield", Color.White, outer));
+
+        var infield = new MeshBuilder();
+        infield.FlatRect(-4.870252f, 1.958544f, 6.011088f, 25.62821f, 0.002f, Color.White, new Vector2(innerTile, innerTile * 2.2f));
+        AddPart(root, "Infield", infield.Build("infield"), new Material("Infield", Color.White, inner));
+
+        AddPart(root, "Lines", BuildLines(), new Material("Lines", kind == Kind.Clay ? new Color(0.97f, 0.95f, 0.9f) : new Color(0.96f, 0.96f, 0.96f)));
+        BuildNet(root);
+        BuildSurroundings(root, kind);
+        return root;
+    }
+
+    private static void AddPart(SceneObject parent, string name, Mesh mesh, Material material, bool transparent = false)
+    {
+        var o = new SceneObject(name, parent);
+        material.Transparent = transparent;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+    }
+
+    private static Mesh BuildLines()
+    {
+        var b = new MeshBuilder();
+        const float y = 0.006f;
+        float w = LineWidth;
+        float[] sidelines = { 6.011088f, 4.730587f, -3.58779f, -4.870252f };
+        float zTop = 1.958544f, zBottom = 25.62821f;
+        foreach (var x in sidelines)
+            b.FlatRect(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2, y, Color.White);
+        // Baselines (a little thicker, as on real courts).
+        b.FlatRect(-4.870252f - w / 2, zTop - 0.1f, 6.011088f + w / 2, zTop, y, Color.White);
+        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + 0.1f, y, Color.White);
+        // Service lines and the centre service line.
+        b.FlatRect(-3.58779f, 7.443431f - w / 2, 4.730587f, 7.443431f + w / 2, y, Color.White);
+        b.FlatRect(-3.58779f, 20.14277f - w / 2, 4.730587f, 20.14277f + w / 2, y, Color.White);
+        b.FlatRect(CentreX - w / 2, 7.443431f, CentreX + w / 2, 20.14277f, y, Color.White);
+        // Centre marks on the baselines.
+        b.FlatRect(CentreX - w / 2, zTop, CentreX + w / 2, zTop + 0.15f, y, Color.White);
+        b.FlatRect(CentreX - w / 2, zBottom - 0.15f, CentreX + w / 2, zBottom, y, Color.White);
+        return b.Build("lines");
+    }
+
+    /// <summary>Height of the net top at x: highest at the posts, sagging to the centre.</summary>
+    public static float NetTopAt(float x)
+    {
+        const float highest = 1.208778f, lowest = 1.016194f, span = 4.937127f;
+        float d = MathF.Min(1f, MathF.Abs(x - CentreX) / span);
+        return lowest + (highest - lowest) * d * d;
+    }
+
+    private static void BuildNet(SceneObject root)
+    {
+        const float postLeft = 6.011088f + 0.914f, postRight = -4.870252f - 0.914f;
+        const int segments = 12;
+        var mesh = new MeshBuilder();
+        var band = new MeshBuilder();
+        float width = postLeft - postRight;
+        for (int i = 0; i < segments; i++)
+        {
+            float x0 = postRight + width * i / segments;
+            float x1 = postRight + width * (i + 1) / segments;
+            float h0 = NetTopAt(x0), h1 = NetTopAt(x1);
+            float u0 = (x0 - postRight) * 12f, u1 = (x1 - postRight) * 12f;
+            mesh.Quad(new Vector3(x0, 0.02f, NetZ), new Vector3(x1, 0.02f, NetZ), new Vector3(x1, h1, NetZ), new Vector3(x0, h0, NetZ), Color.White, new Vector2(1f, 1f));
+            _ = u0;
+            _ = u1;
+            band.Quad(new Vector3(x0, h0 - 0.06f, NetZ - 0.012f), new Vector3(x1, h1 - 0.06f, NetZ - 0.012f), new Vector3(x1, h1 + 0.005f, NetZ - 0.012f), new Vector3(x0, h0 + 0.005f, NetZ - 0.012f), Color.White);
+            band.Quad(new Vector3(x1, h1 - 0.06f, NetZ + 0.012f), new Vector3(x0, h0 - 0.06f, NetZ + 0.012f), new Vector3(x0, h0 + 0.005f, NetZ + 0.012f), new Vector3(x1, h1 + 0.005f, NetZ + 0.012f), Color.White);
+        }
+        // The centre strap.
+        band.Box(new Vector3(CentreX, NetTopAt(CentreX) / 2f, NetZ), new Vector3(0.05f, NetTopAt(CentreX), 0.03f), Color.White);
+        var netMaterial = new Material("Net", Color.White, World.Resources.LoadTexture("Texture/Court/Net")) { Lit = false, TextureScale = 1f };
+        AddPart(root, "Net", ScaleUv(mesh.Build("net"), width * 14f, 14f), netMaterial, transparent: true);
+        AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)));
+
+        var posts = new MeshBuilder();
+        posts.Cylinder(new Vector3(postLeft, 0f, NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
+        posts.Cylinder(new Vector3(postRight, 0f, NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
+        // Umpire's chair beside the left post.
+        var chairX = postLeft + 1.1f;
+        posts.Box(new Vector3(chairX - 0.3f, 0.9f, NetZ - 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX + 0.3f, 0.9f, NetZ - 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX - 0.3f, 0.9f, NetZ + 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX + 0.3f, 0.9f, NetZ + 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX, 1.85f, NetZ), new Vector3(0.7f, 0.1f, 0.7f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX + 0.32f, 2.2f, NetZ), new Vector3(0.06f, 0.6f, 0.7f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX, 2.25f, NetZ), new Vector3(0.35f, 0.7f, 0.3f), Color.FromHex(0x1e2a38)); // the umpire
+        posts.Sphere(new Vector3(chairX, 2.72f, NetZ), 0.13f, 4, 6, Color.FromHex(0xe0b391));
+        AddPart(root, "Posts", posts.Build("posts"), new Material("Posts", Color.White));
+    }
+
+    private static Mesh ScaleUv(Mesh m, float su, float sv)
+    {
+        var uvs = new Vector2[m.Uvs.Length];
+        for (int i = 0; i < uvs.Length; i++)
+            uvs[i] = new Vector2(m.Uvs[i].X * su / 12f, m.Uvs[i].Y * sv / 12f * 10f);
+        return new Mesh(m.Name, m.Positions, m.Normals, m.Colors, uvs, m.Indices);
+    }
+
+    private static void BuildSurroundings(SceneObject root, Kind kind)
+    {
+        var walls = new MeshBuilder();
+        var wallColor = kind switch
+        {
+            Kind.Grass => Color.FromHex(0x1f4a2c),
+            Kind.Clay => Color.FromHex(0x2b4a3a),
+            Kind.UsHard => Color.FromHex(0x1c2b4a),
+            _ => Color.FromHex(0x22364f),
+        };
+        float x0 = CentreX - 12.2f, x1 = CentreX + 12.2f, z0 = NetZ - 20.5f, z1 = NetZ + 20.5f;
+        const float wallH = 1.3f;
+        walls.Box(new Vector3((x0 + x1) / 2, wallH / 2, z0 - 0.1f), new Vector3(x1 - x0, wallH, 0.2f), wallColor);
+        walls.Box(new Vector3(x0 - 0.1f, wallH / 2, (z0 + z1) / 2), new Vector3(0.2f, wallH, z1 - z0), wallColor);
+        walls.Box(new Vector3(x1 + 0.1f, wallH / 2, (z0 + z1) / 2), new Vector3(0.2f, wallH, z1 - z0), wallColor);
+        walls.Box(new Vector3((x0 + x1) / 2, wallH / 2, z1 + 0.1f), new Vector3(x1 - x0, wallH, 0.2f), wallColor);
+        // Advertising-free boards: a lighter stripe along the top of the walls.
+        var stripe = Color.Lerp(wallColor, Color.White, 0.35f);
+        walls.Box(new Vector3((x0 + x1) / 2, wallH - 0.08f, z0 + 0.005f), new Vector3(x1 - x0, 0.08f, 0.02f), stripe);
+        walls.Box(new Vector3(x0 + 0.005f, wallH - 0.08f, (z0 + z1) / 2), new Vector3(0.02f, 0.08f, z1 - z0), stripe);
+        walls.Box(new Vector3(x1 - 0.005f, wallH - 0.08f, (z0 + z1) / 2), new Vector3(0.02f, 0.08f, z1 - z0), stripe);
+        AddPart(root, "Walls", walls.Build("walls"), new Material("Walls", Color.White));
+
+        // Stands: tiers rising away from the court on both long sides and behind the far baseline.
+        var stands = new MeshBuilder();
+        const int tiers = 7;
+        const float step = 0.55f, depth = 0.9f;
+        for (int i = 0; i < tiers; i++)
+        {
+            float h = wallH + i * step;
+            float outX = 0.2f + i * depth;
+            // left side (+x), right side (-x)
+            AddTier(stands, new Vector3(x1 + outX + depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, +1, i);
+            AddTier(stands, new Vector3(x0 - outX - depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, -1, i);
+            // far end (-z) and near end (+z)
+            AddTier(stands, new Vector3((x0 + x1) / 2, h, z0 - outX - depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, -1, i);
+            AddTier(stands, new Vector3((x0 + x1) / 2, h, z1 + outX + depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, +1, i);
+        }
+        var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture("Texture/Court/Crowd"));
+        AddPart(root, "Stands", stands.Build("stands"), crowd);
+
+        // A roof rim above the far stand frames the view.
+        var rim = new MeshBuilder();
+        float top = wallH + tiers * step + 1.2f;
+        rim.Box(new Vector3((x0 + x1) / 2, top, z0 - tiers * depth - 0.5f), new Vector3(x1 - x0 + 2 * tiers * depth, 0.4f, 1.4f), Color.FromHex(0xc9ced6));
+        rim.Box(new Vector3(x1 + tiers * depth + 0.6f, top, (z0 + z1) / 2), new Vector3(1.4f, 0.4f, z1 - z0 + 2 * tiers * depth), Color.FromHex(0xc9ced6));
+        rim.Box(new Vector3(x0 - tiers * depth - 0.6f, top, (z0 + z1) / 2), new Vector3(1.4f, 0.4f, z1 - z0 + 2 * tiers * depth), Color.FromHex(0xc9ced6));
+        AddPart(root, "Roof", rim.Build("roof"), new Material("Roof", Color.White));
+    }
+
+    private enum Axis { X, Z }
+
+    /// <summary>One stand tier: a box whose court-facing side and top carry the crowd texture.</summary>
+    private static void AddTier(MeshBuilder b, Vector3 centre, Vector3 size, Axis axis, int outward, int tier)
+    {
+        var h = size * 0.5f;
+        var c = centre + new Vector3(0, h.Y, 0);
+        Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        float len = axis == Axis.X ? size.Z : size.X;
+        var uv = new Vector2(len / 6f, 1f);
+        var tint = new Color(1f - tier * 0.03f, 1f - tier * 0.03f, 1f - tier * 0.03f);
+        if (axis == Axis.X)
+        {
+            float f = -outward; // face towards the court
+            if (outward > 0)
+                b.Quad(P(f, -1, -1), P(f, -1, 1), P(f, 1, 1), P(f, 1, -1), tint, uv);
+            else
+                b.Quad(P(f, -1, 1), P(f, -1, -1), P(f, 1, -1), P(f, 1, 1), tint, uv);
+        }
+        else
+        {
+            float f = -outward;
+            if (outward > 0)
+                b.Quad(P(1, -1, f), P(-1, -1, f), P(-1, 1, f), P(1, 1, f), tint, uv);
+            else
+                b.Quad(P(-1, -1, f), P(1, -1, f), P(1, 1, f), P(-1, 1, f), tint, uv);
+        }
+        b.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), new Color(0.55f, 0.58f, 0.62f), new Vector2(0.01f, 0.01f));
+    }
+}

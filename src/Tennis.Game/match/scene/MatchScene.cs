@@ -1,0 +1,114 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The match scene "hardcourt": camera, sun, the court surface collider with its umpire, the net's two
+/// colliders, the ball, the shadows and the objects that run the match. The court itself and the
+/// characters are loaded by the match set-up.
+/// </summary>
+public static class MatchScene
+{
+    public const string Name = "hardcourt";
+
+    /// <summary>Ball radius; the ground collider sits this far below the court so the ball's centre meets y = 0.</summary>
+    public const float BallRadius = 0.035f;
+
+    public static void RegisterResources(ResourceLibrary res)
+    {
+        res.RegisterTexture("Texture/Shadow/Blob", () => TextureFactory.SoftBlob("blob"));
+        res.RegisterPrefab("AudioController", () =>
+        {
+            var o = new SceneObject("AudioController");
+            o.AddComponent<AudioController>();
+            return o;
+        });
+    }
+
+    public static void Build()
+    {
+        var camObj = new SceneObject("Main Camera");
+        camObj.Position = new Vector3(0.5705421f, 4.3f, 33.2f);
+        camObj.LookAt(new Vector3(0.5705421f, 0.4f, 14.5f));
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 42f;
+        cam.ClearColor = new Color(0.55f, 0.72f, 0.9f);
+        Camera.Main = cam;
+        camObj.AddComponent<MainCamera>();
+
+        var sun = new SceneObject("Directional Light");
+        sun.AddComponent<Light>();
+
+        var ground = new SceneObject("Ground");
+        var plane = ground.AddComponent<PlaneCollider>();
+        plane.HeightOffset = -BallRadius;
+        plane.Material = new PhysicsMaterial("court", 0.65f);
+        ground.AddComponent<GroundCollisionPlane001>();
+
+        var net1 = new SceneObject("Planenet1");
+        var c1 = net1.AddComponent<NetCollider>();
+        c1.Direction = -1;
+        c1.Material = new PhysicsMaterial("net", 0.1f);
+        net1.AddComponent<Planenet1>();
+        Planenet1.pain1 = c1;
+        var net2 = new SceneObject("Planenet2");
+        var c2 = net2.AddComponent<NetCollider>();
+        c2.Direction = 1;
+        c2.Material = new PhysicsMaterial("net", 0.1f);
+        c2.Enabled = false;
+        net2.AddComponent<Planenet2>();
+        Planenet2.pain2 = c2;
+
+        var ball = BuildBall();
+        var blob = World.Resources.LoadTexture("Texture/Shadow/Blob");
+        var ballShadow = BuildShadow("Shadow_Tennis", blob, 0.16f);
+        ballShadow.GetComponent<ShadowFollower>()!.Target = ball;
+        var shadowPlayer = BuildShadow("Shadow_Player", blob, 1.1f);
+        var shadowAI = BuildShadow("Shadow_AI", blob, 1.1f);
+
+        var control = new SceneObject("GameControl");
+        var uiCtrl = control.AddComponent<UI_Playing_Controller>();
+        var gameCtrl = control.AddComponent<GameControl>();
+        gameCtrl.objectGround = ground;
+        gameCtrl.uiPlayingCtrl = uiCtrl;
+        gameCtrl.shadow_Player = shadowPlayer.GetComponent<ShadowFollower>();
+        gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollower>();
+        control.AddComponent<GameLogic>();
+        var state = control.AddComponent<GameState>();
+        state.gameCtrl = gameCtrl;
+        state.uiPlayCtrl = uiCtrl;
+    }
+
+    private static SceneObject BuildBall()
+    {
+        var ball = new SceneObject("Tennis");
+        ball.Position = new Vector3(0f, 10f, 30f);
+        var body = ball.AddComponent<PhysicsBody>();
+        body.Radius = BallRadius;
+        body.Material = new PhysicsMaterial("ball", 0.9f);
+        var mb = new MeshBuilder();
+        // Drawn a little larger than life so it reads at the far baseline.
+        mb.Sphere(Vector3.Zero, BallRadius * 1.9f, 5, 8, Color.White);
+        var r = ball.AddComponent<MeshRenderer>();
+        r.Mesh = mb.Build("ball");
+        r.SharedMaterial = new Material("Ball", Color.FromHex(0xd8f04a)) { Lit = true };
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.Time = 0f;
+        ball.AddComponent<TennisScript>();
+        TennisScript.tr = trail;
+        return ball;
+    }
+
+    private static SceneObject BuildShadow(string name, Texture? blob, float size)
+    {
+        var o = new SceneObject(name);
+        var mb = new MeshBuilder();
+        mb.FlatRect(-size / 2, -size / 2, size / 2, size / 2, 0f, Color.White);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mb.Build(name);
+        r.SharedMaterial = new Material(name, Color.White, blob) { Lit = false, Transparent = true };
+        o.AddComponent<ShadowFollower>();
+        return o;
+    }
+}
