@@ -83,7 +83,6 @@ class _Scanner:
         it or at the ':' that starts its format specifier, and returns that index."""
         src, n = self.src, len(self.src)
         depth = 0
-        ternaries = 0
         while i < n:
             c = src[i]
             nxt = src[i + 1] if i + 1 < n else ""
@@ -108,22 +107,12 @@ class _Scanner:
                     return i
                 depth -= 1
                 i += 1
-            elif c == "?" and depth == 0:
-                # '?.', '?[' and '??' are null operators, not the start of a ternary.
-                if nxt == "?":
-                    i += 2
-                else:
-                    if nxt not in ".[":
-                        ternaries += 1
-                    i += 1
             elif c == ":" and depth == 0:
-                if nxt == ":":
-                    i += 2
-                elif ternaries > 0:
-                    ternaries -= 1
-                    i += 1
-                else:
+                # The compiler wants a ternary in a hole parenthesised, so a bare ':'
+                # starts the format specifier; '::' is an alias qualifier.
+                if nxt != ":":
                     return i
+                i += 2
             else:
                 i += 1
         return i
