@@ -39,7 +39,6 @@ EXTRA = (
 )
 
 
-
 # --- C# string literal scanner -------------------------------------------------------
 # Mirrors tests/Tennis.Tests/text/GameTextScanner.cs, which the font test uses; both
 # must read the same characters out of the same source.
