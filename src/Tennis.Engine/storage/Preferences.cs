@@ -12,6 +12,7 @@ namespace Tennis.Engine;
 public sealed class Preferences
 {
     private const string Header = "# tennis3d preferences v1";
+    private static readonly char[] FieldBreaks = { '\t', '\n', '\r' };
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
 
@@ -95,7 +96,8 @@ public sealed class Preferences
 
     private static bool ValidKey(string key)
     {
-        if (string.IsNullOrEmpty(key) || key.Any(ch => char.IsWhiteSpace(ch) || ch == '#'))
+        // Keys may hold spaces ("AI number"); tabs and line breaks separate the file's fields.
+        if (string.IsNullOrEmpty(key) || key[0] == '#' || key.IndexOfAny(FieldBreaks) >= 0)
         {
             Log.Warn($"preferences: invalid key '{key}' refused");
             return false;
@@ -158,9 +160,9 @@ public sealed class Preferences
         foreach (var kv in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
         {
             if (kv.Value.IsFloat)
-                sb.Append("f ").Append(kv.Key).Append(' ').Append(kv.Value.Float.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+                sb.Append("f\t").Append(kv.Key).Append('\t').Append(kv.Value.Float.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
             else
-                sb.Append("i ").Append(kv.Key).Append(' ').Append(kv.Value.Int.ToString(CultureInfo.InvariantCulture)).Append('\n');
+                sb.Append("i\t").Append(kv.Key).Append('\t').Append(kv.Value.Int.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         string body = sb.ToString();
         return body + "# end " + _values.Count.ToString(CultureInfo.InvariantCulture) + " " + Checksum(body) + "\n";
@@ -268,14 +270,14 @@ public sealed class Preferences
         }
         foreach (var raw in text.Split('\n'))
         {
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
+            var line = raw.TrimEnd('\r');
+            if (line.Trim().Length == 0 || line.StartsWith('#'))
                 continue;
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var parts = line.Split('\t');
             bool ok = parts.Length == 3;
-            if (ok && parts[0] == "i" && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int iv))
+            if (ok && parts[0] == "i" && int.TryParse(parts[2].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int iv))
                 values[parts[1]] = new Entry(false, iv, 0f);
-            else if (ok && parts[0] == "f" && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float fv) && float.IsFinite(fv))
+            else if (ok && parts[0] == "f" && float.TryParse(parts[2].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float fv) && float.IsFinite(fv))
                 values[parts[1]] = new Entry(true, 0, fv);
             else if (strict)
                 return false;

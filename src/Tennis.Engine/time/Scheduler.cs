@@ -8,6 +8,7 @@ public sealed class Scheduler
     private readonly List<Routine> _routines = new();
     private Routine[] _snapshot = new Routine[16];
     private readonly GameTime _time;
+    private const double WaitEpsilon = 1e-5;
 
     internal Scheduler(GameTime time) => _time = time;
 
@@ -54,7 +55,8 @@ public sealed class Scheduler
             }
             if (!r.Owner.IsLive)
                 continue;
-            if (_time.Time < r.ResumeAtScaled || _time.RealtimeSinceStartup < r.ResumeAtReal)
+            // A wait that ends on a frame boundary ends in that frame despite float rounding.
+            if (_time.Time < r.ResumeAtScaled - WaitEpsilon || _time.RealtimeSinceStartup < r.ResumeAtReal - WaitEpsilon)
                 continue;
             Advance(r);
         }
