@@ -51,7 +51,7 @@ public sealed class RaylibHost
                 Log.Warn("no sound device; playing silently");
         }
 
-        using var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer();
         World.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetScreenWidth() * HeadlessHost.DesktopDpiPerPixel);
         World.Input.Source = _input;
         World.TextMeasurer = renderer;

@@ -142,7 +142,7 @@ public static class CourtBuilder
         // The centre strap.
         band.Box(new Vector3(CentreX, NetTopAt(CentreX) / 2f, NetZ), new Vector3(0.05f, NetTopAt(CentreX), 0.03f), Color.White);
         var netMaterial = new Material("Net", Color.White, World.Resources.LoadTexture("Texture/Court/Net")) { Lit = false, TextureScale = 1f };
-        AddPart(root, "Net", ScaleUv(mesh.Build("net"), width * 14f, 14f), netMaterial, transparent: true);
+        AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3.3f, 3f), netMaterial, transparent: true);
         AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)));
 
         var posts = new MeshBuilder();
@@ -165,7 +165,7 @@ public static class CourtBuilder
     {
         var uvs = new Vector2[m.Uvs.Length];
         for (int i = 0; i < uvs.Length; i++)
-            uvs[i] = new Vector2(m.Uvs[i].X * su / 12f, m.Uvs[i].Y * sv / 12f * 10f);
+            uvs[i] = new Vector2(m.Uvs[i].X * su, m.Uvs[i].Y * sv);
         return new Mesh(m.Name, m.Positions, m.Normals, m.Colors, uvs, m.Indices);
     }
 
@@ -194,7 +194,7 @@ public static class CourtBuilder
 
         // Stands: tiers rising away from the court on both long sides and behind the far baseline.
         var stands = new MeshBuilder();
-        const int tiers = 7;
+        const int tiers = 10;
         const float step = 0.55f, depth = 0.9f;
         for (int i = 0; i < tiers; i++)
         {
@@ -210,13 +210,6 @@ public static class CourtBuilder
         var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture("Texture/Court/Crowd"));
         AddPart(root, "Stands", stands.Build("stands"), crowd);
 
-        // A roof rim above the far stand frames the view.
-        var rim = new MeshBuilder();
-        float top = wallH + tiers * step + 1.2f;
-        rim.Box(new Vector3((x0 + x1) / 2, top, z0 - tiers * depth - 0.5f), new Vector3(x1 - x0 + 2 * tiers * depth, 0.4f, 1.4f), Color.FromHex(0xc9ced6));
-        rim.Box(new Vector3(x1 + tiers * depth + 0.6f, top, (z0 + z1) / 2), new Vector3(1.4f, 0.4f, z1 - z0 + 2 * tiers * depth), Color.FromHex(0xc9ced6));
-        rim.Box(new Vector3(x0 - tiers * depth - 0.6f, top, (z0 + z1) / 2), new Vector3(1.4f, 0.4f, z1 - z0 + 2 * tiers * depth), Color.FromHex(0xc9ced6));
-        AddPart(root, "Roof", rim.Build("roof"), new Material("Roof", Color.White));
     }
 
     private enum Axis { X, Z }

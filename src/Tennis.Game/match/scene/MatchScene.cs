@@ -29,8 +29,8 @@ public static class MatchScene
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera");
-        camObj.Position = new Vector3(0.5705421f, 4.3f, 33.2f);
-        camObj.LookAt(new Vector3(0.5705421f, 0.4f, 14.5f));
+        camObj.Position = new Vector3(0.5705421f, 5.6f, 34.5f);
+        camObj.LookAt(new Vector3(0.5705421f, 0f, 12.5f));
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;
         cam.ClearColor = new Color(0.55f, 0.72f, 0.9f);
