@@ -95,7 +95,19 @@ public sealed class TennisScript : Component
         float vz = body.Velocity.Z;
         float net = TennisSpace.middleMiddle.Z;
         if ((vz > 0f && z > net) || (vz < 0f && z < net))
+        {
             body.AddForce(topspinAddforce);
+            return;
+        }
+        // In the step that carries the ball over the net the spin acts for the part after the
+        // crossing, so the flight bends exactly where the landing prediction has it bend.
+        float dt = World.Time.FixedDeltaTime;
+        float travel = vz * dt;
+        if (travel == 0f)
+            return;
+        float beyond = (z + travel - net) / travel;
+        if (beyond > 0f && beyond < 1f)
+            body.AddForce(topspinAddforce * beyond);
     }
 
     public static void SetCurrentHitMethod(TennisFlyPattern pattern)
