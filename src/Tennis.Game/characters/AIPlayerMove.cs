@@ -17,6 +17,9 @@ public sealed class AIPlayerMove : Component
     public static runMode currentRunMode = runMode.AIPLAYER_MODE_NULL;
     public static Vector3 AIPlayerRunToDestination;
 
+    /// <summary>The opponent's chosen stroke pattern for its next stroke.</summary>
+    public static TennisScript.TennisFlyPattern AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+
     public static void stopMove()
     {
         AIPlayerRunToDestination = Vector3.Zero;

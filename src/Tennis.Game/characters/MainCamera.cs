@@ -71,7 +71,12 @@ public sealed class MainCamera : Component
         Bradio_ZLarge = H.Y - Kradio_ZLarge * H.Z * H.Z;
         Kradio_allFieldOfView = (playHighFieldOfView - playLowFieldOfView) / (H.Z * H.Z - N.Z * N.Z);
         Bradio_allFieldOfView = playHighFieldOfView - Kradio_allFieldOfView * H.Z * H.Z;
-        Owner.GetComponent<AnimationPlayer>()?.Play(OpeningClip);
+    }
+
+    protected override void Start()
+    {
+        if (main_carema_state == mainCameraState.CAMERA_STATE_START_ACITION)
+            Owner.GetComponent<AnimationPlayer>()?.Play(OpeningClip);
     }
 
     /// <summary>The opening sweep: from low beside the net round to the play view.</summary>

@@ -22,8 +22,8 @@ public sealed class GameControl : Component
     public static bool gameOver;
 
     public UI_Playing_Controller? uiPlayingCtrl;
-    public ShadowFollower? shadow_Player;
-    public ShadowFollower? shadow_AI;
+    public ShadowFollow? shadow_Player;
+    public ShadowFollow? shadow_AI;
 
     /// <summary>The scene object carrying the court's collider and physics material.</summary>
     public SceneObject? objectGround;
@@ -141,9 +141,9 @@ public sealed class GameControl : Component
         AIPlayerMove.staticTransform = objectAIplayer;
         GameLogic.AIplayer = objectAIplayer;
         if (shadow_Player != null)
-            shadow_Player.Target = objectPlayer;
+            shadow_Player.follow = objectPlayer;
         if (shadow_AI != null)
-            shadow_AI.Target = objectAIplayer;
+            shadow_AI.follow = objectAIplayer;
 
         MatchSetup.DressCharacters(objectPlayer, objectAIplayer, isBoyPlaying);
         StartRoutine(LoadRelayResources());

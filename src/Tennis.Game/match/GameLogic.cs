@@ -24,4 +24,35 @@ public sealed class GameLogic : Component
     public static float hitLengthNotServe = 0.7f;
     public static float hitLengthForServe = 0.8f;
     public static float AI_hitLength = 0.9f;
+
+    /// <summary>The player's timing ratio: 0 perfect, positive late, negative early.</summary>
+    public static float bestHitTime;
+
+    /// <summary>The swipe of the last stroke.</summary>
+    public static fingerPara finger_para;
+
+    /// <summary>
+    /// A swipe: end minus start in pixels (y made non-negative), its length in inches, its duration,
+    /// whether it went up the screen, and its speed in inches per second.
+    /// </summary>
+    public struct fingerPara
+    {
+        public Vector3 direction;
+        public float actualLength;
+        public float touchTime;
+        public bool fingerTouchUp;
+        public float speed;
+
+        /// <summary>Records a swipe; <paramref name="dpi"/> converts pixels to inches.</summary>
+        public void SetFingerPara(Vector2 fingerStart, Vector2 fingerEnd, float fingerTouchTime, float dpi)
+        {
+            Vector2 d = fingerEnd - fingerStart;
+            touchTime = fingerTouchTime;
+            fingerTouchUp = d.Y >= 0f;
+            direction = new Vector3(d.X, MathF.Abs(d.Y), 0f);
+            // A device that reports no density must not turn every swipe into an infinite one.
+            actualLength = dpi > 0f && float.IsFinite(dpi) ? d.Length() / dpi : 0f;
+            speed = actualLength < 0.01f || touchTime < 0.01f ? 0f : actualLength / touchTime;
+        }
+    }
 }

@@ -89,7 +89,7 @@ public sealed class GameState : Component
         StopAllRoutines();
         AIPlayerMove.stopMove();
         PlayerMove.stopMove();
-        MainCamera.main_carema_state = MainCamera.CameraState.CAMERA_STATE_INIT_POSITION;
+        MainCamera.main_carema_state = MainCamera.mainCameraState.CAMERA_STATE_INIT_POSITION;
         SetGameState(gameState.GAME_BEGIN_SERVE);
     }
 
@@ -97,7 +97,7 @@ public sealed class GameState : Component
     {
         GameControl.ResetServePara();
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_GO_TO_YOUR_POSITION);
-        MainCamera.main_carema_state = MainCamera.CameraState.CAMERA_STATE_INIT_POSITION;
+        MainCamera.main_carema_state = MainCamera.mainCameraState.CAMERA_STATE_INIT_POSITION;
         if (!GroundCollisionPlane001.isServeFail)
         {
             int p = GameInning.player_scores;

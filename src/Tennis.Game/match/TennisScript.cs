@@ -1,8 +1,12 @@
+using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The ball's component: stroke pattern of the ball in flight.</summary>
+/// <summary>
+/// The ball's component: the stroke pattern of the ball in flight and its spin, which is a constant
+/// extra force added every physics step.
+/// </summary>
 public sealed class TennisScript : Component
 {
     public enum TennisFlyPattern
@@ -28,8 +32,83 @@ public sealed class TennisScript : Component
     public static playerHitMethod playerCurrentHitMethod = playerHitMethod.PLAYER_HIT_METHOD_NULL;
     public static AIplayerHitMethod AIplayerCurrentHitMethod = AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
 
+    /// <summary>Extra force on a topspin ball once it has crossed the net.</summary>
+    public static Vector3 topspinAddforce = new(0f, -6f, 0f);
+
+    /// <summary>Extra force on a backspin ball for its whole flight.</summary>
+    public static Vector3 backspinAddforce = new(0f, 1f, 0f);
+
     /// <summary>The ball's trail.</summary>
     public static TrailRenderer? tr;
+
+    /// <summary>The trail length used while a trail is shown.</summary>
+    public static float trTime;
+
+    /// <summary>Speed of the last stroke as shown to the player.</summary>
+    public static float currentTennisSpeed;
+
+    public static float speedServeForTrail = 100f;
+    public static float speedHitForTrail = 95f;
+
+    /// <summary>The ball's physics body, stored on creation.</summary>
+    public static PhysicsBody? tennisRigidbody;
+
+    protected override void Awake()
+    {
+        tennisRigidbody = Owner.GetComponent<PhysicsBody>();
+        tr = Owner.GetComponent<TrailRenderer>();
+        if (tr != null)
+        {
+            trTime = tr.Time;
+            tr.Time = 0f; // no trail until a stroke asks for one
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (tennisRigidbody != null && tennisRigidbody.Owner == Owner)
+            tennisRigidbody = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var body = tennisRigidbody;
+        if (body == null || body.Owner != Owner)
+            return;
+        AddSpinForce(body, currentTennisFlyPattern);
+    }
+
+    /// <summary>
+    /// Adds one physics step's spin force: backspin for the whole flight, topspin only once the ball
+    /// is over the net on the receiver's side (the side it is flying towards).
+    /// </summary>
+    public static void AddSpinForce(PhysicsBody body, TennisFlyPattern pattern)
+    {
+        if (pattern == TennisFlyPattern.HIT_BACKSPIN)
+        {
+            body.AddForce(backspinAddforce);
+            return;
+        }
+        if (pattern != TennisFlyPattern.HIT_TOPSPIN)
+            return;
+        float z = body.Position.Z;
+        float vz = body.Velocity.Z;
+        float net = TennisSpace.middleMiddle.Z;
+        if ((vz > 0f && z > net) || (vz < 0f && z < net))
+        {
+            body.AddForce(topspinAddforce);
+            return;
+        }
+        // In the step that carries the ball over the net the spin acts for the part after the
+        // crossing, so the flight bends exactly where the landing prediction has it bend.
+        float dt = World.Time.FixedDeltaTime;
+        float travel = vz * dt;
+        if (travel == 0f)
+            return;
+        float beyond = (z + travel - net) / travel;
+        if (beyond > 0f && beyond < 1f)
+            body.AddForce(topspinAddforce * beyond);
+    }
 
     public static void SetCurrentHitMethod(TennisFlyPattern pattern)
     {

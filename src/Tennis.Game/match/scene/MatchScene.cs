@@ -29,13 +29,13 @@ public static class MatchScene
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera");
-        camObj.Position = new Vector3(0.5705421f, 5.6f, 34.5f);
-        camObj.LookAt(new Vector3(0.5705421f, 0f, 12.5f));
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;
         cam.ClearColor = new Color(0.55f, 0.72f, 0.9f);
         Camera.Main = cam;
-        camObj.AddComponent<MainCamera>();
+        var anim = camObj.AddComponent<AnimationPlayer>();
+        var mainCam = camObj.AddComponent<MainCamera>();
+        anim.AddClip(MainCamera.BuildOpeningClip(mainCam));
 
         var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>();
@@ -61,9 +61,12 @@ public static class MatchScene
         Planenet2.pain2 = c2;
 
         var ball = BuildBall();
+        mainCam.tennisTrans = ball;
         var blob = World.Resources.LoadTexture("Texture/Shadow/Blob");
         var ballShadow = BuildShadow("Shadow_Tennis", blob, 0.16f);
-        ballShadow.GetComponent<ShadowFollower>()!.Target = ball;
+        var ballFollow = ballShadow.GetComponent<ShadowFollow>()!;
+        ballFollow.follow = ball;
+        ballFollow.shrinkWithHeight = true;
         var shadowPlayer = BuildShadow("Shadow_Player", blob, 1.1f);
         var shadowAI = BuildShadow("Shadow_AI", blob, 1.1f);
 
@@ -72,8 +75,8 @@ public static class MatchScene
         var gameCtrl = control.AddComponent<GameControl>();
         gameCtrl.objectGround = ground;
         gameCtrl.uiPlayingCtrl = uiCtrl;
-        gameCtrl.shadow_Player = shadowPlayer.GetComponent<ShadowFollower>();
-        gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollower>();
+        gameCtrl.shadow_Player = shadowPlayer.GetComponent<ShadowFollow>();
+        gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollow>();
         control.AddComponent<GameLogic>();
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
@@ -100,7 +103,7 @@ public static class MatchScene
         return ball;
     }
 
-    private static SceneObject BuildShadow(string name, Texture? blob, float size)
+    private static SceneObject BuildShadow(string name, Texture? blob, float size, float lift = 0.012f)
     {
         var o = new SceneObject(name);
         var mb = new MeshBuilder();
@@ -108,7 +111,8 @@ public static class MatchScene
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mb.Build(name);
         r.SharedMaterial = new Material(name, Color.White, blob) { Lit = false, Transparent = true };
-        o.AddComponent<ShadowFollower>();
+        o.Position = new Vector3(0f, lift, -20f);
+        o.AddComponent<ShadowFollow>();
         return o;
     }
 }
