@@ -37,6 +37,7 @@ public sealed class PointAndGameTests
     [InlineData("PPPPPPP", "1-0 2-0 3-0 4-0 5-0 6-0 g", "7-6")]
     [InlineData("PAPAPAPAPA PP", "1-0 1-1 2-1 2-2 3-2 3-3 4-3 4-4 5-4 5-5 6-5 g", "7-6")]
     [InlineData("PAPAPAPAPA PA AA", "1-0 1-1 2-1 2-2 3-2 3-3 4-3 4-4 5-4 5-5 6-5 6-6 6-7 g", "6-7")]
+    [InlineData("PAPAPAPAPAPA PP", "1-0 1-1 2-1 2-2 3-2 3-3 4-3 4-4 5-4 5-5 6-5 6-6 7-6 g", "7-6")]
     [InlineData("PAPAPAPAPAPA PA PP", "1-0 1-1 2-1 2-2 3-2 3-3 4-3 4-4 5-4 5-5 6-5 6-6 7-6 6-6 7-6 g", "7-6")]
     [InlineData("AAAAAPPPPP PA PA PP", "0-1 0-2 0-3 0-4 0-5 1-5 2-5 3-5 4-5 5-5 6-5 6-6 7-6 6-6 7-6 g", "7-6")]
     public void Tie_break_is_first_to_seven_by_two(string points, string expected, string setGames)
