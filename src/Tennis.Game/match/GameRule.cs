@@ -147,7 +147,8 @@ public static partial class GameRule
         return sb.ToString();
     }
 
-    /// <summary>Puts every scoring field back to its start-up value (a fresh run, or tests).</summary>
+    /// <summary>Puts every scoring field back to its start-up value (a fresh run, or tests). The hooks
+    /// into the state machine and the tour are wiring, not state, and stay.</summary>
     public static void ResetRules()
     {
         serve_place = servePlace.SERVE_PLACE_4_RIGHT;
@@ -168,9 +169,5 @@ public static partial class GameRule
         tieBreakFirstServer = null;
         GSCurrentMatch = -1;
         WT1000CurrentMatch = 0;
-        onMatchBeforeFinish = null;
-        onRepeatServe = null;
-        onPointOver = null;
-        tourDraw = null;
     }
 }

@@ -16,6 +16,10 @@ internal sealed class SaveFile : IDisposable
         FilePath = Path.Combine(Dir, "prefs.txt");
         World.Reset();
         GameRule.ResetRules();
+        GameRule.onMatchBeforeFinish = null;
+        GameRule.onRepeatServe = null;
+        GameRule.onPointOver = null;
+        GameRule.tourDraw = null;
         GameInning.ResetAll();
         GameData.ResetMirrors();
         World.Prefs = new Preferences(FilePath);

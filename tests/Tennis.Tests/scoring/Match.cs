@@ -10,6 +10,10 @@ internal static class Match
     {
         World.Reset();
         GameRule.ResetRules();
+        GameRule.onMatchBeforeFinish = null;
+        GameRule.onRepeatServe = null;
+        GameRule.onPointOver = null;
+        GameRule.tourDraw = null;
         GameInning.ResetAll();
         GameData.ResetMirrors();
         GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.NULL;
