@@ -54,8 +54,7 @@ public sealed class DamagedSaveTests
     public void A_garbage_file_without_backup_starts_from_the_defaults()
     {
         using var file = new SaveFile();
-        var bytes = new byte[4096];
-        new System.Random(7).NextBytes(bytes);
+        var bytes = Enumerable.Range(0, 4096).Select(i => (byte)(i * 131 + 7)).ToArray();
         File.WriteAllBytes(file.FilePath, bytes);
 
         file.Reopen();
