@@ -1,8 +1,9 @@
 namespace Tennis.Game;
 
+/// <summary>The roster characters' own outfits, and which store clothes item each clothes texture is.</summary>
 public static partial class Store
 {
-    /// <summary>Outfit of each men's roster character (skin, clothes, sleeves, neck, face, cap, scarf, three hair pieces, racket).</summary>
+    /// <summary>Men's outfits by roster number: skin, clothes, sleeves, neck, face, cap, scarf, three hair pieces, racket.</summary>
     public static readonly int[][] AI_Body_limb =
     {
         new[] { 1, 7, -1, 0, 0, 0, -1, 0, -1, -1, 0 },
@@ -39,7 +40,7 @@ public static partial class Store
         new[] { 1, 0, -1, -1, 2, -1, -1, -1, -1, -1, 3 },
     };
 
-    /// <summary>Outfit of each women's roster character (skin, clothes, hair, cap, scarf, face, racket).</summary>
+    /// <summary>Women's outfits by roster number: skin, clothes, hair, cap, scarf, face, racket.</summary>
     public static readonly int[][] AI_girl_limb =
     {
         new[] { 1, 3, 0, 0, -1, 0, 4 },
@@ -75,4 +76,10 @@ public static partial class Store
         new[] { 0, 10, 1, 6, -1, 2, 0 },
         new[] { 1, 3, 1, -1, -1, 4, 1 },
     };
+
+    /// <summary>Men's clothes texture → store clothes item.</summary>
+    public static readonly int[] AI_Man_clothes_to_Picture = { 0, 0, 1, 1, 2, 3, 4, 5 };
+
+    /// <summary>Women's clothes texture → store clothes item.</summary>
+    public static readonly int[] AI_Girl_clothes_to_picture = { 1, 2, 0, 1, 2, 0, 1, 2, 0, 3, 3, 3, 4, 4, 4 };
 }

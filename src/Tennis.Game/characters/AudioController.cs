@@ -2,6 +2,14 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
+/// <summary>The match board's sounds.</summary>
+public enum AudioName
+{
+    ButtonPress = 0, BuyProps = 1, Clamp = 2, Surprise = 3, TennisLand = 4, HitTennis = 5, HitOut = 6, TennisCrapNet = 7,
+    LoseGame_1 = 8, LoseGame_2 = 9, WinGland = 10, WinOneGame = 11, Advatange = 12, All = 13, Deuce = 14, Double = 15,
+    Fault = 16, Out = 17, Receiver = 18, Scores0 = 19, Scores15 = 20, Scores30 = 21, Scores40 = 22, Server = 23,
+}
+
 /// <summary>The match's sound board.</summary>
 public sealed class AudioController : Component
 {
@@ -14,6 +22,11 @@ public sealed class AudioController : Component
         if (instance == this)
             instance = null;
     }
+
+    /// <summary>The last sound asked for; null until one is played.</summary>
+    public AudioName? lastRequested;
+
+    public void PlaySound(AudioName name) => lastRequested = name;
 
     public void StopAllSounds()
     {

@@ -76,7 +76,7 @@ public sealed class GameControl : Component
         GameInning.currentSetsNumber = 0;
         Array.Clear(GameInning.SetsStatistic_player);
         Array.Clear(GameInning.SetsStatistic_AI);
-        MatchRestore.ClearStatistics();
+        GameInning.ClearStatistics();
 
         if (mode == GameRule.GameMode.TRANNING)
             GameRule.firstServePlayer = GameRule.servePlayer.PLAYER;

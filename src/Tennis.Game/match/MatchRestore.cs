@@ -1,14 +1,28 @@
 namespace Tennis.Game;
 
-/// <summary>Clears the match statistics and resumes an interrupted tournament match.</summary>
+/// <summary>Resumes an interrupted tournament match and makes it serve from the right half.</summary>
 public static class MatchRestore
 {
-    public static void ClearStatistics()
-    {
-    }
-
+    /// <summary>Loads the saved score of tournament <paramref name="tournament"/>, then consumes the save.</summary>
     public static void RestoreInterruptedMatch(int tournament)
     {
+        int t = tournament;
+        if (GameData.readWorldTourSaveState(t) != 1)
+            return;
+        GameInning.AIPlayerWinBigInningNum = GameData.readWorldTourSaveBigInningAI(t);
+        GameInning.PlayerWinBigInningNum = GameData.readWorldTourSaveBigInningPlayer(t);
+        GameInning.AIPlayerWinSmallInningNum = GameData.readWorldTourSaveSmallInningAI(t);
+        GameInning.PlayerWinSmallInningNum = GameData.readWorldTourSaveSmallInningPlayer(t);
+        GameInning.AI_player_scores = GameData.readWorldTourSaveScoresAI(t);
+        GameInning.player_scores = GameData.readWorldTourSaveScoresPlayer(t);
+        var server = GameData.readWorldTourSaveAIPlayerServer(t) >= 1 ? GameRule.servePlayer.PLAYER : GameRule.servePlayer.AI_PLAYER;
+        GameRule.firstServePlayer = server;
+        GameRule.serve_player = server;
+        GameData.resetWorldTourSaveStatists(t);
+        GameData.ResetWorldTourStatistInfo(t);
+        GameData.readWorldTourSaveIsSetDetermineVictory(t);
+        GameData.saveWorldTourSaveState(t, -1);
+        Tennis.Engine.Log.Info($"resumed the saved match of tournament {t} at {GameInning.PlayerWinSmallInningNum}-{GameInning.AIPlayerWinSmallInningNum}");
     }
 
     /// <summary>

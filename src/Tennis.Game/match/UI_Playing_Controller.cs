@@ -30,6 +30,8 @@ public sealed class UI_Playing_Controller : Component
             instance = null;
     }
 
+    private bool _continuePending;
+
     public void ShowGameOver()
     {
         gameOverShown++;
@@ -38,6 +40,15 @@ public sealed class UI_Playing_Controller : Component
             matchFinished = true;
             return;
         }
+        // Go on in the next frame, as the between-games screen's continue button would.
+        _continuePending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_continuePending)
+            return;
+        _continuePending = false;
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
     }

@@ -1,0 +1,48 @@
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.career;
+
+/// <summary>A preferences file in its own temporary directory; <see cref="Reopen"/> reads it as a new process would.</summary>
+internal sealed class SaveFile : IDisposable
+{
+    public string Dir { get; }
+    public string FilePath { get; }
+
+    public SaveFile()
+    {
+        Dir = Path.Combine(Path.GetTempPath(), "tennis-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        FilePath = Path.Combine(Dir, "prefs.txt");
+        World.Reset();
+        GameRule.ResetRules();
+        GameRule.onMatchBeforeFinish = null;
+        GameRule.onRepeatServe = null;
+        GameRule.onPointOver = null;
+        GameRule.tourDraw = null;
+        GameInning.ResetAll();
+        GameData.ResetMirrors();
+        World.Prefs = new Preferences(FilePath);
+    }
+
+    /// <summary>Forgets everything in memory and loads the file again.</summary>
+    public void Reopen()
+    {
+        World.Prefs = new Preferences(FilePath);
+        GameData.ResetMirrors();
+        GameInning.ResetAll();
+        GameRule.ResetRules();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temporary directory harms nothing
+        }
+    }
+}
