@@ -3,7 +3,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Chooses the opponent's animation clips by event.</summary>
-public sealed class AIPlayerAnimationController : Component
+public sealed partial class AIPlayerAnimationController : Component
 {
     public enum AIPlayerAnimationState
     {

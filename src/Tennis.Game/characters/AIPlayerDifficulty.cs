@@ -1,7 +1,7 @@
 namespace Tennis.Game;
 
 /// <summary>The opponent's capacities and random choices. Until the roster lands, only the per-point resets exist.</summary>
-public static class AIPlayerDifficulty
+public static partial class AIPlayerDifficulty
 {
     public static bool hasInit;
     public static int notOutContinueCount_sum;

@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Runs the opponent's character. Until movement lands it only stands where it is put.</summary>
-public sealed class AIPlayerMove : Component
+public sealed partial class AIPlayerMove : Component
 {
     public enum moveState { AIPLAYER_NOT_MOVE = 0, AIPLAYER_MOVE = 1 }
 

@@ -6,7 +6,7 @@ namespace Tennis.Game;
 /// The player's model animation. Placeholder: only the times from the start of each hit clip to
 /// the racket's contact, which the stand-position rules read. The clip lengths set them.
 /// </summary>
-public sealed class PlayerAnimationControl : Component
+public sealed partial class PlayerAnimationControl : Component
 {
     public static float forehandBlockReachHitTime;
     public static float backhandBlockReachHitTime;

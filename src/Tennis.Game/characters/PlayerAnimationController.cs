@@ -3,7 +3,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Chooses the player's animation clips by event.</summary>
-public sealed class PlayerAnimationController : Component
+public sealed partial class PlayerAnimationController : Component
 {
     public enum PlayerAnimationState
     {

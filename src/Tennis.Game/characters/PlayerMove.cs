@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Runs the player's character. Until movement lands it only stands where it is put.</summary>
-public sealed class PlayerMove : Component
+public sealed partial class PlayerMove : Component
 {
     public enum moveState { PLAYER_NOT_MOVE = 0, PLAYER_MOVE = 1 }
 
