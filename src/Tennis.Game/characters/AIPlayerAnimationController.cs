@@ -2,28 +2,38 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Chooses the opponent's animation clips by event.</summary>
-public sealed partial class AIPlayerAnimationController : Component
+/// <summary>The entry point the game uses to animate the opponent's model; finds the model on first use.</summary>
+public static partial class AIPlayerAnimationController
 {
-    public enum AIPlayerAnimationState
+    /// <summary>Object names of the opponent's model copies, man and woman.</summary>
+    public const string ManObjectName = "AI_man";
+    public const string GirlObjectName = "AI_girl";
+
+    public static AIPlayerAnimationControl? AIAnCtrl;
+
+    public static void PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState currentAnimation)
     {
-        AIPLAYER_ANIMATION_TO_IDLE,
-        AIPLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE,
-        AIPLAYER_ANIMATION_FROM_IDLE_TO_WIN,
-        AIPLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES,
+        var ctrl = Find();
+        if (ctrl == null)
+            return;
+        ctrl.PlayAIAnimation(currentAnimation);
+        AIPlayerAnimationControl.currentAIState = currentAnimation;
     }
 
-    public static AIPlayerAnimationController? instance;
-    public static bool animationTrigger = true;
-    public static AIPlayerAnimationState lastPlayed = AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
+    public static void StopAllAIAnimation()
     {
-        if (instance == this)
-            instance = null;
+        Find()?.StopAllAIAnimation();
+        AIPlayerAnimationControl.currentAIState = AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
     }
 
-    public static void PlayAIAnimation(AIPlayerAnimationState state) => lastPlayed = state;
+    private static AIPlayerAnimationControl? Find()
+    {
+        if (AIAnCtrl != null && AIAnCtrl.IsDestroyed)
+            AIAnCtrl = null;
+        if (AIAnCtrl != null)
+            return AIAnCtrl;
+        bool boy = GameData.readIsBoyPlaying();
+        AIAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<AIPlayerAnimationControl>();
+        return AIAnCtrl;
+    }
 }

@@ -1,28 +1,622 @@
+using System.Collections;
 using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Runs the opponent's character. Until movement lands it only stands where it is put.</summary>
+/// <summary>
+/// Runs the opponent's character: the mirror twin of <see cref="PlayerMove"/> on the far half, facing
+/// the other way, at the speeds of the opponent's difficulty, turning a prepared stroke into a slice
+/// when its own stroke choice says so.
+/// </summary>
 public sealed partial class AIPlayerMove : Component
 {
-    public enum moveState { AIPLAYER_NOT_MOVE = 0, AIPLAYER_MOVE = 1 }
+    public enum AIPlayerMoveState
+    {
+        AIPLAYER_NOT_MOVE = 0,
+        AIPLAYER_REACH_TENNIS = 1,
+        AIPLAYER_BEFORE_MOVE = 2,
+        AIPLAYER_GAME_OVER = 3,
+        AIPLAYER_TOWARDS_FORWARD = 4,
+        AIPLAYER_TOWARDS_BACKWARD = 5,
+        AIPLAYER_TOWARDS_LEFT = 6,
+        AIPLAYER_TOWARDS_RIGHT = 7,
+        AIPLAYER_TOWARDS_LEFT_FORWARD = 8,
+        AIPLAYER_TOWARDS_LEFT_BACKWARD = 9,
+        AIPLAYER_TOWARDS_RIGHT_BACKWARD = 10,
+        AIPLAYER_TOWARDS_RIGHT_FORWARD = 11,
+        AIPLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD = 12,
+    }
 
-    public enum runMode { AIPLAYER_MODE_NULL = 0 }
+    public enum AIPlayerRunMode
+    {
+        AIPLAYER_MODE_NULL = 0, AIPLAYER_MODE_RESET = 1, AIPLAYER_MODE_RIGHT_HAND_BLOCK = 2, AIPLAYER_MODE_LEFT_HAND_BLOCK = 3,
+        AIPLAYER_MODE_HIGH_PRESSURE_HIGH = 4, AIPLAYER_MODE_HIGH_PRESSURE_LOW = 5, AIPLAYER_MODE_LEFT_HAND_AFTER_LAND = 6,
+        AIPLAYER_MODE_RIGHT_HAND_AFTER_LAND = 7, AIPLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND = 8,
+        AIPLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND = 9, AIPLAYER_MODE_LEFT_HAND_VOLLEY = 10, AIPLAYER_MODE_RIGHT_HAND_VOLLEY = 11,
+        AIPLAYER_MODE_LEFT_HAND_BACKSPIN = 12, AIPLAYER_MODE_RIGHT_HAND_BACKSPIN = 13,
+    }
 
-    public static SceneObject? staticTransform;
+    /// <summary>Offsets from the opponent to the racket's contact point, one per stroke.</summary>
+    public struct RPsituate
+    {
+        public Vector3 highPressureHigh;
+        public Vector3 highPressureLow;
+        public Vector3 backhandHighBlock;
+        public Vector3 backhandLowAfterLand;
+        public Vector3 forehandHighBlock;
+        public Vector3 forehandLowAfterLand;
+        public Vector3 lefthandVolley;
+        public Vector3 rightVolley;
+    }
+
+    public static readonly RPsituate AIplayerSituateDefault = new()
+    {
+        highPressureHigh = new Vector3(-0.2f, 3.3f, 0f),
+        highPressureLow = new Vector3(0.2f, 2.6f, 0f),
+        backhandHighBlock = new Vector3(-1.2f, 1.5f, 0f),
+        backhandLowAfterLand = new Vector3(-1.1f, 1.3f, 0f),
+        forehandHighBlock = new Vector3(1.1f, 1.6f, 0f),
+        forehandLowAfterLand = new Vector3(1.1f, 1.3f, 0f),
+        lefthandVolley = new Vector3(-1.15f, 1.3f, 0f),
+        rightVolley = new Vector3(1.1f, 1.3f, 0f),
+    };
+
     public static SceneObject? objectTennis_AI;
-    public static float serveAngle = 180f;
-    public static moveState currentMoveState = moveState.AIPLAYER_NOT_MOVE;
-    public static runMode currentRunMode = runMode.AIPLAYER_MODE_NULL;
-    public static Vector3 AIPlayerRunToDestination;
 
     /// <summary>The opponent's chosen stroke pattern for its next stroke.</summary>
     public static TennisScript.TennisFlyPattern AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
 
+    public static float Xspeed;
+    public static float Zspeed;
+    public static Vector3 towardsForward = new(0f, 0f, 1f);
+    public static Vector3 towardsBackward = new(0f, 0f, -1f);
+    public static Vector3 towardsLeft = new(-1f, 0f, 0f);
+    public static Vector3 towardsRight = new(1f, 0f, 0f);
+    public static Vector3 towardsRightForward = new(1f, 0f, 1f);
+    public static Vector3 towardsRightBackward = new(1f, 0f, -1f);
+    public static Vector3 towardsLeftForward = new(-1f, 0f, 1f);
+    public static Vector3 towardsLeftBackward = new(-1f, 0f, -1f);
+    public static float highPressureAddSpeed = 0.8f;
+    public static float velloyAddspeed = 0.3f;
+    public static float runToNetSpeed = 0.4f;
+    public static Vector3 realVelocity;
+    public static float runtime;
+    public static float allRuntime;
+    public static float waitTimeConst;
+    public static Vector3 AIPlayerRunToDestination;
+    public static Vector3 TennisReachPosition;
+    public static AIPlayerMoveState AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+    public static AIPlayerMoveState saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+    public static AIPlayerRunMode AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
+    public static float aroundAngle;
+    public static float serveAngle = 20f;
+    public static Vector3 jumpVelocity;
+    public static Vector3 loadVelocity;
+    public static float reachRunTime;
+    public static float jumpTime;
+    public static float loadTime;
+    public static RPsituate AIplayerSituate = AIplayerSituateDefault;
+    public static float closetPosition = TennisSpace.closetHitZPosition_AIplayer;
+    public static SceneObject? staticTransform;
+
+    /// <summary>The racket hand, set in the model.</summary>
+    public SceneObject? hand;
+
+    protected override void Start()
+    {
+        GameLogic.AIplayerHandTransform = hand;
+        GameLogic.AIplayer = Owner;
+        objectTennis_AI = Owner.Find("Tennis_AI") ?? World.Find("Tennis_AI");
+        objectTennis_AI?.SetActive(false);
+        AIplayerSituate = AIplayerSituateDefault;
+        staticTransform = Owner;
+    }
+
+    // ---- planning ----
+
+    public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
+    {
+        TennisReachPosition = desPosition;
+        float characterX = GameLogic.AIplayer != null ? GameLogic.AIplayer.Position.X : startPosition.X;
+        // Facing the player, the opponent's backhand is toward −x.
+        bool backhand = desPosition.X < characterX;
+        var s = AIplayerSituate;
+        Vector3 des = desPosition;
+        AIPlayerRunMode mode;
+        switch (TennisScript.AIplayerCurrentHitMethod)
+        {
+            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND:
+            {
+                des = PlayerMove.Ground(desPosition - (backhand ? s.backhandLowAfterLand : s.forehandLowAfterLand));
+                float spare = PlayerMove.SpareTime(startPosition, des, tennisVelocity, AIPlayerDifficulty.runSpeed);
+                bool twoHanded = spare > PlayerMove.useDoubleLeftHandsTime;
+                mode = backhand
+                    ? twoHanded ? AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND : AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND
+                    : twoHanded ? AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND : AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_AFTER_LAND;
+                break;
+            }
+            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK:
+                mode = backhand ? AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BLOCK : AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BLOCK;
+                des = PlayerMove.Ground(desPosition - (backhand ? s.backhandHighBlock : s.forehandHighBlock));
+                break;
+            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY:
+                mode = backhand ? AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_VOLLEY : AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_VOLLEY;
+                des = PlayerMove.Ground(desPosition - (backhand ? s.lefthandVolley : s.rightVolley));
+                break;
+            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH:
+                mode = AIPlayerRunMode.AIPLAYER_MODE_HIGH_PRESSURE_HIGH;
+                des = PlayerMove.Ground(desPosition - s.highPressureHigh);
+                break;
+            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW:
+                mode = AIPlayerRunMode.AIPLAYER_MODE_HIGH_PRESSURE_LOW;
+                des = PlayerMove.Ground(desPosition - s.highPressureLow);
+                break;
+            default:
+                mode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
+                break;
+        }
+        AIplayerCurrentRunMode = mode;
+        setRunToDestination(startPosition, des);
+    }
+
+    public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition)
+    {
+        // No destination (a ball that cannot be played): the opponent stays where it is rather than
+        // running for the world origin.
+        if (desPosition.Length() < 1f)
+            return;
+        var method = TennisScript.AIplayerCurrentHitMethod;
+        bool reset = AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET;
+        bool smash = method is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
+            or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
+        float s = AIPlayerDifficulty.runSpeed;
+        if (smash && !reset)
+            s += highPressureAddSpeed;
+        if (method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY && !reset)
+            s += velloyAddspeed;
+        if ((reset || method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
+            && TennisSpace.AIplayerCurrentStandPosition == TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)
+            s += runToNetSpeed;
+
+        Vector3 des = desPosition;
+        if (des.Z > closetPosition)
+            des.Z = closetPosition;
+
+        aroundAngle = 0f;
+        runtime = 0f;
+        realVelocity = Vector3.Zero;
+        float dx = des.X - srcPostion.X;
+        float dz = des.Z - srcPostion.Z;
+        float distance = MathF.Sqrt(dx * dx + dz * dz);
+
+        if (distance < 0.3f)
+        {
+            allRuntime = 0.06f;
+            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
+            AIPlayerRunToDestination = PlayerMove.Ground(des);
+            AIPlayerAnimationController.StopAllAIAnimation();
+            SetPlayerAroundAngle();
+            return;
+        }
+
+        AIPlayerMoveState state;
+        if (MathF.Abs(dx) < 0.3f)
+        {
+            Xspeed = 0f;
+            Zspeed = s;
+            if (dz > 0f)
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
+                realVelocity = Zspeed * towardsForward;
+            }
+            else
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD;
+                realVelocity = AIPlayerDifficulty.runBackSpeed * towardsBackward;
+                if (dz < -0.1f)
+                    realVelocity.X = dx / (dz / realVelocity.Z);
+            }
+        }
+        else if (dz < 0f && MathF.Abs(dz / dx) > 2f)
+        {
+            Xspeed = 0f;
+            Zspeed = s;
+            state = AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD;
+            realVelocity = AIPlayerDifficulty.runBackSpeed * towardsBackward;
+            realVelocity.X = dx / (dz / realVelocity.Z);
+        }
+        else if (MathF.Abs(dz) < 0.2f)
+        {
+            Zspeed = 0f;
+            Xspeed = s;
+            Vector3 v;
+            if (dx > 0f)
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT;
+                v = AIPlayerDifficulty.runLeftOrRightSpeed * towardsRight;
+            }
+            else
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT;
+                v = AIPlayerDifficulty.runLeftOrRightSpeed * towardsLeft;
+            }
+            if (MathF.Abs(dx) > TennisSpace.toRunNotMove)
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD;
+                v = Xspeed * (dx > 0f ? towardsRight : towardsLeft);
+                aroundAngle = dx > 0f ? 90f : -90f;
+            }
+            v.Z = dz / (dx / v.X);
+            realVelocity = v;
+        }
+        else
+        {
+            float theta = MathF.Atan(MathF.Abs(dz / dx));
+            Xspeed = s * MathF.Cos(theta);
+            Zspeed = s * MathF.Sin(theta);
+            aroundAngle = (dx > 0f ? 90f : -90f) - MathF.Atan(dz / dx) * 57.29578f;
+            Vector3 signs;
+            if (dx <= 0f && dz <= 0f)
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT_BACKWARD;
+                signs = towardsLeftBackward;
+            }
+            else if (dx > 0f && dz <= 0f)
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT_BACKWARD;
+                signs = towardsRightBackward;
+            }
+            else if (dx > 0f)
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT_FORWARD;
+                signs = towardsRightForward;
+            }
+            else
+            {
+                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT_FORWARD;
+                signs = towardsLeftForward;
+            }
+            realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
+        }
+
+        float speed = realVelocity.Length();
+        allRuntime = speed > 0f ? distance / speed : 0f;
+        AIPlayerRunToDestination = PlayerMove.Ground(des);
+        AIPlayerAnimationController.StopAllAIAnimation();
+        if (allRuntime > 0f && allRuntime < 8f)
+        {
+            switch (state)
+            {
+                case AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT:
+                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT);
+                    break;
+                case AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT:
+                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT);
+                    break;
+                case AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD:
+                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK);
+                    break;
+                default:
+                    PlayerAnimationControl.runspeed = smash && !reset ? PlayerAnimationControl.runQuick : PlayerAnimationControl.runSlow;
+                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_RUN);
+                    break;
+            }
+        }
+        SetPlayerAroundAngle();
+        saveAIplayerCurrentMoveState = state;
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_BEFORE_MOVE;
+    }
+
+    /// <summary>Plans the recovery run after the opponent's own stroke.</summary>
+    public static void RunToResetPosition(Vector3 playerBestHitPosition, Vector3 srcPosition)
+    {
+        float m = TennisSpace.middleMiddle.X;
+        float x;
+        if (srcPosition.X >= TennisSpace.rightFirstPosition && srcPosition.X <= TennisSpace.leftFirstPosition)
+        {
+            if (srcPosition.X > m)
+                x = playerBestHitPosition.X > m ? TennisSpace.rightRunToPosition : srcPosition.X;
+            else
+                x = playerBestHitPosition.X < m ? TennisSpace.leftRunToPosition : srcPosition.X;
+        }
+        else
+        {
+            x = playerBestHitPosition.X > m ? TennisSpace.rightRunToPosition : TennisSpace.leftRunToPosition;
+        }
+
+        float netX = TennisSpace.AIPlayerCloseNetPosition.X;
+        float netSideX = playerBestHitPosition.X > m ? m - (netX - m) : netX;
+        float z;
+        TennisSpace.AIPlayerStandPosition stand;
+        float sz = srcPosition.Z;
+        if (sz < TennisSpace.AIRunToBottomZ)
+        {
+            z = TennisSpace.AIPlayerBottomPosition.Z;
+            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        }
+        else if (sz <= TennisSpace.AIplayerAfterLandZ)
+        {
+            z = sz;
+            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        }
+        else if (sz <= TennisSpace.AIplayerAfterLandOrVolleyZ1)
+        {
+            z = sz;
+            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY;
+        }
+        else if (sz <= TennisSpace.AIplayerAfterLandOrVolleyZ2)
+        {
+            if (AIplayerHitMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN
+                || TennisScript.AIplayerCurrentHitMethod == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY)
+            {
+                x = netX;
+                z = TennisSpace.AIPlayerCloseNetPosition.Z;
+                stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
+            }
+            else
+            {
+                z = sz;
+                stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND;
+            }
+        }
+        else if (sz <= TennisSpace.AIplayerVolleyZ)
+        {
+            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
+            z = TennisSpace.AIPlayerCloseNetPosition.Z;
+            x = netSideX;
+        }
+        else if (sz <= TennisSpace.AIPlayerCloseNetPosition.Z)
+        {
+            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_BLOCK;
+            z = TennisSpace.AIPlayerCloseNetPosition.Z;
+            x = netSideX;
+        }
+        else
+        {
+            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_BLOCK;
+            z = sz;
+        }
+        TennisSpace.AIplayerCurrentStandPosition = stand;
+        AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
+        if (TennisState.currentState == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE
+            || TennisState.lastCurrentState == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE)
+            x = m;
+        setRunToDestination(srcPosition, new Vector3(x, srcPosition.Y, z));
+    }
+
+    // ---- yaw: the opponent faces the player with no turn at all ----
+
+    public static void SetPlayerAroundAngle()
+    {
+        var t = staticTransform;
+        if (t != null)
+        {
+            t.Rotation = Quaternion.Identity;
+            t.Rotate(new Vector3(0f, aroundAngle, 0f), worldSpace: true);
+        }
+        aroundAngle = 0f;
+    }
+
+    public static void ResetPlayerAngle()
+    {
+        if (staticTransform != null)
+            staticTransform.Rotation = Quaternion.Identity;
+    }
+
+    // ---- jumps ----
+
+    public static void LetPlayerReachTennisWhenServe()
+    {
+        var ball = GameControl.Tennis;
+        var t = staticTransform;
+        if (ball == null || t == null)
+            return;
+        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.jumpTime);
+        if (!(q.Y > TennisSpace.game_hit_fail_high.serveLowestHigh))
+            return;
+        Vector3 c = t.Position;
+        StartJump(q - new Vector3(c.X, 2.8f, c.Z), PlayerAnimationControl.jumpTime, PlayerAnimationControl.loadTime);
+    }
+
+    public static void LetAIPlayerReachTennisWhenHitHighPressure()
+    {
+        var ball = GameControl.Tennis;
+        var t = staticTransform;
+        if (ball == null || t == null)
+            return;
+        if (ball.Position.Y > TennisSpace.game_hit_fail_high.highPressurePassNetHigh + 0.2f)
+            return;
+        Vector3 c = t.Position + AIplayerSituate.highPressureHigh;
+        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.highPressureReachHitTime);
+        if (!(q.Y > TennisSpace.game_hit_fail_high.highPressureLowest))
+            return;
+        StartJump(q - c, PlayerAnimationControl.highPressureReachHitTime, PlayerAnimationControl.highPressureAfterHitTime);
+    }
+
+    private static void StartJump(Vector3 r, float rise, float fall)
+    {
+        if (!(rise > 0f) || !(fall > 0f))
+            return;
+        jumpTime = rise;
+        loadTime = fall;
+        jumpVelocity = r / rise;
+        loadVelocity = -r / fall;
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
+        reachRunTime = 0f;
+    }
+
     public static void stopMove()
     {
+        runtime = 0f;
+        allRuntime = 0f;
         AIPlayerRunToDestination = Vector3.Zero;
-        currentMoveState = moveState.AIPLAYER_NOT_MOVE;
+        TennisReachPosition = Vector3.Zero;
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_GAME_OVER;
+        AIPlayerAnimationController.StopAllAIAnimation();
+        realVelocity = Vector3.Zero;
+    }
+
+    // ---- each frame ----
+
+    protected override void Update()
+    {
+        var t = staticTransform;
+        if (t == null)
+            return;
+        float dt = World.Time.DeltaTime;
+        switch (AIplayerCurrentMoveState)
+        {
+            case AIPlayerMoveState.AIPLAYER_NOT_MOVE:
+                return;
+            case AIPlayerMoveState.AIPLAYER_REACH_TENNIS:
+                StepJump(t, dt);
+                return;
+            case AIPlayerMoveState.AIPLAYER_BEFORE_MOVE:
+                StopAllRoutines();
+                AIplayerCurrentMoveState = saveAIplayerCurrentMoveState;
+                return;
+            case AIPlayerMoveState.AIPLAYER_GAME_OVER:
+                StopAllRoutines();
+                AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+                return;
+            default:
+                StepRun(t, dt);
+                return;
+        }
+    }
+
+    private static void StepJump(SceneObject t, float dt)
+    {
+        float before = reachRunTime;
+        reachRunTime += dt;
+        float rise = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime) - before);
+        float fallStart = MathF.Max(before, jumpTime);
+        float fall = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime + loadTime) - fallStart);
+        t.Position += jumpVelocity * rise + loadVelocity * fall;
+        if (reachRunTime < jumpTime + loadTime)
+            return;
+        Vector3 p = t.Position;
+        if (p.Y < 0f)
+            t.Position = p with { Y = 0f };
+        AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        RunToResetPosition(Vector3.Zero, t.Position);
+        reachRunTime = 0f;
+    }
+
+    private void StepRun(SceneObject t, float dt)
+    {
+        float step = MathF.Max(0f, MathF.Min(dt, allRuntime - runtime));
+        runtime += dt;
+        t.Position += realVelocity * step;
+        if (runtime < allRuntime)
+            return;
+        runtime = 0f;
+        allRuntime = 0f;
+        realVelocity = Vector3.Zero;
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        AIPlayerAnimationController.StopAllAIAnimation();
+        ResetPlayerAngle();
+        if (AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET)
+            return;
+        setWaitTimeAndStart();
+        StartRoutine(PlayReadyToHitAnimation());
+        StartRoutine(PlayHitAnimation());
+        StartRoutine(LetAIHitTennis(AIPlayerDifficulty.actionTime));
+    }
+
+    // ---- timing against the ball ----
+
+    public void setWaitTimeAndStart()
+    {
+        var ball = GameControl.Tennis;
+        if (ball == null)
+        {
+            waitTimeConst = 0f;
+            return;
+        }
+        waitTimeConst = PlayerMove.BallArrivalTime(ball.Position, ball.Velocity, ball.Mass, AIPlayerRunToDestination.Z,
+            TennisScript.AIplayerCurrentHitMethod == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND,
+            GroundCollisionPlane001.CollisionAIPlayerSide, overOtherHalf: ball.Position.Z >= TennisSpace.middleMiddle.Z);
+    }
+
+    /// <summary>The player's run mode with the same stroke; the two characters share one timing table.</summary>
+    internal static PlayerMove.PlayerRunMode Twin(AIPlayerRunMode mode) => (PlayerMove.PlayerRunMode)(int)mode;
+
+    private static bool IsStroke(AIPlayerRunMode mode) =>
+        mode >= AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BLOCK && mode <= AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BACKSPIN;
+
+    /// <summary>When the opponent chose a slice, its prepared block or ground stroke becomes the slice on that side.</summary>
+    private static void SliceChoice()
+    {
+        if (AIplayerHitMethod != TennisScript.TennisFlyPattern.HIT_BACKSPIN)
+            return;
+        switch (AIplayerCurrentRunMode)
+        {
+            case AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BLOCK:
+            case AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_AFTER_LAND:
+            case AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND:
+                AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BACKSPIN;
+                break;
+            case AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BLOCK:
+            case AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND:
+            case AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND:
+                AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BACKSPIN;
+                break;
+        }
+    }
+
+    public IEnumerator PlayReadyToHitAnimation()
+    {
+        SliceChoice();
+        if (IsStroke(AIplayerCurrentRunMode))
+        {
+            PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out float toReady, out _, out _);
+            float w = waitTimeConst - toReady;
+            if (w > 0f)
+                yield return Wait.Seconds(w);
+        }
+        var ready = ReadyState(AIplayerCurrentRunMode);
+        if (ready != AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL)
+            AIPlayerAnimationController.PlayAIAnimation(ready);
+    }
+
+    public IEnumerator PlayHitAnimation()
+    {
+        if (IsStroke(AIplayerCurrentRunMode))
+        {
+            PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out _, out float reach, out _);
+            float w = waitTimeConst - reach;
+            if (w > 0f)
+                yield return Wait.Seconds(w);
+        }
+        setWaitTimeAndStart();
+        {
+            PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out _, out float reach, out _);
+            float w = waitTimeConst - reach;
+            if (w > 0f)
+                yield return Wait.Seconds(w);
+        }
+        var ready = ReadyState(AIplayerCurrentRunMode);
+        if (ready != AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL)
+            AIPlayerAnimationController.PlayAIAnimation(ready + 1);
+    }
+
+    public IEnumerator LetAIHitTennis(float waittime)
+    {
+        if (TennisScript.AIplayerCurrentHitMethod is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND
+            or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
+            yield return Wait.Seconds(waittime);
+        GameLogic.canAIHitTennis = true;
+    }
+
+    internal static AIPlayerAnimationControl.AIPlayerAnimationState ReadyState(AIPlayerRunMode mode)
+    {
+        var twin = PlayerMove.ReadyState(Twin(mode));
+        if (twin == PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
+            return AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
+        // The opponent's stroke states sit one below the player's (it has no throw-to-idle state).
+        return (AIPlayerAnimationControl.AIPlayerAnimationState)((int)twin - 1);
     }
 }

@@ -1,18 +1,392 @@
+using System.Collections;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
 /// <summary>
-/// The player's model animation. Placeholder: only the times from the start of each hit clip to
-/// the racket's contact, which the stand-position rules read. The clip lengths set them.
+/// The player's model animation: turns an animation state into a clip with its speed, wrap mode and
+/// cross-fade, bounces the ball before a serve, and derives once, from the model's clip lengths, the
+/// stroke timings both characters' movement schedules its swings by.
 /// </summary>
 public sealed partial class PlayerAnimationControl : Component
 {
-    public static float forehandBlockReachHitTime;
-    public static float backhandBlockReachHitTime;
-    public static float forehandAfterLandReachHitTime;
-    public static float backhandAfterLandReachHitTime;
-    public static float rightHandVolleyReachHitTime;
-    public static float leftHandVolleyReachHitTime;
-    public static float highPressureReachHitTime;
+    public enum PlayerAnimationState
+    {
+        PLAYER_ANIMATION_STATE_NULL = 0,
+        PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE = 1,
+        PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS = 2,
+        PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE = 3,
+        PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT = 4,
+        PLAYER_ANIMATION_TO_IDLE = 5,
+        PLAYER_ANIMATION_FROM_IDLE_TO_RUN = 6,
+        PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK = 7,
+        PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE = 8,
+        PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_READY = 9,
+        PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_HIT = 10,
+        PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_LOW_AFTER_LAND_READY = 11,
+        PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_LOW_AFTER_LAND_HIT = 12,
+        PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_FOREHAND_LOW_AFTER_LAND_READY = 13,
+        PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_FOREHAND_LOW_AFTER_LAND_HIT = 14,
+        PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_LOW_AFTER_LAND_READY = 15,
+        PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_LOW_AFTER_LAND_HIT = 16,
+        PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_BACKHAND_LOW_AFTER_LAND_READY = 17,
+        PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_BACKHAND_LOW_AFTER_LAND_HIT = 18,
+        PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_HIGH_BLOCK_READY = 19,
+        PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_HIGH_BLOCK_HIT = 20,
+        PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_READY = 21,
+        PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT = 22,
+        PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_LOW_READY = 23,
+        PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_LOW_HIT = 24,
+        PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_HAND_VOLLEY_READY = 25,
+        PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_HAND_VOLLEY_HIT = 26,
+        PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_HAND_VOLLEY_READY = 27,
+        PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_HAND_VOLLEY_HIT = 28,
+        PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_BACKSPIN_READY = 29,
+        PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_BACKSPIN_HIT = 30,
+        PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_READY = 31,
+        PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_HIT = 32,
+        PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT = 33,
+        PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT = 34,
+        PLAYER_ANIMATION_FROM_IDLE_TO_WIN = 35,
+        PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES = 36,
+    }
+
+    /// <summary>When false every request plays the idle clip: the match is over.</summary>
+    public static bool animationTrigger = true;
+
+    /// <summary>The last state requested through the controller.</summary>
+    public static PlayerAnimationState currentPlayerState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
+
+    // Serve: the jump rises for the first 10/35 of the serve's hit clip and comes down in the rest.
+    public static float serveSpeed = 1.3f;
+    public static float playHitTennisTime;
+    public static float jumpTime;
+    public static float loadTime;
+
+    // Per stroke: playback speed, hit clip time, start of hit clip to contact, contact to end of clip,
+    // ready clip time, and the fraction of the hit clip at which the racket meets the ball.
+    public static float forehandBlockSpeed = 1.5f, forehandBlockSumTime, forehandBlockReachHitTime, forehandBlockAfterHitTime, forehandBlockToReadyTime, forehandBlockRadio = 0.16f;
+    public static float backhandBlockSpeed = 1.2f, backhandBlockSumTime, backhandBlockReachHitTime, backhandBlockAfterHitTime, backhandBlockToReadyTime, backhandBlockRadio = 0.1583333f;
+    public static float forehandAfterLandSpeed = 0.8f, forehandAfterLandSumTime, forehandAfterLandReachHitTime, forehandAfterLandAfterHitTime, forehandAfterLandToReadyTime, forehandAfterLandRadio = 0.07391308f;
+    public static float forehandDoubleAfterLandSpeed = 1.1f, forehandDoubleAfterLandSumTime, forehandDoubleAfterLandReachHitTime, forehandDoubleAfterLandAfterHitTime, forehandDoubleAfterLandToReadyTime, forehandDoubleAfterLandRadio = 0.1666667f;
+    public static float backhandAfterLandSpeed = 1f, backhandAfterLandSumTime, backhandAfterLandReachHitTime, backhandAfterLandAfterHitTime, backhandAfterLandToReadyTime, backhandAfterLandRadio = 0.1583333f;
+    public static float backhandDoubleAfterLandSpeed = 1.2f, backhandDoubleAfterLandSumTime, backhandDoubleAfterLandReachHitTime, backhandDoubleAfterLandAfterHitTime, backhandDoubleAfterLandToReadyTime, backhandDoubleAfterLandRadio = 0.2115385f;
+    public static float highPressureSpeed = 1.25f, highPressureSumTime, highPressureReachHitTime, highPressureAfterHitTime, highPressureToReadyTime, highPressureRadio = 0.4869566f;
+    public static float highPressureLowSpeed = 1.2f, highPressureLowSumTime, highPressureLowReachHitTime, highPressureLowAfterHitTime, highPressureLowToReadyTime, highPressureLowRadio = 0.3894738f;
+    public static float rightHandVolleySpeed = 1.2f, rightHandVolleySumTime, rightHandVolleyReachHitTime, rightHandVolleyAfterHitTime, rightHandVolleyToReadyTime, rightHandVolleyRadio = 0.4166667f;
+    public static float leftHandVolleySpeed = 1.2f, leftHandVolleySumTime, leftHandVolleyReachHitTime, leftHandVolleyAfterHitTime, leftHandVolleyToReadyTime, leftHandVolleyRadio = 0.1333333f;
+    public static float leftHandBackspinSpeed = 1.2f, leftHandBackspinSumTime, leftHandBackspinReachHitTime, leftHandBackspinAfterHitTime, leftHandBackspinToReadyTime, leftHandBackspinRadio = 0.1833334f;
+    public static float rightHandBackspinSpeed = 1f, rightHandBackspinSumTime, rightHandBackspinReachHitTime, rightHandBackspinAfterHitTime, rightHandBackspinToReadyTime, rightHandBackspinRadio = 0.1666667f;
+
+    public static float moveLeftSpeed = 1.3f;
+    public static float moveRightSpeed = 1.3f;
+    public static float winScoreSpeed = 1.5f;
+    public static float winSpeed = 1.5f;
+    public static float runSlow = 1.3f;
+    public static float runQuick = 1.4f;
+
+    /// <summary>Speed of the run clip; the movement sets it before each run.</summary>
+    public static float runspeed = runSlow;
+
+    // Bounce clip: 65 frames; the ball leaves the hand at frame 25 and is back 22 frames later.
+    internal const float BounceReleaseFraction = 0.3846154f;
+    internal const float BounceReturnFraction = 22f / 65f;
+
+    private AnimationPlayer? _animation;
+    private PlayerAnimationState _loggedState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
+
+    /// <summary>The model's clip player (on the model or below it).</summary>
+    public AnimationPlayer? Animation => _animation ??= Owner.GetComponent<AnimationPlayer>() ?? Owner.GetComponentInChildren<AnimationPlayer>();
+
+    protected override void Start()
+    {
+        if (Animation is { } anim)
+            ComputeTimingTable(anim);
+        else
+            Log.Warn($"'{Owner.Name}' has no animation player; stroke timings stay as they are");
+    }
+
+    protected override void Update()
+    {
+        // Logged on change only, so that a standing character writes nothing.
+        if (currentPlayerState != _loggedState)
+        {
+            _loggedState = currentPlayerState;
+            Log.Debug($"player animation {currentPlayerState}");
+        }
+    }
+
+    /// <summary>Derives the serve and stroke timings from the clip lengths of <paramref name="anim"/>.</summary>
+    public static void ComputeTimingTable(AnimationPlayer anim)
+    {
+        playHitTennisTime = anim.GetClipLength("hitTennis") / serveSpeed;
+        jumpTime = playHitTennisTime * 10f / 35f;
+        loadTime = playHitTennisTime * 25f / 35f;
+
+        Derive(anim, "ForehandHighBlock", forehandBlockSpeed, forehandBlockRadio,
+            out forehandBlockToReadyTime, out forehandBlockSumTime, out forehandBlockReachHitTime, out forehandBlockAfterHitTime);
+        Derive(anim, "BackhandHighBlock", backhandBlockSpeed, backhandBlockRadio,
+            out backhandBlockToReadyTime, out backhandBlockSumTime, out backhandBlockReachHitTime, out backhandBlockAfterHitTime);
+        Derive(anim, "ForehandLowAfterLand", forehandAfterLandSpeed, forehandAfterLandRadio,
+            out forehandAfterLandToReadyTime, out forehandAfterLandSumTime, out forehandAfterLandReachHitTime, out forehandAfterLandAfterHitTime);
+        Derive(anim, "ForehandLowAfterLand_DoubleHand", forehandDoubleAfterLandSpeed, forehandDoubleAfterLandRadio,
+            out forehandDoubleAfterLandToReadyTime, out forehandDoubleAfterLandSumTime, out forehandDoubleAfterLandReachHitTime, out forehandDoubleAfterLandAfterHitTime);
+        Derive(anim, "BackhandLowAfterLand", backhandAfterLandSpeed, backhandAfterLandRadio,
+            out backhandAfterLandToReadyTime, out backhandAfterLandSumTime, out backhandAfterLandReachHitTime, out backhandAfterLandAfterHitTime);
+        Derive(anim, "BackhandLowAfterLand_DoubleHand", backhandDoubleAfterLandSpeed, backhandDoubleAfterLandRadio,
+            out backhandDoubleAfterLandToReadyTime, out backhandDoubleAfterLandSumTime, out backhandDoubleAfterLandReachHitTime, out backhandDoubleAfterLandAfterHitTime);
+        Derive(anim, "HighPressure_high", highPressureSpeed, highPressureRadio,
+            out highPressureToReadyTime, out highPressureSumTime, out highPressureReachHitTime, out highPressureAfterHitTime);
+        Derive(anim, "HighPressure_low", highPressureLowSpeed, highPressureLowRadio,
+            out highPressureLowToReadyTime, out highPressureLowSumTime, out highPressureLowReachHitTime, out highPressureLowAfterHitTime);
+        Derive(anim, "RighthandVolley", rightHandVolleySpeed, rightHandVolleyRadio,
+            out rightHandVolleyToReadyTime, out rightHandVolleySumTime, out rightHandVolleyReachHitTime, out rightHandVolleyAfterHitTime);
+        Derive(anim, "LefthandVolley", leftHandVolleySpeed, leftHandVolleyRadio,
+            out leftHandVolleyToReadyTime, out leftHandVolleySumTime, out leftHandVolleyReachHitTime, out leftHandVolleyAfterHitTime);
+        Derive(anim, "BackhandBackspin", leftHandBackspinSpeed, leftHandBackspinRadio,
+            out leftHandBackspinToReadyTime, out leftHandBackspinSumTime, out leftHandBackspinReachHitTime, out leftHandBackspinAfterHitTime);
+        Derive(anim, "ForehandBackspin", rightHandBackspinSpeed, rightHandBackspinRadio,
+            out rightHandBackspinToReadyTime, out rightHandBackspinSumTime, out rightHandBackspinReachHitTime, out rightHandBackspinAfterHitTime);
+    }
+
+    private static void Derive(AnimationPlayer anim, string stroke, float speed, float radio,
+        out float toReady, out float sum, out float reach, out float after)
+    {
+        toReady = anim.GetClipLength(stroke + "@ready") / speed;
+        sum = anim.GetClipLength(stroke + "@hit") / speed;
+        reach = sum * radio;
+        after = sum - reach;
+    }
+
+    /// <summary>Plays <paramref name="currentAnimation"/> on the model.</summary>
+    public void PlayPlayerAnimation(PlayerAnimationState currentAnimation)
+    {
+        var anim = Animation;
+        if (anim == null)
+            return;
+        if (!animationTrigger)
+        {
+            anim.Stop();
+            anim.CrossFade(IdleClip, 0.1f);
+            PlayerMove.ResetPlayerAngle();
+            return;
+        }
+        switch (currentAnimation)
+        {
+            case PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE:
+                stopBounce();
+                Fade(anim, "serveIdle", serveSpeed, null, 0.1f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS:
+                stopBounce();
+                Fade(anim, "throwTennis", serveSpeed, WrapMode.ClampForever, 0.2f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE:
+                // Back from the throw pose to the stance.
+                Fade(anim, "throwTennis", -serveSpeed, null, 0.1f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT:
+                Fade(anim, "hitTennis", serveSpeed, null, 0.1f);
+                PlayerMove.LetPlayerReachTennisWhenServe();
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE:
+                Fade(anim, IdleClip, null, null, 0.1f);
+                PlayerMove.ResetPlayerAngle();
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN:
+                Fade(anim, "run", runspeed, WrapMode.Loop, 0.1f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK:
+                Fade(anim, "runBack", null, WrapMode.Loop, 0.1f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE:
+                Fade(anim, "Bounce", 1f, WrapMode.Once, 0.1f);
+                StartRoutine(StartBounce(anim.GetClipLength("Bounce")));
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT:
+                Fade(anim, "LeftMove", moveLeftSpeed, WrapMode.Loop, 0.1f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT:
+                Fade(anim, "RightMove", moveRightSpeed, WrapMode.Loop, 0.1f);
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN:
+                Fade(anim, "Win", winSpeed, null, 0.1f);
+                PlayerMove.ResetPlayerAngle();
+                break;
+            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES:
+                Fade(anim, "WinScores", winScoreSpeed, null, 0.1f);
+                PlayerMove.ResetPlayerAngle();
+                break;
+            default:
+                if (StrokeClip.TryGet((int)currentAnimation - (int)PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_READY,
+                        out var clip, out float speed, out float fade, aiFades: false))
+                {
+                    Fade(anim, clip, speed, null, fade);
+                    if (currentAnimation == PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT)
+                        PlayerMove.LetPlayerReachTennisWhenHitHighPressure();
+                    PlayerMove.ResetPlayerAngle();
+                }
+                break;
+        }
+    }
+
+    /// <summary>Stops every clip and sequence and settles into the idle clip.</summary>
+    public void StopAllPlayerAnimation()
+    {
+        var anim = Animation;
+        StopAllRoutines();
+        if (anim != null)
+        {
+            anim.Stop();
+            anim.CrossFade(IdleClip, 0.1f);
+        }
+        PlayerMove.ResetPlayerAngle();
+    }
+
+    private static string IdleClip => GameControl.isBoyPlaying ? "WaitMan" : "idle";
+
+    /// <summary>Sets the clip's speed and wrap (null leaves them) and cross-fades to it.</summary>
+    internal static void Fade(AnimationPlayer anim, string clip, float? speed, WrapMode? wrap, float fade)
+    {
+        var state = anim[clip];
+        if (state != null)
+        {
+            if (speed.HasValue)
+                state.Speed = speed.Value;
+            if (wrap.HasValue)
+                state.WrapMode = wrap.Value;
+        }
+        anim.CrossFade(clip, fade);
+    }
+
+    // ---- ball bounce before a serve ----
+
+    public IEnumerator StartBounce(float time)
+    {
+        Log.Debug("Bounce");
+        var anim = Animation;
+        while (true)
+        {
+            anim?.CrossFade("Bounce", 0.1f);
+            StartRoutine(addForce((anim?.GetClipLength("Bounce") ?? 0f) * BounceReleaseFraction));
+            yield return Wait.Seconds(time + 0.1f);
+        }
+    }
+
+    public IEnumerator addForce(float time)
+    {
+        yield return Wait.Seconds(time);
+        BallBounce.Release(PlayerMove.objectTennis_player);
+        StartRoutine(appear(BounceReturnFraction * (Animation?.GetClipLength("Bounce") ?? 0f)));
+    }
+
+    public IEnumerator appear(float time)
+    {
+        yield return Wait.Seconds(time);
+        BallBounce.BackInHand(PlayerMove.objectTennis_player);
+    }
+
+    /// <summary>Ends the bouncing: the ball goes back into the hand.</summary>
+    public void stopBounce()
+    {
+        StopAllRoutines();
+        BallBounce.BackInHand(PlayerMove.objectTennis_player);
+    }
+}
+
+/// <summary>The ball swapped between a character's hand and the court while it is bounced before a serve.</summary>
+internal static class BallBounce
+{
+    /// <summary>The hand ball disappears and the real ball is thrown down from where it was.</summary>
+    public static void Release(SceneObject? handBall)
+    {
+        handBall?.SetActive(false);
+        var ball = GameControl.Tennis;
+        if (ball == null)
+            return;
+        ball.Owner.SetActive(true);
+        ball.UseGravity = true;
+        ball.Velocity = System.Numerics.Vector3.Zero;
+        if (handBall != null)
+            TennisScript.SetTennisBounce(handBall.Position, GameControl.bounceForce);
+    }
+
+    /// <summary>The real ball is hidden and still; the hand holds the ball again.</summary>
+    public static void BackInHand(SceneObject? handBall)
+    {
+        var ball = GameControl.Tennis;
+        if (ball != null)
+        {
+            ball.Owner.SetActive(false);
+            ball.UseGravity = false;
+            ball.Velocity = System.Numerics.Vector3.Zero;
+        }
+        handBall?.SetActive(true);
+    }
+}
+
+/// <summary>The ready and hit clips of the twelve strokes, in the order of the animation states.</summary>
+internal static class StrokeClip
+{
+    private static readonly string[] Names =
+    {
+        "ForehandHighBlock@ready", "ForehandHighBlock@hit",
+        "ForehandLowAfterLand@ready", "ForehandLowAfterLand@hit",
+        "ForehandLowAfterLand_DoubleHand@ready", "ForehandLowAfterLand_DoubleHand@hit",
+        "BackhandLowAfterLand@ready", "BackhandLowAfterLand@hit",
+        "BackhandLowAfterLand_DoubleHand@ready", "BackhandLowAfterLand_DoubleHand@hit",
+        "BackhandHighBlock@ready", "BackhandHighBlock@hit",
+        "HighPressure_high@ready", "HighPressure_high@hit",
+        "HighPressure_low@ready", "HighPressure_low@hit",
+        "RighthandVolley@ready", "RighthandVolley@hit",
+        "LefthandVolley@ready", "LefthandVolley@hit",
+        "BackhandBackspin@ready", "BackhandBackspin@hit",
+        "ForehandBackspin@ready", "ForehandBackspin@hit",
+    };
+
+    /// <summary>
+    /// Clip, speed and fade of stroke clip <paramref name="index"/> (0 = forehand block ready).
+    /// The opponent fades into its volleys faster than the player does.
+    /// </summary>
+    public static bool TryGet(int index, out string clip, out float speed, out float fade, bool aiFades)
+    {
+        if (index < 0 || index >= Names.Length)
+        {
+            clip = "";
+            speed = 0f;
+            fade = 0f;
+            return false;
+        }
+        clip = Names[index];
+        bool hit = (index & 1) == 1;
+        fade = 0.1f;
+        switch (index >> 1)
+        {
+            case 0: speed = PlayerAnimationControl.forehandBlockSpeed; break;
+            case 1: speed = PlayerAnimationControl.forehandAfterLandSpeed; break;
+            case 2: speed = PlayerAnimationControl.forehandDoubleAfterLandSpeed; break;
+            case 3: speed = PlayerAnimationControl.backhandAfterLandSpeed; break;
+            case 4: speed = PlayerAnimationControl.backhandDoubleAfterLandSpeed; break;
+            case 5: speed = PlayerAnimationControl.backhandBlockSpeed; break;
+            case 6: speed = PlayerAnimationControl.highPressureSpeed; break;
+            case 7: speed = PlayerAnimationControl.highPressureLowSpeed; break;
+            case 8:
+                speed = PlayerAnimationControl.rightHandVolleySpeed;
+                fade = aiFades ? 0.1f : 0.2f;
+                break;
+            case 9:
+                speed = PlayerAnimationControl.leftHandVolleySpeed;
+                fade = aiFades ? 0.1f : 0.2f;
+                break;
+            case 10:
+                speed = PlayerAnimationControl.leftHandBackspinSpeed;
+                fade = hit ? 0.2f : 0.1f;
+                break;
+            default:
+                speed = PlayerAnimationControl.rightHandBackspinSpeed;
+                fade = 0.2f;
+                break;
+        }
+        return true;
+    }
 }

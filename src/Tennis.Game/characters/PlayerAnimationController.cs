@@ -2,28 +2,39 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Chooses the player's animation clips by event.</summary>
-public sealed partial class PlayerAnimationController : Component
+/// <summary>The entry point the game uses to animate the player's model; finds the model on first use.</summary>
+public static partial class PlayerAnimationController
 {
-    public enum PlayerAnimationState
+    /// <summary>Object names of the player's model copies, man and woman.</summary>
+    public const string ManObjectName = "player_man";
+    public const string GirlObjectName = "player_girl";
+
+    public static PlayerAnimationControl? playerAnCtrl;
+
+    public static void PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState currentAnimation)
     {
-        PLAYER_ANIMATION_TO_IDLE,
-        PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE,
-        PLAYER_ANIMATION_FROM_IDLE_TO_WIN,
-        PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES,
+        var ctrl = Find();
+        if (ctrl == null)
+            return;
+        ctrl.PlayPlayerAnimation(currentAnimation);
+        PlayerAnimationControl.currentPlayerState = currentAnimation;
     }
 
-    public static PlayerAnimationController? instance;
-    public static bool animationTrigger = true;
-    public static PlayerAnimationState lastPlayed = PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
+    public static void StopAllPlayerAnimation()
     {
-        if (instance == this)
-            instance = null;
+        Find()?.StopAllPlayerAnimation();
+        PlayerAnimationControl.currentPlayerState = PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
     }
 
-    public static void PlayPlayerAnimation(PlayerAnimationState state) => lastPlayed = state;
+    /// <summary>The model's component; looked for again while the model does not exist yet.</summary>
+    private static PlayerAnimationControl? Find()
+    {
+        if (playerAnCtrl != null && playerAnCtrl.IsDestroyed)
+            playerAnCtrl = null;
+        if (playerAnCtrl != null)
+            return playerAnCtrl;
+        bool boy = GameData.readIsBoyPlaying();
+        playerAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<PlayerAnimationControl>();
+        return playerAnCtrl;
+    }
 }

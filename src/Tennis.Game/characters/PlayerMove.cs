@@ -1,21 +1,33 @@
+using System.Collections;
 using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Runs the player's character. Until movement lands it only stands where it is put.</summary>
+/// <summary>
+/// Runs the player's character by itself: to the spot where it takes the opponent's ball, with the
+/// stroke that spot calls for, and back to a recovery position after its own stroke. On arrival it
+/// times the ready and hit clips against the ball and then lets the rally driver strike. It also
+/// jumps the character toward the ball for the serve and the high smash.
+/// </summary>
 public sealed partial class PlayerMove : Component
 {
-    public enum moveState { PLAYER_NOT_MOVE = 0, PLAYER_MOVE = 1 }
-
-    public enum runMode { PLAYER_MODE_NULL = 0 }
-
-    public static SceneObject? staticTransform;
-    public static SceneObject? objectTennis_player;
-    public static float serveAngle;
-    public static moveState currentMoveState = moveState.PLAYER_NOT_MOVE;
-    public static runMode currentRunMode = runMode.PLAYER_MODE_NULL;
-    public static Vector3 PlayerRunToDestination;
+    public enum PlayerMoveState
+    {
+        PLAYER_NOT_MOVE = 0,
+        PLAYER_REACH_TENNIS = 1,
+        PLAYER_BEFORE_MOVE = 2,
+        PLAYER_GAME_OVER = 3,
+        PLAYER_TOWARDS_FORWARD = 4,
+        PLAYER_TOWARDS_BACKWARD = 5,
+        PLAYER_TOWARDS_LEFT = 6,
+        PLAYER_TOWARDS_RIGHT = 7,
+        PLAYER_TOWARDS_LEFT_FORWARD = 8,
+        PLAYER_TOWARDS_LEFT_BACKWARD = 9,
+        PLAYER_TOWARDS_RIGHT_BACKWARD = 10,
+        PLAYER_TOWARDS_RIGHT_FORWARD = 11,
+        PLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD = 12,
+    }
 
     /// <summary>The stroke a run prepares.</summary>
     public enum PlayerRunMode
@@ -40,9 +52,8 @@ public sealed partial class PlayerMove : Component
         public Vector3 rightVolley;
     }
 
-    public static PlayerRunMode playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
-
-    public static RPsituate playerSituate = new()
+    /// <summary>The player's contact offsets.</summary>
+    public static readonly RPsituate PlayerSituateDefault = new()
     {
         highPressureHigh = new Vector3(0.2f, 3.3f, 0f),
         highPressureLow = new Vector3(-0.2f, 2.6f, 0f),
@@ -54,14 +65,746 @@ public sealed partial class PlayerMove : Component
         rightVolley = new Vector3(-1.05f, 1.3f, 0f),
     };
 
+    public static SceneObject? objectTennis_player;
+    public static float srcRunSpeed = 4.8f;
     public static float runSpeed = 4.8f;
     public static float highPressureAddspeed = 0.8f;
     public static float velloyAddspeed = 0.3f;
     public static float runToNetAddspeed = 0.6f;
+    public static float Xspeed;
+    public static float Zspeed;
+    public static float runLeftOrRightSpeed = 3.5f;
+    public static float runBackSpeed = 4f;
+    public static Vector3 towardsForward = new(0f, 0f, -1f);
+    public static Vector3 towardsBackward = new(0f, 0f, 1f);
+    public static Vector3 towardsLeft = new(1f, 0f, 0f);
+    public static Vector3 towardsRight = new(-1f, 0f, 0f);
+    public static Vector3 towardsRightForward = new(-1f, 0f, -1f);
+    public static Vector3 towardsRightBackward = new(-1f, 0f, 1f);
+    public static Vector3 towardsLeftForward = new(1f, 0f, -1f);
+    public static Vector3 towardsLeftBackward = new(1f, 0f, 1f);
+    public static Vector3 realVelocity;
+    public static float runtime;
+    public static float allRuntime;
+    public static float waitTimeConst;
+    public static float useDoubleLeftHandsTime = 0.35f;
+    public static float useDoubleRightHandsTime = 0.35f;
+    public static Vector3 PlayerRunToDestination;
+    public static Vector3 TennisReachPosition;
+    public static PlayerMoveState playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+    public static PlayerMoveState savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+    public static PlayerRunMode playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
+    public static float aroundAngle;
+    public static float resetAngle = 180f;
+    public static float serveAngle = 195f;
+    public static Vector3 jumpVelocity;
+    public static Vector3 loadVelocity;
+    public static float reachRunTime;
+    public static float jumpTime;
+    public static float loadTime;
+    public static RPsituate playerSituate = PlayerSituateDefault;
+    public static float closetPosition = TennisSpace.closetHitZPosition_player;
+    public static SceneObject? staticTransform;
+
+    protected override void Start()
+    {
+        playerSituate = PlayerSituateDefault;
+        staticTransform = Owner;
+        objectTennis_player = Owner.Find("Tennis_Player") ?? World.Find("Tennis_Player");
+        objectTennis_player?.SetActive(false);
+    }
+
+    // ---- planning ----
+
+    /// <summary>
+    /// Plans the run to take the opponent's ball at <paramref name="desPosition"/> (the contact point
+    /// of the stroke the stand-position solver chose), picking the stroke and the stand point.
+    /// </summary>
+    public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
+    {
+        TennisReachPosition = desPosition;
+        float characterX = GameLogic.player != null ? GameLogic.player.Position.X : startPosition.X;
+        var s = playerSituate;
+        Vector3 des = desPosition;
+        PlayerRunMode mode;
+        switch (TennisScript.playerCurrentHitMethod)
+        {
+            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND:
+            {
+                bool forehand = desPosition.X <= characterX;
+                des = Ground(desPosition - (forehand ? s.forehandLowAfterLand : s.backhandLowAfterLand));
+                float spare = SpareTime(startPosition, des, tennisVelocity, runSpeed);
+                bool twoHanded = spare > (forehand ? useDoubleRightHandsTime : useDoubleLeftHandsTime);
+                mode = forehand
+                    ? twoHanded ? PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND : PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND
+                    : twoHanded ? PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND : PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND;
+                break;
+            }
+            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK:
+                if (desPosition.X > characterX)
+                {
+                    mode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK;
+                    des = Ground(desPosition - s.backhandHighBlock);
+                }
+                else
+                {
+                    mode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK;
+                    des = Ground(desPosition - s.forehandHighBlock);
+                }
+                break;
+            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY:
+                if (desPosition.X > characterX)
+                {
+                    mode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_VOLLEY;
+                    des = Ground(desPosition - s.lefthandVolley);
+                }
+                else
+                {
+                    mode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_VOLLEY;
+                    des = Ground(desPosition - s.rightVolley);
+                }
+                break;
+            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH:
+                mode = PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_HIGH;
+                des = Ground(desPosition - s.highPressureHigh);
+                break;
+            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW:
+                mode = PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_LOW;
+                des = Ground(desPosition - s.highPressureLow);
+                break;
+            default:
+                mode = PlayerRunMode.PLAYER_MODE_RESET;
+                break;
+        }
+        playerCurrentRunMode = mode;
+        // The tutorial teaches the slice: after its first step every ground stroke is one.
+        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GroundCollisionPlane001.tranningNum > 0)
+        {
+            if (mode is PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND or PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND)
+                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN;
+            else if (mode is PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND or PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND)
+                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
+        }
+        setRunToDestination(startPosition, des);
+    }
+
+    /// <summary>
+    /// Time the ball leaves to spare once the character has run from <paramref name="start"/> to
+    /// <paramref name="des"/>. A ball that does not travel along the court leaves none.
+    /// </summary>
+    internal static float SpareTime(Vector3 start, Vector3 des, Vector3 tennisVelocity, float speed)
+    {
+        float ballZ = GameControl.Tennis != null ? GameControl.Tennis.Position.Z : start.Z;
+        float ballTime = MathF.Abs(AlongCourt(ballZ - des.Z, tennisVelocity.Z));
+        float run = speed > 0f ? FlatDistance(start, des) / speed : 0f;
+        return ballTime - run;
+    }
+
+    /// <summary>Plans a run from <paramref name="srcPostion"/> to <paramref name="desPosition"/>.</summary>
+    public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition)
+    {
+        // A zero destination means none: the character keeps what it is doing.
+        if (desPosition.Length() < 1f)
+            return;
+        var method = TennisScript.playerCurrentHitMethod;
+        bool reset = playerCurrentRunMode == PlayerRunMode.PLAYER_MODE_RESET;
+        bool smash = method is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
+            or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
+        float s = runSpeed;
+        if (smash && !reset)
+            s += highPressureAddspeed;
+        if (method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY && !reset)
+            s += velloyAddspeed;
+        if ((reset || method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
+            && TennisSpace.playerCurrentStandPosition == TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)
+            s += runToNetAddspeed;
+
+        Vector3 des = desPosition;
+        if (des.Z < closetPosition)
+            des.Z = closetPosition;
+
+        aroundAngle = 0f;
+        runtime = 0f;
+        realVelocity = Vector3.Zero;
+        float dx = des.X - srcPostion.X;
+        float dz = des.Z - srcPostion.Z;
+        float distance = MathF.Sqrt(dx * dx + dz * dz);
+
+        if (distance < 0.4f)
+        {
+            // Close enough: stand still for a moment, then the arrival steps run as after any run.
+            allRuntime = 0.06f;
+            playerCurrentMoveState = PlayerMoveState.PLAYER_TOWARDS_FORWARD;
+            PlayerRunToDestination = Ground(des);
+            PlayerAnimationController.StopAllPlayerAnimation();
+            SetPlayerAroundAngle();
+            return;
+        }
+
+        PlayerMoveState state;
+        if (MathF.Abs(dx) < 0.3f)
+        {
+            Xspeed = 0f;
+            Zspeed = s;
+            if (dz < 0f)
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_FORWARD;
+                realVelocity = Zspeed * towardsForward;
+            }
+            else
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_BACKWARD;
+                realVelocity = BackwardVelocity(dx, dz);
+            }
+        }
+        else if (dz > 0f && MathF.Abs(dz / dx) > 2f)
+        {
+            Xspeed = 0f;
+            Zspeed = s;
+            state = PlayerMoveState.PLAYER_TOWARDS_BACKWARD;
+            realVelocity = BackwardVelocity(dx, dz);
+        }
+        else if (MathF.Abs(dz) < 0.3f)
+        {
+            Zspeed = 0f;
+            Xspeed = s;
+            Vector3 v;
+            if (dx >= 0f)
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_LEFT;
+                v = runLeftOrRightSpeed * towardsLeft;
+            }
+            else
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_RIGHT;
+                v = runLeftOrRightSpeed * towardsRight;
+            }
+            if (MathF.Abs(dx) > TennisSpace.toRunNotMove)
+            {
+                // Too far for a side-step: turn side-on and run at full speed.
+                state = PlayerMoveState.PLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD;
+                v = Xspeed * (dx >= 0f ? towardsLeft : towardsRight);
+                aroundAngle = dx >= 0f ? -90f : 90f;
+            }
+            v.Z = dz / (dx / v.X);
+            realVelocity = v;
+        }
+        else
+        {
+            float theta = MathF.Atan(MathF.Abs(dz / dx));
+            Xspeed = s * MathF.Cos(theta);
+            Zspeed = s * MathF.Sin(theta);
+            aroundAngle = (dx > 0f ? -90f : 90f) - MathF.Atan(dz / dx) * 57.29578f;
+            Vector3 signs;
+            if (dx >= 0f && dz >= 0f)
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_LEFT_BACKWARD;
+                signs = towardsLeftBackward;
+            }
+            else if (dx < 0f && dz >= 0f)
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_RIGHT_BACKWARD;
+                signs = towardsRightBackward;
+            }
+            else if (dx < 0f)
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_RIGHT_FORWARD;
+                signs = towardsRightForward;
+            }
+            else
+            {
+                state = PlayerMoveState.PLAYER_TOWARDS_LEFT_FORWARD;
+                signs = towardsLeftForward;
+            }
+            realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
+        }
+
+        float speed = realVelocity.Length();
+        allRuntime = speed > 0f ? distance / speed : 0f;
+        PlayerRunToDestination = Ground(des);
+        PlayerAnimationController.StopAllPlayerAnimation();
+        if (allRuntime > 0f && allRuntime < 8f)
+        {
+            switch (state)
+            {
+                case PlayerMoveState.PLAYER_TOWARDS_RIGHT:
+                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT);
+                    break;
+                case PlayerMoveState.PLAYER_TOWARDS_LEFT:
+                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT);
+                    break;
+                case PlayerMoveState.PLAYER_TOWARDS_BACKWARD:
+                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK);
+                    break;
+                default:
+                    PlayerAnimationControl.runspeed = smash && !reset ? PlayerAnimationControl.runQuick : PlayerAnimationControl.runSlow;
+                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN);
+                    break;
+            }
+        }
+        SetPlayerAroundAngle();
+        savePlayerCurrentMoveState = state;
+        playerCurrentMoveState = PlayerMoveState.PLAYER_BEFORE_MOVE;
+    }
+
+    /// <summary>Backward run facing the net; a run of some length is bent so that it ends at the destination's x.</summary>
+    private static Vector3 BackwardVelocity(float dx, float dz)
+    {
+        Vector3 v = runBackSpeed * towardsBackward;
+        if (dz > 0.1f)
+            v.X = dx / (dz / v.Z);
+        return v;
+    }
+
+    /// <summary>Plans the recovery run after the player's own stroke.</summary>
+    public static void RunToResetPosition(Vector3 AIBestHitPosition, Vector3 srcPosition)
+    {
+        float m = TennisSpace.middleMiddle.X;
+        float x;
+        if (srcPosition.X >= TennisSpace.rightFirstPosition && srcPosition.X <= TennisSpace.leftFirstPosition)
+        {
+            if (srcPosition.X > m)
+                x = AIBestHitPosition.X > m ? TennisSpace.rightRunToPosition : srcPosition.X;
+            else
+                x = AIBestHitPosition.X < m ? TennisSpace.leftRunToPosition : srcPosition.X;
+        }
+        else
+        {
+            x = AIBestHitPosition.X > m ? TennisSpace.rightRunToPosition : TennisSpace.leftRunToPosition;
+        }
+
+        float netX = TennisSpace.PlayerCloseNetPosition.X;
+        float netSideX = AIBestHitPosition.X > m ? netX : m - (netX - m);
+        float z;
+        TennisSpace.PlayerStandPosition stand;
+        float sz = srcPosition.Z;
+        if (sz > TennisSpace.playerRunToBottomZ)
+        {
+            z = TennisSpace.PlayerBottomPosition.Z;
+            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        }
+        else if (sz >= TennisSpace.playerAfterLandZ)
+        {
+            z = sz;
+            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        }
+        else if (sz >= TennisSpace.playerAfterLandOrVolleyZ1)
+        {
+            z = sz;
+            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY;
+        }
+        else if (sz >= TennisSpace.playerAfterLandOrVolleyZ2)
+        {
+            if (Player.currentMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN
+                || TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY)
+            {
+                x = netX;
+                z = TennisSpace.PlayerCloseNetPosition.Z;
+                stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
+            }
+            else
+            {
+                z = sz;
+                stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND;
+            }
+        }
+        else if (sz >= TennisSpace.playerVolleyZ)
+        {
+            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
+            z = TennisSpace.PlayerCloseNetPosition.Z;
+            x = netSideX;
+        }
+        else if (sz >= TennisSpace.PlayerCloseNetPosition.Z)
+        {
+            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK;
+            z = TennisSpace.PlayerCloseNetPosition.Z;
+            x = netSideX;
+        }
+        else
+        {
+            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK;
+            z = sz;
+        }
+        TennisSpace.playerCurrentStandPosition = stand;
+        if (TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE)
+            x = m;
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
+        setRunToDestination(srcPosition, new Vector3(x, srcPosition.Y, z));
+    }
+
+    // ---- yaw ----
+
+    public static void SetPlayerAroundAngle()
+    {
+        var t = staticTransform;
+        if (t != null)
+        {
+            t.Rotation = Quaternion.Identity;
+            t.Rotate(new Vector3(0f, resetAngle, 0f), worldSpace: true);
+            t.Rotate(new Vector3(0f, aroundAngle, 0f), worldSpace: true);
+        }
+        aroundAngle = 0f;
+    }
+
+    public static void ResetPlayerAngle()
+    {
+        var t = staticTransform;
+        if (t == null)
+            return;
+        t.Rotation = Quaternion.Identity;
+        t.Rotate(new Vector3(0f, resetAngle, 0f), worldSpace: true);
+    }
+
+    // ---- jumps ----
+
+    /// <summary>Jumps toward the tossed ball as the serve's hit clip starts, if the ball will be high enough.</summary>
+    public static void LetPlayerReachTennisWhenServe()
+    {
+        var ball = GameControl.Tennis;
+        var t = staticTransform;
+        if (ball == null || t == null)
+            return;
+        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.jumpTime);
+        if (!(q.Y > TennisSpace.game_hit_fail_high.serveLowestHigh))
+            return;
+        Vector3 c = t.Position;
+        StartJump(q - new Vector3(c.X, 2.8f, c.Z), PlayerAnimationControl.jumpTime, PlayerAnimationControl.loadTime);
+    }
+
+    /// <summary>Jumps to meet a high smash as its hit clip starts, if the ball is in the jump's reach.</summary>
+    public static void LetPlayerReachTennisWhenHitHighPressure()
+    {
+        var ball = GameControl.Tennis;
+        var t = staticTransform;
+        if (ball == null || t == null)
+            return;
+        if (ball.Position.Y > TennisSpace.game_hit_fail_high.highPressurePassNetHigh + 0.2f)
+            return;
+        Vector3 c = t.Position + playerSituate.highPressureHigh;
+        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.highPressureReachHitTime);
+        if (!(q.Y > TennisSpace.game_hit_fail_high.highPressureLowest))
+            return;
+        StartJump(q - c, PlayerAnimationControl.highPressureReachHitTime, PlayerAnimationControl.highPressureAfterHitTime);
+    }
+
+    private static void StartJump(Vector3 r, float rise, float fall)
+    {
+        // A jump without duration would have an infinite velocity; there is nothing to jump.
+        if (!(rise > 0f) || !(fall > 0f))
+            return;
+        jumpTime = rise;
+        loadTime = fall;
+        jumpVelocity = r / rise;
+        loadVelocity = -r / fall;
+        playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
+        reachRunTime = 0f;
+    }
+
+    // ---- stop ----
 
     public static void stopMove()
     {
+        runtime = 0f;
+        allRuntime = 0f;
         PlayerRunToDestination = Vector3.Zero;
-        currentMoveState = moveState.PLAYER_NOT_MOVE;
+        TennisReachPosition = Vector3.Zero;
+        playerCurrentMoveState = PlayerMoveState.PLAYER_GAME_OVER;
+        PlayerAnimationController.StopAllPlayerAnimation();
+        realVelocity = Vector3.Zero;
+    }
+
+    // ---- each frame ----
+
+    protected override void Update()
+    {
+        var t = staticTransform;
+        if (t == null)
+            return;
+        float dt = World.Time.DeltaTime;
+        switch (playerCurrentMoveState)
+        {
+            case PlayerMoveState.PLAYER_NOT_MOVE:
+                return;
+            case PlayerMoveState.PLAYER_REACH_TENNIS:
+                StepJump(t, dt);
+                return;
+            case PlayerMoveState.PLAYER_BEFORE_MOVE:
+                StopAllRoutines();
+                playerCurrentMoveState = savePlayerCurrentMoveState;
+                return;
+            case PlayerMoveState.PLAYER_GAME_OVER:
+                StopAllRoutines();
+                playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+                return;
+            default:
+                StepRun(t, dt);
+                return;
+        }
+    }
+
+    private static void StepJump(SceneObject t, float dt)
+    {
+        float before = reachRunTime;
+        reachRunTime += dt;
+        // Each phase moves for exactly its own duration, however the frames fall.
+        float rise = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime) - before);
+        float fallStart = MathF.Max(before, jumpTime);
+        float fall = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime + loadTime) - fallStart);
+        t.Position += jumpVelocity * rise + loadVelocity * fall;
+        if (reachRunTime < jumpTime + loadTime)
+            return;
+        Vector3 p = t.Position;
+        if (p.Y < 0f)
+            t.Position = p with { Y = 0f };
+        PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE);
+        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        RunToResetPosition(Vector3.Zero, t.Position);
+        reachRunTime = 0f;
+    }
+
+    private void StepRun(SceneObject t, float dt)
+    {
+        // The run is open-loop: constant velocity for the planned time, never more.
+        float step = MathF.Max(0f, MathF.Min(dt, allRuntime - runtime));
+        runtime += dt;
+        t.Position += realVelocity * step;
+        if (runtime < allRuntime)
+            return;
+        runtime = 0f;
+        allRuntime = 0f;
+        realVelocity = Vector3.Zero;
+        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        PlayerAnimationController.StopAllPlayerAnimation();
+        ResetPlayerAngle();
+        if (playerCurrentRunMode == PlayerRunMode.PLAYER_MODE_RESET)
+            return;
+        setWaitTimeAndStart();
+        StartRoutine(PlayReadyToHitAnimation());
+        StartRoutine(PlayHitAnimation());
+        StartRoutine(LetPlayerHitTennis(Player.actionTime));
+    }
+
+    // ---- timing against the ball ----
+
+    /// <summary>Time from now until the live ball reaches the destination's depth.</summary>
+    public void setWaitTimeAndStart()
+    {
+        var ball = GameControl.Tennis;
+        if (ball == null)
+        {
+            waitTimeConst = 0f;
+            return;
+        }
+        waitTimeConst = BallArrivalTime(ball.Position, ball.Velocity, ball.Mass, PlayerRunToDestination.Z,
+            TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
+            GroundCollisionPlane001.CollisionPlayerSide, overOtherHalf: ball.Position.Z <= TennisSpace.middleMiddle.Z);
+    }
+
+    /// <summary>
+    /// Seconds until a ball at <paramref name="p"/> with velocity <paramref name="v"/> reaches depth
+    /// <paramref name="d"/>; a ground stroke's ball gets there only after its bounce, slowed by it.
+    /// </summary>
+    internal static float BallArrivalTime(Vector3 p, Vector3 v, float mass, float d, bool afterBounce, bool hasBounced, bool overOtherHalf)
+    {
+        if (!afterBounce)
+            return MathF.Abs(AlongCourt(d - p.Z, v.Z));
+        float k = BounceLoss(TennisScript.currentTennisFlyPattern);
+        if (hasBounced)
+        {
+            float vz = v.Z;
+            // Still the velocity recorded at the contact: the bounce's loss is yet to be applied.
+            if (MathF.Abs(vz - GroundCollisionPlane001.collisionTennisVelocity.Z) < 0.01f)
+                vz *= 1f - k;
+            return AlongCourt(d - p.Z, vz);
+        }
+        if (overOtherHalf)
+        {
+            float land = TennisHitForce.GetLandPositionWithVelocity(v, p, true).Z;
+            return AlongCourt(land - p.Z, v.Z) + AlongCourt(d - land, v.Z * (1f - k));
+        }
+        float g = 9.8f;
+        if (mass > 0f)
+        {
+            if (TennisScript.currentTennisFlyPattern == TennisScript.TennisFlyPattern.HIT_TOPSPIN)
+                g = 9.8f - TennisScript.topspinAddforce.Y / mass;
+            else if (TennisScript.currentTennisFlyPattern == TennisScript.TennisFlyPattern.HIT_BACKSPIN)
+                g = 9.8f - TennisScript.backspinAddforce.Y / mass;
+        }
+        float t;
+        if (v.Y >= 0f)
+        {
+            float h = p.Y + v.Y * v.Y / (2f * g);
+            t = v.Y / g + MathF.Sqrt(2f * h / g);
+        }
+        else
+        {
+            t = (v.Y + MathF.Sqrt(v.Y * v.Y + 2f * g * p.Y)) / g;
+        }
+        return t + AlongCourt(d - (p.Z + v.Z * t), v.Z * (1f - k));
+    }
+
+    /// <summary>Fraction of the along-court speed a bounce takes off, by the ball's stroke pattern.</summary>
+    internal static float BounceLoss(TennisScript.TennisFlyPattern pattern) => pattern switch
+    {
+        TennisScript.TennisFlyPattern.HIT_TOPSPIN => GroundCollisionPlane001.topspinSubRadio,
+        TennisScript.TennisFlyPattern.HIT_ZHENGPAI => GroundCollisionPlane001.zhengpaiSubRadio,
+        TennisScript.TennisFlyPattern.HIT_BACKSPIN => GroundCollisionPlane001.backspinSubRadio,
+        _ => GroundCollisionPlane001.serveSubRadio,
+    };
+
+    /// <summary>
+    /// Time to cover <paramref name="distance"/> at <paramref name="speed"/> along the court. A ball
+    /// that does not move along the court never gets nearer: its time counts as none, so that every
+    /// wait built on it ends at once instead of never.
+    /// </summary>
+    internal static float AlongCourt(float distance, float speed)
+    {
+        if (!(MathF.Abs(speed) >= 1e-3f))
+            return 0f;
+        return distance / speed;
+    }
+
+    /// <summary>The ready, reach and after-hit times of a run mode's stroke; zero for no stroke.</summary>
+    internal static void StrokeTimes(PlayerRunMode mode, out float toReady, out float reach, out float afterHit)
+    {
+        switch (mode)
+        {
+            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK:
+                toReady = PlayerAnimationControl.forehandBlockToReadyTime; reach = PlayerAnimationControl.forehandBlockReachHitTime; afterHit = PlayerAnimationControl.forehandBlockAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK:
+                toReady = PlayerAnimationControl.backhandBlockToReadyTime; reach = PlayerAnimationControl.backhandBlockReachHitTime; afterHit = PlayerAnimationControl.backhandBlockAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_HIGH:
+                toReady = PlayerAnimationControl.highPressureToReadyTime; reach = PlayerAnimationControl.highPressureReachHitTime; afterHit = PlayerAnimationControl.highPressureAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_LOW:
+                toReady = PlayerAnimationControl.highPressureLowToReadyTime; reach = PlayerAnimationControl.highPressureLowReachHitTime; afterHit = PlayerAnimationControl.highPressureLowAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND:
+                toReady = PlayerAnimationControl.backhandAfterLandToReadyTime; reach = PlayerAnimationControl.backhandAfterLandReachHitTime; afterHit = PlayerAnimationControl.backhandAfterLandAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND:
+                toReady = PlayerAnimationControl.forehandAfterLandToReadyTime; reach = PlayerAnimationControl.forehandAfterLandReachHitTime; afterHit = PlayerAnimationControl.forehandAfterLandAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND:
+                toReady = PlayerAnimationControl.backhandDoubleAfterLandToReadyTime; reach = PlayerAnimationControl.backhandDoubleAfterLandReachHitTime; afterHit = PlayerAnimationControl.backhandDoubleAfterLandAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND:
+                toReady = PlayerAnimationControl.forehandDoubleAfterLandToReadyTime; reach = PlayerAnimationControl.forehandDoubleAfterLandReachHitTime; afterHit = PlayerAnimationControl.forehandDoubleAfterLandAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_VOLLEY:
+                toReady = PlayerAnimationControl.leftHandVolleyToReadyTime; reach = PlayerAnimationControl.leftHandVolleyReachHitTime; afterHit = PlayerAnimationControl.leftHandVolleyAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_VOLLEY:
+                toReady = PlayerAnimationControl.rightHandVolleyToReadyTime; reach = PlayerAnimationControl.rightHandVolleyReachHitTime; afterHit = PlayerAnimationControl.rightHandVolleyAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN:
+                toReady = PlayerAnimationControl.leftHandBackspinToReadyTime; reach = PlayerAnimationControl.leftHandBackspinReachHitTime; afterHit = PlayerAnimationControl.leftHandBackspinAfterHitTime; break;
+            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN:
+                toReady = PlayerAnimationControl.rightHandBackspinToReadyTime; reach = PlayerAnimationControl.rightHandBackspinReachHitTime; afterHit = PlayerAnimationControl.rightHandBackspinAfterHitTime; break;
+            default:
+                toReady = reach = afterHit = 0f; break;
+        }
+    }
+
+    /// <summary>Time from a stroke's contact to the end of its hit clip, for the recovery run's start.</summary>
+    public static float AfterHitTime(PlayerRunMode mode)
+    {
+        StrokeTimes(mode, out _, out _, out float after);
+        return after;
+    }
+
+    private static bool IsStroke(PlayerRunMode mode) =>
+        mode >= PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK && mode <= PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
+
+    /// <summary>A downward swipe turns a prepared block or ground stroke into the slice on its side.</summary>
+    private static void SliceCheck()
+    {
+        var finger = GameLogic.currentFingerState;
+        if (finger != GameLogic.FingerState.FINGER_STATE_MOVE && finger != GameLogic.FingerState.FINGER_STATE_ENDED)
+            return;
+        Vector2 swipe = GameLogic.touchMovedPosition - GameLogic.touchStartPosition;
+        if (!(swipe.Length() > 10f && swipe.Y < 0f))
+            return;
+        switch (playerCurrentRunMode)
+        {
+            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK:
+            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND:
+            case PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND:
+                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
+                break;
+            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK:
+            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND:
+            case PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND:
+                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN;
+                break;
+        }
+    }
+
+    public IEnumerator PlayReadyToHitAnimation()
+    {
+        if (IsStroke(playerCurrentRunMode))
+        {
+            StrokeTimes(playerCurrentRunMode, out float toReady, out _, out _);
+            float w = waitTimeConst - toReady;
+            if (w > 0f)
+                yield return Wait.Seconds(w);
+        }
+        SliceCheck();
+        var ready = ReadyState(playerCurrentRunMode);
+        if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
+            PlayerAnimationController.PlayPlayerAnimation(ready);
+    }
+
+    public IEnumerator PlayHitAnimation()
+    {
+        if (IsStroke(playerCurrentRunMode))
+        {
+            StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
+            float w = waitTimeConst - reach;
+            if (w > 0f)
+                yield return Wait.Seconds(w);
+        }
+        SliceCheck();
+        setWaitTimeAndStart();
+        {
+            // The ball's arrival seen afresh: a short second wait corrects the first.
+            StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
+            float w = waitTimeConst - reach;
+            if (w > 0f)
+                yield return Wait.Seconds(w);
+        }
+        SliceCheck();
+        var ready = ReadyState(playerCurrentRunMode);
+        if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
+            PlayerAnimationController.PlayPlayerAnimation(ready + 1);
+    }
+
+    public IEnumerator LetPlayerHitTennis(float waittime)
+    {
+        if (TennisScript.playerCurrentHitMethod is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND
+            or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
+            yield return Wait.Seconds(waittime);
+        GameLogic.canPlayerHitTennis = true;
+    }
+
+    /// <summary>The ready clip state of a run mode's stroke (its hit clip is the next state).</summary>
+    internal static PlayerAnimationControl.PlayerAnimationState ReadyState(PlayerRunMode mode) => mode switch
+    {
+        PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_READY,
+        PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_HIGH_BLOCK_READY,
+        PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_HIGH => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_READY,
+        PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_LOW => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_LOW_READY,
+        PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_LOW_AFTER_LAND_READY,
+        PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_LOW_AFTER_LAND_READY,
+        PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_BACKHAND_LOW_AFTER_LAND_READY,
+        PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_FOREHAND_LOW_AFTER_LAND_READY,
+        PlayerRunMode.PLAYER_MODE_LEFT_HAND_VOLLEY => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_HAND_VOLLEY_READY,
+        PlayerRunMode.PLAYER_MODE_RIGHT_HAND_VOLLEY => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_HAND_VOLLEY_READY,
+        PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_BACKSPIN_READY,
+        PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_READY,
+        _ => PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL,
+    };
+
+    // ---- helpers ----
+
+    internal static Vector3 Ground(Vector3 v) => new(v.X, 0f, v.Z);
+
+    internal static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X;
+        float dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 }

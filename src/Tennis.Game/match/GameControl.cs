@@ -101,10 +101,10 @@ public sealed class GameControl : Component
         AIPlayerDifficulty.ChangeTheDifficultyDepandOnPhone();
 
         GroundCollisionPlane001.collisionEnbale = false;
-        PlayerMove.currentRunMode = PlayerMove.runMode.PLAYER_MODE_NULL;
-        AIPlayerMove.currentRunMode = AIPlayerMove.runMode.AIPLAYER_MODE_NULL;
-        PlayerMove.currentMoveState = PlayerMove.moveState.PLAYER_NOT_MOVE;
-        AIPlayerMove.currentMoveState = AIPlayerMove.moveState.AIPLAYER_NOT_MOVE;
+        PlayerMove.playerCurrentRunMode = PlayerMove.PlayerRunMode.PLAYER_MODE_NULL;
+        AIPlayerMove.AIplayerCurrentRunMode = AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_NULL;
+        PlayerMove.playerCurrentMoveState = PlayerMove.PlayerMoveState.PLAYER_NOT_MOVE;
+        AIPlayerMove.AIplayerCurrentMoveState = AIPlayerMove.AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         AIPlayerMove.stopMove();
         PlayerMove.stopMove();
         GameRule.currentServeFailNum = 0;
@@ -157,13 +157,13 @@ public sealed class GameControl : Component
         bool aiServes = GameRule.serve_place is GameRule.servePlace.SERVE_PLACE_1_RIGHT or GameRule.servePlace.SERVE_PLACE_2_LEFT;
         if (aiServes)
         {
-            AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationController.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
-            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationController.PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE);
+            AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE);
         }
         else
         {
-            AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationController.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
-            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationController.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+            AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
+            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
         }
     }
 
@@ -215,14 +215,14 @@ public sealed class GameControl : Component
     public static void ResetServePara()
     {
         gameOver = false;
-        PlayerAnimationController.animationTrigger = true;
-        AIPlayerAnimationController.animationTrigger = true;
+        PlayerAnimationControl.animationTrigger = true;
+        AIPlayerAnimationControl.animationTrigger = true;
         GroundCollisionPlane001.CollisionAIPlayerSide = false;
         GroundCollisionPlane001.CollisionPlayerSide = false;
         TennisScript.SetCurrentHitMethod(TennisScript.TennisFlyPattern.HIT_NULL);
         TennisState.resetTennisState();
-        PlayerMove.currentMoveState = PlayerMove.moveState.PLAYER_NOT_MOVE;
-        AIPlayerMove.currentMoveState = AIPlayerMove.moveState.AIPLAYER_NOT_MOVE;
+        PlayerMove.playerCurrentMoveState = PlayerMove.PlayerMoveState.PLAYER_NOT_MOVE;
+        AIPlayerMove.AIplayerCurrentMoveState = AIPlayerMove.AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         AIPlayerDifficulty.ResetServeParameter();
         AIPlayerDifficulty.SetHitMethodParameter();
         AIPlayerDifficulty.SetHitSideParameter();
@@ -245,28 +245,28 @@ public sealed class GameControl : Component
         AIPlayerMove.stopMove();
         PlayerMove.stopMove();
         ClearRunModes();
-        PlayerMove.currentMoveState = PlayerMove.moveState.PLAYER_NOT_MOVE;
-        AIPlayerMove.currentMoveState = AIPlayerMove.moveState.AIPLAYER_NOT_MOVE;
+        PlayerMove.playerCurrentMoveState = PlayerMove.PlayerMoveState.PLAYER_NOT_MOVE;
+        AIPlayerMove.AIplayerCurrentMoveState = AIPlayerMove.AIPlayerMoveState.AIPLAYER_NOT_MOVE;
     }
 
     private static void ClearRunModes()
     {
-        PlayerMove.currentRunMode = PlayerMove.runMode.PLAYER_MODE_NULL;
-        AIPlayerMove.currentRunMode = AIPlayerMove.runMode.AIPLAYER_MODE_NULL;
+        PlayerMove.playerCurrentRunMode = PlayerMove.PlayerRunMode.PLAYER_MODE_NULL;
+        AIPlayerMove.AIplayerCurrentRunMode = AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_NULL;
     }
 
     public static void gameOverSetPara()
     {
         GroundCollisionPlane001.collisionEnbale = false;
         gameOver = true;
-        PlayerAnimationController.animationTrigger = false;
-        AIPlayerAnimationController.animationTrigger = false;
+        PlayerAnimationControl.animationTrigger = false;
+        AIPlayerAnimationControl.animationTrigger = false;
         AIPlayerMove.stopMove();
         PlayerMove.stopMove();
         TennisScript.SetCurrentHitMethod(TennisScript.TennisFlyPattern.HIT_NULL);
         TennisState.resetTennisState();
-        PlayerMove.currentMoveState = PlayerMove.moveState.PLAYER_NOT_MOVE;
-        AIPlayerMove.currentMoveState = AIPlayerMove.moveState.AIPLAYER_NOT_MOVE;
+        PlayerMove.playerCurrentMoveState = PlayerMove.PlayerMoveState.PLAYER_NOT_MOVE;
+        AIPlayerMove.AIplayerCurrentMoveState = AIPlayerMove.AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         ClearRunModes();
         TennisScript.playerCurrentHitMethod = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_NULL;
         TennisScript.AIplayerCurrentHitMethod = TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
@@ -340,8 +340,8 @@ public sealed class GameControl : Component
         PlayerMove.objectTennis_player = null;
         AIPlayerMove.objectTennis_AI = null;
         Playing_UI.uiPlayingInstance = null;
-        PlayerAnimationController.instance = null;
-        AIPlayerAnimationController.instance = null;
+        PlayerAnimationController.playerAnCtrl = null;
+        AIPlayerAnimationController.AIAnCtrl = null;
         TennisScript.tr = null;
         World.Resources.UnloadUnused();
     }

@@ -6,7 +6,7 @@ namespace Tennis.Game;
 /// <summary>The rally driver: turns touches into serves and strokes for both sides.</summary>
 public sealed class GameLogic : Component
 {
-    public enum FingerState { FINGER_STATE_NULL = 0 }
+    public enum FingerState { FINGER_STATE_NULL = 0, FINGER_STATE_START = 1, FINGER_STATE_MOVE = 2, FINGER_STATE_ENDED = 3 }
 
     public static bool inputEnable;
     public static bool canPlayerHitTennis;

@@ -141,17 +141,17 @@ public sealed class GameState : Component
         bool gameGoesOn = GameInning.player_scores != 0 || GameInning.AI_player_scores != 0;
         if (GameRule.fail_Player == GameRule.failPlayer.PLAYER)
         {
-            AIPlayerAnimationController.animationTrigger = true;
+            AIPlayerAnimationControl.animationTrigger = true;
             AIPlayerAnimationController.PlayAIAnimation(gameGoesOn
-                ? AIPlayerAnimationController.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WIN
-                : AIPlayerAnimationController.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
+                ? AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WIN
+                : AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
         }
         else
         {
-            PlayerAnimationController.animationTrigger = true;
+            PlayerAnimationControl.animationTrigger = true;
             PlayerAnimationController.PlayPlayerAnimation(gameGoesOn
-                ? PlayerAnimationController.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN
-                : PlayerAnimationController.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
+                ? PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN
+                : PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
         }
         yield return Wait.Seconds(1.1f);
 

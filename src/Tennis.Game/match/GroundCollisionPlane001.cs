@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -9,6 +10,12 @@ public sealed class GroundCollisionPlane001 : Component
     public static bool isServeFail;
     public static bool CollisionAIPlayerSide;
     public static bool CollisionPlayerSide;
+
+    /// <summary>The ball's velocity at the last valid bounce.</summary>
+    public static Vector3 collisionTennisVelocity;
+
+    /// <summary>Bounces counted by the training tutorial.</summary>
+    public static int tranningNum;
     public static float topspinSubRadio = 0.35f, topspinSubRadioX = 0.2f;
     public static float zhengpaiSubRadio = 0.45f, zhengpaiSubRadioX = 0.3f;
     public static float backspinSubRadio = 0.7f, backspinSubRadioX = 0.4f;

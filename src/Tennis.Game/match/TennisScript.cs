@@ -110,6 +110,17 @@ public sealed class TennisScript : Component
             body.AddForce(topspinAddforce * beyond);
     }
 
+    /// <summary>Throws the ball from <paramref name="startPosition"/>: still, then pushed by <paramref name="addForce"/> for one step.</summary>
+    public static void SetTennisBounce(Vector3 startPosition, Vector3 addForce)
+    {
+        var body = GameControl.Tennis;
+        if (body == null)
+            return;
+        body.Position = startPosition;
+        body.Velocity = Vector3.Zero;
+        body.AddForce(addForce);
+    }
+
     public static void SetCurrentHitMethod(TennisFlyPattern pattern)
     {
         lastTennisFlyPattern = currentTennisFlyPattern;
