@@ -27,6 +27,7 @@ public sealed class PhysicsBody : Component
 
     /// <summary>The collider the body rests on, if it has come to rest on one.</summary>
     internal Collider? RestingOn;
+    internal float RestHeight;
 
     public Vector3 Position
     {

@@ -49,7 +49,8 @@ public sealed class PhysicsWorld
 
         if (body.RestingOn is Collider rest)
         {
-            bool stillResting = rest.IsLive && a.Y <= 0f && v.Y <= 0f;
+            // Moved away (teleported) or pushed up: no longer resting.
+            bool stillResting = rest.IsLive && a.Y <= 0f && v.Y <= 0f && MathF.Abs(p.Y - body.RestHeight) < 1e-3f;
             if (stillResting)
             {
                 a.Y = 0f;
@@ -97,6 +98,7 @@ public sealed class PhysicsWorld
             {
                 outSpeed = 0f;
                 body.RestingOn = first;
+                body.RestHeight = p.Y;
                 a.Y = MathF.Max(a.Y, 0f);
             }
             v = tangential + outSpeed * nFirst;

@@ -11,6 +11,7 @@ public sealed partial class PlayerAnimationController : Component
         PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE,
         PLAYER_ANIMATION_FROM_IDLE_TO_WIN,
         PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES,
+        PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE,
     }
 
     public static PlayerAnimationController? instance;
