@@ -76,7 +76,8 @@ public sealed class GroundCollisionPlane001 : Component
             _ => (serveSubRadio, serveSubRadioX),
         };
         float dt = World.Time.FixedDeltaTime;
-        ball.AddForce(new Vector3(-x * v.X / dt, 0f, -r * v.Z / dt));
+        // The loss acts at the moment of the bounce, so the ball leaves the mark with its slower speed.
+        ball.AddStrokeForce(new Vector3(-x * v.X / dt, 0f, -r * v.Z / dt));
         bool training = GameRule.currentGameMode == GameRule.GameMode.TRANNING;
         if (OnOpponentHalf(collisionPoint))
         {
@@ -102,8 +103,8 @@ public sealed class GroundCollisionPlane001 : Component
         if (tempShadow == null)
             return;
         bool far = collisionPoint.Z <= TennisSpace.middleMiddle.Z;
+        // The mark is a flat decal on the court, so it keeps lying flat whichever half it is on.
         tempShadow.Position = new Vector3(collisionPoint.X, far ? tempShadowAI_y : tempShadowPlayer_y, collisionPoint.Z);
-        tempShadow.EulerAngles = far ? tempShadowAIRotation : tempShadowPlayRotation;
         StopRoutine(_markRoutine);
         _markRoutine = StartRoutine(DestroyTempShadow(0.3f));
     }

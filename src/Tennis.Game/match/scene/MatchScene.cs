@@ -44,7 +44,9 @@ public static class MatchScene
         var plane = ground.AddComponent<PlaneCollider>();
         plane.HeightOffset = -BallRadius;
         plane.Material = new PhysicsMaterial("court", 0.65f);
-        ground.AddComponent<GroundCollisionPlane001>();
+        var judge = ground.AddComponent<GroundCollisionPlane001>();
+        judge.tempShadow = BuildShadow("BounceMark", World.Resources.LoadTexture("Texture/Shadow/Blob"), 0.22f);
+        judge.tempShadow.GetComponent<ShadowFollow>()!.Enabled = false;
 
         var net1 = new SceneObject("Planenet1");
         var c1 = net1.AddComponent<NetCollider>();
