@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tennis.Game;
+using Xunit.Abstractions;
 using static Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Physics;
@@ -8,6 +9,9 @@ namespace Tennis.Tests.Physics;
 public class EngineAgreementTests
 {
     private const float LandingTolerance = 0.02f;
+    private readonly ITestOutputHelper _output;
+
+    public EngineAgreementTests(ITestOutputHelper output) => _output = output;
 
     public static TheoryData<TennisScript.TennisFlyPattern, float, float, float, float, float, float> Launches()
     {
@@ -42,6 +46,7 @@ public class EngineAgreementTests
         Assert.True(lab.RunToFirstContact());
 
         Vector3 landed = lab.Contacts.Point(0);
+        _output.WriteLine($"landing agreement {pattern}: {Vector3.Distance(predicted, landed with { Y = 0f }) * 100f:F3} cm");
         Assert.True(Vector3.Distance(predicted, landed with { Y = 0f }) <= LandingTolerance,
             $"{pattern}: predicted {predicted}, landed {landed}, off by {Vector3.Distance(predicted, landed with { Y = 0f }) * 100f:F2} cm");
         PhysicsFixture.AssertClose(predictedVelocity, lab.Contacts.Incoming(0), 0.05f);
