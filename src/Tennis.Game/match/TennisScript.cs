@@ -91,8 +91,10 @@ public sealed class TennisScript : Component
         }
         if (pattern != TennisFlyPattern.HIT_TOPSPIN)
             return;
+        float dt = World.Time.FixedDeltaTime;
         float z = body.Position.Z;
-        float vz = body.Velocity.Z;
+        // The direction the ball will move in this step: a stroke queued for this step has already turned it.
+        float vz = body.Velocity.Z + (body.Mass > 0f ? body.PendingForce.Z * dt / body.Mass : 0f);
         float net = TennisSpace.middleMiddle.Z;
         if ((vz > 0f && z > net) || (vz < 0f && z < net))
         {
@@ -101,7 +103,6 @@ public sealed class TennisScript : Component
         }
         // In the step that carries the ball over the net the spin acts for the part after the
         // crossing, so the flight bends exactly where the landing prediction has it bend.
-        float dt = World.Time.FixedDeltaTime;
         float travel = vz * dt;
         if (travel == 0f)
             return;
