@@ -99,9 +99,9 @@ public static class MatchScene
         r.Mesh = mb.Build("ball");
         r.SharedMaterial = new Material("Ball", Color.FromHex(0xd8f04a)) { Lit = true };
         var trail = ball.AddComponent<TrailRenderer>();
-        trail.Time = 0f;
+        // The trail's length while a stroke shows one; the ball's component hides it until then.
+        trail.Time = 0.22f;
         ball.AddComponent<TennisScript>();
-        TennisScript.tr = trail;
         return ball;
     }
 
