@@ -27,6 +27,7 @@ public sealed class PhysicsBody : Component
 
     /// <summary>The collider the body rests on, if it has come to rest on one.</summary>
     internal Collider? RestingOn;
+    internal float RestHeight;
 
     public Vector3 Position
     {
@@ -45,8 +46,39 @@ public sealed class PhysicsBody : Component
         _pendingForce += force;
     }
 
+    /// <summary>
+    /// Adds a force for the next physics step whose whole change of velocity happens at the start of
+    /// the step. A racket's contact is far shorter than a step, so the struck ball leaves the contact
+    /// point with its new velocity, exactly where the flight predictions start it.
+    /// </summary>
+    public void AddStrokeForce(Vector3 force)
+    {
+        if (!MathUtil.IsFinite(force))
+        {
+            Log.Warn($"non-finite stroke force {force} on '{Owner.Name}' ignored");
+            return;
+        }
+        _pendingStroke += force;
+    }
+
+    private Vector3 _pendingStroke;
+
+    /// <summary>Drops every force queued for the next step.</summary>
+    public void ClearPendingForces()
+    {
+        _pendingForce = Vector3.Zero;
+        _pendingStroke = Vector3.Zero;
+    }
+
     /// <summary>Forces queued for the next step (cleared by the step).</summary>
-    public Vector3 PendingForce => _pendingForce;
+    public Vector3 PendingForce => _pendingForce + _pendingStroke;
+
+    internal Vector3 TakeStrokeVelocityChange(float dt)
+    {
+        var dv = Mass > 0f ? _pendingStroke * dt / Mass : Vector3.Zero;
+        _pendingStroke = Vector3.Zero;
+        return dv;
+    }
 
     protected override void Awake() => World.Physics.Add(this);
 

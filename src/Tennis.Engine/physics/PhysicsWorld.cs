@@ -45,11 +45,12 @@ public sealed class PhysicsWorld
     {
         Vector3 a = body.TakeAcceleration(Gravity);
         Vector3 p = body.Position;
-        Vector3 v = body.Velocity;
+        Vector3 v = body.Velocity + body.TakeStrokeVelocityChange(dt);
 
         if (body.RestingOn is Collider rest)
         {
-            bool stillResting = rest.IsLive && a.Y <= 0f && v.Y <= 0f;
+            // Moved away (teleported) or pushed up: no longer resting.
+            bool stillResting = rest.IsLive && a.Y <= 0f && v.Y <= 1e-4f && MathF.Abs(p.Y - body.RestHeight) < 1e-3f;
             if (stillResting)
             {
                 a.Y = 0f;
@@ -97,6 +98,7 @@ public sealed class PhysicsWorld
             {
                 outSpeed = 0f;
                 body.RestingOn = first;
+                body.RestHeight = p.Y;
                 a.Y = MathF.Max(a.Y, 0f);
             }
             v = tangential + outSpeed * nFirst;

@@ -712,7 +712,7 @@ public sealed partial class PlayerMove : Component
     private static void SliceCheck()
     {
         var finger = GameLogic.currentFingerState;
-        if (finger != GameLogic.FingerState.FINGER_STATE_MOVE && finger != GameLogic.FingerState.FINGER_STATE_ENDED)
+        if (finger != GameLogic.fingerState.FINGER_STATE_MOVE && finger != GameLogic.fingerState.FINGER_STATE_ENDED)
             return;
         Vector2 swipe = GameLogic.touchMovedPosition - GameLogic.touchStartPosition;
         if (!(swipe.Length() > 10f && swipe.Y < 0f))

@@ -111,17 +111,17 @@ public sealed class GameState : Component
             {
                 bool tieBreak = GameRule.isSetDetermineVictory;
                 if (p == 3 && a == 3 && !tieBreak)
-                    ui?.ShowMiddle(Playing_UI.MiddleState.DEUCE);
+                    ui?.ShowMiddle(Playing_UI.middleGUITextState.DEUCE);
                 else if (((p == 3 && a == 4) || (p == 4 && a == 3)) && !tieBreak)
-                    ui?.ShowMiddle(Playing_UI.MiddleState.ADVANTAGE);
+                    ui?.ShowMiddle(Playing_UI.middleGUITextState.ADVANTAGE);
                 else
-                    ui?.ShowMiddle(Playing_UI.MiddleState.SCORES);
+                    ui?.ShowMiddle(Playing_UI.middleGUITextState.SCORES);
             }
             int g = GameData.readNumberOfGames() ? 4 : 0;
             if (p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == g && GameInning.AIPlayerWinSmallInningNum == g)
-                ui?.ShowMiddle(Playing_UI.MiddleState.SET);
+                ui?.ShowMiddle(Playing_UI.middleGUITextState.SET);
             if (GameData.readIsTieBreak() && p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == 6 && GameInning.AIPlayerWinSmallInningNum == 6)
-                ui?.ShowMiddle(Playing_UI.MiddleState.TIEBREAK);
+                ui?.ShowMiddle(Playing_UI.middleGUITextState.TIEBREAK);
         }
         GroundCollisionPlane001.isServeFail = false;
     }

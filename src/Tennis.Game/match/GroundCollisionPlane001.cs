@@ -1,23 +1,302 @@
+using System.Collections;
 using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The umpire on the court surface: judges every ground contact of the ball.</summary>
+/// <summary>
+/// The umpire on the court surface: judges every ground contact of the ball (valid bounce, serve
+/// fault, second bounce, a ball that never crossed the net, a ball out), names the loser of the point,
+/// counts aces and fastest serves, slows the ball on a valid bounce and leaves a bounce mark.
+/// </summary>
 public sealed class GroundCollisionPlane001 : Component
 {
     public static bool collisionEnbale = true;
+    public static Vector3 collisionPoint;
+    public static Vector3 collisionTennisVelocity;
     public static bool isServeFail;
     public static bool CollisionAIPlayerSide;
     public static bool CollisionPlayerSide;
-
-    /// <summary>The ball's velocity at the last valid bounce.</summary>
-    public static Vector3 collisionTennisVelocity;
-
-    /// <summary>Bounces counted by the training tutorial.</summary>
-    public static int tranningNum;
+    public static Vector3 tempShadowAIRotation = new(-55.56995f, 2.97966f, 2.884201f);
+    public static Vector3 tempShadowPlayRotation = new(273.936f, 25.35095f, 340.0439f);
     public static float topspinSubRadio = 0.35f, topspinSubRadioX = 0.2f;
     public static float zhengpaiSubRadio = 0.45f, zhengpaiSubRadioX = 0.3f;
     public static float backspinSubRadio = 0.7f, backspinSubRadioX = 0.4f;
     public static float serveSubRadio = 0.1f, serveSubRadioX = 0.1f;
+    public static int tranningNum;
+
+    public const float tempShadowAI_y = 0.07999155f;
+    public const float tempShadowPlayer_y = 0.0129962f;
+
+    /// <summary>The bounce mark, a flat object moved to each valid contact.</summary>
+    public SceneObject? tempShadow;
+
+    /// <summary>Training steps the tutorial runs on bounces (set by the tutorial; null outside it).</summary>
+    public static Action<string>? trainingStep;
+
+    private Routine? _markRoutine;
+
+    private static bool OnOpponentHalf(Vector3 p) => p.Z < TennisSpace.middleMiddle.Z;
+
+    protected override void Start()
+    {
+        if (tempShadow != null)
+            tempShadow.Position = new Vector3(0f, -1f, 0f);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Collider.Owner != Owner)
+            return;
+        if (!collisionEnbale || GameControl.gameOver)
+            return;
+        collisionPoint = collision.Point;
+        AudioController.instance?.PlaySound(AudioName.TennisLand);
+        var ball = collision.Body;
+        if (!ifShouldRestartServe())
+        {
+            ValidBounce(ball);
+        }
+        else if (!GameControl.gameOver)
+        {
+            GameState.SetGameState(GameState.gameState.GAME_OVER);
+        }
+        PlaceBounceMark();
+    }
+
+    private static void ValidBounce(PhysicsBody ball)
+    {
+        var v = ball.Velocity;
+        collisionTennisVelocity = v;
+        (float r, float x) = TennisScript.currentTennisFlyPattern switch
+        {
+            TennisScript.TennisFlyPattern.HIT_TOPSPIN => (topspinSubRadio, topspinSubRadioX),
+            TennisScript.TennisFlyPattern.HIT_ZHENGPAI => (zhengpaiSubRadio, zhengpaiSubRadioX),
+            TennisScript.TennisFlyPattern.HIT_BACKSPIN => (backspinSubRadio, backspinSubRadioX),
+            _ => (serveSubRadio, serveSubRadioX),
+        };
+        float dt = World.Time.FixedDeltaTime;
+        // The loss acts at the moment of the bounce, so the ball leaves the mark with its slower speed.
+        ball.AddStrokeForce(new Vector3(-x * v.X / dt, 0f, -r * v.Z / dt));
+        bool training = GameRule.currentGameMode == GameRule.GameMode.TRANNING;
+        if (OnOpponentHalf(collisionPoint))
+        {
+            CollisionAIPlayerSide = true;
+            CollisionPlayerSide = false;
+            if (training && tranningNum > 1)
+                trainingStep?.Invoke("step7_Finish");
+        }
+        else
+        {
+            CollisionAIPlayerSide = false;
+            CollisionPlayerSide = true;
+            if (training && tranningNum is 0 or 1)
+            {
+                trainingStep?.Invoke(tranningNum == 0 ? "step5_MoveUp" : "step6_MoveDown");
+                tranningNum++;
+            }
+        }
+    }
+
+    private void PlaceBounceMark()
+    {
+        if (tempShadow == null)
+            return;
+        bool far = collisionPoint.Z <= TennisSpace.middleMiddle.Z;
+        // The mark is a flat decal on the court, so it keeps lying flat whichever half it is on.
+        tempShadow.Position = new Vector3(collisionPoint.X, far ? tempShadowAI_y : tempShadowPlayer_y, collisionPoint.Z);
+        StopRoutine(_markRoutine);
+        _markRoutine = StartRoutine(DestroyTempShadow(0.3f));
+    }
+
+    public IEnumerator DestroyTempShadow(float time)
+    {
+        yield return Wait.Seconds(time);
+        if (tempShadow != null)
+            tempShadow.Position = new Vector3(1f, -3f, 1f);
+    }
+
+    /// <summary>True when this contact ends the point or the serve; false for a valid bounce.</summary>
+    public bool ifShouldRestartServe()
+    {
+        if (TennisIsLandOneSideTwoTimes())
+            return true;
+        if (ifServeFail())
+        {
+            TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_NULL);
+            TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_NULL);
+            return true;
+        }
+        RecordFastestServe();
+        if (TennisIsNotLandOppositeSide())
+            return true;
+        if (isTennisOut())
+            return true;
+        AdvanceServeStates();
+        return false;
+    }
+
+    public static bool TennisIsLandOneSideTwoTimes()
+    {
+        bool opponentHalf = OnOpponentHalf(collisionPoint);
+        if (CollisionAIPlayerSide && opponentHalf)
+            GameRule.fail_Player = GameRule.failPlayer.AI_PLAYER;
+        else if (CollisionPlayerSide && !opponentHalf)
+            GameRule.fail_Player = GameRule.failPlayer.PLAYER;
+        else
+            return false;
+
+        var ps = TennisState.serve_state;
+        var ais = TennisState.AI_serve_state;
+        if ((ps is TennisState.playerServeState.SERVE_STATE_NOT_FAIL or TennisState.playerServeState.SERVE_STATE_FINISH_SERVE)
+            && GameRule.fail_Player == GameRule.failPlayer.AI_PLAYER && !GameControl.tennisRunningToPlayer)
+        {
+            GameInning.aces_player++;
+            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.ACE);
+        }
+        else if ((ais is TennisState.AIplayerServeState.AI_SERVE_STATE_NOT_FAIL or TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE)
+            && GameRule.fail_Player == GameRule.failPlayer.PLAYER && GameControl.tennisRunningToPlayer)
+        {
+            GameInning.aces_AI++;
+            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.ACE);
+        }
+        return true;
+    }
+
+    public bool ifServeFail()
+    {
+        switch (TennisState.serve_state)
+        {
+            case TennisState.playerServeState.SERVE_STATE_FINISH_SERVE:
+                if (TennisSpace.ifPlayerOrAIPlayerServeOut(collisionPoint))
+                {
+                    CountFault(ref GameInning.firstServeSuccess_player);
+                    StartRoutine(delayServeFailReserve(1f));
+                    return true;
+                }
+                GameRule.currentServeFailNum = 0;
+                break;
+            case TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE:
+                PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE);
+                StartRoutine(delayServeFailReserve(1f));
+                isServeFail = true;
+                return true;
+        }
+        switch (TennisState.AI_serve_state)
+        {
+            case TennisState.AIplayerServeState.AI_SERVE_STATE_KEEPTHROWPOSE:
+                StartRoutine(delayServeFailReserve(1f));
+                return true;
+            case TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE:
+                if (TennisSpace.ifPlayerOrAIPlayerServeOut(collisionPoint))
+                {
+                    CountFault(ref GameInning.firstServeSuccess_AI);
+                    StartRoutine(delayServeFailReserve(1f));
+                    return true;
+                }
+                GameRule.currentServeFailNum = 0;
+                break;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A first fault takes back the first serve counted in. Second serves are never counted as first
+    /// serves, so a double fault has nothing to take back.
+    /// </summary>
+    private static void CountFault(ref int firstServeSuccess)
+    {
+        GameRule.currentServeFailNum++;
+        AudioController.instance?.PlaySound(AudioName.HitOut);
+        if (GameRule.currentServeFailNum == 1)
+        {
+            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.FAULT);
+            firstServeSuccess--;
+            isServeFail = true;
+        }
+        else
+        {
+            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.DOUBLE);
+        }
+    }
+
+    private static void RecordFastestServe()
+    {
+        if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_FINISH_SERVE && TennisScript.currentTennisSpeed > GameInning.serveFastest_player)
+            GameInning.serveFastest_player = TennisScript.currentTennisSpeed;
+        if (TennisState.AI_serve_state == TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE && TennisScript.currentTennisSpeed > GameInning.serveFastest_AI)
+            GameInning.serveFastest_AI = TennisScript.currentTennisSpeed;
+    }
+
+    public static bool TennisIsNotLandOppositeSide()
+    {
+        bool opponentHalf = OnOpponentHalf(collisionPoint);
+        switch (TennisState.currentState)
+        {
+            case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
+            case TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE:
+                if (opponentHalf)
+                {
+                    GameRule.fail_Player = GameRule.failPlayer.AI_PLAYER;
+                    return true;
+                }
+                break;
+            case TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE:
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI:
+                if (!opponentHalf)
+                {
+                    GameRule.fail_Player = GameRule.failPlayer.PLAYER;
+                    return true;
+                }
+                break;
+        }
+        return false;
+    }
+
+    public static bool isTennisOut()
+    {
+        if (!TennisSpace.ifPlayerOrAIPlayerHitOut(collisionPoint))
+            return false;
+        switch (TennisState.currentState)
+        {
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI:
+                GameRule.fail_Player = GameRule.failPlayer.PLAYER;
+                CallOut();
+                break;
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
+            case TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE:
+                GameRule.fail_Player = GameRule.failPlayer.AI_PLAYER;
+                CallOut();
+                break;
+        }
+        return true;
+    }
+
+    private static void CallOut()
+    {
+        Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.OUT);
+        AudioController.instance?.PlaySound(AudioName.Out);
+    }
+
+    private static void AdvanceServeStates()
+    {
+        if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_NOT_FAIL)
+            TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_NULL);
+        else if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_FINISH_SERVE)
+            TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_NOT_FAIL);
+        if (TennisState.AI_serve_state == TennisState.AIplayerServeState.AI_SERVE_STATE_NOT_FAIL)
+            TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_NULL);
+        else if (TennisState.AI_serve_state == TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE)
+            TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_NOT_FAIL);
+    }
+
+    /// <summary>Ends the serve at once, then after <paramref name="time"/> repeats it or gives the point away.</summary>
+    public IEnumerator delayServeFailReserve(float time)
+    {
+        GameControl.gameOverSetPara();
+        if (time > 0f)
+            yield return Wait.Seconds(time);
+        GameRule.ServeFailRestartServe();
+    }
 }

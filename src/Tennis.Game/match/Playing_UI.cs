@@ -5,7 +5,14 @@ namespace Tennis.Game;
 /// <summary>The in-match display: scoreboard, calls and banners.</summary>
 public sealed class Playing_UI : Component
 {
-    public enum MiddleState { NULL = 0, SCORES, DEUCE, ADVANTAGE, SET, TIEBREAK }
+    public enum middleGUITextState { NULL = 0, ACE = 1, DOUBLE = 2, FAULT = 3, DEUCE = 4, SCORES = 5, OUT = 6, ADVANTAGE = 7, SET = 8, TIEBREAK = 9 }
+
+    public enum HitOccasion { EARLY = 0, GOOD = 1, LATE = 2 }
+
+    public static HitOccasion hit_occasion = HitOccasion.EARLY;
+
+    /// <summary>The pause button's screen rectangle in pixels; a touch that begins there is never a stroke.</summary>
+    public static ScreenRect rectPause;
 
     /// <summary>The break-, set- and match-point banner texts.</summary>
     public enum break_point
@@ -14,7 +21,7 @@ public sealed class Playing_UI : Component
     }
 
     public static Playing_UI? uiPlayingInstance;
-    public static MiddleState lastMiddle = MiddleState.NULL;
+    public static middleGUITextState lastMiddle = middleGUITextState.NULL;
 
     protected override void Awake() => uiPlayingInstance = this;
 
@@ -24,7 +31,10 @@ public sealed class Playing_UI : Component
             uiPlayingInstance = null;
     }
 
-    public void ShowMiddle(MiddleState state) => lastMiddle = state;
+    public void ShowMiddle(middleGUITextState state) => lastMiddle = state;
+    public void ShowHitOccasion() { }
+    public void ShowBackspinOrTopspin(bool isTopspin) { }
+    public void ShowTennisSpeed() { }
     public void ShowVSscores() { }
     public void ChangeServeGUIPlace() { }
 

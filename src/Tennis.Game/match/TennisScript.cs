@@ -70,6 +70,30 @@ public sealed class TennisScript : Component
             tennisRigidbody = null;
     }
 
+    /// <summary>Keeps the ball in sane bounds: lifted back if it sank through the court, stopped far beyond a baseline.</summary>
+    protected override void Update()
+    {
+        var p = Owner.Position;
+        if (p.Y < 0f)
+            Owner.Position = p = new Vector3(p.X, 0.2f, p.Z);
+        if (!GameControl.gameOver && (p.Z < -10.99632f || p.Z > 36.02718f) && tennisRigidbody != null)
+        {
+            tennisRigidbody.Velocity = Vector3.Zero;
+            Owner.Position = new Vector3(p.X, 0f, p.Z);
+        }
+    }
+
+    /// <summary>Starts a bounce before a serve: the ball is put at <paramref name="startPosition"/> at rest and pushed.</summary>
+    public static void SetTennisBounce(Vector3 startPosition, Vector3 addForce)
+    {
+        if (tennisRigidbody == null)
+            return;
+        tennisRigidbody.Position = startPosition;
+        tennisRigidbody.Velocity = Vector3.Zero;
+        tennisRigidbody.ClearPendingForces();
+        tennisRigidbody.AddForce(addForce);
+    }
+
     protected override void FixedUpdate()
     {
         var body = tennisRigidbody;
@@ -91,8 +115,10 @@ public sealed class TennisScript : Component
         }
         if (pattern != TennisFlyPattern.HIT_TOPSPIN)
             return;
+        float dt = World.Time.FixedDeltaTime;
         float z = body.Position.Z;
-        float vz = body.Velocity.Z;
+        // The direction the ball will move in this step: a stroke queued for this step has already turned it.
+        float vz = body.Velocity.Z + (body.Mass > 0f ? body.PendingForce.Z * dt / body.Mass : 0f);
         float net = TennisSpace.middleMiddle.Z;
         if ((vz > 0f && z > net) || (vz < 0f && z < net))
         {
@@ -101,24 +127,12 @@ public sealed class TennisScript : Component
         }
         // In the step that carries the ball over the net the spin acts for the part after the
         // crossing, so the flight bends exactly where the landing prediction has it bend.
-        float dt = World.Time.FixedDeltaTime;
         float travel = vz * dt;
         if (travel == 0f)
             return;
         float beyond = (z + travel - net) / travel;
         if (beyond > 0f && beyond < 1f)
             body.AddForce(topspinAddforce * beyond);
-    }
-
-    /// <summary>Throws the ball from <paramref name="startPosition"/>: still, then pushed by <paramref name="addForce"/> for one step.</summary>
-    public static void SetTennisBounce(Vector3 startPosition, Vector3 addForce)
-    {
-        var body = GameControl.Tennis;
-        if (body == null)
-            return;
-        body.Position = startPosition;
-        body.Velocity = Vector3.Zero;
-        body.AddForce(addForce);
     }
 
     public static void SetCurrentHitMethod(TennisFlyPattern pattern)

@@ -181,6 +181,10 @@ public static partial class TennisHitForce
                 if (TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
                     return block;
                 Vector3 volley = GetPlayerVolleyStandPosition(v, currentPosition);
+                // "No volley" is the zero point itself, before any stance offset moves it: never run there.
+                if (volley.Length() <= 0.1f)
+                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
+                        GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true));
                 bool volleyLeft = volley.X > character.X;
                 Vector3 volleyStand = Stance(volley, volleyLeft ? situate.lefthandVolley.X : situate.rightVolley.X);
                 float tV = (volleyLeft ? PlayerAnimationControl.leftHandVolleyReachHitTime : PlayerAnimationControl.rightHandVolleyReachHitTime)
@@ -195,11 +199,7 @@ public static partial class TennisHitForce
                     + Flat(afterStand, character) / PlayerMove.runSpeed;
                 if (tA < tV && tA < MathF.Abs((after.Z - currentPosition.Z) / v.Z))
                     return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
-                // "No volley" is the zero point itself, before any stance offset moves it.
-                if (volley.Length() > 0.1f || tV <= tA)
-                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
-                return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
-                    GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true));
+                return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
             }
             case TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND:
             case TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY:

@@ -79,6 +79,26 @@ public class PhysicsBodyTests
         Assert.Equal(-30f, body.Velocity.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 20f, 2f, 4f, -30f)]
+    [InlineData(1f, -2f, -15f, -1f, 6f, 25f)]
+    public void A_stroke_force_launches_the_ball_from_the_contact_point_with_its_new_velocity(
+        float vx0, float vy0, float vz0, float vx1, float vy1, float vz1)
+    {
+        var contact = new Vector3(1f, 1.1f, 22f);
+        var body = NewBall(contact, new Vector3(vx0, vy0, vz0));
+        var wanted = new Vector3(vx1, vy1, vz1);
+        const float dt = 0.02f;
+        body.AddStrokeForce((wanted - body.Velocity) * body.Mass / dt);
+        for (int step = 1; step <= 10; step++)
+        {
+            World.Physics.Step(dt);
+            float t = step * dt;
+            var expected = contact + wanted * t + 0.5f * new Vector3(0, -G, 0) * t * t;
+            Assert.True(Vector3.Distance(expected, body.Position) < 1e-3f, $"step {step}: {body.Position} vs {expected}");
+        }
+    }
+
     [Fact]
     public void A_disabled_collider_is_passed_through()
     {

@@ -35,6 +35,7 @@ internal sealed class BallLab
     {
         Ball.Position = position;
         Ball.Velocity = velocity;
+        Ball.ClearPendingForces(); // nothing left over from the previous flight's last contact
         Contacts.Clear();
     }
 

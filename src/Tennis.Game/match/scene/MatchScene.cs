@@ -44,7 +44,9 @@ public static class MatchScene
         var plane = ground.AddComponent<PlaneCollider>();
         plane.HeightOffset = -BallRadius;
         plane.Material = new PhysicsMaterial("court", 0.65f);
-        ground.AddComponent<GroundCollisionPlane001>();
+        var judge = ground.AddComponent<GroundCollisionPlane001>();
+        judge.tempShadow = BuildShadow("BounceMark", World.Resources.LoadTexture("Texture/Shadow/Blob"), 0.22f);
+        judge.tempShadow.GetComponent<ShadowFollow>()!.Enabled = false;
 
         var net1 = new SceneObject("Planenet1");
         var c1 = net1.AddComponent<NetCollider>();
@@ -97,9 +99,9 @@ public static class MatchScene
         r.Mesh = mb.Build("ball");
         r.SharedMaterial = new Material("Ball", Color.FromHex(0xd8f04a)) { Lit = true };
         var trail = ball.AddComponent<TrailRenderer>();
-        trail.Time = 0f;
+        // The trail's length while a stroke shows one; the ball's component hides it until then.
+        trail.Time = 0.22f;
         ball.AddComponent<TennisScript>();
-        TennisScript.tr = trail;
         return ball;
     }
 
