@@ -117,6 +117,9 @@ public sealed partial class AIPlayerMove : Component
 
     public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
     {
+        // No contact point: the opponent keeps where it is (the stance offset must not turn it into one).
+        if (desPosition.Length() < 1f)
+            return;
         TennisReachPosition = desPosition;
         float characterX = GameLogic.AIplayer != null ? GameLogic.AIplayer.Position.X : startPosition.X;
         // Facing the player, the opponent's backhand is toward −x.

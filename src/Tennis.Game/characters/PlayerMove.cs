@@ -122,6 +122,10 @@ public sealed partial class PlayerMove : Component
     /// </summary>
     public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
     {
+        // No contact point (a ball that cannot be played): taken before the stance offset, which alone
+        // would make a point a metre from the origin look like a real destination.
+        if (desPosition.Length() < 1f)
+            return;
         TennisReachPosition = desPosition;
         float characterX = GameLogic.player != null ? GameLogic.player.Position.X : startPosition.X;
         var s = playerSituate;

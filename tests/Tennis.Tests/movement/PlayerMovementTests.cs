@@ -1,0 +1,422 @@
+using System.Numerics;
+using Tennis.Engine;
+using Tennis.Game;
+using static Tennis.Game.PlayerMove;
+using static Tennis.Tests.Movement.MovementFixture;
+using HitMethod = Tennis.Game.TennisScript.playerHitMethod;
+using Pattern = Tennis.Game.TennisScript.TennisFlyPattern;
+
+namespace Tennis.Tests.Movement;
+
+public class PlayerMovementTests
+{
+    /// <summary>What happened to one ball, frame by frame, until the character and the ball are both done.</summary>
+    private sealed class Rally
+    {
+        public float Arrived = -1f;
+        public float BallAtContactDepth = -1f;
+        public float CanHit = -1f;
+        public float HitClipStarted = -1f;
+        public Vector3 ArrivedAt;
+        public int Frames;
+    }
+
+    private static Rally Watch(SceneObject figure, PhysicsBody ball, int maxFrames = 300)
+    {
+        var r = new Rally();
+        var hitState = ReadyState(playerCurrentRunMode) + 1;
+        float t = 0f;
+        float depth = PlayerRunToDestination.Z;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Frame();
+            t += Step;
+            r.Frames++;
+            if (r.Arrived < 0f && playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE)
+            {
+                r.Arrived = t;
+                r.ArrivedAt = figure.Position;
+            }
+            if (r.BallAtContactDepth < 0f && ball.Position.Z >= depth)
+                r.BallAtContactDepth = t;
+            if (r.CanHit < 0f && GameLogic.canPlayerHitTennis)
+                r.CanHit = t;
+            if (r.HitClipStarted < 0f && PlayerAnimationControl.currentPlayerState == hitState)
+            {
+                hitState = ReadyState(playerCurrentRunMode) + 1; // a slice check may have changed the stroke
+                r.HitClipStarted = t;
+            }
+            if (r.Arrived >= 0f && r.BallAtContactDepth >= 0f && r.CanHit >= 0f && World.Scheduler.Count == 0)
+                break;
+        }
+        return r;
+    }
+
+    /// <summary>The opponent's stroke: the ball leaves its racket and the player's spot is solved at once.</summary>
+    private static Vector3 Strike(PhysicsBody ball, Vector3 from, Vector3 velocity, Pattern pattern = Pattern.HIT_ZHENGPAI)
+    {
+        Launch(ball, from, velocity, pattern);
+        return TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(velocity / Step, 1f, Step, from, pattern);
+    }
+
+    [Theory]
+    [InlineData(0.57f, 26.3f, 0f, 4.5f, 18f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(0.57f, 26.3f, -1.5f, 5.0f, 17f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(-1.5f, 25.0f, 1.0f, 3.5f, 22f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(0.57f, 16.5f, 0.3f, 2.0f, 25f, HitMethod.PLAYER_HIT_METHOD_VOLLEY)]
+    [InlineData(0.57f, 16.5f, 0.3f, 3.0f, 20f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
+    [InlineData(0.57f, 15.0f, 0.3f, 2.5f, 22f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
+    [InlineData(0.57f, 19.0f, 0.0f, 9.0f, 12f, HitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH)]
+    public void The_player_reaches_its_contact_point_before_the_ball_and_swings_on_time(
+        float x, float z, float vx, float vy, float vz, HitMethod expected)
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(x, 0f, z));
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(vx, vy, vz));
+        Assert.Equal(expected, TennisScript.playerCurrentHitMethod);
+
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        Assert.NotEqual(PlayerRunMode.PLAYER_MODE_RESET, playerCurrentRunMode);
+        var r = Watch(figure, ball);
+
+        Assert.True(r.Arrived > 0f && r.BallAtContactDepth > 0f, "both the run and the ball finished");
+        Assert.True(r.Arrived < r.BallAtContactDepth, $"arrived at {r.Arrived}, ball there at {r.BallAtContactDepth}");
+        Assert.True(Flat(r.ArrivedAt, PlayerRunToDestination) < 0.02f, $"stands at {r.ArrivedAt}, not {PlayerRunToDestination}");
+        Assert.True(r.CanHit > 0f && r.CanHit <= r.BallAtContactDepth, "the rally driver may strike when the ball comes");
+        // The racket meets the ball as it reaches the contact depth: the hit clip's contact moment falls
+        // within a couple of frames of the ball's arrival.
+        StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
+        Assert.True(r.HitClipStarted > 0f, "the hit clip played");
+        Assert.InRange(r.HitClipStarted + reach, r.BallAtContactDepth - 2.5f * Step, r.BallAtContactDepth + 2.5f * Step);
+    }
+
+    [Fact]
+    public void After_its_stroke_the_player_recovers_and_no_stroke_follows()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.57f, 0f, 26.3f));
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(-1.5f, 5f, 17f));
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        Watch(figure, ball);
+        Assert.True(GameLogic.canPlayerHitTennis);
+
+        // The rally driver struck (and cleared the flag); the opponent will take the ball on its right.
+        GameLogic.canPlayerHitTennis = false;
+        RunToResetPosition(new Vector3(2.5f, 0f, 2f), figure.Position);
+        Assert.Equal(PlayerRunMode.PLAYER_MODE_RESET, playerCurrentRunMode);
+        var target = PlayerRunToDestination;
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && Flat(figure.Position, target) < 0.02f, 200));
+        Run(30);
+        Assert.False(GameLogic.canPlayerHitTennis);
+        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+        Assert.True(Flat(figure.Position, target) < 0.02f);
+    }
+
+    private static void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Frame();
+    }
+
+    [Theory]
+    // src x, src z, opponent's contact x, serving → recovery x, z, stand area
+    [InlineData(0.57f, 28.5f, 2.5f, false, 0.57f, 26.28241f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
+    [InlineData(1.2f, 26.0f, 2.5f, false, 0.1376949f, 26.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
+    [InlineData(1.2f, 26.0f, -1.0f, false, 1.2f, 26.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
+    [InlineData(0.2f, 24.0f, -1.0f, false, 1.053103f, 24.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY)]
+    [InlineData(-3.0f, 22.5f, 2.5f, false, 0.1376949f, 22.5f, TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND)]
+    [InlineData(3.5f, 20.0f, 2.5f, false, 0.7676985f, 15.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)]
+    [InlineData(3.5f, 20.0f, -1.0f, false, 0.3733857f, 15.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)]
+    [InlineData(3.5f, 16.0f, -1.0f, false, 0.3733857f, 15.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK)]
+    [InlineData(-3.0f, 26.0f, 2.5f, true, 0.5705421f, 26.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
+    public void The_recovery_run_goes_to_the_lane_and_depth_of_the_stand_rules(float sx, float sz, float aiX, bool serving,
+        float ex, float ez, TennisSpace.PlayerStandPosition area)
+    {
+        Reset();
+        var figure = Player(new Vector3(sx, 0f, sz));
+        TennisState.currentState = serving ? TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE : TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI;
+        RunToResetPosition(new Vector3(aiX, 0f, 2f), figure.Position);
+        Assert.Equal(area, TennisSpace.playerCurrentStandPosition);
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 300));
+        Assert.Equal(ex, figure.Position.X, 2);
+        Assert.Equal(ez, figure.Position.Z, 2);
+    }
+
+    [Fact]
+    public void A_ball_out_of_reach_is_run_for_and_swung_at_late_without_hanging()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(-3.5f, 0f, 26f));
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(3.5f, 3f, 28f));
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        float planned = allRuntime;
+        var r = Watch(figure, ball);
+
+        Assert.True(r.BallAtContactDepth > 0f && r.BallAtContactDepth < r.Arrived, "the ball passed before the character got there");
+        Assert.InRange(r.Arrived, planned, planned + 2 * Step);
+        Assert.True(Flat(r.ArrivedAt, PlayerRunToDestination) < 0.02f);
+        // Late: the swing starts at once and every sequence ends.
+        Assert.InRange(r.HitClipStarted, r.Arrived, r.Arrived + 2 * Step);
+        Assert.InRange(r.CanHit, r.Arrived, r.Arrived + 2 * Step);
+        Assert.Equal(0, World.Scheduler.Count);
+        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+    }
+
+    [Fact]
+    public void A_ball_going_well_out_leaves_the_player_where_it_stands_without_a_swing()
+    {
+        Reset();
+        var ball = Ball();
+        var start = new Vector3(0.57f, 0f, 26.3f);
+        var figure = Player(start);
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(6f, 4f, 18f));
+        Assert.Equal(HitMethod.PLAYER_HIT_METHOD_NULL, TennisScript.playerCurrentHitMethod);
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        Assert.Equal(PlayerRunMode.PLAYER_MODE_RESET, playerCurrentRunMode);
+        Run(100);
+        Assert.True(Flat(figure.Position, start) < 0.01f);
+        Assert.False(GameLogic.canPlayerHitTennis);
+        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, HitMethod.PLAYER_HIT_METHOD_NULL, 0.57f)]
+    [InlineData(0f, 0f, 0f, HitMethod.PLAYER_HIT_METHOD_VOLLEY, 0.57f)]       // the stance offset alone is over 1 m
+    [InlineData(0f, 0f, 0f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND, -1f)]
+    [InlineData(0.5f, 0f, 0.6f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND, 0.57f)]
+    public void A_contact_point_near_the_world_origin_starts_no_run(float x, float y, float z, HitMethod method, float characterX)
+    {
+        Reset();
+        var start = new Vector3(characterX, 0f, 26.3f);
+        var figure = Player(start);
+        TennisScript.playerCurrentHitMethod = method;
+        NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(x, y, z), new Vector3(0f, 3f, 20f));
+        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+        Assert.Equal(Vector3.Zero, PlayerRunToDestination);
+        Run(60);
+        Assert.Equal(start, figure.Position);
+        Assert.False(GameLogic.canPlayerHitTennis);
+    }
+
+    [Theory]
+    // dx, dz → state, speed along its main axis (x, z or the whole run), clip
+    [InlineData(0.2f, -0.25f, PlayerMoveState.PLAYER_TOWARDS_FORWARD, 'a', 0f, null)]              // 0.32 away: stands still
+    [InlineData(0f, -3f, PlayerMoveState.PLAYER_TOWARDS_FORWARD, 'z', 4.8f, "run")]
+    [InlineData(0.1f, 3f, PlayerMoveState.PLAYER_TOWARDS_BACKWARD, 'z', 4f, "runBack")]
+    [InlineData(1f, 3f, PlayerMoveState.PLAYER_TOWARDS_BACKWARD, 'z', 4f, "runBack")]                // steeper than 2:1
+    [InlineData(0.8f, 0.1f, PlayerMoveState.PLAYER_TOWARDS_LEFT, 'x', 3.5f, "LeftMove")]
+    [InlineData(-0.8f, 0.25f, PlayerMoveState.PLAYER_TOWARDS_RIGHT, 'x', 3.5f, "RightMove")]
+    [InlineData(2f, 0.1f, PlayerMoveState.PLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD, 'x', 4.8f, "run")] // past the side-step
+    [InlineData(2f, 2f, PlayerMoveState.PLAYER_TOWARDS_LEFT_BACKWARD, 'a', 4.8f, "run")]
+    [InlineData(-2f, 1f, PlayerMoveState.PLAYER_TOWARDS_RIGHT_BACKWARD, 'a', 4.8f, "run")]
+    [InlineData(-2f, -2f, PlayerMoveState.PLAYER_TOWARDS_RIGHT_FORWARD, 'a', 4.8f, "run")]
+    [InlineData(2f, -1f, PlayerMoveState.PLAYER_TOWARDS_LEFT_FORWARD, 'a', 4.8f, "run")]
+    public void Each_way_of_running_moves_at_its_speed_and_ends_at_the_destination(float dx, float dz, PlayerMoveState state,
+        char axis, float speed, string? clip)
+    {
+        Reset();
+        var start = new Vector3(0.5f, 0f, 22f);
+        var figure = Player(start);
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
+        var des = start + new Vector3(dx, 0f, dz);
+        setRunToDestination(start, des);
+        Frame();
+        Assert.Equal(state, playerCurrentMoveState);
+        float measured = axis switch
+        {
+            'x' => MathF.Abs(realVelocity.X),
+            'z' => MathF.Abs(realVelocity.Z),
+            _ => new Vector2(realVelocity.X, realVelocity.Z).Length(),
+        };
+        Assert.Equal(speed, measured, 3);
+        if (clip != null)
+            Assert.True(Clips(figure).IsPlaying(clip), $"plays {clip}");
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
+        // A standing run keeps the character where it is; every other run ends on the destination.
+        var end = speed > 0f ? des : start;
+        Assert.True(Flat(figure.Position, end) < 0.01f, $"ended at {figure.Position}, not {end}");
+    }
+
+    [Fact]
+    public void A_run_toward_the_net_stops_at_the_closest_hitting_depth()
+    {
+        Reset();
+        var figure = Player(new Vector3(0.5f, 0f, 18f));
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
+        setRunToDestination(figure.Position, new Vector3(0.5f, 0f, 14f));
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
+        Assert.Equal(TennisSpace.closetHitZPosition_player, figure.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_run_of_eight_seconds_or_more_plays_no_run_clip()
+    {
+        Reset();
+        var figure = Player(new Vector3(0.5f, 0f, 22f));
+        runSpeed = 0.5f;
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
+        setRunToDestination(figure.Position, new Vector3(0.5f, 0f, 17f));
+        Assert.True(allRuntime >= 8f);
+        Frame();
+        Assert.DoesNotContain(Clips(figure).States, s => s.Enabled && s.Name is "run" or "runBack");
+    }
+
+    [Theory]
+    [InlineData(-1.2f, 0.36f, PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND)]
+    [InlineData(-1.2f, 0.34f, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND)]
+    [InlineData(1.8f, 0.36f, PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND)]
+    [InlineData(1.8f, 0.34f, PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND)]
+    public void More_than_a_third_of_a_second_to_spare_makes_a_ground_stroke_two_handed(float contactX, float spare, PlayerRunMode mode)
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.5f, 0f, 24f));
+        TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
+        var contact = new Vector3(contactX, 1.1f, 24f);
+        var offset = contactX <= 0.5f ? playerSituate.forehandLowAfterLand : playerSituate.backhandLowAfterLand;
+        float run = Flat(figure.Position, contact - offset) / runSpeed;
+        // The ball, 20 m/s along the court, is as far from the contact depth as the run plus the spare time.
+        float vz = 20f;
+        Launch(ball, new Vector3(0.5f, 1f, 24f - (run + spare) * vz), new Vector3(0f, 3f, vz), Pattern.HIT_ZHENGPAI);
+        NewRunToTheBestPlaceToHitTennis(figure.Position, contact, ball.Velocity);
+        Assert.Equal(mode, playerCurrentRunMode);
+    }
+
+    [Fact]
+    public void A_ball_that_does_not_travel_along_the_court_leaves_no_time_to_spare()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.5f, 0f, 24f));
+        TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
+        Launch(ball, new Vector3(0.5f, 1f, 10f), new Vector3(3f, 3f, 0f), Pattern.HIT_ZHENGPAI);
+        NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(-1f, 1.1f, 24f), ball.Velocity);
+        Assert.Equal(PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND, playerCurrentRunMode);
+        // Arrival: the ball never comes nearer, so the swing starts at once and nothing waits for ever.
+        Assert.True(RunUntil(() => GameLogic.canPlayerHitTennis, 100));
+        Assert.True(float.IsFinite(waitTimeConst));
+        Run(5);
+        Assert.Equal(0, World.Scheduler.Count);
+    }
+
+    [Theory]
+    [InlineData(HitMethod.PLAYER_HIT_METHOD_AFTER_LAND, -1.2f, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN)]
+    [InlineData(HitMethod.PLAYER_HIT_METHOD_AFTER_LAND, 1.8f, PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN)]
+    [InlineData(HitMethod.PLAYER_HIT_METHOD_BLOCK, -1f, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN)]
+    [InlineData(HitMethod.PLAYER_HIT_METHOD_VOLLEY, -1f, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_VOLLEY)]
+    [InlineData(HitMethod.PLAYER_HIT_METHOD_VOLLEY, 2f, PlayerRunMode.PLAYER_MODE_LEFT_HAND_VOLLEY)]
+    public void A_downward_swipe_while_waiting_turns_a_block_or_ground_stroke_into_a_slice(HitMethod method, float contactX, PlayerRunMode mode)
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.5f, 0f, 22f));
+        TennisScript.playerCurrentHitMethod = method;
+        Launch(ball, new Vector3(0.5f, 1f, 2f), new Vector3(0f, 4f, 15f), Pattern.HIT_ZHENGPAI);
+        NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(contactX, 1.2f, 22f), ball.Velocity);
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 100));
+        GameLogic.currentFingerState = GameLogic.fingerState.FINGER_STATE_MOVE;
+        GameLogic.touchStartPosition = new Vector2(600f, 300f);
+        GameLogic.touchMovedPosition = new Vector2(605f, 280f);
+        Assert.True(RunUntil(() => World.Scheduler.Count == 0, 200));
+        Assert.Equal(mode, playerCurrentRunMode);
+        Assert.Equal(ReadyState(mode) + 1, PlayerAnimationControl.currentPlayerState);
+    }
+
+    [Theory]
+    [InlineData(0, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND)]
+    [InlineData(1, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN)]
+    public void After_the_first_training_step_every_ground_stroke_is_a_slice(int trainingBounces, PlayerRunMode mode)
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.5f, 0f, 24f));
+        GameRule.currentGameMode = GameRule.GameMode.TRANNING;
+        GroundCollisionPlane001.tranningNum = trainingBounces;
+        TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
+        Launch(ball, new Vector3(0.5f, 1f, 20f), new Vector3(0f, 3f, 20f), Pattern.HIT_ZHENGPAI);
+        NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(-1f, 1.1f, 24f), ball.Velocity);
+        Assert.Equal(mode, playerCurrentRunMode);
+    }
+
+    [Theory]
+    [InlineData(6.5f, true)]
+    [InlineData(0f, false)]
+    public void The_serve_jump_happens_only_for_a_ball_high_enough_and_ends_on_the_ground(float tossSpeed, bool jumps)
+    {
+        Reset();
+        var ball = Ball();
+        var start = new Vector3(-0.42f, 0f, 26.62f);
+        var figure = Player(start);
+        Launch(ball, new Vector3(-0.3f, 2.07f, 26.5f), new Vector3(0f, tossSpeed, 0f), Pattern.HIT_NULL);
+        ball.UseGravity = false; // held still so the jump is judged from a known ball
+        PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT);
+        Assert.Equal(jumps ? PlayerMoveState.PLAYER_REACH_TENNIS : PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+        if (!jumps)
+            return;
+        float top = 0f;
+        RunUntil(() =>
+        {
+            top = MathF.Max(top, figure.Position.Y);
+            return playerCurrentMoveState != PlayerMoveState.PLAYER_REACH_TENNIS;
+        }, 200);
+        Assert.True(top > 0.1f, "the character left the ground");
+        Assert.Equal(0f, figure.Position.Y, 3);
+        // The landing goes straight into a recovery run to the left lane at the same depth.
+        Assert.Equal(PlayerRunMode.PLAYER_MODE_RESET, playerCurrentRunMode);
+        Assert.True(Flat(PlayerRunToDestination, new Vector3(TennisSpace.leftRunToPosition, 0f, start.Z)) < 0.01f,
+            $"recovers to {PlayerRunToDestination}");
+    }
+
+    [Theory]
+    [InlineData(2.4f, 3f, true)]     // a lob still rising to the smash height
+    [InlineData(3.4f, 0f, false)]    // already well above the smash window
+    [InlineData(1.0f, -2f, false)]   // too low by the contact moment
+    public void The_smash_jump_happens_only_for_a_ball_in_its_window(float ballY, float vy, bool jumps)
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.3f, 0f, 20f));
+        Launch(ball, new Vector3(0.5f, ballY, 19f), new Vector3(0f, vy, 2f), Pattern.HIT_ZHENGPAI);
+        PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT);
+        Assert.Equal(jumps ? PlayerMoveState.PLAYER_REACH_TENNIS : PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+        if (jumps)
+        {
+            Assert.True(RunUntil(() => playerCurrentMoveState != PlayerMoveState.PLAYER_REACH_TENNIS, 200));
+            Assert.Equal(0f, figure.Position.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void Stopping_cancels_the_pending_swing_and_the_permission_to_strike()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.57f, 0f, 26.3f));
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(0f, 4.5f, 18f));
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
+        GameLogic.canPlayerHitTennis = false;
+        stopMove();
+        Assert.Equal(PlayerMoveState.PLAYER_GAME_OVER, playerCurrentMoveState);
+        Frame();
+        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
+        Run(150);
+        Assert.Equal(0, World.Scheduler.Count);
+        Assert.NotEqual(ReadyState(playerCurrentRunMode) + 1, PlayerAnimationControl.currentPlayerState);
+    }
+
+    [Fact]
+    public void The_body_faces_the_net_turned_by_the_run_and_straightens_on_arrival()
+    {
+        Reset();
+        var figure = Player(new Vector3(0.5f, 0f, 22f));
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
+        setRunToDestination(figure.Position, figure.Position + new Vector3(3f, 0f, 0.1f));
+        Assert.Equal(MathUtil.Wrap360(resetAngle - 90f), figure.EulerAngles.Y, 1);
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
+        Assert.Equal(resetAngle, figure.EulerAngles.Y, 1);
+    }
+}
