@@ -115,10 +115,14 @@ public sealed partial class AIPlayerMove : Component
 
     // ---- planning ----
 
+    private const float NoDestination = 0.01f;
+
     public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
     {
-        // No contact point: the opponent keeps where it is (the stance offset must not turn it into one).
-        if (desPosition.Length() < 1f)
+        // The solvers answer "no contact point" with the zero vector: the opponent then keeps where it
+        // is instead of running for the world origin. Only the zero vector itself: the opponent's own
+        // baseline lies within a metre of the origin.
+        if (desPosition.Length() < NoDestination)
             return;
         TennisReachPosition = desPosition;
         float characterX = GameLogic.AIplayer != null ? GameLogic.AIplayer.Position.X : startPosition.X;
@@ -165,10 +169,6 @@ public sealed partial class AIPlayerMove : Component
 
     public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition)
     {
-        // No destination (a ball that cannot be played): the opponent stays where it is rather than
-        // running for the world origin.
-        if (desPosition.Length() < 1f)
-            return;
         var method = TennisScript.AIplayerCurrentHitMethod;
         bool reset = AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET;
         bool smash = method is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
