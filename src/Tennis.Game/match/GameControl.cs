@@ -134,6 +134,8 @@ public sealed class GameControl : Component
         objectAIplayer = World.Resources.Instantiate(isBoyPlaying ? Store.AI_man_player : Store.AI_girl_player);
         staticPlayer = objectPlayer;
         staticAI = objectAIplayer;
+        CharacterRig.AddMovement(objectPlayer, isOpponent: false);
+        CharacterRig.AddMovement(objectAIplayer, isOpponent: true);
 
         PlayerMove.staticTransform = objectPlayer;
         GameLogic.player = objectPlayer;

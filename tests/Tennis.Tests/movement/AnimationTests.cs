@@ -7,8 +7,10 @@ using static Tennis.Tests.Movement.MovementFixture;
 
 namespace Tennis.Tests.Movement;
 
-public class AnimationTests
+public class AnimationTests : IDisposable
 {
+    public void Dispose() => Restore();
+
     private static float Field(string name) =>
         (float)(typeof(PlayerAnimationControl).GetField(name, BindingFlags.Public | BindingFlags.Static)
             ?? throw new InvalidOperationException($"no field {name}")).GetValue(null)!;

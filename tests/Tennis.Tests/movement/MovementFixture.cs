@@ -89,6 +89,32 @@ internal static class MovementFixture
         AIPlayerDifficulty.actionTime = 0f;
     }
 
+    /// <summary>
+    /// Puts back what these tests change that other tests rely on without resetting: the timing
+    /// table is empty (all zero) until a model with clips starts, and the tutorial and swipe state.
+    /// </summary>
+    public static void Restore()
+    {
+        foreach (var f in typeof(PlayerAnimationControl).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (f.FieldType == typeof(float) && !f.IsInitOnly && !f.IsLiteral
+                && (f.Name.EndsWith("ToReadyTime") || f.Name.EndsWith("SumTime") || f.Name.EndsWith("ReachHitTime")
+                    || f.Name.EndsWith("AfterHitTime") || f.Name is "playHitTennisTime" or "jumpTime" or "loadTime"))
+                f.SetValue(null, 0f);
+        }
+        GroundCollisionPlane001.tranningNum = 0;
+        GameRule.currentGameMode = GameRule.GameMode.QUICK_PLAYER;
+        GameLogic.currentFingerState = GameLogic.fingerState.FINGER_STATE_NULL;
+        GameLogic.touchStartPosition = Vector2.Zero;
+        GameLogic.touchMovedPosition = Vector2.Zero;
+        PlayerMove.runSpeed = 4.8f;
+        AIPlayerDifficulty.runSpeed = 4.8f;
+        AIPlayerDifficulty.runBackSpeed = 4f;
+        AIPlayerDifficulty.runLeftOrRightSpeed = 3.5f;
+        PlayerAnimationControl.animationTrigger = true;
+        AIPlayerAnimationControl.animationTrigger = true;
+    }
+
     private static AnimationPlayer AddClips(SceneObject o, float scale)
     {
         var anim = o.AddComponent<AnimationPlayer>();

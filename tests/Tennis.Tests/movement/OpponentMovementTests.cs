@@ -8,8 +8,10 @@ using Pattern = Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Movement;
 
-public class OpponentMovementTests
+public class OpponentMovementTests : IDisposable
 {
+    public void Dispose() => Restore();
+
     private static void Run(int frames)
     {
         for (int i = 0; i < frames; i++)

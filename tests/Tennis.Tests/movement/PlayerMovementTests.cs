@@ -8,8 +8,10 @@ using Pattern = Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Movement;
 
-public class PlayerMovementTests
+public class PlayerMovementTests : IDisposable
 {
+    public void Dispose() => Restore();
+
     /// <summary>What happened to one ball, frame by frame, until the character and the ball are both done.</summary>
     private sealed class Rally
     {
