@@ -283,8 +283,7 @@ public sealed partial class AIPlayerMove : Component
             realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
         }
 
-        float speed = realVelocity.Length();
-        allRuntime = speed > 0f ? distance / speed : 0f;
+        allRuntime = distance / realVelocity.Length();
         AIPlayerRunToDestination = PlayerMove.Ground(des);
         AIPlayerAnimationController.StopAllAIAnimation();
         if (allRuntime > 0f && allRuntime < 8f)
@@ -439,6 +438,7 @@ public sealed partial class AIPlayerMove : Component
 
     private static void StartJump(Vector3 r, float rise, float fall)
     {
+        // No clip timing, no jump: a jump of no duration would have no finite velocity.
         if (!(rise > 0f) || !(fall > 0f))
             return;
         jumpTime = rise;

@@ -200,7 +200,7 @@ public sealed partial class PlayerMove : Component
     {
         float ballZ = GameControl.Tennis != null ? GameControl.Tennis.Position.Z : start.Z;
         float ballTime = MathF.Abs(AlongCourt(ballZ - des.Z, tennisVelocity.Z));
-        float run = speed > 0f ? FlatDistance(start, des) / speed : 0f;
+        float run = FlatDistance(start, des) / speed;
         return ballTime - run;
     }
 
@@ -323,8 +323,7 @@ public sealed partial class PlayerMove : Component
             realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
         }
 
-        float speed = realVelocity.Length();
-        allRuntime = speed > 0f ? distance / speed : 0f;
+        allRuntime = distance / realVelocity.Length();
         PlayerRunToDestination = Ground(des);
         PlayerAnimationController.StopAllPlayerAnimation();
         if (allRuntime > 0f && allRuntime < 8f)
@@ -493,7 +492,8 @@ public sealed partial class PlayerMove : Component
 
     private static void StartJump(Vector3 r, float rise, float fall)
     {
-        // A jump without duration would have an infinite velocity; there is nothing to jump.
+        // Without the serve or smash clip's timing a jump would have no duration and an infinite (or
+        // undefined) velocity, sending the character off the court: there is nothing to jump then.
         if (!(rise > 0f) || !(fall > 0f))
             return;
         jumpTime = rise;

@@ -373,6 +373,29 @@ public class PlayerMovementTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_the_clip_timings_no_jump_sends_the_character_off_the_court(bool smash)
+    {
+        Reset();
+        var ball = Ball();
+        var start = new Vector3(0.3f, 0f, 20f);
+        var figure = Player(start);
+        // A model without its serve and smash clips leaves their timings at zero.
+        PlayerAnimationControl.jumpTime = PlayerAnimationControl.loadTime = 0f;
+        PlayerAnimationControl.highPressureReachHitTime = PlayerAnimationControl.highPressureAfterHitTime = 0f;
+        Launch(ball, new Vector3(0.5f, 2.9f, 20f), new Vector3(0f, 0f, 0f), Pattern.HIT_ZHENGPAI);
+        ball.UseGravity = false;
+        if (smash)
+            LetPlayerReachTennisWhenHitHighPressure();
+        else
+            LetPlayerReachTennisWhenServe();
+        Run(30);
+        Assert.Equal(start, figure.Position);
+        Assert.NotEqual(PlayerMoveState.PLAYER_REACH_TENNIS, playerCurrentMoveState);
+    }
+
+    [Theory]
     [InlineData(2.4f, 3f, true)]     // a lob still rising to the smash height
     [InlineData(3.4f, 0f, false)]    // already well above the smash window
     [InlineData(1.0f, -2f, false)]   // too low by the contact moment
