@@ -103,8 +103,18 @@ public sealed partial class AIPlayerMove : Component
     /// <summary>The racket hand, set in the model.</summary>
     public SceneObject? hand;
 
+    /// <summary>The component running the character, whose timed sequences a stop cancels.</summary>
+    private static AIPlayerMove? _running;
+
+    protected override void OnDestroy()
+    {
+        if (_running == this)
+            _running = null;
+    }
+
     protected override void Start()
     {
+        _running = this;
         GameLogic.AIplayerHandTransform = hand;
         GameLogic.AIplayer = Owner;
         objectTennis_AI = Owner.Find("Tennis_AI") ?? World.Find("Tennis_AI");
@@ -456,6 +466,9 @@ public sealed partial class AIPlayerMove : Component
         AIPlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_GAME_OVER;
+        // The match resets the move state right after a stop, before any frame could see the stop
+        // request, so the pending swing of the finished point is cancelled here and now.
+        _running?.StopAllRoutines();
         AIPlayerAnimationController.StopAllAIAnimation();
         realVelocity = Vector3.Zero;
     }

@@ -106,8 +106,18 @@ public sealed partial class PlayerMove : Component
     public static float closetPosition = TennisSpace.closetHitZPosition_player;
     public static SceneObject? staticTransform;
 
+    /// <summary>The component running the character, whose timed sequences a stop cancels.</summary>
+    private static PlayerMove? _running;
+
+    protected override void OnDestroy()
+    {
+        if (_running == this)
+            _running = null;
+    }
+
     protected override void Start()
     {
+        _running = this;
         playerSituate = PlayerSituateDefault;
         staticTransform = Owner;
         objectTennis_player = Owner.Find("Tennis_Player") ?? World.Find("Tennis_Player");
@@ -513,6 +523,9 @@ public sealed partial class PlayerMove : Component
         PlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         playerCurrentMoveState = PlayerMoveState.PLAYER_GAME_OVER;
+        // The match resets the move state right after a stop, before any frame could see the stop
+        // request, so the pending swing of the finished point is cancelled here and now.
+        _running?.StopAllRoutines();
         PlayerAnimationController.StopAllPlayerAnimation();
         realVelocity = Vector3.Zero;
     }

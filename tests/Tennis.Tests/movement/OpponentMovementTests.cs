@@ -235,6 +235,24 @@ public class OpponentMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_stop_cancels_the_opponent_s_pending_swing_even_when_the_state_is_reset_at_once()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Opponent(new Vector3(0.5f, 0f, 3f));
+        TennisScript.AIplayerCurrentHitMethod = AIHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND;
+        Launch(ball, new Vector3(0.5f, 1f, 24f), new Vector3(0f, 4f, -15f), Pattern.HIT_ZHENGPAI);
+        NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(1.8f, 1.2f, 3f), ball.Velocity);
+        Assert.True(RunUntil(() => AIplayerCurrentMoveState == AIPlayerMoveState.AIPLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
+        GameLogic.canAIHitTennis = false;
+        stopMove();
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        Run(150);
+        Assert.Equal(0, World.Scheduler.Count);
+        Assert.False(GameLogic.canAIHitTennis);
+    }
+
+    [Fact]
     public void The_opponent_has_no_base_turn_and_turns_side_on_for_a_long_lateral_run()
     {
         Reset();

@@ -434,6 +434,25 @@ public class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_stop_the_match_follows_at_once_with_a_standing_state_still_cancels_the_pending_swing()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = Player(new Vector3(0.57f, 0f, 26.3f));
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(0f, 4.5f, 18f));
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
+        GameLogic.canPlayerHitTennis = false;
+        // The end of a point: stop, then the move state is set to standing straight away.
+        stopMove();
+        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        Run(150);
+        Assert.Equal(0, World.Scheduler.Count);
+        Assert.False(GameLogic.canPlayerHitTennis);
+        Assert.NotEqual(ReadyState(playerCurrentRunMode) + 1, PlayerAnimationControl.currentPlayerState);
+    }
+
+    [Fact]
     public void The_body_faces_the_net_turned_by_the_run_and_straightens_on_arrival()
     {
         Reset();
