@@ -34,7 +34,7 @@ public class AnimationTests : IDisposable
         foreach (float scale in new[] { 1f, 2f })
         {
             World.Reset();
-            Player(new Vector3(0.5f, 0f, 26f), scale);
+            PlayerFigure(new Vector3(0.5f, 0f, 26f), scale);
             float ready = ClipLengths[clip + "@ready"] * scale;
             float hit = ClipLengths[clip + "@hit"] * scale;
             Assert.Equal(speed, Field(prefix + "Speed"));
@@ -50,7 +50,7 @@ public class AnimationTests : IDisposable
     public void The_serve_jump_rises_for_ten_of_thirty_five_parts_of_the_slowed_hit_clip()
     {
         Reset();
-        Player(new Vector3(0.5f, 0f, 26f));
+        PlayerFigure(new Vector3(0.5f, 0f, 26f));
         float clip = ClipLengths["hitTennis"] / 1.3f;
         Assert.Equal(clip, playHitTennisTime, 5);
         Assert.Equal(clip * 10f / 35f, jumpTime, 5);
@@ -85,7 +85,7 @@ public class AnimationTests : IDisposable
     public void Each_state_plays_its_clip_at_its_speed(PlayerAnimationState state, string clip, float speed)
     {
         Reset();
-        var figure = Player(new Vector3(0.5f, 0f, 26f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
         PlayerAnimationController.PlayPlayerAnimation(state);
         var anim = Clips(figure);
         Assert.True(anim.IsPlaying(clip), $"{state} should play {clip}");
@@ -106,7 +106,7 @@ public class AnimationTests : IDisposable
     public void The_opponent_states_sit_one_lower_and_play_the_same_clips(AIPlayerAnimationControl.AIPlayerAnimationState state, string clip)
     {
         Reset();
-        var figure = Opponent(new Vector3(0.5f, 0f, 1f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 1f));
         AIPlayerAnimationController.PlayAIAnimation(state);
         Assert.True(Clips(figure).IsPlaying(clip), $"{state} should play {clip}");
         Assert.Equal(state, AIPlayerAnimationControl.currentAIState);
@@ -125,7 +125,7 @@ public class AnimationTests : IDisposable
     public void A_cross_fade_ends_on_the_new_clip(PlayerAnimationState from, string fromClip, PlayerAnimationState to, string toClip, float fade)
     {
         Reset();
-        var figure = Player(new Vector3(0.5f, 0f, 26f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
         var anim = Clips(figure);
         PlayerAnimationController.PlayPlayerAnimation(from);
         RunUntil(() => anim[fromClip]!.Weight >= 1f, 50);
@@ -144,7 +144,7 @@ public class AnimationTests : IDisposable
     public void The_throw_played_backward_returns_from_the_throw_pose_to_the_stance()
     {
         Reset();
-        var figure = Player(new Vector3(0.5f, 0f, 26f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
         var throwClip = Clips(figure)["throwTennis"]!;
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS);
         RunUntil(() => throwClip.Time >= throwClip.Length, 200);
@@ -173,7 +173,7 @@ public class AnimationTests : IDisposable
             Reset();
             World.Prefs.SetInt(GameData.IS_BOY_PLAYING_NAME, boy ? 1 : -1);
             GameControl.isBoyPlaying = boy;
-            var figure = Player(new Vector3(0.5f, 0f, 26f), boy: boy);
+            var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f), boy: boy);
             animationTrigger = false;
             PlayerAnimationController.PlayPlayerAnimation(state);
             var anim = Clips(figure);
@@ -188,7 +188,7 @@ public class AnimationTests : IDisposable
         Reset();
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN);
         Assert.Equal(PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL, currentPlayerState);
-        var figure = Player(new Vector3(0.5f, 0f, 26f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN);
         Assert.True(Clips(figure).IsPlaying("run"));
     }
@@ -198,7 +198,7 @@ public class AnimationTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.5f, 0f, 26f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
         var hand = PlayerMove.objectTennis_player!;
         ball.Owner.SetActive(false);
         hand.SetActive(true);

@@ -127,7 +127,7 @@ internal static class MovementFixture
     /// The player's figure at <paramref name="at"/>, started (its first frame has run); its clips are
     /// <paramref name="clipScale"/> times the table's lengths.
     /// </summary>
-    public static SceneObject Player(Vector3 at, float clipScale = 1f, bool boy = true)
+    public static SceneObject PlayerFigure(Vector3 at, float clipScale = 1f, bool boy = true)
     {
         var o = new SceneObject(boy ? PlayerAnimationController.ManObjectName : PlayerAnimationController.GirlObjectName) { Position = at };
         var hand = new SceneObject("Tennis_Player", o) { LocalPosition = new Vector3(0.3f, 1.2f, 0f) };
@@ -141,7 +141,7 @@ internal static class MovementFixture
     }
 
     /// <summary>The opponent's figure at <paramref name="at"/>, started.</summary>
-    public static SceneObject Opponent(Vector3 at)
+    public static SceneObject OpponentFigure(Vector3 at)
     {
         var o = new SceneObject(AIPlayerAnimationController.ManObjectName) { Position = at };
         var hand = new SceneObject("Tennis_AI", o) { LocalPosition = new Vector3(-0.3f, 1.2f, 0f) };

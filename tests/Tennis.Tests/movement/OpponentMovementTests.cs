@@ -26,7 +26,7 @@ public class OpponentMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Opponent(new Vector3(x, 0f, z));
+        var figure = OpponentFigure(new Vector3(x, 0f, z));
         var from = new Vector3(0.5f, 1f, 26f);
         var v = new Vector3(vx, vy, vz);
         Launch(ball, from, v, Pattern.HIT_ZHENGPAI);
@@ -73,7 +73,7 @@ public class OpponentMovementTests : IDisposable
     {
         Reset();
         var start = new Vector3(1.5f, 0f, 1f);
-        var figure = Opponent(start);
+        var figure = OpponentFigure(start);
         TennisScript.AIplayerCurrentHitMethod = method;
         NewRunToTheBestPlaceToHitTennis(figure.Position, Vector3.Zero, new Vector3(0f, 3f, -20f));
         Assert.Equal(AIPlayerMoveState.AIPLAYER_NOT_MOVE, AIplayerCurrentMoveState);
@@ -87,7 +87,7 @@ public class OpponentMovementTests : IDisposable
     {
         // The opponent's baseline corner lies within a metre of the origin.
         Reset();
-        var figure = Opponent(new Vector3(1.5f, 0f, 3f));
+        var figure = OpponentFigure(new Vector3(1.5f, 0f, 3f));
         TennisScript.AIplayerCurrentHitMethod = AIHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND;
         NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(0.2f, 1.1f, 0.5f), new Vector3(0f, 3f, -20f));
         var des = new Vector3(0.2f - AIplayerSituate.backhandLowAfterLand.X, 0f, 0.5f);
@@ -114,7 +114,7 @@ public class OpponentMovementTests : IDisposable
     {
         Reset();
         var start = new Vector3(0.5f, 0f, 5f);
-        var figure = Opponent(start);
+        var figure = OpponentFigure(start);
         AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
         var des = start + new Vector3(dx, 0f, dz);
         setRunToDestination(start, des);
@@ -142,7 +142,7 @@ public class OpponentMovementTests : IDisposable
     public void The_opponent_s_speeds_come_from_its_difficulty()
     {
         Reset();
-        var figure = Opponent(new Vector3(0.5f, 0f, 5f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 5f));
         AIPlayerDifficulty.runSpeed = 4.3f;
         AIPlayerDifficulty.runBackSpeed = 3.9f;
         AIPlayerDifficulty.runLeftOrRightSpeed = 3.1f;
@@ -159,7 +159,7 @@ public class OpponentMovementTests : IDisposable
     public void A_run_toward_the_net_stops_at_the_opponent_s_closest_hitting_depth()
     {
         Reset();
-        var figure = Opponent(new Vector3(0.5f, 0f, 9f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 9f));
         AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
         setRunToDestination(figure.Position, new Vector3(0.5f, 0f, 13.5f));
         Assert.True(RunUntil(() => AIplayerCurrentMoveState == AIPlayerMoveState.AIPLAYER_NOT_MOVE, 200));
@@ -175,7 +175,7 @@ public class OpponentMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Opponent(new Vector3(0.5f, 0f, 3f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 3f));
         TennisScript.AIplayerCurrentHitMethod = AIHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND;
         var contact = new Vector3(contactX, 1.1f, 3f);
         var offset = contactX < 0.5f ? AIplayerSituate.backhandLowAfterLand : AIplayerSituate.forehandLowAfterLand;
@@ -195,7 +195,7 @@ public class OpponentMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Opponent(new Vector3(0.5f, 0f, 4f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 4f));
         TennisScript.AIplayerCurrentHitMethod = method;
         AIplayerHitMethod = Pattern.HIT_BACKSPIN;
         Launch(ball, new Vector3(0.5f, 1f, 24f), new Vector3(0f, 4f, -15f), Pattern.HIT_ZHENGPAI);
@@ -221,7 +221,7 @@ public class OpponentMovementTests : IDisposable
         float ex, float ez, TennisSpace.AIPlayerStandPosition area)
     {
         Reset();
-        var figure = Opponent(new Vector3(sx, 0f, sz));
+        var figure = OpponentFigure(new Vector3(sx, 0f, sz));
         AIplayerHitMethod = slice ? Pattern.HIT_BACKSPIN : Pattern.HIT_ZHENGPAI;
         TennisState.currentState = TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME;
         TennisState.lastCurrentState = afterServe ? TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE : TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI;
@@ -239,7 +239,7 @@ public class OpponentMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Opponent(new Vector3(0.5f, 0f, 3f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 3f));
         TennisScript.AIplayerCurrentHitMethod = AIHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND;
         Launch(ball, new Vector3(0.5f, 1f, 24f), new Vector3(0f, 4f, -15f), Pattern.HIT_ZHENGPAI);
         NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(1.8f, 1.2f, 3f), ball.Velocity);
@@ -256,7 +256,7 @@ public class OpponentMovementTests : IDisposable
     public void The_opponent_has_no_base_turn_and_turns_side_on_for_a_long_lateral_run()
     {
         Reset();
-        var figure = Opponent(new Vector3(0.5f, 0f, 3f));
+        var figure = OpponentFigure(new Vector3(0.5f, 0f, 3f));
         AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
         setRunToDestination(figure.Position, figure.Position + new Vector3(3f, 0f, 0.1f));
         Assert.Equal(90f, figure.EulerAngles.Y, 1);

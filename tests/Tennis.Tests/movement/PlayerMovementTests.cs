@@ -74,7 +74,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(x, 0f, z));
+        var figure = PlayerFigure(new Vector3(x, 0f, z));
         var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(vx, vy, vz));
         Assert.Equal(expected, TennisScript.playerCurrentHitMethod);
 
@@ -98,7 +98,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.57f, 0f, 26.3f));
+        var figure = PlayerFigure(new Vector3(0.57f, 0f, 26.3f));
         var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(-1.5f, 5f, 17f));
         NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
         Watch(figure, ball);
@@ -137,7 +137,7 @@ public class PlayerMovementTests : IDisposable
         float ex, float ez, TennisSpace.PlayerStandPosition area)
     {
         Reset();
-        var figure = Player(new Vector3(sx, 0f, sz));
+        var figure = PlayerFigure(new Vector3(sx, 0f, sz));
         TennisState.currentState = serving ? TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE : TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI;
         RunToResetPosition(new Vector3(aiX, 0f, 2f), figure.Position);
         Assert.Equal(area, TennisSpace.playerCurrentStandPosition);
@@ -151,7 +151,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(-3.5f, 0f, 26f));
+        var figure = PlayerFigure(new Vector3(-3.5f, 0f, 26f));
         var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(3.5f, 3f, 28f));
         NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
         float planned = allRuntime;
@@ -173,7 +173,7 @@ public class PlayerMovementTests : IDisposable
         Reset();
         var ball = Ball();
         var start = new Vector3(0.57f, 0f, 26.3f);
-        var figure = Player(start);
+        var figure = PlayerFigure(start);
         var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(6f, 4f, 18f));
         Assert.Equal(HitMethod.PLAYER_HIT_METHOD_NULL, TennisScript.playerCurrentHitMethod);
         NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
@@ -193,7 +193,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var start = new Vector3(characterX, 0f, 26.3f);
-        var figure = Player(start);
+        var figure = PlayerFigure(start);
         TennisScript.playerCurrentHitMethod = method;
         NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(x, y, z), new Vector3(0f, 3f, 20f));
         Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
@@ -221,7 +221,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var start = new Vector3(0.5f, 0f, 22f);
-        var figure = Player(start);
+        var figure = PlayerFigure(start);
         playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
         var des = start + new Vector3(dx, 0f, dz);
         setRunToDestination(start, des);
@@ -246,7 +246,7 @@ public class PlayerMovementTests : IDisposable
     public void A_run_toward_the_net_stops_at_the_closest_hitting_depth()
     {
         Reset();
-        var figure = Player(new Vector3(0.5f, 0f, 18f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 18f));
         playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
         setRunToDestination(figure.Position, new Vector3(0.5f, 0f, 14f));
         Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
@@ -257,7 +257,7 @@ public class PlayerMovementTests : IDisposable
     public void A_run_of_eight_seconds_or_more_plays_no_run_clip()
     {
         Reset();
-        var figure = Player(new Vector3(0.5f, 0f, 22f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 22f));
         runSpeed = 0.5f;
         playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
         setRunToDestination(figure.Position, new Vector3(0.5f, 0f, 17f));
@@ -275,7 +275,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.5f, 0f, 24f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 24f));
         TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
         var contact = new Vector3(contactX, 1.1f, 24f);
         var offset = contactX <= 0.5f ? playerSituate.forehandLowAfterLand : playerSituate.backhandLowAfterLand;
@@ -292,7 +292,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.5f, 0f, 24f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 24f));
         TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
         Launch(ball, new Vector3(0.5f, 1f, 10f), new Vector3(3f, 3f, 0f), Pattern.HIT_ZHENGPAI);
         NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(-1f, 1.1f, 24f), ball.Velocity);
@@ -314,7 +314,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.5f, 0f, 22f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 22f));
         TennisScript.playerCurrentHitMethod = method;
         Launch(ball, new Vector3(0.5f, 1f, 2f), new Vector3(0f, 4f, 15f), Pattern.HIT_ZHENGPAI);
         NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(contactX, 1.2f, 22f), ball.Velocity);
@@ -334,7 +334,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.5f, 0f, 24f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 24f));
         GameRule.currentGameMode = GameRule.GameMode.TRANNING;
         GroundCollisionPlane001.tranningNum = trainingBounces;
         TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
@@ -351,7 +351,7 @@ public class PlayerMovementTests : IDisposable
         Reset();
         var ball = Ball();
         var start = new Vector3(-0.42f, 0f, 26.62f);
-        var figure = Player(start);
+        var figure = PlayerFigure(start);
         Launch(ball, new Vector3(-0.3f, 2.07f, 26.5f), new Vector3(0f, tossSpeed, 0f), Pattern.HIT_NULL);
         ball.UseGravity = false; // held still so the jump is judged from a known ball
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT);
@@ -380,7 +380,7 @@ public class PlayerMovementTests : IDisposable
         Reset();
         var ball = Ball();
         var start = new Vector3(0.3f, 0f, 20f);
-        var figure = Player(start);
+        var figure = PlayerFigure(start);
         // A model without its serve and smash clips leaves their timings at zero.
         PlayerAnimationControl.jumpTime = PlayerAnimationControl.loadTime = 0f;
         PlayerAnimationControl.highPressureReachHitTime = PlayerAnimationControl.highPressureAfterHitTime = 0f;
@@ -403,7 +403,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.3f, 0f, 20f));
+        var figure = PlayerFigure(new Vector3(0.3f, 0f, 20f));
         Launch(ball, new Vector3(0.5f, ballY, 19f), new Vector3(0f, vy, 2f), Pattern.HIT_ZHENGPAI);
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT);
         Assert.Equal(jumps ? PlayerMoveState.PLAYER_REACH_TENNIS : PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
@@ -419,7 +419,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.57f, 0f, 26.3f));
+        var figure = PlayerFigure(new Vector3(0.57f, 0f, 26.3f));
         var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(0f, 4.5f, 18f));
         NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
         Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
@@ -438,7 +438,7 @@ public class PlayerMovementTests : IDisposable
     {
         Reset();
         var ball = Ball();
-        var figure = Player(new Vector3(0.57f, 0f, 26.3f));
+        var figure = PlayerFigure(new Vector3(0.57f, 0f, 26.3f));
         var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(0f, 4.5f, 18f));
         NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
         Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
@@ -456,7 +456,7 @@ public class PlayerMovementTests : IDisposable
     public void The_body_faces_the_net_turned_by_the_run_and_straightens_on_arrival()
     {
         Reset();
-        var figure = Player(new Vector3(0.5f, 0f, 22f));
+        var figure = PlayerFigure(new Vector3(0.5f, 0f, 22f));
         playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
         setRunToDestination(figure.Position, figure.Position + new Vector3(3f, 0f, 0.1f));
         Assert.Equal(MathUtil.Wrap360(resetAngle - 90f), figure.EulerAngles.Y, 1);
