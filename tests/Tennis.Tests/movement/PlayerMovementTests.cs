@@ -453,6 +453,31 @@ public class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void Running_characters_allocate_nothing_per_frame()
+    {
+        Reset();
+        var ball = Ball();
+        var figure = PlayerFigure(new Vector3(-1.5f, 0f, 26f));
+        var other = OpponentFigure(new Vector3(0.5f, 0f, 1f));
+        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(1.5f, 4.5f, 18f));
+        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
+        AIplayerRun(other);
+        Frame(); // the run starts
+        Frame();
+        Assert.True(allRuntime > 10 * Step, "a run long enough to measure");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++)
+            Frame();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void AIplayerRun(SceneObject opponent)
+    {
+        AIPlayerMove.AIplayerCurrentRunMode = AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_RESET;
+        AIPlayerMove.setRunToDestination(opponent.Position, opponent.Position + new Vector3(3f, 0f, 1f));
+    }
+
+    [Fact]
     public void The_body_faces_the_net_turned_by_the_run_and_straightens_on_arrival()
     {
         Reset();
