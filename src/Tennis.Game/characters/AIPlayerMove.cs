@@ -50,7 +50,7 @@ public sealed partial class AIPlayerMove : Component
         public Vector3 rightVolley;
     }
 
-    public static readonly RPsituate AIplayerSituateDefault = new()
+    private static readonly RPsituate AIplayerSituateDefault = new()
     {
         highPressureHigh = new Vector3(-0.2f, 3.3f, 0f),
         highPressureLow = new Vector3(0.2f, 2.6f, 0f),

@@ -53,7 +53,7 @@ public sealed partial class PlayerMove : Component
     }
 
     /// <summary>The player's contact offsets.</summary>
-    public static readonly RPsituate PlayerSituateDefault = new()
+    private static readonly RPsituate PlayerSituateDefault = new()
     {
         highPressureHigh = new Vector3(0.2f, 3.3f, 0f),
         highPressureLow = new Vector3(-0.2f, 2.6f, 0f),
@@ -713,13 +713,6 @@ public sealed partial class PlayerMove : Component
             default:
                 toReady = reach = afterHit = 0f; break;
         }
-    }
-
-    /// <summary>Time from a stroke's contact to the end of its hit clip, for the recovery run's start.</summary>
-    public static float AfterHitTime(PlayerRunMode mode)
-    {
-        StrokeTimes(mode, out _, out _, out float after);
-        return after;
     }
 
     private static bool IsStroke(PlayerRunMode mode) =>
