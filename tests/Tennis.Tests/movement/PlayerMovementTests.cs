@@ -19,6 +19,7 @@ public class PlayerMovementTests : IDisposable
         public float BallAtContactDepth = -1f;
         public float CanHit = -1f;
         public float HitClipStarted = -1f;
+        public float ReadyClipStarted = -1f;
         public Vector3 ArrivedAt;
         public int Frames;
     }
@@ -27,6 +28,7 @@ public class PlayerMovementTests : IDisposable
     {
         var r = new Rally();
         var hitState = ReadyState(playerCurrentRunMode) + 1;
+        var readyState = ReadyState(playerCurrentRunMode);
         float t = 0f;
         float depth = PlayerRunToDestination.Z;
         for (int i = 0; i < maxFrames; i++)
@@ -43,6 +45,8 @@ public class PlayerMovementTests : IDisposable
                 r.BallAtContactDepth = t;
             if (r.CanHit < 0f && GameLogic.canPlayerHitTennis)
                 r.CanHit = t;
+            if (r.ReadyClipStarted < 0f && PlayerAnimationControl.currentPlayerState == readyState)
+                r.ReadyClipStarted = t;
             if (r.HitClipStarted < 0f && PlayerAnimationControl.currentPlayerState == hitState)
             {
                 hitState = ReadyState(playerCurrentRunMode) + 1; // a slice check may have changed the stroke
@@ -88,9 +92,14 @@ public class PlayerMovementTests : IDisposable
         Assert.True(r.CanHit > 0f && r.CanHit <= r.BallAtContactDepth, "the rally driver may strike when the ball comes");
         // The racket meets the ball as it reaches the contact depth: the hit clip's contact moment falls
         // within a couple of frames of the ball's arrival.
-        StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
+        StrokeTimes(playerCurrentRunMode, out float toReady, out float reach, out _);
         Assert.True(r.HitClipStarted > 0f, "the hit clip played");
         Assert.InRange(r.HitClipStarted + reach, r.BallAtContactDepth - 2.5f * Step, r.BallAtContactDepth + 2.5f * Step);
+        // The ready clip leads the ball by its own length, or starts on arrival when there is no time for
+        // that; seen frame by frame only when the hit clip does not follow it within the same frames.
+        float readyAt = MathF.Max(r.Arrived, r.BallAtContactDepth - toReady);
+        if (r.HitClipStarted - readyAt > 3f * Step)
+            Assert.InRange(r.ReadyClipStarted, readyAt - 2.5f * Step, readyAt + 2.5f * Step);
     }
 
     [Fact]
