@@ -193,16 +193,37 @@ public class AnimationTests : IDisposable
         Assert.True(Clips(figure).IsPlaying("run"));
     }
 
-    [Fact]
-    public void The_bounce_repeats_and_the_ball_is_never_in_the_hand_and_on_the_court_at_once()
+    /// <summary>The server holds the ball; the match ball is hidden, as when the characters take their places.</summary>
+    private static void HoldForServe(PhysicsBody ball, SceneObject hand)
+    {
+        ball.Owner.SetActive(false);
+        hand.SetActive(true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bounce_repeats_and_the_ball_is_never_in_the_hand_and_on_the_court_at_once(bool opponent)
     {
         Reset();
         var ball = Ball();
-        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
-        var hand = PlayerMove.objectTennis_player!;
-        ball.Owner.SetActive(false);
-        hand.SetActive(true);
-        PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+        SceneObject hand;
+        if (opponent)
+        {
+            OpponentFigure(new Vector3(0.5f, 0f, 1f));
+            hand = AIPlayerMove.objectTennis_AI!;
+            HoldForServe(ball, hand);
+            AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+        }
+        else
+        {
+            PlayerFigure(new Vector3(0.5f, 0f, 26f));
+            hand = PlayerMove.objectTennis_player!;
+            HoldForServe(ball, hand);
+            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+        }
+        Assert.True(hand.ActiveSelf);
+        Assert.False(ball.Owner.ActiveSelf);
         int releases = 0;
         bool wasOut = false;
         float period = ClipLengths["Bounce"] + 0.1f;
@@ -221,7 +242,10 @@ public class AnimationTests : IDisposable
         Assert.Equal(3, releases);
 
         // Taking the serve stance ends the bouncing with the ball in the hand.
-        PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE);
+        if (opponent)
+            AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE);
+        else
+            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE);
         for (float t = 0f; t < period * 2f; t += Step)
         {
             Frame();
