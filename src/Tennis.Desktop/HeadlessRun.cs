@@ -12,14 +12,23 @@ public static class HeadlessRun
         GameApp.Start(gameOptions);
         if (options.Demo)
         {
-            // A demo match runs to its end (or the time limit) and reports how fast the simulation ran.
+            // Demo matches, one after another, for the given real time; reports how fast they simulate.
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            int limit = (int)(options.HeadlessSeconds * 60f);
-            host.RunUntil(() => UI_Playing_Controller.matchFinished, limit);
+            int matches = 0;
+            while (World.Time.RealtimeSinceStartup < options.HeadlessSeconds)
+            {
+                host.Step();
+                if (!UI_Playing_Controller.matchFinished)
+                    continue;
+                matches++;
+                Console.WriteLine($"demo: match {matches}: winner {GameRule.lastWinner}, games {GameInning.SetsStatistic_player[0]}-{GameInning.SetsStatistic_AI[0]}, " +
+                    $"points {GameInning.TotalPointWon_player}-{GameInning.TotalPointWon_AI}");
+                World.Scenes.Load(MatchScene.Name);
+                host.Step();
+            }
             double wall = clock.Elapsed.TotalSeconds;
-            Console.WriteLine($"demo: match finished {UI_Playing_Controller.matchFinished}, winner {GameRule.lastWinner}, " +
-                $"games {GameInning.SetsStatistic_player[0]}-{GameInning.SetsStatistic_AI[0]}, points {GameInning.TotalPointWon_player}-{GameInning.TotalPointWon_AI}");
-            Console.WriteLine($"demo: {World.Time.RealtimeSinceStartup:F1} s simulated in {wall:F2} s wall = {World.Time.RealtimeSinceStartup / Math.Max(1e-6, wall):F0} game seconds per wall second");
+            Console.WriteLine($"demo: {matches} matches, {World.Time.Time:F0} game seconds simulated in {wall:F2} s wall = " +
+                $"{World.Time.Time / Math.Max(1e-6, wall):F0} game seconds per wall second");
         }
         else
         {
