@@ -59,7 +59,7 @@ public static class CharacterClips
     public static readonly Stroke BackhandDouble = new("BackhandLowAfterLand_DoubleHand", 1.2f, 0.2115385f, 1.3f, 0.75f, new(-1.1f, 1.3f, 0.2f));
     public static readonly Stroke HighPressureHigh = new("HighPressure_high", 1.25f, 0.4869566f, 1.15f, 0.7f, new(-0.15f, 2.45f, 0.3f));
     public static readonly Stroke HighPressureLow = new("HighPressure_low", 1.2f, 0.3894738f, 0.95f, 0.6f, new(0.2f, 2.35f, 0.35f));
-    public static readonly Stroke RighthandVolley = new("RighthandVolley", 1.2f, 0.4166667f, 0.6f, 0.45f, new(1.0f, 1.3f, 0.35f));
+    public static readonly Stroke RighthandVolley = new("RighthandVolley", 1.2f, 0.4166667f, 0.66f, 0.45f, new(1.0f, 1.3f, 0.35f));
     public static readonly Stroke LefthandVolley = new("LefthandVolley", 1.2f, 0.1333333f, 0.75f, 0.45f, new(-1.0f, 1.3f, 0.35f));
     public static readonly Stroke BackhandBackspin = new("BackhandBackspin", 1.2f, 0.1833334f, 1.2f, 0.75f, new(-1.15f, 1.3f, 0.2f));
     public static readonly Stroke ForehandBackspin = new("ForehandBackspin", 1f, 0.1666667f, 1.2f, 0.75f, new(0.8f, 1.3f, 0.25f));
@@ -284,7 +284,7 @@ public static class CharacterClips
             contact = ReachRacket(Arm(contact, -80f, 45f, -15f, 40f, -90f), s.ContactPoint);
             contact = twoHands ? TwoHands(contact) : LeftArm(contact, -60f, -30f, -50f);
             var follow = Turn(Legs(stance, 18f, 8f), -25f, -45f, -0.04f, 8f);
-            follow = Arm(follow, -130f, -40f, -110f, 0f, -90f);
+            follow = Arm(follow, -95f, -60f, -120f, 0f, -90f);
             follow = twoHands ? TwoHands(follow) : LeftArm(follow, -40f, -40f, -70f);
             var finish = Turn(Legs(stance, 20f, 7f), -15f, -25f, 0f, 12f);
             finish = Arm(finish, -90f, -30f, -100f, -10f, -90f);
@@ -393,7 +393,7 @@ public static class CharacterClips
         private StrokePoses BackhandSlice()
         {
             var stance = ReadyPose;
-            var back = Arm(Turn(Legs(stance, 24f, 8f), -40f, -60f, 0.03f), -130f, -45f, -105f, 0f, 70f);
+            var back = Arm(Turn(Legs(stance, 24f, 8f), -45f, -60f, 0.0f), -100f, -90f, -50f, -20f, 70f);
             back = LeftArm(back, -70f, 60f, -85f);
             var contact = Turn(Legs(stance, 24f, 9f), -25f, -45f, -0.12f, 12f);
             contact = ReachRacket(Arm(contact, -80f, -20f, -10f, 0f, 75f), BackhandBackspin.ContactPoint);
