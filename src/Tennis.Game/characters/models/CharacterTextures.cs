@@ -453,6 +453,8 @@ public static class CharacterTextures
         c.Rect(0f, 0.75f, 1f, 1f, s.Grip);
         for (int i = 0; i < 6; i++)
             c.Rect(0f, 0.77f + i * 0.04f, 1f, 0.78f + i * 0.04f, Scale(s.Grip, 0.7f));
+        // A highlight along the outside of the frame.
+        c.Shade((u, v) => 1.12f - 0.3f * v, 0f, 0f, 1f, 0.5f);
         return c.Done();
     }
 
