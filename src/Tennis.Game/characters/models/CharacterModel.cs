@@ -222,10 +222,10 @@ public static class CharacterModel
             float thighTop = _male ? -0.16f : 0.03f;
             float legR = _male ? 1f : 0.95f;
             Mesh Thigh(string n) => Tube(n, 10, new UvRect(legs.U0, _male ? 0.18f : 0f, legs.U1, 0.45f),
-                new Ring(thighTop, (_male ? 0.078f : 0.085f) * legR, (_male ? 0.08f : 0.087f) * legR),
-                new Ring(-0.30f, 0.068f * legR, 0.07f * legR), new Ring(-0.44f, 0.052f * legR, 0.055f * legR));
+                new Ring(thighTop, (_male ? 0.088f : 0.09f) * legR, (_male ? 0.09f : 0.092f) * legR),
+                new Ring(-0.30f, 0.074f * legR, 0.078f * legR), new Ring(-0.44f, 0.055f * legR, 0.058f * legR));
             Mesh Shin(string n) => Tube(n, 8, new UvRect(legs.U0, 0.45f, legs.U1, 1f),
-                new Ring(0.01f, 0.052f * legR, 0.055f * legR), new Ring(-0.13f, 0.052f * legR, 0.06f * legR, -0.006f),
+                new Ring(0.01f, 0.055f * legR, 0.058f * legR), new Ring(-0.13f, 0.058f * legR, 0.066f * legR, -0.008f),
                 new Ring(-0.36f, 0.034f * legR, 0.037f * legR), new Ring(-0.43f, 0.036f * legR, 0.04f * legR));
             Group("ArmsAndLegs", skin,
                 (J(RightThigh), Thigh("thigh")), (J(LeftThigh), Thigh("thigh")),
@@ -263,7 +263,7 @@ public static class CharacterModel
             {
                 // Shorts legs reach to mid-thigh.
                 Mesh ShortsLeg(string n) => Tube(n, 10, new UvRect(0f, 0.62f, 1f, 0.875f),
-                    new Ring(0.03f, 0.1f, 0.1f), new Ring(-0.24f, 0.092f, 0.094f));
+                    new Ring(0.03f, 0.105f, 0.105f), new Ring(-0.24f, 0.1f, 0.102f));
                 var links = clothesPart.GetComponent<LinkedPieces>()!;
                 links.Link(Piece($"{_prefix}Clothes_shorts_{RightThigh}", J(RightThigh), ShortsLeg("shortsLeg"), clothes));
                 links.Link(Piece($"{_prefix}Clothes_shorts_{LeftThigh}", J(LeftThigh), ShortsLeg("shortsLeg"), clothes));
@@ -327,7 +327,7 @@ public static class CharacterModel
             face.Ellipsoid(HeadCenter + new Vector3(r.X, -0.01f, -0.005f), new Vector3(0.014f, 0.03f, 0.022f), 3, 5, new UvRect(0.32f, 0.55f, 0.34f, 0.6f));
             face.Ellipsoid(HeadCenter + new Vector3(-r.X, -0.01f, -0.005f), new Vector3(0.014f, 0.03f, 0.022f), 3, 5, new UvRect(0.66f, 0.55f, 0.68f, 0.6f));
             // The nose, so the face has a profile.
-            face.Ellipsoid(HeadCenter + new Vector3(0f, -0.012f, r.Z * 0.93f), new Vector3(0.014f, 0.024f, 0.02f), 3, 5, new UvRect(0.49f, 0.62f, 0.51f, 0.64f));
+            face.Ellipsoid(HeadCenter + new Vector3(0f, -0.03f, r.Z * 0.94f), new Vector3(0.012f, 0.02f, 0.016f), 3, 5, new UvRect(0.49f, 0.62f, 0.51f, 0.64f));
             Piece(_prefix + "Face", head, face.Build("face"), TexturedMaterial("Face", look.Face));
 
             if (_male)
@@ -363,9 +363,9 @@ public static class CharacterModel
             // Cap1 is a peaked cap; Cap2 (the scarf slot) a headband. Both read the cap textures:
             // the upper three quarters wrap the crown or band, the bottom quarter is the peak.
             var cap = new ShapeBuilder();
-            cap.Ellipsoid(HeadCenter + new Vector3(0f, 0.012f, -0.004f), r * 1.13f, 4, 14, new UvRect(0f, 0f, 1f, 1.5f), 0f, MathF.PI * 0.42f);
-            cap.Transform = Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(HeadCenter + new Vector3(0f, 0.055f, r.Z * 1.05f + 0.055f));
-            cap.Box(Vector3.Zero, new Vector3(0.17f, 0.012f, 0.12f), new UvRect(0f, 0.76f, 1f, 1f));
+            cap.Ellipsoid(HeadCenter + new Vector3(0f, 0.018f, -0.004f), r * new Vector3(1.1f, 0.98f, 1.1f), 4, 14, new UvRect(0f, 0f, 1f, 1.5f), 0f, MathF.PI * 0.44f);
+            cap.Transform = Matrix4x4.CreateRotationX(-0.15f) * Matrix4x4.CreateTranslation(HeadCenter + new Vector3(0f, 0.05f, r.Z * 1.05f + 0.045f));
+            cap.Box(Vector3.Zero, new Vector3(0.16f, 0.01f, 0.1f), new UvRect(0f, 0.76f, 1f, 1f));
             var capPart = Piece(_prefix + "Cap1", head, cap.Build("cap"), TexturedMaterial("Cap1", look.Cap));
             capPart.SetActive(look.WearsCap);
 
