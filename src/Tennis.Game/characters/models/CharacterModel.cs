@@ -209,9 +209,17 @@ public static class CharacterModel
             var arms = new UvRect(0f, 0f, 0.5f, 1f);
             var legs = new UvRect(0.5f, 0f, 1f, 1f);
             float armR = _male ? 1f : 0.88f;
-            Mesh UpperArm(string n) => Tube(n, 10, new UvRect(arms.U0, 0f, arms.U1, 0.45f),
+            // Round shoulders, elbows and knees close the tubes where the joints bend.
+            Mesh Limb(string n, int segments, UvRect uv, float ball, params Ring[] rings)
+            {
+                var s = new ShapeBuilder();
+                s.Loft(rings, segments, uv);
+                s.Ellipsoid(Vector3.Zero, new Vector3(ball), 4, 6, new UvRect(uv.U0, uv.V0, uv.U1, uv.V0 + 0.05f));
+                return s.Build(n);
+            }
+            Mesh UpperArm(string n) => Limb(n, 10, new UvRect(arms.U0, 0f, arms.U1, 0.45f), 0.056f * armR,
                 new Ring(0.03f, 0.055f * armR, 0.055f * armR), new Ring(-0.15f, 0.05f * armR, 0.052f * armR), new Ring(-0.29f, 0.041f * armR, 0.043f * armR));
-            Mesh Forearm(string n) => Tube(n, 8, new UvRect(arms.U0, 0.45f, arms.U1, 0.9f),
+            Mesh Forearm(string n) => Limb(n, 8, new UvRect(arms.U0, 0.45f, arms.U1, 0.9f), 0.043f * armR,
                 new Ring(0.01f, 0.043f * armR, 0.045f * armR), new Ring(-0.11f, 0.04f * armR, 0.043f * armR), new Ring(-0.25f, 0.028f * armR, 0.033f * armR));
             Mesh Hand(string n)
             {
@@ -224,7 +232,7 @@ public static class CharacterModel
             Mesh Thigh(string n) => Tube(n, 10, new UvRect(legs.U0, _male ? 0.18f : 0f, legs.U1, 0.45f),
                 new Ring(thighTop, (_male ? 0.088f : 0.09f) * legR, (_male ? 0.09f : 0.092f) * legR),
                 new Ring(-0.30f, 0.074f * legR, 0.078f * legR), new Ring(-0.44f, 0.055f * legR, 0.058f * legR));
-            Mesh Shin(string n) => Tube(n, 8, new UvRect(legs.U0, 0.45f, legs.U1, 1f),
+            Mesh Shin(string n) => Limb(n, 8, new UvRect(legs.U0, 0.45f, legs.U1, 1f), 0.056f * legR,
                 new Ring(0.01f, 0.055f * legR, 0.058f * legR), new Ring(-0.13f, 0.058f * legR, 0.066f * legR, -0.008f),
                 new Ring(-0.36f, 0.034f * legR, 0.037f * legR), new Ring(-0.43f, 0.036f * legR, 0.04f * legR));
             Group("ArmsAndLegs", skin,
@@ -363,7 +371,7 @@ public static class CharacterModel
             // Cap1 is a peaked cap; Cap2 (the scarf slot) a headband. Both read the cap textures:
             // the upper three quarters wrap the crown or band, the bottom quarter is the peak.
             var cap = new ShapeBuilder();
-            cap.Ellipsoid(HeadCenter + new Vector3(0f, 0.018f, -0.004f), r * new Vector3(1.1f, 0.98f, 1.1f), 4, 14, new UvRect(0f, 0f, 1f, 1.5f), 0f, MathF.PI * 0.44f);
+            cap.Ellipsoid(HeadCenter + new Vector3(0f, 0.012f, -0.004f), r * new Vector3(1.14f, 1.06f, 1.14f), 4, 14, new UvRect(0f, 0f, 1f, 1.5f), 0f, MathF.PI * 0.44f);
             cap.Transform = Matrix4x4.CreateRotationX(-0.15f) * Matrix4x4.CreateTranslation(HeadCenter + new Vector3(0f, 0.05f, r.Z * 1.05f + 0.045f));
             cap.Box(Vector3.Zero, new Vector3(0.16f, 0.01f, 0.1f), new UvRect(0f, 0.76f, 1f, 1f));
             var capPart = Piece(_prefix + "Cap1", head, cap.Build("cap"), TexturedMaterial("Cap1", look.Cap));
