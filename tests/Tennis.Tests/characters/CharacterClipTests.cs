@@ -213,6 +213,27 @@ public class CharacterClipTests
     }
 
     [Theory]
+    [InlineData("ForehandLowAfterLand_DoubleHand", true)]
+    [InlineData("BackhandLowAfterLand_DoubleHand", true)]
+    [InlineData("ForehandLowAfterLand", false)]
+    [InlineData("BackhandLowAfterLand", false)]
+    [InlineData("BackhandBackspin", false)]
+    public void Two_handed_strokes_hold_the_racket_with_both_hands_at_contact(string stroke, bool twoHands)
+    {
+        foreach (bool male in new[] { true, false })
+        {
+            var (model, player) = Make(male);
+            var s = CharacterClips.Strokes.Single(k => k.Clip == stroke);
+            player.SampleAt(s.Hit, s.ContactTime);
+            float apart = Vector3.Distance(Local(model, "LeftHand"), Local(model, "RightHand"));
+            if (twoHands)
+                Assert.True(apart < 0.15f, $"{stroke}: hands {apart:F2} m apart");
+            else
+                Assert.True(apart > 0.4f, $"{stroke}: the free hand is on the racket");
+        }
+    }
+
+    [Theory]
     [InlineData("ForehandBackspin")]
     [InlineData("BackhandBackspin")]
     public void A_slice_swings_from_high_to_low(string stroke)

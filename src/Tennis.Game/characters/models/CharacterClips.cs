@@ -280,8 +280,9 @@ public static class CharacterClips
             var back = Turn(Legs(stance, 26f, 8f), 30f, 45f, 0.06f);
             back = Arm(back, -80f, 110f, -50f, 10f, -90f);
             back = twoHands ? TwoHands(back) : LeftArm(back, -70f, 30f, -40f);
-            var contact = Turn(Legs(stance, 22f, 8f), 0f, -5f, 0f, 10f);
-            contact = ReachRacket(Arm(contact, -80f, 45f, -15f, 40f, -90f), s.ContactPoint);
+            // Two hands on the racket keep the chest square to the ball a moment longer.
+            var contact = Turn(Legs(stance, 22f, 8f), twoHands ? 10f : 0f, twoHands ? 25f : -5f, 0f, 10f);
+            contact = ReachRacket(Arm(contact, -80f, twoHands ? 15f : 45f, -25f, 40f, -90f), s.ContactPoint);
             contact = twoHands ? TwoHands(contact) : LeftArm(contact, -60f, -30f, -50f);
             var follow = Turn(Legs(stance, 18f, 8f), -25f, -45f, -0.04f, 8f);
             follow = Arm(follow, -95f, -60f, -120f, 0f, -90f);
