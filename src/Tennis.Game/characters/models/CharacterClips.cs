@@ -274,6 +274,9 @@ public static class CharacterClips
             return result.ToArray();
         }
 
+        /// <summary>Where a forehand's racket ends up: over the left shoulder, head behind it.</summary>
+        private static readonly Vector3 ForehandFinishPoint = new(-0.45f, 1.75f, -0.2f);
+
         private StrokePoses ForehandGround(Stroke s, bool twoHands)
         {
             var stance = ReadyPose;
@@ -285,7 +288,7 @@ public static class CharacterClips
             contact = ReachRacket(Arm(contact, -80f, twoHands ? 15f : 45f, -25f, 40f, -90f), s.ContactPoint);
             contact = twoHands ? TwoHands(contact) : LeftArm(contact, -60f, -30f, -50f);
             var follow = Turn(Legs(stance, 18f, 8f), -25f, -45f, -0.04f, 8f);
-            follow = Arm(follow, -95f, -60f, -120f, 0f, -90f);
+            follow = ReachRacket(Arm(follow, -95f, -60f, -120f, 0f, -90f), ForehandFinishPoint);
             follow = twoHands ? TwoHands(follow) : LeftArm(follow, -40f, -40f, -70f);
             var finish = Turn(Legs(stance, 20f, 7f), -15f, -25f, 0f, 12f);
             finish = Arm(finish, -90f, -30f, -100f, -10f, -90f);
