@@ -274,6 +274,12 @@ public static class CharacterClips
             return result.ToArray();
         }
 
+        /// <summary>Racket up behind the right shoulder before an overhead (elbow up, head raised).</summary>
+        private static readonly Vector3 TrophyPoint = new(0.4f, 1.9f, -0.3f);
+
+        /// <summary>Racket dropped behind the back, the moment before it is thrown up at the ball.</summary>
+        private static readonly Vector3 ScratchPoint = new(0.15f, 1.15f, -0.35f);
+
         /// <summary>Where a forehand's racket ends up: over the left shoulder, head behind it.</summary>
         private static readonly Vector3 ForehandFinishPoint = new(-0.45f, 1.75f, -0.2f);
 
@@ -415,9 +421,9 @@ public static class CharacterClips
             // thrown up at the ball and comes down across the body to the left.
             var stance = ReadyPose;
             var back = Turn(Legs(stance, high ? 24f : 18f, 10f), 35f, 25f, 0f, -6f);
-            back = Arm(back, -95f, 95f, -120f, 35f, 0f);
+            back = ReachRacket(Arm(back, -95f, 95f, -120f, 35f, 0f), TrophyPoint);
             back = LeftArm(back, -165f, -25f, -10f);
-            var drop = Arm(back, -150f, 60f, -140f, 40f, 0f);
+            var drop = ReachRacket(Arm(back, -150f, 60f, -140f, 40f, 0f), ScratchPoint);
             var contact = Turn(Legs(stance, 2f, 8f), 10f, 0f, 0f, -4f).Hip(0f, high ? 0.04f : 0.02f, 0f);
             contact = contact.Set(RightFoot, 25f, 0f, 0f).Set(LeftFoot, 25f, 0f, 0f);
             contact = ReachRacket(Arm(contact, -168f, 30f, -8f, -10f, -90f), s.ContactPoint);
@@ -530,7 +536,7 @@ public static class CharacterClips
             // racket goes back into the trophy position and the knees load.
             var together = LeftArm(Arm(Legs(stance, 10f, 8f), -10f, 20f, -20f, -10f, -90f), -15f, 10f, -20f);
             var trophy = Turn(Legs(stance, 24f, 9f), 40f, 20f, 0f, -10f).Set(Head, -25f, -40f, 0f);
-            trophy = Arm(trophy, -95f, 100f, -115f, 30f, 0f);
+            trophy = ReachRacket(Arm(trophy, -95f, 100f, -115f, 30f, 0f), TrophyPoint);
             trophy = LeftArm(trophy, -172f, -10f, -5f);
             yield return Clip(ThrowTennis, 1f, WrapMode.ClampForever, (0f, stance), (0.3f, together), (0.8f, trophy), (1f, trophy));
 
@@ -538,7 +544,7 @@ public static class CharacterClips
             // finishes down across the body while the legs come down.
             const float H = HitTennisLength;
             float tc = H * HitTennisContact;
-            var scratch = Arm(trophy, -150f, 70f, -145f, 40f, 0f).Hip(0f, trophy.HipsOffset.Y + 0.02f, 0f);
+            var scratch = ReachRacket(Arm(trophy, -150f, 70f, -145f, 40f, 0f), ScratchPoint).Hip(0f, trophy.HipsOffset.Y + 0.02f, 0f);
             var contact = Turn(Legs(stance, 2f, 8f), 15f, 0f, 0f, -2f).Set(Head, -20f, -10f, 0f)
                 .Set(RightFoot, 30f, 0f, 0f).Set(LeftFoot, 30f, 0f, 0f).Hip(0f, 0.03f, 0f);
             contact = ReachRacket(Arm(contact, -168f, 25f, -8f, -5f, -90f), ServeContactPoint);
