@@ -78,13 +78,24 @@ public static class CharacterClips
         new[] { ServeIdle, ThrowTennis, HitTennis, WaitMan, Idle, Run, RunBack, Bounce, LeftMove, RightMove, Win, WinScores, Walk }
             .Concat(Strokes.SelectMany(s => new[] { s.Ready, s.Hit }));
 
-    /// <summary>Builds every clip for this model (its joints are used to solve the contact poses and are left in the idle pose).</summary>
-    public static List<AnimationClip> Build(SceneObject model, bool male)
+    // Clips hold no scene references, only joint names, so each figure's set is solved once and
+    // shared by every copy of that figure.
+    private static readonly Dictionary<bool, (List<AnimationClip> Clips, Pose Stance)> Solved = new();
+
+    /// <summary>
+    /// Every clip for this model. The first time for each figure the model's own joints are used to
+    /// solve the contact poses; the model is left in the rally stance.
+    /// </summary>
+    public static IReadOnlyList<AnimationClip> Build(SceneObject model, bool male)
     {
-        var b = new Builder(model, HipsHeight(male));
-        var clips = b.All();
-        b.ReadyPose.ApplyTo(model, HipsHeight(male));
-        return clips;
+        if (!Solved.TryGetValue(male, out var set))
+        {
+            var b = new Builder(model, HipsHeight(male));
+            set = (b.All(), b.ReadyPose);
+            Solved[male] = set;
+        }
+        set.Stance.ApplyTo(model, HipsHeight(male));
+        return set.Clips;
     }
 
     private sealed class Builder
