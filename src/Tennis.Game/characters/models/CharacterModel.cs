@@ -249,7 +249,8 @@ public static class CharacterModel
             Mesh shirt = _male
                 ? Tube("shirt", 14, shirtUv,
                     new Ring(0.465f, 0.065f, 0.058f), new Ring(0.44f, 0.16f, 0.105f), new Ring(0.37f, 0.215f, 0.125f),
-                    new Ring(0.22f, 0.195f, 0.125f, 0.005f), new Ring(0.06f, 0.17f, 0.11f), new Ring(-0.07f, 0.178f, 0.115f))
+                    new Ring(0.22f, 0.195f, 0.125f, 0.005f), new Ring(0.06f, 0.17f, 0.11f), new Ring(-0.01f, 0.19f, 0.128f),
+                    new Ring(-0.08f, 0.2f, 0.137f))
                 : Tube("shirt", 14, shirtUv,
                     new Ring(0.455f, 0.06f, 0.055f), new Ring(0.43f, 0.14f, 0.095f), new Ring(0.37f, 0.185f, 0.11f),
                     new Ring(0.25f, 0.17f, 0.13f, 0.012f), new Ring(0.12f, 0.135f, 0.1f), new Ring(-0.02f, 0.155f, 0.108f));
