@@ -176,6 +176,12 @@ public class CharacterClipTests
         var handOver = JointRotations(model);
         player.SampleAt(hit.Name, 0f);
         AssertSamePose(handOver, JointRotations(model));
+
+        // Left to run to its end, the ready clip swings on to the very contact pose.
+        player.SampleAt(ready.Name, ready.Length);
+        var end = JointRotations(model);
+        player.SampleAt(hit.Name, hit.Length * radio);
+        AssertSamePose(end, JointRotations(model));
     }
 
     [Theory]
