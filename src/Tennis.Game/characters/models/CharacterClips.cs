@@ -190,30 +190,20 @@ public static class CharacterClips
             clips.AddRange(Runs());
             clips.AddRange(Serve());
             clips.AddRange(Celebrations());
-            clips.Add(Pair(ForehandLowAfterLand, ForehandGround(ForehandLowAfterLand, false)));
-            clips.Add(Pair(ForehandDouble, ForehandGround(ForehandDouble, true)));
-            clips.Add(Pair(BackhandLowAfterLand, BackhandGround(BackhandLowAfterLand, false)));
-            clips.Add(Pair(BackhandDouble, BackhandGround(BackhandDouble, true)));
-            clips.Add(Pair(ForehandHighBlock, ForehandBlock()));
-            clips.Add(Pair(BackhandHighBlock, BackhandBlock()));
-            clips.Add(Pair(RighthandVolley, ForehandVolley()));
-            clips.Add(Pair(LefthandVolley, BackhandVolley()));
-            clips.Add(Pair(ForehandBackspin, ForehandSlice()));
-            clips.Add(Pair(BackhandBackspin, BackhandSlice()));
-            clips.Add(Pair(HighPressureHigh, Smash(HighPressureHigh, true)));
-            clips.Add(Pair(HighPressureLow, Smash(HighPressureLow, false)));
-            // Pair puts the ready clip in the list last; restore the hit clip after it.
-            var result = new List<AnimationClip>();
-            foreach (var c in clips)
-            {
-                result.Add(c);
-                if (_pendingHit.Remove(c.Name, out var hit))
-                    result.Add(hit);
-            }
-            return result;
+            clips.AddRange(Pair(ForehandLowAfterLand, ForehandGround(ForehandLowAfterLand, false)));
+            clips.AddRange(Pair(ForehandDouble, ForehandGround(ForehandDouble, true)));
+            clips.AddRange(Pair(BackhandLowAfterLand, BackhandGround(BackhandLowAfterLand, false)));
+            clips.AddRange(Pair(BackhandDouble, BackhandGround(BackhandDouble, true)));
+            clips.AddRange(Pair(ForehandHighBlock, ForehandBlock()));
+            clips.AddRange(Pair(BackhandHighBlock, BackhandBlock()));
+            clips.AddRange(Pair(RighthandVolley, ForehandVolley()));
+            clips.AddRange(Pair(LefthandVolley, BackhandVolley()));
+            clips.AddRange(Pair(ForehandBackspin, ForehandSlice()));
+            clips.AddRange(Pair(BackhandBackspin, BackhandSlice()));
+            clips.AddRange(Pair(HighPressureHigh, Smash(HighPressureHigh, true)));
+            clips.AddRange(Pair(HighPressureLow, Smash(HighPressureLow, false)));
+            return clips;
         }
-
-        private readonly Dictionary<string, AnimationClip> _pendingHit = new();
 
         /// <summary>
         /// The key poses of a stroke: the backswing, an optional loop on the way to the ball (the
@@ -223,7 +213,7 @@ public static class CharacterClips
         private sealed record StrokePoses(Pose Back, Pose Contact, Pose Follow, Pose Finish, float Swing, Pose? Loop = null);
 
         /// <summary>Builds the ready and hit clips of a stroke so the contact pose falls on the contact fraction.</summary>
-        private AnimationClip Pair(Stroke s, StrokePoses k)
+        private AnimationClip[] Pair(Stroke s, StrokePoses k)
         {
             float tc = s.ContactTime;
             float L = s.HitLength;
@@ -271,8 +261,7 @@ public static class CharacterClips
 
             var ready = Clip(s.Ready, R, WrapMode.Once, Ordered(readyKeys));
             var hit = Clip(s.Hit, L, WrapMode.Once, Ordered(hitKeys));
-            _pendingHit[ready.Name] = hit;
-            return ready;
+            return new[] { ready, hit };
         }
 
         /// <summary>Keys in time order, dropping any that would not come strictly after the one before.</summary>
