@@ -126,17 +126,17 @@ public static class CharacterClips
             .Set(RightThigh, 0f, 0f, 3f).Set(LeftThigh, 0f, 0f, -3f);
 
         /// <summary>The rally stance: knees bent, leaning in, racket held in front with the left hand on its throat.</summary>
-        public Pose ReadyPose => Legs(Zero, 22f, 6f)
+        public Pose ReadyPose => Legs(Zero, 27f, 7f)
             .Set(Spine, 14f, 0f, 0f).Set(Head, -10f, 0f, 0f)
             .Set(RightUpperArm, -28f, -12f, 0f).Set(RightForearm, -72f, 0f, 0f).Set(RightHand, -30f, -90f, 0f)
             .Set(LeftUpperArm, -30f, 28f, 0f).Set(LeftForearm, -78f, 0f, 0f).Set(LeftHand, 0f, 0f, 0f);
 
         /// <summary>Both legs bent by <paramref name="bend"/> degrees at the hip, twice at the knee, the feet kept flat.</summary>
-        private Pose Legs(Pose p, float bend, float spread, float lean = 0f)
+        private static Pose Legs(Pose p, float bend, float spread)
         {
             float drop = 0.43f * (1f - MathF.Cos(bend * MathUtil.Deg2Rad)) + 0.42f * (1f - MathF.Cos(bend * MathUtil.Deg2Rad));
-            return p.Set(RightThigh, -bend + lean, 0f, spread).Set(RightShin, bend * 2f, 0f, 0f).Set(RightFoot, -bend, 0f, -spread)
-                .Set(LeftThigh, -bend + lean, 0f, -spread).Set(LeftShin, bend * 2f, 0f, 0f).Set(LeftFoot, -bend, 0f, spread)
+            return p.Set(RightThigh, -bend, 0f, spread).Set(RightShin, bend * 2f, 0f, 0f).Set(RightFoot, -bend, 0f, -spread)
+                .Set(LeftThigh, -bend, 0f, -spread).Set(LeftShin, bend * 2f, 0f, 0f).Set(LeftFoot, -bend, 0f, spread)
                 .Hip(p.HipsOffset.X, -drop - 0.01f, p.HipsOffset.Z);
         }
 
@@ -440,8 +440,8 @@ public static class CharacterClips
         private IEnumerable<AnimationClip> Idles()
         {
             var ready = ReadyPose;
-            var low = Legs(ready, 26f, 6f).Set(Spine, 16f, 3f, 0f);
-            var sway = Legs(ready, 20f, 6f).Set(Spine, 13f, -3f, 0f);
+            var low = Legs(ready, 31f, 7f).Set(Spine, 16f, 3f, 0f);
+            var sway = Legs(ready, 24f, 7f).Set(Spine, 13f, -3f, 0f);
             // The waiting stance bounces gently on the toes.
             foreach (var name in new[] { WaitMan, Idle })
                 yield return Clip(name, 2f, WrapMode.Loop, (0f, ready), (0.5f, low), (1f, ready), (1.5f, sway), (2f, ready));
