@@ -156,6 +156,42 @@ public class CharacterModelTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_triangle_faces_outwards_so_culling_keeps_the_visible_side(bool male)
+    {
+        World.Reset();
+        var model = CharacterModel.Create(male, false);
+        foreach (var r in Renderers(model))
+        {
+            var mesh = r.Mesh!;
+            int outwards = 0, inwards = 0;
+            for (int t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+                var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+                if (face.LengthSquared() < 1e-14f)
+                    continue;
+                float d = Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]);
+                if (d >= 0f)
+                    outwards++;
+                else
+                    inwards++;
+            }
+            if (r.Owner.Name == "RacketStrings")
+            {
+                // The strings are a flat sheet seen from both sides.
+                Assert.Equal(outwards, inwards);
+                Assert.True(outwards > 0);
+            }
+            else
+            {
+                Assert.True(inwards == 0, $"{r.Owner.Name}: {inwards} triangles face inwards");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(true, true)]
     [InlineData(false, false)]

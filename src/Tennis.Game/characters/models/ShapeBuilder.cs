@@ -47,11 +47,15 @@ internal sealed class ShapeBuilder
         return (ushort)(_pos.Count - 1);
     }
 
+    /// <summary>
+    /// One triangle, wound like the engine's mesh builder: the cross product of its two edges from
+    /// the first corner points out of the surface (the side a backend that culls faces keeps).
+    /// </summary>
     private void Tri(int a, int b, int c)
     {
         _idx.Add((ushort)a);
-        _idx.Add((ushort)b);
         _idx.Add((ushort)c);
+        _idx.Add((ushort)b);
     }
 
     private static Vector3 Around(float u) => new(MathF.Sin(u * MathF.Tau), 0f, -MathF.Cos(u * MathF.Tau));
@@ -102,7 +106,12 @@ internal sealed class ShapeBuilder
             Vertex(new Vector3(d.X * ring.Rx, ring.Y, d.Z * ring.Rz + ring.Dz), n, uv);
         }
         for (int i = 0; i < segments; i++)
-            Tri(c, first + i, first + i + 1);
+        {
+            if (up)
+                Tri(c, first + i, first + i + 1);
+            else
+                Tri(c, first + i + 1, first + i);
+        }
     }
 
     /// <summary>
@@ -161,8 +170,8 @@ internal sealed class ShapeBuilder
         int i1 = Vertex(b, n, uv.At(1, 0));
         int i2 = Vertex(c, n, uv.At(1, 1));
         int i3 = Vertex(d, n, uv.At(0, 1));
-        Tri(i0, i1, i2);
-        Tri(i0, i2, i3);
+        Tri(i0, i2, i1);
+        Tri(i0, i3, i2);
     }
 
     /// <summary>
@@ -197,7 +206,7 @@ internal sealed class ShapeBuilder
         }
     }
 
-    /// <summary>A flat oval in the xy plane (the racket strings).</summary>
+    /// <summary>A flat oval in the xy plane (the racket strings), seen from both sides.</summary>
     public void OvalDisc(Vector3 center, float rx, float ry, int segments, UvRect uv)
     {
         int c = Vertex(center, Vector3.UnitZ, uv.At(0.5f, 0.5f));
@@ -209,6 +218,9 @@ internal sealed class ShapeBuilder
             Vertex(center + new Vector3(x * rx, y * ry, 0f), Vector3.UnitZ, uv.At(0.5f + x * 0.5f, 0.5f - y * 0.5f));
         }
         for (int i = 0; i < segments; i++)
+        {
             Tri(c, first + i, first + i + 1);
+            Tri(c, first + i + 1, first + i);
+        }
     }
 }
