@@ -58,10 +58,12 @@ public static class GameApp
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
+        StyleDemoScene.RegisterResources(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register(MatchScene.Name, MatchScene.Build);
+        scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
     }
 }

@@ -8,6 +8,9 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class GUITestureScale : Component
 {
+    /// <summary>Scale the size uniformly (round icons), keeping the rectangle centred where it would be.</summary>
+    public bool keepAspect;
+
     private ScreenTexture? _texture;
     private ScreenRect _reference;
     private int _version = -1;
@@ -40,7 +43,7 @@ public sealed class GUITestureScale : Component
 
     private void Apply()
     {
-        _texture!.PixelInset = UILayout.Scale(_reference);
+        _texture!.PixelInset = UILayout.Scale(_reference, keepAspect);
         _version = UILayout.Version;
     }
 }

@@ -38,6 +38,9 @@ public class MyButton : UIButtonBase
     /// <summary>Vertical shift in pixels of the pressed rectangle.</summary>
     public float offset;
 
+    /// <summary>Scale the rectangle's size uniformly (round icons), keeping it centred where it would be.</summary>
+    public bool keepAspect;
+
     public ScreenRect normalPixelInset;
     public ScreenRect activedPixelInset;
 
@@ -89,7 +92,7 @@ public class MyButton : UIButtonBase
     {
         if (_texture == null)
             return;
-        normalPixelInset = UILayout.Scale(_referenceInset);
+        normalPixelInset = UILayout.Scale(_referenceInset, keepAspect);
         activedPixelInset = normalPixelInset.Moved(0f, offset);
         _texture.PixelInset = _showingPressedRect ? activedPixelInset : normalPixelInset;
         MarkLaidOut();

@@ -32,6 +32,9 @@ public class MyButton_Menu : UIButtonBase
     public Color activedColor = Color.FromBytes(64, 64, 64, 128);
     public Color normalColor = Color.FromBytes(128, 128, 128, 128);
     public float offset;
+
+    /// <summary>Scale the rectangle's size uniformly (round icons), keeping it centred where it would be.</summary>
+    public bool keepAspect;
     public ScreenRect normalPixelInset;
     public ScreenRect activedPixelInset;
     public Action<int>? normalMethod;
@@ -69,7 +72,7 @@ public class MyButton_Menu : UIButtonBase
     {
         if (_texture == null)
             return;
-        normalPixelInset = UILayout.Scale(_referenceInset);
+        normalPixelInset = UILayout.Scale(_referenceInset, keepAspect);
         activedPixelInset = normalPixelInset.Moved(0f, offset);
         _texture.PixelInset = _showingPressedRect ? activedPixelInset : normalPixelInset;
         MarkLaidOut();

@@ -47,11 +47,21 @@ public static class UILayout
         }
     }
 
-    /// <summary>A reference rectangle (800x480 pixels) in window pixels.</summary>
-    public static ScreenRect Scale(ScreenRect reference)
+    /// <summary>
+    /// A reference rectangle (800x480 pixels) in window pixels. With <paramref name="keepAspect"/> the size
+    /// scales by the smaller factor and the rectangle stays centred where it would have been, so round
+    /// icons stay round in windows of any shape.
+    /// </summary>
+    public static ScreenRect Scale(ScreenRect reference, bool keepAspect = false)
     {
         Refresh();
-        return reference.Scaled(GlobalDefine.screenScaleX, GlobalDefine.screenScaleY);
+        float sx = GlobalDefine.screenScaleX, sy = GlobalDefine.screenScaleY;
+        var r = reference.Scaled(sx, sy);
+        if (!keepAspect)
+            return r;
+        float k = MathF.Min(sx, sy);
+        float w = reference.Width * k, h = reference.Height * k;
+        return new ScreenRect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
     }
 
     /// <summary>
