@@ -34,15 +34,15 @@ public sealed class UI_Style_Demo : MonoInstance<UI_Style_Demo>, IUIScreen
         var res = World.Resources;
 
         UiTheme.CreateOverlay(root, 5f);
-        const float panelX = 220f, panelY = 72f, panelW = 360f, panelH = 336f;
+        const float panelX = 220f, panelY = 62f, panelW = 360f, panelH = 356f;
         UiTheme.CreatePanel(root, "Panel", panelX, panelY, panelW, panelH, 10f);
 
         float titleY = panelY + panelH - 42f;
-        UiTheme.CreateImage(root, "Trophy", res.LoadTexture(UiTheme.TrophyPath), 400f - 78f, titleY - 17f, 34f, 34f, 12f, keepAspect: true);
-        UiTheme.CreateLabel(root, "Title", "暂停", 400f + 10f, titleY, 12f, UiTheme.TitleSize, UiTheme.TextWhite, bold: true);
+        UiTheme.CreateImage(root, "Trophy", res.LoadTexture(UiTheme.TrophyPath), 400f - 62f, titleY - 18f, 34f, 34f, 12f, keepAspect: true);
+        UiTheme.CreateLabel(root, "Title", "暂停", 400f + 14f, titleY, 12f, UiTheme.TitleSize, UiTheme.TextWhite, bold: true);
         UiTheme.CreateImage(root, "Separator", res.LoadTexture(UiTheme.AccentSeparatorPath), 250f, titleY - 34f, 300f, 2f, 12f);
 
-        float coinY = titleY - 66f;
+        float coinY = titleY - 64f;
         UiTheme.CreateImage(root, "Coin", res.LoadTexture(UiTheme.CoinPath), 318f, coinY - 12f, 24f, 24f, 12f, keepAspect: true);
         UiTheme.CreateLabel(root, "Coins", "金钱: 350,000", 350f, coinY, 12f, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft);
         UiTheme.CreateImage(root, "Separator2", res.LoadTexture(UiTheme.SeparatorPath), 250f, coinY - 28f, 300f, 2f, 12f);

@@ -304,7 +304,9 @@ public static class UiTheme
         {
             // A glossy top half and a bright rim along the top edge.
             float mid = (fy0 + fy1) * 0.5f;
-            c.Fill((px, py) => MathF.Max(face(px, py), py - mid), new Color(1f, 1f, 1f, pressed ? 0.06f : 0.13f));
+            float gloss = pressed ? 0.07f : 0.16f;
+            c.Fill((px, py) => MathF.Max(face(px, py), py - mid),
+                (_, py) => new Color(1f, 1f, 1f, gloss * (0.35f + 0.65f * (1f - MathUtil.Clamp01((py - fy0) / (mid - fy0))))));
             c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, fx0 + 2f, fy0 + 2f, fx1 - 2f, fy1 - 2f, r - 2f), 1.6f),
                 (_, py) => new Color(1f, 1f, 1f, 0.35f * (1f - MathUtil.Clamp01((py - fy0) / ((fy1 - fy0) * 0.5f)))));
         }
@@ -351,9 +353,12 @@ public static class UiTheme
         c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid, r), GoldRim);
         c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid - 0.6f * k, r - 1.2f * k), Vertical(Gold, GoldDark, mid - r, mid + r));
         c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid - 0.6f * k, 7.2f * k), 1.1f * k), GoldRim.WithAlpha(0.55f));
-        // A raised star-like mark: two crossed bars, then the shine.
-        c.Fill((px, py) => MathF.Min(UiCanvas.Segment(px, py, mid, mid - 4.2f * k, mid, mid + 3f * k, 1.8f * k),
-            UiCanvas.Segment(px, py, mid - 3f * k, mid - 1.2f * k, mid + 3f * k, mid - 1.2f * k, 1.8f * k)), GoldRim.WithAlpha(0.75f));
+        // Embossed with the two seams of a tennis ball.
+        Func<float, float, float> inner = (px, py) => UiCanvas.Circle(px, py, mid, mid - 0.6f * k, 6.6f * k);
+        c.Fill((px, py) => MathF.Max(inner(px, py), MathF.Min(
+                UiCanvas.Outline(UiCanvas.Circle(px, py, mid - 8.6f * k, mid - 0.6f * k, 5.6f * k), 1.1f * k),
+                UiCanvas.Outline(UiCanvas.Circle(px, py, mid + 8.6f * k, mid - 0.6f * k, 5.6f * k), 1.1f * k))),
+            GoldRim.WithAlpha(0.7f));
         c.Fill((px, py) => UiCanvas.Circle(px, py, mid - 4f * k, mid - 5f * k, 2.2f * k), new Color(1f, 1f, 1f, 0.55f));
         return c.ToTexture("coin");
     }
