@@ -60,7 +60,7 @@ public static class StyleDemoScene
                 0 => Color.FromHex(0xD9544A), 1 => Color.FromHex(0xE8E8E8), 2 => Color.FromHex(0x4C7BD9),
                 3 => Color.FromHex(0xE7C14A), _ => Color.FromHex(0x3A9A6A),
             };
-            c.Fill((px, py) => UiCanvas.Circle(px, py, x, y, r), shirt.WithAlpha(0.35f));
+            c.FillCircle(x, y, r, shirt.WithAlpha(0.35f));
         }
         var surround = Color.FromHex(0x2F7D5B);
         c.Fill((_, py) => h * 0.36f - py, (_, py) => Color.Lerp(surround * 0.8f, surround, (py - h * 0.36f) / (h * 0.64f)));

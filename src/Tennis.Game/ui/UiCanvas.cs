@@ -23,10 +23,15 @@ public sealed class UiCanvas
     public int Height { get; }
 
     /// <summary>Fills a shape; <paramref name="paint"/> gives the colour at each pixel (x, y).</summary>
-    public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint)
+    public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint) => Fill(sdf, paint, 0f, 0f, Width, Height);
+
+    /// <summary>Fills a shape known to lie within (x0, y0)..(x1, y1), visiting only those pixels.</summary>
+    public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint, float x0, float y0, float x1, float y1)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        int ya = Math.Max(0, (int)MathF.Floor(y0) - 1), yb = Math.Min(Height, (int)MathF.Ceiling(y1) + 1);
+        int xa = Math.Max(0, (int)MathF.Floor(x0) - 1), xb = Math.Min(Width, (int)MathF.Ceiling(x1) + 1);
+        for (int y = ya; y < yb; y++)
+            for (int x = xa; x < xb; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
                 float cover = Math.Clamp(0.5f - sdf(px, py), 0f, 1f);
@@ -36,6 +41,9 @@ public sealed class UiCanvas
     }
 
     public void Fill(Func<float, float, float> sdf, Color color) => Fill(sdf, (_, _) => color);
+
+    public void FillCircle(float cx, float cy, float r, Color color) =>
+        Fill((px, py) => Circle(px, py, cx, cy, r), (_, _) => color, cx - r, cy - r, cx + r, cy + r);
 
     /// <summary>A soft shadow or glow: full strength inside, fading to nothing <paramref name="blur"/> pixels out.</summary>
     public void Glow(Func<float, float, float> sdf, Color color, float blur)

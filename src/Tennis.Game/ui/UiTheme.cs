@@ -260,21 +260,62 @@ public static class UiTheme
 
     private static Texture PaintPanel(string name, float w, float h)
     {
+        // One pass per pixel: panels are the largest art and are painted when a screen first opens.
         const int s = ArtScale;
         float m = PanelMargin * s;
-        var c = new UiCanvas((int)((w + 2f * PanelMargin) * s), (int)((h + 2f * PanelMargin) * s));
-        float x0 = m, y0 = m, x1 = c.Width - m, y1 = c.Height - m, r = PanelRadius * s;
-        c.Glow((px, py) => UiCanvas.RoundRect(px, py, x0 + 2f, y0 + 6f, x1 - 2f, y1 + 3f, r), new Color(0f, 0f, 0.02f, 0.5f), m * 0.9f);
-        Func<float, float, float> body = (px, py) => UiCanvas.RoundRect(px, py, x0, y0, x1, y1, r);
-        c.Fill(body, Vertical(PanelTop, PanelBottom, y0, y1));
-        // A faint sheen over the top, as if lit from above.
+        int tw = (int)((w + 2f * PanelMargin) * s), th = (int)((h + 2f * PanelMargin) * s);
+        var t = new Texture(name, tw, th) { Filtered = true };
+        float x0 = m, y0 = m, x1 = tw - m, y1 = th - m, r = PanelRadius * s;
         float sheenEnd = y0 + (y1 - y0) * 0.35f;
-        c.Fill(body, (_, py) => new Color(1f, 1f, 1f, 0.05f * MathUtil.Clamp01((sheenEnd - py) / (sheenEnd - y0))));
-        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, x0 + 3f, y0 + 3f, x1 - 3f, y1 - 3f, r - 3f), 1.2f),
-            (_, py) => new Color(1f, 1f, 1f, 0.10f * (1f - MathUtil.Clamp01((py - y0) / (y1 - y0)))));
-        c.Fill((px, py) => UiCanvas.Outline(body(px, py) + 1f, 2.2f), PanelBorder.WithAlpha(0.9f));
-        return c.ToTexture(name);
+        var px = t.Pixels;
+        for (int y = 0; y < th; y++)
+        {
+            float py = y + 0.5f;
+            float v = MathUtil.Clamp01((py - y0) / (y1 - y0));
+            var body = Color.Lerp(PanelTop, PanelBottom, v);
+            float sheen = 0.05f * MathUtil.Clamp01((sheenEnd - py) / (sheenEnd - y0));
+            float rimAlpha = 0.10f * (1f - v);
+            for (int x = 0; x < tw; x++)
+            {
+                float fx = x + 0.5f;
+                float d = UiCanvas.RoundRect(fx, py, x0, y0, x1, y1, r);
+                // Shadow: the body's shape, a little lower, fading out over most of the margin.
+                float ds = UiCanvas.RoundRect(fx, py, x0 + 2f, y0 + 6f, x1 - 2f, y1 + 3f, r);
+                float sh = ds <= 0f ? 1f : 1f - MathUtil.Clamp01(ds / (m * 0.9f));
+                sh = sh * sh * (3f - 2f * sh) * 0.5f;
+                Color c = new(0f, 0f, 0.02f, sh);
+                float cover = MathUtil.Clamp01(0.5f - d);
+                if (cover > 0f)
+                {
+                    var fill = Color.Lerp(body, Color.White, sheen);
+                    float rim = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 3f, 1.2f)) * rimAlpha;
+                    fill = Color.Lerp(fill, Color.White, rim);
+                    float border = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 1f, 2.2f)) * 0.9f;
+                    fill = Color.Lerp(fill, PanelBorder, border);
+                    c = Over(fill.WithAlpha(cover), c);
+                }
+                int i = (y * tw + x) * 4;
+                px[i] = ToByte(c.R);
+                px[i + 1] = ToByte(c.G);
+                px[i + 2] = ToByte(c.B);
+                px[i + 3] = ToByte(c.A);
+            }
+        }
+        t.Apply();
+        return t;
     }
+
+    /// <summary>Straight-alpha "over": <paramref name="top"/> composited on <paramref name="below"/>.</summary>
+    private static Color Over(Color top, Color below)
+    {
+        float a = top.A + below.A * (1f - top.A);
+        if (a <= 1e-6f)
+            return Color.Clear;
+        float k = below.A * (1f - top.A);
+        return new Color((top.R * top.A + below.R * k) / a, (top.G * top.A + below.G * k) / a, (top.B * top.A + below.B * k) / a, a);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static Texture PaintButton(string name, ButtonStyle style, float w, float h, bool pressed)
     {
