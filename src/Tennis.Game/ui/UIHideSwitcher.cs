@@ -58,23 +58,14 @@ public sealed class UIHideSwitcher : Component
     }
 
     /// <summary>
-    /// The off-screen test shared with the store's items: position and scale in screen fractions, the
-    /// texture's size added on the far side, half a screen of slack before and below the screen.
+    /// The off-screen test shared with the store's items: the position in screen fractions, the texture's
+    /// size added on the far side, half a screen of slack before and below the screen. Screen textures
+    /// here take their size from their rectangle alone, so the object's scale plays no part.
     /// </summary>
     public static bool IsInScreen(SceneObject item, Vector2 relativeSize)
     {
         var p = item.Position;
-        var s = LossyScale(item);
-        return p.X - s.X / 2f <= 1f && p.Y - s.Y / 2f <= 1f
-            && p.X + s.X / 2f + relativeSize.X >= -0.5f && p.Y + s.Y / 2f + relativeSize.Y >= -0.5f;
-    }
-
-    private static Vector3 LossyScale(SceneObject o)
-    {
-        var s = Vector3.One;
-        for (var n = o; n != null; n = n.Parent)
-            s *= n.LocalScale;
-        return s;
+        return p.X <= 1f && p.Y <= 1f && p.X + relativeSize.X >= -0.5f && p.Y + relativeSize.Y >= -0.5f;
     }
 
     private void Measure()
