@@ -319,6 +319,33 @@ public class MyButtonTests
     }
 
     [Fact]
+    public void A_press_cut_short_by_disabling_never_turns_into_a_later_click()
+    {
+        var host = UiFixture.Start(1280, 720);
+        var button = UiFixture.Button(X, Y, W, H);
+        var counter = new SceneObject("Screen").AddComponent<ClickCounter>();
+        counter.button = button;
+        host.Step();
+        var inside = UiFixture.ToWindow(X + W * 0.5f, Y + H * 0.5f);
+        var outside = UiFixture.ToWindow(X - 50f, Y - 50f);
+
+        host.Input.Press(0, inside);
+        host.Step();
+        button.button_state = MyButton.ButtonState.DISABLE; // the screen opened another one
+        host.Input.Release(0);
+        host.Step();
+        button.button_state = MyButton.ButtonState.NORMAL; // and took input back
+        host.Input.Press(0, outside);
+        host.Step();
+        host.Input.Move(0, inside);
+        host.Step();
+        host.Input.Release(0);
+        host.Run(2);
+
+        Assert.Equal(0, counter.clicks);
+    }
+
+    [Fact]
     public void Every_button_gets_its_own_id()
     {
         var host = UiFixture.Start(800, 480);
