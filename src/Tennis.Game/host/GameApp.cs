@@ -73,6 +73,7 @@ public static class GameApp
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
+        StyleDemoScene.RegisterResources(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)
@@ -86,5 +87,6 @@ public static class GameApp
                 demo.Attach(DemoInput, Options.Seed ?? 1);
             }
         });
+        scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
     }
 }
