@@ -17,6 +17,7 @@ public sealed class Options
     public string? Pose { get; private set; }
     public bool Help { get; private set; }
     public bool Demo { get; private set; }
+    public string? Scene { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -30,6 +31,7 @@ public sealed class Options
           --size WxH           window size (default 1280x720)
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
+          --scene NAME         open another scene first (e.g. UI_Style_Demo)
           --help               this text
         """;
 
@@ -63,6 +65,7 @@ public sealed class Options
                 case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); break;
                 case "--pose": o.Pose = "gallery"; break;
                 case "--demo": o.Demo = true; break;
+                case "--scene": o.Scene = Next(); break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

@@ -20,6 +20,8 @@ if (options.Help)
 }
 
 var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo };
+if (options.Scene != null)
+    gameOptions = gameOptions with { FirstScene = options.Scene };
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

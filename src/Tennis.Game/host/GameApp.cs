@@ -65,7 +65,13 @@ public static class GameApp
         }
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
-        World.Scenes.LoadNow(options.FirstScene);
+        string first = options.FirstScene;
+        if (!World.Scenes.Names.Contains(first))
+        {
+            Log.Error($"no scene named '{first}'; opening the match");
+            first = MatchScene.Name;
+        }
+        World.Scenes.LoadNow(first);
     }
 
     public static void RegisterResources(ResourceLibrary res)
