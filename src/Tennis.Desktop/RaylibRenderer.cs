@@ -109,16 +109,14 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         int vx = (int)r.X, vy = (int)r.Y, vw = (int)r.Z, vh = (int)r.W;
         // Scissor uses a top-left origin; the viewport a bottom-left one.
         Raylib.BeginScissorMode(vx, sh - vy - vh, vw, vh);
-        // Clear colour and depth inside the scissor, then paint the sky gradient behind the scene.
+        // Clear colour and depth inside the scissor (a plain clear: a painted sky costs a full-screen fill).
         Rlgl.DrawRenderBatchActive();
-        Rlgl.ClearScreenBuffers();
         if (cam.ClearColorBuffer)
         {
-            var top = ToRay(cam.ClearColor);
-            var bottom = ToRay(EColor.Lerp(cam.ClearColor, EColor.White, 0.45f));
-            Raylib.DrawRectangleGradientV(vx, sh - vy - vh, vw, vh, top, bottom);
-            Rlgl.DrawRenderBatchActive();
+            var c = cam.ClearColor;
+            Rlgl.ClearColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), 255);
         }
+        Rlgl.ClearScreenBuffers();
         Rlgl.Viewport(vx, vy, vw, vh);
         var dummy = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Raylib.BeginMode3D(dummy);

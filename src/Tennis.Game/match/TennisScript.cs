@@ -78,8 +78,11 @@ public sealed class TennisScript : Component
             Owner.Position = p = new Vector3(p.X, 0.2f, p.Z);
         if (!GameControl.gameOver && (p.Z < -10.99632f || p.Z > 36.02718f) && tennisRigidbody != null)
         {
+            // Stopped where it is, but dropped from a little height so the umpire still sees it land:
+            // a ball that cleared the stands must not leave the point undecided.
             tennisRigidbody.Velocity = Vector3.Zero;
-            Owner.Position = new Vector3(p.X, 0f, p.Z);
+            tennisRigidbody.ClearPendingForces();
+            Owner.Position = new Vector3(p.X, 0.3f, Math.Clamp(p.Z, -10.99f, 36.02f));
         }
     }
 
