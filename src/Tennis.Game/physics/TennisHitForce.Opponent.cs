@@ -65,7 +65,7 @@ public static partial class TennisHitForce
         ForgetAIPlayerMiss(); // a new ball: its chance of being missed is drawn afresh
         Vector3 character = AIPlayerPosition();
         Vector3 chosen = ChooseAIPlayerStand(Force, mass, time, currentPosition, currentMethod, character);
-        if (chosen.Length() < 0.1f)
+        if (!(chosen.Length() >= 0.1f))
         {
             // No spot at all: stay put rather than run to the origin.
             AIMethod = TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
@@ -77,10 +77,12 @@ public static partial class TennisHitForce
     private static Vector3 ChooseAIPlayerStand(Vector3 Force, float mass, float time, Vector3 currentPosition,
         TennisScript.TennisFlyPattern currentMethod, Vector3 character)
     {
+        Vector3 v = mass > 0f ? Force * time / mass : Vector3.Zero;
+        if (!Engine.MathUtil.IsFinite(v) || !Engine.MathUtil.IsFinite(currentPosition))
+            return character; // a broken ball is not chased
         Vector3 land = GetLandPositionOrLandVelocityWithForce(Force, mass, time, currentPosition, true);
         if (land.X < WellOutXMin || land.Z < WellOutZAIPlayer || land.X > WellOutXMax)
             return character;
-        Vector3 v = mass > 0f ? Force * time / mass : Vector3.Zero;
         // Every rule below times the ball along the court; a ball not coming this way is not played.
         if (!(v.Z <= -1e-4f))
             return character;
