@@ -10,7 +10,30 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         GameApp.Start(gameOptions);
-        host.RunSeconds(options.HeadlessSeconds);
+        if (options.Demo)
+        {
+            // Demo matches, one after another, for the given real time; reports how fast they simulate.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            int matches = 0;
+            while (World.Time.RealtimeSinceStartup < options.HeadlessSeconds)
+            {
+                host.Step();
+                if (!UI_Playing_Controller.matchFinished)
+                    continue;
+                matches++;
+                Console.WriteLine($"demo: match {matches}: winner {GameRule.lastWinner}, games {GameInning.SetsStatistic_player[0]}-{GameInning.SetsStatistic_AI[0]}, " +
+                    $"points {GameInning.TotalPointWon_player}-{GameInning.TotalPointWon_AI}");
+                World.Scenes.Load(MatchScene.Name);
+                host.Step();
+            }
+            double wall = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"demo: {matches} matches, {World.Time.Time:F0} game seconds simulated in {wall:F2} s wall = " +
+                $"{World.Time.Time / Math.Max(1e-6, wall):F0} game seconds per wall second");
+        }
+        else
+        {
+            host.RunSeconds(options.HeadlessSeconds);
+        }
         World.Shutdown();
         Console.WriteLine($"frames {host.Frames}, game time {World.Time.Time:F2} s, match state {GameState.currentGameState}, point state {TennisState.currentState}");
         return 0;

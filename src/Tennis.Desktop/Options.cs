@@ -16,6 +16,7 @@ public sealed class Options
     public int HeadlessSeconds { get; private set; } = 30;
     public string? Pose { get; private set; }
     public bool Help { get; private set; }
+    public bool Demo { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -27,6 +28,7 @@ public sealed class Options
           --frames N           frames to render before the screenshot (default 90)
           --bench-frames N     render N frames without vsync and print frame-time statistics
           --size WxH           window size (default 1280x720)
+          --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
           --help               this text
         """;
@@ -60,6 +62,7 @@ public sealed class Options
                 case "--bench-frames": o.BenchFrames = NextInt(10, 1000000); break;
                 case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); break;
                 case "--pose": o.Pose = "gallery"; break;
+                case "--demo": o.Demo = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

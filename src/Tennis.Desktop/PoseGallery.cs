@@ -1,3 +1,4 @@
+using Tennis.Engine;
 using Tennis.Game;
 
 namespace Tennis.Desktop;
@@ -5,5 +6,11 @@ namespace Tennis.Desktop;
 /// <summary>Shows the character models in their key poses, for looking at the art.</summary>
 public static class PoseGallery
 {
-    public static void Start(GameOptions options) => GameApp.Start(options);
+    public static void Start(GameOptions options)
+    {
+        GameApp.RegisterResources(World.Resources);
+        World.Scenes.Register("gallery", () => CharacterGallery.Build());
+        World.Scenes.LoadNow("gallery");
+        _ = options;
+    }
 }

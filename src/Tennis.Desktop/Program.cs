@@ -19,7 +19,7 @@ if (options.Help)
     return 0;
 }
 
-var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed };
+var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo };
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

@@ -29,6 +29,31 @@ public sealed class AnimationTrack
         Path = path;
         Property = property;
         Keys = keys.OrderBy(k => k.Time).ToArray();
+        if (property == TrackProperty.LocalEuler)
+            _rotations = Keys.Select(k => MathUtil.FromEuler(new Vector3(k.Value.X, k.Value.Y, k.Value.Z))).ToArray();
+    }
+
+    private readonly Quaternion[]? _rotations;
+
+    /// <summary>
+    /// A rotation track sampled the short way round between its keys, so 356 degrees to 20 degrees
+    /// turns through 0, not through 180.
+    /// </summary>
+    public Quaternion SampleRotation(float t)
+    {
+        var keys = Keys;
+        var rots = _rotations!;
+        if (t <= keys[0].Time)
+            return rots[0];
+        if (t >= keys[^1].Time)
+            return rots[^1];
+        int hi = 1;
+        while (keys[hi].Time < t)
+            hi++;
+        float u = (t - keys[hi - 1].Time) / MathF.Max(1e-6f, keys[hi].Time - keys[hi - 1].Time);
+        if (Smooth)
+            u = u * u * (3f - 2f * u);
+        return Quaternion.Slerp(rots[hi - 1], rots[hi], u);
     }
 
     /// <summary>Child path ("" for the animated object itself).</summary>

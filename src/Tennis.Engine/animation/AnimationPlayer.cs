@@ -268,17 +268,16 @@ public sealed class AnimationPlayer : Component
             var b = _bindings[_trackBinding[track]];
             if (b.Target == null)
                 continue;
-            var v = track.Sample(time);
             if (track.Property == TrackProperty.LocalEuler)
             {
-                var q = MathUtil.FromEuler(new Vector3(v.X, v.Y, v.Z));
+                var q = track.SampleRotation(time);
                 if (b.Weight > 0f && Quaternion.Dot(b.RotSum, q) < 0f)
                     q = Quaternion.Negate(q);
                 b.RotSum += q * weight;
             }
             else
             {
-                b.Sum += v * weight;
+                b.Sum += track.Sample(time) * weight;
             }
             b.Weight += weight;
         }

@@ -63,6 +63,13 @@ public sealed class PhysicsBody : Component
 
     private Vector3 _pendingStroke;
 
+    /// <summary>Drops every force queued for the next step.</summary>
+    public void ClearPendingForces()
+    {
+        _pendingForce = Vector3.Zero;
+        _pendingStroke = Vector3.Zero;
+    }
+
     /// <summary>Forces queued for the next step (cleared by the step).</summary>
     public Vector3 PendingForce => _pendingForce + _pendingStroke;
 

@@ -14,6 +14,9 @@ public sealed record GameOptions
     public bool InMemoryData { get; init; }
 
     public string FirstScene { get; init; } = MatchScene.Name;
+
+    /// <summary>A built-in player plays the player's side through the input layer.</summary>
+    public bool Demo { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -21,8 +24,20 @@ public static class GameApp
 {
     public const string PreferencesFile = "preferences.txt";
 
+    public static GameOptions Options { get; private set; } = new();
+
+    /// <summary>The demo player's input, merged with whatever the platform reads.</summary>
+    public static ScriptedInput? DemoInput { get; private set; }
+
     public static void Start(GameOptions options)
     {
+        Options = options;
+        DemoInput = null;
+        if (options.Demo)
+        {
+            DemoInput = new ScriptedInput();
+            World.Input.Source = World.Input.Source == null ? DemoInput : new CompositeInput(World.Input.Source, DemoInput);
+        }
         if (options.InMemoryData)
         {
             World.Prefs = new Preferences();
@@ -58,10 +73,20 @@ public static class GameApp
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
+        StyleDemoScene.RegisterResources(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)
     {
-        scenes.Register(MatchScene.Name, MatchScene.Build);
+        scenes.Register(MatchScene.Name, () =>
+        {
+            MatchScene.Build();
+            if (DemoInput != null)
+            {
+                var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
+                demo.Attach(DemoInput, Options.Seed ?? 1);
+            }
+        });
+        scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
     }
 }

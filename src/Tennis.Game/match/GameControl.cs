@@ -293,7 +293,7 @@ public sealed class GameControl : Component
             Planenet2.pain2.Enabled = true;
         tennisRunningToPlayer = true;
         GroundCollisionPlane001.CollisionPlayerSide = false;
-        GameLogic.currentFingerState = GameLogic.FingerState.FINGER_STATE_NULL;
+        GameLogic.currentFingerState = GameLogic.fingerState.FINGER_STATE_NULL;
         GameLogic.touchStartPosition = Vector2.Zero;
         GameLogic.touchMovedPosition = Vector2.Zero;
         GameLogic.canAIHitTennis = false;

@@ -3,33 +3,51 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The rally driver: turns touches into serves and strokes for both sides.</summary>
-public sealed class GameLogic : Component
+/// <summary>
+/// The rally driver: reads touches (or the "Play" button), turns them into serves and strokes for the
+/// player, runs the opponent's serves and strokes, strikes the ball with one physics-step force per
+/// stroke and hands the flying ball to the receiver.
+/// </summary>
+public sealed partial class GameLogic : Component
 {
-    public enum FingerState { FINGER_STATE_NULL = 0 }
+    public enum fingerState { FINGER_STATE_NULL = 0, FINGER_STATE_START = 1, FINGER_STATE_MOVE = 2, FINGER_STATE_ENDED = 3 }
 
-    public static bool inputEnable;
-    public static bool canPlayerHitTennis;
-    public static bool canAIHitTennis;
-    public static bool touchBegin;
-    public static bool touchEnd;
-    public static Vector2 touchStartPosition;
-    public static Vector2 touchMovedPosition;
-    public static FingerState currentFingerState = FingerState.FINGER_STATE_NULL;
+    public static float serveActiveTime = 0.14f;
+    public static float hitTennisActiveTime = 0.16f;
+    public static float hitLength = 0.7f;
+    public static float hitLengthNotServe = 0.7f;
+    public static float hitLengthForServe = 0.1f;
+    public static float AI_hitLength = 0.9f;
+    public static float AI_largestZSpeed = 35f;
     public static SceneObject? player;
     public static SceneObject? AIplayer;
     public static SceneObject? playerHandTransform;
     public static SceneObject? AIplayerHandTransform;
-    public static float hitLength = 0.7f;
-    public static float hitLengthNotServe = 0.7f;
-    public static float hitLengthForServe = 0.8f;
-    public static float AI_hitLength = 0.9f;
+    public static fingerState currentFingerState = fingerState.FINGER_STATE_NULL;
+    public static Vector2 touchStartPosition;
+    public static Vector2 touchMovedPosition;
+    public static bool touchBegin;
+    public static bool touchEnd;
+    public static float fingerTouchTime;
+    public static bool canPlayerHitTennis;
+    public static bool canAIHitTennis;
+    public static bool inputEnable;
 
     /// <summary>The player's timing ratio: 0 perfect, positive late, negative early.</summary>
     public static float bestHitTime;
 
     /// <summary>The swipe of the last stroke.</summary>
     public static fingerPara finger_para;
+
+    public Vector3 Player_serveUpVelocity = new(0f, 5f, 0f);
+    public Vector3 AI_serveUpVelocity = new(0.5f, 5.5f, 0f);
+
+    /// <summary>Trail colours for a slow and a fast ball.</summary>
+    public Color lowSpeedColor = new(1f, 1f, 0.85f, 0.55f);
+    public Color highSpeedColor = new(1f, 0.55f, 0.2f, 0.8f);
+
+    /// <summary>A touch that began on the pause button: neither it nor its end is ever a stroke.</summary>
+    private bool _touchOnPause;
 
     /// <summary>
     /// A swipe: end minus start in pixels (y made non-negative), its length in inches, its duration,
@@ -53,6 +71,206 @@ public sealed class GameLogic : Component
             // A device that reports no density must not turn every swipe into an infinite one.
             actualLength = dpi > 0f && float.IsFinite(dpi) ? d.Length() / dpi : 0f;
             speed = actualLength < 0.01f || touchTime < 0.01f ? 0f : actualLength / touchTime;
+        }
+
+        public void SetFingerPara(Vector2 fingerStart, Vector2 fingerEnd, float fingerTouchTime) =>
+            SetFingerPara(fingerStart, fingerEnd, fingerTouchTime, GlobalDefine.GetDPI());
+    }
+
+    private static PhysicsBody? Ball => GameControl.Tennis;
+
+    protected override void Update()
+    {
+        CaptureInput();
+        Dispatch();
+    }
+
+    private void CaptureInput()
+    {
+        var gs = GameState.currentGameState;
+        if (gs == GameState.gameState.GAME_PAUSE || gs == GameState.gameState.GAME_WAITING_SERVE || !inputEnable)
+            return;
+        var input = World.Input;
+        if (input.TouchCount > 0)
+        {
+            var t = input.GetTouch(0);
+            switch (t.Phase)
+            {
+                case TouchPhase.Moved:
+                    if (_touchOnPause)
+                        break;
+                    touchMovedPosition = t.Position;
+                    fingerTouchTime += World.Time.DeltaTime;
+                    break;
+                case TouchPhase.Began:
+                    _touchOnPause = Playing_UI.rectPause.Width > 0f && Playing_UI.rectPause.Contains(t.Position.X, t.Position.Y);
+                    if (_touchOnPause)
+                        break;
+                    touchBegin = true;
+                    fingerTouchTime = 0f;
+                    currentFingerState = fingerState.FINGER_STATE_START;
+                    currentFingerState = fingerState.FINGER_STATE_MOVE;
+                    touchStartPosition = t.Position;
+                    touchMovedPosition = t.Position;
+                    break;
+                case TouchPhase.Ended:
+                    if (_touchOnPause)
+                    {
+                        _touchOnPause = false;
+                        break;
+                    }
+                    PhysicsCalculate.SetPlayerBestHitTimeRadio();
+                    currentFingerState = fingerState.FINGER_STATE_ENDED;
+                    touchEnd = true;
+                    break;
+                case TouchPhase.Canceled:
+                    _touchOnPause = false;
+                    break;
+            }
+        }
+        else if (input.GetButtonUp(Input.PlayButton))
+        {
+            touchBegin = true;
+            touchEnd = true;
+            fingerTouchTime = 0f;
+            PhysicsCalculate.SetPlayerBestHitTimeRadio();
+        }
+    }
+
+    private void Dispatch()
+    {
+        switch (TennisState.currentState)
+        {
+            case TennisState.state.TENNIS_STATE_GO_TO_YOUR_POSITION:
+                StartRoutine(LetAIAndPlayerGoToTherePlace());
+                break;
+            case TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE:
+                if (touchBegin)
+                {
+                    TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_IDLE);
+                    TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING);
+                    touchBegin = false;
+                }
+                break;
+            case TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING:
+                if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_IDLE)
+                {
+                    if (Ball != null)
+                        Ball.Velocity = Vector3.Zero;
+                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS);
+                    // The toss routine clears the serve state at once, so it starts only once.
+                    StartRoutine(Player_startThrowTennis(0.54f));
+                }
+                else if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE && touchBegin)
+                {
+                    StartRoutine(Player_startHitTennis(World.Time.FixedDeltaTime));
+                    TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_FINISH_SERVE);
+                    touchBegin = false;
+                }
+                break;
+            case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_NOT_SERVE:
+                TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_IDLE);
+                TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_AIPLAYER_IS_SERVING);
+                break;
+            case TennisState.state.TENNIS_STATE_AIPLAYER_IS_SERVING:
+                if (TennisState.AI_serve_state == TennisState.AIplayerServeState.AI_SERVE_STATE_IDLE)
+                {
+                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS);
+                    TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_NULL);
+                    StartRoutine(AI_startThrowTennis(0.7f));
+                }
+                else if (TennisState.AI_serve_state == TennisState.AIplayerServeState.AI_SERVE_STATE_KEEPTHROWPOSE)
+                {
+                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT);
+                    TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE);
+                    StartRoutine(AI_startHitTennis(0.3f, World.Time.FixedDeltaTime));
+                    touchBegin = false;
+                }
+                break;
+            case TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE:
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI:
+                OpponentStrikeTest();
+                break;
+            case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
+                if (touchBegin || touchEnd)
+                {
+                    TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE);
+                    touchBegin = false;
+                    touchEnd = false;
+                }
+                LateTest();
+                break;
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
+                if (touchBegin)
+                {
+                    TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE);
+                    touchBegin = false;
+                }
+                LateTest();
+                break;
+            case TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE:
+                PlayerStrikeTest();
+                break;
+            case TennisState.state.TENNIS_STATE_GAME_OVER:
+                StopAllRoutines();
+                TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
+                break;
+        }
+    }
+
+    private void PlayerStrikeTest()
+    {
+        var ball = Ball;
+        if (ball == null || player == null || !canPlayerHitTennis || GameControl.gameOver)
+            return;
+        var d = PlayerMove.PlayerRunToDestination;
+        float z = ball.Position.Z;
+        if (z < d.Z - hitLength + 0.4f || z > d.Z + hitLength - 0.2f)
+            return;
+        if (Vector3.Distance(player.Position, d) >= 0.5f)
+            return;
+        var method = TennisScript.playerCurrentHitMethod;
+        bool volleyOrBlock = method is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY;
+        if (!GroundCollisionPlane001.CollisionPlayerSide && !volleyOrBlock
+            && TennisSpace.ifTennisLandTooOut(PhysicsCalculate.PredictTennisLandPosition(ball.Position, ball.Velocity)))
+            return;
+        // The stroke sequence clears the can-hit flag before its first wait, so it starts once per ball.
+        canPlayerHitTennis = false;
+        StartRoutine(Player_JustGiveTheTennisForceLetItFly(World.Time.FixedDeltaTime));
+    }
+
+    private void OpponentStrikeTest()
+    {
+        var ball = Ball;
+        if (ball == null || AIplayer == null || !canAIHitTennis || GameControl.gameOver)
+            return;
+        var d = AIPlayerMove.AIPlayerRunToDestination;
+        float z = ball.Position.Z;
+        if (z < d.Z - AI_hitLength || z > d.Z + AI_hitLength - 0.5f)
+            return;
+        if (Vector3.Distance(AIplayer.Position, d) >= 0.5f)
+            return;
+        var method = TennisScript.AIplayerCurrentHitMethod;
+        bool volleyOrBlock = method is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY;
+        if (!GroundCollisionPlane001.CollisionAIPlayerSide && !volleyOrBlock
+            && TennisSpace.ifTennisLandTooOut(PhysicsCalculate.PredictTennisLandPosition(ball.Position, ball.Velocity)))
+            return;
+        canAIHitTennis = false;
+        StartRoutine(AI_DoHitTennisToPlayer(World.Time.FixedDeltaTime));
+    }
+
+    private static void LateTest()
+    {
+        var ball = Ball;
+        if (ball == null)
+            return;
+        var d = PlayerMove.PlayerRunToDestination;
+        float z = ball.Position.Z;
+        if (z > TennisSpace.middleMiddle.Z && z > d.Z + hitLength)
+        {
+            Playing_UI.hit_occasion = Playing_UI.HitOccasion.LATE;
+            Playing_UI.uiPlayingInstance?.ShowHitOccasion();
+            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE);
         }
     }
 }

@@ -170,7 +170,7 @@ public sealed class GroundCollisionPlane001 : Component
             case TennisState.playerServeState.SERVE_STATE_FINISH_SERVE:
                 if (TennisSpace.ifPlayerOrAIPlayerServeOut(collisionPoint))
                 {
-                    CountFault(ref GameInning.firstServeSuccess_player, ref GameInning.firstServeSum_player);
+                    CountFault(ref GameInning.firstServeSuccess_player);
                     StartRoutine(delayServeFailReserve(1f));
                     return true;
                 }
@@ -190,7 +190,7 @@ public sealed class GroundCollisionPlane001 : Component
             case TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE:
                 if (TennisSpace.ifPlayerOrAIPlayerServeOut(collisionPoint))
                 {
-                    CountFault(ref GameInning.firstServeSuccess_AI, ref GameInning.firstServeSum_AI);
+                    CountFault(ref GameInning.firstServeSuccess_AI);
                     StartRoutine(delayServeFailReserve(1f));
                     return true;
                 }
@@ -201,10 +201,10 @@ public sealed class GroundCollisionPlane001 : Component
     }
 
     /// <summary>
-    /// A first fault takes back the first serve counted in; a double fault also takes back the second
-    /// serve's count, so the first-serve figures count first serves only.
+    /// A first fault takes back the first serve counted in. Second serves are never counted as first
+    /// serves, so a double fault has nothing to take back.
     /// </summary>
-    private static void CountFault(ref int firstServeSuccess, ref int firstServeSum)
+    private static void CountFault(ref int firstServeSuccess)
     {
         GameRule.currentServeFailNum++;
         AudioController.instance?.PlaySound(AudioName.HitOut);
@@ -217,8 +217,6 @@ public sealed class GroundCollisionPlane001 : Component
         else
         {
             Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.DOUBLE);
-            firstServeSuccess--;
-            firstServeSum--;
         }
     }
 

@@ -1,15 +1,127 @@
+using System.Collections;
+using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Net collider watched while the ball flies towards the opponent.</summary>
+/// <summary>
+/// The net's judge while the ball flies towards the opponent: a net cord drops the ball, stops the
+/// opponent and sends it to the ball's new contact point; a ball resting on the net rolls back.
+/// </summary>
 public sealed class Planenet1 : Component
 {
     public static Collider? pain1;
+
+    protected override void Awake() => pain1 = Owner.GetComponent<Collider>();
+
+    protected override void OnDestroy()
+    {
+        if (pain1 != null && pain1.Owner == Owner)
+            pain1 = null;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Collider.Owner != Owner)
+            return;
+        NetCord.Touched();
+        AIPlayerAnimationController.StopAllAIAnimation();
+        AIPlayerMove.stopMove();
+        if (GameControl.tennisRunningToPlayer)
+            return;
+        var ball = collision.Body;
+        NetCord.CapRise(ball);
+        var v = ball.Velocity;
+        if (v.Z <= -0.1f)
+        {
+            GameLogic.canAIHitTennis = false;
+            StartRoutine(RunToTheBestPlace(GameLogic.hitTennisActiveTime));
+        }
+        else if (NetCord.Resting(v))
+        {
+            ball.Velocity = new Vector3(0f, 0f, 5f);
+        }
+    }
+
+    public IEnumerator RunToTheBestPlace(float time)
+    {
+        if (time > 0f)
+            yield return Wait.Seconds(time);
+        var ball = GameControl.Tennis;
+        var ai = AIPlayerMove.staticTransform;
+        if (ball == null || ai == null || GameControl.gameOver)
+            yield break;
+        var stand = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(ball.Velocity, 1f, 1f, ball.Position, TennisScript.currentTennisFlyPattern);
+        AIPlayerMove.NewRunToTheBestPlaceToHitTennis(ai.Position, stand, ball.Velocity);
+    }
 }
 
-/// <summary>Net collider watched while the ball flies towards the player.</summary>
+/// <summary>The net's judge while the ball flies towards the player (the mirror image).</summary>
 public sealed class Planenet2 : Component
 {
     public static Collider? pain2;
+
+    protected override void Awake() => pain2 = Owner.GetComponent<Collider>();
+
+    protected override void OnDestroy()
+    {
+        if (pain2 != null && pain2.Owner == Owner)
+            pain2 = null;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Collider.Owner != Owner)
+            return;
+        NetCord.Touched();
+        PlayerAnimationController.StopAllPlayerAnimation();
+        PlayerMove.stopMove();
+        if (!GameControl.tennisRunningToPlayer)
+            return;
+        var ball = collision.Body;
+        NetCord.CapRise(ball);
+        var v = ball.Velocity;
+        if (v.Z >= 0.1f)
+        {
+            GameLogic.canPlayerHitTennis = false;
+            StartRoutine(RunToTheBestPlace(GameLogic.hitTennisActiveTime));
+        }
+        else if (NetCord.Resting(v))
+        {
+            ball.Velocity = new Vector3(0f, 0f, -5f);
+        }
+    }
+
+    public IEnumerator RunToTheBestPlace(float time)
+    {
+        if (time > 0f)
+            yield return Wait.Seconds(time);
+        var ball = GameControl.Tennis;
+        var me = PlayerMove.staticTransform;
+        if (ball == null || me == null || GameControl.gameOver)
+            yield break;
+        var stand = TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(ball.Velocity, 1f, 1f, ball.Position, TennisScript.currentTennisFlyPattern);
+        PlayerMove.NewRunToTheBestPlaceToHitTennis(me.Position, stand, ball.Velocity);
+    }
+}
+
+/// <summary>What both sides of the net do alike when the ball touches it.</summary>
+internal static class NetCord
+{
+    public static void Touched()
+    {
+        AudioController.instance?.PlaySound(AudioName.TennisCrapNet);
+        AudioController.instance?.PlaySound(AudioName.Surprise);
+        // A net cord kills the spin: the ball drops over as a flat ball.
+        TennisScript.currentTennisFlyPattern = TennisScript.TennisFlyPattern.HIT_ZHENGPAI;
+    }
+
+    public static void CapRise(PhysicsBody ball)
+    {
+        var v = ball.Velocity;
+        if (v.Y > 4f)
+            ball.Velocity = v with { Y = 4f };
+    }
+
+    public static bool Resting(Vector3 v) => v.Z >= -0.1f && v.Z <= 0.1f && v.Y >= -0.1f && v.Y <= 0.1f;
 }

@@ -70,6 +70,33 @@ public sealed class TennisScript : Component
             tennisRigidbody = null;
     }
 
+    /// <summary>Keeps the ball in sane bounds: lifted back if it sank through the court, stopped far beyond a baseline.</summary>
+    protected override void Update()
+    {
+        var p = Owner.Position;
+        if (p.Y < 0f)
+            Owner.Position = p = new Vector3(p.X, 0.2f, p.Z);
+        if (!GameControl.gameOver && (p.Z < -10.99632f || p.Z > 36.02718f) && tennisRigidbody != null)
+        {
+            // Stopped where it is, but dropped from a little height so the umpire still sees it land:
+            // a ball that cleared the stands must not leave the point undecided.
+            tennisRigidbody.Velocity = Vector3.Zero;
+            tennisRigidbody.ClearPendingForces();
+            Owner.Position = new Vector3(p.X, 0.3f, Math.Clamp(p.Z, -10.99f, 36.02f));
+        }
+    }
+
+    /// <summary>Starts a bounce before a serve: the ball is put at <paramref name="startPosition"/> at rest and pushed.</summary>
+    public static void SetTennisBounce(Vector3 startPosition, Vector3 addForce)
+    {
+        if (tennisRigidbody == null)
+            return;
+        tennisRigidbody.Position = startPosition;
+        tennisRigidbody.Velocity = Vector3.Zero;
+        tennisRigidbody.ClearPendingForces();
+        tennisRigidbody.AddForce(addForce);
+    }
+
     protected override void FixedUpdate()
     {
         var body = tennisRigidbody;

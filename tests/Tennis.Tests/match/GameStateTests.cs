@@ -22,7 +22,9 @@ public class GameStateTests
         Assert.Equal(gameState.GAME_WAITING_SERVE, currentGameState);
         host.Run(MatchFixture.FramesFor(0.2f));
         Assert.Equal(gameState.GAME_RUNNING, currentGameState);
-        Assert.Equal(TennisState.state.TENNIS_STATE_GO_TO_YOUR_POSITION, TennisState.currentState);
+        // The rally driver then places both characters and waits for the player's serve.
+        Assert.True(host.RunUntil(() => TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE, 60));
+        Assert.True(GameLogic.inputEnable);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ internal sealed class BallLab
     {
         Ball.Position = position;
         Ball.Velocity = velocity;
-        Ball.AddForce(-Ball.PendingForce); // nothing left over from the previous flight's last contact
+        Ball.ClearPendingForces(); // nothing left over from the previous flight's last contact
         Contacts.Clear();
     }
 

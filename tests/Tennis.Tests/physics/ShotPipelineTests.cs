@@ -104,9 +104,9 @@ public class ShotPipelineTests
             PhysicsFixture.AssertClose(target, landed, 0.02f);
         }
 
-        // Applied as a one-step force instead, the ball leaves the step at the launch velocity.
+        // Applied as the rally driver does, a one-step stroke force, the ball flies from the contact point.
         lab.Launch(b, vb);
-        lab.Ball.AddForce(force);
+        lab.Ball.AddStrokeForce(force);
         lab.Frame();
         Vector3 pull = pattern == HIT_BACKSPIN ? TennisScript.backspinAddforce : Vector3.Zero;
         PhysicsFixture.AssertClose(launch + (new Vector3(0f, -9.8f, 0f) + pull) * Dt, lab.Ball.Velocity, 2e-3f);
@@ -114,5 +114,6 @@ public class ShotPipelineTests
         Vector3 struck = lab.Contacts.Point(0) with { Y = 0f };
         _output.WriteLine($"{method} {pattern}: target {target}, launched {landed}, struck by force {struck}, " +
             $"contact-step lag {Vector3.Distance(landed, struck) * 100f:F1} cm");
+        PhysicsFixture.AssertClose(landed, struck, 0.02f);
     }
 }

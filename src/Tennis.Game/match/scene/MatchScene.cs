@@ -62,6 +62,7 @@ public static class MatchScene
         net2.AddComponent<Planenet2>();
         Planenet2.pain2 = c2;
 
+        BuildWalls();
         var ball = BuildBall();
         mainCam.tennisTrans = ball;
         var blob = World.Resources.LoadTexture("Texture/Shadow/Blob");
@@ -85,6 +86,25 @@ public static class MatchScene
         state.uiPlayCtrl = uiCtrl;
     }
 
+    /// <summary>The walls around the court stop balls that fly on, so they fall back and land.</summary>
+    private static void BuildWalls()
+    {
+        var walls = new SceneObject("WallColliders");
+        const float cx = 0.5705421f, cz = 13.77915f, hx = 12.2f, hz = 20.5f, h = 1.3f;
+        void Wall(Vector3 centre, Vector3 size)
+        {
+            var o = new SceneObject("Wall", walls);
+            o.Position = centre;
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Material = new PhysicsMaterial("wall", 0.3f);
+        }
+        Wall(new Vector3(cx, h / 2f, cz - hz - 0.1f), new Vector3(2f * hx + 1f, h, 0.2f));
+        Wall(new Vector3(cx, h / 2f, cz + hz + 0.1f), new Vector3(2f * hx + 1f, h, 0.2f));
+        Wall(new Vector3(cx - hx - 0.1f, h / 2f, cz), new Vector3(0.2f, h, 2f * hz + 1f));
+        Wall(new Vector3(cx + hx + 0.1f, h / 2f, cz), new Vector3(0.2f, h, 2f * hz + 1f));
+    }
+
     private static SceneObject BuildBall()
     {
         var ball = new SceneObject("Tennis");
@@ -99,9 +119,9 @@ public static class MatchScene
         r.Mesh = mb.Build("ball");
         r.SharedMaterial = new Material("Ball", Color.FromHex(0xd8f04a)) { Lit = true };
         var trail = ball.AddComponent<TrailRenderer>();
-        trail.Time = 0f;
+        // The trail's length while a stroke shows one; the ball's component hides it until then.
+        trail.Time = 0.22f;
         ball.AddComponent<TennisScript>();
-        TennisScript.tr = trail;
         return ball;
     }
 

@@ -38,10 +38,17 @@ public sealed class NetCollider : Collider
         var at = p + v * tHit + 0.5f * a * tHit * tHit;
         if (at.X < XMin || at.X > XMax)
             return false;
-        if (at.Y - radius > CourtBuilder.NetTopAt(at.X))
+        float top = CourtBuilder.NetTopAt(at.X);
+        if (at.Y - radius > top)
             return false; // clears the net
+        bool onBand = at.Y > top - radius * 0.5f;
+        if (onBand && v.Y + a.Y * tHit > 0f)
+            return false; // popped up off the band: it rolls over
         t = tHit;
-        normal = new Vector3(0f, 0f, -dir);
+        // A ball that clips the band is pushed up rather than back, so a net cord can still roll over.
+        normal = at.Y > top - radius * 0.5f
+            ? Vector3.Normalize(new Vector3(0f, 1f, -0.3f * dir))
+            : new Vector3(0f, 0f, -dir);
         return true;
     }
 }

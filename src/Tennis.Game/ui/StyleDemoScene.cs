@@ -1,0 +1,105 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// A scene holding only the style demo over a painted court, with a menu sound board that clicks, to
+/// judge the interface at any window size.
+/// </summary>
+public static class StyleDemoScene
+{
+    public const string Name = "Style_Demo";
+    public const string BackdropPath = "UI/Theme/Demo_Backdrop";
+
+    private static Texture? _backdrop;
+    private static AudioClip? _click;
+
+    public static void RegisterResources(ResourceLibrary res)
+    {
+        UiTheme.Register(res);
+        UI_Style_Demo.Register(res);
+        res.RegisterTexture(BackdropPath, () => _backdrop ??= PaintBackdrop());
+    }
+
+    public static void Build()
+    {
+        var camObj = new SceneObject("Main Camera");
+        var cam = camObj.AddComponent<Camera>();
+        cam.ClearColor = UiTheme.PanelBottom;
+        Camera.Main = cam;
+
+        var board = new SceneObject("AudioControllerUI");
+        var sounds = board.AddComponent<AudioControllerUI>();
+        sounds.audioButtonPress = board.AddComponent<AudioSource>();
+        sounds.audioButtonPress.Clip = _click ??= SynthesiseClick();
+        sounds.audioButtonPress.Volume = 0.6f;
+
+        var root = new SceneObject("UI Root");
+        UiTheme.CreateImage(root, "Backdrop", World.Resources.LoadTexture(BackdropPath), 0f, 0f,
+            UiTheme.ReferenceWidth, UiTheme.ReferenceHeight, 0f);
+        UiTheme.CreateIconButton(root, "Pause", UiTheme.PausePath, UiTheme.PausePressedPath, 14f, 480f - 14f - UiTheme.IconButtonSize, 2f);
+        var creatorObj = new SceneObject("Style Demo Creator", root);
+        creatorObj.AddComponent<UI_Style_Demo_Creator>().Show();
+    }
+
+    /// <summary>A hard court seen from behind the baseline, under dark stands.</summary>
+    private static Texture PaintBackdrop()
+    {
+        const int w = 1600, h = 960;
+        var c = new UiCanvas(w, h);
+        var standsTop = Color.FromHex(0x0C1426);
+        var standsBottom = Color.FromHex(0x1C2A44);
+        c.Fill((_, py) => py - h * 0.36f, (_, py) => Color.Lerp(standsTop, standsBottom, py / (h * 0.36f)));
+        var rng = new Random(7);
+        for (int i = 0; i < 900; i++)
+        {
+            float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h * 0.33f + 8f;
+            float r = 2f + y / (h * 0.33f) * 2.5f;
+            var shirt = (i % 5) switch
+            {
+                0 => Color.FromHex(0xD9544A), 1 => Color.FromHex(0xE8E8E8), 2 => Color.FromHex(0x4C7BD9),
+                3 => Color.FromHex(0xE7C14A), _ => Color.FromHex(0x3A9A6A),
+            };
+            c.FillCircle(x, y, r, shirt.WithAlpha(0.35f));
+        }
+        var surround = Color.FromHex(0x2F7D5B);
+        c.Fill((_, py) => h * 0.36f - py, (_, py) => Color.Lerp(surround * 0.8f, surround, (py - h * 0.36f) / (h * 0.64f)));
+        // The court: a trapezoid narrowing towards the far baseline.
+        float farY = h * 0.42f, nearY = h * 1.02f, farHalf = w * 0.19f, nearHalf = w * 0.46f, cx = w * 0.5f;
+        float Edge(float py, float half0, float half1) => half0 + (half1 - half0) * (py - farY) / (nearY - farY);
+        var blue = Color.FromHex(0x2E5E9C);
+        c.Fill((px, py) => MathF.Max(MathF.Max(farY - py, py - nearY), MathF.Abs(px - cx) - Edge(py, farHalf * 1.12f, nearHalf * 1.12f)),
+            (_, py) => Color.Lerp(blue * 0.85f, blue, (py - farY) / (nearY - farY)));
+        var line = new Color(1f, 1f, 1f, 0.85f);
+        float lw = 3f;
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - farY) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf)), line);
+        foreach (float side in new[] { -1f, 1f })
+            foreach (float f in new[] { 1f, 0.78f })
+                c.Fill((px, py) => UiCanvas.Segment(px, py, cx + side * farHalf * f, farY, cx + side * nearHalf * f, nearY, lw), line);
+        float serviceY = farY + (nearY - farY) * 0.18f, netY = farY + (nearY - farY) * 0.36f;
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - serviceY) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf) * 0.78f), line);
+        c.Fill((px, py) => UiCanvas.Segment(px, py, cx, serviceY, cx, farY + (nearY - farY) * 0.62f, lw), line);
+        float serviceNear = farY + (nearY - farY) * 0.62f;
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - serviceNear) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf) * 0.78f), line);
+        // The net: a dark band with a white tape.
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 22f)) - 22f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f),
+            new Color(0.05f, 0.06f, 0.08f, 0.55f));
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
+        return c.ToTexture("demo_backdrop");
+    }
+
+    /// <summary>A short, soft click: a decaying high tone over a little noise.</summary>
+    private static AudioClip SynthesiseClick()
+    {
+        const int rate = 44100;
+        var samples = new float[rate * 45 / 1000];
+        var rng = new Random(3);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            float env = MathF.Exp(-t * 140f);
+            samples[i] = env * (0.55f * MathF.Sin(2f * MathF.PI * 1750f * t) + 0.25f * ((float)rng.NextDouble() * 2f - 1f));
+        }
+        return new AudioClip("ui_click", samples, rate);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Screens are laid out in the 800x480 reference and scaled to the window. The desktop window can be
+/// resized at any time, so the screen metrics are recomputed whenever the window size changes and every
+/// scaled element re-applies its layout when <see cref="Version"/> moves on.
+/// </summary>
+public static class UILayout
+{
+    private static int _width = -1;
+    private static int _height = -1;
+    private static int _version;
+
+    /// <summary>Counts window sizes seen; an element whose stored version differs lays itself out again.</summary>
+    public static int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
+
+    /// <summary>Recomputes the screen metrics when the window size differs from the one they were made for.</summary>
+    public static void Refresh()
+    {
+        var s = World.Screen;
+        if (s.Width == _width && s.Height == _height && GlobalDefine.initPara)
+            return;
+        _width = s.Width;
+        _height = s.Height;
+        GlobalDefine.initPara = false;
+        GlobalDefine.Init();
+        _version++;
+    }
+
+    /// <summary>Text and icons keep their proportions: they scale by the smaller of the two factors.</summary>
+    public static float UniformScale
+    {
+        get
+        {
+            Refresh();
+            return MathF.Min(GlobalDefine.screenScaleX, GlobalDefine.screenScaleY);
+        }
+    }
+
+    /// <summary>
+    /// A reference rectangle (800x480 pixels) in window pixels. With <paramref name="keepAspect"/> the size
+    /// scales by the smaller factor and the rectangle stays centred where it would have been, so round
+    /// icons stay round in windows of any shape.
+    /// </summary>
+    public static ScreenRect Scale(ScreenRect reference, bool keepAspect = false)
+    {
+        Refresh();
+        float sx = GlobalDefine.screenScaleX, sy = GlobalDefine.screenScaleY;
+        var r = reference.Scaled(sx, sy);
+        if (!keepAspect)
+            return r;
+        float k = MathF.Min(sx, sy);
+        float w = reference.Width * k, h = reference.Height * k;
+        return new ScreenRect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+    }
+
+    /// <summary>
+    /// The anchor of an element in window pixels. With a camera, the object's position is a position
+    /// inside that camera's viewport instead of the whole window.
+    /// </summary>
+    public static Vector2 AnchorPixels(Vector3 position, Camera? cam)
+    {
+        var s = World.Screen;
+        float ax = position.X, ay = position.Y;
+        if (cam != null)
+        {
+            var v = cam.Viewport;
+            ax = v.X + ax * v.Z;
+            ay = v.Y + ay * v.W;
+        }
+        return new Vector2(ax * s.Width, ay * s.Height);
+    }
+
+    /// <summary>The screen rectangle a texture covers, placed in <paramref name="cam"/>'s viewport when given.</summary>
+    public static ScreenRect ScreenRectOf(ScreenTexture texture, Camera? cam)
+    {
+        if (cam == null)
+            return texture.GetScreenRect();
+        var a = AnchorPixels(texture.Owner.Position, cam);
+        return texture.PixelInset.Moved(a.X, a.Y);
+    }
+}

@@ -1,0 +1,121 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// A small software painter for the interface art: shapes given as signed distances (negative inside,
+/// in pixels) are filled with anti-aliased edges and composited over what is already there.
+/// Coordinates have y down, like the texture's rows. Used at start-up only.
+/// </summary>
+public sealed class UiCanvas
+{
+    private readonly float[] _px; // premultiplied RGBA
+
+    public UiCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Fills a shape; <paramref name="paint"/> gives the colour at each pixel (x, y).</summary>
+    public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint) => Fill(sdf, paint, 0f, 0f, Width, Height);
+
+    /// <summary>Fills a shape known to lie within (x0, y0)..(x1, y1), visiting only those pixels.</summary>
+    public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint, float x0, float y0, float x1, float y1)
+    {
+        int ya = Math.Max(0, (int)MathF.Floor(y0) - 1), yb = Math.Min(Height, (int)MathF.Ceiling(y1) + 1);
+        int xa = Math.Max(0, (int)MathF.Floor(x0) - 1), xb = Math.Min(Width, (int)MathF.Ceiling(x1) + 1);
+        for (int y = ya; y < yb; y++)
+            for (int x = xa; x < xb; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float cover = Math.Clamp(0.5f - sdf(px, py), 0f, 1f);
+                if (cover > 0f)
+                    Blend(x, y, paint(px, py), cover);
+            }
+    }
+
+    public void Fill(Func<float, float, float> sdf, Color color) => Fill(sdf, (_, _) => color);
+
+    public void FillCircle(float cx, float cy, float r, Color color) =>
+        Fill((px, py) => Circle(px, py, cx, cy, r), (_, _) => color, cx - r, cy - r, cx + r, cy + r);
+
+    /// <summary>A soft shadow or glow: full strength inside, fading to nothing <paramref name="blur"/> pixels out.</summary>
+    public void Glow(Func<float, float, float> sdf, Color color, float blur)
+    {
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float d = sdf(x + 0.5f, y + 0.5f);
+                float t = d <= 0f ? 1f : 1f - Math.Clamp(d / blur, 0f, 1f);
+                t = t * t * (3f - 2f * t);
+                if (t > 0f)
+                    Blend(x, y, color, t);
+            }
+    }
+
+    private void Blend(int x, int y, Color c, float cover)
+    {
+        int i = (y * Width + x) * 4;
+        float a = c.A * cover;
+        float k = 1f - a;
+        _px[i] = c.R * a + _px[i] * k;
+        _px[i + 1] = c.G * a + _px[i + 1] * k;
+        _px[i + 2] = c.B * a + _px[i + 2] * k;
+        _px[i + 3] = a + _px[i + 3] * k;
+    }
+
+    public Texture ToTexture(string name)
+    {
+        var t = new Texture(name, Width, Height) { Filtered = true };
+        var bytes = t.Pixels;
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            float a = _px[i + 3];
+            float inv = a > 1e-6f ? 1f / a : 0f;
+            bytes[i] = ToByte(_px[i] * inv);
+            bytes[i + 1] = ToByte(_px[i + 1] * inv);
+            bytes[i + 2] = ToByte(_px[i + 2] * inv);
+            bytes[i + 3] = ToByte(a);
+        }
+        t.Apply();
+        return t;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    // ---- signed distances ----
+
+    public static float RoundRect(float px, float py, float x0, float y0, float x1, float y1, float r)
+    {
+        float cx = (x0 + x1) * 0.5f, cy = (y0 + y1) * 0.5f;
+        float hx = (x1 - x0) * 0.5f - r, hy = (y1 - y0) * 0.5f - r;
+        float qx = MathF.Abs(px - cx) - hx, qy = MathF.Abs(py - cy) - hy;
+        float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
+        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+    }
+
+    public static float Circle(float px, float py, float cx, float cy, float r)
+    {
+        float dx = px - cx, dy = py - cy;
+        return MathF.Sqrt(dx * dx + dy * dy) - r;
+    }
+
+    /// <summary>A stroke of width <paramref name="w"/> with round caps from a to b.</summary>
+    public static float Segment(float px, float py, float ax, float ay, float bx, float by, float w)
+    {
+        float abx = bx - ax, aby = by - ay;
+        float len2 = abx * abx + aby * aby;
+        float t = len2 > 0f ? Math.Clamp(((px - ax) * abx + (py - ay) * aby) / len2, 0f, 1f) : 0f;
+        float dx = px - (ax + t * abx), dy = py - (ay + t * aby);
+        return MathF.Sqrt(dx * dx + dy * dy) - w * 0.5f;
+    }
+
+    /// <summary>The outline of a shape, <paramref name="w"/> wide, centred on its edge.</summary>
+    public static float Outline(float d, float w) => MathF.Abs(d) - w * 0.5f;
+}

@@ -1,0 +1,440 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>The faces a themed button can wear.</summary>
+public enum ButtonStyle { Primary, Secondary, Danger, Disabled }
+
+/// <summary>
+/// The game's interface look, drawn in code: deep navy panels with soft borders, tennis-ball
+/// yellow-green for the main action, white text, red for warnings and gold for coins. Sizes are in the
+/// 800x480 reference; the art is painted at twice that so it stays sharp on a 1920x1080 window.
+/// The builders here make every screen's panels, buttons and labels the same way.
+/// </summary>
+public static class UiTheme
+{
+    /// <summary>Art resolution relative to the 800x480 reference.</summary>
+    public const int ArtScale = 2;
+
+    public const float ReferenceWidth = GlobalDefine.STANDARD_SCREEN_WIDETH;
+    public const float ReferenceHeight = GlobalDefine.STANDARD_SCREEN_HEIGHT;
+
+    public const string FontPath = "fonts/game-sc.otf";
+    public const string BoldFontPath = "fonts/game-sc-bold.otf";
+
+    // ---- palette ----
+
+    public static readonly Color PanelTop = Color.FromHex(0x21375F);
+    public static readonly Color PanelBottom = Color.FromHex(0x111D37);
+    public static readonly Color PanelBorder = Color.FromHex(0x5479B6);
+    public static readonly Color Accent = Color.FromHex(0xC9EC3F);
+    public static readonly Color AccentLight = Color.FromHex(0xDFF86E);
+    public static readonly Color AccentDark = Color.FromHex(0x9CC02A);
+    public static readonly Color SecondaryTop = Color.FromHex(0x36609E);
+    public static readonly Color SecondaryBottom = Color.FromHex(0x244474);
+    public static readonly Color DangerTop = Color.FromHex(0xEC5B50);
+    public static readonly Color DangerBottom = Color.FromHex(0xC13A30);
+    public static readonly Color DisabledTop = Color.FromHex(0x4E5567);
+    public static readonly Color DisabledBottom = Color.FromHex(0x3E4453);
+    public static readonly Color Gold = Color.FromHex(0xFFD54F);
+    public static readonly Color GoldDark = Color.FromHex(0xD9961C);
+    public static readonly Color GoldRim = Color.FromHex(0xA26A0E);
+
+    public static readonly Color TextWhite = Color.White;
+    public static readonly Color TextDim = Color.FromHex(0xB7C4DB);
+    public static readonly Color TextOnAccent = Color.FromHex(0x12203A);
+    public static readonly Color TextDisabled = Color.FromHex(0x9AA3B3);
+    public static readonly Color TextWarning = Color.FromHex(0xFF6A5C);
+    public static readonly Color TextGold = Color.FromHex(0xFFE08A);
+    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>The darkening behind a modal screen.</summary>
+    public static readonly Color OverlayColor = new(0.02f, 0.04f, 0.09f, 0.62f);
+
+    // ---- sizes (reference pixels) ----
+
+    public const float ButtonWidth = 240f;
+    public const float ButtonHeight = 52f;
+    public const float SmallButtonWidth = 130f;
+    public const float SmallButtonHeight = 46f;
+    public const float IconButtonSize = 44f;
+    public const float PanelRadius = 18f;
+
+    /// <summary>Room around a panel's body for its soft shadow.</summary>
+    public const float PanelMargin = 10f;
+
+    /// <summary>The darker lip under a button face; the face sinks into it when pressed.</summary>
+    public const float ButtonLip = 3f;
+
+    public const int TitleSize = 34;
+    public const int ButtonTextSize = 22;
+    public const int BodyTextSize = 20;
+    public const int SmallTextSize = 16;
+
+    // ---- texture paths ----
+
+    public const string OverlayPath = "UI/Theme/Overlay";
+    public const string PausePath = "UI/Theme/Icon_Pause";
+    public const string PausePressedPath = "UI/Theme/Icon_Pause_Pressed";
+    public const string BackPath = "UI/Theme/Icon_Back";
+    public const string BackPressedPath = "UI/Theme/Icon_Back_Pressed";
+    public const string CoinPath = "UI/Theme/Icon_Coin";
+    public const string TrophyPath = "UI/Theme/Icon_Trophy";
+    public const string SeparatorPath = "UI/Theme/Separator";
+    public const string AccentSeparatorPath = "UI/Theme/Separator_Accent";
+
+    // Painted once per process: the art does not change and tests reset the world often.
+    private static readonly Dictionary<string, Texture> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>Registers the fonts and paints and registers the standard set of interface textures.</summary>
+    public static void Register(ResourceLibrary res)
+    {
+        res.RegisterFont(FontPath, new FontAsset("game-sc", FontPath, BodyTextSize));
+        res.RegisterFont(BoldFontPath, new FontAsset("game-sc-bold", BoldFontPath, TitleSize));
+        RegisterPainted(res, OverlayPath, PaintOverlay);
+        RegisterPainted(res, PausePath, () => PaintRoundIcon("pause", false, DrawPauseBars));
+        RegisterPainted(res, PausePressedPath, () => PaintRoundIcon("pause_pressed", true, DrawPauseBars));
+        RegisterPainted(res, BackPath, () => PaintRoundIcon("back", false, DrawBackArrow));
+        RegisterPainted(res, BackPressedPath, () => PaintRoundIcon("back_pressed", true, DrawBackArrow));
+        RegisterPainted(res, CoinPath, PaintCoin);
+        RegisterPainted(res, TrophyPath, PaintTrophy);
+        RegisterPainted(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
+        RegisterPainted(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
+        foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
+        {
+            ButtonFace(res, style, ButtonWidth, ButtonHeight, pressed: false);
+            ButtonFace(res, style, ButtonWidth, ButtonHeight, pressed: true);
+            ButtonFace(res, style, SmallButtonWidth, SmallButtonHeight, pressed: false);
+            ButtonFace(res, style, SmallButtonWidth, SmallButtonHeight, pressed: true);
+        }
+    }
+
+    /// <summary>The panel texture for a body of <paramref name="w"/> x <paramref name="h"/> reference pixels.</summary>
+    public static Texture Panel(ResourceLibrary res, float w, float h)
+    {
+        string path = $"UI/Theme/Panel_{(int)w}x{(int)h}";
+        return Load(res, path, () => PaintPanel(path, w, h));
+    }
+
+    /// <summary>A button face of a style and size, normal or pressed.</summary>
+    public static Texture ButtonFace(ResourceLibrary res, ButtonStyle style, float w, float h, bool pressed)
+    {
+        string path = $"UI/Theme/Button_{style}_{(pressed ? "Pressed" : "Normal")}_{(int)w}x{(int)h}";
+        return Load(res, path, () => PaintButton(path, style, w, h, pressed));
+    }
+
+    public static FontAsset? Font(bool bold = false) => World.Resources.LoadFont(bold ? BoldFontPath : FontPath);
+
+    // ---- builders ----
+
+    /// <summary>Places an object at a reference point (bottom-left origin) with draw depth z.</summary>
+    public static SceneObject Place(SceneObject? parent, string name, float x, float y, float z)
+    {
+        var o = new SceneObject(name, parent);
+        o.Position = new Vector3(x / ReferenceWidth, y / ReferenceHeight, z);
+        return o;
+    }
+
+    /// <summary>A full-window darkening behind a modal screen.</summary>
+    public static ScreenTexture CreateOverlay(SceneObject parent, float z)
+    {
+        return CreateImage(parent, "Overlay", World.Resources.LoadTexture(OverlayPath), 0f, 0f, ReferenceWidth, ReferenceHeight, z);
+    }
+
+    /// <summary>A panel whose body covers (x, y, w, h) in reference pixels; its shadow reaches a little beyond.</summary>
+    public static ScreenTexture CreatePanel(SceneObject parent, string name, float x, float y, float w, float h, float z)
+    {
+        var o = Place(parent, name, x, y, z);
+        var t = o.AddComponent<ScreenTexture>();
+        t.Texture = Panel(World.Resources, w, h);
+        t.PixelInset = new ScreenRect(-PanelMargin, -PanelMargin, w + 2f * PanelMargin, h + 2f * PanelMargin);
+        o.AddComponent<GUITestureScale>();
+        return t;
+    }
+
+    /// <summary>A picture at (x, y, w, h) in reference pixels.</summary>
+    public static ScreenTexture CreateImage(SceneObject parent, string name, Texture? texture, float x, float y, float w, float h, float z, bool keepAspect = false)
+    {
+        var o = Place(parent, name, x, y, z);
+        var t = o.AddComponent<ScreenTexture>();
+        t.Texture = texture;
+        t.PixelInset = new ScreenRect(0f, 0f, w, h);
+        o.AddComponent<GUITestureScale>().keepAspect = keepAspect;
+        return t;
+    }
+
+    /// <summary>A label anchored at a reference point; its size follows the window.</summary>
+    public static ScreenLabel CreateLabel(SceneObject parent, string name, string text, float x, float y, float z,
+        int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false, bool shadow = true)
+    {
+        var o = Place(parent, name, x, y, z);
+        var l = o.AddComponent<ScreenLabel>();
+        l.Text = text;
+        l.Font = Font(bold);
+        l.Color = color;
+        l.Anchor = anchor;
+        l.Alignment = ((int)anchor % 3) switch { 0 => TextAlignment.Left, 1 => TextAlignment.Center, _ => TextAlignment.Right };
+        l.Shadow = shadow ? TextShadow : null;
+        var scale = o.AddComponent<UILabelScale>();
+        scale.referenceSize = size;
+        scale.normalColor = color;
+        l.FontSize = Math.Max(6, (int)MathF.Round(size * UILayout.UniformScale));
+        return l;
+    }
+
+    /// <summary>
+    /// A labelled button whose face covers (x, y, w, h) in reference pixels: pressed and disabled faces,
+    /// and a centred label that dips with the face and dims when the button is disabled.
+    /// </summary>
+    public static MyButton CreateButton(SceneObject parent, string name, string text, ButtonStyle style,
+        float x, float y, float w = ButtonWidth, float h = ButtonHeight, float z = 20f, int textSize = ButtonTextSize)
+    {
+        var res = World.Resources;
+        var o = Place(parent, name, x, y, z);
+        var t = o.AddComponent<ScreenTexture>();
+        t.Texture = ButtonFace(res, style, w, h, pressed: false);
+        t.PixelInset = new ScreenRect(0f, 0f, w, h);
+        var b = o.AddComponent<MyButton>();
+        b.button_actived_type = MyButton.ButtonActiveType.CHANGE_TEXTURE;
+        b.activedTexture = ButtonFace(res, style, w, h, pressed: true);
+        b.disableTexture = ButtonFace(res, ButtonStyle.Disabled, w, h, pressed: false);
+
+        var textColor = style == ButtonStyle.Primary ? TextOnAccent : style == ButtonStyle.Disabled ? TextDisabled : TextWhite;
+        // The label sits on the face, which stands on its lip.
+        var label = CreateLabel(o, "Label", text, x + w * 0.5f, y + (h + ButtonLip) * 0.5f, z + 0.5f, textSize, textColor,
+            TextAnchor.MiddleCenter, bold: true, shadow: style != ButtonStyle.Primary);
+        var scale = label.Owner.GetComponent<UILabelScale>()!;
+        scale.button = b;
+        scale.pressedDrop = ButtonLip * 0.66f;
+        scale.disabledColor = TextDisabled;
+        return b;
+    }
+
+    /// <summary>A round icon button (pause, back) of <see cref="IconButtonSize"/> at (x, y).</summary>
+    public static MyButton CreateIconButton(SceneObject parent, string name, string normalPath, string pressedPath, float x, float y, float z = 20f)
+    {
+        var o = Place(parent, name, x, y, z);
+        var t = o.AddComponent<ScreenTexture>();
+        t.Texture = World.Resources.LoadTexture(normalPath);
+        t.PixelInset = new ScreenRect(0f, 0f, IconButtonSize, IconButtonSize);
+        var b = o.AddComponent<MyButton>();
+        b.keepAspect = true;
+        b.activedTexture = World.Resources.LoadTexture(pressedPath);
+        return b;
+    }
+
+    // ---- painting ----
+
+    private static void RegisterPainted(ResourceLibrary res, string path, Func<Texture> paint)
+    {
+        var t = Paint(path, paint);
+        res.RegisterTexture(path, () => t);
+    }
+
+    private static Texture Load(ResourceLibrary res, string path, Func<Texture> paint)
+    {
+        RegisterPainted(res, path, paint);
+        return res.LoadTexture(path)!;
+    }
+
+    private static Texture Paint(string path, Func<Texture> paint)
+    {
+        if (!Painted.TryGetValue(path, out var t))
+        {
+            t = paint();
+            Painted[path] = t;
+        }
+        return t;
+    }
+
+    private static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
+        (_, y) => Color.Lerp(top, bottom, (y - y0) / MathF.Max(1f, y1 - y0));
+
+    private static Texture PaintOverlay()
+    {
+        var c = new UiCanvas(4, 4);
+        c.Fill((_, _) => -10f, OverlayColor);
+        return c.ToTexture("overlay");
+    }
+
+    private static Texture PaintPanel(string name, float w, float h)
+    {
+        // One pass per pixel: panels are the largest art and are painted when a screen first opens.
+        const int s = ArtScale;
+        float m = PanelMargin * s;
+        int tw = (int)((w + 2f * PanelMargin) * s), th = (int)((h + 2f * PanelMargin) * s);
+        var t = new Texture(name, tw, th) { Filtered = true };
+        float x0 = m, y0 = m, x1 = tw - m, y1 = th - m, r = PanelRadius * s;
+        float sheenEnd = y0 + (y1 - y0) * 0.35f;
+        var px = t.Pixels;
+        for (int y = 0; y < th; y++)
+        {
+            float py = y + 0.5f;
+            float v = MathUtil.Clamp01((py - y0) / (y1 - y0));
+            var body = Color.Lerp(PanelTop, PanelBottom, v);
+            float sheen = 0.05f * MathUtil.Clamp01((sheenEnd - py) / (sheenEnd - y0));
+            float rimAlpha = 0.10f * (1f - v);
+            for (int x = 0; x < tw; x++)
+            {
+                float fx = x + 0.5f;
+                float d = UiCanvas.RoundRect(fx, py, x0, y0, x1, y1, r);
+                // Shadow: the body's shape, a little lower, fading out over most of the margin.
+                float ds = UiCanvas.RoundRect(fx, py, x0 + 2f, y0 + 6f, x1 - 2f, y1 + 3f, r);
+                float sh = ds <= 0f ? 1f : 1f - MathUtil.Clamp01(ds / (m * 0.9f));
+                sh = sh * sh * (3f - 2f * sh) * 0.5f;
+                Color c = new(0f, 0f, 0.02f, sh);
+                float cover = MathUtil.Clamp01(0.5f - d);
+                if (cover > 0f)
+                {
+                    var fill = Color.Lerp(body, Color.White, sheen);
+                    float rim = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 3f, 1.2f)) * rimAlpha;
+                    fill = Color.Lerp(fill, Color.White, rim);
+                    float border = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 1f, 2.2f)) * 0.9f;
+                    fill = Color.Lerp(fill, PanelBorder, border);
+                    c = Over(fill.WithAlpha(cover), c);
+                }
+                int i = (y * tw + x) * 4;
+                px[i] = ToByte(c.R);
+                px[i + 1] = ToByte(c.G);
+                px[i + 2] = ToByte(c.B);
+                px[i + 3] = ToByte(c.A);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Straight-alpha "over": <paramref name="top"/> composited on <paramref name="below"/>.</summary>
+    private static Color Over(Color top, Color below)
+    {
+        float a = top.A + below.A * (1f - top.A);
+        if (a <= 1e-6f)
+            return Color.Clear;
+        float k = below.A * (1f - top.A);
+        return new Color((top.R * top.A + below.R * k) / a, (top.G * top.A + below.G * k) / a, (top.B * top.A + below.B * k) / a, a);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static Texture PaintButton(string name, ButtonStyle style, float w, float h, bool pressed)
+    {
+        const int s = ArtScale;
+        var c = new UiCanvas((int)(w * s), (int)(h * s));
+        float lip = ButtonLip * s;
+        float sink = pressed ? lip * 0.66f : 0f;
+        float r = MathF.Min(12f * s, c.Height * 0.45f);
+        var (top, bottom) = style switch
+        {
+            ButtonStyle.Primary => (AccentLight, AccentDark),
+            ButtonStyle.Secondary => (SecondaryTop, SecondaryBottom),
+            ButtonStyle.Danger => (DangerTop, DangerBottom),
+            _ => (DisabledTop, DisabledBottom),
+        };
+        if (pressed)
+        {
+            top *= 0.86f;
+            bottom *= 0.86f;
+        }
+        var lipColor = bottom * 0.62f;
+        float fx0 = 1f, fx1 = c.Width - 1f, fy0 = 1f + sink, fy1 = c.Height - lip - 1f + sink;
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, fx0, 1f + lip, fx1, c.Height - 1f, r), lipColor);
+        Func<float, float, float> face = (px, py) => UiCanvas.RoundRect(px, py, fx0, fy0, fx1, fy1, r);
+        c.Fill(face, Vertical(top, bottom, fy0, fy1));
+        if (style != ButtonStyle.Disabled)
+        {
+            // A glossy top half and a bright rim along the top edge.
+            float mid = (fy0 + fy1) * 0.5f;
+            float gloss = pressed ? 0.07f : 0.16f;
+            c.Fill((px, py) => MathF.Max(face(px, py), py - mid),
+                (_, py) => new Color(1f, 1f, 1f, gloss * (0.35f + 0.65f * (1f - MathUtil.Clamp01((py - fy0) / (mid - fy0))))));
+            c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, fx0 + 2f, fy0 + 2f, fx1 - 2f, fy1 - 2f, r - 2f), 1.6f),
+                (_, py) => new Color(1f, 1f, 1f, 0.35f * (1f - MathUtil.Clamp01((py - fy0) / ((fy1 - fy0) * 0.5f)))));
+        }
+        c.Fill((px, py) => UiCanvas.Outline(face(px, py) + 0.8f, 1.6f), lipColor.WithAlpha(0.8f));
+        return c.ToTexture(name);
+    }
+
+    private static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol)
+    {
+        int n = (int)(IconButtonSize * ArtScale);
+        var c = new UiCanvas(n, n);
+        float mid = n * 0.5f, r = n * 0.5f - 3f;
+        c.Glow((px, py) => UiCanvas.Circle(px, py, mid, mid + 2f, r), new Color(0f, 0f, 0f, 0.35f), 4f);
+        var fill = pressed ? Accent : PanelTop;
+        c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid, r), Vertical(fill, pressed ? AccentDark : PanelBottom, mid - r, mid + r).Then(0.92f));
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid, r - 1.5f), 3f), pressed ? AccentLight : Color.White.WithAlpha(0.85f));
+        symbol(c, n / IconButtonSize, pressed ? TextOnAccent : Color.White);
+        return c.ToTexture(name);
+    }
+
+    private static Func<float, float, Color> Then(this Func<float, float, Color> paint, float alpha) =>
+        (x, y) => paint(x, y).WithAlpha(alpha);
+
+    private static void DrawPauseBars(UiCanvas c, float k, Color color)
+    {
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, 15f * k, 13f * k, 19.5f * k, 31f * k, 1.6f * k), color);
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, 24.5f * k, 13f * k, 29f * k, 31f * k, 1.6f * k), color);
+    }
+
+    private static void DrawBackArrow(UiCanvas c, float k, Color color)
+    {
+        float w = 3.6f * k;
+        c.Fill((px, py) => MathF.Min(UiCanvas.Segment(px, py, 15f * k, 22f * k, 29f * k, 22f * k, w),
+            MathF.Min(UiCanvas.Segment(px, py, 15f * k, 22f * k, 21.5f * k, 15.5f * k, w),
+                UiCanvas.Segment(px, py, 15f * k, 22f * k, 21.5f * k, 28.5f * k, w))), color);
+    }
+
+    private static Texture PaintCoin()
+    {
+        const float size = 24f;
+        int n = (int)(size * ArtScale);
+        float k = n / size, mid = n * 0.5f, r = 11f * k;
+        var c = new UiCanvas(n, n);
+        c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid, r), GoldRim);
+        c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid - 0.6f * k, r - 1.2f * k), Vertical(Gold, GoldDark, mid - r, mid + r));
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid - 0.6f * k, 7.2f * k), 1.1f * k), GoldRim.WithAlpha(0.55f));
+        // Embossed with the two seams of a tennis ball.
+        Func<float, float, float> inner = (px, py) => UiCanvas.Circle(px, py, mid, mid - 0.6f * k, 6.6f * k);
+        c.Fill((px, py) => MathF.Max(inner(px, py), MathF.Min(
+                UiCanvas.Outline(UiCanvas.Circle(px, py, mid - 8.6f * k, mid - 0.6f * k, 5.6f * k), 1.1f * k),
+                UiCanvas.Outline(UiCanvas.Circle(px, py, mid + 8.6f * k, mid - 0.6f * k, 5.6f * k), 1.1f * k))),
+            GoldRim.WithAlpha(0.7f));
+        c.Fill((px, py) => UiCanvas.Circle(px, py, mid - 4f * k, mid - 5f * k, 2.2f * k), new Color(1f, 1f, 1f, 0.55f));
+        return c.ToTexture("coin");
+    }
+
+    private static Texture PaintTrophy()
+    {
+        const float size = 40f;
+        int n = (int)(size * ArtScale);
+        float k = n / size;
+        var c = new UiCanvas(n, n);
+        Func<float, float, float> bowl = (px, py) => MathF.Min(
+            UiCanvas.RoundRect(px, py, 9f * k, 5f * k, 31f * k, 15f * k, 1.5f * k),
+            MathF.Max(UiCanvas.Circle(px, py, 20f * k, 14f * k, 11f * k), 14f * k - py));
+        Func<float, float, float> handles = (px, py) => MathF.Min(
+            MathF.Max(UiCanvas.Outline(UiCanvas.Circle(px, py, 9f * k, 12f * k, 4.6f * k), 2.2f * k), px - 9f * k),
+            MathF.Max(UiCanvas.Outline(UiCanvas.Circle(px, py, 31f * k, 12f * k, 4.6f * k), 2.2f * k), 31f * k - px));
+        Func<float, float, float> stand = (px, py) => MathF.Min(
+            UiCanvas.RoundRect(px, py, 18f * k, 24f * k, 22f * k, 31f * k, 0.8f * k),
+            UiCanvas.RoundRect(px, py, 12f * k, 30.5f * k, 28f * k, 35.5f * k, 1.8f * k));
+        c.Glow((px, py) => MathF.Min(bowl(px, py), MathF.Min(handles(px, py), stand(px, py))) , new Color(0f, 0f, 0f, 0.3f), 2.5f * k);
+        c.Fill(handles, GoldDark);
+        c.Fill(stand, Vertical(GoldDark, GoldRim, 24f * k, 36f * k));
+        c.Fill(bowl, (px, _) => Color.Lerp(Gold, GoldDark, MathUtil.Clamp01((px - 9f * k) / (22f * k))));
+        c.Fill((px, py) => MathF.Max(UiCanvas.Segment(px, py, 14.5f * k, 8f * k, 14.5f * k, 17f * k, 2.2f * k), -bowl(px, py) - 20f),
+            new Color(1f, 1f, 1f, 0.5f));
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, 9f * k, 5f * k, 31f * k, 7f * k, 1f * k), 0.9f * k), GoldRim.WithAlpha(0.6f));
+        return c.ToTexture("trophy");
+    }
+
+    private static Texture PaintSeparator(string name, Color color, float w)
+    {
+        int width = (int)(w * ArtScale), height = 4;
+        var c = new UiCanvas(width, height);
+        c.Fill((px, py) => MathF.Abs(py - height * 0.5f) - 1f,
+            (px, _) => color.WithAlpha(0.75f * MathF.Pow(MathF.Sin(MathF.PI * px / width), 0.6f)));
+        return c.ToTexture(name);
+    }
+}
