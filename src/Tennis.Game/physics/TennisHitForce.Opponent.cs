@@ -65,9 +65,9 @@ public static partial class TennisHitForce
         ForgetAIPlayerMiss(); // a new ball: its chance of being missed is drawn afresh
         Vector3 character = AIPlayerPosition();
         Vector3 chosen = ChooseAIPlayerStand(Force, mass, time, currentPosition, currentMethod, character);
-        if (!(chosen.Length() >= 0.1f))
+        if (chosen == Vector3.Zero || !Engine.MathUtil.IsFinite(chosen))
         {
-            // No spot at all: stay put rather than run to the origin.
+            // The rules' "no spot" is the zero vector itself: stay put rather than run to the origin.
             AIMethod = TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
             return character;
         }
