@@ -339,6 +339,45 @@ public class OpponentChoiceTests
         Assert.InRange(box3 / (float)draws, 2f / 9f - 0.03f, 2f / 9f + 0.03f);
     }
 
+    [Theory]
+    [InlineData(true, 0, false, TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(true, 26, false, TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(false, 9, true, TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(true, 18, true, TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(true, 0, false, TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY)]
+    public void Rally_depth_follows_the_stroke_sides_row(bool man, int index, bool backhand, TennisScript.AIplayerHitMethod method)
+    {
+        OpponentFixture.Reset(index + 100);
+        OpponentFixture.LoadOpponent(man, index, 10);
+        PhysicsFixture.PlacePlayer(new Vector3(0.6f, 0f, 24f));
+        OpponentFixture.PlaceOpponent(new Vector3(0.5f, 0f, 1f));
+        TennisState.currentState = TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI;
+        TennisScript.AIplayerCurrentHitMethod = method;
+        AIPlayerMove.AIplayerCurrentRunMode = backhand
+            ? AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND
+            : AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_AFTER_LAND;
+        int[] row = backhand
+            ? AIPlayerDifficulty.landArea_backhand[AIPlayerDifficulty.currentBackhandNum]
+            : AIPlayerDifficulty.landArea_forehand[AIPlayerDifficulty.currentForehandNum];
+        bool fromTheNet = method != TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND;
+
+        float near = TennisSpace.leftTop4.Y;
+        float quarterLength = (TennisSpace.rightButtom4.Y - near) / 4f;
+        var counts = new int[4];
+        const int draws = 4000;
+        for (int i = 0; i < draws; i++)
+        {
+            AIPlayerDifficulty.lastOutState = true; // keep every shot in
+            Vector3 t = AIPlayerDifficulty.GetAIPlayerLandPositionDepandHitMethod(HIT_ZHENGPAI, new Vector3(0f, -2f, -20f));
+            counts[Math.Clamp((int)((t.Z - near) / quarterLength), 0, 3)]++;
+        }
+        for (int q = 0; q < 4; q++)
+        {
+            float expected = row.Count(e => (fromTheNet ? Math.Clamp(e, 1, 2) : e) == q) / 10f;
+            Assert.InRange(counts[q] / (float)draws, expected - 0.03f, expected + 0.03f);
+        }
+    }
+
     private static TennisScript.TennisFlyPattern StrokeOf(int entry) => entry switch
     {
         1 => HIT_BACKSPIN,
