@@ -1,19 +1,99 @@
+using System.Numerics;
+using Tennis.Engine;
+
 namespace Tennis.Game;
 
-/// <summary>The opponent's capacities and random choices. Until the roster lands, only the per-point resets exist.</summary>
 public static partial class AIPlayerDifficulty
 {
-    public static bool hasInit;
+    // ---- the opponent of this match ----
+
+    /// <summary>Difficulty level 1 (hardest tables) to 10, from the opponent's ranking score.</summary>
+    public static int AIDifficulty = 5;
+
+    /// <summary>The opponent's forehand and backhand rows (0 to 9).</summary>
+    public static int currentForehandNum;
+    public static int currentBackhandNum;
+
+    // The opponent's own rows, copied at match start.
+    public static readonly bool[] AI_serveOutOrNot = new bool[BagSize];
+    public static readonly int[] AI_serveTempMethod1 = new int[BagSize];
+    public static readonly int[] AI_serveTempMethod2 = new int[BagSize];
+    public static readonly int[] AI_NetAttack = new int[BagSize];
+    public static readonly int[] AI_NetHighStage_Forehand = new int[BagSize];
+    public static readonly int[] AI_NetHighStage_Backhand = new int[BagSize];
+
+    // ---- working bags, drained during a point ----
+
+    public static readonly int[] currentHitMethodArray = new int[BagSize];
+    public static int currentHitMethodArrayNum;
+    public static readonly int[] whichSideCurrent = new int[BagSize];
+    public static int whichSideCurrentNum;
+    public static readonly int[] netHighStageCurrent_forehand = new int[BagSize];
+    public static int netHighStageNum_forehand;
+    public static readonly int[] netHighStageCurrent_backhand = new int[BagSize];
+    public static int netHighStageNum_backhand;
+    public static readonly int[] serveTempMethod1 = new int[BagSize];
+    public static int serveTempMethodNum1;
+    public static readonly int[] serveTempMethod2 = new int[BagSize];
+    public static int serveTempMethodNum2;
+    public static readonly bool[] serveOutOrNotTemp1 = new bool[BagSize];
+    public static int serveOutOrNotTempNum1;
+    public static readonly bool[] serveOutOrNotTemp2 = new bool[BagSize];
+    public static int serveOutOrNotTempNum2;
+
+    /// <summary>Planned serve faults in a row; a third is never planned.</summary>
+    public static int continueOutTime;
+
+    // ---- planned misses: probabilities by incoming speed, and counters kept for the whole run ----
+
+    public static float p_theoratical_43 = 1f;
+    public static float p_theoratical_40 = 0.6f;
+    public static float p_theoratical_35 = 0.3f;
+    public static float p_theoratical_30 = 0.15f;
+    public static float p_theoratical_27 = 0.12f;
+    public static float p_theoratical_25 = 0.08f;
+    public static float p_theoratical_20 = 0.07f;
+    public static float p_theoratical_0 = 0.05f;
+    public static float p_theoratical_serve = 0.1f;
+    public static float p_theoratical_sum = 0.1f;
+    public static int outCount_43, hitCount_43;
+    public static int outCount_40, hitCount_40;
+    public static int outCount_35, hitCount_35;
+    public static int outCount_30, hitCount_30;
+    public static int outCount_27, hitCount_27;
+    public static int outCount_25, hitCount_25;
+    public static int outCount_20, hitCount_20;
+    public static int outCount_0, hitCount_0;
+    public static int outCount_serve, hitCount_serve;
+    public static int outCount_sum, hitCount_sum;
     public static int notOutContinueCount_sum;
     public static int outContinueCount_sum;
 
+    /// <summary>The last rally shot was a planned miss; the next one never is.</summary>
+    public static bool lastOutState;
+
+    // ---- speeds and corrections ----
+
     /// <summary>The opponent's running speed (m/s).</summary>
     public static float runSpeed = 4.8f;
+    public static float runLeftOrRightSpeed = 3.5f;
+    public static float runBackSpeed = 4f;
 
-    /// <summary>The equipped racket's bonus to the player's shots.</summary>
+    /// <summary>Delay before the opponent's after-bounce or block stroke may be struck.</summary>
+    public static float actionTime;
+
+    /// <summary>Degrees taken off the opponent's block: weaker net players block flatter.</summary>
+    public static float netAttackDegree;
+    public static float netAttackSumDegree = 1.5f;
+
+    /// <summary>The equipped items' bonuses to the player's running speed and shots.</summary>
+    public static float playerAddSpeed;
     public static float playerAddForce;
 
-    // Screen-size corrections: swipe lengths (inches), racket angles (degrees), serve lift (m/s).
+    // Screen-size corrections: running speed (m/s), contact windows (m), swipe lengths (inches),
+    // racket angles (degrees), serve lift (m/s).
+    public static float runspeedAdd;
+    public static float hitTennisLengthAdd;
     public static float zhengPaiFingerLengthAdd;
     public static float TopspinFingerLengthAdd;
     public static float BackspinFingerLengthAdd;
@@ -23,15 +103,220 @@ public static partial class AIPlayerDifficulty
     public static float racketSubServeDegreeAdd;
     public static float serveSpeedAddForAI;
 
-    /// <summary>How close to the lowest safe height the opponent's next stroke crosses the net (0 to 10).</summary>
+    /// <summary>The screen-size corrections and speeds are applied once per match.</summary>
+    public static bool hasInit;
+
+    /// <summary>The net-clearance stage drawn last (a larger stage passes higher over the net).</summary>
     public static int passNetHighDifficulity;
 
-    public static int GetAIplayerPassNetHighDifficulity() => passNetHighDifficulity;
+    // ---- set-up ----
 
-    public static void InitAICapacity() => hasInit = true;
-    public static void ChangeTheDifficultyDepandOnPhone() { }
-    public static void ResetServeParameter() { }
-    public static void SetHitMethodParameter() { }
-    public static void SetHitSideParameter() { }
-    public static void SetAIplayerPassNetHighDifficulity() { }
+    /// <summary>Capacity row 0 to 9 of a table: (v − base) ÷ step in whole numbers, kept inside the table.</summary>
+    public static int CapacityRow(int capacity, int baseValue, int step) => Math.Clamp((capacity - baseValue) / step, 0, BagSize - 1);
+
+    /// <summary>Level 1 to 10 from a ranking score: a high score gives a low level.</summary>
+    public static int DifficultyFromScore(int rankingScore) => Math.Clamp(10 - rankingScore / 3, 1, 10);
+
+    /// <summary>Loads the current opponent's capacities and copies its rows of the tables.</summary>
+    public static void InitAICapacity()
+    {
+        bool man = GameData.readIsBoyPlaying();
+        int index = Math.Clamp(GameData.readCurrentAINumber(), 0, AIPlayerInfo.RosterSize - 1);
+        int[] scores = GameData.readRankingScores();
+        AIDifficulty = DifficultyFromScore(index < scores.Length ? scores[index] : 0);
+        SetHitMethodParameter();
+
+        int service = man ? AIPlayerInfo.AI_Man_Serveice[index] : AIPlayerInfo.AI_Girl_Serveice[index];
+        int speed = man ? AIPlayerInfo.AI_Man_Speed[index] : AIPlayerInfo.AI_Girl_Speed[index];
+        int netAttack = man ? AIPlayerInfo.AI_Man_NetAttack[index] : AIPlayerInfo.AI_Girl_NetAttack[index];
+        int forehand = man ? AIPlayerInfo.AI_Man_Forehand[index] : AIPlayerInfo.AI_Girl_Forehand[index];
+        int backhand = man ? AIPlayerInfo.AI_Man_Backhand[index] : AIPlayerInfo.AI_Girl_Backhand[index];
+
+        int serviceRow = CapacityRow(service, 80, 2);
+        Array.Copy(serveOutOrNot1[serviceRow], AI_serveOutOrNot, BagSize);
+        Array.Copy(serveSourceMethod1[serviceRow], AI_serveTempMethod1, BagSize);
+        Array.Copy(serveSourceMethod2[serviceRow], AI_serveTempMethod2, BagSize);
+
+        runSpeed = (speed - 80) * 0.65f / 20f + 4.3f;
+
+        int netRow = CapacityRow(netAttack, 50, 3);
+        Array.Copy(netHighStageForBlockAndVolley_store[netRow], AI_NetAttack, BagSize);
+        netAttackDegree = netAttackSumDegree * (9 - netRow) / 9f;
+
+        currentForehandNum = CapacityRow(forehand, 60, 4);
+        currentBackhandNum = CapacityRow(backhand, 50, 4);
+        Array.Copy(netHighStage_Forehand[currentForehandNum], AI_NetHighStage_Forehand, BagSize);
+        Array.Copy(netHighStage_Backhand[currentBackhandNum], AI_NetHighStage_Backhand, BagSize);
+
+        runBackSpeed = runSpeed;
+    }
+
+    /// <summary>
+    /// Applies the corrections for the screen's size class and sets both characters' running
+    /// speeds; once per match. The contact-window correction is taken in where the court and each
+    /// ball set those windows, so it is not lost when they are set again.
+    /// </summary>
+    public static void ChangeTheDifficultyDepandOnPhone()
+    {
+        if (hasInit)
+            return;
+        switch (GlobalDefine.currentScreenArea)
+        {
+            case GlobalDefine.screenArea.smallThan800:
+                SetCorrections(-0.15f, 0.5f, -2f, -4.5f, 3.5f, -0.2f, -0.3f, 0f);
+                break;
+            case GlobalDefine.screenArea.equal800:
+                SetCorrections(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f);
+                break;
+            case GlobalDefine.screenArea.largeThan800:
+                SetCorrections(0f, 0f, 0f, 0f, 0f, 0.1f, 0.05f, 0.1f);
+                break;
+        }
+        PlayerMove.runSpeed = PlayerMove.srcRunSpeed + runspeedAdd + playerAddSpeed;
+        PlayerMove.runBackSpeed = PlayerMove.runSpeed;
+        runSpeed += runspeedAdd;
+        TennisHitForce.subAngleNet = MathF.Max(0f, TennisHitForce.subAngleNetSrc - 0.5f * playerAddForce);
+        hasInit = true;
+    }
+
+    private static void SetCorrections(float runAdd, float lengthAdd, float notServeDegree, float serveDegree, float serveSpeed,
+        float flatAndTopspinLength, float backspinLength, float backspinServeLength)
+    {
+        runspeedAdd = runAdd;
+        hitTennisLengthAdd = lengthAdd;
+        racketSubNotServeDegreeAdd = notServeDegree;
+        racketSubServeDegreeAdd = serveDegree;
+        serveSpeedAddForAI = serveSpeed;
+        zhengPaiFingerLengthAdd = flatAndTopspinLength;
+        TopspinFingerLengthAdd = flatAndTopspinLength;
+        zhengPaiServeFingerLengthAdd = flatAndTopspinLength;
+        BackspinFingerLengthAdd = backspinLength;
+        backspinServeFingerLengthAdd = backspinServeLength;
+    }
+
+    // ---- bags, refilled before every point ----
+
+    public static void SetHitMethodParameter()
+        => Fill(hitMethod[Math.Clamp(AIDifficulty - 1, 0, BagSize - 1)], currentHitMethodArray, ref currentHitMethodArrayNum);
+
+    public static void SetHitSideParameter()
+        => Fill(whichSide[Math.Clamp(AIDifficulty - 1, 0, BagSize - 1)], whichSideCurrent, ref whichSideCurrentNum);
+
+    public static void SetAIplayerPassNetHighDifficulity()
+    {
+        Fill(AI_NetHighStage_Forehand, netHighStageCurrent_forehand, ref netHighStageNum_forehand);
+        Fill(AI_NetHighStage_Backhand, netHighStageCurrent_backhand, ref netHighStageNum_backhand);
+    }
+
+    public static void ResetServeParameter()
+    {
+        Fill(AI_serveTempMethod1, serveTempMethod1, ref serveTempMethodNum1);
+        Fill(AI_serveTempMethod2, serveTempMethod2, ref serveTempMethodNum2);
+        Fill(AI_serveOutOrNot, serveOutOrNotTemp1, ref serveOutOrNotTempNum1);
+        Fill(serveOutOrNot2, serveOutOrNotTemp2, ref serveOutOrNotTempNum2);
+    }
+
+    private static void Fill<T>(T[] source, T[] bag, ref int count)
+    {
+        Array.Copy(source, bag, BagSize);
+        count = BagSize;
+    }
+
+    /// <summary>
+    /// Takes one entry out of a bag: a random slot below the last occupied one, which the last entry
+    /// then fills. Ten draws from a full bag give each of its entries once.
+    /// </summary>
+    public static T BagDraw<T>(T[] bag, ref int count)
+    {
+        if (count <= 0)
+            return bag[0]; // callers refill first; an empty bag never throws
+        int i = World.Random.Range(0, count - 1);
+        T entry = bag[i];
+        bag[i] = bag[count - 1];
+        count--;
+        return entry;
+    }
+
+    private static bool CountInRange(int count) => count >= 1 && count <= BagSize;
+
+    /// <summary>Every decision starts from the clock, as the draw of a tour does.</summary>
+    private static void Reseed() => World.Random.InitState(unchecked((int)World.Time.Now.Ticks));
+
+    // ---- what the opponent sees ----
+
+    private static Vector3 UserPosition() => GameLogic.player != null ? GameLogic.player.Position : Vector3.Zero;
+
+    private static Vector3 OpponentPosition() => GameLogic.AIplayer != null ? GameLogic.AIplayer.Position : Vector3.Zero;
+
+    /// <summary>The user stands out wide, beyond half way from the centre to a sideline.</summary>
+    private static bool UserStandsWide()
+    {
+        float x = UserPosition().X;
+        float middle = TennisSpace.middleMiddle.X;
+        return x > (middle + TennisSpace.leftBottom.X) / 2f || x < (middle + TennisSpace.rightBottom.X) / 2f;
+    }
+
+    private static bool ReturnsServe()
+        => TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE
+            || TennisState.lastCurrentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE;
+
+    private static bool BackhandRun()
+        => AIPlayerMove.AIplayerCurrentRunMode is AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND
+            or AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND
+            or AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BACKSPIN;
+
+    // ---- rally choices ----
+
+    /// <summary>
+    /// The stroke the opponent prepares as it starts running: always flat against a serve, never a
+    /// slice against the user's slice or when the user stands wide. <paramref name="tennisSpeed"/> is not used.
+    /// </summary>
+    public static TennisScript.TennisFlyPattern GetAIPlayerHitMethod(Vector3 tennisSpeed)
+    {
+        if (TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE)
+            return TennisScript.TennisFlyPattern.HIT_ZHENGPAI;
+        Reseed();
+        if (!CountInRange(currentHitMethodArrayNum))
+            SetHitMethodParameter();
+        int entry = BagDraw(currentHitMethodArray, ref currentHitMethodArrayNum);
+        if (Player.currentMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN || UserStandsWide())
+        {
+            // Every filling holds strokes other than the slice, so this ends; the cap is a safeguard.
+            for (int tries = 0; entry == 1 && tries < 4 * BagSize; tries++)
+            {
+                if (currentHitMethodArrayNum <= 0)
+                    SetHitMethodParameter();
+                entry = BagDraw(currentHitMethodArray, ref currentHitMethodArrayNum);
+            }
+            if (entry == 1)
+                entry = 2;
+        }
+        return entry switch
+        {
+            1 => TennisScript.TennisFlyPattern.HIT_BACKSPIN,
+            2 => TennisScript.TennisFlyPattern.HIT_ZHENGPAI,
+            3 => TennisScript.TennisFlyPattern.HIT_TOPSPIN,
+            _ => TennisScript.TennisFlyPattern.HIT_NULL,
+        };
+    }
+
+    /// <summary>How high over the net the opponent's next stroke passes: its net-attack table against a volley or block, else its forehand or backhand bag.</summary>
+    public static int GetAIplayerPassNetHighDifficulity()
+    {
+        Reseed();
+        var userMethod = TennisScript.playerCurrentHitMethod;
+        if (userMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY || userMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
+        {
+            passNetHighDifficulity = AI_NetAttack[World.Random.Range(0, BagSize)];
+            return passNetHighDifficulity;
+        }
+        if (!CountInRange(netHighStageNum_forehand))
+            Fill(AI_NetHighStage_Forehand, netHighStageCurrent_forehand, ref netHighStageNum_forehand);
+        if (!CountInRange(netHighStageNum_backhand))
+            Fill(AI_NetHighStage_Backhand, netHighStageCurrent_backhand, ref netHighStageNum_backhand);
+        passNetHighDifficulity = BackhandRun()
+            ? BagDraw(netHighStageCurrent_backhand, ref netHighStageNum_backhand)
+            : BagDraw(netHighStageCurrent_forehand, ref netHighStageNum_forehand);
+        return passNetHighDifficulity;
+    }
 }

@@ -79,6 +79,7 @@ public static class GameApp
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
+        Portraits.RegisterAll(res);
         StyleDemoScene.RegisterResources(res);
     }
 

@@ -66,9 +66,12 @@ public static class MatchSetup
 
     private static void SetHitLengths(float notServe, float forServe, float ai)
     {
-        GameLogic.hitLengthNotServe = notServe;
-        GameLogic.hitLengthForServe = forServe;
-        GameLogic.AI_hitLength = ai;
+        // The screen-size widening is set before the court is built; taking it in here keeps it
+        // through this and every per-ball choice between the two player windows.
+        float add = AIPlayerDifficulty.hitTennisLengthAdd;
+        GameLogic.hitLengthNotServe = notServe + add;
+        GameLogic.hitLengthForServe = forServe + add;
+        GameLogic.AI_hitLength = ai + add;
     }
 
     /// <summary>Gives the hard court's inner and outer surfaces the colour pair <paramref name="c"/>.</summary>

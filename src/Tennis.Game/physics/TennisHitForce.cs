@@ -161,7 +161,12 @@ public static partial class TennisHitForce
         return new Vector3((desPosition.X - srcPosition.X) / flight, vy0, (desPosition.Z - srcPosition.Z) / flight);
     }
 
-    /// <summary>The one-contact force of length <paramref name="time"/> that launches the opponent's serve, gravity included.</summary>
+    /// <summary>
+    /// The one-contact force of length <paramref name="time"/> that launches the opponent's serve.
+    /// Applied as a stroke (its whole change of velocity at the start of the step), the ball leaves
+    /// the contact point at the launch velocity and gravity acts on the flight as usual, so nothing
+    /// is added against gravity: that would lift the serve about half a metre long, past the line.
+    /// </summary>
     public static Vector3 getForceToArriveDes(PhysicsBody tennis, Vector3 destination, int speedDegree, float time)
     {
         if (!(time > 0f))
@@ -170,8 +175,6 @@ public static partial class TennisHitForce
         Vector3 v = getTheSpeed(tennis.Position, destination, speedDegree, m);
         if (v == Vector3.Zero)
             return Vector3.Zero;
-        Vector3 f = (m * v - m * tennis.Velocity) / time;
-        f.Y += m * PhysicsCalculate.g;
-        return f;
+        return (m * v - m * tennis.Velocity) / time;
     }
 }

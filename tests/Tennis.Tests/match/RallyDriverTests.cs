@@ -76,6 +76,9 @@ public class RallyDriverTests
         host.Tap(640, 300);
         Assert.True(host.RunUntil(() => serve_state == playerServeState.SERVE_STATE_KEEPTHROWPOSE, 120));
         host.Tap(640, 300);
+        Assert.True(host.RunUntil(() => currentState == state.TENNIS_STATE_PLAYER_HAS_SERVE, 60));
+        // The opponent stands still, so the serve goes unreturned.
+        GameControl.objectAIplayer!.SetActive(false);
         Assert.True(host.RunUntil(() => GameInning.player_scores > 0 || GameInning.AI_player_scores > 0, 60 * 6));
         Assert.Equal(1, GameInning.player_scores);
         Assert.Equal(1, GameInning.aces_player);

@@ -1,0 +1,324 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The roster's portraits, painted in code: a face with its own skin tone, hair style and colour,
+/// eyes, brows and mouth, sometimes a headband, over a soft coloured background. Every character
+/// of both genders gets a stable look from its roster number.
+/// </summary>
+public static class Portraits
+{
+    public const string manFaceDir = "Texture/Players/Man/";
+    public const string girlFaceDir = "Texture/Players/Girl/";
+    public const int Size = 96;
+
+    /// <summary>Resource path of the portrait of roster entry <paramref name="index"/> (0 to 31).</summary>
+    public static string PathOf(bool man, int index) => (man ? manFaceDir : girlFaceDir) + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Registers all 64 portraits; each is painted the first time it is loaded.</summary>
+    public static void RegisterAll(ResourceLibrary resources)
+    {
+        for (int i = 0; i < AIPlayerInfo.RosterSize; i++)
+        {
+            int index = i;
+            resources.RegisterTexture(PathOf(true, index), () => Paint(true, index));
+            resources.RegisterTexture(PathOf(false, index), () => Paint(false, index));
+        }
+    }
+
+    private static readonly Color[] Skins =
+    {
+        Color.FromHex(0xf6d5bd), Color.FromHex(0xeec3a0), Color.FromHex(0xe0ac86), Color.FromHex(0xc98d64),
+        Color.FromHex(0xa86e48), Color.FromHex(0x7d4f33), Color.FromHex(0xf1cfae),
+    };
+
+    private static readonly Color[] Hairs =
+    {
+        Color.FromHex(0x1d1a19), Color.FromHex(0x2e221b), Color.FromHex(0x4a3022), Color.FromHex(0x6b4027),
+        Color.FromHex(0x8c5a2e), Color.FromHex(0xc59a5a), Color.FromHex(0xe2c27d), Color.FromHex(0x9a3b24),
+        Color.FromHex(0x3a2a20),
+    };
+
+    private static readonly Color[] Backgrounds =
+    {
+        Color.FromHex(0xa8c8e8), Color.FromHex(0xb8e0c2), Color.FromHex(0xf2d0a4), Color.FromHex(0xe8b4c4),
+        Color.FromHex(0xc8bce8), Color.FromHex(0xa4dcd8), Color.FromHex(0xe8e0a4), Color.FromHex(0xd4d4d4),
+    };
+
+    private static readonly Color[] Shirts =
+    {
+        Color.FromHex(0xf4f4f4), Color.FromHex(0x2456a8), Color.FromHex(0xc8302c), Color.FromHex(0x1f7a4a),
+        Color.FromHex(0xf0b028), Color.FromHex(0x2a2a30), Color.FromHex(0x7a3fa0), Color.FromHex(0x1e9ec8),
+    };
+
+    private static readonly Color[] Bands =
+    {
+        Color.FromHex(0xffffff), Color.FromHex(0xe23b3b), Color.FromHex(0x2f6fd6), Color.FromHex(0xf5c518), Color.FromHex(0x26a269),
+    };
+
+    /// <summary>A stable pseudo-random number for feature <paramref name="k"/> of one character.</summary>
+    private static uint Hash(bool man, int index, int k)
+    {
+        uint h = (uint)(index * 7919 + k * 104729 + (man ? 1 : 50021));
+        h ^= h >> 16;
+        h *= 0x7feb352d;
+        h ^= h >> 15;
+        h *= 0x846ca68b;
+        h ^= h >> 16;
+        return h;
+    }
+
+    private static int Pick(bool man, int index, int k, int count) => (int)(Hash(man, index, k) % (uint)count);
+
+    private static float Unit(bool man, int index, int k) => (Hash(man, index, k) & 0xffff) / 65535f;
+
+    /// <summary>Paints one portrait.</summary>
+    public static Texture Paint(bool man, int index)
+    {
+        var canvas = new Canvas(Size);
+        var skin = Skins[Pick(man, index, 1, Skins.Length)];
+        var hair = Hairs[Pick(man, index, 2, Hairs.Length)];
+        var back = Backgrounds[Pick(man, index, 3, Backgrounds.Length)];
+        var shirt = Shirts[Pick(man, index, 4, Shirts.Length)];
+        int style = Pick(man, index, 5, 4);
+        bool headband = Pick(man, index, 6, 10) < 3;
+        var band = Bands[Pick(man, index, 7, Bands.Length)];
+        float faceW = 20f + 3f * Unit(man, index, 8) - (man ? 0f : 1.5f);
+        float faceH = 25f + 3f * Unit(man, index, 9);
+        float eyeGap = 8.5f + 2f * Unit(man, index, 10);
+        float eyeSize = 2.2f + 0.8f * Unit(man, index, 11);
+        float browTilt = -1.2f + 1.6f * Unit(man, index, 12); // inner ends level or raised: a friendly look
+        float mouthW = 5f + 3f * Unit(man, index, 13);
+        float smile = 1f + 2.5f * Unit(man, index, 14);
+        var iris = Pick(man, index, 15, 3) switch { 0 => Color.FromHex(0x2a1c14), 1 => Color.FromHex(0x3f2a1a), _ => Color.FromHex(0x24343f) };
+        const float cx = Size / 2f;
+        const float cy = 50f;
+        var shade = skin * 0.82f;
+        var hairDark = hair * 0.75f;
+
+        // Background: a soft vertical gradient with a lighter halo behind the head.
+        canvas.Fill((x, y) => Color.Lerp(back * 1.08f, back * 0.8f, y / Size));
+        canvas.Blend(p => Ellipse(p, cx, cy - 4f, 44f, 44f), new Color(1f, 1f, 1f, 0.18f), soft: 14f);
+
+        // Long hair falls behind the shoulders.
+        if (!man && style == 0)
+            canvas.Blend(p => RoundedBox(p, cx, cy + 14f, faceW + 9f, faceH + 14f, 12f), hair);
+        if (!man && style == 1)
+            canvas.Blend(p => Ellipse(p, cx + faceW + 4f, cy + 8f, 6f, 16f), hair); // ponytail
+
+        // Shoulders and neck.
+        canvas.Blend(p => Ellipse(p, cx, Size + 9f, 42f, 28f), shirt);
+        canvas.Blend(p => Ellipse(p, cx, Size - 1f, 13f, 9f), shirt * 0.85f);
+        canvas.Blend(p => RoundedBox(p, cx, cy + faceH + 4f, 8f, 10f, 3f), shade);
+
+        // Ears, face and a little shading along the jaw.
+        canvas.Blend(p => Ellipse(p, cx - faceW, cy + 2f, 4f, 6f), shade);
+        canvas.Blend(p => Ellipse(p, cx + faceW, cy + 2f, 4f, 6f), shade);
+        canvas.Blend(p => Ellipse(p, cx, cy, faceW, faceH), skin);
+        canvas.Blend(p => Ellipse(p, cx, cy + 6f, faceW - 1f, faceH - 5f), new Color(shade.R, shade.G, shade.B, 0.25f), soft: 6f);
+
+        // Hair on top of the head.
+        float top = cy - faceH;
+        switch (man ? style : style + 4)
+        {
+            case 0: // short crop
+                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 10f), hair);
+                break;
+            case 1: // spiky
+                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 12f), hair);
+                for (int s = -3; s <= 3; s++)
+                {
+                    float sx = cx + s * 5.5f;
+                    canvas.Blend(p => Triangle(p, sx - 4f, top + 6f, sx + 4f, top + 6f, sx + s * 0.8f, top - 5f), hair);
+                }
+                break;
+            case 2: // side part with a fringe swept across
+                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2.5f, faceH - 1f, cy - 9f), hair);
+                canvas.Blend(p => Ellipse(p, cx - 6f, top + 10f, faceW - 2f, 6f), hair);
+                canvas.Blend(p => Line(p, cx + 7f, top + 1f, cx + 5f, top + 9f, 0.8f), hairDark);
+                break;
+            case 3: // curls
+                for (int s = 0; s < 9; s++)
+                {
+                    float ang = MathF.PI * (0.95f + s * 0.1375f);
+                    float hx = cx + MathF.Cos(ang) * (faceW - 1f);
+                    float hy = cy - 8f + MathF.Sin(ang) * (faceH - 4f);
+                    canvas.Blend(p => Ellipse(p, hx, hy, 7f, 7f), hair);
+                }
+                break;
+            case 4: // long hair: crown and a parted fringe
+            case 5: // ponytail: crown pulled back
+                canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 3f, faceH, cy - 8f), hair);
+                canvas.Blend(p => Line(p, cx + 2f, top + 1f, cx + 4f, top + 10f, 0.8f), hairDark);
+                break;
+            case 6: // bob down to the chin
+                canvas.Blend(p => RoundedBox(p, cx, cy - 2f, faceW + 5f, faceH - 2f, 12f), hair, behindFace: true, faceW: faceW, faceH: faceH);
+                canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 4f, faceH, cy - 9f), hair);
+                break;
+            default: // bun on top
+                canvas.Blend(p => Ellipse(p, cx, top - 3f, 9f, 8f), hair);
+                canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 2.5f, faceH, cy - 9f), hair);
+                break;
+        }
+
+        if (headband)
+            canvas.Blend(p => Band(p, cx, cy - 6f, faceW + 2.6f, faceH - 1f, cy - 16f, cy - 11.5f), band);
+
+        // Brows, eyes, nose, mouth.
+        float eyeY = cy - 1f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float ex = cx + side * eyeGap;
+            float tilt = side * browTilt;
+            canvas.Blend(p => Line(p, ex - 4f, eyeY - 6f + tilt, ex + 4f, eyeY - 6f - tilt, man ? 1.3f : 0.9f), hairDark);
+            canvas.Blend(p => Ellipse(p, ex, eyeY, eyeSize + 1.6f, eyeSize + 0.4f), Color.FromHex(0xfbfbf8));
+            canvas.Blend(p => Ellipse(p, ex, eyeY, eyeSize, eyeSize), iris);
+            canvas.Blend(p => Ellipse(p, ex + 0.7f, eyeY - 0.8f, 0.7f, 0.7f), Color.White);
+            if (!man)
+                canvas.Blend(p => Line(p, ex - eyeSize - 1.5f, eyeY - eyeSize + 0.2f, ex + eyeSize + 1.5f, eyeY - eyeSize - 0.4f, 0.5f), Color.FromHex(0x1a1414));
+        }
+        canvas.Blend(p => Line(p, cx, eyeY + 3f, cx - 1.5f, eyeY + 9f, 0.9f), shade * 0.9f);
+        canvas.Blend(p => Ellipse(p, cx, eyeY + 9.5f, 2.5f, 1.2f), shade);
+        float mouthY = cy + faceH * 0.5f;
+        var lips = man ? skin * 0.62f : Color.FromHex(0xc8505a);
+        canvas.Blend(p => Smile(p, cx, mouthY, mouthW, smile), lips);
+        if (!man || Pick(man, index, 16, 3) == 0)
+        {
+            var blush = new Color(0.95f, 0.45f, 0.45f, 0.22f);
+            canvas.Blend(p => Ellipse(p, cx - eyeGap - 2f, eyeY + 9f, 4.5f, 3f), blush, soft: 3f);
+            canvas.Blend(p => Ellipse(p, cx + eyeGap + 2f, eyeY + 9f, 4.5f, 3f), blush, soft: 3f);
+        }
+
+        // A thin frame.
+        canvas.Blend(p => -Frame(p), new Color(1f, 1f, 1f, 0.6f));
+        return canvas.ToTexture((man ? "portrait-man-" : "portrait-girl-") + (index + 1));
+    }
+
+    // ---- shapes as signed distances in pixels (negative inside) ----
+
+    private static float Ellipse((float X, float Y) p, float cx, float cy, float rx, float ry)
+    {
+        float dx = (p.X - cx) / rx;
+        float dy = (p.Y - cy) / ry;
+        return (MathF.Sqrt(dx * dx + dy * dy) - 1f) * MathF.Min(rx, ry);
+    }
+
+    private static float RoundedBox((float X, float Y) p, float cx, float cy, float hw, float hh, float r)
+    {
+        float qx = MathF.Abs(p.X - cx) - hw + r;
+        float qy = MathF.Abs(p.Y - cy) - hh + r;
+        float ox = MathF.Max(qx, 0f);
+        float oy = MathF.Max(qy, 0f);
+        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+    }
+
+    /// <summary>The part of an ellipse above <paramref name="cutY"/>: hair on the crown.</summary>
+    private static float Cap((float X, float Y) p, float cx, float cy, float rx, float ry, float cutY)
+        => MathF.Max(Ellipse(p, cx, cy, rx, ry), p.Y - cutY);
+
+    /// <summary>A horizontal slice of an ellipse between two heights: a headband.</summary>
+    private static float Band((float X, float Y) p, float cx, float cy, float rx, float ry, float y0, float y1)
+        => MathF.Max(Ellipse(p, cx, cy, rx, ry), MathF.Max(y0 - p.Y, p.Y - y1));
+
+    private static float Line((float X, float Y) p, float ax, float ay, float bx, float by, float halfWidth)
+    {
+        float px = p.X - ax, py = p.Y - ay, dx = bx - ax, dy = by - ay;
+        float len2 = dx * dx + dy * dy;
+        float t = len2 > 0f ? Math.Clamp((px * dx + py * dy) / len2, 0f, 1f) : 0f;
+        float qx = px - dx * t, qy = py - dy * t;
+        return MathF.Sqrt(qx * qx + qy * qy) - halfWidth;
+    }
+
+    private static float Triangle((float X, float Y) p, float ax, float ay, float bx, float by, float tx, float ty)
+    {
+        // Inside lies on the same side of every edge as the opposite corner.
+        float o = Edge((tx, ty), ax, ay, bx, by) >= 0f ? -1f : 1f;
+        float e0 = o * Edge(p, ax, ay, bx, by);
+        float e1 = o * Edge(p, bx, by, tx, ty);
+        float e2 = o * Edge(p, tx, ty, ax, ay);
+        return MathF.Max(e0, MathF.Max(e1, e2));
+    }
+
+    private static float Edge((float X, float Y) p, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float len = MathF.Sqrt(dx * dx + dy * dy);
+        return len > 0f ? ((p.X - ax) * dy - (p.Y - ay) * dx) / len : 0f;
+    }
+
+    /// <summary>A smiling arc: the lower part of a thin ring.</summary>
+    private static float Smile((float X, float Y) p, float cx, float cy, float halfWidth, float depth)
+    {
+        float r = (halfWidth * halfWidth + depth * depth) / (2f * depth);
+        float ccy = cy + depth - r;
+        float dx = p.X - cx, dy = p.Y - ccy;
+        float ring = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - r) - 0.9f;
+        return MathF.Max(ring, MathF.Max(cy - 0.5f - p.Y, MathF.Abs(dx) - halfWidth));
+    }
+
+    /// <summary>Distance inside the portrait's border band (positive in the band).</summary>
+    private static float Frame((float X, float Y) p)
+    {
+        float d = MathF.Min(MathF.Min(p.X, p.Y), MathF.Min(Size - p.X, Size - p.Y));
+        return 1.5f - d;
+    }
+
+    /// <summary>A small premultiplication-free painter over a square of pixels.</summary>
+    private sealed class Canvas
+    {
+        private readonly int _size;
+        private readonly Color[] _pixels;
+
+        public Canvas(int size)
+        {
+            _size = size;
+            _pixels = new Color[size * size];
+        }
+
+        public void Fill(Func<float, float, Color> colorAt)
+        {
+            for (int y = 0; y < _size; y++)
+                for (int x = 0; x < _size; x++)
+                    _pixels[y * _size + x] = colorAt(x + 0.5f, y + 0.5f);
+        }
+
+        /// <summary>Lays a colour over the shape, edges smoothed over about a pixel (or <paramref name="soft"/> pixels).</summary>
+        public void Blend(Func<(float X, float Y), float> shape, Color c, float soft = 1f, bool behindFace = false, float faceW = 0f, float faceH = 0f)
+        {
+            for (int y = 0; y < _size; y++)
+            {
+                for (int x = 0; x < _size; x++)
+                {
+                    var p = (x + 0.5f, y + 0.5f);
+                    float d = shape(p);
+                    float cover = Math.Clamp(0.5f - d / soft, 0f, 1f);
+                    if (behindFace)
+                    {
+                        // A bob frames the face: hair only where the face is not.
+                        float face = Ellipse(p, Size / 2f, 50f, faceW, faceH);
+                        cover *= Math.Clamp(0.5f + face, 0f, 1f);
+                    }
+                    float a = cover * c.A;
+                    if (a <= 0f)
+                        continue;
+                    ref Color dst = ref _pixels[y * _size + x];
+                    dst = new Color(dst.R + (c.R - dst.R) * a, dst.G + (c.G - dst.G) * a, dst.B + (c.B - dst.B) * a, 1f);
+                }
+            }
+        }
+
+        public Texture ToTexture(string name)
+        {
+            var t = new Texture(name, _size, _size);
+            for (int y = 0; y < _size; y++)
+                for (int x = 0; x < _size; x++)
+                {
+                    var c = _pixels[y * _size + x];
+                    t.SetPixel(x, y, new Color(MathUtil.Clamp01(c.R), MathUtil.Clamp01(c.G), MathUtil.Clamp01(c.B), 1f));
+                }
+            t.Apply();
+            return t;
+        }
+    }
+}
