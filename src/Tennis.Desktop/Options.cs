@@ -18,6 +18,7 @@ public sealed class Options
     public bool Help { get; private set; }
     public bool Demo { get; private set; }
     public string? Scene { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -66,6 +67,7 @@ public sealed class Options
                 case "--pose": o.Pose = "gallery"; break;
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
+                case "--verbose": o.Verbose = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

@@ -19,6 +19,8 @@ if (options.Help)
     return 0;
 }
 
+if (options.Verbose)
+    Log.MinLevel = Log.Level.Debug;
 var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo };
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
