@@ -95,5 +95,6 @@ public static class GameApp
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
+        scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
     }
 }

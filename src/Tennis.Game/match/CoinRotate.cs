@@ -125,10 +125,12 @@ public sealed class CoinRotate : Component
     public static SceneObject BuildCoin(string name, Color playerFace, Color opponentFace)
     {
         var root = new SceneObject(name);
-        var mb = new MeshBuilder();
+        // Faces along z, so the coin shows a face to a camera looking down z and flips as it spins about x.
+        var mb = new MeshBuilder { Transform = System.Numerics.Matrix4x4.CreateRotationX(MathF.PI / 2f) };
         mb.Cylinder(new Vector3(0f, -0.04f, 0f), 0.5f, 0.5f, 0.08f, 24, Color.FromHex(0xb08d2e), caps: false);
-        mb.Disc(new Vector3(0f, 0.04f, 0f), 0.5f, 24, playerFace, up: true);
-        mb.Disc(new Vector3(0f, -0.04f, 0f), 0.5f, 24, opponentFace, up: false);
+        // At the player's winning orientation the camera sees the lower disc.
+        mb.Disc(new Vector3(0f, 0.04f, 0f), 0.5f, 24, opponentFace, up: true);
+        mb.Disc(new Vector3(0f, -0.04f, 0f), 0.5f, 24, playerFace, up: false);
         // A raised rim and a star on each face so the spin reads.
         mb.Cylinder(new Vector3(0f, 0.04f, 0f), 0.5f, 0.44f, 0.02f, 24, Color.FromHex(0xe8c75a), caps: false);
         mb.Cylinder(new Vector3(0f, -0.06f, 0f), 0.44f, 0.5f, 0.02f, 24, Color.FromHex(0xe8c75a), caps: false);

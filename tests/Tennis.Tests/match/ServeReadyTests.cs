@@ -1,0 +1,64 @@
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.Match;
+
+public class ServeReadyTests
+{
+    private static HeadlessHost Open(int tournament)
+    {
+        World.Reset();
+        Log.Sink = (_, _) => { };
+        GlobalDefine.initPara = false;
+        var host = new HeadlessHost(1f / 60f);
+        UI_Loading.currentLoadScene = -1;
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = 9, FirstScene = UI_ServeReady.SceneName });
+        GameData.saveWorldTourMode(tournament);
+        GameData.saveWorldTourSaveState(tournament, 0);
+        GameRule.tourDraw = () =>
+        {
+            var draw = new int[16, 2];
+            for (int k = 0; k < 16; k++)
+            {
+                draw[k, 0] = k;
+                draw[k, 1] = 31 - k;
+            }
+            return draw;
+        };
+        host.Step();
+        UI_ServeReady.instance!.Show();
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void Showing_the_screen_clears_the_progress_state_and_closing_the_window_keeps_the_tournament_resumable()
+    {
+        var host = Open(5);
+        Assert.Equal(-1, GameData.readWorldTourSaveState(5));
+        World.Shutdown();
+        Assert.Equal(0, GameData.readWorldTourSaveState(5));
+        Assert.Equal(31, GameData.readWorldTourSaveAINumber(5));
+        GameData.readWorldTourSaveAIPlayers(5);
+        Assert.Equal(3, GameData.worldTourSaveAIPLayers[5, 3]);
+        Assert.Equal(28, GameData.worldTourSaveAIPLayers[5, 16 + 3]);
+        _ = host;
+        GameRule.tourDraw = null;
+    }
+
+    [Fact]
+    public void Ready_tosses_the_coin_saves_the_first_server_and_starts_the_match()
+    {
+        var host = Open(2);
+        var screen = UI_ServeReady.instance!;
+        screen.btReady!.isClicked = true;
+        host.Step();
+        Assert.True(screen.coinRotate!.isRotation);
+        bool playerServes = screen.coinRotate.isYouWin > 0;
+        Assert.Equal(playerServes, GameData.readFirstServePlayer());
+        Assert.Equal(MyButton.ButtonState.DISABLE, screen.btReady.button_state);
+        Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == 1, 60 * 6));
+        Assert.Equal(-1, GameData.readWorldTourSaveState(2));
+        GameRule.tourDraw = null;
+    }
+}
