@@ -10,6 +10,9 @@ public static class Log
 
     public static Level MinLevel { get; set; } = Level.Info;
 
+    /// <summary>Check before building a debug line, so the string is not made when nobody reads it.</summary>
+    public static bool DebugEnabled => MinLevel <= Level.Debug;
+
     public static void Debug(string message) => Write(Level.Debug, message);
     public static void Info(string message) => Write(Level.Info, message);
     public static void Warn(string message) => Write(Level.Warn, message);

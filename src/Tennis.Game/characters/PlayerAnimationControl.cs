@@ -112,7 +112,8 @@ public sealed partial class PlayerAnimationControl : Component
         if (currentPlayerState != _loggedState)
         {
             _loggedState = currentPlayerState;
-            Log.Debug($"player animation {currentPlayerState}");
+            if (Log.DebugEnabled)
+                Log.Debug($"player animation {currentPlayerState}");
         }
     }
 

@@ -59,7 +59,8 @@ public sealed class GroundCollisionPlane001 : Component
         }
         else if (!GameControl.gameOver)
         {
-            Log.Debug($"point over: loser {GameRule.fail_Player}, contact {collisionPoint}, point state {TennisState.currentState}");
+            if (Log.DebugEnabled)
+                Log.Debug($"point over: loser {GameRule.fail_Player}, contact {collisionPoint}, point state {TennisState.currentState}");
             GameState.SetGameState(GameState.gameState.GAME_OVER);
         }
         PlaceBounceMark();
