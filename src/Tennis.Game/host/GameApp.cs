@@ -80,6 +80,9 @@ public static class GameApp
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
         StyleDemoScene.RegisterResources(res);
+        Playing_UI.Register(res);
+        Playing_UI.RegisterArt(res);
+        GameOver_UI.Register(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)
@@ -94,5 +97,6 @@ public static class GameApp
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
+        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
     }
 }
