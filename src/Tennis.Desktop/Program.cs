@@ -19,7 +19,8 @@ if (options.Help)
     return 0;
 }
 
-var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo };
+var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
+    DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games };
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
 if (options.Headless)

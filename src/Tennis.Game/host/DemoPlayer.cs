@@ -24,6 +24,9 @@ public sealed class DemoPlayer : Component
     /// <summary>0 (clumsy) to 1 (sharp): the spread of its timing and aim.</summary>
     public float Skill { get; set; } = 0.75f;
 
+    /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
+    public bool TapsScreens { get; set; } = true;
+
     public void Attach(ScriptedInput input, int seed)
     {
         _input = input;
@@ -72,7 +75,7 @@ public sealed class DemoPlayer : Component
             _wait -= dt;
             return;
         }
-        if (ScreenButtonToPress() is { } button)
+        if (TapsScreens && ScreenButtonToPress() is { } button)
         {
             // A screen stopped the match: go on the way a person would, by tapping its button.
             var r = button.guiTexture!.GetScreenRect();

@@ -17,6 +17,12 @@ public sealed record GameOptions
 
     /// <summary>A built-in player plays the player's side through the input layer.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
+    public bool DemoHoldsScreens { get; init; }
+
+    /// <summary>Games in a Quick Play match, when given.</summary>
+    public int? QuickPlayGames { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -71,6 +77,8 @@ public static class GameApp
             Log.Error($"no scene named '{first}'; opening the match");
             first = MatchScene.Name;
         }
+        if (options.QuickPlayGames is int games)
+            GameRule.quickPlayerSetNumber = games;
         World.Scenes.LoadNow(first);
     }
 
@@ -94,6 +102,7 @@ public static class GameApp
             {
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
+                demo.TapsScreens = !Options.DemoHoldsScreens;
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);

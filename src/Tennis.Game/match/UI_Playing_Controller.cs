@@ -134,7 +134,8 @@ public sealed class UI_Playing_Creator : Component
     public void Show(UI_Playing_Controller? uiPlayCtrl)
     {
         Owner.SetActive(true);
-        if (Playing_UI.uiPlayingInstance == null)
+        // Each match scene makes its own display; one left from a scene already gone is not reused.
+        if (creator.ojUI == null || Playing_UI.uiPlayingInstance is not { IsDestroyed: false })
             UI_Playing_Controller.uiPlaying = creator.createUI(Owner, Playing_UI.ResourcePath);
         Playing_UI.uiPlayingInstance?.Show(uiPlayCtrl);
     }
