@@ -31,9 +31,13 @@ public static class ScreenFlow
     public static void Tap(HeadlessHost host, MyButton? button)
     {
         Assert.NotNull(button);
+        // A screen opened in this frame lays its buttons out in the next.
+        host.Step();
         Assert.True(button!.Owner.ActiveInHierarchy, $"{button.Owner.Name} is not on screen");
         var r = button.guiTexture!.GetScreenRect();
         host.Tap(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        // The screen reads the click its button took in the frame of the release.
+        host.Step();
     }
 
     public static GameOver_UI Screens => GameOver_UI.instance ?? throw new InvalidOperationException("no match screen");
