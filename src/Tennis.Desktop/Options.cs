@@ -19,6 +19,10 @@ public sealed class Options
     public bool Demo { get; private set; }
     public string? Scene { get; private set; }
     public bool Verbose { get; private set; }
+    public int? PauseAt { get; private set; }
+    public bool HoldScreens { get; private set; }
+    public int? Games { get; private set; }
+    public bool FixedStep { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -33,6 +37,10 @@ public sealed class Options
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (e.g. UI_Style_Demo)
+          --games N            games in a Quick Play match (1, 3 or 5)
+          --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
+          --hold-screens       with --demo: leave the between-games and pause screens up
+          --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
           --help               this text
         """;
 
@@ -68,6 +76,10 @@ public sealed class Options
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--pause-at": o.PauseAt = NextInt(1, 1000000); break;
+                case "--hold-screens": o.HoldScreens = true; break;
+                case "--games": o.Games = NextInt(1, 5); break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

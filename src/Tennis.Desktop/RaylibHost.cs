@@ -83,7 +83,14 @@ public sealed class RaylibHost
             try
             {
                 HandleWindow(ref focused);
-                World.Frame(bench ? 1f / 60f : Raylib.GetFrameTime());
+                if (_options.PauseAt is int pauseAt && GameApp.DemoInput is { } demoKeys)
+                {
+                    if (frame == pauseAt)
+                        demoKeys.KeyDown(Key.Escape);
+                    else if (frame == pauseAt + 1)
+                        demoKeys.KeyUp(Key.Escape);
+                }
+                World.Frame(bench || _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
                 renderer.Draw();
             }
             catch (Exception e) when (errors < 20)

@@ -26,7 +26,18 @@ public sealed class AudioController : Component
     /// <summary>The last sound asked for; null until one is played.</summary>
     public AudioName? lastRequested;
 
-    public void PlaySound(AudioName name) => lastRequested = name;
+    /// <summary>The latest sounds asked for, oldest first (a short history, so long matches do not grow it).</summary>
+    public readonly List<AudioName> requested = new(HistoryLength);
+
+    private const int HistoryLength = 32;
+
+    public void PlaySound(AudioName name)
+    {
+        lastRequested = name;
+        if (requested.Count == HistoryLength)
+            requested.RemoveAt(0);
+        requested.Add(name);
+    }
 
     public void StopAllSounds()
     {

@@ -24,6 +24,9 @@ public sealed class DemoPlayer : Component
     /// <summary>0 (clumsy) to 1 (sharp): the spread of its timing and aim.</summary>
     public float Skill { get; set; } = 0.75f;
 
+    /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
+    public bool TapsScreens { get; set; } = true;
+
     public void Attach(ScriptedInput input, int seed)
     {
         _input = input;
@@ -72,6 +75,14 @@ public sealed class DemoPlayer : Component
             _wait -= dt;
             return;
         }
+        if (TapsScreens && ScreenButtonToPress() is { } button)
+        {
+            // A screen stopped the match: go on the way a person would, by tapping its button.
+            var r = button.guiTexture!.GetScreenRect();
+            input.Press(0, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+            _phase = Phase.Tapping;
+            return;
+        }
         if (GameState.currentGameState != GameState.gameState.GAME_RUNNING)
             return;
         var ball = GameControl.Tennis;
@@ -99,6 +110,18 @@ public sealed class DemoPlayer : Component
                 break;
         }
     }
+
+    /// <summary>The button that lets the match go on from the screen that is up: continue, or "no" to a withdrawal.</summary>
+    public static MyButton? ScreenButtonToPress()
+    {
+        var screens = GameOver_UI.instance;
+        if (screens == null || !screens.Owner.ActiveInHierarchy)
+            return null;
+        return Pressable(screens.uiWithdraw?.btNo) ?? Pressable(screens.uiSingleGameOver?.btContinue) ?? Pressable(screens.uiGamePause?.btContinue);
+    }
+
+    private static MyButton? Pressable(MyButton? b) =>
+        b != null && b.Owner.ActiveInHierarchy && b.button_state != MyButton.ButtonState.DISABLE && b.guiTexture != null ? b : null;
 
     private void Hold(ScriptedInput input)
     {

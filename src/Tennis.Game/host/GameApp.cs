@@ -17,6 +17,12 @@ public sealed record GameOptions
 
     /// <summary>A built-in player plays the player's side through the input layer.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
+    public bool DemoHoldsScreens { get; init; }
+
+    /// <summary>Games in a Quick Play match, when given.</summary>
+    public int? QuickPlayGames { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -71,6 +77,8 @@ public static class GameApp
             Log.Error($"no scene named '{first}'; opening the match");
             first = MatchScene.Name;
         }
+        if (options.QuickPlayGames is int games)
+            GameRule.quickPlayerSetNumber = games;
         World.Scenes.LoadNow(first);
     }
 
@@ -81,6 +89,9 @@ public static class GameApp
         CharacterPrefabs.Register(res);
         Portraits.RegisterAll(res);
         StyleDemoScene.RegisterResources(res);
+        Playing_UI.Register(res);
+        Playing_UI.RegisterArt(res);
+        GameOver_UI.Register(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)
@@ -92,9 +103,11 @@ public static class GameApp
             {
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
+                demo.TapsScreens = !Options.DemoHoldsScreens;
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
+        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
     }
 }

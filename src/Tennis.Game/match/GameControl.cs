@@ -51,6 +51,7 @@ public sealed class GameControl : Component
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
 
         GameRule.isSetDetermineVictory = false;
+        GameRule.matchDecided = false;
         GameRule.firstServePlayer = GameData.readFirstServePlayer() ? GameRule.servePlayer.PLAYER : GameRule.servePlayer.AI_PLAYER;
         GameRule.serve_player = GameRule.firstServePlayer;
         GameRule.currentGameWinMode = GameData.readNumberOfSets() ? GameRule.GameWinMode.THREE_TWO_WIN : GameRule.GameWinMode.FIVE_THREE_WIN;

@@ -121,6 +121,7 @@ public static partial class GameRule
     private static PointResult FinishMatch()
     {
         shouldShowGameOver = false;
+        matchDecided = true;
         PointResult result;
         if (IsTourMode(currentGameMode))
             result = SettleTourMatch();

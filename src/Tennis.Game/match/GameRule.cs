@@ -48,6 +48,9 @@ public static partial class GameRule
     /// <summary>The tournament is over for the player (lost, or won the final).</summary>
     public static bool shouldShowGameOver;
 
+    /// <summary>The match in this scene has been decided (won, lost or withdrawn); it is never saved as in progress.</summary>
+    public static bool matchDecided;
+
     public static int playerBeforeMatchRanking = -1;
     public static int playerAfterMatchRanking = -1;
 
@@ -164,6 +167,7 @@ public static partial class GameRule
         lastGameMode = GameMode.QUICK_PLAYER;
         quickPlayerSetNumber = 1;
         shouldShowGameOver = false;
+        matchDecided = false;
         playerBeforeMatchRanking = -1;
         playerAfterMatchRanking = -1;
         tieBreakFirstServer = null;

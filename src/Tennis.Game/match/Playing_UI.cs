@@ -1,18 +1,20 @@
+using System.Collections;
+using System.Numerics;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The in-match display: scoreboard, calls and banners.</summary>
+/// <summary>
+/// The in-match display: scoreboard with the server marker, the pause button, the big call after each
+/// point, the break/set/match point banner, the serve speed, the topspin banner and the timing banner.
+/// </summary>
 public sealed class Playing_UI : Component
 {
+    public const string ResourcePath = "UI/Playing_UI";
+
     public enum middleGUITextState { NULL = 0, ACE = 1, DOUBLE = 2, FAULT = 3, DEUCE = 4, SCORES = 5, OUT = 6, ADVANTAGE = 7, SET = 8, TIEBREAK = 9 }
 
     public enum HitOccasion { EARLY = 0, GOOD = 1, LATE = 2 }
-
-    public static HitOccasion hit_occasion = HitOccasion.EARLY;
-
-    /// <summary>The pause button's screen rectangle in pixels; a touch that begins there is never a stroke.</summary>
-    public static ScreenRect rectPause;
 
     /// <summary>The break-, set- and match-point banner texts.</summary>
     public enum break_point
@@ -21,7 +23,35 @@ public sealed class Playing_UI : Component
     }
 
     public static Playing_UI? uiPlayingInstance;
+    public static UI_Animation_Controller? uiAnimaitionController;
+    public static HitOccasion hit_occasion = HitOccasion.EARLY;
+    public static middleGUITextState middle_GUI_state = middleGUITextState.NULL;
+    public static Vector3 PlayerServeGUIplace = new(0.02f, 0.959f, 10f);
+    public static Vector3 AIServeGUIplace = new(0.02f, 0.91f, 10f);
+
+    /// <summary>The pause button's screen rectangle in pixels; a touch that begins there is never a stroke.</summary>
+    public static ScreenRect rectPause;
+
+    /// <summary>The last middle call asked for.</summary>
     public static middleGUITextState lastMiddle = middleGUITextState.NULL;
+
+    /// <summary>The last point banner asked for; null until one is raised.</summary>
+    public break_point? lastBreakPoint;
+
+    public MyButton? btPause;
+    public ScreenTexture? late, good, early, BigScoreBackGround, SpeedUI, ServeUI, BreakPointTexture, Topspin, guiPause;
+    public ScreenLabel? playerWinBigInningNum, playerWinSmallInningNum, playerScores;
+    public ScreenLabel? AIWinBigInningNum, AIWinSmallInningNum, AIScores;
+    public ScreenLabel? tennisSpeed, BreakPoint, BigScoresShow, AIName;
+    public UI_Playing_Controller? uiPlayingCtrl;
+
+    private Routine? _stopMiddle, _stopBackspin, _stopHitOccasion, _voice;
+    private float _shownSpeed = float.NaN;
+
+    // Whole-number texts made once, so the scoreboard never builds a string while it plays.
+    private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString()).ToArray();
+
+    internal static string Number(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString();
 
     protected override void Awake() => uiPlayingInstance = this;
 
@@ -31,15 +61,438 @@ public sealed class Playing_UI : Component
             uiPlayingInstance = null;
     }
 
-    public void ShowMiddle(middleGUITextState state) => lastMiddle = state;
-    public void ShowHitOccasion() { }
-    public void ShowBackspinOrTopspin(bool isTopspin) { }
-    public void ShowTennisSpeed() { }
-    public void ShowVSscores() { }
-    public void ChangeServeGUIPlace() { }
+    protected override void Start()
+    {
+        if (guiPause != null)
+            rectPause = guiPause.GetScreenRect();
+        uiAnimaitionController = Owner.GetComponent<UI_Animation_Controller>();
+        HideBanners();
+    }
 
-    /// <summary>The last point banner asked for; null until one is raised.</summary>
-    public break_point? lastBreakPoint;
+    private void HideBanners()
+    {
+        SetOn(late, false);
+        SetOn(good, false);
+        SetOn(early, false);
+        SetOn(Topspin, false);
+        SetOn(SpeedUI, false);
+        SetOn(BreakPointTexture, false);
+        SetOn(tennisSpeed, false);
+        SetOn(BreakPoint, false);
+        SetOn(BigScoreBackGround, false);
+        SetOn(BigScoresShow, false);
+    }
 
-    public void ShowBreakPoint(break_point textBreakPoint) => lastBreakPoint = textBreakPoint;
+    private static void SetOn(Component? element, bool on) => element?.Owner.SetActive(on);
+
+    public void Show(UI_Playing_Controller? uiPlayingCtrl1)
+    {
+        uiPlayingCtrl = uiPlayingCtrl1;
+        Owner.SetActiveRecursively(true);
+        SetButtonEnable(true);
+        HideBanners();
+        ShowVSscores();
+        ChangeServeGUIPlace();
+    }
+
+    public void Hide()
+    {
+        SetButtonEnable(false);
+        Owner.SetActiveRecursively(false);
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        if (btPause != null)
+            btPause.button_state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+    }
+
+    /// <summary>Whether the display is up and takes the pause button.</summary>
+    public bool IsShowing => Owner.ActiveInHierarchy;
+
+    // ---- scoreboard ----
+
+    public void ShowVSscores()
+    {
+        SetText(AIName, MatchNames.OpponentName());
+        SetText(playerWinBigInningNum, Number(GameInning.PlayerWinBigInningNum));
+        SetText(AIWinBigInningNum, Number(GameInning.AIPlayerWinBigInningNum));
+        SetText(playerWinSmallInningNum, Number(GameInning.PlayerWinSmallInningNum));
+        SetText(AIWinSmallInningNum, Number(GameInning.AIPlayerWinSmallInningNum));
+        SetText(playerScores, PointText(GameInning.player_scores));
+        SetText(AIScores, PointText(GameInning.AI_player_scores));
+    }
+
+    /// <summary>A side's points as the scoreboard shows them: plain counts in a tie-break, else 0/15/30/40/占先.</summary>
+    public static string PointText(int points)
+    {
+        if (GameRule.isSetDetermineVictory)
+            return Number(points);
+        var s = GameInning.scroresString;
+        return points >= 0 && points < s.Length ? s[points] : Number(points);
+    }
+
+    private static void SetText(ScreenLabel? label, string text)
+    {
+        if (label != null && !ReferenceEquals(label.Text, text) && label.Text != text)
+            label.Text = text;
+    }
+
+    public void ChangeServeGUIPlace()
+    {
+        if (ServeUI == null)
+            return;
+        ServeUI.Owner.LocalPosition = GameRule.serve_player == GameRule.servePlayer.PLAYER ? PlayerServeGUIplace : AIServeGUIplace;
+    }
+
+    // ---- the middle call ----
+
+    /// <summary>The text of the big call for a state at the current score.</summary>
+    public static string MiddleText(middleGUITextState state)
+    {
+        int p = GameInning.player_scores, a = GameInning.AI_player_scores;
+        switch (state)
+        {
+            case middleGUITextState.ACE: return "发球得分";
+            case middleGUITextState.DOUBLE: return " 双误";
+            case middleGUITextState.FAULT: return "失误";
+            case middleGUITextState.DEUCE: return "平分";
+            case middleGUITextState.OUT: return "出界";
+            case middleGUITextState.TIEBREAK: return "抢七";
+            case middleGUITextState.SCORES:
+                return PointText(p) + " - " + PointText(a);
+            case middleGUITextState.ADVANTAGE:
+                return p > a ? "占先-40" : a > p ? "40-占先" : "占先";
+            case middleGUITextState.SET:
+                return "局 " + Number(GameInning.PlayerWinBigInningNum + GameInning.AIPlayerWinBigInningNum + 1);
+            default:
+                return "";
+        }
+    }
+
+    public void ShowMiddle(middleGUITextState currentState)
+    {
+        lastMiddle = currentState;
+        StopRoutine(_stopMiddle);
+        SetOn(BigScoreBackGround, true);
+        SetOn(BigScoresShow, false);
+        if (currentState is middleGUITextState.SCORES or middleGUITextState.ADVANTAGE)
+            middle_GUI_state = currentState;
+        BigScoreBackGround?.SetAlpha(0f);
+        if (BigScoresShow != null)
+            BigScoresShow.Text = MiddleText(currentState);
+
+        var audio = AudioController.instance;
+        switch (currentState)
+        {
+            case middleGUITextState.DOUBLE: audio?.PlaySound(AudioName.Double); break;
+            case middleGUITextState.FAULT: audio?.PlaySound(AudioName.Fault); break;
+            case middleGUITextState.DEUCE: audio?.PlaySound(AudioName.Deuce); break;
+            case middleGUITextState.SCORES:
+                if (!GameRule.isSetDetermineVictory)
+                    PlayScoresVoice();
+                break;
+            case middleGUITextState.ADVANTAGE:
+                audio?.PlaySound(AudioName.Advatange);
+                bool playerAhead = GameInning.player_scores > GameInning.AI_player_scores;
+                bool aheadServes = playerAhead == (GameRule.serve_player == GameRule.servePlayer.PLAYER);
+                StartVoice(SecondAdvantageVoice(1f, aheadServes));
+                break;
+        }
+
+        SetOn(BigScoresShow, true);
+        uiAnimaitionController?.Play(UI_Animation_Controller.animationObject.BigScoresBackground_front);
+        _stopMiddle = StartRoutine(StopShowMiddle(uiAnimaitionController?.middleShowTime ?? 1f));
+    }
+
+    public IEnumerator StopShowMiddle(float time)
+    {
+        var remembered = middle_GUI_state;
+        yield return Wait.Seconds(time);
+        if (remembered is middleGUITextState.SCORES or middleGUITextState.ADVANTAGE)
+            ShowVSscores();
+        SetOn(BigScoreBackGround, false);
+        SetOn(BigScoresShow, false);
+        _stopMiddle = null;
+    }
+
+    // ---- spoken score ----
+
+    private static AudioName? Word(int points) => points switch
+    {
+        0 => AudioName.Scores0,
+        1 => AudioName.Scores15,
+        2 => AudioName.Scores30,
+        3 => AudioName.Scores40,
+        _ => null,
+    };
+
+    /// <summary>The umpire says the player's score, then the opponent's (or "all" when level).</summary>
+    public void PlayScoresVoice()
+    {
+        int p = GameInning.player_scores, a = GameInning.AI_player_scores;
+        var first = Word(p);
+        float w = 0f;
+        if (first is { } word)
+        {
+            AudioController.instance?.PlaySound(word);
+            w = p == 0 ? 0.8f : 1f;
+        }
+        StartVoice(p == a ? SecondVoice(w) : SecondVoice(a, w));
+    }
+
+    private void StartVoice(IEnumerator voice)
+    {
+        StopRoutine(_voice);
+        _voice = StartRoutine(voice);
+    }
+
+    public IEnumerator SecondVoice(float waitTime)
+    {
+        if (waitTime > 0f)
+            yield return Wait.Seconds(waitTime);
+        AudioController.instance?.PlaySound(AudioName.All);
+    }
+
+    public IEnumerator SecondVoice(int AIScores, float waitTime)
+    {
+        if (waitTime > 0f)
+            yield return Wait.Seconds(waitTime);
+        if (Word(AIScores) is { } word)
+            AudioController.instance?.PlaySound(word);
+    }
+
+    public IEnumerator SecondAdvantageVoice(float waitTime, bool isServe)
+    {
+        yield return Wait.Seconds(waitTime);
+        AudioController.instance?.PlaySound(isServe ? AudioName.Server : AudioName.Receiver);
+    }
+
+    // ---- banners ----
+
+    public static string BreakPointText(break_point b) => b switch
+    {
+        break_point.ONE_BREAK_POINT => "破发点",
+        break_point.TWO_BREAK_POINT => "2 破发点",
+        break_point.ONE_SET_POINT => "盘末点",
+        break_point.TWO_SET_POINT => "2 盘末点",
+        break_point.ONE_MATCH_POINT => "赛点",
+        _ => "2 赛点",
+    };
+
+    public void ShowBreakPoint(break_point textBreakPoint)
+    {
+        lastBreakPoint = textBreakPoint;
+        SetOn(tennisSpeed, false);
+        SetOn(SpeedUI, false);
+        SetOn(BreakPointTexture, true);
+        SetOn(BreakPoint, true);
+        if (BreakPoint != null)
+            BreakPoint.Text = BreakPointText(textBreakPoint);
+        uiAnimaitionController?.Play(UI_Animation_Controller.animationObject.BreakPoint_font);
+    }
+
+    public void ShowTennisSpeed()
+    {
+        SetOn(tennisSpeed, true);
+        SetOn(SpeedUI, true);
+        SetOn(BreakPointTexture, false);
+        SetOn(BreakPoint, false);
+        float speed = MathF.Round(TennisScript.currentTennisSpeed, 1);
+        if (tennisSpeed != null && speed != _shownSpeed)
+        {
+            _shownSpeed = speed;
+            tennisSpeed.Text = speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + "千米/时";
+        }
+        uiAnimaitionController?.Play(UI_Animation_Controller.animationObject.SpeedUI_font);
+    }
+
+    public void ShowBackspinOrTopspin(bool isTopspin)
+    {
+        StopRoutine(_stopBackspin);
+        SetOn(Topspin, false);
+        if (!isTopspin)
+            return;
+        SetOn(Topspin, true);
+        Topspin?.SetAlpha(0f);
+        uiAnimaitionController?.Play(UI_Animation_Controller.animationObject.Topspin_show);
+        _stopBackspin = StartRoutine(StopShowBackspin(uiAnimaitionController?.topspinShowTime ?? 1f));
+    }
+
+    public IEnumerator StopShowBackspin(float time)
+    {
+        yield return Wait.Seconds(time);
+        SetOn(Topspin, false);
+        _stopBackspin = null;
+    }
+
+    public void ShowHitOccasion()
+    {
+        StopRoutine(_stopHitOccasion);
+        SetOn(early, false);
+        SetOn(good, false);
+        SetOn(late, false);
+        var (banner, clip) = hit_occasion switch
+        {
+            HitOccasion.LATE => (late, UI_Animation_Controller.animationObject.Hit_late_front),
+            HitOccasion.GOOD => (good, UI_Animation_Controller.animationObject.Hit_good_front),
+            _ => (early, UI_Animation_Controller.animationObject.Hit_early_front),
+        };
+        SetOn(banner, true);
+        banner?.SetAlpha(0f);
+        uiAnimaitionController?.Play(clip);
+        _stopHitOccasion = StartRoutine(StopHitOccasion(uiAnimaitionController?.hitOccasionTime ?? 1f));
+    }
+
+    public IEnumerator StopHitOccasion(float time)
+    {
+        yield return Wait.Seconds(time);
+        SetOn(early, false);
+        SetOn(good, false);
+        SetOn(late, false);
+        _stopHitOccasion = null;
+    }
+
+    /// <summary>Ends every banner sequence and voice (the match is paused by hand).</summary>
+    public void StopSequences()
+    {
+        StopAllRoutines();
+        _stopMiddle = _stopBackspin = _stopHitOccasion = _voice = null;
+        HideBanners();
+    }
+
+    // ---- pause ----
+
+    protected override void Update()
+    {
+        if (guiPause != null)
+            rectPause = guiPause.GetScreenRect();
+        bool clicked = btPause != null && btPause.isClicked;
+        if (btPause != null)
+            btPause.isClicked = false;
+        bool back = World.Input.GetKeyDown(Key.Escape);
+        if ((clicked || back) && btPause is { button_state: not MyButton.ButtonState.DISABLE })
+        {
+            if (UI_Playing_Controller.instance?.PauseMatch() == true)
+            {
+                AudioController.instance?.StopAllSounds();
+            }
+        }
+    }
+
+    // ---- the screen resource ----
+
+    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("Playing_UI");
+        var ui = root.AddComponent<Playing_UI>();
+        var res = World.Resources;
+
+        // Scoreboard, top left: the player's row above the opponent's.
+        const float boardX = 6f, boardY = 428f, boardW = 250f, boardH = 48f;
+        UiTheme.CreatePanel(root, "Scoreboard", boardX, boardY, boardW, boardH, 5f);
+        const float playerRow = 465.5f, aiRow = 442.5f;
+        UiTheme.CreateImage(root, "PointsColumn", UiTheme.ButtonFace(res, ButtonStyle.Primary, 46f, 44f, pressed: false), 206f, 430f, 46f, 44f, 6f);
+        UiTheme.CreateLabel(root, "PlayerName", "你", 32f, playerRow, 7f, UiTheme.SmallTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft, bold: true);
+        ui.AIName = UiTheme.CreateLabel(root, "AIName", "", 32f, aiRow, 7f, UiTheme.SmallTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft, bold: true);
+        ui.playerWinBigInningNum = UiTheme.CreateLabel(root, "PlayerSets", "0", 160f, playerRow, 7f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        ui.AIWinBigInningNum = UiTheme.CreateLabel(root, "AISets", "0", 160f, aiRow, 7f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        ui.playerWinSmallInningNum = UiTheme.CreateLabel(root, "PlayerGames", "0", 186f, playerRow, 7f, UiTheme.SmallTextSize, UiTheme.TextWhite, bold: true);
+        ui.AIWinSmallInningNum = UiTheme.CreateLabel(root, "AIGames", "0", 186f, aiRow, 7f, UiTheme.SmallTextSize, UiTheme.TextWhite, bold: true);
+        ui.playerScores = UiTheme.CreateLabel(root, "PlayerScores", "0", 229f, playerRow, 8f, UiTheme.SmallTextSize, UiTheme.TextOnAccent, bold: true, shadow: false);
+        ui.AIScores = UiTheme.CreateLabel(root, "AIScores", "0", 229f, aiRow, 8f, UiTheme.SmallTextSize, UiTheme.TextOnAccent, bold: true, shadow: false);
+        ui.ServeUI = UiTheme.CreateImage(root, "ServeUI", res.LoadTexture(ServeMarkerPath), 0f, 0f, 11f, 11f, 10f, keepAspect: true);
+        ui.ServeUI.Owner.LocalPosition = PlayerServeGUIplace;
+
+        // Pause, top right.
+        ui.btPause = UiTheme.CreateIconButton(root, "Pause", UiTheme.PausePath, UiTheme.PausePressedPath,
+            UiTheme.ReferenceWidth - 14f - UiTheme.IconButtonSize, UiTheme.ReferenceHeight - 14f - UiTheme.IconButtonSize, 12f);
+        ui.guiPause = ui.btPause.Owner.GetComponent<ScreenTexture>();
+
+        // The big call, across the middle.
+        ui.BigScoreBackGround = UiTheme.CreateImage(root, "BigScoreBackGround", res.LoadTexture(BannerPath), 200f, 262f, 400f, 76f, 30f);
+        ui.BigScoresShow = UiTheme.CreateLabel(root, "BigScoresShow", "", 400f, 302f, 31f, 44, UiTheme.TextWhite, bold: true);
+
+        // Point banner and serve speed share the strip under the top edge.
+        ui.BreakPointTexture = UiTheme.CreateImage(root, "BreakPointTexture", UiTheme.ButtonFace(res, ButtonStyle.Danger, 170f, 36f, false), 315f, 432f, 170f, 36f, 20f);
+        ui.BreakPoint = UiTheme.CreateLabel(root, "BreakPoint", "", 400f, 451.5f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        ui.SpeedUI = UiTheme.CreateImage(root, "SpeedUI", UiTheme.ButtonFace(res, ButtonStyle.Secondary, 170f, 36f, false), 315f, 432f, 170f, 36f, 20f);
+        ui.tennisSpeed = UiTheme.CreateLabel(root, "tennisSpeed", "", 400f, 451.5f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+
+        // Stroke banners, low in the middle so they never cover the ball's flight.
+        ui.Topspin = Pill(root, "Topspin", "上旋", ButtonStyle.Secondary, 330f, 150f);
+        ui.early = Pill(root, "early", "过早", ButtonStyle.Danger, 330f, 112f);
+        ui.good = Pill(root, "good", "完美", ButtonStyle.Primary, 330f, 112f);
+        ui.late = Pill(root, "late", "过晚", ButtonStyle.Danger, 330f, 112f);
+
+        var anim = root.AddComponent<UI_Animation_Controller>();
+        anim.bigScoresBackground = ui.BigScoreBackGround;
+        anim.objectMiddleText = ui.BigScoresShow.Owner;
+        anim.breakPoint = ui.BreakPointTexture;
+        anim.breakPointText = ui.BreakPoint;
+        anim.speedUI = ui.SpeedUI;
+        anim.speedServe = ui.tennisSpeed;
+        anim.hitGood = ui.good;
+        anim.hitEarly = ui.early;
+        anim.hitLate = ui.late;
+        anim.Topspin = ui.Topspin;
+        anim.BuildClips();
+        return root;
+    }
+
+    private static ScreenTexture Pill(SceneObject root, string name, string text, ButtonStyle style, float x, float y)
+    {
+        const float w = 140f, h = 34f;
+        var t = UiTheme.CreateImage(root, name, UiTheme.ButtonFace(World.Resources, style, w, h, false), x, y, w, h, 22f);
+        var color = style == ButtonStyle.Primary ? UiTheme.TextOnAccent : UiTheme.TextWhite;
+        UiTheme.CreateLabel(t.Owner, "Label", text, x + w * 0.5f, y + h * 0.5f + 1.5f, 23f, UiTheme.BodyTextSize, color,
+            bold: true, shadow: style != ButtonStyle.Primary);
+        return t;
+    }
+
+    public const string ServeMarkerPath = "UI/Playing/ServeMarker";
+    public const string BannerPath = "UI/Playing/Banner";
+
+    /// <summary>The display's own art: the ball that marks the server and the soft band behind the big call.</summary>
+    public static void RegisterArt(ResourceLibrary res)
+    {
+        res.RegisterTexture(ServeMarkerPath, () =>
+        {
+            const int s = 44;
+            var c = new UiCanvas(s, s);
+            c.FillCircle(s / 2f, s / 2f, s / 2f - 2f, UiTheme.AccentLight);
+            c.Fill((px, py) => MathF.Abs(MathF.Sqrt((px - s * 0.05f) * (px - s * 0.05f) + (py - s / 2f) * (py - s / 2f)) - s * 0.42f) - 1.6f,
+                new Color(1f, 1f, 1f, 0.9f));
+            return c.ToTexture("serve_marker");
+        });
+        res.RegisterTexture(BannerPath, () =>
+        {
+            const int w = 800, h = 152;
+            var c = new UiCanvas(w, h);
+            c.Fill((_, _) => -1f, (px, py) =>
+            {
+                float edge = MathF.Min(px, w - px) / (w * 0.22f);
+                float fade = MathF.Min(1f, edge);
+                float band = MathF.Abs(py - h / 2f) < h / 2f - 6f ? 1f : 0f;
+                var navy = Color.Lerp(UiTheme.PanelTop, UiTheme.PanelBottom, py / h);
+                return (MathF.Abs(py - h / 2f) > h / 2f - 6f ? UiTheme.Accent : navy).WithAlpha(0.92f * fade * (band + (1f - band)));
+            });
+            return c.ToTexture("call_banner");
+        });
+    }
+}
+
+/// <summary>The opponent's name for the scoreboard and the result screens.</summary>
+public static class MatchNames
+{
+    private static readonly string[] Fallback = Enumerable.Range(1, GameData.ROSTER_NUMBER).Select(i => "对手 " + i).ToArray();
+
+    /// <summary>The current opponent's display name.</summary>
+    public static string OpponentName()
+    {
+        int n = GameData.readCurrentAINumber();
+        return Fallback[Math.Clamp(n, 0, Fallback.Length - 1)];
+    }
 }

@@ -3,25 +3,45 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>
-/// Creates and destroys the match's screens. Until the between-games screen exists, a finished game
-/// goes straight on to the next serve, and a finished match is only recorded.
+/// The match scene's screen root: shows the in-match display, opens the between-games, end-of-match and
+/// pause screens, and keeps an interrupted World Tour match when the application is paused or closed.
 /// </summary>
 public sealed class UI_Playing_Controller : Component
 {
     public static UI_Playing_Controller? instance;
+
+    /// <summary>The created display and end screen objects (destroyed when the match is left).</summary>
     public static SceneObject? uiPlaying;
     public static SceneObject? uiGameOver;
 
     /// <summary>How often the between-games or end-of-match screen was asked for.</summary>
     public static int gameOverShown;
 
-    /// <summary>The match has been decided and its end screen asked for.</summary>
+    /// <summary>The end-of-match screen has appeared (the match is over for this scene).</summary>
     public static bool matchFinished;
+
+    /// <summary>The match state the pause interrupted; continue goes back to it.</summary>
+    public static GameState.gameState statePausedFrom = GameState.gameState.GAME_NULL;
+
+    public UI_GameOver_UI_Creator? uiGameOverCreator;
+    public UI_Playing_Creator? uiPlayingCreator;
 
     protected override void Awake()
     {
         instance = this;
         matchFinished = false;
+        GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.NULL;
+        var playing = new SceneObject("UI_Playing_Creator", Owner);
+        uiPlayingCreator = playing.AddComponent<UI_Playing_Creator>();
+        var over = new SceneObject("UI_GameOver_UI_Creator", Owner);
+        uiGameOverCreator = over.AddComponent<UI_GameOver_UI_Creator>();
+        over.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (GameRule.currentGameMode != GameRule.GameMode.TRANNING)
+            uiPlayingCreator?.Show(this);
     }
 
     protected override void OnDestroy()
@@ -30,26 +50,157 @@ public sealed class UI_Playing_Controller : Component
             instance = null;
     }
 
-    private bool _continuePending;
+    /// <summary>Whether a between-games, end-of-match or pause screen is up.</summary>
+    public static bool ScreenIsUp => GameOver_UI.instance is { } g && g.Owner.ActiveSelf;
 
+    /// <summary>Opens the screen named by <see cref="GameOver_UI.currentGameOverMode"/>.</summary>
     public void ShowGameOver()
     {
         gameOverShown++;
-        if (GameState.lastGameState == GameState.gameState.GAME_BEFORE_FINISH)
-        {
-            matchFinished = true;
-            return;
-        }
-        // Go on in the next frame, as the between-games screen's continue button would.
-        _continuePending = true;
+        uiGameOverCreator?.Show(this);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Pauses the match and opens the pause screen. A request while already paused, while another screen
+    /// is up, before the match has started or once it is decided does nothing; returns whether it paused.
+    /// </summary>
+    public bool PauseMatch()
     {
-        if (!_continuePending)
-            return;
-        _continuePending = false;
+        var s = GameState.currentGameState;
+        if (s is GameState.gameState.GAME_PAUSE or GameState.gameState.GAME_START || ScreenIsUp || GameRule.matchDecided)
+            return false;
+        statePausedFrom = s;
+        GameState.SetGameState(GameState.gameState.GAME_PAUSE);
+        World.Time.TimeScale = 0f;
+        var ui = Playing_UI.uiPlayingInstance;
+        if (ui != null)
+        {
+            ui.StopSequences();
+            ui.Hide();
+        }
+        GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.GAME_PAUSE;
+        ShowGameOver();
+        return true;
+    }
+
+    /// <summary>Closes the pause: time runs again and the match goes back to where it was.</summary>
+    public static void ResumeMatch()
+    {
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
-        GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
+        var back = statePausedFrom;
+        statePausedFrom = GameState.gameState.GAME_NULL;
+        GameState.SetGameState(back);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Only going away matters; coming back finds the pause screen waiting.
+        if (!paused)
+            return;
+        PauseMatch();
+        SaveInterruptedMatch();
+    }
+
+    /// <summary>Keeps the World Tour match in progress so the next set-up resumes it; a decided match is never kept.</summary>
+    public static void SaveInterruptedMatch()
+    {
+        int t = GameData.readWorldTourMode();
+        bool tour = GameRule.IsTourMode(GameRule.currentGameMode);
+        if (GameRule.shouldShowGameOver || GameRule.matchDecided)
+        {
+            if (tour)
+                GameData.saveWorldTourSaveState(t, -1);
+            return;
+        }
+        if (tour)
+        {
+            MatchSave.SaveMatchInProgress(t, 1);
+        }
+        else if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GameRule.IsTourMode(GameRule.lastGameMode))
+        {
+            MatchSave.SaveMatchInProgress(t, 0);
+        }
+    }
+
+    /// <summary>Saves the tournament match in progress with the saved state 1.</summary>
+    public static void SaveWorldTour() => MatchSave.SaveMatchInProgress(GameData.readWorldTourMode(), 1);
+}
+
+/// <summary>Opens and closes the in-match display.</summary>
+public sealed class UI_Playing_Creator : Component
+{
+    public readonly UICreator creator = new();
+
+    public void Show(UI_Playing_Controller? uiPlayCtrl)
+    {
+        Owner.SetActive(true);
+        // Each match scene makes its own display; one left from a scene already gone is not reused.
+        if (creator.ojUI == null || Playing_UI.uiPlayingInstance is not { IsDestroyed: false })
+            UI_Playing_Controller.uiPlaying = creator.createUI(Owner, Playing_UI.ResourcePath);
+        Playing_UI.uiPlayingInstance?.Show(uiPlayCtrl);
+    }
+
+    public void Hide() => Playing_UI.uiPlayingInstance?.Hide();
+
+    public void DestroyObject()
+    {
+        creator.desdroyUI();
+        UI_Playing_Controller.uiPlaying = null;
+        Playing_UI.uiPlayingInstance = null;
+    }
+}
+
+/// <summary>Opens the between-games, end-of-match and pause screens.</summary>
+public sealed class UI_GameOver_UI_Creator : UIScreenCreator<GameOver_UI>
+{
+    public UI_Playing_Controller? uiPlayingCtrl;
+
+    public override string ResourcePath => GameOver_UI.ResourcePath;
+
+    public void Show(UI_Playing_Controller? uiPlayCtrl)
+    {
+        uiPlayingCtrl = uiPlayCtrl;
+        ShowAtOnce();
+        UI_Playing_Controller.uiGameOver = GameOver_UI.instance?.Owner;
+    }
+
+    protected override void ShowScreen(GameOver_UI screen) => screen.Show(uiPlayingCtrl);
+}
+
+/// <summary>Writes the tournament match in progress into the tournament's save slot.</summary>
+public static class MatchSave
+{
+    public static void SaveMatchInProgress(int t, int state)
+    {
+        GameData.saveWorldTourSaveGameOption(t);
+        GameData.saveWorldTourSaveState(t, state);
+        GameData.saveWorldTourSaveScoresAI(t, GameInning.AI_player_scores);
+        GameData.saveWorldTourSaveScoresPlayer(t, GameInning.player_scores);
+        GameData.saveWorldTourSaveBigInningAI(t, GameInning.AIPlayerWinBigInningNum);
+        GameData.saveWorldTourSaveBigInningPlayer(t, GameInning.PlayerWinBigInningNum);
+        GameData.saveWorldTourSaveSmallInningAI(t, GameInning.AIPlayerWinSmallInningNum);
+        GameData.saveWorldTourSaveSmallInningPlayer(t, GameInning.PlayerWinSmallInningNum);
+        bool thousand = t >= 0 && t < GameRule.WorldTourMode.Length && GameRule.WorldTourMode[t];
+        GameData.saveWorldTourSaveCurrentMatchNumber(t, thousand ? GameRule.WT1000CurrentMatch : GameRule.GSCurrentMatch);
+        var draw = GameRule.tourDraw?.Invoke();
+        if (draw != null && draw.GetLength(0) >= 16 && draw.GetLength(1) >= 2 && t >= 0 && t < GameData.WORLD_TOUR_NUMBER)
+        {
+            GameData.saveWorldTourSaveAINumber(t, draw[0, 1]);
+            for (int i = 0; i < 16; i++)
+            {
+                GameData.worldTourSaveAIPLayers[t, i] = draw[i, 0];
+                GameData.worldTourSaveAIPLayers[t, 16 + i] = draw[i, 1];
+            }
+            GameData.saveWorldTourSaveAIPlayers(t);
+        }
+        else
+        {
+            // Without the tour screen's draw the saved draw stays as it was; the opponent is the current one.
+            GameData.saveWorldTourSaveAINumber(t, GameData.readCurrentAINumber());
+        }
+        GameData.saveWorldTourSaveAIPlayerServer(t, GameRule.serve_player == GameRule.servePlayer.PLAYER ? 1 : -1);
+        GameData.saveWorldTourSaveStatists(t);
+        GameData.saveWorldTourStatistInfo(t);
+        GameData.saveWorldTourSaveIsSetDetermineVictory(t);
     }
 }

@@ -7,8 +7,7 @@ namespace Tennis.Tests.Match;
 /// <summary>Points decided by hand drive the real match scene from the first serve to the end.</summary>
 public class DecidedPointsMatchTests
 {
-    private static bool WaitForNextPoint(HeadlessHost host) =>
-        host.RunUntil(() => currentGameState == gameState.GAME_RUNNING || UI_Playing_Controller.matchFinished, 60 * 20);
+    private static bool WaitForNextPoint(HeadlessHost host) => MatchFixture.RunToNextPoint(host);
 
     private static void Decide(HeadlessHost host, bool playerWins)
     {

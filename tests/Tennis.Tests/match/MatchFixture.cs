@@ -23,6 +23,29 @@ public static class MatchFixture
         return host;
     }
 
+    /// <summary>Taps the button that lets the match go on from the screen that is up (continue, or "no"); false when none is.</summary>
+    public static bool TapContinue(HeadlessHost host)
+    {
+        var button = DemoPlayer.ScreenButtonToPress();
+        if (button == null)
+            return false;
+        var r = button.guiTexture!.GetScreenRect();
+        host.Tap(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        return true;
+    }
+
+    /// <summary>Runs until the next point is in play or the match is over, tapping continue on the screens between games.</summary>
+    public static bool RunToNextPoint(HeadlessHost host, int maxFrames = 60 * 20)
+    {
+        return host.RunUntil(() =>
+        {
+            if (GameState.currentGameState == GameState.gameState.GAME_RUNNING || UI_Playing_Controller.matchFinished)
+                return true;
+            TapContinue(host);
+            return false;
+        }, maxFrames);
+    }
+
     /// <summary>Frames of real time for a span of game time at the match's time scale.</summary>
     public static int FramesFor(float gameSeconds) =>
         (int)MathF.Ceiling(gameSeconds / GlobalDefine.timeScaleSpeed * 60f) + 1;

@@ -1,0 +1,103 @@
+using Tennis.Engine;
+using Tennis.Game;
+using static Tennis.Game.GameState;
+
+namespace Tennis.Tests.Screens;
+
+/// <summary>The screens at the end of a match and of a tournament, and where they lead.</summary>
+public class MatchEndTests
+{
+    [Theory]
+    [InlineData("PAPPP", true, "胜利", "+ 2,000", 2000, "1  :  0", "4", "1", UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY)]
+    [InlineData("AAPAA", false, "失败", "+ 0", 0, "0  :  1", "1", "4", UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU)]
+    public void A_finished_quick_match_shows_its_result_and_statistics_and_leads_back(string points, bool next, string who, string earned,
+        int prize, string games, string playerPoints, string aiPoints, UI_Control.loadFirstUI menu)
+    {
+        var host = ScreenFlow.StartRunning(games: 1, coins: 10000);
+        foreach (char c in points)
+            ScreenFlow.Decide(host, c == 'P');
+        var over = ScreenFlow.Screens.uiQuickPlayOver!;
+        Assert.True(over.Owner.ActiveInHierarchy);
+        Assert.True(UI_Playing_Controller.matchFinished);
+        Assert.Equal(0f, World.Time.TimeScale);
+        Assert.Equal(who, over.guiWhoWin!.Text);
+        Assert.Equal(earned, over.earnedMoney!.Text);
+        Assert.Equal(10000 + prize, GameData.readPlayerSumCoin());
+        Assert.Equal(games, over.textPlayerVSAI!.Text);
+        Assert.Equal(playerPoints, over.cells[6]!.Text);
+        Assert.Equal(aiPoints, over.cells[7]!.Text);
+        Assert.Equal(MatchNames.OpponentName(), over.textAIName!.Text);
+        Assert.False(Playing_UI.uiPlayingInstance!.IsShowing);
+
+        ScreenFlow.Tap(host, next ? over.btNext : over.btBackToMenu);
+        Assert.Equal(menu, UI_Control.loadMainFirstUI);
+        Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
+        // No menus yet: the loading scene opens a fresh match.
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
+        Assert.False(UI_Playing_Controller.matchFinished);
+        Assert.False(ScreenFlow.ScreenUp);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "--")]
+    [InlineData(2, 3, "66.0%")]
+    [InlineData(3, 3, "100.0%")]
+    public void First_serves_in_show_as_a_whole_percentage_with_one_decimal(int success, int sum, string text) =>
+        Assert.Equal(text, TheSamePart.FirstServeText(success, sum));
+
+    [Theory]
+    [InlineData(1400, 1000)]
+    [InlineData(1401, 2000)]
+    [InlineData(400, 0)]
+    [InlineData(62500, 63000)]
+    [InlineData(62400, 62000)]
+    public void Prizes_are_paid_in_whole_thousands(int prize, int paid) => Assert.Equal(paid, GameRule.RoundPrize(prize));
+
+    [Fact]
+    public void Set_columns_always_show_five_entries()
+    {
+        Assert.Equal("   6   3   -   -   -", TheSamePart.SetsText(new[] { 6, 3, 0, 0, 0 }, 1));
+        Assert.Equal("   -   -   -   -   -", TheSamePart.SetsText(new int[5], -1));
+    }
+
+    private static HeadlessHost StartTour(int coins = 50000)
+    {
+        var host = ScreenFlow.StartRunning(GameRule.GameMode.WT_1000, coins: coins);
+        return host;
+    }
+
+    [Fact]
+    public void A_lost_tour_match_pays_the_stage_reached_and_ends_in_the_tournament_summary()
+    {
+        var host = StartTour(coins: 1000);
+        GameData.saveWorldTourSaveState(0, 1);
+        GameRule.coinWTSixteenPlace = 51401;
+        GameRule.playerBeforeMatchRanking = 12;
+        GameInning.AIPlayerWinBigInningNum = GameRule.currentGameWinMode == GameRule.GameWinMode.THREE_TWO_WIN ? 1 : 2;
+        GameInning.AIPlayerWinSmallInningNum = 5;
+        GameInning.PlayerWinSmallInningNum = 4;
+        for (int i = 0; i < 4; i++)
+            ScreenFlow.Decide(host, false);
+        var finish = ScreenFlow.Screens.uiGameFinish!;
+        Assert.True(finish.Owner.ActiveInHierarchy);
+        Assert.Equal("失败", finish.guiWhoWin!.Text);
+        Assert.True(finish.objectMatchResults!.ActiveInHierarchy);
+        Assert.False(finish.objectNextRound!.ActiveInHierarchy);
+        Assert.Equal(1000 + 52000, GameData.readPlayerSumCoin());
+        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+        Assert.Equal(0, GameInning.TotalPointWon_AI);
+
+        ScreenFlow.Tap(host, finish.btMatchResults);
+        var summary = ScreenFlow.Screens.uiAllGameOver!;
+        Assert.True(summary.Owner.ActiveInHierarchy);
+        Assert.Equal("你在第一轮!", summary.textYouAre!.Text);
+        Assert.Equal("+90", summary.textPointsEarned!.Text);
+        Assert.Equal("+52,000", summary.textPrizeMoney!.Text);
+        Assert.StartsWith("排名 12-->", summary.textWorldRanking!.Text);
+        Assert.Equal(0f, World.Time.TimeScale);
+
+        ScreenFlow.PressBack(host);
+        Assert.Equal(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR, UI_Control.loadMainFirstUI);
+        Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
+    }
+}
