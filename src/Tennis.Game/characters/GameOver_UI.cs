@@ -169,8 +169,8 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
 
     // ---- the screen resource ----
 
-    internal const float PanelX = 60f, PanelY = 70f, PanelW = 680f, PanelH = 380f;
-    internal const float ButtonW = 180f;
+    internal const float PanelX = 40f, PanelY = 50f, PanelW = 720f, PanelH = 400f;
+    internal const float ButtonW = 170f;
     internal const float TitleY = PanelY + PanelH - 38f;
 
     private static SceneObject Build()
@@ -335,10 +335,10 @@ internal static class ChangeoverButtons
 
     public static MyButton SaveAndQuit(SceneObject o, out ScreenLabel costNote, out ScreenLabel notEnough)
     {
-        var b = GameOver_UI.Button(o, "SaveAndQuit", "保存并退出", ButtonStyle.Secondary, 320f);
-        costNote = UiTheme.CreateLabel(o, "Cost", "花费 " + GameRule.GetCoinString(GameRule.saveCostCoin) + " 金钱", 410f, 80f, 52f,
+        var b = GameOver_UI.Button(o, "SaveAndQuit", "保存并退出", ButtonStyle.Secondary, 315f);
+        costNote = UiTheme.CreateLabel(o, "Cost", "花费 " + GameRule.GetCoinString(GameRule.saveCostCoin) + " 金钱", 400f, 74f, 52f,
             UiTheme.SmallTextSize, UiTheme.TextGold);
-        notEnough = UiTheme.CreateLabel(o, "NotEnough", "金钱不足", 410f, 158f, 52f, UiTheme.SmallTextSize, UiTheme.TextWarning);
+        notEnough = UiTheme.CreateLabel(o, "NotEnough", "金钱不足", 400f, 160f, 52f, UiTheme.SmallTextSize, UiTheme.TextWarning);
         return b;
     }
 }
@@ -513,9 +513,9 @@ public sealed class GameFinish : Component
         var s = o.AddComponent<GameFinish>();
         s.root = root;
         s.guiWhoWin = GameOver_UI.Title(o, "");
-        s.btNext = GameOver_UI.Button(o, "NextRound", "下一轮", ButtonStyle.Primary, 310f);
+        s.btNext = GameOver_UI.Button(o, "NextRound", "下一轮", ButtonStyle.Primary, 315f);
         s.objectNextRound = s.btNext.Owner;
-        s.btMatchResults = GameOver_UI.Button(o, "MatchResults", "比赛结果", ButtonStyle.Primary, 310f);
+        s.btMatchResults = GameOver_UI.Button(o, "MatchResults", "比赛结果", ButtonStyle.Primary, 315f);
         s.objectMatchResults = s.btMatchResults.Owner;
         return s;
     }
@@ -695,7 +695,7 @@ public sealed class AllGameOver : Component
         UiTheme.CreateImage(o, "Coin", res.LoadTexture(UiTheme.CoinPath), 388f, 234f, 22f, 22f, 50f, keepAspect: true);
         s.textPrizeMoney = UiTheme.CreateLabel(o, "PrizeMoney", "", 416f, 245f, 50f, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
         s.textWorldRanking = UiTheme.CreateLabel(o, "WorldRanking", "", 400f, 200f, 50f, UiTheme.BodyTextSize, UiTheme.TextWhite);
-        s.btBackToTour = GameOver_UI.Button(o, "BackToTour", "返回巡回赛", ButtonStyle.Primary, 310f);
+        s.btBackToTour = GameOver_UI.Button(o, "BackToTour", "返回巡回赛", ButtonStyle.Primary, 315f);
         return s;
     }
 

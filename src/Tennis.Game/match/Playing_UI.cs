@@ -85,9 +85,12 @@ public sealed class Playing_UI : Component
 
     private static void SetOn(Component? element, bool on) => element?.Owner.SetActive(on);
 
+    private long _shownFrame = -1;
+
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)
     {
         uiPlayingCtrl = uiPlayingCtrl1;
+        _shownFrame = World.Time.FrameCount;
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
         HideBanners();
@@ -370,7 +373,8 @@ public sealed class Playing_UI : Component
         bool clicked = btPause != null && btPause.isClicked;
         if (btPause != null)
             btPause.isClicked = false;
-        bool back = World.Input.GetKeyDown(Key.Escape);
+        // The back key that closed a screen over the display in this frame is not a new pause.
+        bool back = World.Input.GetKeyDown(Key.Escape) && _shownFrame != World.Time.FrameCount;
         if ((clicked || back) && btPause is { button_state: not MyButton.ButtonState.DISABLE })
         {
             if (UI_Playing_Controller.instance?.PauseMatch() == true)
