@@ -315,6 +315,35 @@ public sealed class TheSamePart : Component
 /// <summary>Placement of the buttons shared by the changeover and the pause screen.</summary>
 internal static class ChangeoverButtons
 {
+    /// <summary>The sound switch at the panel's top right.</summary>
+    public static MyButton Voice(SceneObject o) =>
+        UiTheme.CreateButton(o, "Voice", "音效 开", ButtonStyle.Secondary, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f,
+            GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
+
+    /// <summary>Shows the saved sound setting on the switch.</summary>
+    public static void ShowVoice(MyButton? voice)
+    {
+        var label = voice?.Owner.GetComponentInChildren<ScreenLabel>();
+        if (label != null)
+            label.Text = GameData.readSound() ? "音效 开" : "音效 关";
+    }
+
+    /// <summary>Turns sound effects off or on, saves the choice and shows it.</summary>
+    public static void ToggleVoice(MyButton? voice)
+    {
+        if (GameData.readSound())
+        {
+            GameData.saveSound(-1);
+            AudioController.instance?.TurnOffEffect();
+        }
+        else
+        {
+            GameData.saveSound(1);
+            AudioController.instance?.TurnOnEffect();
+        }
+        ShowVoice(voice);
+    }
+
     /// <summary>Tour: withdraw, save-and-quit and continue; Quick Play: withdraw and continue, centred.</summary>
     public static void Arrange(MyButton? btContinue, MyButton? btWithdraw, MyButton? btSaveAndQuit, ScreenLabel? costNote)
     {
@@ -348,7 +377,7 @@ public sealed class SingleGameOver : Component
 {
     public enum voiceStates { on = 0, off = 1 }
 
-    public MyButton? btContinue, btWithdraw, btSaveAndQuit;
+    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
     public ScreenLabel? costNote, notEnough;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
@@ -363,6 +392,7 @@ public sealed class SingleGameOver : Component
         s.costNote = cost;
         s.notEnough = notEnough;
         s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
+        s.btVoice = ChangeoverButtons.Voice(o);
         return s;
     }
 
@@ -371,6 +401,7 @@ public sealed class SingleGameOver : Component
         Owner.SetActiveRecursively(true);
         notEnough?.Owner.SetActive(false);
         ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
+        ChangeoverButtons.ShowVoice(btVoice);
         SetButtonEnable(true);
     }
 
@@ -384,6 +415,7 @@ public sealed class SingleGameOver : Component
     {
         GameOver_UI.Enable(btContinue, enable);
         GameOver_UI.Enable(btWithdraw, enable);
+        GameOver_UI.Enable(btVoice, enable);
         GameOver_UI.Enable(btSaveAndQuit, enable && GameRule.IsTourMode(GameRule.currentGameMode));
         if (enable)
             _enabledFrame = World.Time.FrameCount;
@@ -397,6 +429,8 @@ public sealed class SingleGameOver : Component
             return;
         var input = World.Input;
         bool fresh = _enabledFrame == World.Time.FrameCount;
+        if (GameOver_UI.Consume(btVoice))
+            ChangeoverButtons.ToggleVoice(btVoice);
         if (GameOver_UI.Consume(btWithdraw))
         {
             SetButtonEnable(false);
@@ -424,7 +458,7 @@ public sealed class GamePause : Component
 {
     public enum voiceStates { on = 0, off = 1 }
 
-    public MyButton? btContinue, btWithdraw, btSaveAndQuit;
+    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
     public ScreenLabel? costNote, notEnough;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
@@ -439,6 +473,7 @@ public sealed class GamePause : Component
         s.costNote = cost;
         s.notEnough = notEnough;
         s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
+        s.btVoice = ChangeoverButtons.Voice(o);
         return s;
     }
 
@@ -448,6 +483,7 @@ public sealed class GamePause : Component
         notEnough?.Owner.SetActive(false);
         root?.uiSamePart?.Show();
         ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
+        ChangeoverButtons.ShowVoice(btVoice);
         SetButtonEnable(true);
         // A paused tour match can be resumed by a later start.
         if (GameRule.IsTourMode(GameRule.currentGameMode) && !GameRule.matchDecided)
@@ -466,6 +502,7 @@ public sealed class GamePause : Component
     {
         GameOver_UI.Enable(btContinue, enable);
         GameOver_UI.Enable(btWithdraw, enable);
+        GameOver_UI.Enable(btVoice, enable);
         GameOver_UI.Enable(btSaveAndQuit, enable && GameRule.IsTourMode(GameRule.currentGameMode));
         if (enable)
             _enabledFrame = World.Time.FrameCount;
@@ -480,6 +517,8 @@ public sealed class GamePause : Component
         var input = World.Input;
         // The key that opened the pause in this frame does not close it again.
         bool fresh = _enabledFrame == World.Time.FrameCount;
+        if (GameOver_UI.Consume(btVoice))
+            ChangeoverButtons.ToggleVoice(btVoice);
         if (GameOver_UI.Consume(btSaveAndQuit))
         {
             if (!GameOver_UI.SaveAndQuitWorldTour())
