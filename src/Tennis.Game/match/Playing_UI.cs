@@ -475,13 +475,13 @@ public sealed class Playing_UI : Component
         {
             const int w = 800, h = 152;
             var c = new UiCanvas(w, h);
+            // A navy band fading out at both ends, edged above and below by a thin accent line.
             c.Fill((_, _) => -1f, (px, py) =>
             {
-                float edge = MathF.Min(px, w - px) / (w * 0.22f);
-                float fade = MathF.Min(1f, edge);
-                float band = MathF.Abs(py - h / 2f) < h / 2f - 6f ? 1f : 0f;
-                var navy = Color.Lerp(UiTheme.PanelTop, UiTheme.PanelBottom, py / h);
-                return (MathF.Abs(py - h / 2f) > h / 2f - 6f ? UiTheme.Accent : navy).WithAlpha(0.92f * fade * (band + (1f - band)));
+                float fade = MathF.Min(1f, MathF.Min(px, w - px) / (w * 0.22f));
+                bool edge = MathF.Abs(py - h / 2f) > h / 2f - 6f;
+                var body = edge ? UiTheme.Accent : Color.Lerp(UiTheme.PanelTop, UiTheme.PanelBottom, py / h);
+                return body.WithAlpha(0.92f * fade);
             });
             return c.ToTexture("call_banner");
         });
