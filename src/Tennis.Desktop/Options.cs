@@ -23,6 +23,7 @@ public sealed class Options
     public bool HoldScreens { get; private set; }
     public int? Games { get; private set; }
     public bool FixedStep { get; private set; }
+    public bool Tour { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -40,6 +41,7 @@ public sealed class Options
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
+          --tour               play a World Tour match (the first tournament) instead of Quick Play
           --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
           --help               this text
         """;
@@ -80,6 +82,7 @@ public sealed class Options
                 case "--hold-screens": o.HoldScreens = true; break;
                 case "--games": o.Games = NextInt(1, 5); break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--tour": o.Tour = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

@@ -15,7 +15,11 @@ public sealed class AudioController : Component
 {
     public static AudioController? instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        effectsOn = GameData.readSound();
+    }
 
     protected override void OnDestroy()
     {
@@ -33,11 +37,24 @@ public sealed class AudioController : Component
 
     public void PlaySound(AudioName name)
     {
+        if (!effectsOn)
+            return;
         lastRequested = name;
         if (requested.Count == HistoryLength)
             requested.RemoveAt(0);
         requested.Add(name);
     }
+
+    /// <summary>Whether sound effects play (the voice switch of the changeover and pause screens).</summary>
+    public bool effectsOn = true;
+
+    public void TurnOffEffect()
+    {
+        effectsOn = false;
+        StopAllSounds();
+    }
+
+    public void TurnOnEffect() => effectsOn = true;
 
     public void StopAllSounds()
     {

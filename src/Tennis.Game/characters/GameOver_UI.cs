@@ -169,8 +169,8 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
 
     // ---- the screen resource ----
 
-    internal const float PanelX = 60f, PanelY = 70f, PanelW = 680f, PanelH = 380f;
-    internal const float ButtonW = 180f;
+    internal const float PanelX = 40f, PanelY = 50f, PanelW = 720f, PanelH = 400f;
+    internal const float ButtonW = 170f;
     internal const float TitleY = PanelY + PanelH - 38f;
 
     private static SceneObject Build()
@@ -315,6 +315,35 @@ public sealed class TheSamePart : Component
 /// <summary>Placement of the buttons shared by the changeover and the pause screen.</summary>
 internal static class ChangeoverButtons
 {
+    /// <summary>The sound switch at the panel's top right.</summary>
+    public static MyButton Voice(SceneObject o) =>
+        UiTheme.CreateButton(o, "Voice", "音效 开", ButtonStyle.Secondary, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f,
+            GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
+
+    /// <summary>Shows the saved sound setting on the switch.</summary>
+    public static void ShowVoice(MyButton? voice)
+    {
+        var label = voice?.Owner.GetComponentInChildren<ScreenLabel>();
+        if (label != null)
+            label.Text = GameData.readSound() ? "音效 开" : "音效 关";
+    }
+
+    /// <summary>Turns sound effects off or on, saves the choice and shows it.</summary>
+    public static void ToggleVoice(MyButton? voice)
+    {
+        if (GameData.readSound())
+        {
+            GameData.saveSound(-1);
+            AudioController.instance?.TurnOffEffect();
+        }
+        else
+        {
+            GameData.saveSound(1);
+            AudioController.instance?.TurnOnEffect();
+        }
+        ShowVoice(voice);
+    }
+
     /// <summary>Tour: withdraw, save-and-quit and continue; Quick Play: withdraw and continue, centred.</summary>
     public static void Arrange(MyButton? btContinue, MyButton? btWithdraw, MyButton? btSaveAndQuit, ScreenLabel? costNote)
     {
@@ -335,10 +364,10 @@ internal static class ChangeoverButtons
 
     public static MyButton SaveAndQuit(SceneObject o, out ScreenLabel costNote, out ScreenLabel notEnough)
     {
-        var b = GameOver_UI.Button(o, "SaveAndQuit", "保存并退出", ButtonStyle.Secondary, 320f);
-        costNote = UiTheme.CreateLabel(o, "Cost", "花费 " + GameRule.GetCoinString(GameRule.saveCostCoin) + " 金钱", 410f, 80f, 52f,
+        var b = GameOver_UI.Button(o, "SaveAndQuit", "保存并退出", ButtonStyle.Secondary, 315f);
+        costNote = UiTheme.CreateLabel(o, "Cost", "花费 " + GameRule.GetCoinString(GameRule.saveCostCoin) + " 金钱", 400f, 74f, 52f,
             UiTheme.SmallTextSize, UiTheme.TextGold);
-        notEnough = UiTheme.CreateLabel(o, "NotEnough", "金钱不足", 410f, 158f, 52f, UiTheme.SmallTextSize, UiTheme.TextWarning);
+        notEnough = UiTheme.CreateLabel(o, "NotEnough", "金钱不足", 400f, 160f, 52f, UiTheme.SmallTextSize, UiTheme.TextWarning);
         return b;
     }
 }
@@ -348,7 +377,7 @@ public sealed class SingleGameOver : Component
 {
     public enum voiceStates { on = 0, off = 1 }
 
-    public MyButton? btContinue, btWithdraw, btSaveAndQuit;
+    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
     public ScreenLabel? costNote, notEnough;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
@@ -363,6 +392,7 @@ public sealed class SingleGameOver : Component
         s.costNote = cost;
         s.notEnough = notEnough;
         s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
+        s.btVoice = ChangeoverButtons.Voice(o);
         return s;
     }
 
@@ -371,6 +401,7 @@ public sealed class SingleGameOver : Component
         Owner.SetActiveRecursively(true);
         notEnough?.Owner.SetActive(false);
         ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
+        ChangeoverButtons.ShowVoice(btVoice);
         SetButtonEnable(true);
     }
 
@@ -384,6 +415,7 @@ public sealed class SingleGameOver : Component
     {
         GameOver_UI.Enable(btContinue, enable);
         GameOver_UI.Enable(btWithdraw, enable);
+        GameOver_UI.Enable(btVoice, enable);
         GameOver_UI.Enable(btSaveAndQuit, enable && GameRule.IsTourMode(GameRule.currentGameMode));
         if (enable)
             _enabledFrame = World.Time.FrameCount;
@@ -397,6 +429,8 @@ public sealed class SingleGameOver : Component
             return;
         var input = World.Input;
         bool fresh = _enabledFrame == World.Time.FrameCount;
+        if (GameOver_UI.Consume(btVoice))
+            ChangeoverButtons.ToggleVoice(btVoice);
         if (GameOver_UI.Consume(btWithdraw))
         {
             SetButtonEnable(false);
@@ -424,7 +458,7 @@ public sealed class GamePause : Component
 {
     public enum voiceStates { on = 0, off = 1 }
 
-    public MyButton? btContinue, btWithdraw, btSaveAndQuit;
+    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
     public ScreenLabel? costNote, notEnough;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
@@ -439,6 +473,7 @@ public sealed class GamePause : Component
         s.costNote = cost;
         s.notEnough = notEnough;
         s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
+        s.btVoice = ChangeoverButtons.Voice(o);
         return s;
     }
 
@@ -448,6 +483,7 @@ public sealed class GamePause : Component
         notEnough?.Owner.SetActive(false);
         root?.uiSamePart?.Show();
         ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
+        ChangeoverButtons.ShowVoice(btVoice);
         SetButtonEnable(true);
         // A paused tour match can be resumed by a later start.
         if (GameRule.IsTourMode(GameRule.currentGameMode) && !GameRule.matchDecided)
@@ -466,6 +502,7 @@ public sealed class GamePause : Component
     {
         GameOver_UI.Enable(btContinue, enable);
         GameOver_UI.Enable(btWithdraw, enable);
+        GameOver_UI.Enable(btVoice, enable);
         GameOver_UI.Enable(btSaveAndQuit, enable && GameRule.IsTourMode(GameRule.currentGameMode));
         if (enable)
             _enabledFrame = World.Time.FrameCount;
@@ -480,6 +517,8 @@ public sealed class GamePause : Component
         var input = World.Input;
         // The key that opened the pause in this frame does not close it again.
         bool fresh = _enabledFrame == World.Time.FrameCount;
+        if (GameOver_UI.Consume(btVoice))
+            ChangeoverButtons.ToggleVoice(btVoice);
         if (GameOver_UI.Consume(btSaveAndQuit))
         {
             if (!GameOver_UI.SaveAndQuitWorldTour())
@@ -513,9 +552,9 @@ public sealed class GameFinish : Component
         var s = o.AddComponent<GameFinish>();
         s.root = root;
         s.guiWhoWin = GameOver_UI.Title(o, "");
-        s.btNext = GameOver_UI.Button(o, "NextRound", "下一轮", ButtonStyle.Primary, 310f);
+        s.btNext = GameOver_UI.Button(o, "NextRound", "下一轮", ButtonStyle.Primary, 315f);
         s.objectNextRound = s.btNext.Owner;
-        s.btMatchResults = GameOver_UI.Button(o, "MatchResults", "比赛结果", ButtonStyle.Primary, 310f);
+        s.btMatchResults = GameOver_UI.Button(o, "MatchResults", "比赛结果", ButtonStyle.Primary, 315f);
         s.objectMatchResults = s.btMatchResults.Owner;
         return s;
     }
@@ -695,7 +734,7 @@ public sealed class AllGameOver : Component
         UiTheme.CreateImage(o, "Coin", res.LoadTexture(UiTheme.CoinPath), 388f, 234f, 22f, 22f, 50f, keepAspect: true);
         s.textPrizeMoney = UiTheme.CreateLabel(o, "PrizeMoney", "", 416f, 245f, 50f, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
         s.textWorldRanking = UiTheme.CreateLabel(o, "WorldRanking", "", 400f, 200f, 50f, UiTheme.BodyTextSize, UiTheme.TextWhite);
-        s.btBackToTour = GameOver_UI.Button(o, "BackToTour", "返回巡回赛", ButtonStyle.Primary, 310f);
+        s.btBackToTour = GameOver_UI.Button(o, "BackToTour", "返回巡回赛", ButtonStyle.Primary, 315f);
         return s;
     }
 

@@ -23,6 +23,9 @@ public sealed record GameOptions
 
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
+
+    /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
+    public bool TourMatch { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -76,6 +79,11 @@ public static class GameApp
         {
             Log.Error($"no scene named '{first}'; opening the match");
             first = MatchScene.Name;
+        }
+        if (options.TourMatch)
+        {
+            GameRule.currentGameMode = GameRule.GameMode.WT_1000;
+            GameRule.WT1000CurrentMatch = 1;
         }
         if (options.QuickPlayGames is int games)
             GameRule.quickPlayerSetNumber = games;

@@ -85,9 +85,12 @@ public sealed class Playing_UI : Component
 
     private static void SetOn(Component? element, bool on) => element?.Owner.SetActive(on);
 
+    private long _shownFrame = -1;
+
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)
     {
         uiPlayingCtrl = uiPlayingCtrl1;
+        _shownFrame = World.Time.FrameCount;
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
         HideBanners();
@@ -370,7 +373,8 @@ public sealed class Playing_UI : Component
         bool clicked = btPause != null && btPause.isClicked;
         if (btPause != null)
             btPause.isClicked = false;
-        bool back = World.Input.GetKeyDown(Key.Escape);
+        // The back key that closed a screen over the display in this frame is not a new pause.
+        bool back = World.Input.GetKeyDown(Key.Escape) && _shownFrame != World.Time.FrameCount;
         if ((clicked || back) && btPause is { button_state: not MyButton.ButtonState.DISABLE })
         {
             if (UI_Playing_Controller.instance?.PauseMatch() == true)
@@ -471,13 +475,13 @@ public sealed class Playing_UI : Component
         {
             const int w = 800, h = 152;
             var c = new UiCanvas(w, h);
+            // A navy band fading out at both ends, edged above and below by a thin accent line.
             c.Fill((_, _) => -1f, (px, py) =>
             {
-                float edge = MathF.Min(px, w - px) / (w * 0.22f);
-                float fade = MathF.Min(1f, edge);
-                float band = MathF.Abs(py - h / 2f) < h / 2f - 6f ? 1f : 0f;
-                var navy = Color.Lerp(UiTheme.PanelTop, UiTheme.PanelBottom, py / h);
-                return (MathF.Abs(py - h / 2f) > h / 2f - 6f ? UiTheme.Accent : navy).WithAlpha(0.92f * fade * (band + (1f - band)));
+                float fade = MathF.Min(1f, MathF.Min(px, w - px) / (w * 0.22f));
+                bool edge = MathF.Abs(py - h / 2f) > h / 2f - 6f;
+                var body = edge ? UiTheme.Accent : Color.Lerp(UiTheme.PanelTop, UiTheme.PanelBottom, py / h);
+                return body.WithAlpha(0.92f * fade);
             });
             return c.ToTexture("call_banner");
         });

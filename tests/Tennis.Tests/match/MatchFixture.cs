@@ -7,7 +7,7 @@ namespace Tennis.Tests.Match;
 public static class MatchFixture
 {
     public static HeadlessHost Start(int width = 1280, int height = 720, GameRule.GameMode mode = GameRule.GameMode.QUICK_PLAYER,
-        Action<Preferences>? saved = null)
+        Action<Preferences>? saved = null, string? dataDirectory = null)
     {
         World.Reset();
         Log.Sink = (_, _) => { };
@@ -18,7 +18,7 @@ public static class MatchFixture
         GameInning.AI_player_scores = 0;
         GroundCollisionPlane001.isServeFail = false;
         var host = new HeadlessHost(1f / 60f, width, height);
-        GameApp.Start(new GameOptions { InMemoryData = true, Seed = 7 });
+        GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 7 });
         saved?.Invoke(World.Prefs);
         return host;
     }

@@ -100,4 +100,51 @@ public class MatchEndTests
         Assert.Equal(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR, UI_Control.loadMainFirstUI);
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void A_won_tour_round_goes_on_to_the_next_round_and_clears_the_saved_match()
+    {
+        var host = StartTour();
+        GameData.saveWorldTourSaveState(0, 1);
+        GameInning.PlayerWinBigInningNum = GameRule.currentGameWinMode == GameRule.GameWinMode.THREE_TWO_WIN ? 1 : 2;
+        GameInning.PlayerWinSmallInningNum = 5;
+        GameInning.AIPlayerWinSmallInningNum = 4;
+        for (int i = 0; i < 4; i++)
+            ScreenFlow.Decide(host, true);
+        var finish = ScreenFlow.Screens.uiGameFinish!;
+        Assert.Equal("胜利", finish.guiWhoWin!.Text);
+        Assert.True(finish.objectNextRound!.ActiveInHierarchy);
+        Assert.False(finish.objectMatchResults!.ActiveInHierarchy);
+        Assert.Equal(2, GameRule.WT1000CurrentMatch);
+        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+        Assert.Equal(50000, GameData.readPlayerSumCoin());
+
+        ScreenFlow.Tap(host, finish.btNext);
+        Assert.Equal(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH, UI_Control.loadMainFirstUI);
+        Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Withdrawing_from_a_tour_pays_the_stage_reached_and_shows_the_summary()
+    {
+        var host = StartTour(coins: 1000);
+        GameRule.coinWTSixteenPlace = 9000;
+        ScreenFlow.Decide(host, true);
+        ScreenFlow.PressBack(host);
+        ScreenFlow.Tap(host, ScreenFlow.Screens.uiGamePause!.btWithdraw);
+        var confirm = ScreenFlow.Screens.uiWithdraw!;
+        Assert.True(confirm.objectText1!.ActiveInHierarchy);
+        Assert.False(confirm.objectText3!.ActiveInHierarchy);
+        ScreenFlow.Tap(host, confirm.btYes);
+        var summary = ScreenFlow.Screens.uiAllGameOver!;
+        Assert.True(summary.Owner.ActiveInHierarchy);
+        Assert.False(ScreenFlow.Screens.uiGamePause!.Owner.ActiveInHierarchy);
+        Assert.Equal(1000 + 9000, GameData.readPlayerSumCoin());
+        Assert.Equal("+9,000", summary.textPrizeMoney!.Text);
+        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+        Assert.Equal(GameRule.GameMode.QUICK_PLAYER, GameRule.currentGameMode);
+        // The match is over: closing the window now keeps nothing in progress.
+        World.Shutdown();
+        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+    }
 }

@@ -152,4 +152,34 @@ public class PauseFlowTests
         Assert.Equal(coins, GameData.readPlayerSumCoin());
         Assert.Equal(0f, World.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_sound_switch_on_the_pause_screen_silences_the_calls_and_is_saved()
+    {
+        var host = ScreenFlow.StartRunning();
+        ScreenFlow.PressBack(host);
+        var pause = ScreenFlow.Screens.uiGamePause!;
+        var label = pause.btVoice!.Owner.GetComponentInChildren<ScreenLabel>()!;
+        Assert.Equal("音效 开", label.Text);
+        ScreenFlow.Tap(host, pause.btVoice);
+        Assert.False(GameData.readSound());
+        Assert.Equal("音效 关", label.Text);
+        ScreenFlow.Tap(host, pause.btContinue);
+
+        var audio = AudioController.instance!;
+        audio.requested.Clear();
+        GameInning.player_scores = 1;
+        Playing_UI.uiPlayingInstance!.ShowMiddle(Playing_UI.middleGUITextState.SCORES);
+        host.Run(MatchFixture.FramesFor(1.5f));
+        Assert.Empty(audio.requested);
+
+        ScreenFlow.PressBack(host);
+        ScreenFlow.Tap(host, pause.btVoice);
+        Assert.True(GameData.readSound());
+        Assert.Equal("音效 开", label.Text);
+        ScreenFlow.Tap(host, pause.btContinue);
+        Playing_UI.uiPlayingInstance!.ShowMiddle(Playing_UI.middleGUITextState.SCORES);
+        host.Run(MatchFixture.FramesFor(1.5f));
+        Assert.Equal(new[] { AudioName.Scores15, AudioName.Scores0 }, audio.requested);
+    }
 }

@@ -9,9 +9,9 @@ namespace Tennis.Tests.Screens;
 public static class ScreenFlow
 {
     public static HeadlessHost StartRunning(GameRule.GameMode mode = GameRule.GameMode.QUICK_PLAYER, int games = 3, int coins = 50000,
-        int width = 1280, int height = 720)
+        int width = 1280, int height = 720, string? dataDirectory = null)
     {
-        var host = MatchFixture.Start(width, height, mode);
+        var host = MatchFixture.Start(width, height, mode, dataDirectory: dataDirectory);
         GameInning.ResetAll();
         GameRule.quickPlayerSetNumber = games;
         GameRule.WT1000CurrentMatch = 1;

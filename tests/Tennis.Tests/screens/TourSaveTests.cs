@@ -5,8 +5,33 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>An interrupted World Tour match is kept (pause, save-and-quit, the window closing) and resumed by the next set-up.</summary>
-public class TourSaveTests
+public sealed class TourSaveTests : IDisposable
 {
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-toursave-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void Save_and_quit_writes_the_match_and_the_fee_to_disk_together()
+    {
+        Directory.CreateDirectory(_dir);
+        var host = ScreenFlow.StartRunning(GameRule.GameMode.WT_1000, coins: 20000, dataDirectory: _dir);
+        PlaySome(host);
+        ScreenFlow.PressBack(host);
+        ScreenFlow.Tap(host, ScreenFlow.Screens.uiGamePause!.btSaveAndQuit);
+        // Nothing of the save is left unwritten: the fee's write flushed the match saved before it.
+        Assert.False(World.Prefs.IsDirty);
+        var disk = new Preferences(Path.Combine(_dir, GameApp.PreferencesFile));
+        Assert.Equal(20000 - GameRule.saveCostCoin, disk.GetInt(GameData.PLAYER_SUM_COIN_NAME));
+        Assert.Equal(1, disk.GetInt(GameData.ElementKey(GameData.WORLD_TOUR_SAVE_STATE_NAME, 0), -1));
+        Assert.Equal(GameInning.player_scores, disk.GetInt(GameData.ElementKey(GameData.WORLD_TOUR_SAVE_SCORES_PALYER_NAME, 0), -1));
+        host.Step();
+    }
+
     private static HeadlessHost StartTour(int coins = 50000) => ScreenFlow.StartRunning(GameRule.GameMode.WT_1000, coins: coins);
 
     private static (int, int, int, int, int, int, GameRule.servePlayer) Score() =>
