@@ -491,12 +491,11 @@ public sealed class Playing_UI : Component
 /// <summary>The opponent's name for the scoreboard and the result screens.</summary>
 public static class MatchNames
 {
-    private static readonly string[] Fallback = Enumerable.Range(1, GameData.ROSTER_NUMBER).Select(i => "对手 " + i).ToArray();
-
-    /// <summary>The current opponent's display name.</summary>
+    /// <summary>The current opponent's display name, from the roster of the player's gender.</summary>
     public static string OpponentName()
     {
+        var names = GameData.readIsBoyPlaying() ? AIPlayerInfo.AI_Man_Name : AIPlayerInfo.AI_Girl_Name;
         int n = GameData.readCurrentAINumber();
-        return Fallback[Math.Clamp(n, 0, Fallback.Length - 1)];
+        return names[Math.Clamp(n, 0, names.Length - 1)];
     }
 }
