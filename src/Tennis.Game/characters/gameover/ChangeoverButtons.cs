@@ -1,0 +1,64 @@
+using System.Globalization;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>Placement of the buttons shared by the changeover and the pause screen.</summary>
+internal static class ChangeoverButtons
+{
+    /// <summary>The sound switch at the panel's top right.</summary>
+    public static MyButton Voice(SceneObject o) =>
+        UiTheme.CreateButton(o, "Voice", "音效 开", ButtonStyle.Secondary, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f,
+            GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
+
+    /// <summary>Shows the saved sound setting on the switch.</summary>
+    public static void ShowVoice(MyButton? voice)
+    {
+        var label = voice?.Owner.GetComponentInChildren<ScreenLabel>();
+        if (label != null)
+            label.Text = GameData.readSound() ? "音效 开" : "音效 关";
+    }
+
+    /// <summary>Turns sound effects off or on, saves the choice and shows it.</summary>
+    public static void ToggleVoice(MyButton? voice)
+    {
+        if (GameData.readSound())
+        {
+            GameData.saveSound(-1);
+            AudioController.instance?.TurnOffEffect();
+        }
+        else
+        {
+            GameData.saveSound(1);
+            AudioController.instance?.TurnOnEffect();
+        }
+        ShowVoice(voice);
+    }
+
+    /// <summary>Tour: withdraw, save-and-quit and continue; Quick Play: withdraw and continue, centred.</summary>
+    public static void Arrange(MyButton? btContinue, MyButton? btWithdraw, MyButton? btSaveAndQuit, ScreenLabel? costNote)
+    {
+        bool tour = GameRule.IsTourMode(GameRule.currentGameMode);
+        btSaveAndQuit?.Owner.SetActiveRecursively(tour);
+        costNote?.Owner.SetActive(tour);
+        if (tour)
+        {
+            GameOver_UI.Place(btContinue, 0.7f, 0.19f);
+            GameOver_UI.Place(btWithdraw, 0.1f, 0.19f);
+        }
+        else if (GameRule.currentGameMode == GameRule.GameMode.QUICK_PLAYER)
+        {
+            GameOver_UI.Place(btContinue, 0.56f, 0.19f);
+            GameOver_UI.Place(btWithdraw, 0.21f, 0.19f);
+        }
+    }
+
+    public static MyButton SaveAndQuit(SceneObject o, out ScreenLabel costNote, out ScreenLabel notEnough)
+    {
+        var b = GameOver_UI.Button(o, "SaveAndQuit", "保存并退出", ButtonStyle.Secondary, 315f);
+        costNote = UiTheme.CreateLabel(o, "Cost", "花费 " + GameRule.GetCoinString(GameRule.saveCostCoin) + " 金钱", 400f, 74f, 52f,
+            UiTheme.SmallTextSize, UiTheme.TextGold);
+        notEnough = UiTheme.CreateLabel(o, "NotEnough", "金钱不足", 400f, 160f, 52f, UiTheme.SmallTextSize, UiTheme.TextWarning);
+        return b;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Globalization;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The screens that stop the match: between games, pause, the result of a match, the end of a tournament
+/// and the withdraw confirmation. Freezes game time while up and gives the in-match display back after.
+/// </summary>
+public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
+{
+    public const string ResourcePath = "UI/GameOver_UI";
+
+    /// <summary>Which screen opens when the match stops.</summary>
+    public enum ShowGameOverMode { SINGLE_GAME_OVER = 0, GAME_OVER = 1, GAME_PAUSE = 2, ALL_GAME_OVER = 3, NULL = 4 }
+
+    public static ShowGameOverMode currentGameOverMode = ShowGameOverMode.NULL;
+
+    public SingleGameOver? uiSingleGameOver;
+    public TheSamePart? uiSamePart;
+    public GameFinish? uiGameFinish;
+    public GamePause? uiGamePause;
+    public Withdraw? uiWithdraw;
+    public AllGameOver? uiAllGameOver;
+    public QuickPlayGameOver? uiQuickPlayOver;
+    public ScreenTexture? backGroundFuzzy;
+    public SceneObject? theSamePart;
+    public UI_Playing_Controller? uiPlayingCtrl;
+
+    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
+
+    public void Show(UI_Playing_Controller? uiPlayingCtrl1)
+    {
+        uiPlayingCtrl = uiPlayingCtrl1;
+        foreach (var child in Owner.Children)
+            child.SetActive(false);
+        Owner.SetActive(true);
+        World.Time.TimeScale = 0f;
+        switch (currentGameOverMode)
+        {
+            case ShowGameOverMode.SINGLE_GAME_OVER: ShowSingleGameOver(); break;
+            case ShowGameOverMode.GAME_OVER:
+                if (GameRule.currentGameMode == GameRule.GameMode.QUICK_PLAYER)
+                    ShowQuickPlayOver();
+                else
+                    ShowGameFinsh();
+                break;
+            case ShowGameOverMode.GAME_PAUSE: ShowGamePause(); break;
+            case ShowGameOverMode.ALL_GAME_OVER: ShowAllGameOver(); break;
+        }
+    }
+
+    /// <summary>Time runs again, the screens go and the in-match display comes back.</summary>
+    public void Hide()
+    {
+        World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
+        foreach (var child in Owner.Children)
+            child.SetActiveRecursively(false);
+        Owner.SetActive(false);
+        var ctrl = uiPlayingCtrl ?? UI_Playing_Controller.instance;
+        ctrl?.uiPlayingCreator?.Show(ctrl);
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        uiSingleGameOver?.SetButtonEnable(enable);
+        uiGamePause?.SetButtonEnable(enable);
+        uiGameFinish?.SetButtonEnable(enable);
+        uiQuickPlayOver?.SetButtonEnable(enable);
+        uiAllGameOver?.SetButtonEnable(enable);
+        uiWithdraw?.SetButtonEnable(enable);
+    }
+
+    private void Cover()
+    {
+        Playing_UI.uiPlayingInstance?.Hide();
+        backGroundFuzzy?.Owner.SetActiveRecursively(true);
+        Owner.SetActive(true);
+    }
+
+    public void ShowSingleGameOver()
+    {
+        Cover();
+        uiSamePart?.Show();
+        uiSingleGameOver?.Show();
+    }
+
+    public void ShowGamePause()
+    {
+        Cover();
+        uiGamePause?.Show();
+    }
+
+    public void ShowGameFinsh()
+    {
+        Cover();
+        UI_Playing_Controller.matchFinished = true;
+        uiSamePart?.Show();
+        uiGameFinish?.Show();
+    }
+
+    public void ShowQuickPlayOver()
+    {
+        Cover();
+        UI_Playing_Controller.matchFinished = true;
+        uiQuickPlayOver?.Show();
+    }
+
+    public void ShowAllGameOver()
+    {
+        Cover();
+        UI_Playing_Controller.matchFinished = true;
+        uiAllGameOver?.Show();
+    }
+
+    /// <summary>Leaves the match for the menus, which open on <paramref name="first"/>.</summary>
+    public static void LeaveMatch(UI_Control.loadFirstUI first)
+    {
+        World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
+        UI_Control.loadMainFirstUI = first;
+        GameControl.UnloadResources();
+        GameControl.LoadCurrentApplication(0);
+    }
+
+    /// <summary>Adds the rounded prize for the stage the player reached to the coins.</summary>
+    public static void PayStagePrize()
+    {
+        int prize = GameRule.StagePrize();
+        if (prize > 0)
+            GameData.savePlayerSumCoin(GameData.readPlayerSumCoin() + prize);
+    }
+
+    /// <summary>Saves the match, takes the fee and leaves for the tour; refused when the coins do not reach the fee.</summary>
+    public static bool SaveAndQuitWorldTour()
+    {
+        int coins = GameData.readPlayerSumCoin();
+        if (coins < GameRule.saveCostCoin)
+            return false;
+        int t = GameData.readWorldTourMode();
+        MatchSave.SaveMatchInProgress(t, 1);
+        // Writing the coins flushes the store once, with the saved match in it.
+        GameData.savePlayerSumCoin(coins - GameRule.saveCostCoin);
+        instance?.Owner.SetActiveRecursively(false);
+        LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH);
+        return true;
+    }
+
+    internal static bool Consume(MyButton? button)
+    {
+        if (button == null || !button.isClicked)
+            return false;
+        button.isClicked = false;
+        return button.button_state != MyButton.ButtonState.DISABLE;
+    }
+
+    internal static void Enable(MyButton? button, bool enable)
+    {
+        if (button != null)
+            button.button_state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+    }
+
+    internal static void Place(MyButton? button, float fx, float fy)
+    {
+        if (button == null)
+            return;
+        var p = button.Owner.LocalPosition;
+        button.Owner.LocalPosition = new System.Numerics.Vector3(fx, fy, p.Z);
+    }
+
+    // ---- the screen resource ----
+
+    internal const float PanelX = 40f, PanelY = 50f, PanelW = 720f, PanelH = 400f;
+    internal const float ButtonW = 170f;
+    internal const float TitleY = PanelY + PanelH - 38f;
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("GameOver_UI");
+        var ui = root.AddComponent<GameOver_UI>();
+        ui.backGroundFuzzy = UiTheme.CreateOverlay(root, 40f);
+        var panel = UiTheme.CreatePanel(root, "Panel", PanelX, PanelY, PanelW, PanelH, 41f);
+        panel.Owner.SetParent(ui.backGroundFuzzy.Owner);
+
+        ui.theSamePart = new SceneObject("TheSamePart", root);
+        ui.uiSamePart = TheSamePart.Build(ui.theSamePart);
+        ui.uiSingleGameOver = SingleGameOver.Build(new SceneObject("SingleGameOver", root), ui);
+        ui.uiGamePause = GamePause.Build(new SceneObject("GamePause", root), ui);
+        ui.uiGameFinish = GameFinish.Build(new SceneObject("GameFinish", root), ui);
+        ui.uiQuickPlayOver = QuickPlayGameOver.Build(new SceneObject("QuickPlayGameOver", root), ui);
+        ui.uiAllGameOver = AllGameOver.Build(new SceneObject("AllGameOver", root), ui);
+        ui.uiWithdraw = Withdraw.Build(new SceneObject("Withdraw", root), ui);
+        return root;
+    }
+
+    internal static ScreenLabel Title(SceneObject parent, string text) =>
+        UiTheme.CreateLabel(parent, "Title", text, 400f, TitleY, 50f, UiTheme.TitleSize, UiTheme.TextWhite, bold: true);
+
+    internal static MyButton Button(SceneObject parent, string name, string text, ButtonStyle style, float x) =>
+        UiTheme.CreateButton(parent, name, text, style, x, 91f, ButtonW, UiTheme.ButtonHeight, 52f);
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>"Withdraw from the match?" over the changeover or the pause screen.</summary>
+public sealed class Withdraw : Component
+{
+    public enum WithdrawCall { SINGLE_GAME_OVER = 0, GAME_PAUSE = 1, GAME_ESCAPE = 2 }
+
+    public static WithdrawCall withdraw_call = WithdrawCall.GAME_PAUSE;
+
+    public MyButton? btYes, btNo;
+    public SceneObject? objectText1, objectText2, objectText3;
+    public GameOver_UI? root;
+    private long _enabledFrame = -1;
+
+    internal static Withdraw Build(SceneObject o, GameOver_UI root)
+    {
+        var s = o.AddComponent<Withdraw>();
+        s.root = root;
+        UiTheme.CreateOverlay(o, 60f);
+        const float w = 380f, h = 200f, x = 400f - w * 0.5f, y = 240f - h * 0.5f;
+        UiTheme.CreatePanel(o, "Panel", x, y, w, h, 61f);
+        UiTheme.CreateLabel(o, "Question", "确定退赛吗？", 400f, y + h - 40f, 62f, 24, UiTheme.TextWhite, bold: true);
+        s.objectText1 = UiTheme.CreateLabel(o, "Text1", "本次巡回赛将就此结束，", 400f, y + h - 80f, 62f, UiTheme.SmallTextSize, UiTheme.TextDim).Owner;
+        s.objectText2 = UiTheme.CreateLabel(o, "Text2", "按已到达的轮次领取奖金和积分", 400f, y + h - 104f, 62f, UiTheme.SmallTextSize, UiTheme.TextDim).Owner;
+        s.objectText3 = UiTheme.CreateLabel(o, "Text3", "本场比赛将判负", 400f, y + h - 86f, 62f, UiTheme.SmallTextSize, UiTheme.TextWarning).Owner;
+        s.btNo = UiTheme.CreateButton(o, "No", "取消", ButtonStyle.Secondary, 400f - 10f - UiTheme.SmallButtonWidth, y + 20f,
+            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 63f);
+        s.btYes = UiTheme.CreateButton(o, "Yes", "确定", ButtonStyle.Danger, 400f + 10f, y + 20f,
+            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 63f);
+        return s;
+    }
+
+    public void Show(WithdrawCall currentWithdrawCall)
+    {
+        withdraw_call = currentWithdrawCall;
+        Owner.SetActiveRecursively(true);
+        bool tour = GameRule.IsTourMode(GameRule.currentGameMode);
+        objectText3?.SetActive(!tour);
+        objectText1?.SetActive(tour);
+        objectText2?.SetActive(tour);
+        SetButtonEnable(true);
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        GameOver_UI.Enable(btYes, enable);
+        GameOver_UI.Enable(btNo, enable);
+        if (enable)
+            _enabledFrame = World.Time.FrameCount;
+    }
+
+    public void Hide()
+    {
+        SetButtonEnable(false);
+        Owner.SetActiveRecursively(false);
+    }
+
+    protected override void Update()
+    {
+        if (btYes is not { button_state: not MyButton.ButtonState.DISABLE })
+            return;
+        bool back = World.Input.GetKeyDown(Key.Escape) && _enabledFrame != World.Time.FrameCount;
+        if (GameOver_UI.Consume(btYes))
+        {
+            Yes();
+            return;
+        }
+        if (GameOver_UI.Consume(btNo) || back)
+        {
+            Hide();
+            switch (withdraw_call)
+            {
+                case WithdrawCall.SINGLE_GAME_OVER: root?.uiSingleGameOver?.SetButtonEnable(true); break;
+                case WithdrawCall.GAME_PAUSE: root?.uiGamePause?.SetButtonEnable(true); break;
+                default:
+                    root?.Hide();
+                    GameState.SetGameState(GameState.lastGameState);
+                    break;
+            }
+        }
+    }
+
+    private void Yes()
+    {
+        var mode = GameRule.currentGameMode;
+        if (mode == GameRule.GameMode.TRANNING)
+            return;
+        Hide();
+        root?.uiGamePause?.Owner.SetActiveRecursively(false);
+        root?.uiSingleGameOver?.Owner.SetActiveRecursively(false);
+        root?.uiSamePart?.Hide();
+        GameRule.matchDecided = true;
+        if (GameRule.IsTourMode(mode))
+        {
+            GameRule.CalculateLeftScores();
+            GameOver_UI.PayStagePrize();
+            root?.ShowAllGameOver();
+        }
+        else
+        {
+            Playing_UI.uiPlayingInstance?.Hide();
+            World.Time.TimeScale = 0f;
+            // A withdrawal loses the match.
+            GameRule.lastWinner = GameRule.failPlayer.AI_PLAYER;
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY;
+            root?.ShowQuickPlayOver();
+        }
+    }
+}
