@@ -1,0 +1,71 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// What the changeover and the pause screen share: continue, withdraw, save-and-quit (tour only) and the
+/// sound switch, and the rule that the key which opened the screen does not close it in the same frame.
+/// </summary>
+public abstract class ChangeoverPanel : Component
+{
+    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
+    public ScreenLabel? costNote, notEnough;
+    public GameOver_UI? root;
+    private long _enabledFrame = -1;
+
+    protected static T Build<T>(SceneObject o, GameOver_UI root, string title) where T : ChangeoverPanel, new()
+    {
+        var s = o.AddComponent<T>();
+        s.root = root;
+        GameOver_UI.Title(o, title);
+        s.btWithdraw = GameOver_UI.Button(o, "Withdraw", "退赛", ButtonStyle.Danger, 80f);
+        s.btSaveAndQuit = ChangeoverButtons.SaveAndQuit(o, out var cost, out var notEnough);
+        s.costNote = cost;
+        s.notEnough = notEnough;
+        s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
+        s.btVoice = ChangeoverButtons.Voice(o);
+        return s;
+    }
+
+    /// <summary>Shows the panel with its buttons laid out for the current mode.</summary>
+    protected void ShowPanel()
+    {
+        Owner.SetActiveRecursively(true);
+        notEnough?.Owner.SetActive(false);
+        ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
+        ChangeoverButtons.ShowVoice(btVoice);
+        SetButtonEnable(true);
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        GameOver_UI.Enable(btContinue, enable);
+        GameOver_UI.Enable(btWithdraw, enable);
+        GameOver_UI.Enable(btVoice, enable);
+        GameOver_UI.Enable(btSaveAndQuit, enable && GameRule.IsTourMode(GameRule.currentGameMode));
+        if (enable)
+            _enabledFrame = World.Time.FrameCount;
+    }
+
+    protected bool Interactive => btContinue is { button_state: not MyButton.ButtonState.DISABLE };
+
+    /// <summary>The panel was enabled in this frame (so this frame's key press opened it).</summary>
+    protected bool Fresh => _enabledFrame == World.Time.FrameCount;
+
+    /// <summary>Continue by button, or by the Play button or the back key once the opening frame is past.</summary>
+    protected bool ContinueAsked()
+    {
+        var input = World.Input;
+        return GameOver_UI.Consume(btContinue) || (!Fresh && (input.GetButtonUp(Input.PlayButton) || input.GetKeyDown(Key.Escape)));
+    }
+
+    /// <summary>Save-and-quit; shows "not enough coins" when the fee cannot be paid.</summary>
+    protected bool SaveAndQuitAsked()
+    {
+        if (!GameOver_UI.Consume(btSaveAndQuit))
+            return false;
+        if (!GameOver_UI.SaveAndQuitWorldTour())
+            notEnough?.Owner.SetActive(true);
+        return true;
+    }
+}
