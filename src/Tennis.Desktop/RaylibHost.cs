@@ -29,6 +29,11 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow;
         if (!bench)
             flags |= ConfigFlags.VSyncHint;
+        if (DisplayProbe.WhyNoDisplay() is string why)
+        {
+            Console.Error.WriteLine($"error: {why}. Run with --headless, or under xvfb-run.");
+            return 3;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, "网球");
