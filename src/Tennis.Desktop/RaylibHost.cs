@@ -68,6 +68,13 @@ public sealed class RaylibHost
             e.Cancel = true;
             World.Scenes.Quit();
         };
+        // A polite kill (logout, shutdown) ends the loop, so saving happens on the main thread.
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+            {
+                ctx.Cancel = true;
+                World.Scenes.Quit();
+            });
 
         if (_options.Pose != null)
             PoseGallery.Start(_gameOptions);
