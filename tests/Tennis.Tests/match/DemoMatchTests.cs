@@ -9,13 +9,7 @@ public class DemoMatchTests
 {
     public static HeadlessHost StartDemo(int seed, int length)
     {
-        World.Reset();
-        Log.Sink = (_, _) => { };
-        GlobalDefine.initPara = false;
-        GameRule.currentGameMode = GameRule.GameMode.QUICK_PLAYER;
-        GameState.currentGameState = gameState.GAME_START;
-        GameInning.ResetAll();
-        GroundCollisionPlane001.isServeFail = false;
+        MatchFixture.ResetStatics();
         var host = new HeadlessHost(1f / 60f);
         GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true });
         GameRule.quickPlayerSetNumber = length;

@@ -9,18 +9,23 @@ public static class MatchFixture
     public static HeadlessHost Start(int width = 1280, int height = 720, GameRule.GameMode mode = GameRule.GameMode.QUICK_PLAYER,
         Action<Preferences>? saved = null, string? dataDirectory = null)
     {
+        ResetStatics(mode);
+        var host = new HeadlessHost(1f / 60f, width, height);
+        GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 7 });
+        saved?.Invoke(World.Prefs);
+        return host;
+    }
+
+    /// <summary>A fresh engine and the match statics a new match scene expects; the log is silenced.</summary>
+    public static void ResetStatics(GameRule.GameMode mode = GameRule.GameMode.QUICK_PLAYER)
+    {
         World.Reset();
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
         GameRule.currentGameMode = mode;
         GameState.currentGameState = GameState.gameState.GAME_START;
-        GameInning.player_scores = 0;
-        GameInning.AI_player_scores = 0;
+        GameInning.ResetAll();
         GroundCollisionPlane001.isServeFail = false;
-        var host = new HeadlessHost(1f / 60f, width, height);
-        GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 7 });
-        saved?.Invoke(World.Prefs);
-        return host;
     }
 
     /// <summary>Taps the button that lets the match go on from the screen that is up (continue, or "no"); false when none is.</summary>

@@ -53,17 +53,12 @@ public sealed class SoakTests : IDisposable
         var errors = new List<string>();
         for (int seed = 1; seed <= 100; seed++)
         {
-            World.Reset();
+            MatchFixture.ResetStatics();
             Log.Sink = (level, message) =>
             {
                 if (level == Log.Level.Error)
                     errors.Add($"seed {seed}: {message}");
             };
-            GlobalDefine.initPara = false;
-            GameRule.currentGameMode = GameRule.GameMode.QUICK_PLAYER;
-            GameState.currentGameState = GameState.gameState.GAME_START;
-            GameInning.ResetAll();
-            GroundCollisionPlane001.isServeFail = false;
             var host = new HeadlessHost(1f / 60f);
             GameApp.Start(new GameOptions { DataDirectory = _dir, Seed = seed, Demo = true });
             GameRule.quickPlayerSetNumber = 1;
