@@ -28,7 +28,12 @@ public static class UILayout
     public static void Refresh()
     {
         var s = World.Screen;
-        if (s.Width == _width && s.Height == _height && GlobalDefine.initPara)
+        // The metrics may also have been computed elsewhere for another window size (the match set-up
+        // computes them once), so they are checked against this window, not only against the last seen size.
+        bool metricsFit = GlobalDefine.initPara
+            && GlobalDefine.screenScaleX == s.Width / GlobalDefine.STANDARD_SCREEN_WIDETH
+            && GlobalDefine.screenScaleY == s.Height / GlobalDefine.STANDARD_SCREEN_HEIGHT;
+        if (s.Width == _width && s.Height == _height && metricsFit)
             return;
         _width = s.Width;
         _height = s.Height;
