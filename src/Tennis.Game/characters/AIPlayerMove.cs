@@ -199,102 +199,21 @@ public sealed partial class AIPlayerMove : Component
         aroundAngle = 0f;
         runtime = 0f;
         realVelocity = Vector3.Zero;
-        float dx = des.X - srcPostion.X;
-        float dz = des.Z - srcPostion.Z;
-        float distance = MathF.Sqrt(dx * dx + dz * dz);
-
-        if (distance < 0.3f)
+        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side);
+        allRuntime = plan.AllRuntime;
+        AIPlayerRunToDestination = PlayerMove.Ground(des);
+        if (plan.StandStill)
         {
-            allRuntime = 0.06f;
             AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
-            AIPlayerRunToDestination = PlayerMove.Ground(des);
             AIPlayerAnimationController.StopAllAIAnimation();
             SetPlayerAroundAngle();
             return;
         }
-
-        AIPlayerMoveState state;
-        if (MathF.Abs(dx) < 0.3f)
-        {
-            Xspeed = 0f;
-            Zspeed = s;
-            if (dz > 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
-                realVelocity = Zspeed * towardsForward;
-            }
-            else
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD;
-                realVelocity = AIPlayerDifficulty.runBackSpeed * towardsBackward;
-                if (dz < -0.1f)
-                    realVelocity.X = dx / (dz / realVelocity.Z);
-            }
-        }
-        else if (dz < 0f && MathF.Abs(dz / dx) > 2f)
-        {
-            Xspeed = 0f;
-            Zspeed = s;
-            state = AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD;
-            realVelocity = AIPlayerDifficulty.runBackSpeed * towardsBackward;
-            realVelocity.X = dx / (dz / realVelocity.Z);
-        }
-        else if (MathF.Abs(dz) < 0.2f)
-        {
-            Zspeed = 0f;
-            Xspeed = s;
-            Vector3 v;
-            if (dx > 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT;
-                v = AIPlayerDifficulty.runLeftOrRightSpeed * towardsRight;
-            }
-            else
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT;
-                v = AIPlayerDifficulty.runLeftOrRightSpeed * towardsLeft;
-            }
-            if (MathF.Abs(dx) > TennisSpace.toRunNotMove)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD;
-                v = Xspeed * (dx > 0f ? towardsRight : towardsLeft);
-                aroundAngle = dx > 0f ? 90f : -90f;
-            }
-            v.Z = dz / (dx / v.X);
-            realVelocity = v;
-        }
-        else
-        {
-            float theta = MathF.Atan(MathF.Abs(dz / dx));
-            Xspeed = s * MathF.Cos(theta);
-            Zspeed = s * MathF.Sin(theta);
-            aroundAngle = (dx > 0f ? 90f : -90f) - MathF.Atan(dz / dx) * 57.29578f;
-            Vector3 signs;
-            if (dx <= 0f && dz <= 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT_BACKWARD;
-                signs = towardsLeftBackward;
-            }
-            else if (dx > 0f && dz <= 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT_BACKWARD;
-                signs = towardsRightBackward;
-            }
-            else if (dx > 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT_FORWARD;
-                signs = towardsRightForward;
-            }
-            else
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT_FORWARD;
-                signs = towardsLeftForward;
-            }
-            realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
-        }
-
-        allRuntime = distance / realVelocity.Length();
-        AIPlayerRunToDestination = PlayerMove.Ground(des);
+        var state = (AIPlayerMoveState)plan.Direction;
+        Xspeed = plan.Xspeed;
+        Zspeed = plan.Zspeed;
+        aroundAngle = plan.AroundAngle;
+        realVelocity = plan.Velocity;
         AIPlayerAnimationController.StopAllAIAnimation();
         if (allRuntime > 0f && allRuntime < 8f)
         {
@@ -319,6 +238,20 @@ public sealed partial class AIPlayerMove : Component
         saveAIplayerCurrentMoveState = state;
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_BEFORE_MOVE;
     }
+
+    /// <summary>The opponent's side of the court for the shared run planner: mirrored, at its difficulty's speeds.</summary>
+    private static CharacterMotion.Side Side => new()
+    {
+        Forward = 1f, StandStillDistance = 0.3f, SideStepBand = 0.2f, BackSpeed = AIPlayerDifficulty.runBackSpeed,
+        SideStepSpeed = AIPlayerDifficulty.runLeftOrRightSpeed,
+        TowardsForward = towardsForward, TowardsBackward = towardsBackward, TowardsLeft = towardsLeft, TowardsRight = towardsRight,
+        TowardsLeftForward = towardsLeftForward, TowardsLeftBackward = towardsLeftBackward,
+        TowardsRightForward = towardsRightForward, TowardsRightBackward = towardsRightBackward,
+    };
+
+    /// <summary>The opponent's motion fields for the shared motion code.</summary>
+    private static CharacterMotion.Refs Motion =>
+        new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
 
     /// <summary>Plans the recovery run after the opponent's own stroke.</summary>
     public static void RunToResetPosition(Vector3 playerBestHitPosition, Vector3 srcPosition)
@@ -420,49 +353,19 @@ public sealed partial class AIPlayerMove : Component
 
     public static void LetPlayerReachTennisWhenServe()
     {
-        var ball = GameControl.Tennis;
-        var t = staticTransform;
-        if (ball == null || t == null)
-            return;
-        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.jumpTime);
-        if (!(q.Y > TennisSpace.game_hit_fail_high.serveLowestHigh))
-            return;
-        Vector3 c = t.Position;
-        StartJump(q - new Vector3(c.X, 2.8f, c.Z), PlayerAnimationControl.jumpTime, PlayerAnimationControl.loadTime);
+        if (CharacterMotion.ServeJump(staticTransform, Motion))
+            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
     }
 
     public static void LetAIPlayerReachTennisWhenHitHighPressure()
     {
-        var ball = GameControl.Tennis;
-        var t = staticTransform;
-        if (ball == null || t == null)
-            return;
-        if (ball.Position.Y > TennisSpace.game_hit_fail_high.highPressurePassNetHigh + 0.2f)
-            return;
-        Vector3 c = t.Position + AIplayerSituate.highPressureHigh;
-        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.highPressureReachHitTime);
-        if (!(q.Y > TennisSpace.game_hit_fail_high.highPressureLowest))
-            return;
-        StartJump(q - c, PlayerAnimationControl.highPressureReachHitTime, PlayerAnimationControl.highPressureAfterHitTime);
-    }
-
-    private static void StartJump(Vector3 r, float rise, float fall)
-    {
-        // No clip timing, no jump: a jump of no duration would have no finite velocity.
-        if (!(rise > 0f) || !(fall > 0f))
-            return;
-        jumpTime = rise;
-        loadTime = fall;
-        jumpVelocity = r / rise;
-        loadVelocity = -r / fall;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
-        reachRunTime = 0f;
+        if (CharacterMotion.SmashJump(staticTransform, AIplayerSituate.highPressureHigh, Motion))
+            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
     }
 
     public static void stopMove()
     {
-        runtime = 0f;
-        allRuntime = 0f;
+        CharacterMotion.Stop(Motion);
         AIPlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_GAME_OVER;
@@ -470,7 +373,6 @@ public sealed partial class AIPlayerMove : Component
         // request, so the pending swing of the finished point is cancelled here and now.
         _running?.StopAllRoutines();
         AIPlayerAnimationController.StopAllAIAnimation();
-        realVelocity = Vector3.Zero;
     }
 
     // ---- each frame ----
@@ -504,33 +406,17 @@ public sealed partial class AIPlayerMove : Component
 
     private static void StepJump(SceneObject t, float dt)
     {
-        float before = reachRunTime;
-        reachRunTime += dt;
-        float rise = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime) - before);
-        float fallStart = MathF.Max(before, jumpTime);
-        float fall = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime + loadTime) - fallStart);
-        t.Position += jumpVelocity * rise + loadVelocity * fall;
-        if (reachRunTime < jumpTime + loadTime)
+        if (!CharacterMotion.StepJump(t, dt, Motion))
             return;
-        Vector3 p = t.Position;
-        if (p.Y < 0f)
-            t.Position = p with { Y = 0f };
         AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         RunToResetPosition(Vector3.Zero, t.Position);
-        reachRunTime = 0f;
     }
 
     private void StepRun(SceneObject t, float dt)
     {
-        float step = MathF.Max(0f, MathF.Min(dt, allRuntime - runtime));
-        runtime += dt;
-        t.Position += realVelocity * step;
-        if (runtime < allRuntime)
+        if (!CharacterMotion.StepRun(t, dt, Motion))
             return;
-        runtime = 0f;
-        allRuntime = 0f;
-        realVelocity = Vector3.Zero;
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         AIPlayerAnimationController.StopAllAIAnimation();
         ResetPlayerAngle();
