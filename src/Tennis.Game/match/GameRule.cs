@@ -57,15 +57,6 @@ public static partial class GameRule
     /// <summary>Who served the first point of the tie-break under way; the other player opens the next set.</summary>
     public static servePlayer? tieBreakFirstServer;
 
-    /// <summary>
-    /// Where the match state machine takes over. The scoring asks for the finish of the match; the serve
-    /// judge asks for a repeated serve, or for the end of the point after a double fault. Unset, nothing happens
-    /// (tests, or a scene without a state machine).
-    /// </summary>
-    public static Action? onMatchBeforeFinish;
-    public static Action? onRepeatServe;
-    public static Action? onPointOver;
-
     public static bool IsTourMode(GameMode mode) => mode is GameMode.WT_1000 or GameMode.GRAND_SLIM;
 
     public static void ChangeServePlayer(servePlayer changeServer)
@@ -124,11 +115,11 @@ public static partial class GameRule
     {
         if (currentServeFailNum < 2)
         {
-            onRepeatServe?.Invoke();
+            GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
             return;
         }
         fail_Player = serve_player == servePlayer.PLAYER ? failPlayer.PLAYER : failPlayer.AI_PLAYER;
-        onPointOver?.Invoke();
+        GameState.SetGameState(GameState.gameState.GAME_OVER);
     }
 
     /// <summary>Coins as shown on every screen: thousands separated by ",", nothing for a negative amount.</summary>
@@ -150,8 +141,7 @@ public static partial class GameRule
         return sb.ToString();
     }
 
-    /// <summary>Puts every scoring field back to its start-up value (a fresh run, or tests). The hooks
-    /// into the state machine and the tour are wiring, not state, and stay.</summary>
+    /// <summary>Puts every scoring field back to its start-up value (a fresh run, or tests).</summary>
     public static void ResetRules()
     {
         serve_place = servePlace.SERVE_PLACE_4_RIGHT;

@@ -34,10 +34,6 @@ public sealed class GameState : Component
         GameLogic.inputEnable = false;
         AIPlayerDifficulty.hasInit = false;
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
-        // The scoring moves the match through these three states.
-        GameRule.onMatchBeforeFinish = static () => SetGameState(gameState.GAME_BEFORE_FINISH);
-        GameRule.onRepeatServe = static () => SetGameState(gameState.GAME_BEGIN_SERVE);
-        GameRule.onPointOver = static () => SetGameState(gameState.GAME_OVER);
     }
 
     public static void SetGameState(gameState setGameState)

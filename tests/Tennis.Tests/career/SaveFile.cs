@@ -16,9 +16,7 @@ internal sealed class SaveFile : IDisposable
         FilePath = Path.Combine(Dir, "prefs.txt");
         World.Reset();
         GameRule.ResetRules();
-        GameRule.onMatchBeforeFinish = null;
-        GameRule.onRepeatServe = null;
-        GameRule.onPointOver = null;
+        GameState.currentGameState = GameState.gameState.GAME_RUNNING;
         GameRule.tourDraw = null;
         GameInning.ResetAll();
         GameData.ResetMirrors();

@@ -26,7 +26,6 @@ public class NetJudgeTests
         GroundCollisionPlane001.collisionEnbale = true;
         GroundCollisionPlane001.CollisionAIPlayerSide = false;
         GroundCollisionPlane001.CollisionPlayerSide = false;
-        GameRule.onPointOver = null;
         TennisState.resetTennisState();
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI);
         var ball = new SceneObject("Tennis").AddComponent<PhysicsBody>();

@@ -10,9 +10,7 @@ internal static class Match
     {
         World.Reset();
         GameRule.ResetRules();
-        GameRule.onMatchBeforeFinish = null;
-        GameRule.onRepeatServe = null;
-        GameRule.onPointOver = null;
+        GameState.currentGameState = GameState.gameState.GAME_RUNNING;
         GameRule.tourDraw = null;
         GameInning.ResetAll();
         GameData.ResetMirrors();
