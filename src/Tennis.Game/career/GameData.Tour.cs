@@ -22,10 +22,10 @@ public static partial class GameData
     /// <summary>A match was interrupted: its state, options and statistics are saved too.</summary>
     public const int TOUR_SAVE_MATCH = 1;
 
-    public static int[] worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
-    public static int[] worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
-    public static int[] worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
-    public static int[] worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
+    public static int[] worldTourLock;
+    public static int[] worldTourHasPass;
+    public static int[] worldTourHasWinChampion;
+    public static int[] worldTourSaveState;
 
     private static void ResetTourMirrors()
     {

@@ -65,39 +65,39 @@ public sealed partial class AIPlayerMove : Component
     public static SceneObject? objectTennis_AI;
 
     /// <summary>The opponent's chosen stroke pattern for its next stroke.</summary>
-    public static TennisScript.TennisFlyPattern AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+    public static TennisScript.TennisFlyPattern AIplayerHitMethod;
 
     public static float Xspeed;
     public static float Zspeed;
-    public static Vector3 towardsForward = new(0f, 0f, 1f);
-    public static Vector3 towardsBackward = new(0f, 0f, -1f);
-    public static Vector3 towardsLeft = new(-1f, 0f, 0f);
-    public static Vector3 towardsRight = new(1f, 0f, 0f);
-    public static Vector3 towardsRightForward = new(1f, 0f, 1f);
-    public static Vector3 towardsRightBackward = new(1f, 0f, -1f);
-    public static Vector3 towardsLeftForward = new(-1f, 0f, 1f);
-    public static Vector3 towardsLeftBackward = new(-1f, 0f, -1f);
-    public static float highPressureAddSpeed = 0.8f;
-    public static float velloyAddspeed = 0.3f;
-    public static float runToNetSpeed = 0.4f;
+    public static Vector3 towardsForward;
+    public static Vector3 towardsBackward;
+    public static Vector3 towardsLeft;
+    public static Vector3 towardsRight;
+    public static Vector3 towardsRightForward;
+    public static Vector3 towardsRightBackward;
+    public static Vector3 towardsLeftForward;
+    public static Vector3 towardsLeftBackward;
+    public static float highPressureAddSpeed;
+    public static float velloyAddspeed;
+    public static float runToNetSpeed;
     public static Vector3 realVelocity;
     public static float runtime;
     public static float allRuntime;
     public static float waitTimeConst;
     public static Vector3 AIPlayerRunToDestination;
     public static Vector3 TennisReachPosition;
-    public static AIPlayerMoveState AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-    public static AIPlayerMoveState saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-    public static AIPlayerRunMode AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
+    public static AIPlayerMoveState AIplayerCurrentMoveState;
+    public static AIPlayerMoveState saveAIplayerCurrentMoveState;
+    public static AIPlayerRunMode AIplayerCurrentRunMode;
     public static float aroundAngle;
-    public static float serveAngle = 20f;
+    public static float serveAngle;
     public static Vector3 jumpVelocity;
     public static Vector3 loadVelocity;
     public static float reachRunTime;
     public static float jumpTime;
     public static float loadTime;
-    public static RPsituate AIplayerSituate = AIplayerSituateDefault;
-    public static float closetPosition = TennisSpace.closetHitZPosition_AIplayer;
+    public static RPsituate AIplayerSituate;
+    public static float closetPosition;
     public static SceneObject? staticTransform;
 
     /// <summary>The racket hand, set in the model.</summary>
@@ -426,5 +426,47 @@ public sealed partial class AIPlayerMove : Component
         StartRoutine(PlayReadyToHitAnimation());
         StartRoutine(PlayHitAnimation());
         StartRoutine(LetAIHitTennis(AIPlayerDifficulty.actionTime));
+    }
+
+    static AIPlayerMove() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        objectTennis_AI = default;
+        AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+        Xspeed = default;
+        Zspeed = default;
+        towardsForward = new(0f, 0f, 1f);
+        towardsBackward = new(0f, 0f, -1f);
+        towardsLeft = new(-1f, 0f, 0f);
+        towardsRight = new(1f, 0f, 0f);
+        towardsRightForward = new(1f, 0f, 1f);
+        towardsRightBackward = new(1f, 0f, -1f);
+        towardsLeftForward = new(-1f, 0f, 1f);
+        towardsLeftBackward = new(-1f, 0f, -1f);
+        highPressureAddSpeed = 0.8f;
+        velloyAddspeed = 0.3f;
+        runToNetSpeed = 0.4f;
+        realVelocity = default;
+        runtime = default;
+        allRuntime = default;
+        waitTimeConst = default;
+        AIPlayerRunToDestination = default;
+        TennisReachPosition = default;
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
+        aroundAngle = default;
+        serveAngle = 20f;
+        jumpVelocity = default;
+        loadVelocity = default;
+        reachRunTime = default;
+        jumpTime = default;
+        loadTime = default;
+        AIplayerSituate = AIplayerSituateDefault;
+        closetPosition = TennisSpace.closetHitZPosition_AIplayer;
+        staticTransform = default;
+        _running = default;
     }
 }

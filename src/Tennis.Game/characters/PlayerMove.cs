@@ -66,44 +66,44 @@ public sealed partial class PlayerMove : Component
     };
 
     public static SceneObject? objectTennis_player;
-    public static float srcRunSpeed = 4.8f;
-    public static float runSpeed = 4.8f;
-    public static float highPressureAddspeed = 0.8f;
-    public static float velloyAddspeed = 0.3f;
-    public static float runToNetAddspeed = 0.6f;
+    public static float srcRunSpeed;
+    public static float runSpeed;
+    public static float highPressureAddspeed;
+    public static float velloyAddspeed;
+    public static float runToNetAddspeed;
     public static float Xspeed;
     public static float Zspeed;
-    public static float runLeftOrRightSpeed = 3.5f;
-    public static float runBackSpeed = 4f;
-    public static Vector3 towardsForward = new(0f, 0f, -1f);
-    public static Vector3 towardsBackward = new(0f, 0f, 1f);
-    public static Vector3 towardsLeft = new(1f, 0f, 0f);
-    public static Vector3 towardsRight = new(-1f, 0f, 0f);
-    public static Vector3 towardsRightForward = new(-1f, 0f, -1f);
-    public static Vector3 towardsRightBackward = new(-1f, 0f, 1f);
-    public static Vector3 towardsLeftForward = new(1f, 0f, -1f);
-    public static Vector3 towardsLeftBackward = new(1f, 0f, 1f);
+    public static float runLeftOrRightSpeed;
+    public static float runBackSpeed;
+    public static Vector3 towardsForward;
+    public static Vector3 towardsBackward;
+    public static Vector3 towardsLeft;
+    public static Vector3 towardsRight;
+    public static Vector3 towardsRightForward;
+    public static Vector3 towardsRightBackward;
+    public static Vector3 towardsLeftForward;
+    public static Vector3 towardsLeftBackward;
     public static Vector3 realVelocity;
     public static float runtime;
     public static float allRuntime;
     public static float waitTimeConst;
-    public static float useDoubleLeftHandsTime = 0.35f;
-    public static float useDoubleRightHandsTime = 0.35f;
+    public static float useDoubleLeftHandsTime;
+    public static float useDoubleRightHandsTime;
     public static Vector3 PlayerRunToDestination;
     public static Vector3 TennisReachPosition;
-    public static PlayerMoveState playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-    public static PlayerMoveState savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-    public static PlayerRunMode playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
+    public static PlayerMoveState playerCurrentMoveState;
+    public static PlayerMoveState savePlayerCurrentMoveState;
+    public static PlayerRunMode playerCurrentRunMode;
     public static float aroundAngle;
-    public static float resetAngle = 180f;
-    public static float serveAngle = 195f;
+    public static float resetAngle;
+    public static float serveAngle;
     public static Vector3 jumpVelocity;
     public static Vector3 loadVelocity;
     public static float reachRunTime;
     public static float jumpTime;
     public static float loadTime;
-    public static RPsituate playerSituate = PlayerSituateDefault;
-    public static float closetPosition = TennisSpace.closetHitZPosition_player;
+    public static RPsituate playerSituate;
+    public static float closetPosition;
     public static SceneObject? staticTransform;
 
     /// <summary>The component running the character, whose timed sequences a stop cancels.</summary>
@@ -474,5 +474,53 @@ public sealed partial class PlayerMove : Component
         StartRoutine(PlayReadyToHitAnimation());
         StartRoutine(PlayHitAnimation());
         StartRoutine(LetPlayerHitTennis(Player.actionTime));
+    }
+
+    static PlayerMove() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        objectTennis_player = default;
+        srcRunSpeed = 4.8f;
+        runSpeed = 4.8f;
+        highPressureAddspeed = 0.8f;
+        velloyAddspeed = 0.3f;
+        runToNetAddspeed = 0.6f;
+        Xspeed = default;
+        Zspeed = default;
+        runLeftOrRightSpeed = 3.5f;
+        runBackSpeed = 4f;
+        towardsForward = new(0f, 0f, -1f);
+        towardsBackward = new(0f, 0f, 1f);
+        towardsLeft = new(1f, 0f, 0f);
+        towardsRight = new(-1f, 0f, 0f);
+        towardsRightForward = new(-1f, 0f, -1f);
+        towardsRightBackward = new(-1f, 0f, 1f);
+        towardsLeftForward = new(1f, 0f, -1f);
+        towardsLeftBackward = new(1f, 0f, 1f);
+        realVelocity = default;
+        runtime = default;
+        allRuntime = default;
+        waitTimeConst = default;
+        useDoubleLeftHandsTime = 0.35f;
+        useDoubleRightHandsTime = 0.35f;
+        PlayerRunToDestination = default;
+        TennisReachPosition = default;
+        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
+        aroundAngle = default;
+        resetAngle = 180f;
+        serveAngle = 195f;
+        jumpVelocity = default;
+        loadVelocity = default;
+        reachRunTime = default;
+        jumpTime = default;
+        loadTime = default;
+        playerSituate = PlayerSituateDefault;
+        closetPosition = TennisSpace.closetHitZPosition_player;
+        staticTransform = default;
+        _running = default;
     }
 }

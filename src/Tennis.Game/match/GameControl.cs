@@ -13,11 +13,11 @@ public sealed class GameControl : Component
     public static PhysicsBody? Tennis;
     public static SceneObject? objectPlayer;
     public static SceneObject? objectAIplayer;
-    public static Vector3 bounceForce = new(0f, -180f, 0f);
+    public static Vector3 bounceForce;
     public static SceneObject? staticGround;
     public static SceneObject? staticPlayer;
     public static SceneObject? staticAI;
-    public static bool isBoyPlaying = true;
+    public static bool isBoyPlaying;
     public static bool tennisRunningToPlayer;
     public static bool gameOver;
 
@@ -354,5 +354,22 @@ public sealed class GameControl : Component
     {
         UI_Loading.currentLoadScene = current;
         World.Scenes.Load("Loading");
+    }
+
+    static GameControl() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        Tennis = default;
+        objectPlayer = default;
+        objectAIplayer = default;
+        bounceForce = new(0f, -180f, 0f);
+        staticGround = default;
+        staticPlayer = default;
+        staticAI = default;
+        isBoyPlaying = true;
+        tennisRunningToPlayer = default;
+        gameOver = default;
     }
 }

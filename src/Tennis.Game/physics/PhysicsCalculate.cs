@@ -19,13 +19,13 @@ public static partial class PhysicsCalculate
     public const float leftDoubleHandTheDistanceBetweenFrontFootAndTennis = 0.6f;
 
     /// <summary>Bounciness of the ball's material, copied from its collider when the ball is set up.</summary>
-    public static float tennisMaterialBounce = 1f;
+    public static float tennisMaterialBounce;
 
     /// <summary>Bounciness of the court's material, copied from the ground collider at match set-up.</summary>
     public static float groundMaterialBounce;
 
     /// <summary>Half-width of the well-timed band of the timing ratio.</summary>
-    public static float bestHitTimeSeperate = 0.1f;
+    public static float bestHitTimeSeperate;
 
     /// <summary>Coefficients of y = a·z² + b·z + c.</summary>
     public struct ParabolaEquationPara
@@ -190,4 +190,14 @@ public static partial class PhysicsCalculate
     }
 
     public static float GetKMperHour(float mps) => mps * 3.6f;
+
+    static PhysicsCalculate() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        tennisMaterialBounce = 1f;
+        groundMaterialBounce = default;
+        bestHitTimeSeperate = 0.1f;
+    }
 }

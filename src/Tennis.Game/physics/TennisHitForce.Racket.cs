@@ -12,10 +12,10 @@ public static partial class TennisHitForce
     public static float playerRacketAngle;
     public static Vector3 playerRacketHitVelocity;
 
-    public static float lowestHitHifh = 1.8f;
-    public static float serveBestAngle = 98f;
-    public static float subAngleNetSrc = 0.2f;
-    public static float subAngleNet = 0.2f;
+    public static float lowestHitHifh;
+    public static float serveBestAngle;
+    public static float subAngleNetSrc;
+    public static float subAngleNet;
 
     /// <summary>Share of the incoming ball's speed the player's racket face gives back.</summary>
     internal const float PlayerReboundRadio = 0.3f;

@@ -13,13 +13,13 @@ public static partial class TennisHitForce
     /// <summary>The landing point the player's current stroke aims at.</summary>
     public static Vector3 longestPosition;
 
-    public static float p_theoratical_out = 0.02f;
+    public static float p_theoratical_out;
     public static int outCount;
     public static int hitCount;
-    public static float p_theoratical_out_middle = 0.05f;
+    public static float p_theoratical_out_middle;
     public static int outCount_middle;
     public static int hitCount_middle;
-    public static float p_theoratical_out_edge = 0.1f;
+    public static float p_theoratical_out_edge;
     public static int outCount_edge;
     public static int hitCount_edge;
 

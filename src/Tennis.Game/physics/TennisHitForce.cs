@@ -177,4 +177,32 @@ public static partial class TennisHitForce
             return Vector3.Zero;
         return (m * v - m * tennis.Velocity) / time;
     }
+
+    static TennisHitForce() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        AIPlayerRacketAngle = default;
+        AIPlayerRacketHitVelocity = default;
+        _aiMissDrawn = default;
+        _aiMissed = default;
+        playerRacketAngle = default;
+        playerRacketHitVelocity = default;
+        lowestHitHifh = 1.8f;
+        serveBestAngle = 98f;
+        subAngleNetSrc = 0.2f;
+        subAngleNet = 0.2f;
+        isAfterFall = default;
+        longestPosition = default;
+        p_theoratical_out = 0.02f;
+        outCount = default;
+        hitCount = default;
+        p_theoratical_out_middle = 0.05f;
+        outCount_middle = default;
+        hitCount_middle = default;
+        p_theoratical_out_edge = 0.1f;
+        outCount_edge = default;
+        hitCount_edge = default;
+    }
 }

@@ -119,8 +119,8 @@ public static partial class TennisSpace
     public static readonly Vector2 outRightButtom4 = new(-3.8581f, 25.7f);
 
     // Where each character stands now; set by the classification and by movement.
-    public static PlayerStandPosition playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-    public static AIPlayerStandPosition AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+    public static PlayerStandPosition playerCurrentStandPosition;
+    public static AIPlayerStandPosition AIplayerCurrentStandPosition;
 
     // Recovery lanes in x.
     public static readonly float leftRunToPosition = 1.053103f;
@@ -169,7 +169,21 @@ public static partial class TennisSpace
     public static readonly Vector3 AIPlayerServePosition3 = new(-1.683702f, 0f, 0.921953f);
     public static readonly Vector3 AIPlayerServePosition4 = new(2.662339f, 0f, 0.921953f);
 
-    public static hitTennisHigh game_hit_fail_high = new()
+    public static hitTennisHigh game_hit_fail_high;
+
+    public static bestHitHigh bestHitTimePassNetHigh;
+
+    /// <summary>The depth on the other side of the net at the same distance from it.</summary>
+    private static float Mirror(float z) => 2f * 13.77915f - z;
+
+    static TennisSpace() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        game_hit_fail_high = new()
     {
         serveLowestHigh = 2.2f,
         serveHitNetLowestHigh = 1.6f,
@@ -188,14 +202,11 @@ public static partial class TennisSpace
         bestBlockHigh = 1.41f,
         highestBlockHigh = 2.0f,
     };
-
-    public static bestHitHigh bestHitTimePassNetHigh = new()
+        bestHitTimePassNetHigh = new()
     {
         backspinHigh = 1.245165f,
         zhengpaiHigh = 1.115762f,
         topspinHigh = 1.445165f,
     };
-
-    /// <summary>The depth on the other side of the net at the same distance from it.</summary>
-    private static float Mirror(float z) => 2f * 13.77915f - z;
+    }
 }

@@ -240,4 +240,10 @@ public class MyButton : UIButtonBase
         _showingPressedRect = pressed;
         _texture!.PixelInset = pressed ? activedPixelInset : normalPixelInset;
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        idCount = default;
+    }
 }

@@ -176,4 +176,10 @@ public class MyButton_Menu : UIButtonBase
         _showingPressedRect = pressed;
         _texture!.PixelInset = pressed ? activedPixelInset : normalPixelInset;
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        idCount = default;
+    }
 }
