@@ -30,18 +30,6 @@ public static partial class GameData
 
     private static int[] NotOwned(int n) => Enumerable.Repeat(EQUIP_NOT_OWNED, n).ToArray();
 
-    private static void ResetEquipMirrors()
-    {
-        man_store_clothes = NotOwned(6);
-        man_store_racket = NotOwned(7);
-        man_store_cap = NotOwned(7);
-        man_store_scarf = NotOwned(7);
-        girl_store_clothes = NotOwned(5);
-        girl_store_racket = NotOwned(7);
-        girl_store_cap = NotOwned(7);
-        girl_store_scarf = NotOwned(7);
-    }
-
     private static int[] ReadEquip(string baseKey, int[] mirror)
     {
         for (int i = 0; i < mirror.Length; i++)

@@ -23,13 +23,6 @@ public static partial class GameData
     // Skin 3, clothes 15, hair 3, cap 7, scarf 7, face 5, racket 7.
     private static readonly int[] GirlPartTextureCount = { 3, 15, 3, 7, 7, 5, 7 };
 
-    private static void ResetOutfitMirrors()
-    {
-        PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();
-        playerGirlCurrentDress = (int[])PLAYER_GIRL_DRESS_DEFAULT_VALUE.Clone();
-        ResetEquipMirrors();
-    }
-
     public static int[] readBoyPlayerCurrentDress() =>
         ReadDress(PLAYER_ADDRESS_NAME, PlayerCurrentAddress, PLAYER_DEFAULT_DRESS, ManPartTextureCount);
 

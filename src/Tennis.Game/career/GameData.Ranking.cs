@@ -29,16 +29,6 @@ public static partial class GameData
     public static int[] tmpScores;
     public static int[] tmpRanking;
 
-    private static void ResetRankingMirrors()
-    {
-        AICurrentScores = new int[ROSTER_NUMBER];
-        scoresRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
-        scoresRankingBefore = new int[ROSTER_NUMBER];
-        worldRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
-        tmpScores = new int[ROSTER_NUMBER];
-        tmpRanking = new int[ROSTER_NUMBER];
-    }
-
     public static int[] readAICurrentScores()
     {
         for (int i = 0; i < ROSTER_NUMBER; i++)

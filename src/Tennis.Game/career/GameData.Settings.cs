@@ -38,21 +38,6 @@ public static partial class GameData
     public static int playerCurrentScores;
     public static int playerSumCoin;
 
-    private static void ResetSettingMirrors()
-    {
-        version = CURRENT_VERSION;
-        isSoundEnable = isMusicEnable = firstServePlayer = true;
-        hasChoosePlayer = false;
-        chooseWhichPlayer = 0;
-        isBoyPLaying = true;
-        AInumber = 0;
-        currentCourtNumber = 0;
-        is4vs4 = is3sets = isTieBreak = true;
-        choosedWorldTourNumber = 0;
-        playerCurrentScores = 0;
-        playerSumCoin = PLAYER_SUM_COIN_DEFAULT_VALUE;
-    }
-
     public static int readVersion() => version = GetInt(VERSION_NAME, CURRENT_VERSION);
 
     public static bool readSound() => isSoundEnable = ReadFlag(SOUND_NAME, 1);

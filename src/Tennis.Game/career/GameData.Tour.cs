@@ -27,14 +27,6 @@ public static partial class GameData
     public static int[] worldTourHasWinChampion;
     public static int[] worldTourSaveState;
 
-    private static void ResetTourMirrors()
-    {
-        worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
-        worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
-    }
-
     private static int[] ReadFlags(string baseKey, int[] mirror, int[] defaults)
     {
         for (int i = 0; i < mirror.Length; i++)

@@ -83,24 +83,6 @@ public static partial class GameData
         new("WORLD_TOUR_SAVE_TotalPointWon_AI_NAME", () => GameInning.TotalPointWon_AI, v => GameInning.TotalPointWon_AI = v),
     };
 
-    private static void ResetTourSlotMirrors()
-    {
-        foreach (var a in new[]
-                 {
-                     worldTourSaveCurrentMatchNumber, worldTourSaveAINumber, worldTourSaveBigInningAI, worldTourSaveBigInningPlayer,
-                     worldTourSaveSmallInningAI, worldTourSaveSmallInningPlayer, worldTourSaveScoresAI, worldTourSaveScoresPlayer,
-                     worldTourSaveAIPlayerServer, worldTourSaveIsTieBreak, worldTourSaveIs4vs4, worldTourSaveIs3sets,
-                     worldTourSaveSets, worldTourSaveIsSetDetermineVictory,
-                 })
-            Array.Clear(a);
-        Array.Clear(worldTourSaveAIPLayers);
-        Array.Clear(worldTourSaveAISets);
-        Array.Clear(worldTourSavePlayerSets);
-        Array.Clear(worldTourSaveStatistInfo);
-        Array.Clear(worldTourSaveServeFastestPlayer);
-        Array.Clear(worldTourSaveServeFastestAI);
-    }
-
     private static bool ValidTour(int t) => InRange(t, WORLD_TOUR_NUMBER);
 
     private static string SlotKey(string baseKey, int t) => ElementKey(baseKey, t);

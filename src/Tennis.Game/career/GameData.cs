@@ -107,19 +107,6 @@ public static partial class GameData
         Array.Copy(source, mirror, Math.Min(source.Length, mirror.Length));
     }
 
-    /// <summary>Puts every mirror back to its start-up value (a fresh run, or tests). The store is not touched.</summary>
-    public static void ResetMirrors()
-    {
-        ResetSettingMirrors();
-        ResetOutfitMirrors();
-        ResetRankingMirrors();
-        ResetTourMirrors();
-        ResetTourSlotMirrors();
-        hasShow = false;
-        sumPlayingGameNumber = 0;
-        hasTranning = false;
-    }
-
     static GameData() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>

@@ -45,18 +45,6 @@ public static class GameInning
     public static int TotalPointWon_player;
     public static int TotalPointWon_AI;
 
-    /// <summary>Clears points, games, sets, set records and statistics (a fresh match, or tests).</summary>
-    public static void ResetAll()
-    {
-        player_scores = AI_player_scores = 0;
-        PlayerWinSmallInningNum = AIPlayerWinSmallInningNum = 0;
-        PlayerWinBigInningNum = AIPlayerWinBigInningNum = 0;
-        currentSetsNumber = 0;
-        Array.Clear(SetsStatistic_player);
-        Array.Clear(SetsStatistic_AI);
-        ClearStatistics();
-    }
-
     /// <summary>Clears the match statistics shown after a match.</summary>
     public static void ClearStatistics()
     {

@@ -141,30 +141,6 @@ public static partial class GameRule
         return sb.ToString();
     }
 
-    /// <summary>Puts every scoring field back to its start-up value (a fresh run, or tests).</summary>
-    public static void ResetRules()
-    {
-        serve_place = servePlace.SERVE_PLACE_4_RIGHT;
-        serve_player = servePlayer.PLAYER;
-        firstServePlayer = servePlayer.PLAYER;
-        fail_Player = failPlayer.PLAYER;
-        lastWinner = failPlayer.PLAYER;
-        currentServeFailNum = 0;
-        isSetDetermineVictory = false;
-        isDetermineEnable = true;
-        currentGameWinMode = GameWinMode.THREE_TWO_WIN;
-        currentGameMode = GameMode.QUICK_PLAYER;
-        lastGameMode = GameMode.QUICK_PLAYER;
-        quickPlayerSetNumber = 1;
-        shouldShowGameOver = false;
-        matchDecided = false;
-        playerBeforeMatchRanking = -1;
-        playerAfterMatchRanking = -1;
-        tieBreakFirstServer = null;
-        GSCurrentMatch = -1;
-        WT1000CurrentMatch = 0;
-    }
-
     static GameRule() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>

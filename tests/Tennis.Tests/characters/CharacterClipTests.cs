@@ -21,7 +21,7 @@ public class CharacterClipTests
 
     private static (SceneObject Model, AnimationPlayer Player) Make(bool male, bool opponent = false)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(male, opponent);
         return (model, model.GetComponent<AnimationPlayer>()!);
     }

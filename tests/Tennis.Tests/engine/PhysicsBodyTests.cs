@@ -9,7 +9,7 @@ public class PhysicsBodyTests
 
     private static PhysicsBody NewBall(Vector3 at, Vector3 v, float radius = 0f)
     {
-        World.Reset();
+        TestWorld.Reset();
         var o = new SceneObject("ball") { };
         o.Position = at;
         var b = o.AddComponent<PhysicsBody>();

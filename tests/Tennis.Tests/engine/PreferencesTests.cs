@@ -9,7 +9,7 @@ public sealed class PreferencesTests : IDisposable
     public PreferencesTests()
     {
         Directory.CreateDirectory(_dir);
-        World.Reset();
+        TestWorld.Reset();
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -11,7 +11,7 @@ public class SchedulerTests
 
     private static Probe NewProbe()
     {
-        World.Reset();
+        TestWorld.Reset();
         return new SceneObject("probe").AddComponent<Probe>();
     }
 

@@ -19,11 +19,11 @@ public class GroundJudgeTests
 
     private static PhysicsBody Arena(Situation s)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         _ = host;
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         var ground = new SceneObject("Ground");
         ground.AddComponent<PlaneCollider>().HeightOffset = -0.035f;
         ground.AddComponent<GroundCollisionPlane001>();

@@ -8,7 +8,7 @@ public class NetJudgeTests
 {
     private static (HeadlessHost Host, PhysicsBody Ball) Arena()
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         var ground = new SceneObject("Ground");

@@ -8,7 +8,7 @@ public class CoinTossTests
 {
     private static (HeadlessHost Host, CoinRotate Coin) Toss(int seed)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         World.Random.ForcedSeed = seed;

@@ -7,7 +7,7 @@ public class ServeReadyTests
 {
     private static HeadlessHost Open(int tournament)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
         var host = new HeadlessHost(1f / 60f);

@@ -40,7 +40,7 @@ public class RosterTests
     [Fact]
     public void Every_portrait_path_resolves_to_its_own_picture()
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         Portraits.RegisterAll(World.Resources);
         var seen = new HashSet<string>();

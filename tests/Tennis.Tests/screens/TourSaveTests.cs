@@ -100,7 +100,7 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(1, GameData.readWorldTourSaveState(0));
         Assert.Equal(opponent, GameData.readCurrentAINumber());
 
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameControl.InitGameParameter();
         Assert.Equal(before, Score());
         host.Step();
@@ -125,7 +125,7 @@ public sealed class TourSaveTests : IDisposable
         World.Shutdown();
         Assert.NotEqual(1, GameData.readWorldTourSaveState(0));
 
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameControl.InitGameParameter();
         Assert.Equal(0, GameInning.AIPlayerWinBigInningNum);
     }
@@ -156,7 +156,7 @@ public sealed class TourSaveTests : IDisposable
             GameData.saveWorldTourSaveAIPlayers(t);
             GameData.saveWorldTourSaveCurrentMatchNumber(t, round);
             GameData.saveWorldTourSaveState(t, 1);
-            GameInning.ResetAll();
+            GameInning.ResetStatics();
             GameControl.InitGameParameter();
             GameData.readWorldTourSaveAIPlayers(t);
             int drawn = GameData.worldTourSaveAIPLayers[t, 16];
