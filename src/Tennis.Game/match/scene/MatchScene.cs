@@ -28,6 +28,9 @@ public static class MatchScene
 
     public static void Build()
     {
+        // A new match scene starts from a fresh flight model and fresh characters.
+        PhysicsStatics.Reset();
+        CharacterStatics.ResetForNewScene();
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;
