@@ -35,7 +35,6 @@ public static partial class PhysicsCalculate
         public float c;
     }
 
-    internal const float NetZ = 13.77915f;
 
     /// <summary>The ball's mass, read from its body; 1 when there is no ball yet.</summary>
     internal static float BallMass()
@@ -96,7 +95,7 @@ public static partial class PhysicsCalculate
     /// <summary>Rotates <paramref name="vec"/> by <paramref name="angle"/> degrees about x (1), y (2) or z (3); other planes give zero.</summary>
     public static Vector3 turnVector3WithTheAngle(Vector3 vec, float angle, int whichPlane)
     {
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         float c = MathF.Cos(a);
         float s = MathF.Sin(a);
         return whichPlane switch

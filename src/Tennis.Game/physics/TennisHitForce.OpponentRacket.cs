@@ -175,7 +175,7 @@ public static partial class TennisHitForce
     private static void SolveAIPlayerRacketVelocity(Vector3 b, Vector3 v, float tennisMass, float racketMass, float deltaTime, Vector3 target, float gravity)
     {
         float angle = AIPlayerRacketAngle;
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         float sin = MathF.Sin(a);
         float cos = MathF.Cos(a);
         if (!(deltaTime > 0f) || !(tennisMass > 0f) || !(racketMass > 0f) || !(gravity > 0f) || MathF.Abs(sin) < 1e-4f

@@ -146,7 +146,7 @@ public static partial class TennisHitForce
     /// <summary>Unit ground direction at <paramref name="theta"/> degrees from straight ahead, positive towards -x.</summary>
     private static Vector2 AimDirection(float theta)
     {
-        float a = theta * 0.017453292f;
+        float a = theta * MathUtil.Deg2Rad;
         return new Vector2(-MathF.Sin(a), -MathF.Cos(a));
     }
 
@@ -224,9 +224,9 @@ public static partial class TennisHitForce
         return CrossCourt(phi, b, backspin);
     }
 
-    private static float CosQuarter(float fraction) => MathF.Cos(MathF.Abs(fraction) * 90f * 0.017453292f);
+    private static float CosQuarter(float fraction) => MathF.Cos(MathF.Abs(fraction) * 90f * MathUtil.Deg2Rad);
 
-    private static float SinQuarter(float fraction) => MathF.Sin(MathF.Abs(fraction) * 90f * 0.017453292f);
+    private static float SinQuarter(float fraction) => MathF.Sin(MathF.Abs(fraction) * 90f * MathUtil.Deg2Rad);
 
     /// <summary>Aim along the sideline on the ball's own side: from the centre to the line, then shorter, then the edge.</summary>
     private static Vector3 DownTheLine(float phi, bool left, bool backspin)
