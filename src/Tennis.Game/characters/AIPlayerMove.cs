@@ -254,6 +254,10 @@ public sealed partial class AIPlayerMove : Component
         new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
 
     /// <summary>Plans the recovery run after the opponent's own stroke.</summary>
+    /// <remarks>
+    /// The run itself is the shared <see cref="CharacterMotion"/>; this planner stays the opponent's own:
+    /// its stand areas, its net positions and its recovery after its serve differ from the player's.
+    /// </remarks>
     public static void RunToResetPosition(Vector3 playerBestHitPosition, Vector3 srcPosition)
     {
         float m = TennisSpace.middleMiddle.X;

@@ -6,6 +6,8 @@ namespace Tennis.Game;
 /// Where the opponent must stand to take the player's ball, and how: the player's decision
 /// mirrored to the opponent's half (it meets balls travelling towards −z). A ball it cannot or need
 /// not play leaves it where it stands; it is never sent to the world origin.
+/// Not folded into the player's decision: the opponent's thresholds (its run speed, its net-rush
+/// speed, its stand areas and limits) are its own tuning even where the shape of the rules matches.
 /// </summary>
 public static partial class TennisHitForce
 {

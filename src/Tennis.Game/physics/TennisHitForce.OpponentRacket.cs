@@ -7,6 +7,8 @@ namespace Tennis.Game;
 /// The opponent's stroke: the face angle of the player's rules with the opponent's corrections,
 /// its random misses against fast balls, and the racket velocity that sends the ball onto its
 /// target. The opponent's face normal is (0, cos A, sin A), leaning towards the player.
+/// Kept apart from the player's racket solver on purpose: the opponent has no swipe, its own angle
+/// corrections, rebound share and random misses, so the two only look alike line by line.
 /// </summary>
 public static partial class TennisHitForce
 {
