@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// the other way, at the speeds of the opponent's difficulty, turning a prepared stroke into a slice
 /// when its own stroke choice says so.
 /// </summary>
-public sealed partial class AIPlayerMove : Component
+public sealed partial class AIPlayerMove : CharacterMover
 {
     public enum AIPlayerMoveState
     {
@@ -250,7 +250,7 @@ public sealed partial class AIPlayerMove : Component
     };
 
     /// <summary>The opponent's motion fields for the shared motion code.</summary>
-    private static CharacterMotion.Refs Motion =>
+    private static CharacterMotion.Refs MotionFields =>
         new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
 
     /// <summary>Plans the recovery run after the opponent's own stroke.</summary>
@@ -357,19 +357,19 @@ public sealed partial class AIPlayerMove : Component
 
     public static void LetPlayerReachTennisWhenServe()
     {
-        if (CharacterMotion.ServeJump(staticTransform, Motion))
+        if (CharacterMotion.ServeJump(staticTransform, MotionFields))
             AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
     }
 
     public static void LetAIPlayerReachTennisWhenHitHighPressure()
     {
-        if (CharacterMotion.SmashJump(staticTransform, AIplayerSituate.highPressureHigh, Motion))
+        if (CharacterMotion.SmashJump(staticTransform, AIplayerSituate.highPressureHigh, MotionFields))
             AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
     }
 
     public static void stopMove()
     {
-        CharacterMotion.Stop(Motion);
+        CharacterMotion.Stop(MotionFields);
         AIPlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_GAME_OVER;
@@ -379,49 +379,27 @@ public sealed partial class AIPlayerMove : Component
         AIPlayerAnimationController.StopAllAIAnimation();
     }
 
-    // ---- each frame ----
+    // ---- each frame (the loop is the shared mover's) ----
 
-    protected override void Update()
+    private protected override SceneObject? Figure => staticTransform;
+
+    private protected override int MoveState
     {
-        var t = staticTransform;
-        if (t == null)
-            return;
-        float dt = World.Time.DeltaTime;
-        switch (AIplayerCurrentMoveState)
-        {
-            case AIPlayerMoveState.AIPLAYER_NOT_MOVE:
-                return;
-            case AIPlayerMoveState.AIPLAYER_REACH_TENNIS:
-                StepJump(t, dt);
-                return;
-            case AIPlayerMoveState.AIPLAYER_BEFORE_MOVE:
-                StopAllRoutines();
-                AIplayerCurrentMoveState = saveAIplayerCurrentMoveState;
-                return;
-            case AIPlayerMoveState.AIPLAYER_GAME_OVER:
-                StopAllRoutines();
-                AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-                return;
-            default:
-                StepRun(t, dt);
-                return;
-        }
+        get => (int)AIplayerCurrentMoveState;
+        set => AIplayerCurrentMoveState = (AIPlayerMoveState)value;
     }
 
-    private static void StepJump(SceneObject t, float dt)
-    {
-        if (!CharacterMotion.StepJump(t, dt, Motion))
-            return;
+    private protected override int PlannedMoveState => (int)saveAIplayerCurrentMoveState;
+
+    private protected override CharacterMotion.Refs Motion => MotionFields;
+
+    private protected override void PlayLandingClip() =>
         AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-        RunToResetPosition(Vector3.Zero, t.Position);
-    }
 
-    private void StepRun(SceneObject t, float dt)
+    private protected override void RecoverAfterJump(SceneObject figure) => RunToResetPosition(Vector3.Zero, figure.Position);
+
+    private protected override void Arrived()
     {
-        if (!CharacterMotion.StepRun(t, dt, Motion))
-            return;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         AIPlayerAnimationController.StopAllAIAnimation();
         ResetPlayerAngle();
         if (AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET)

@@ -10,7 +10,7 @@ namespace Tennis.Game;
 /// times the ready and hit clips against the ball and then lets the rally driver strike. It also
 /// jumps the character toward the ball for the serve and the high smash.
 /// </summary>
-public sealed partial class PlayerMove : Component
+public sealed partial class PlayerMove : CharacterMover
 {
     public enum PlayerMoveState
     {
@@ -291,7 +291,7 @@ public sealed partial class PlayerMove : Component
     };
 
     /// <summary>The player's motion fields for the shared motion code.</summary>
-    private static CharacterMotion.Refs Motion =>
+    private static CharacterMotion.Refs MotionFields =>
         new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
 
     /// <summary>Plans the recovery run after the player's own stroke.</summary>
@@ -398,14 +398,14 @@ public sealed partial class PlayerMove : Component
     /// <summary>Jumps toward the tossed ball as the serve's hit clip starts, if the ball will be high enough.</summary>
     public static void LetPlayerReachTennisWhenServe()
     {
-        if (CharacterMotion.ServeJump(staticTransform, Motion))
+        if (CharacterMotion.ServeJump(staticTransform, MotionFields))
             playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
     }
 
     /// <summary>Jumps to meet a high smash as its hit clip starts, if the ball is in the jump's reach.</summary>
     public static void LetPlayerReachTennisWhenHitHighPressure()
     {
-        if (CharacterMotion.SmashJump(staticTransform, playerSituate.highPressureHigh, Motion))
+        if (CharacterMotion.SmashJump(staticTransform, playerSituate.highPressureHigh, MotionFields))
             playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
     }
 
@@ -413,7 +413,7 @@ public sealed partial class PlayerMove : Component
 
     public static void stopMove()
     {
-        CharacterMotion.Stop(Motion);
+        CharacterMotion.Stop(MotionFields);
         PlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         playerCurrentMoveState = PlayerMoveState.PLAYER_GAME_OVER;
@@ -423,49 +423,27 @@ public sealed partial class PlayerMove : Component
         PlayerAnimationController.StopAllPlayerAnimation();
     }
 
-    // ---- each frame ----
+    // ---- each frame (the loop is the shared mover's) ----
 
-    protected override void Update()
+    private protected override SceneObject? Figure => staticTransform;
+
+    private protected override int MoveState
     {
-        var t = staticTransform;
-        if (t == null)
-            return;
-        float dt = World.Time.DeltaTime;
-        switch (playerCurrentMoveState)
-        {
-            case PlayerMoveState.PLAYER_NOT_MOVE:
-                return;
-            case PlayerMoveState.PLAYER_REACH_TENNIS:
-                StepJump(t, dt);
-                return;
-            case PlayerMoveState.PLAYER_BEFORE_MOVE:
-                StopAllRoutines();
-                playerCurrentMoveState = savePlayerCurrentMoveState;
-                return;
-            case PlayerMoveState.PLAYER_GAME_OVER:
-                StopAllRoutines();
-                playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-                return;
-            default:
-                StepRun(t, dt);
-                return;
-        }
+        get => (int)playerCurrentMoveState;
+        set => playerCurrentMoveState = (PlayerMoveState)value;
     }
 
-    private static void StepJump(SceneObject t, float dt)
-    {
-        if (!CharacterMotion.StepJump(t, dt, Motion))
-            return;
+    private protected override int PlannedMoveState => (int)savePlayerCurrentMoveState;
+
+    private protected override CharacterMotion.Refs Motion => MotionFields;
+
+    private protected override void PlayLandingClip() =>
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE);
-        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-        RunToResetPosition(Vector3.Zero, t.Position);
-    }
 
-    private void StepRun(SceneObject t, float dt)
+    private protected override void RecoverAfterJump(SceneObject figure) => RunToResetPosition(Vector3.Zero, figure.Position);
+
+    private protected override void Arrived()
     {
-        if (!CharacterMotion.StepRun(t, dt, Motion))
-            return;
-        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
         PlayerAnimationController.StopAllPlayerAnimation();
         ResetPlayerAngle();
         if (playerCurrentRunMode == PlayerRunMode.PLAYER_MODE_RESET)
