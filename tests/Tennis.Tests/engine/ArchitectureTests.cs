@@ -89,7 +89,7 @@ public partial class ArchitectureTests
     }
 
     /// <summary>Where each top-level type of the game is declared, and every source file's code without comments and strings.</summary>
-    private static (Dictionary<string, string> DeclaredIn, List<(string File, string Folder, string Text)> Sources) GameSources()
+    internal static (Dictionary<string, string> DeclaredIn, List<(string File, string Folder, string Text)> Sources) GameSources()
     {
         string game = Path.Combine(Root(), "src", "Tennis.Game");
         var declaredIn = new Dictionary<string, string>(StringComparer.Ordinal);

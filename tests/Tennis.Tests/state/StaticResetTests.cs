@@ -73,14 +73,44 @@ public class StaticResetTests
     /// a static added without a reset fails here by name.
     /// </summary>
     [Fact]
-    public void The_game_reset_puts_every_static_back_to_its_start_up_value()
+    public void The_game_reset_puts_every_static_back_to_its_start_up_value() =>
+        AssertResets(StartupStatics.Fields, GameStatics.ResetAll, "GameStatics.ResetAll");
+
+    /// <summary>Each part of the game resets the statics of its own folder by itself.</summary>
+    [Theory]
+    [InlineData("physics")]
+    [InlineData("match")]
+    [InlineData("characters")]
+    [InlineData("career")]
+    [InlineData("ui")]
+    [InlineData("host")]
+    public void Each_part_of_the_game_resets_its_own_statics(string folder)
     {
-        World.Reset();
+        Action reset = folder switch
+        {
+            "physics" => PhysicsStatics.Reset,
+            "match" => MatchStatics.Reset,
+            "characters" => CharacterStatics.Reset,
+            "career" => CareerStatics.Reset,
+            "ui" => UiStatics.Reset,
+            _ => GameStatics.ResetAll,
+        };
+        var (declaredIn, _) = Tennis.Tests.Engine.ArchitectureTests.GameSources();
+        var own = StartupStatics.Fields.Where(x => declaredIn.GetValueOrDefault(Outer(x.Field.DeclaringType!).Name.Split('`')[0]) == folder).ToList();
+        Assert.NotEmpty(own);
+        AssertResets(own, reset, folder + "'s reset");
+    }
+
+    private static Type Outer(Type t) => t.DeclaringType == null ? t : Outer(t.DeclaringType);
+
+    private static void AssertResets(List<(FieldInfo Field, object? Value)> fields, Action reset, string what)
+    {
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var missed = new List<string>();
         try
         {
-            foreach (var (f, start) in StartupStatics.Fields)
+            foreach (var (f, start) in fields)
             {
                 object? dirty;
                 try
@@ -94,7 +124,7 @@ public class StaticResetTests
                 }
                 f.SetValue(null, dirty);
                 Assert.False(Same(start, f.GetValue(null)), $"{StartupStatics.Name(f)}: the changed value equals the start-up one");
-                GameStatics.ResetAll();
+                reset();
                 if (!Same(start, f.GetValue(null)))
                     missed.Add($"{StartupStatics.Name(f)}: {Show(f.GetValue(null))} after the reset, {Show(start)} at start-up");
             }
@@ -104,7 +134,7 @@ public class StaticResetTests
             GameStatics.ResetAll();
             World.Reset();
         }
-        Assert.True(missed.Count == 0, "not put back by GameStatics.ResetAll:\n" + string.Join("\n", missed));
+        Assert.True(missed.Count == 0, $"not put back by {what}:\n" + string.Join("\n", missed));
     }
 
     [Fact]
