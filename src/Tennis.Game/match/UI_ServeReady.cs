@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tennis.Engine;
 
@@ -26,7 +27,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     static UI_ServeReady() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(tourDraw))]
+    [MemberNotNull(nameof(tourDraw))]
     internal static void ResetStatics()
     {
         tourDraw = () => GameRule.tourDraw?.Invoke();
