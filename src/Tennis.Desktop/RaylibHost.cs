@@ -164,6 +164,7 @@ public sealed class RaylibHost
         if (nowFocused != focused && _options.Screenshot == null && !_options.BenchFrames.HasValue)
         {
             focused = nowFocused;
+            Log.Info(focused ? "window focused again" : "window lost focus; pausing");
             _input.FocusLost = !focused;
             World.SetApplicationPaused(!focused);
         }
