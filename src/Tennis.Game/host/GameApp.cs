@@ -33,10 +33,20 @@ public static class GameApp
 {
     public const string PreferencesFile = "preferences.txt";
 
-    public static GameOptions Options { get; private set; } = new();
+    public static GameOptions Options { get; private set; }
 
     /// <summary>The demo player's input, merged with whatever the platform reads.</summary>
     public static ScriptedInput? DemoInput { get; private set; }
+
+    static GameApp() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Options))]
+    internal static void ResetStatics()
+    {
+        Options = new();
+        DemoInput = null;
+    }
 
     public static void Start(GameOptions options)
     {
