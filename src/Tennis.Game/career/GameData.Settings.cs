@@ -180,4 +180,16 @@ public static partial class GameData
         SetInt(PLAYER_SUM_COIN_NAME, newCoin);
         Save();
     }
+
+    /// <summary>Adds coins won (or, negative, spent) to the saved balance and saves. The sum stops at the
+    /// largest balance the save holds, and at 0, instead of wrapping round.</summary>
+    public static int AddPlayerCoins(int amount)
+    {
+        int sum = AddCoins(readPlayerSumCoin(), amount);
+        savePlayerSumCoin(sum);
+        return sum;
+    }
+
+    /// <summary>A coin sum that saturates at 0 and <see cref="int.MaxValue"/>.</summary>
+    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0L, int.MaxValue);
 }

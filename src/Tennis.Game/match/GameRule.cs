@@ -45,6 +45,11 @@ public static partial class GameRule
     /// <summary>Quick Play length as chosen in the menu: 1, 3 or 5.</summary>
     public static int quickPlayerSetNumber;
 
+    /// <summary>The Quick Play lengths, in games; any other never ends.</summary>
+    public static readonly IReadOnlyList<int> QuickPlayLengths = new[] { 1, 3, 5 };
+
+    public static bool IsQuickPlayLength(int games) => QuickPlayLengths.Contains(games);
+
     /// <summary>The tournament is over for the player (lost, or won the final).</summary>
     public static bool shouldShowGameOver;
 

@@ -94,7 +94,8 @@ public sealed class PreferencesTests : IDisposable
     {
         string path = PathOf();
         Written(path, s => s.SetInt("coins", 10));
-        var p = new Preferences(path);
+        double now = 0;
+        var p = new Preferences(path, clock: () => now);
         p.SetInt("coins", 20);
         // A directory where the temporary file should go makes the write fail.
         Directory.CreateDirectory(path + ".tmp");
@@ -104,6 +105,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(p.IsDirty);
         Assert.Equal(10, new Preferences(path).GetInt("coins"));
         Directory.Delete(path + ".tmp");
+        now += 60;
         Assert.True(p.Save());
         Assert.Equal(20, new Preferences(path).GetInt("coins"));
     }

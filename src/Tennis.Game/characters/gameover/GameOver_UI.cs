@@ -127,7 +127,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     {
         int prize = GameRule.StagePrize();
         if (prize > 0)
-            GameData.savePlayerSumCoin(GameData.readPlayerSumCoin() + prize);
+            GameData.AddPlayerCoins(prize);
     }
 
     /// <summary>Saves the match, takes the fee and leaves for the tour; refused when the coins do not reach the fee.</summary>
