@@ -3,7 +3,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.career;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ExtremeValueTests
 {
     /// <summary>Writes at least one value under every key the game saves.</summary>

@@ -3,7 +3,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.career;
 
-[Collection(GameStateCollection.Name)]
 public sealed class RoundTripTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
-[Collection(GameStateCollection.Name)]
 public class CharacterClipTests
 {
     private static readonly string[] ClipNames =

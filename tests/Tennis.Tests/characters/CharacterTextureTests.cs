@@ -3,7 +3,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
-[Collection(GameStateCollection.Name)]
 public class CharacterTextureTests
 {
     public static IEnumerable<object[]> OutfitPaths()

@@ -3,7 +3,6 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
-[Collection(GameStateCollection.Name)]
 public class PhysicsBodyTests
 {
     private const float G = 9.8f;

@@ -5,7 +5,6 @@ using static Tennis.Game.TennisState;
 
 namespace Tennis.Tests.Judging;
 
-[Collection(GameStateCollection.Name)]
 public class GroundJudgeTests
 {
     private sealed record Situation(

@@ -5,7 +5,6 @@ using static Tennis.Game.GameState;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
 public class GameStateTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using static Tennis.Game.TennisState;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
 public class RallyDriverTests
 {
     private static HeadlessHost ReadyToServe()

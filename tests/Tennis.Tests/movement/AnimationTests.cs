@@ -7,7 +7,6 @@ using static Tennis.Tests.Movement.MovementFixture;
 
 namespace Tennis.Tests.Movement;
 
-[Collection(GameStateCollection.Name)]
 public class AnimationTests : IDisposable
 {
     public void Dispose() => Restore();

@@ -5,7 +5,6 @@ using Tennis.Game;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The roster's names and portraits.</summary>
-[Collection(GameStateCollection.Name)]
 public class RosterTests
 {
     [Fact]

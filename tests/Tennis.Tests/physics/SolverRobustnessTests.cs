@@ -3,7 +3,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Physics;
 
-[Collection(GameStateCollection.Name)]
 public class SolverRobustnessTests
 {
     public static TheoryData<float, float, float> Velocities()

@@ -2,7 +2,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
 public sealed class CoinStringTests
 {
     [Theory]

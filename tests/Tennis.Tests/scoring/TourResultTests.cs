@@ -2,7 +2,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TourResultTests
 {
     private const int Player = 5;

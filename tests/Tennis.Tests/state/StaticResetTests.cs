@@ -65,7 +65,6 @@ internal static class StartupStatics
     }
 }
 
-[Collection(GameStateCollection.Name)]
 public class StaticResetTests
 {
     /// <summary>

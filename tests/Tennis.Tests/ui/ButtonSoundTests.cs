@@ -3,7 +3,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
 public class ButtonSoundTests
 {
     private sealed class MatchSounds : IMatchButtonSounds

@@ -4,7 +4,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
 public class MyButtonTests
 {
     public enum Gesture

@@ -50,7 +50,6 @@ public sealed class ProbeOverlay : Component, IUILoadingOverlay
     public void Hide() => hides++;
 }
 
-[Collection(GameStateCollection.Name)]
 public class ScreenCreationTests
 {
     private static int built;
@@ -228,7 +227,6 @@ public sealed class ProbeService : Singleton_s<ProbeService>
 {
 }
 
-[Collection(GameStateCollection.Name)]
 public class SingletonTests
 {
     [Fact]

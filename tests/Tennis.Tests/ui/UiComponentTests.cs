@@ -4,7 +4,6 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
 public class FontSelectTests
 {
     private static FontSelect Label(FontAsset?[] fonts, ScreenLabel? shadow = null)
@@ -105,7 +104,6 @@ public class FontSelectTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
 public class UIHideSwitcherTests
 {
     [Fact]
@@ -160,7 +158,6 @@ public class UIHideSwitcherTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
 public class UI_BackgroundTests
 {
     [Theory]
@@ -188,7 +185,6 @@ public class UI_BackgroundTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
 public class ScalerTests
 {
     [Theory]
