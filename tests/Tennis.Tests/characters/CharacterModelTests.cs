@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
+[Collection(GameStateCollection.Name)]
 public class CharacterModelTests
 {
     private static readonly string[] MaleParts =

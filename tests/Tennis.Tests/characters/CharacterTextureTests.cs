@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
+[Collection(GameStateCollection.Name)]
 public class CharacterTextureTests
 {
     public static IEnumerable<object[]> OutfitPaths()

@@ -3,8 +3,6 @@ using System.Text.RegularExpressions;
 
 namespace Tennis.Tests.Engine;
 
-// Reads assemblies and sources only: runs beside the tests of game code.
-[Collection(nameof(ArchitectureTests))]
 public partial class ArchitectureTests
 {
     [Theory]

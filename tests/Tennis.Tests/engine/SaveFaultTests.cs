@@ -17,7 +17,7 @@ public sealed class SaveFaultTests : IDisposable
     public SaveFaultTests()
     {
         Directory.CreateDirectory(_dir);
-        TestWorld.Reset();
+        World.Reset();
         Log.Sink = (l, m) => _log.Add((l, m));
     }
 

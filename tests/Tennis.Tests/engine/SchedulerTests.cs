@@ -3,6 +3,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public class SchedulerTests
 {
     private sealed class Probe : Component

@@ -5,6 +5,7 @@ using static Tennis.Game.TennisState;
 
 namespace Tennis.Tests.Judging;
 
+[Collection(GameStateCollection.Name)]
 public class GroundJudgeTests
 {
     private sealed record Situation(

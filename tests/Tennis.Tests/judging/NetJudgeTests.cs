@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Judging;
 
+[Collection(GameStateCollection.Name)]
 public class NetJudgeTests
 {
     private static (HeadlessHost Host, PhysicsBody Ball) Arena()

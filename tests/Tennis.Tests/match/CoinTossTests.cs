@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class CoinTossTests
 {
     private static (HeadlessHost Host, CoinRotate Coin) Toss(int seed)

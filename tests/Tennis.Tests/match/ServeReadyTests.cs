@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class ServeReadyTests
 {
     private static HeadlessHost Open(int tournament)

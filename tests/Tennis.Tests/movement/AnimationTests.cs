@@ -7,6 +7,7 @@ using static Tennis.Tests.Movement.MovementFixture;
 
 namespace Tennis.Tests.Movement;
 
+[Collection(GameStateCollection.Name)]
 public class AnimationTests : IDisposable
 {
     public void Dispose() => Restore();

@@ -9,6 +9,7 @@ namespace Tennis.Tests.Opponent;
 /// The opponent's stand decision is the player's mirrored to the other half: the same ball seen
 /// from the other side gives the same stroke at the mirrored spot.
 /// </summary>
+[Collection(GameStateCollection.Name)]
 public class MirrorTests
 {
     private const float Dt = BallLab.Step;

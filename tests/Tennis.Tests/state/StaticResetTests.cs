@@ -65,6 +65,7 @@ internal static class StartupStatics
     }
 }
 
+[Collection(GameStateCollection.Name)]
 public class StaticResetTests
 {
     /// <summary>
