@@ -78,7 +78,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             SaveCurrentMatchInfo();
             Hide();
             // The tour screen lives in the menus.
-            GameControl.LoadCurrentApplication(0);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             screen.Hide();
             World.Resources.UnloadUnused();
             GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
-            GameControl.LoadCurrentApplication(1);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         };
     }
 }
