@@ -24,6 +24,9 @@ public sealed record GameOptions
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
+    /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
+    public string? MenuScreen { get; init; }
+
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
 }
@@ -109,7 +112,12 @@ public static class GameApp
     {
         scenes.Register(StrtGameBtn.SceneName, StrtGameBtn.Build);
         scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
-        scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(MenuScene.Name, () =>
+        {
+            MenuScene.Build();
+            if (Options.MenuScreen != null)
+                new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = Options.MenuScreen;
+        });
         scenes.Register(MatchScene.Name, () =>
         {
             MatchScene.Build();
