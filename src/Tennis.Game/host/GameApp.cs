@@ -24,6 +24,9 @@ public sealed record GameOptions
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
+    /// <summary>Click through from the start button to a Quick Play match's first serve and report the times.</summary>
+    public bool MenuTiming { get; init; }
+
     /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
     public string? MenuScreen { get; init; }
 
@@ -49,6 +52,12 @@ public static class GameApp
         {
             DemoInput = new ScriptedInput();
             World.Input.Source = World.Input.Source == null ? DemoInput : new CompositeInput(World.Input.Source, DemoInput);
+        }
+        if (options.MenuTiming)
+        {
+            var clicks = new ScriptedInput();
+            World.Input.Source = World.Input.Source == null ? clicks : new CompositeInput(World.Input.Source, clicks);
+            MenuTimingDriver.Attach(clicks);
         }
         if (options.InMemoryData)
         {
