@@ -11,8 +11,8 @@ public static class MenuFlow
         World.Reset();
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
-        UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU;
-        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
+        UI_Control.ResetStatics();
+        GameData.ResetMirrors();
         GameRule.ResetRules();
         var host = new HeadlessHost(1f / 60f, width, height);
         GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 11 });
