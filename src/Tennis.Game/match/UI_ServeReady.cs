@@ -77,7 +77,8 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
                 btBack.isClicked = false;
             SaveCurrentMatchInfo();
             Hide();
-            // The tour screen lives in the menus.
+            // The tour screens live in the menus: back to the World Tour.
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR;
             GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
         }
     }
