@@ -117,6 +117,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
         GameData.saveHasChoosePlayer(1);
         GameData.saveChooseWhichPlayer(roster);
         GameData.ScoresSystemRanking();
+        GameData.Save();
         var call = whichCall;
         Hide();
         var ctrl = UI_Control.instance;
