@@ -527,20 +527,26 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         }
         else
         {
-            fixed (byte* data = t.Pixels)
+            // Mip levels are made here rather than by the driver: the software driver's first
+            // mipmap generation costs tens of milliseconds at start-up, a box filter on the CPU none.
+            int levels = 1;
+            byte[] pixels = t.Pixels;
+            if (t.GenerateMipmaps)
+                (pixels, levels) = t.MipChain();
+            fixed (byte* data = pixels)
             {
                 var img = new Image
                 {
                     Data = data,
                     Width = t.Width,
                     Height = t.Height,
-                    Mipmaps = 1,
+                    Mipmaps = levels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 tex = Raylib.LoadTextureFromImage(img);
             }
         }
-        if (t.GenerateMipmaps)
+        if (t.GenerateMipmaps && t.FilePath != null)
             Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, !t.Filtered ? TextureFilter.Point : TextureFilter.Bilinear);
         // Mipmapped opaque surfaces (the court, seen at a distance) read one level, not a blend of two:

@@ -44,6 +44,9 @@ public static class World
     /// <summary>True while the application is paused (focus lost or minimised).</summary>
     public static bool ApplicationPaused { get; private set; }
 
+    /// <summary>The process is ending: pause handlers save, but open nothing that will never be seen.</summary>
+    public static bool IsQuitting { get; private set; }
+
     /// <summary>Throws away every object, resource and registration: a fresh engine.</summary>
     public static void Reset()
     {
@@ -76,6 +79,7 @@ public static class World
         TextMeasurer = new ApproximateTextMeasurer();
         AudioMasterVolume = 1f;
         ApplicationPaused = false;
+        IsQuitting = false;
     }
 
     internal static void Register(SceneObject o)
@@ -282,6 +286,7 @@ public static class World
     /// <summary>The process is about to end: pause handlers save, then the store is flushed.</summary>
     public static void Shutdown()
     {
+        IsQuitting = true;
         SetApplicationPaused(true);
         Prefs.Save();
     }

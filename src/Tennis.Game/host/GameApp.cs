@@ -47,6 +47,7 @@ public static class GameApp
             DemoInput = new ScriptedInput();
             World.Input.Source = World.Input.Source == null ? DemoInput : new CompositeInput(World.Input.Source, DemoInput);
         }
+        ClipCache.Directory = options.InMemoryData ? null : CacheDirectory(options.DataDirectory);
         if (options.InMemoryData)
         {
             World.Prefs = new Preferences();
@@ -88,6 +89,18 @@ public static class GameApp
         if (options.QuickPlayGames is int games)
             GameRule.quickPlayerSetNumber = games;
         World.Scenes.LoadNow(first);
+    }
+
+    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.</summary>
+    private static string CacheDirectory(string? dataDirectory)
+    {
+        if (dataDirectory != null)
+            return Path.Combine(dataDirectory, "cache");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "tennis3d");
     }
 
     public static void RegisterResources(ResourceLibrary res)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tennis.Engine;
 
@@ -84,8 +85,10 @@ public static class UiTheme
     public const string SeparatorPath = "UI/Theme/Separator";
     public const string AccentSeparatorPath = "UI/Theme/Separator_Accent";
 
-    // Painted once per process: the art does not change and tests reset the world often.
-    private static readonly Dictionary<string, Texture> Painted = new(StringComparer.Ordinal);
+    // Painted once per process: the art does not change and tests reset the world often. A painting
+    // may run ahead on a worker thread (the Paint…Ahead methods); whoever needs it first waits for it
+    // there, or paints it in place when nobody started it.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Painted = new(StringComparer.Ordinal);
 
     /// <summary>Registers the fonts and paints and registers the standard set of interface textures.</summary>
     public static void Register(ResourceLibrary res)
@@ -101,26 +104,52 @@ public static class UiTheme
         RegisterPainted(res, TrophyPath, PaintTrophy);
         RegisterPainted(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
         RegisterPainted(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
+        // The standard faces are painted on a worker while the first scene starts, not before it.
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
         {
-            ButtonFace(res, style, ButtonWidth, ButtonHeight, pressed: false);
-            ButtonFace(res, style, ButtonWidth, ButtonHeight, pressed: true);
-            ButtonFace(res, style, SmallButtonWidth, SmallButtonHeight, pressed: false);
-            ButtonFace(res, style, SmallButtonWidth, SmallButtonHeight, pressed: true);
+            PaintButtonAhead(style, ButtonWidth, ButtonHeight);
+            PaintButtonAhead(style, SmallButtonWidth, SmallButtonHeight);
         }
     }
+
+    /// <summary>Starts painting, on a worker thread, the panel a screen will ask for later.</summary>
+    public static void PaintPanelAhead(float w, float h)
+    {
+        string path = PanelPath(w, h);
+        PaintAhead(path, () => PaintPanel(path, w, h));
+    }
+
+    /// <summary>Starts painting, on a worker thread, a button's normal and pressed faces (and the disabled one).</summary>
+    public static void PaintButtonAhead(ButtonStyle style, float w, float h)
+    {
+        foreach (bool pressed in new[] { false, true })
+        {
+            string path = ButtonPath(style, w, h, pressed);
+            PaintAhead(path, () => PaintButton(path, style, w, h, pressed));
+        }
+        if (style != ButtonStyle.Disabled)
+            PaintButtonAhead(ButtonStyle.Disabled, w, h);
+    }
+
+    /// <summary>Paths of the art painted (or being painted) in this process.</summary>
+    internal static IReadOnlyCollection<string> PaintedPaths => (IReadOnlyCollection<string>)Painted.Keys;
+
+    private static string PanelPath(float w, float h) => $"UI/Theme/Panel_{(int)w}x{(int)h}";
+
+    private static string ButtonPath(ButtonStyle style, float w, float h, bool pressed) =>
+        $"UI/Theme/Button_{style}_{(pressed ? "Pressed" : "Normal")}_{(int)w}x{(int)h}";
 
     /// <summary>The panel texture for a body of <paramref name="w"/> x <paramref name="h"/> reference pixels.</summary>
     public static Texture Panel(ResourceLibrary res, float w, float h)
     {
-        string path = $"UI/Theme/Panel_{(int)w}x{(int)h}";
+        string path = PanelPath(w, h);
         return Load(res, path, () => PaintPanel(path, w, h));
     }
 
     /// <summary>A button face of a style and size, normal or pressed.</summary>
     public static Texture ButtonFace(ResourceLibrary res, ButtonStyle style, float w, float h, bool pressed)
     {
-        string path = $"UI/Theme/Button_{style}_{(pressed ? "Pressed" : "Normal")}_{(int)w}x{(int)h}";
+        string path = ButtonPath(style, w, h, pressed);
         return Load(res, path, () => PaintButton(path, style, w, h, pressed));
     }
 
@@ -226,11 +255,8 @@ public static class UiTheme
 
     // ---- painting ----
 
-    private static void RegisterPainted(ResourceLibrary res, string path, Func<Texture> paint)
-    {
-        var t = Paint(path, paint);
-        res.RegisterTexture(path, () => t);
-    }
+    private static void RegisterPainted(ResourceLibrary res, string path, Func<Texture> paint) =>
+        res.RegisterTexture(path, () => Paint(path, paint));
 
     private static Texture Load(ResourceLibrary res, string path, Func<Texture> paint)
     {
@@ -238,14 +264,16 @@ public static class UiTheme
         return res.LoadTexture(path)!;
     }
 
-    private static Texture Paint(string path, Func<Texture> paint)
+    private static Texture Paint(string path, Func<Texture> paint) => Painting(path, paint).Value;
+
+    private static Lazy<Texture> Painting(string path, Func<Texture> paint) =>
+        Painted.GetOrAdd(path, static (_, p) => new Lazy<Texture>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint);
+
+    private static void PaintAhead(string path, Func<Texture> paint)
     {
-        if (!Painted.TryGetValue(path, out var t))
-        {
-            t = paint();
-            Painted[path] = t;
-        }
-        return t;
+        var painting = Painting(path, paint);
+        if (!painting.IsValueCreated)
+            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
     }
 
     private static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
