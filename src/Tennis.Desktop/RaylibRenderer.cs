@@ -21,7 +21,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     private readonly ShaderProgram _opaque, _blended;
     private ShaderProgram _current;
     private readonly Texture2D _white;
-    private readonly Dictionary<(string, int), Font> _fonts = new();
+    private readonly Dictionary<(string, int), FontSize> _fonts = new();
+    private readonly Dictionary<string, FontFace> _faces = new();
     private readonly HashSet<string> _missingFonts = new();
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
@@ -57,6 +58,26 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
         }
+    }
+
+    /// <summary>A font file read once: its bytes and the codepoints it holds.</summary>
+    private sealed class FontFace
+    {
+        public byte[] Data = Array.Empty<byte>();
+        public HashSet<int> Holds = new();
+    }
+
+    /// <summary>
+    /// One size of a face, holding only the glyphs texts have asked for at that size: the atlas grows
+    /// with the characters shown, not with the whole subset for every size.
+    /// </summary>
+    private sealed class FontSize
+    {
+        public Font Font;
+        public bool Loaded;
+        public readonly List<int> Codepoints = new();
+        public readonly HashSet<int> Has = new();
+        public FontFace? Face;
     }
 
     private sealed class GpuTexture
@@ -373,7 +394,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         if (string.IsNullOrEmpty(text) || l.Color.A <= 0.002f)
             return;
         int size = l.EffectiveSize;
-        var font = GetFont(l.Font, size);
+        var font = GetFont(l.Font, size, text);
         var rect = l.GetScreenRect();
         float top = sh - rect.Y - rect.Height;
         float lineH = size * l.LineSpacing;
@@ -419,7 +440,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     public (float Width, float Height) Measure(FontAsset? font, int size, string text, float lineSpacing)
     {
-        var f = GetFont(font, size);
+        var f = GetFont(font, size, text);
         float widest = 0f;
         int lines = 0;
         int start = 0;
@@ -436,34 +457,91 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return (widest, size * (1 + (lines - 1) * lineSpacing));
     }
 
-    private Font GetFont(FontAsset? asset, int size)
+    private Font GetFont(FontAsset? asset, int size, string text)
     {
         if (asset == null)
             return Raylib.GetFontDefault();
         size = Math.Clamp(size, 6, 256);
         var key = (asset.Path, size);
-        if (_fonts.TryGetValue(key, out var f))
-            return f;
-        string path = World.Resources.AssetPath(asset.Path);
+        if (!_fonts.TryGetValue(key, out var fs))
+        {
+            fs = new FontSize { Face = GetFace(asset.Path) };
+            // Latin letters, digits and signs come with every size: scores and speeds change often.
+            if (fs.Face != null)
+                for (int cp = 32; cp < 127; cp++)
+                    if (fs.Face.Holds.Contains(cp) && fs.Has.Add(cp))
+                        fs.Codepoints.Add(cp);
+            _fonts[key] = fs;
+        }
+        if (fs.Face == null)
+            return Raylib.GetFontDefault();
+        bool grew = false;
+        var span = text.AsSpan();
+        for (int i = 0; i < span.Length;)
+        {
+            if (Rune.DecodeFromUtf16(span[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done)
+                used = Math.Max(1, used);
+            i += used;
+            int cp = rune.Value;
+            if (cp < 32 || fs.Has.Contains(cp))
+                continue;
+            // A character the file lacks is left out, as before: raylib draws its fallback glyph.
+            if (fs.Face.Holds.Contains(cp))
+            {
+                fs.Has.Add(cp);
+                fs.Codepoints.Add(cp);
+                grew = true;
+            }
+        }
+        if (grew || !fs.Loaded)
+            Rasterise(fs, size);
+        return fs.Font;
+    }
+
+    private FontFace? GetFace(string relative)
+    {
+        string path = World.Resources.AssetPath(relative);
+        if (_faces.TryGetValue(path, out var face))
+            return face;
         if (!File.Exists(path))
         {
             if (_missingFonts.Add(path))
                 Log.Error($"font file missing: {path}; text falls back to the built-in Latin font");
-            return Raylib.GetFontDefault();
+            _faces[path] = null!;
+            return null;
         }
-        int[] codepoints = FontGlyphs.For(path);
-        f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        face = new FontFace { Data = File.ReadAllBytes(path), Holds = new HashSet<int>(FontGlyphs.For(path)) };
+        _faces[path] = face;
+        return face;
+    }
+
+    private void Rasterise(FontSize fs, int size)
+    {
+        // The old atlas may still be referenced by queued draws: flush them before letting it go.
+        if (fs.Loaded && fs.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(fs.Font);
+        }
+        fs.Loaded = true;
+        var cps = fs.Codepoints.Count > 0 ? fs.Codepoints.ToArray() : new[] { 32 };
+        Font f;
+        fixed (byte* data = fs.Face!.Data)
+        fixed (int* cp = cps)
+        {
+            sbyte* ext = Encode(".otf");
+            f = Raylib.LoadFontFromMemory(ext, data, fs.Face.Data.Length, size, cp, cps.Length);
+        }
         if (f.GlyphCount == 0)
         {
-            Log.Error($"font {path} did not load; using the built-in font");
+            Log.Error($"font of size {size} did not load; using the built-in font");
             f = Raylib.GetFontDefault();
         }
         else
         {
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
-        _fonts[key] = f;
-        return f;
+        fs.Font = f;
     }
 
     // ---- GPU resources ----
@@ -585,8 +663,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             return;
         _disposed = true;
         foreach (var f in _fonts.Values)
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                Raylib.UnloadFont(f);
+            if (f.Loaded && f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                Raylib.UnloadFont(f.Font);
         foreach (var m in _meshes)
             Raylib.UnloadMesh(m.Mesh);
         foreach (var t in _textures)

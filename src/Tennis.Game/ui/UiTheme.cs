@@ -95,15 +95,15 @@ public static class UiTheme
     {
         res.RegisterFont(FontPath, new FontAsset("game-sc", FontPath, BodyTextSize));
         res.RegisterFont(BoldFontPath, new FontAsset("game-sc-bold", BoldFontPath, TitleSize));
-        RegisterPainted(res, OverlayPath, PaintOverlay);
-        RegisterPainted(res, PausePath, () => PaintRoundIcon("pause", false, DrawPauseBars));
-        RegisterPainted(res, PausePressedPath, () => PaintRoundIcon("pause_pressed", true, DrawPauseBars));
-        RegisterPainted(res, BackPath, () => PaintRoundIcon("back", false, DrawBackArrow));
-        RegisterPainted(res, BackPressedPath, () => PaintRoundIcon("back_pressed", true, DrawBackArrow));
-        RegisterPainted(res, CoinPath, PaintCoin);
-        RegisterPainted(res, TrophyPath, PaintTrophy);
-        RegisterPainted(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
-        RegisterPainted(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
+        RegisterPaintedAhead(res, OverlayPath, PaintOverlay);
+        RegisterPaintedAhead(res, PausePath, () => PaintRoundIcon("pause", false, DrawPauseBars));
+        RegisterPaintedAhead(res, PausePressedPath, () => PaintRoundIcon("pause_pressed", true, DrawPauseBars));
+        RegisterPaintedAhead(res, BackPath, () => PaintRoundIcon("back", false, DrawBackArrow));
+        RegisterPaintedAhead(res, BackPressedPath, () => PaintRoundIcon("back_pressed", true, DrawBackArrow));
+        RegisterPaintedAhead(res, CoinPath, PaintCoin);
+        RegisterPaintedAhead(res, TrophyPath, PaintTrophy);
+        RegisterPaintedAhead(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
+        RegisterPaintedAhead(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
         // The standard faces are painted on a worker while the first scene starts, not before it.
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
         {
@@ -131,8 +131,25 @@ public static class UiTheme
             PaintButtonAhead(ButtonStyle.Disabled, w, h);
     }
 
+    /// <summary>
+    /// Registers art that a screen shows only later (a banner, a result screen), painted now on a
+    /// worker thread so that showing it never paints during play.
+    /// </summary>
+    public static void RegisterPaintedAhead(ResourceLibrary res, string path, Func<Texture> paint)
+    {
+        PaintAhead(path, paint);
+        RegisterPainted(res, path, paint);
+    }
+
     /// <summary>Paths of the art painted (or being painted) in this process.</summary>
     internal static IReadOnlyCollection<string> PaintedPaths => (IReadOnlyCollection<string>)Painted.Keys;
+
+    /// <summary>Paths of the art started on a worker thread in this process.</summary>
+    internal static IReadOnlyCollection<string> AheadPaths => (IReadOnlyCollection<string>)Ahead.Keys;
+
+    /// <summary>The path a painted texture was painted for, or null.</summary>
+    internal static string? PathOf(Texture t) =>
+        Painted.FirstOrDefault(kv => kv.Value.IsValueCreated && ReferenceEquals(kv.Value.Value, t)).Key;
 
     private static string PanelPath(float w, float h) => $"UI/Theme/Panel_{(int)w}x{(int)h}";
 
@@ -269,8 +286,11 @@ public static class UiTheme
     private static Lazy<Texture> Painting(string path, Func<Texture> paint) =>
         Painted.GetOrAdd(path, static (_, p) => new Lazy<Texture>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint);
 
+    private static readonly ConcurrentDictionary<string, bool> Ahead = new(StringComparer.Ordinal);
+
     private static void PaintAhead(string path, Func<Texture> paint)
     {
+        Ahead[path] = true;
         var painting = Painting(path, paint);
         if (!painting.IsValueCreated)
             ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);

@@ -164,3 +164,26 @@ public class StartupAndFrameWorkTests
         Assert.Contains($"UI/Theme/Button_Disabled_Normal_{(int)w}x{(int)h}", UiTheme.PaintedPaths);
     }
 }
+
+public class MatchScreenArtTests
+{
+    [Fact]
+    public void Every_piece_of_theme_art_on_the_match_screens_is_painted_ahead()
+    {
+        World.Reset();
+        GameApp.Start(new GameOptions { InMemoryData = true });
+        var host = new HeadlessHost(1f / 60f);
+        host.Step();
+        var screens = World.Resources.Instantiate(GameOver_UI.ResourcePath)!;
+        var textures = new List<ScreenTexture>();
+        screens.GetComponentsInChildren(textures);
+        var buttons = new List<MyButton>();
+        screens.GetComponentsInChildren(buttons);
+        var art = textures.Select(t => t.Texture).Concat(buttons.SelectMany(b => new[] { b.activedTexture, b.disableTexture }))
+            .OfType<Texture>().Select(UiTheme.PathOf).OfType<string>().Distinct().ToList();
+        Assert.NotEmpty(art);
+        // The withdraw question is asked from the pause screen, with the match stopped.
+        var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p) && !p.StartsWith("UI/Theme/Panel_380x200", StringComparison.Ordinal));
+        Assert.Equal(Array.Empty<string>(), missing.ToArray());
+    }
+}
