@@ -195,7 +195,7 @@ public static class World
         Input.Poll();
         Time.BeginFrame(realDelta);
 
-        ForEachLive(static c => c.RunStartOnce());
+        ForEachLive(Component.Handlers.Start, static c => c.RunStartOnce());
 
         int steps = 0;
         float fixedDt = Time.FixedDeltaTime;
@@ -206,20 +206,20 @@ public static class World
                 Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
                 break;
             }
-            ForEachLive(static c => c.CallFixedUpdate());
+            ForEachLive(Component.Handlers.FixedUpdate, static c => c.CallFixedUpdate());
             Physics.Step(fixedDt);
             Scheduler.AfterFixedStep();
             Time.FixedAccumulator -= fixedDt;
             steps++;
         }
 
-        ForEachLive(static c => c.CallUpdate());
+        ForEachLive(Component.Handlers.Update, static c => c.CallUpdate());
         Scheduler.Tick();
         float dt = Time.DeltaTime;
         for (int i = 0; i < Animators.Count; i++)
             if (Animators[i].IsLive)
                 Animators[i].Advance(dt);
-        ForEachLive(static c => c.CallLateUpdate());
+        ForEachLive(Component.Handlers.LateUpdate, static c => c.CallLateUpdate());
 
         float real = Time.UnscaledDeltaTime;
         for (int i = 0; i < AudioSources.Count; i++)
@@ -233,7 +233,7 @@ public static class World
             Prefs.Save();
     }
 
-    private static void ForEachLive(Action<Component> call)
+    private static void ForEachLive(Component.Handlers handler, Action<Component> call)
     {
         int n = _components.Count;
         if (_snapshot.Length < n)
@@ -243,7 +243,7 @@ public static class World
         {
             var c = _snapshot[i];
             _snapshot[i] = null!;
-            if (!c.IsLive)
+            if ((c.Has & handler) == 0 || !c.IsLive)
                 continue;
             try
             {
