@@ -33,5 +33,8 @@ public static class Benchmark
         if (loads.Length > 0)
             Console.WriteLine($"bench: scene loads {loads.Length} (left out above), longest {loads.Max(i => frameMs[i]):F1} ms");
         Console.WriteLine($"bench: start-up to first frame {firstFrameMs:F0} ms");
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"bench: peak memory {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB " +
+            $"(managed heap {gc.HeapSizeBytes / (1024.0 * 1024.0):F0} MB, committed {gc.TotalCommittedBytes / (1024.0 * 1024.0):F0} MB)");
     }
 }
