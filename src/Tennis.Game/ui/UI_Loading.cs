@@ -21,7 +21,7 @@ public sealed class UI_Loading : Component
     public static readonly bool FirstMatchIsTutorial = false;
 
     /// <summary>The scene the loading scene goes on to.</summary>
-    public static LoadScene currentLoadScene = LoadScene.mainMenu;
+    public static LoadScene currentLoadScene;
 
     public static void Build()
     {
@@ -72,9 +72,11 @@ public sealed class UI_Loading : Component
         GameData.Save();
     }
 
+    static UI_Loading() => ResetStatics();
+
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()
     {
-        currentLoadScene = default;
+        currentLoadScene = LoadScene.mainMenu;
     }
 }

@@ -10,7 +10,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     public const string ResourcePath = "UI/ChoosePlayer";
 
     /// <summary>Which gender the carousel shows; men when the screen opens.</summary>
-    public static bool showMale = true;
+    public static bool showMale;
 
     public WhichCall whichCall;
     public MyButton? btBack;
@@ -125,6 +125,14 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
             ctrl?.uiSelectPlayer?.Show(ctrl.uiQuickPlay);
         else
             ctrl?.uiChooseSet?.Show();
+    }
+
+    static UI_ChoosePlayer() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        showMale = true;
     }
 }
 
