@@ -16,7 +16,7 @@ public sealed class UI_Control : Component
     public static UI_Control? instance;
 
     /// <summary>The menu screen shown when the menu scene starts.</summary>
-    public static loadFirstUI loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+    public static loadFirstUI loadMainFirstUI;
 
     public UI_MainMenu? uiMainMenu;
     public UI_QuickPlay? uiQuickPlay;
@@ -33,16 +33,6 @@ public sealed class UI_Control : Component
     public UI_Set_Creator? uiChooseSet;
 
     protected override void Awake() => instance = this;
-
-    /// <summary>Puts the menu flow's statics back to their start-up values.</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
-        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
-        UI_MainMenu.next_show_UI = UI_MainMenu.NextShowUI.NEXT_SHOW_UI_NULL;
-        UI_ChoosePlayer.showMale = true;
-    }
 
     protected override void Start()
     {
@@ -88,5 +78,14 @@ public sealed class UI_Control : Component
     {
         if (instance == this)
             instance = null;
+    }
+
+    static UI_Control() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
     }
 }

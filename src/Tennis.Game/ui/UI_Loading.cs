@@ -71,4 +71,10 @@ public sealed class UI_Loading : Component
         UI_ServeReady.SaveCurrentMatchInfo();
         GameData.Save();
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentLoadScene = default;
+    }
 }

@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class SlideSwitchAndRankingTests
 {
     [Theory]
@@ -120,6 +121,7 @@ public class SlideSwitchAndRankingTests
     }
 }
 
+[Collection(GameStateCollection.Name)]
 public class MasterVolumeTests
 {
     private sealed class VolumeLog : IAudioDevice

@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class TournamentChoiceTests
 {
     private static HeadlessHost OpenTournaments()

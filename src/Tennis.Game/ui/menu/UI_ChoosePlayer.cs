@@ -10,7 +10,15 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     public const string ResourcePath = "UI/ChoosePlayer";
 
     /// <summary>Which gender the carousel shows; men when the screen opens.</summary>
-    public static bool showMale = true;
+    public static bool showMale;
+
+    static UI_ChoosePlayer() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        showMale = true;
+    }
 
     public WhichCall whichCall;
     public MyButton? btBack;
