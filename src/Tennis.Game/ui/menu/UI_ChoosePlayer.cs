@@ -32,6 +32,8 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     public UI_Choose_Player_Creator? creator;
     public readonly ScreenInput input = new();
 
+    private int _shownChoice = -1;
+
     public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
 
     private static SceneObject Build()
@@ -89,8 +91,13 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     {
         if (!input.Enabled || playerList == null)
             return;
-        if (chosenName != null)
+        // The line is rebuilt only when the choice changes: no string per frame.
+        int chosen = playerList.ChosenRoster * 2 + (showMale ? 1 : 0);
+        if (chosenName != null && chosen != _shownChoice)
+        {
+            _shownChoice = chosen;
             chosenName.Text = "已选择: " + ChoosePlayerItem.RosterName(showMale, playerList.ChosenRoster);
+        }
         if (ScreenInput.Consume(btMale) && !showMale)
         {
             showMale = true;
