@@ -137,7 +137,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
         Hide();
         var ctrl = UI_Control.instance;
         if (call == WhichCall.QuickPlay)
-            ctrl?.uiSelectPlayer?.Show(ctrl.uiQuickPlay);
+            ctrl?.uiSelectPlayer?.Show();
         else
             ctrl?.uiChooseSet?.Show();
     }
