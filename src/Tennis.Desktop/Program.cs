@@ -26,6 +26,15 @@ var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = opti
     TourMatch = options.Tour };
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
+if (options.Skill is float skill)
+    gameOptions = gameOptions with { DemoSkill = skill };
+if (options.Balance is int balanceMatches)
+{
+    var results = BalanceRun.Run(Enumerable.Range(1, 10), balanceMatches, options.Seed ?? 1, options.Skill ?? DemoPlayer.PractisedSkill,
+        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"));
+    Console.Write(BalanceRun.Format(results));
+    return 0;
+}
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();
