@@ -90,6 +90,27 @@ public static class CourtBuilder
         r.SharedMaterial = material;
     }
 
+    // The match camera's play view, from which the far lines are seen most nearly edge-on.
+    private static readonly Vector3 PlayView = new(0.5462f, 10.29672f, 44.86079f);
+
+    /// <summary>Radians per pixel at the smallest window height the game supports and the play view's field of view.</summary>
+    private const float RadiansPerPixel = 26f * MathF.PI / 180f / 480f;
+
+    /// <summary>The thinnest a line may look, in pixels: thinner, it breaks into dashes between pixel rows.</summary>
+    private const float MinLinePixels = 1.4f;
+
+    /// <summary>
+    /// The width of a line across the court at depth <paramref name="z"/> that looks at least
+    /// <see cref="MinLinePixels"/> thick from the play view: a strip of ground of width w at
+    /// distance d seen from height h spans w·h/(d² + h²) radians.
+    /// </summary>
+    public static float AcrossLineWidth(float z, float paintWidth)
+    {
+        float d = PlayView.Z - z;
+        float h = PlayView.Y;
+        return MathF.Max(paintWidth, MinLinePixels * RadiansPerPixel * (d * d + h * h) / h);
+    }
+
     private static Mesh BuildLines()
     {
         var b = new MeshBuilder();
@@ -99,12 +120,17 @@ public static class CourtBuilder
         float zTop = 1.958544f, zBottom = 25.62821f;
         foreach (var x in sidelines)
             b.FlatRect(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2, y, Color.White);
-        // Baselines (a little thicker, as on real courts).
-        b.FlatRect(-4.870252f - w / 2, zTop - 0.1f, 6.011088f + w / 2, zTop, y, Color.White);
-        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + 0.1f, y, Color.White);
+        // Far lines are seen almost edge-on: they are painted wider so that they never thin out to
+        // less than a pixel and break up. The baselines (a little thicker, as on real courts) grow
+        // outwards, so the court's edge stays where the umpire judges it.
+        float farBase = AcrossLineWidth(zTop, 0.1f);
+        b.FlatRect(-4.870252f - w / 2, zTop - farBase, 6.011088f + w / 2, zTop, y, Color.White);
+        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + AcrossLineWidth(zBottom, 0.1f), y, Color.White);
         // Service lines and the centre service line.
-        b.FlatRect(-3.58779f, 7.443431f - w / 2, 4.730587f, 7.443431f + w / 2, y, Color.White);
-        b.FlatRect(-3.58779f, 20.14277f - w / 2, 4.730587f, 20.14277f + w / 2, y, Color.White);
+        float farService = AcrossLineWidth(7.443431f, w);
+        float nearService = AcrossLineWidth(20.14277f, w);
+        b.FlatRect(-3.58779f, 7.443431f - farService / 2, 4.730587f, 7.443431f + farService / 2, y, Color.White);
+        b.FlatRect(-3.58779f, 20.14277f - nearService / 2, 4.730587f, 20.14277f + nearService / 2, y, Color.White);
         b.FlatRect(CentreX - w / 2, 7.443431f, CentreX + w / 2, 20.14277f, y, Color.White);
         // Centre marks on the baselines.
         b.FlatRect(CentreX - w / 2, zTop, CentreX + w / 2, zTop + 0.15f, y, Color.White);
