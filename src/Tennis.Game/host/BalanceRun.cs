@@ -12,13 +12,16 @@ public static class BalanceRun
 {
     /// <summary>What one level gave.</summary>
     public sealed record LevelResult(int Level, int Opponent, int Matches, int MatchesWon, int PointsWon, int PointsLost, int Strokes,
-        int InCourtBalls, int Reached, int Returned, int Late, int NotPlayed, float MeanMargin)
+        int InCourtBalls, int Reached, int Returned, int Late, int NotPlayed, int Reachable, int ReachableReached, float MeanMargin)
     {
         public int Points => PointsWon + PointsLost;
         public float PointShare => Points == 0 ? 0f : PointsWon / (float)Points;
         public float StrokesPerPoint => Points == 0 ? 0f : Strokes / (float)Points;
         public float ReachFraction => InCourtBalls == 0 ? 1f : Reached / (float)InCourtBalls;
         public float ReturnFraction => InCourtBalls == 0 ? 1f : Returned / (float)InCourtBalls;
+
+        /// <summary>Of the in-court balls a character could have stood beside in time, the share it did.</summary>
+        public float ReachableFraction => Reachable == 0 ? 1f : ReachableReached / (float)Reachable;
     }
 
     /// <summary>
@@ -72,17 +75,17 @@ public static class BalanceRun
     public static string Format(IEnumerable<LevelResult> results)
     {
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine("level  opponent  matches won  points won/played  share  strokes/point  in-court balls  reached  returned  late  not played  mean margin s");
+        sb.AppendLine("level  opponent  matches won  points won/played  share  strokes/point  in-court balls  reached  returned  late  not played  reachable  of those reached  mean margin s");
         foreach (var r in results)
             sb.AppendLine(System.FormattableString.Invariant(
-                $"{r.Level,5}  {r.Opponent,8}  {r.Matches,7} {r.MatchesWon,3}  {r.PointsWon,6}/{r.Points,-10} {r.PointShare,5:P0}  {r.StrokesPerPoint,13:F2}  {r.InCourtBalls,14}  {r.ReachFraction,7:P0}  {r.ReturnFraction,8:P0}  {r.Late,4}  {r.NotPlayed,10}  {r.MeanMargin,13:F3}"));
+                $"{r.Level,5}  {r.Opponent,8}  {r.Matches,7} {r.MatchesWon,3}  {r.PointsWon,6}/{r.Points,-10} {r.PointShare,5:P0}  {r.StrokesPerPoint,13:F2}  {r.InCourtBalls,14}  {r.ReachFraction,7:P0}  {r.ReturnFraction,8:P0}  {r.Late,4}  {r.NotPlayed,10}  {r.Reachable,9}  {r.ReachableFraction,15:P0}  {r.MeanMargin,13:F3}"));
         return sb.ToString();
     }
 
     /// <summary>Watches the match frame by frame from outside, the way a referee with a stopwatch would.</summary>
     private sealed class Counter
     {
-        private int _pointsWon, _pointsLost, _strokes, _inCourt, _reached, _returned, _lateCount, _notPlayed, _marginCount;
+        private int _pointsWon, _pointsLost, _strokes, _inCourt, _reached, _returned, _lateCount, _notPlayed, _reachableCount, _reachableReached, _marginCount;
         private double _marginSum;
         private TennisState.state _last;
         private int _dir;
@@ -93,6 +96,9 @@ public static class BalanceRun
         private bool _late;
         private bool _bounced;
         private bool _predictedIn;
+        private bool _reachable;
+        private double _struckAt;
+        private Vector3 _startedFrom;
 
         public void BeginMatch()
         {
@@ -132,7 +138,9 @@ public static class BalanceRun
                     else if (ball != null)
                     {
                         _incoming = true;
-                        _arrived = _late = _bounced = false;
+                        _arrived = _late = _bounced = _reachable = false;
+                        _struckAt = World.Time.Time;
+                        _startedFrom = GameLogic.player?.Position ?? Vector3.Zero;
                         var land = PhysicsCalculate.PredictTennisLandPosition(ball.Position, ball.Velocity);
                         _predictedIn = s == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE
                             ? !TennisSpace.ifPlayerOrAIPlayerServeOut(land)
@@ -150,6 +158,8 @@ public static class BalanceRun
             }
             if (GroundCollisionPlane001.CollisionPlayerSide)
                 _bounced = true;
+            if (!_reachable && GameLogic.player != null)
+                _reachable = Reachable(ball.Position, (float)(World.Time.Time - _struckAt));
             var d = PlayerMove.PlayerRunToDestination;
             if (d == Vector3.Zero || GameLogic.player == null)
                 return;
@@ -169,6 +179,26 @@ public static class BalanceRun
                 _late = true;
         }
 
+        /// <summary>
+        /// Whether a character that set off from where it stood at the stroke, once the rally driver
+        /// lets it run, could stand beside the ball here now: at a height a racket reaches, on its half.
+        /// </summary>
+        private bool Reachable(Vector3 ball, float since)
+        {
+            if (ball.Y < 0.4f || ball.Y > 2.2f || ball.Z < TennisSpace.closetHitZPosition_player || ball.Z > TennisSpace.ZlargePosition)
+                return false;
+            float run = (since - GameLogic.hitTennisActiveTime) * PlayerMove.runSpeed;
+            if (run <= 0f)
+                return false;
+            var s = PlayerMove.playerSituate;
+            float Dist(float offset)
+            {
+                float dx = ball.X - offset - _startedFrom.X, dz = ball.Z - _startedFrom.Z;
+                return MathF.Sqrt(dx * dx + dz * dz);
+            }
+            return MathF.Min(Dist(s.forehandLowAfterLand.X), Dist(s.backhandLowAfterLand.X)) <= run;
+        }
+
         private void Close(bool returned)
         {
             if (!_incoming)
@@ -179,6 +209,12 @@ public static class BalanceRun
             if (!inCourt)
                 return;
             _inCourt++;
+            if (_reachable)
+            {
+                _reachableCount++;
+                if (_arrived)
+                    _reachableReached++;
+            }
             if (_arrived)
                 _reached++;
             else if (_late)
@@ -190,7 +226,7 @@ public static class BalanceRun
         }
 
         public LevelResult Result(int level, int opponent, int matches, int won) =>
-            new(level, opponent, matches, won, _pointsWon, _pointsLost, _strokes, _inCourt, _reached, _returned, _lateCount, _notPlayed,
+            new(level, opponent, matches, won, _pointsWon, _pointsLost, _strokes, _inCourt, _reached, _returned, _lateCount, _notPlayed, _reachableCount, _reachableReached,
                 _marginCount == 0 ? 0f : (float)(_marginSum / _marginCount));
     }
 }
