@@ -159,11 +159,14 @@ public static class CourtBuilder
             float x1 = postRight + width * (i + 1) / segments;
             float h0 = NetTopAt(x0), h1 = NetTopAt(x1);
             float u0 = (x0 - postRight) * 12f, u1 = (x1 - postRight) * 12f;
-            mesh.Quad(new Vector3(x0, 0.02f, NetZ), new Vector3(x1, 0.02f, NetZ), new Vector3(x1, h1, NetZ), new Vector3(x0, h0, NetZ), Color.White, new Vector2(1f, 1f));
+            // The mesh stops under the band: its see-through strands drawn over the band broke the
+            // white top into dashes.
+            mesh.Quad(new Vector3(x0, 0.02f, NetZ), new Vector3(x1, 0.02f, NetZ), new Vector3(x1, h1 - 0.055f, NetZ), new Vector3(x0, h0 - 0.055f, NetZ), Color.White, new Vector2(1f, 1f));
             _ = u0;
             _ = u1;
-            band.Quad(new Vector3(x0, h0 - 0.06f, NetZ - 0.012f), new Vector3(x1, h1 - 0.06f, NetZ - 0.012f), new Vector3(x1, h1 + 0.005f, NetZ - 0.012f), new Vector3(x0, h0 + 0.005f, NetZ - 0.012f), Color.White);
-            band.Quad(new Vector3(x1, h1 - 0.06f, NetZ + 0.012f), new Vector3(x0, h0 - 0.06f, NetZ + 0.012f), new Vector3(x0, h0 + 0.005f, NetZ + 0.012f), new Vector3(x1, h1 + 0.005f, NetZ + 0.012f), Color.White);
+            // One face only: two faces 2.4 cm apart fought for the same pixels at this distance and the
+            // band showed as dashes.
+            band.Quad(new Vector3(x1, h1 - 0.06f, NetZ + 0.006f), new Vector3(x0, h0 - 0.06f, NetZ + 0.006f), new Vector3(x0, h0 + 0.005f, NetZ + 0.006f), new Vector3(x1, h1 + 0.005f, NetZ + 0.006f), Color.White);
         }
         // The centre strap.
         band.Box(new Vector3(CentreX, NetTopAt(CentreX) / 2f, NetZ), new Vector3(0.05f, NetTopAt(CentreX), 0.03f), Color.White);
@@ -236,6 +239,24 @@ public static class CourtBuilder
         var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture("Texture/Court/Crowd"));
         AddPart(root, "Stands", stands.Build("stands"), crowd);
 
+        // A back wall above the top tier with a lit rim: the stands end in one straight edge against
+        // the sky instead of the stepped outline of the tiers. None behind the near end, where the
+        // camera stands.
+        var back = new MeshBuilder();
+        float topH = wallH + tiers * step;
+        float outTop = 0.2f + tiers * depth;
+        const float backH = 1.6f;
+        var backColor = Color.Lerp(wallColor, Color.Black, 0.35f);
+        var rim = Color.Lerp(wallColor, Color.White, 0.45f);
+        float bx0 = x0 - outTop, bx1 = x1 + outTop, bz0 = z0 - outTop, bz1 = z1 + outTop;
+        back.Box(new Vector3(bx1 + 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
+        back.Box(new Vector3(bx0 - 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
+        back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH / 2f - 0.3f, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, backH + 0.6f, 0.2f), backColor);
+        back.Box(new Vector3(bx1 + 0.1f, topH + backH, (bz0 + bz1) / 2f), new Vector3(0.35f, 0.12f, bz1 - bz0 + 0.4f), rim);
+        back.Box(new Vector3(bx0 - 0.1f, topH + backH, (bz0 + bz1) / 2f), new Vector3(0.35f, 0.12f, bz1 - bz0 + 0.4f), rim);
+        back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, 0.12f, 0.35f), rim);
+        AddPart(root, "StandsBack", back.Build("stands-back"), new Material("StandsBack", Color.White));
+
     }
 
     private enum Axis { X, Z }
@@ -247,7 +268,8 @@ public static class CourtBuilder
         var c = centre + new Vector3(0, h.Y, 0);
         Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
         float len = axis == Axis.X ? size.Z : size.X;
-        var uv = new Vector2(len / 6f, 1f);
+        // One row of spectators per tier, each about half a metre wide.
+        var uv = new Vector2(len / 29f, 1f);
         var tint = new Color(1f - tier * 0.03f, 1f - tier * 0.03f, 1f - tier * 0.03f);
         if (axis == Axis.X)
         {
