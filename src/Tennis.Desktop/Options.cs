@@ -39,7 +39,7 @@ public sealed class Options
           --size WxH           window size (default 1280x720)
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
-          --scene NAME         open another scene first (e.g. UI_Style_Demo)
+          --scene NAME         open another scene first (one of the scenes listed below)
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
@@ -50,6 +50,9 @@ public sealed class Options
           --skill S            the demo player's skill from 0 (clumsy) to 1 (sharp)
           --help               this text
         """;
+
+    /// <summary>The usage text with the scenes that can be opened by name.</summary>
+    public static string HelpText(IEnumerable<string> scenes) => Usage + Environment.NewLine + "scenes: " + string.Join(", ", scenes);
 
     public static Options Parse(string[] args)
     {

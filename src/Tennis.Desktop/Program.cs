@@ -2,6 +2,10 @@ using Tennis.Desktop;
 using Tennis.Engine;
 using Tennis.Game;
 
+var sceneNames = new SceneManager();
+GameApp.RegisterScenes(sceneNames);
+string help = Options.HelpText(sceneNames.Names);
+
 Options options;
 try
 {
@@ -10,12 +14,12 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(Options.Usage);
+    Console.Error.WriteLine(help);
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(help);
     return 0;
 }
 
