@@ -93,8 +93,8 @@ public static class CourtBuilder
     // The match camera's play view, from which the far lines are seen most nearly edge-on.
     private static readonly Vector3 PlayView = new(0.5462f, 10.29672f, 44.86079f);
 
-    /// <summary>Radians per pixel at the smallest window height the game supports and the play view's field of view.</summary>
-    private const float RadiansPerPixel = 26f * MathF.PI / 180f / 480f;
+    /// <summary>Radians per pixel at the smallest window height the game supports and the play view's widest field of view.</summary>
+    private const float RadiansPerPixel = 30f * MathF.PI / 180f / 480f;
 
     /// <summary>The thinnest a line may look, in pixels: thinner, it breaks into dashes between pixel rows.</summary>
     private const float MinLinePixels = 1.4f;
