@@ -177,9 +177,8 @@ public sealed class RaylibHost
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw <= 0 || mh <= 0)
             return;
-        const int titleBar = 32;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        int fw = Math.Min(w, mw), fh = Math.Min(h, mh - titleBar);
+        int fw = Math.Min(w, mw), fh = Math.Min(h, mh);
         if (fw != w || fh != h)
         {
             Log.Info($"window {w}x{h} does not fit the {mw}x{mh} screen; making it {fw}x{fh}");
@@ -188,7 +187,7 @@ public sealed class RaylibHost
         var origin = Raylib.GetMonitorPosition(m);
         var at = Raylib.GetWindowPosition();
         float x = Math.Clamp(at.X, origin.X, origin.X + mw - fw);
-        float y = Math.Clamp(at.Y, origin.Y + titleBar, MathF.Max(origin.Y + titleBar, origin.Y + mh - fh));
+        float y = Math.Clamp(at.Y, origin.Y, origin.Y + mh - fh);
         if (x != at.X || y != at.Y)
             Raylib.SetWindowPosition((int)x, (int)y);
     }
