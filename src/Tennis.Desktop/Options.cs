@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tennis.Game;
 
 namespace Tennis.Desktop;
 
@@ -48,6 +49,7 @@ public sealed class Options
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point and balls reached per level
           --skill S            the demo player's skill from 0 (clumsy) to 1 (sharp)
+          --verbose            write debug lines to the log
           --help               this text
         """;
 
@@ -77,7 +79,11 @@ public sealed class Options
             {
                 case "--headless": o.Headless = true; break;
                 case "--seed": o.Seed = NextInt(int.MinValue, int.MaxValue); break;
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir))
+                        throw new ArgumentException("option --data-dir needs a folder, not an empty name");
+                    break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--frames": o.ScreenshotFrames = NextInt(1, 100000); break;
                 case "--bench-frames": o.BenchFrames = NextInt(10, 1000000); break;
@@ -88,7 +94,11 @@ public sealed class Options
                 case "--verbose": o.Verbose = true; break;
                 case "--pause-at": o.PauseAt = NextInt(1, 1000000); break;
                 case "--hold-screens": o.HoldScreens = true; break;
-                case "--games": o.Games = NextInt(1, 5); break;
+                case "--games":
+                    o.Games = NextInt(1, 5);
+                    if (!GameRule.IsQuickPlayLength(o.Games.Value))
+                        throw new ArgumentException($"option --games needs {string.Join(", ", GameRule.QuickPlayLengths)} (the Quick Play lengths), not {o.Games}");
+                    break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = true; break;
                 case "--balance": o.Balance = NextInt(1, 1000); break;

@@ -5,6 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>The court's lines as the match camera sees them: never thinner than a pixel row, so they never break up.</summary>
+[Collection(GameStateCollection.Name)]
 public class CourtLineTests
 {
     public static TheoryData<float, float, int> Lines => new()
@@ -18,7 +19,7 @@ public class CourtLineTests
     [MemberData(nameof(Lines))]
     public void Lines_across_the_court_look_at_least_a_pixel_thick_from_the_play_view(float z, float paint, int height)
     {
-        World.Reset();
+        TestWorld.Reset();
         World.Screen.Set(height * 5 / 3, height, 235f);
         var camObject = new SceneObject("Main Camera");
         var camera = camObject.AddComponent<Camera>();

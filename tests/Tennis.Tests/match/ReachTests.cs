@@ -10,6 +10,7 @@ namespace Tennis.Tests.Match;
 /// could reach (setting off when the rally driver sends it, at its running speed), the player's
 /// character must stand at its contact spot before the ball has passed it.
 /// </summary>
+[Collection(GameStateCollection.Name)]
 public class ReachTests
 {
     /// <summary>One opponent shot: where it is struck, where it lands, where the player starts, how high it crosses the net.</summary>
