@@ -37,7 +37,7 @@ public static class BalanceRun
     public static List<LevelResult> Run(IEnumerable<int> levels, int matches, int seed, float skill, int games = 3, Action<LevelResult>? progress = null)
     {
         var host = new HeadlessHost(1f / 60f);
-        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, DemoSkill = skill, QuickPlayGames = games });
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, DemoSkill = skill, QuickPlayGames = games, FirstScene = MatchScene.Name });
         var results = new List<LevelResult>();
         foreach (int level in levels)
         {

@@ -474,7 +474,7 @@ public sealed class Playing_UI : Component
     /// <summary>The display's own art: the ball that marks the server and the soft band behind the big call.</summary>
     public static void RegisterArt(ResourceLibrary res)
     {
-        res.RegisterTexture(ServeMarkerPath, () =>
+        UiTheme.RegisterPaintedAhead(res, ServeMarkerPath, () =>
         {
             const int s = 44;
             var c = new UiCanvas(s, s);
@@ -488,7 +488,7 @@ public sealed class Playing_UI : Component
                 Color.Lerp(UiTheme.AccentLight, Color.White, 0.55f).WithAlpha(0.85f));
             return c.ToTexture("serve_marker");
         });
-        res.RegisterTexture(BannerPath, () =>
+        UiTheme.RegisterPaintedAhead(res, BannerPath, () =>
         {
             const int w = 800, h = 152;
             var c = new UiCanvas(w, h);
