@@ -34,13 +34,6 @@ public sealed class UI_Control : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
-    }
-
     protected override void Start()
     {
         World.Time.TimeScale = 1f;
@@ -87,4 +80,12 @@ public sealed class UI_Control : Component
             instance = null;
     }
 
+    static UI_Control() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+    }
 }

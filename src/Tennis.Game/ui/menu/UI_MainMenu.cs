@@ -27,6 +27,14 @@ public sealed class UI_MainMenu : Component
 
     private Routine? _opening;
 
+    static UI_MainMenu() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+    }
+
     public static UI_MainMenu Build(SceneObject parent)
     {
         var root = new SceneObject("UI_MainMenu", parent);
@@ -116,13 +124,5 @@ public sealed class UI_MainMenu : Component
                 yield break;
         }
         hide();
-    }
-
-    static UI_MainMenu() => ResetStatics();
-
-    /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
-    {
-        next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
     }
 }
