@@ -18,6 +18,9 @@ public sealed class AudioClip
 
     public float Length => Samples.Length / (float)SampleRate;
 
+    /// <summary>Bytes the samples take in memory here (the sound device keeps its own copy).</summary>
+    public long MemoryBytes => Samples.LongLength * sizeof(float);
+
     public object? BackendHandle { get; set; }
 }
 
@@ -36,6 +39,9 @@ public interface IAudioDevice
     void Resume(object voice);
 
     void SetVolume(object voice, float volume);
+
+    /// <summary>Scales every voice, playing or to come (the desktop's master volume).</summary>
+    void SetMasterVolume(float volume) { }
 
     /// <summary>Called once per frame (streams, finished voices).</summary>
     void Update();

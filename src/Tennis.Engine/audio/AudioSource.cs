@@ -13,7 +13,19 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    private float _volume = 1f;
+
+    /// <summary>0..1; a change reaches a voice that is already playing.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_voice != null)
+                World.Audio.SetVolume(_voice, _volume);
+        }
+    }
 
     /// <summary>Mutes this source without stopping it (sound settings).</summary>
     public bool Mute { get; set; }
@@ -38,8 +50,8 @@ public sealed class AudioSource : Component
             return;
         IsPlaying = true;
         Time = 0f;
-        if (!Mute && World.AudioMasterVolume > 0f)
-            _voice = World.Audio.Play(Clip, Volume * World.AudioMasterVolume, Loop);
+        if (!Mute)
+            _voice = World.Audio.Play(Clip, Volume, Loop);
     }
 
     public void PlayOneShot(AudioClip clip)

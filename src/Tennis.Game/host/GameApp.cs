@@ -92,6 +92,8 @@ public static class GameApp
 
     public static void RegisterResources(ResourceLibrary res)
     {
+        SoundLibrary.Register(res);
+        AudioControllerUI.Register(res);
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);

@@ -12,7 +12,6 @@ public static class StyleDemoScene
     public const string BackdropPath = "UI/Theme/Demo_Backdrop";
 
     private static Texture? _backdrop;
-    private static AudioClip? _click;
 
     public static void RegisterResources(ResourceLibrary res)
     {
@@ -28,11 +27,7 @@ public static class StyleDemoScene
         cam.ClearColor = UiTheme.PanelBottom;
         Camera.Main = cam;
 
-        var board = new SceneObject("AudioControllerUI");
-        var sounds = board.AddComponent<AudioControllerUI>();
-        sounds.audioButtonPress = board.AddComponent<AudioSource>();
-        sounds.audioButtonPress.Clip = _click ??= SynthesiseClick();
-        sounds.audioButtonPress.Volume = 0.6f;
+        World.Resources.Instantiate(AudioControllerUI.ResourcePath);
 
         var root = new SceneObject("UI Root");
         UiTheme.CreateImage(root, "Backdrop", World.Resources.LoadTexture(BackdropPath), 0f, 0f,
@@ -86,20 +81,5 @@ public static class StyleDemoScene
             new Color(0.05f, 0.06f, 0.08f, 0.55f));
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
         return c.ToTexture("demo_backdrop");
-    }
-
-    /// <summary>A short, soft click: a decaying high tone over a little noise.</summary>
-    private static AudioClip SynthesiseClick()
-    {
-        const int rate = 44100;
-        var samples = new float[rate * 45 / 1000];
-        var rng = new Random(3);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = i / (float)rate;
-            float env = MathF.Exp(-t * 140f);
-            samples[i] = env * (0.55f * MathF.Sin(2f * MathF.PI * 1750f * t) + 0.25f * ((float)rng.NextDouble() * 2f - 1f));
-        }
-        return new AudioClip("ui_click", samples, rate);
     }
 }

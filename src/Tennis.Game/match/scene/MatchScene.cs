@@ -18,12 +18,7 @@ public static class MatchScene
     public static void RegisterResources(ResourceLibrary res)
     {
         res.RegisterTexture("Texture/Shadow/Blob", () => TextureFactory.SoftBlob("blob"));
-        res.RegisterPrefab("AudioController", () =>
-        {
-            var o = new SceneObject("AudioController");
-            o.AddComponent<AudioController>();
-            return o;
-        });
+        AudioController.Register(res);
     }
 
     public static void Build()
