@@ -49,11 +49,18 @@ public sealed class RaylibHost
         RaylibAudio? audio = null;
         if (!bench && _options.Screenshot == null)
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
-                audio = new RaylibAudio();
+            if (AudioProbe.WhyNoDevice() is string noSound)
+            {
+                Log.Warn($"no sound device ({noSound}); the game plays silently");
+            }
             else
-                Log.Warn("no sound device; playing silently");
+            {
+                Raylib.InitAudioDevice();
+                if (Raylib.IsAudioDeviceReady())
+                    audio = new RaylibAudio();
+                else
+                    Log.Warn("the sound device could not be opened; the game plays silently");
+            }
         }
 
         var renderer = new RaylibRenderer();

@@ -19,7 +19,14 @@ public sealed class AudioController : Component, IMatchButtonSounds
 {
     public const string ResourcePath = "AudioController";
 
-    public static AudioController? instance;
+    private static AudioController? _instance;
+
+    /// <summary>The board of the current scene; null before it wakes and once it is destroyed, so the next scene builds its own.</summary>
+    public static AudioController? instance
+    {
+        get => _instance is { IsDestroyed: false } ? _instance : null;
+        set => _instance = value;
+    }
 
     public AudioSource? audioButtonPress, audioBuyProps, audioClamp, audioSurprise, audioTennisLand, audioHitTennis,
         audioHitOut, audioTennisCrapNet, audioLoseGame_1, audioLoseGame_2, audioWinGland, audioWinOneGame,
@@ -102,8 +109,8 @@ public sealed class AudioController : Component, IMatchButtonSounds
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (_instance == this)
+            _instance = null;
         if (ButtonSounds.matchBoard == this)
             ButtonSounds.matchBoard = null;
     }
@@ -244,9 +251,9 @@ public sealed class AudioController : Component, IMatchButtonSounds
         // Swell and settle slowly, in real time (the clock stops on the screens between games).
         float target = CrowdQuiet + (CrowdTense - CrowdQuiet) * Tension();
         float k = Math.Min(1f, World.Time.UnscaledDeltaTime * 0.8f);
-        float v = crowd.Volume + (target - crowd.Volume) * k;
-        if (MathF.Abs(v - crowd.Volume) > 0.002f)
-            crowd.Volume = v;
+        // Close enough is left alone, so a settled crowd costs the device nothing per frame.
+        if (MathF.Abs(target - crowd.Volume) > 0.002f)
+            crowd.Volume += (target - crowd.Volume) * k;
     }
 
     /// <summary>Empties both loop lists and stops the ball, crowd-reaction, jingle and button sounds (not the umpire).</summary>
