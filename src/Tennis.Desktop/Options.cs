@@ -24,6 +24,8 @@ public sealed class Options
     public int? Games { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Tour { get; private set; }
+    public bool Sound { get; private set; }
+    public bool Tutorial { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -42,6 +44,8 @@ public sealed class Options
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
           --tour               play a World Tour match (the first tournament) instead of Quick Play
+          --tutorial           play the first-time lesson (the tutorial match) now
+          --sound              keep the sound on in --bench-frames and --screenshot runs
           --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
           --help               this text
         """;
@@ -83,6 +87,8 @@ public sealed class Options
                 case "--games": o.Games = NextInt(1, 5); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = true; break;
+                case "--sound": o.Sound = true; break;
+                case "--tutorial": o.Tutorial = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

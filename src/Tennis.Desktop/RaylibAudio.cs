@@ -16,8 +16,8 @@ public sealed unsafe class RaylibAudio : IAudioDevice
     private const int StreamChunk = 4096;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
-    private readonly List<Voice> _voices = new();
-    private readonly Stack<Voice> _free = new();
+    private readonly List<Voice> _voices = new(48);
+    private readonly Stack<Voice> _free = new(48);
     private readonly short[] _chunk = new short[StreamChunk];
     private bool _reportedFailure;
 
@@ -32,7 +32,13 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         public bool Stopped;
     }
 
-    public RaylibAudio() => Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+    public RaylibAudio()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        // More voices than a match ever has at once, made now rather than mid-rally.
+        for (int i = 0; i < 24; i++)
+            _free.Push(new Voice());
+    }
 
     public bool IsReal => true;
 
@@ -63,12 +69,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         }
         else
         {
-            if (!_sounds.TryGetValue(clip, out var baseSound))
-            {
-                baseSound = Load(clip);
-                _sounds[clip] = baseSound;
-                LoadedBytes += clip.Samples.Length * 2L;
-            }
+            var baseSound = SoundOf(clip);
             if (!Raylib.IsSoundValid(baseSound))
                 return Fail(v, clip);
             v.Sound = Raylib.LoadSoundAlias(baseSound);
@@ -77,6 +78,19 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         }
         _voices.Add(v);
         return v;
+    }
+
+    public void Preload(AudioClip clip) => SoundOf(clip);
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            sound = Load(clip);
+            _sounds[clip] = sound;
+            LoadedBytes += clip.Samples.Length * 2L;
+        }
+        return sound;
     }
 
     private Voice? Fail(Voice v, AudioClip clip)

@@ -40,6 +40,9 @@ public interface IAudioDevice
 
     void SetVolume(object voice, float volume);
 
+    /// <summary>Readies a one-shot clip now (scene loading), so its first play costs nothing.</summary>
+    void Preload(AudioClip clip) { }
+
     /// <summary>Scales every voice, playing or to come (the desktop's master volume).</summary>
     void SetMasterVolume(float volume) { }
 

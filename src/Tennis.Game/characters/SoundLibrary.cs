@@ -28,13 +28,20 @@ public static class SoundLibrary
         }
     }
 
-    public static AudioClip? Clip(string name) => World.Resources.LoadClip(PathOf(name));
+    /// <summary>The named sound, readied on the sound device unless it is a loop (those are streamed).</summary>
+    public static AudioClip? Clip(string name, bool loop = false)
+    {
+        var clip = World.Resources.LoadClip(PathOf(name));
+        if (clip != null && !loop)
+            World.Audio.Preload(clip);
+        return clip;
+    }
 
     /// <summary>A source on <paramref name="board"/> playing the named sound at a volume.</summary>
     public static AudioSource Source(SceneObject board, string name, float volume, bool loop = false)
     {
         var s = board.AddComponent<AudioSource>();
-        s.Clip = Clip(name);
+        s.Clip = Clip(name, loop);
         s.Volume = volume;
         s.Loop = loop;
         return s;

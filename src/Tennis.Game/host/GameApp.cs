@@ -26,6 +26,9 @@ public sealed record GameOptions
 
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
+
+    /// <summary>Start with the first-time lesson (the match in training mode), whatever the saved flag says.</summary>
+    public bool Tutorial { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -85,6 +88,8 @@ public static class GameApp
             GameRule.currentGameMode = GameRule.GameMode.WT_1000;
             GameRule.WT1000CurrentMatch = 1;
         }
+        if (options.Tutorial)
+            GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
         if (options.QuickPlayGames is int games)
             GameRule.quickPlayerSetNumber = games;
         World.Scenes.LoadNow(first);
