@@ -107,6 +107,7 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_Tranning_Creator.Register(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)

@@ -75,7 +75,9 @@ public static class MatchScene
         gameCtrl.uiPlayingCtrl = uiCtrl;
         gameCtrl.shadow_Player = shadowPlayer.GetComponent<ShadowFollow>();
         gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollow>();
-        control.AddComponent<GameLogic>();
+        var logic = control.AddComponent<GameLogic>();
+        logic.uiTrainning = uiCtrl.uiTrainningCtrl;
+        judge.uiTrainning = uiCtrl.uiTrainningCtrl;
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
         state.uiPlayCtrl = uiCtrl;
