@@ -67,6 +67,8 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
     {
         base.Awake();
         currentState = TranningStep.NULL;
+        // Every lesson counts its returns from the first.
+        GroundCollisionPlane001.tranningNum = 0;
     }
 
     protected override void Start()
