@@ -133,6 +133,7 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
     public void StartCurrentStep(TranningStep currentStep)
     {
         currentState = currentStep;
+        Log.Info($"tutorial: {currentStep} at frame {World.Time.FrameCount}");
         switch (currentStep)
         {
             case TranningStep.step2_StopWalking:
