@@ -49,7 +49,7 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
 
     public UI_Playing_Controller? uiPlayCtrl;
     public UI_Tranning_Creator? uiTranning;
-    public SceneObject? objectBackground, objectTouch, objectRing;
+    public SceneObject? objectBackground, objectWordsPanel, objectTouch, objectRing;
     public SceneObject? objectMoveUp_serve, objectFingerUp_serve, objectMoveUp_hit, objectFingerUp_Hit, objectMoveDown, objectFingerDown;
     public ScreenLabel? showWords, showMouseWords, showSkipHint;
     public TrainingSkip? skip;
@@ -184,6 +184,7 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
 
     private void ShowText(int index)
     {
+        objectWordsPanel?.SetActive(true);
         showWords?.Owner.SetActive(true);
         if (showWords != null)
             showWords.Text = words[index];

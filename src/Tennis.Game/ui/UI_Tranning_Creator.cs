@@ -45,7 +45,9 @@ public sealed class UI_Tranning_Creator : UIScreenCreator<Trainning_UI>
         var root = new SceneObject("Trainning_UI");
         var ui = root.AddComponent<Trainning_UI>();
 
-        ui.objectBackground = UiTheme.CreatePanel(root, "Background", 100f, 372f, 600f, 76f, 40f).Owner;
+        // The background stays up for the whole lesson; the text strip only while a step speaks.
+        ui.objectBackground = new SceneObject("Background", root);
+        ui.objectWordsPanel = UiTheme.CreatePanel(root, "WordsPanel", 100f, 372f, 600f, 76f, 40f).Owner;
         ui.showWords = UiTheme.CreateLabel(root, "ShowWords", "", 400f, 426f, 41f, 24, UiTheme.TextWhite, bold: true);
         ui.showMouseWords = UiTheme.CreateLabel(root, "MouseWords", "", 400f, 392f, 41f, UiTheme.SmallTextSize, UiTheme.AccentLight);
         ui.showSkipHint = UiTheme.CreateLabel(root, "SkipHint", "Esc：跳过教学", 788f, 16f, 41f, UiTheme.SmallTextSize, UiTheme.TextDim,
