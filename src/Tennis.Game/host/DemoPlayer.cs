@@ -117,8 +117,8 @@ public sealed class DemoPlayer : Component
     private Trainning_UI.TranningStep _lessonStep = Trainning_UI.TranningStep.NULL;
 
     /// <summary>
-    /// In the first-time lesson, does what each step asks once its hint has been up a moment: taps, drags
-    /// up, drags down. True while a step is waiting for it.
+    /// In the first-time lesson, does what each step asks once its hint has been up a moment (taps, drags
+    /// up, drags down) and nothing else: the lesson plays the returns. True while the lesson runs.
     /// </summary>
     private bool FollowLesson(ScriptedInput input)
     {
@@ -130,7 +130,7 @@ public sealed class DemoPlayer : Component
             _lessonStep = step;
             // Read the hint first, as a newcomer would.
             _wait = 1.2f;
-            return step != Trainning_UI.TranningStep.NULL;
+            return true;
         }
         switch (step)
         {
@@ -151,7 +151,7 @@ public sealed class DemoPlayer : Component
                 _phase = Phase.Swiping;
                 return true;
         }
-        return false;
+        return true;
     }
 
     public static MyButton? ScreenButtonToPress()
