@@ -17,18 +17,7 @@ public class TutorialTests
         return host;
     }
 
-    private static void Drag(HeadlessHost host, Vector2 from, Vector2 to, int frames = 6)
-    {
-        host.Input.Press(0, from);
-        host.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.Move(0, Vector2.Lerp(from, to, i / (float)frames));
-            host.Step();
-        }
-        host.Input.Release(0);
-        host.Step();
-    }
+    private static void Drag(HeadlessHost host, Vector2 from, Vector2 to) => host.Swipe(from, to, 6);
 
     private static readonly Vector2 Centre = new(640f, 300f);
     private static void DragUp(HeadlessHost host) => Drag(host, Centre, Centre + new Vector2(60f, 220f));
