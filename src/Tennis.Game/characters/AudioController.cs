@@ -214,7 +214,7 @@ public sealed class AudioController : Component, IMatchButtonSounds
     private static bool BallIsNear()
     {
         var ball = GameControl.Tennis;
-        return ball == null || ball.Position.Z > PhysicsCalculate.NetZ;
+        return ball == null || ball.Position.Z > TennisSpace.NetZ;
     }
 
     /// <summary>0 (an ordinary point) .. 1 (a tie-break at match point): how tight the score is.</summary>
@@ -307,4 +307,10 @@ public sealed class AudioController : Component, IMatchButtonSounds
     void IMatchButtonSounds.PlayPress() => PlaySound(AudioName.ButtonPress);
 
     void IMatchButtonSounds.PlayBuy() => PlaySound(AudioName.BuyProps);
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = default;
+    }
 }

@@ -142,4 +142,10 @@ public sealed class AudioControllerUI : Component
             if (!s.IsPlaying)
                 s.Play();
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = default;
+    }
 }

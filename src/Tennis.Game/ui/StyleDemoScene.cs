@@ -82,4 +82,10 @@ public static class StyleDemoScene
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
         return c.ToTexture("demo_backdrop");
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _backdrop = default;
+    }
 }

@@ -130,6 +130,12 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
 
     public void SetButtonEnable(bool enable) => skip?.SetButtonEnable(enable);
 
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentState = TranningStep.NULL;
+    }
+
     public void StartCurrentStep(TranningStep currentStep)
     {
         currentState = currentStep;

@@ -61,6 +61,12 @@ public sealed class Tranning_Ani : Component
 
     private static Keyframe Key(float t, float v) => new(t, new Vector4(v, 0f, 0f, 0f));
 
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = default;
+    }
+
     public void PlayAnimation(TranningAni currentAni)
     {
         switch (currentAni)
