@@ -21,9 +21,12 @@ if (options.Help)
 
 if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
-var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
+var gameOptions = new GameOptions
+{
+    DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour, Tutorial = options.Tutorial };
+    TourMatch = options.Tour, Tutorial = options.Tutorial
+};
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
 if (options.Headless)

@@ -89,7 +89,7 @@ public sealed class AudioControllerUI : Component
             case AudioNameUI.BuyProps:
                 PlayEffect(audioBuyProps, restart: false);
                 break;
-            // MainMenu_Button has no sound of its own.
+                // MainMenu_Button has no sound of its own.
         }
     }
 

@@ -52,8 +52,11 @@ public static class StyleDemoScene
             float r = 2f + y / (h * 0.33f) * 2.5f;
             var shirt = (i % 5) switch
             {
-                0 => Color.FromHex(0xD9544A), 1 => Color.FromHex(0xE8E8E8), 2 => Color.FromHex(0x4C7BD9),
-                3 => Color.FromHex(0xE7C14A), _ => Color.FromHex(0x3A9A6A),
+                0 => Color.FromHex(0xD9544A),
+                1 => Color.FromHex(0xE8E8E8),
+                2 => Color.FromHex(0x4C7BD9),
+                3 => Color.FromHex(0xE7C14A),
+                _ => Color.FromHex(0x3A9A6A),
             };
             c.FillCircle(x, y, r, shirt.WithAlpha(0.35f));
         }
