@@ -191,8 +191,6 @@ public sealed unsafe class RaylibAudio : IAudioDevice
             Raylib.SetSoundVolume(v.Sound, vol);
     }
 
-    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
-
     public void Update()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)

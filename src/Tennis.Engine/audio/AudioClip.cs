@@ -43,9 +43,6 @@ public interface IAudioDevice
     /// <summary>Readies a one-shot clip now (scene loading), so its first play costs nothing.</summary>
     void Preload(AudioClip clip) { }
 
-    /// <summary>Scales every voice, playing or to come (the desktop's master volume).</summary>
-    void SetMasterVolume(float volume) { }
-
     /// <summary>Called once per frame (streams, finished voices).</summary>
     void Update();
 }

@@ -18,8 +18,6 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Every voice ever started, oldest first.</summary>
     public List<Voice> Started { get; } = new();
 
-    public float MasterVolume { get; private set; } = 1f;
-
     public bool IsReal => true;
 
     /// <summary>Names of the clips started, in order.</summary>
@@ -48,8 +46,6 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public void Resume(object voice) => ((Voice)voice).Paused = false;
 
     public void SetVolume(object voice, float volume) => ((Voice)voice).Volume = volume;
-
-    public void SetMasterVolume(float volume) => MasterVolume = volume;
 
     public void Update() { }
 }

@@ -22,19 +22,9 @@ public static class World
     public static Screen Screen { get; private set; } = new();
     public static GameRandom Random { get; private set; } = new();
     public static Preferences Prefs { get; set; } = new();
-    private static IAudioDevice _audio = new NullAudioDevice();
     private static float _masterVolume = 1f;
 
-    /// <summary>The sound output; a new device takes over the master volume.</summary>
-    public static IAudioDevice Audio
-    {
-        get => _audio;
-        set
-        {
-            _audio = value;
-            _audio.SetMasterVolume(_masterVolume);
-        }
-    }
+    public static IAudioDevice Audio { get; set; } = new NullAudioDevice();
     public static ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>
@@ -46,8 +36,8 @@ public static class World
         get => _masterVolume;
         set
         {
+            // Every playing source follows it at the next frame.
             _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            _audio.SetMasterVolume(_masterVolume);
         }
     }
 
@@ -66,6 +56,9 @@ public static class World
 
     /// <summary>True while the application is paused (focus lost or minimised).</summary>
     public static bool ApplicationPaused { get; private set; }
+
+    /// <summary>The process is ending: pause handlers save, but open nothing that will never be seen.</summary>
+    public static bool IsQuitting { get; private set; }
 
     /// <summary>Throws away every object, resource and registration: a fresh engine.</summary>
     public static void Reset()
@@ -99,6 +92,7 @@ public static class World
         TextMeasurer = new ApproximateTextMeasurer();
         AudioMasterVolume = 1f;
         ApplicationPaused = false;
+        IsQuitting = false;
     }
 
     internal static void Register(SceneObject o)
@@ -214,7 +208,7 @@ public static class World
         Input.Poll();
         Time.BeginFrame(realDelta);
 
-        ForEachLive(static c => c.RunStartOnce());
+        ForEachLive(Component.Handlers.Start, static c => c.RunStartOnce());
 
         int steps = 0;
         float fixedDt = Time.FixedDeltaTime;
@@ -225,20 +219,20 @@ public static class World
                 Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
                 break;
             }
-            ForEachLive(static c => c.CallFixedUpdate());
+            ForEachLive(Component.Handlers.FixedUpdate, static c => c.CallFixedUpdate());
             Physics.Step(fixedDt);
             Scheduler.AfterFixedStep();
             Time.FixedAccumulator -= fixedDt;
             steps++;
         }
 
-        ForEachLive(static c => c.CallUpdate());
+        ForEachLive(Component.Handlers.Update, static c => c.CallUpdate());
         Scheduler.Tick();
         float dt = Time.DeltaTime;
         for (int i = 0; i < Animators.Count; i++)
             if (Animators[i].IsLive)
                 Animators[i].Advance(dt);
-        ForEachLive(static c => c.CallLateUpdate());
+        ForEachLive(Component.Handlers.LateUpdate, static c => c.CallLateUpdate());
 
         float real = Time.UnscaledDeltaTime;
         for (int i = 0; i < AudioSources.Count; i++)
@@ -252,7 +246,7 @@ public static class World
             Prefs.Save();
     }
 
-    private static void ForEachLive(Action<Component> call)
+    private static void ForEachLive(Component.Handlers handler, Action<Component> call)
     {
         int n = _components.Count;
         if (_snapshot.Length < n)
@@ -262,7 +256,7 @@ public static class World
         {
             var c = _snapshot[i];
             _snapshot[i] = null!;
-            if (!c.IsLive)
+            if ((c.Has & handler) == 0 || !c.IsLive)
                 continue;
             try
             {
@@ -305,6 +299,7 @@ public static class World
     /// <summary>The process is about to end: pause handlers save, then the store is flushed.</summary>
     public static void Shutdown()
     {
+        IsQuitting = true;
         SetApplicationPaused(true);
         if (!Prefs.SaveNow())
             Log.Error($"preferences: the progress of this run since the last good save could not be written to {Prefs.FilePath}");

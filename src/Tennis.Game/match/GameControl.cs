@@ -340,10 +340,10 @@ public sealed class GameControl : Component
     }
 
     /// <summary>Sets which scene follows the loading scene and goes there.</summary>
-    public static void LoadCurrentApplication(int current)
+    public static void LoadCurrentApplication(UI_Loading.LoadScene current)
     {
         UI_Loading.currentLoadScene = current;
-        World.Scenes.Load("Loading");
+        World.Scenes.Load(UI_Loading.SceneName);
     }
 
     static GameControl() => ResetStatics();

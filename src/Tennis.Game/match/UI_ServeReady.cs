@@ -86,8 +86,9 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
                 btBack.isClicked = false;
             SaveCurrentMatchInfo();
             Hide();
-            // The tour screen lives in the menus.
-            GameControl.LoadCurrentApplication(0);
+            // The tour screens live in the menus: back to the World Tour.
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR;
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
         }
     }
 
@@ -162,7 +163,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             screen.Hide();
             World.Resources.UnloadUnused();
             GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
-            GameControl.LoadCurrentApplication(1);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         };
     }
 }

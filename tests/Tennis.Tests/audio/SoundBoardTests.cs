@@ -233,16 +233,20 @@ public class SoundBoardTests
     }
 
     [Fact]
-    public void The_master_volume_reaches_the_device_and_survives_a_new_device()
+    public void The_master_volume_scales_what_plays_and_a_silent_master_keeps_the_loops_alive()
     {
-        var (device, _) = MatchBoard();
-        World.AudioMasterVolume = 0.4f;
-        Assert.Equal(0.4f, device.MasterVolume);
-        var next = new RecordingAudioDevice();
-        World.Audio = next;
-        Assert.Equal(0.4f, next.MasterVolume);
+        var (device, board) = MatchBoard();
+        World.AudioMasterVolume = 0f;
+        World.Frame(1f / 60f);
+        var crowd = device.Live.Single(v => v.Clip.Name == "crowd_murmur");
+        Assert.Equal(0f, crowd.Volume);
+        board.PlaySound(AudioName.Deuce);
+        World.AudioMasterVolume = 0.5f;
+        World.Frame(1f / 60f);
+        Assert.Equal(board.audioCrowd!.Volume * 0.5f, crowd.Volume, 3);
+        Assert.Equal(0.5f, device.Live.Single(v => v.Clip.Name == "call_deuce").Volume, 3);
         World.AudioMasterVolume = float.NaN;
-        Assert.Equal(1f, next.MasterVolume);
+        Assert.Equal(1f, World.AudioMasterVolume);
     }
 
     [Fact]

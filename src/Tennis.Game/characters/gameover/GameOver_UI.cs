@@ -27,7 +27,15 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     public SceneObject? theSamePart;
     public UI_Playing_Controller? uiPlayingCtrl;
 
-    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
+    public static void Register(ResourceLibrary res)
+    {
+        res.RegisterPrefab(ResourcePath, Build);
+        // The screens open during a match: their art is painted ahead, off the frames of play.
+        UiTheme.PaintPanelAhead(PanelW, PanelH);
+        foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
+            UiTheme.PaintButtonAhead(style, ButtonW, UiTheme.ButtonHeight);
+        UiTheme.PaintButtonAhead(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
+    }
 
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)
     {
@@ -119,7 +127,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         UI_Control.loadMainFirstUI = first;
         GameControl.UnloadResources();
-        GameControl.LoadCurrentApplication(0);
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
     }
 
     /// <summary>Adds the rounded prize for the stage the player reached to the coins.</summary>
