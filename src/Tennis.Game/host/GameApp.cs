@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
+    public float? DemoSkill { get; init; }
+
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
@@ -188,6 +191,8 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                if (Options.DemoSkill is float skill)
+                    demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
