@@ -36,6 +36,9 @@ public sealed record GameOptions
 
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
+
+    /// <summary>Start with the first-time lesson (the match in training mode), whatever the saved flag says.</summary>
+    public bool Tutorial { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -102,6 +105,8 @@ public static class GameApp
             GameRule.currentGameMode = GameRule.GameMode.WT_1000;
             GameRule.WT1000CurrentMatch = 1;
         }
+        if (options.Tutorial)
+            GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
         if (options.QuickPlayGames is int games)
         {
             if (GameRule.IsQuickPlayLength(games))
@@ -154,6 +159,8 @@ public static class GameApp
 
     public static void RegisterResources(ResourceLibrary res)
     {
+        SoundLibrary.Register(res);
+        AudioControllerUI.Register(res);
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
@@ -162,6 +169,7 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_Tranning_Creator.Register(res);
         MenuScene.RegisterResources(res);
     }
 

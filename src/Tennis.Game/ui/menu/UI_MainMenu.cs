@@ -54,6 +54,13 @@ public sealed class UI_MainMenu : Component
         return menu;
     }
 
+    /// <summary>The main menu starts the menu music too (it is not restarted when the menu root already has).</summary>
+    protected override void Start()
+    {
+        if (GameData.readMusic())
+            AudioControllerUI.instance?.PlaySound(AudioNameUI.MainMenu);
+    }
+
     public void show()
     {
         Owner.SetActiveRecursively(true);
