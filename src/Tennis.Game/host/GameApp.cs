@@ -74,6 +74,9 @@ public static class GameApp
         }
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
+        // One for the whole run: the host calls and the interstitial countdown.
+        if (AD.instance == null)
+            new SceneObject("AD").AddComponent<AD>();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
@@ -82,8 +85,9 @@ public static class GameApp
         }
         if (options.TourMatch)
         {
-            GameRule.currentGameMode = GameRule.GameMode.WT_1000;
-            GameRule.WT1000CurrentMatch = 1;
+            UI_TourInfo.SelectTournament(0);
+            UI_TourInfo.GetAIToMatch();
+            GameData.saveCurrentAIDressNumber(UI_TourInfo.playerVsAI[0, 1]);
         }
         if (options.QuickPlayGames is int games)
             GameRule.quickPlayerSetNumber = games;
@@ -100,6 +104,9 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_TourInfo.Register(res);
+        UI_Store.Register(res);
+        UI_buyCoin.Register(res);
     }
 
     public static void RegisterScenes(SceneManager scenes)
@@ -117,5 +124,6 @@ public static class GameApp
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
         scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
+        CareerScenes.Register(scenes);
     }
 }

@@ -353,6 +353,8 @@ public sealed class GameControl : Component
     public static void LoadCurrentApplication(int current)
     {
         UI_Loading.currentLoadScene = current;
+        // The interstitial countdown runs only while a match is loading or shown.
+        AD.ins.isPlaying = current == 1;
         World.Scenes.Load("Loading");
     }
 }

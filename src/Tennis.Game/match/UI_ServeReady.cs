@@ -20,9 +20,6 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     public SceneObject? objectServe;
     public CoinRotate? coinRotate;
 
-    /// <summary>The draw of the tournament under way (16 rows: player, opponent); row 0 holds the player's match.</summary>
-    public static Func<int[,]?> tourDraw = () => GameRule.tourDraw?.Invoke();
-
     protected override void Start() => Show();
 
     public void Show()
@@ -77,7 +74,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
                 btBack.isClicked = false;
             SaveCurrentMatchInfo();
             Hide();
-            // The tour screen lives in the menus.
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH;
             GameControl.LoadCurrentApplication(0);
         }
     }
@@ -97,17 +94,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             return;
         if (GameData.readWorldTourSaveState(t) == -1)
             GameData.saveWorldTourSaveState(t, 0);
-        GameData.saveWorldTourSaveCurrentMatchNumber(t, GameRule.WorldTourMode[t] ? GameRule.WT1000CurrentMatch : GameRule.GSCurrentMatch);
-        var draw = tourDraw();
-        if (draw == null || draw.GetLength(0) < 16 || draw.GetLength(1) < 2)
-            return;
-        GameData.saveWorldTourSaveAINumber(t, draw[0, 1]);
-        for (int k = 0; k < 16; k++)
-        {
-            GameData.worldTourSaveAIPLayers[t, k] = draw[k, 0];
-            GameData.worldTourSaveAIPLayers[t, 16 + k] = draw[k, 1];
-        }
-        GameData.saveWorldTourSaveAIPlayers(t);
+        UI_TourInfo.SaveRoundAndDraw(t);
     }
 
     /// <summary>The serve-ready scene: a dark stage with the coin in front of the camera, and the screen over it.</summary>

@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The loading scene: after one frame it opens the scene chosen by <see cref="currentLoadScene"/>.</summary>
-public sealed class UI_Loading : Component
+public sealed partial class UI_Loading : Component
 {
     public const string SceneName = "Loading";
 

@@ -19,7 +19,7 @@ internal sealed class SaveFile : IDisposable
         GameRule.onMatchBeforeFinish = null;
         GameRule.onRepeatServe = null;
         GameRule.onPointOver = null;
-        GameRule.tourDraw = null;
+        CareerState.ResetStatics();
         GameInning.ResetAll();
         GameData.ResetMirrors();
         World.Prefs = new Preferences(FilePath);

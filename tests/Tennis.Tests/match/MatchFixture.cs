@@ -25,6 +25,7 @@ public static class MatchFixture
         GameRule.currentGameMode = mode;
         GameState.currentGameState = GameState.gameState.GAME_START;
         GameInning.ResetAll();
+        CareerState.ResetStatics();
         GroundCollisionPlane001.isServeFail = false;
     }
 

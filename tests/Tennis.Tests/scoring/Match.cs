@@ -13,7 +13,7 @@ internal static class Match
         GameRule.onMatchBeforeFinish = null;
         GameRule.onRepeatServe = null;
         GameRule.onPointOver = null;
-        GameRule.tourDraw = null;
+        CareerState.ResetStatics();
         GameInning.ResetAll();
         GameData.ResetMirrors();
         GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.NULL;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>The store's stage: a camera of its own over the player's character, dressed in what it wears or tries on.</summary>
+public sealed class Camera_model : Component
+{
+    /// <summary>The layer only the stage's camera draws.</summary>
+    public const int StageLayer = 8;
+
+    public SceneObject? objectMan, objectGirl;
+    public model_man? modelMan;
+    public model_girl? modelGirl;
+    public Camera? stageCamera;
+
+    public DisplayModel? Current => GameData.readIsBoyPlaying() ? modelMan : modelGirl;
+
+    /// <summary>Shows the model of the player's gender in the saved outfit.</summary>
+    public void Show()
+    {
+        Owner.SetActive(true);
+        bool man = GameData.readIsBoyPlaying();
+        objectMan?.SetActiveRecursively(man);
+        objectGirl?.SetActiveRecursively(!man);
+        Current?.readDressAndOn();
+    }
+
+    public void Hide() => Owner.SetActiveRecursively(false);
+
+    public void PlayAnimation(bool walk) => Current?.playAnimation(walk ? DisplayModel.Ani.ANI_WALK : DisplayModel.Ani.ANI_STOP);
+
+    public void DressRacket(int i) => Current?.dressRacket(i);
+    public void DressClothes(int i) => Current?.dressClothes(i);
+    public void DressCap(int i) => Current?.dressCap(i);
+    public void DressScarf(int i) => Current?.dressScarf(i);
+
+    /// <summary>A stage at <paramref name="origin"/>, drawn into the part of the window <paramref name="viewport"/> (fractions).</summary>
+    public static Camera_model Build(SceneObject parent, Vector3 origin, Vector4 viewport)
+    {
+        var root = new SceneObject("Camera_model", parent);
+        root.Position = origin;
+        var cm = root.AddComponent<Camera_model>();
+        var camObj = new SceneObject("StageCamera", root);
+        camObj.Position = origin + new Vector3(0f, 1.05f, -3.6f);
+        camObj.EulerAngles = new Vector3(4f, 0f, 0f);
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 34f;
+        cam.Viewport = viewport;
+        cam.Depth = 5;
+        cam.ClearColor = UiTheme.SecondaryBottom;
+        cam.CullingMask = 1 << StageLayer;
+        cm.stageCamera = cam;
+        var man = World.Resources.Instantiate(CharacterModel.PlayerManPrefab);
+        var girl = World.Resources.Instantiate(CharacterModel.PlayerGirlPrefab);
+        if (man != null)
+        {
+            man.SetParent(root, keepWorld: false);
+            man.LocalPosition = Vector3.Zero;
+            SetLayer(man, StageLayer);
+            cm.objectMan = man;
+            cm.modelMan = man.AddComponent<model_man>();
+        }
+        if (girl != null)
+        {
+            girl.SetParent(root, keepWorld: false);
+            girl.LocalPosition = Vector3.Zero;
+            SetLayer(girl, StageLayer);
+            cm.objectGirl = girl;
+            cm.modelGirl = girl.AddComponent<model_girl>();
+        }
+        foreach (var m in new DisplayModel?[] { cm.modelMan, cm.modelGirl })
+        {
+            if (m == null)
+                continue;
+            m.startPosition = origin + new Vector3(0f, 0f, 2.4f);
+            m.showPosition = origin;
+        }
+        return cm;
+    }
+
+    private static void SetLayer(SceneObject o, int layer)
+    {
+        o.Layer = layer;
+        foreach (var c in o.Children)
+            SetLayer(c, layer);
+    }
+}
