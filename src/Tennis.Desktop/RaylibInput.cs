@@ -25,6 +25,7 @@ public sealed class RaylibInput : IInputSource
         var pos = new Vector2(m.X, h - m.Y);
         into.MousePosition = pos;
         into.FocusLost = FocusLost;
+        into.WheelDelta += Raylib.GetMouseWheelMove();
         if (Raylib.IsMouseButtonDown(MouseButton.Left) && !FocusLost)
             into.Pointers.Add(new RawPointer(0, pos));
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<int, Vector2> _pointers = new();
     private readonly HashSet<Key> _keys = new();
     private bool _focusLost;
+    private float _wheel;
 
     public Vector2 MousePosition { get; set; }
 
@@ -28,6 +29,9 @@ public sealed class ScriptedInput : IInputSource
 
     public bool IsHeld(int id) => _pointers.ContainsKey(id);
 
+    /// <summary>The next frame reports this much mouse-wheel movement (notches, positive away from the user).</summary>
+    public void Scroll(float notches) => _wheel += notches;
+
     public void KeyDown(Key key) => _keys.Add(key);
 
     public void KeyUp(Key key) => _keys.Remove(key);
@@ -42,6 +46,8 @@ public sealed class ScriptedInput : IInputSource
         into.KeysDown.UnionWith(_keys);
         into.MousePosition = MousePosition;
         into.FocusLost = _focusLost;
+        into.WheelDelta += _wheel;
+        _wheel = 0f;
         if (_focusLost)
         {
             _pointers.Clear();
