@@ -14,4 +14,20 @@ internal static class CareerLayout
         coins = UiTheme.CreateLabel(root, "Coins", "", 592f, 445f, z, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
         buyCoin = UiTheme.CreateButton(root, "BuyCoin", "获取金钱", ButtonStyle.Secondary, 690f, 424f, 98f, 42f, z, UiTheme.SmallTextSize);
     }
+
+    /// <summary>Moves or resizes a scaled picture to <paramref name="reference"/> (reference pixels), before or after it first laid itself out.</summary>
+    public static void SetRect(ScreenTexture? texture, ScreenRect reference)
+    {
+        if (texture == null)
+            return;
+        texture.PixelInset = reference;
+        texture.Owner.GetComponent<GUITestureScale>()?.SetReference(reference);
+    }
+
+    /// <summary>A scaled picture's rectangle in reference pixels.</summary>
+    public static ScreenRect ReferenceRect(ScreenTexture texture)
+    {
+        var r = texture.Owner.GetComponent<GUITestureScale>()?.referencePixelInset ?? default;
+        return r.Width > 0f ? r : texture.PixelInset;
+    }
 }

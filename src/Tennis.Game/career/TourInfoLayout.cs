@@ -19,6 +19,8 @@ internal static class TourInfoLayout
         // The bracket.
         UiTheme.CreatePanel(root, "BracketPanel", 28f, 90f, 206f, 300f, 2f);
         UiTheme.CreateLabel(root, "BracketTitle", "赛程", 131f, 366f, 3f, UiTheme.BodyTextSize, UiTheme.TextDim, bold: true);
+        UiTheme.CreateLabel(root, "BracketFirst", "首轮", 72f, 326f, 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        UiTheme.CreateLabel(root, "BracketChampion", "冠军", 200f, 326f, 3f, UiTheme.SmallTextSize, UiTheme.TextGold);
         s.processShow = BuildBracket(root);
 
         // The tournament.

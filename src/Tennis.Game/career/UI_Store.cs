@@ -62,7 +62,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     private static void SetTab(MyButton? tab, bool chosen)
     {
         var label = tab?.Owner.GetComponentInChildren<ScreenLabel>();
-        var texture = tab?.guiTexture;
+        var texture = tab?.Owner.GetComponent<ScreenTexture>();
         if (texture != null)
             texture.Texture = UiTheme.ButtonFace(World.Resources, chosen ? ButtonStyle.Primary : ButtonStyle.Secondary, StoreLayout.TabWidth, StoreLayout.TabHeight, false);
         if (tab != null)

@@ -58,7 +58,7 @@ public sealed partial class UI_TourInfo
         GetAIToMatch();
         if (!hasSaveCapicity && backhand != null)
         {
-            capacityNormalSize = backhand.Owner.GetComponent<GUITestureScale>()?.referencePixelInset ?? backhand.PixelInset;
+            capacityNormalSize = CareerLayout.ReferenceRect(backhand);
             hasSaveCapicity = true;
         }
         RefreshCoins();
@@ -110,11 +110,8 @@ public sealed partial class UI_TourInfo
     /// <summary>A capability bar as long as the value's share of the full bar, from the same left end.</summary>
     private static void SetBar(ScreenTexture? bar, int value)
     {
-        var scale = bar?.Owner.GetComponent<GUITestureScale>();
-        if (scale == null)
-            return;
         var full = capacityNormalSize;
-        scale.SetReference(new ScreenRect(full.X, full.Y, MathF.Max(1f, full.Width * Math.Clamp(value, 0, 100) / 100f), full.Height));
+        CareerLayout.SetRect(bar, new ScreenRect(full.X, full.Y, MathF.Max(1f, full.Width * Math.Clamp(value, 0, 100) / 100f), full.Height));
     }
 
     public void Hide()

@@ -54,8 +54,8 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
         s.objectVideoGroup = group;
         UiTheme.CreatePanel(group, "Slot", x, y, w, h, z + 2f);
         var label = UiTheme.CreateLabel(group, "Money0", "", 400f, y + h - 36f, z + 3f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
-        UiTheme.CreateImage(group, "Coin", World.Resources.LoadTexture(UiTheme.CoinPath), 400f - 100f, y + h - 96f, 34f, 34f, z + 3f, keepAspect: true);
-        var amount = UiTheme.CreateLabel(group, "Coins0", "", 400f + 20f, y + h - 79f, z + 3f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
+        UiTheme.CreateImage(group, "Coin", World.Resources.LoadTexture(UiTheme.CoinPath), 400f - 112f, y + h - 96f, 34f, 34f, z + 3f, keepAspect: true);
+        var amount = UiTheme.CreateLabel(group, "Coins0", "", 400f + 12f, y + h - 79f, z + 3f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
         UiTheme.CreateLabel(group, "Note", "完整看完一段短视频即可获得", 400f, y + 100f, z + 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
         var watch = UiTheme.CreateButton(group, "Watch", "观看", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, y + 24f, z: z + 4f);
         s.btBuys = new[] { watch };

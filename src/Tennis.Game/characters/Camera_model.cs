@@ -57,6 +57,8 @@ public sealed class Camera_model : Component
         {
             man.SetParent(root, keepWorld: false);
             man.LocalPosition = Vector3.Zero;
+            // Facing the stage's camera.
+            man.EulerAngles = new Vector3(0f, 180f, 0f);
             SetLayer(man, StageLayer);
             cm.objectMan = man;
             cm.modelMan = man.AddComponent<model_man>();
@@ -65,6 +67,7 @@ public sealed class Camera_model : Component
         {
             girl.SetParent(root, keepWorld: false);
             girl.LocalPosition = Vector3.Zero;
+            girl.EulerAngles = new Vector3(0f, 180f, 0f);
             SetLayer(girl, StageLayer);
             cm.objectGirl = girl;
             cm.modelGirl = girl.AddComponent<model_girl>();

@@ -60,8 +60,7 @@ public sealed class VideoOverlay : MonoInstance<VideoOverlay>
         if (bar != null)
         {
             float w = MathF.Max(1f, BarWidth * MathF.Min(1f, _elapsed / Length));
-            var scale = bar.Owner.GetComponent<GUITestureScale>();
-            scale?.SetReference(new ScreenRect(0f, 0f, w, 10f));
+            CareerLayout.SetRect(bar, new ScreenRect(0f, 0f, w, 10f));
         }
         int left = (int)MathF.Ceiling(MathF.Max(0f, Length - _elapsed));
         if (textRemaining != null && left != _shownSecond)
