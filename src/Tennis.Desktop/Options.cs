@@ -37,7 +37,7 @@ public sealed class Options
           --size WxH           window size (default 1280x720)
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
-          --scene NAME         open another scene first (e.g. UI_Style_Demo)
+          --scene NAME         open another scene first (e.g. hardcourt for the match, Style_Demo)
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up

@@ -221,7 +221,7 @@ public sealed partial class UI_TourInfo
                 Hide();
                 UILoadingOverlay.current?.Show();
                 World.Resources.UnloadUnused();
-                GameControl.LoadCurrentApplication(1);
+                GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
                 break;
             case PlayResult.NextRound:
             case PlayResult.FirstRoundPaid:

@@ -13,7 +13,7 @@ public sealed record GameOptions
     /// <summary>Keeps the saved data in memory only (tests).</summary>
     public bool InMemoryData { get; init; }
 
-    public string FirstScene { get; init; } = MatchScene.Name;
+    public string FirstScene { get; init; } = StrtGameBtn.SceneName;
 
     /// <summary>A built-in player plays the player's side through the input layer.</summary>
     public bool Demo { get; init; }
@@ -72,6 +72,7 @@ public static class GameApp
             World.Random.InitState(seed);
             World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
         }
+        GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
         // One for the whole run: the host calls and the interstitial countdown.
@@ -80,8 +81,8 @@ public static class GameApp
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
-            Log.Error($"no scene named '{first}'; opening the match");
-            first = MatchScene.Name;
+            Log.Error($"no scene named '{first}'; opening the start scene");
+            first = StrtGameBtn.SceneName;
         }
         if (options.TourMatch)
         {
@@ -107,10 +108,15 @@ public static class GameApp
         UI_TourInfo.Register(res);
         UI_Store.Register(res);
         UI_buyCoin.Register(res);
+        MenuScene.RegisterResources(res);
     }
 
+    /// <summary>The start scene is build index 0 and the loading scene 1.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
+        scenes.Register(StrtGameBtn.SceneName, StrtGameBtn.Build);
+        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(MatchScene.Name, () =>
         {
             MatchScene.Build();
@@ -123,7 +129,6 @@ public static class GameApp
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
-        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
         CareerScenes.Register(scenes);
     }
 }

@@ -350,11 +350,11 @@ public sealed class GameControl : Component
     }
 
     /// <summary>Sets which scene follows the loading scene and goes there.</summary>
-    public static void LoadCurrentApplication(int current)
+    public static void LoadCurrentApplication(UI_Loading.LoadScene current)
     {
         UI_Loading.currentLoadScene = current;
         // The interstitial countdown runs only while a match is loading or shown.
-        AD.ins.isPlaying = current == 1;
-        World.Scenes.Load("Loading");
+        AD.ins.isPlaying = current == UI_Loading.LoadScene.hardcourt;
+        World.Scenes.Load(UI_Loading.SceneName);
     }
 }

@@ -75,7 +75,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             SaveCurrentMatchInfo();
             Hide();
             UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH;
-            GameControl.LoadCurrentApplication(0);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
         }
     }
 
@@ -140,7 +140,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             screen.Hide();
             World.Resources.UnloadUnused();
             GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
-            GameControl.LoadCurrentApplication(1);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         };
     }
 }

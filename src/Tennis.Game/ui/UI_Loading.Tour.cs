@@ -23,7 +23,7 @@ public sealed partial class UI_Loading
     /// </summary>
     public static void SaveCurrentMatchInfo()
     {
-        if (currentLoadScene != 1)
+        if (currentLoadScene != LoadScene.hardcourt)
             return;
         int t = GameData.readWorldTourMode();
         if (t < 0 || t >= GameData.WORLD_TOUR_NUMBER)

@@ -223,13 +223,13 @@ public sealed class TourRunTests
         ResultScreen(0);
 
         // On the way back to the menus the counter has moved on while the draw is the beaten round's.
-        UI_Loading.currentLoadScene = 0;
+        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
         UI_Loading.SaveCurrentMatchInfo();
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));
 
         UI_TourInfo.GetAIToMatch();
         var next = Copy(UI_TourInfo.playerVsAI);
-        UI_Loading.currentLoadScene = 1;
+        UI_Loading.currentLoadScene = UI_Loading.LoadScene.hardcourt;
         UI_Loading.SaveCurrentMatchInfo();
         Assert.Equal(0, GameData.readWorldTourSaveState(0));
         Assert.Equal(2, GameData.readWorldTourSaveCurrentMatchNumber(0));

@@ -60,7 +60,7 @@ public sealed class SoakTests : IDisposable
                     errors.Add($"seed {seed}: {message}");
             };
             var host = new HeadlessHost(1f / 60f);
-            GameApp.Start(new GameOptions { DataDirectory = _dir, Seed = seed, Demo = true });
+            GameApp.Start(new GameOptions { DataDirectory = _dir, Seed = seed, Demo = true, FirstScene = MatchScene.Name });
             GameRule.quickPlayerSetNumber = 1;
             var chaos = new Chaos(GameApp.DemoInput!, seed);
             bool ended = host.RunUntil(() =>

@@ -63,7 +63,9 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
         Assert.Equal(1, GameData.readWorldTourSaveState(0));
 
-        // The next match scene's set-up resumes the saved score.
+        // Through the menus, the next match scene's set-up resumes the saved score.
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 10));
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
         Assert.Equal(before, Score());
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));

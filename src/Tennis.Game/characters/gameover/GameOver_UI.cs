@@ -119,7 +119,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         UI_Control.loadMainFirstUI = first;
         GameControl.UnloadResources();
-        GameControl.LoadCurrentApplication(0);
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
     }
 
     /// <summary>Adds the rounded prize for the stage the player reached to the coins.</summary>
