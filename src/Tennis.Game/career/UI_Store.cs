@@ -30,6 +30,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
 
     public void Show()
     {
+        UI_Control.instance?.uiBackground?.Hide();
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
         cameraModel?.Show();

@@ -52,6 +52,8 @@ public sealed partial class UI_TourInfo
     public void Show()
     {
         oParent?.SetActive(true);
+        // The screen has its own top bar with the balance.
+        UI_Control.instance?.uiBackground?.Hide();
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
         objectMoneyTexture?.SetActive(false);

@@ -108,7 +108,7 @@ public sealed class UI_MainMenu : Component
                 ctrl?.uiSetting?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STORE:
-                ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.MAIN_MEANU);
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUITGAME:
                 // The quit dialog opens over the menu, whose buttons stay off until it closes.

@@ -104,7 +104,7 @@ public sealed class UI_SelectGround : Component
         else if (ScreenInput.Consume(btStore))
         {
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.QUICKPLAY_SELECT_GROUND);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
@@ -118,6 +118,7 @@ public sealed class UI_SelectGround : Component
     {
         Hide();
         GameRule.SaveGameMode(GameRule.GameMode.QUICK_PLAYER);
+        Store.SetPlayerDifficulty();
         GameData.saveWorldTourMode(groundNumber);
         GameData.Save();
         UILoadingOverlay.current?.Show();

@@ -96,7 +96,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         else if (ScreenInput.Consume(btStore))
         {
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.QUICKPLAY_SELECT_PLAYER);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
