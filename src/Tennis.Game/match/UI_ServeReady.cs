@@ -26,6 +26,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     {
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
+        AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
         objectServe?.SetActive(false);
         int t = MatchSetup.ValidTournament(GameData.readWorldTourMode());
         GameData.saveWorldTourSaveState(t, -1);
@@ -46,6 +47,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     public void Hide()
     {
         coinRotate?.Stop();
+        AndroidHostInteract.hideFeatureView();
         SetButtonEnable(false);
         Owner.SetActive(false);
     }

@@ -100,6 +100,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
 
     private void OnLocked(int t)
     {
+        AndroidHostInteract.showUnlockSets();
         if (hint != null)
             hint.Text = "这项赛事尚未解锁: 打进前一项赛事的决赛即可解锁";
     }
@@ -127,16 +128,19 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         }
         else if (ScreenInput.Consume(btRanking))
         {
+            AD.ins.ButtonClickAD();
             Hide();
             ctrl?.uiRanking?.Show();
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.WORLDTOUR);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
+            AD.ins.ButtonClickAD();
             Hide();
             if (GameData.readHasChoosePlayer())
                 ctrl?.uiMainMenu?.show();

@@ -87,6 +87,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         }
         else if (ScreenInput.Consume(btNext))
         {
+            AD.ins.ButtonClickAD();
             int opponent = itemList.CurrentRoster;
             if (opponent >= 0)
                 GameData.saveCurrentAIDressNumber(opponent);
@@ -95,6 +96,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
