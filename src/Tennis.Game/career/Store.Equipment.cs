@@ -89,6 +89,11 @@ public static partial class Store
         else
         {
             dress[slot] = item;
+            // A cap or a scarf, never both, as the store's model tries them on.
+            if (showPart == GameData.SHOW_PART_CAP)
+                dress[Slot(man, GameData.SHOW_PART_SCARF)] = NOT;
+            else if (showPart == GameData.SHOW_PART_SCARF)
+                dress[Slot(man, GameData.SHOW_PART_CAP)] = NOT;
         }
         if (man)
             GameData.saveBoyPlayerCurrentDress(dress);

@@ -81,6 +81,9 @@ public sealed class AD : Singleton_s<AD>
         CallBackAction?.Invoke();
     }
 
+    /// <summary>The video asked for was closed before its end: nothing is owed for it.</summary>
+    public void VideoCancelled() => _videoPending = false;
+
     /// <summary>The host's report of a finished video of the second provider.</summary>
     public void CallBackSecond() => PayReward(SecondVideoReward);
 

@@ -18,7 +18,7 @@ public sealed class DesktopHost : IHostBridge
     {
         Record(method);
         if (method == VideoMethod)
-            VideoOverlay.Open(finished: () => AD.instance?.CallBack());
+            VideoOverlay.Open(finished: () => AD.instance?.CallBack(), cancelled: () => AD.instance?.VideoCancelled());
     }
 
     public void Call(string method, string objectName, string answerMethod, string value)

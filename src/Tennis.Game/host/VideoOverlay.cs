@@ -16,6 +16,7 @@ public sealed class VideoOverlay : MonoInstance<VideoOverlay>
     public ScreenLabel? textRemaining;
     public ScreenTexture? bar;
     private Action? _finished;
+    private Action? _cancelled;
     private float _elapsed;
     private long _openedFrame;
     private int _shownSecond = -1;
@@ -25,13 +26,14 @@ public sealed class VideoOverlay : MonoInstance<VideoOverlay>
     public static bool IsOpen => instance != null;
 
     /// <summary>Shows the video; <paramref name="finished"/> runs when it has been watched to the end.</summary>
-    public static void Open(Action finished)
+    public static void Open(Action finished, Action? cancelled = null)
     {
         instance?.Close(false);
         var root = Build();
         root.KeepAcrossScenes = true;
         var o = root.GetComponent<VideoOverlay>()!;
         o._finished = finished;
+        o._cancelled = cancelled;
         o._openedFrame = World.Time.FrameCount;
     }
 
@@ -86,11 +88,15 @@ public sealed class VideoOverlay : MonoInstance<VideoOverlay>
     private void Close(bool watched)
     {
         var finished = _finished;
+        var cancelled = _cancelled;
         _finished = null;
+        _cancelled = null;
         instance = null;
         SceneObject.Destroy(Owner);
         if (watched)
             finished?.Invoke();
+        else
+            cancelled?.Invoke();
     }
 
     /// <summary>Plays the video to its end at once (tests, the headless run).</summary>
