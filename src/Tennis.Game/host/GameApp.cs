@@ -24,6 +24,12 @@ public sealed record GameOptions
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
+    /// <summary>Click through from the start button to a Quick Play match's first serve and report the times.</summary>
+    public bool MenuTiming { get; init; }
+
+    /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
+    public string? MenuScreen { get; init; }
+
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
 }
@@ -46,6 +52,12 @@ public static class GameApp
         {
             DemoInput = new ScriptedInput();
             World.Input.Source = World.Input.Source == null ? DemoInput : new CompositeInput(World.Input.Source, DemoInput);
+        }
+        if (options.MenuTiming)
+        {
+            var clicks = new ScriptedInput();
+            World.Input.Source = World.Input.Source == null ? clicks : new CompositeInput(World.Input.Source, clicks);
+            MenuTimingDriver.Attach(clicks);
         }
         if (options.InMemoryData)
         {
@@ -116,7 +128,12 @@ public static class GameApp
     {
         scenes.Register(StrtGameBtn.SceneName, StrtGameBtn.Build);
         scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
-        scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(MenuScene.Name, () =>
+        {
+            MenuScene.Build();
+            if (Options.MenuScreen != null)
+                new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = Options.MenuScreen;
+        });
         scenes.Register(MatchScene.Name, () =>
         {
             MatchScene.Build();

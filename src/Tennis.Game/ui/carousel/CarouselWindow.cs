@@ -28,6 +28,20 @@ public static class CarouselWindow
         return new Vector3(px / (v.Z * UiTheme.ReferenceWidth), py / (v.W * UiTheme.ReferenceHeight), z);
     }
 
+    /// <summary>
+    /// An invisible button over (x, y, w, h) reference pixels of its parent: the whole card (or picture)
+    /// takes the tap. The button scales its own rectangle, so it sits on an object of its own.
+    /// </summary>
+    public static MyButton HitArea(SceneObject parent, float x, float y, float w, float h, float z)
+    {
+        var o = UiTheme.Place(parent, "HitArea", x, y, z);
+        var t = o.AddComponent<ScreenTexture>();
+        t.PixelInset = new ScreenRect(0f, 0f, w, h);
+        var b = o.AddComponent<MyButton>();
+        b.button_actived_type = MyButton.ButtonActiveType.NONE;
+        return b;
+    }
+
     /// <summary>Moves a part the theme builders placed on the card to (px, py) reference pixels from the card's corner.</summary>
     public static T Put<T>(T part, Camera cam, float px, float py) where T : Component
     {

@@ -22,10 +22,7 @@ public sealed class ChoosePlayerItem : Component
         var res = World.Resources;
         var face = UiTheme.CreatePanel(card, "Card", 0f, 0f, Width, Height, 20f);
         CarouselWindow.Put(face, cam, 0f, 0f);
-        // The whole card takes the tap.
-        var b = face.Owner.AddComponent<MyButton>();
-        b.button_actived_type = MyButton.ButtonActiveType.NONE;
-        item.chooseButton = b;
+        item.chooseButton = CarouselWindow.Put(CarouselWindow.HitArea(card, 0f, 0f, Width, Height, 26f), cam, 0f, 0f);
         item.portrait = CarouselWindow.Put(UiTheme.CreateImage(card, "Portrait", null, 0f, 0f, 112f, 112f, 21f, keepAspect: true), cam, 18f, 78f);
         item.playerName = CarouselWindow.Put(UiTheme.CreateLabel(card, "Name", "", 0f, 0f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, 46f);
         var marker = UiTheme.CreateImage(card, "Chosen", res.LoadTexture(MenuArt.ChosenFramePath), 0f, 0f, Width + 8f, Height + 8f, 22f);

@@ -38,10 +38,8 @@ public sealed class UI_SelectGround : Component
         {
             int court = GameRule.WorldTourGroud[Grounds[i]];
             var pic = UiTheme.CreateImage(root, "Court" + i, res.LoadTexture(MenuArt.CourtPaths[court]), CourtX[i], CourtY, CourtW, CourtH, 12f);
-            var b = pic.Owner.AddComponent<MyButton>();
-            b.button_actived_type = MyButton.ButtonActiveType.CHANGE_COLOR;
-            b.activedColor = Color.FromBytes(100, 100, 100, 128);
-            s.btGround[i] = b;
+            _ = pic;
+            s.btGround[i] = CarouselWindow.HitArea(root, CourtX[i], CourtY, CourtW, CourtH, 14f);
             UiTheme.CreateLabel(root, "CourtName" + i, GroundNames[i], CourtX[i] + CourtW * 0.5f, CourtY - 20f, 12f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
         }
         s.marker = UiTheme.CreateImage(root, "Marker", res.LoadTexture(MenuArt.ChosenFramePath), CourtX[0] - 6f, CourtY - 6f, CourtW + 12f, CourtH + 12f, 13f).Owner;
