@@ -24,6 +24,9 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     private long _enabledFrame = -1;
     private float _movieTimer;
 
+    // Screen pictures are drawn after every camera: the scene's full-window backdrop would cover the stage.
+    private SceneObject? _backdrop;
+
     public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, StoreLayout.Build);
 
     public static void ResetStatics() => coinChange = false;
@@ -31,6 +34,8 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     public void Show()
     {
         UI_Control.instance?.uiBackground?.Hide();
+        _backdrop = World.Find("Backdrop");
+        _backdrop?.SetActive(false);
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
         cameraModel?.Show();
@@ -76,6 +81,19 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
             scale.normalColor = color;
     }
 
+    private void RestoreBackdrop()
+    {
+        if (_backdrop is { IsDestroyed: false })
+            _backdrop.SetActive(true);
+        _backdrop = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        RestoreBackdrop();
+        base.OnDestroy();
+    }
+
     public void addCoins()
     {
         if (guiTextSumCoin != null)
@@ -105,6 +123,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         AndroidHostInteract.hideFeatureView();
         SetButtonEnable(false);
         Owner.SetActive(false);
+        RestoreBackdrop();
         creator?.hide();
     }
 
@@ -113,6 +132,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     {
         SetButtonEnable(false);
         Owner.SetActive(false);
+        RestoreBackdrop();
         creator?.HideNotReturn();
     }
 

@@ -76,6 +76,8 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     public void Show(WhichCall call)
     {
         currentCall = call;
+        // The screen shows the balance itself.
+        UI_Control.instance?.uiBackground?.Hide();
         Owner.SetActiveRecursively(true);
         Start();
         SetButtonEnable(true);

@@ -60,6 +60,7 @@ public sealed class Camera_model : Component
             // Facing the stage's camera.
             man.EulerAngles = new Vector3(0f, 180f, 0f);
             SetLayer(man, StageLayer);
+            man.Find(CharacterModel.PlayerHeldBall)?.SetActive(false);
             cm.objectMan = man;
             cm.modelMan = man.AddComponent<model_man>();
         }
@@ -69,6 +70,7 @@ public sealed class Camera_model : Component
             girl.LocalPosition = Vector3.Zero;
             girl.EulerAngles = new Vector3(0f, 180f, 0f);
             SetLayer(girl, StageLayer);
+            girl.Find(CharacterModel.PlayerHeldBall)?.SetActive(false);
             cm.objectGirl = girl;
             cm.modelGirl = girl.AddComponent<model_girl>();
         }
