@@ -31,6 +31,8 @@ else if (options.MenuScreen != null)
     gameOptions = gameOptions with { FirstScene = MenuScene.Name };
 else if (options.Demo || options.BenchFrames.HasValue || options.Headless)
     gameOptions = gameOptions with { FirstScene = MatchScene.Name };
+if (options.Headless && options.Career)
+    return CareerRun.Run(options, gameOptions);
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();
