@@ -23,6 +23,8 @@ public sealed class Camera_model : Component
         bool man = GameData.readIsBoyPlaying();
         objectMan?.SetActiveRecursively(man);
         objectGirl?.SetActiveRecursively(!man);
+        // The figure is the match model, which holds the serve ball; on the stage it holds none.
+        (man ? objectMan : objectGirl)?.Find(CharacterModel.PlayerHeldBall)?.SetActive(false);
         Current?.readDressAndOn();
     }
 
@@ -74,6 +76,8 @@ public sealed class Camera_model : Component
             cm.objectGirl = girl;
             cm.modelGirl = girl.AddComponent<model_girl>();
         }
+        // A ball turning at the model's feet.
+        tennisRotate.Build(root, origin + new Vector3(-0.45f, 0.07f, -0.35f), 0.07f, StageLayer);
         foreach (var m in new DisplayModel?[] { cm.modelMan, cm.modelGirl })
         {
             if (m == null)
