@@ -46,20 +46,4 @@ public static partial class GameRule
             coinGSThirtyTwoPlace = p * 3 / 256;
         }
     }
-
-    /// <summary>The prize fields before any tournament is selected in a run.</summary>
-    public static void ResetTourPrizes()
-    {
-        coinWTChampionPlace = 550;
-        coinWTSecondPlace = 450;
-        coinWTFourPlace = 350;
-        coinWTEightPlace = 250;
-        coinWTSixteenPlace = 150;
-        coinGSChampionPlace = 600;
-        coinGSSecondPlace = 500;
-        coinGSFourPlace = 400;
-        coinGSEightPlace = 300;
-        coinGSSixteenPlace = 200;
-        coinGSThirtyTwoPlace = 100;
-    }
 }

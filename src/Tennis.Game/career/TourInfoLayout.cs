@@ -125,9 +125,10 @@ internal static class TourInfoLayout
         return t;
     }
 
-    private static Texture? _ball;
+    // Painted once per process, like the theme's art.
+    private static readonly Lazy<Texture> Ball = new(PaintBall);
 
-    public static void RegisterArt(ResourceLibrary res) => res.RegisterTexture(BallPath, () => _ball ??= PaintBall());
+    public static void RegisterArt(ResourceLibrary res) => res.RegisterTexture(BallPath, () => Ball.Value);
 
     private static Texture PaintBall()
     {

@@ -201,7 +201,11 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
 
     public override string ResourcePath => UI_Store.ResourcePath;
 
-    public static void ResetStatics() => lastCall = WhichCall.MAIN_MEANU;
+    public static void ResetStatics()
+    {
+        lastCall = WhichCall.MAIN_MEANU;
+        instance = null;
+    }
 
     /// <summary>Opens the store for <paramref name="call"/>, making a creator at the scene's root when there is none.</summary>
     public static UI_Store? Open(WhichCall call)

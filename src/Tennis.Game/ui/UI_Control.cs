@@ -16,7 +16,7 @@ public sealed class UI_Control : Component
     public static UI_Control? instance;
 
     /// <summary>The menu screen shown when the menu scene starts.</summary>
-    public static loadFirstUI loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+    public static loadFirstUI loadMainFirstUI;
 
     public UI_MainMenu? uiMainMenu;
     public UI_QuickPlay? uiQuickPlay;
@@ -77,5 +77,14 @@ public sealed class UI_Control : Component
     {
         if (instance == this)
             instance = null;
+    }
+
+    static UI_Control() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
     }
 }

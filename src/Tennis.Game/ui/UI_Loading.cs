@@ -54,4 +54,10 @@ public sealed partial class UI_Loading : Component
             World.Scenes.Load(MenuScene.Name);
         }
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentLoadScene = default;
+    }
 }

@@ -6,23 +6,24 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.career;
 
 /// <summary>What the worn equipment changes once a match starts: the running speed and the strokes.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class EquipmentInMatchTests
 {
     [Fact]
     public void Bought_clothes_and_scarf_make_the_player_run_faster_in_the_next_match()
     {
-        MatchFixture.ResetStatics();
-        World.Prefs = new Preferences();
-        GameData.saveIsBoyPlaying(1);
-        GameData.saveBoyPlayerCurrentDress(0);
-        GameData.saveManClothesEquip(5, GameData.EQUIP_BOUGHT);
-        GameData.saveManScarfEquip(5, GameData.EQUIP_BOUGHT);
-        Store.Wear(true, GameData.SHOW_PART_CLOTHES, 5);
-        Store.Wear(true, GameData.SHOW_PART_SCARF, 5);
-        Store.SetPlayerDifficulty();
-        Assert.Equal(0.6f, AIPlayerDifficulty.playerAddSpeed, 4);
-
-        var host = MatchFixture.Start();
+        var host = MatchFixture.Start(saved: _ =>
+        {
+            // What the court choice's play button does before the match scene opens.
+            GameData.saveIsBoyPlaying(1);
+            GameData.saveBoyPlayerCurrentDress(0);
+            GameData.saveManClothesEquip(5, GameData.EQUIP_BOUGHT);
+            GameData.saveManScarfEquip(5, GameData.EQUIP_BOUGHT);
+            Store.Wear(true, GameData.SHOW_PART_CLOTHES, 5);
+            Store.Wear(true, GameData.SHOW_PART_SCARF, 5);
+            Store.SetPlayerDifficulty();
+            Assert.Equal(0.6f, AIPlayerDifficulty.playerAddSpeed, 4);
+        });
         Assert.True(MatchFixture.RunToNextPoint(host));
         Assert.Equal(PlayerMove.srcRunSpeed + AIPlayerDifficulty.runspeedAdd + 0.6f, PlayerMove.runSpeed, 4);
         Assert.Equal(PlayerMove.runSpeed, PlayerMove.runBackSpeed);

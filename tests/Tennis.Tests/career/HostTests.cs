@@ -4,14 +4,12 @@ using Tennis.Game;
 namespace Tennis.Tests.career;
 
 /// <summary>The host calls through the desktop stand-in: the rewarded video and the timed interstitial.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class HostTests
 {
     private static (HeadlessHost host, DesktopHost stand) Start(int coins)
     {
-        World.Reset();
-        CareerState.ResetStatics();
-        GameRule.ResetRules();
-        GameData.ResetMirrors();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var stand = new DesktopHost();
         HostBridge.current = stand;

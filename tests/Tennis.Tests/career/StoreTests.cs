@@ -5,6 +5,7 @@ using static Tennis.Game.StoreItem;
 namespace Tennis.Tests.career;
 
 /// <summary>The store screen headless: buying, wearing, the coin screen, and what a match reads from the outfit.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class StoreTests : IDisposable
 {
     private const int Man = 5;
@@ -13,10 +14,7 @@ public sealed class StoreTests : IDisposable
 
     private UI_Store Open(int coins, bool fresh = true)
     {
-        World.Reset();
-        CareerState.ResetStatics();
-        GameRule.ResetRules();
-        GameData.ResetMirrors();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         _host = new HeadlessHost(1f / 60f, 1280, 720);
         GameApp.Start(new GameOptions { DataDirectory = _dir, Seed = 3, FirstScene = CareerScenes.BuyCoin });

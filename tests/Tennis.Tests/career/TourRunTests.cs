@@ -7,6 +7,7 @@ namespace Tennis.Tests.career;
 /// Whole tournaments through the tour screen's rules: entry, the draw of every round, the match decided by
 /// the scoring, the pay-out, and what is saved between rounds, with a restart in the middle.
 /// </summary>
+[Collection(GameStateCollection.Name)]
 public sealed class TourRunTests
 {
     private const int Player = 5;
@@ -14,7 +15,6 @@ public sealed class TourRunTests
     private static SaveFile Fresh(int coins)
     {
         var file = new SaveFile();
-        CareerState.ResetStatics();
         Log.Sink = (_, _) => { };
         World.Random.ForcedSeed = 23;
         GameData.saveHasChoosePlayer(1);
@@ -28,7 +28,7 @@ public sealed class TourRunTests
     /// <summary>The match of the round: won or lost without dropping a game, the way the scoring ends it.</summary>
     private static void DecideMatch(bool won)
     {
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameRule.isSetDetermineVictory = false;
         GameRule.matchDecided = false;
         GameRule.shouldShowGameOver = false;
@@ -139,7 +139,6 @@ public sealed class TourRunTests
                 int coinsBefore = GameData.readPlayerSumCoin();
                 int rankAtEntry = GameRule.playerBeforeMatchRanking;
                 file.Reopen();
-                CareerState.ResetStatics();
                 GameData.Init();
                 UI_TourInfo.SelectTournament(t);
                 UI_TourInfo.GetAIToMatch();

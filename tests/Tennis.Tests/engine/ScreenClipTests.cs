@@ -3,6 +3,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public class ScreenClipTests
 {
     [Fact]

@@ -3,11 +3,12 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class ServeReadyTests
 {
     private static HeadlessHost Open(int tournament)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
         var host = new HeadlessHost(1f / 60f);
@@ -40,7 +41,6 @@ public class ServeReadyTests
         Assert.Equal(3, GameData.worldTourSaveAIPLayers[5, 3]);
         Assert.Equal(28, GameData.worldTourSaveAIPLayers[5, 16 + 3]);
         _ = host;
-        CareerState.ResetStatics();
     }
 
     [Fact]
@@ -56,6 +56,5 @@ public class ServeReadyTests
         Assert.Equal(MyButton.ButtonState.DISABLE, screen.btReady.button_state);
         Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == UI_Loading.LoadScene.hardcourt, 60 * 6));
         Assert.Equal(-1, GameData.readWorldTourSaveState(2));
-        CareerState.ResetStatics();
     }
 }

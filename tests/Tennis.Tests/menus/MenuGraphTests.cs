@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class MenuGraphTests
 {
     public static TheoryData<string, string, string> Graph => new()

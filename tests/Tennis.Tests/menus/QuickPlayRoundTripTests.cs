@@ -5,6 +5,7 @@ using static Tennis.Game.GameState;
 
 namespace Tennis.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class QuickPlayRoundTripTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
+[Collection(GameStateCollection.Name)]
 public class SlideSwitchAndRankingTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
+[Collection(GameStateCollection.Name)]
 public class CarouselTests
 {
     // The list window: the middle of an 800x480 window.

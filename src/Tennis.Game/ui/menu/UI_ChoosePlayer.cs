@@ -12,6 +12,8 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     /// <summary>Which gender the carousel shows; men when the screen opens.</summary>
     public static bool showMale = true;
 
+    internal static void ResetStatics() => showMale = true;
+
     public WhichCall whichCall;
     public MyButton? btBack;
     public MyButton? btMale;

@@ -17,6 +17,9 @@ public sealed class UI_MainMenu : Component
 
     public static NextShowUI next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
 
+
+    internal static void ResetStatics() => next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+
     public MyButton? btWorldTour;
     public MyButton? btQuickPlay;
     public MyButton? btSetting;
