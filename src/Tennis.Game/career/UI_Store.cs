@@ -136,14 +136,6 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         creator?.HideNotReturn();
     }
 
-    private static bool Consume(MyButton? b)
-    {
-        if (b == null || !b.isClicked)
-            return false;
-        b.isClicked = false;
-        return true;
-    }
-
     protected override void Update()
     {
         if (objectVideoGroup is { ActiveSelf: true })
@@ -156,7 +148,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
                     btMovie.button_state = AndroidHostInteract.IsHostAdsReady() ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
             }
         }
-        if (Consume(btMovie))
+        if (ScreenInput.Consume(btMovie))
             AndroidHostInteract.PlayHostAds();
         if (coinChange)
         {
@@ -166,25 +158,25 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         if (!Interactive)
             return;
         bool back = _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
-        if (Consume(btBack) || back)
+        if (ScreenInput.Consume(btBack) || back)
         {
             Hide();
             return;
         }
-        if (Consume(btBuyCoin))
+        if (ScreenInput.Consume(btBuyCoin))
         {
             SetButtonEnable(false);
             HideNotReturn();
             UI_BuyCoin_Creator.Open(UI_buyCoin.WhichCall.UI_STORE);
             return;
         }
-        if (Consume(racketButton))
+        if (ScreenInput.Consume(racketButton))
             changeButtonColor(WhichButton.racket);
-        else if (Consume(clothesButton))
+        else if (ScreenInput.Consume(clothesButton))
             changeButtonColor(WhichButton.clothes);
-        else if (Consume(capButton))
+        else if (ScreenInput.Consume(capButton))
             changeButtonColor(WhichButton.cap);
-        else if (Consume(scarfButton))
+        else if (ScreenInput.Consume(scarfButton))
             changeButtonColor(WhichButton.scarf);
     }
 }

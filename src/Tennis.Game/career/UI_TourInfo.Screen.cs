@@ -156,14 +156,6 @@ public sealed partial class UI_TourInfo
             textCoin.Text = GameRule.GetCoinString(GameData.readPlayerSumCoin());
     }
 
-    private static bool Consume(MyButton? b)
-    {
-        if (b == null || !b.isClicked)
-            return false;
-        b.isClicked = false;
-        return true;
-    }
-
     protected override void Update()
     {
         if (ObjectButton is { ActiveSelf: true })
@@ -175,14 +167,14 @@ public sealed partial class UI_TourInfo
                 UpdateMovieState();
             }
         }
-        if (Consume(btMovie))
+        if (ScreenInput.Consume(btMovie))
             AndroidHostInteract.PlayHostAds();
         if (coinChange)
         {
             RefreshCoins();
             coinChange = false;
         }
-        if (Consume(btBuyCoin))
+        if (ScreenInput.Consume(btBuyCoin))
         {
             SetButtonEnable(false);
             Hide();
@@ -191,12 +183,12 @@ public sealed partial class UI_TourInfo
             return;
         }
         bool back = inputKeyEnable && _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
-        if (Consume(btBack) || back)
+        if (ScreenInput.Consume(btBack) || back)
         {
             Back();
             return;
         }
-        if (Consume(btPlay))
+        if (ScreenInput.Consume(btPlay))
             PlayPressed();
     }
 

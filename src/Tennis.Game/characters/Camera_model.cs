@@ -53,29 +53,12 @@ public sealed class Camera_model : Component
         cam.ClearColor = UiTheme.SecondaryBottom;
         cam.CullingMask = 1 << StageLayer;
         cm.stageCamera = cam;
-        var man = World.Resources.Instantiate(CharacterModel.PlayerManPrefab);
-        var girl = World.Resources.Instantiate(CharacterModel.PlayerGirlPrefab);
-        if (man != null)
-        {
-            man.SetParent(root, keepWorld: false);
-            man.LocalPosition = Vector3.Zero;
-            // Facing the stage's camera.
-            man.EulerAngles = new Vector3(0f, 180f, 0f);
-            SetLayer(man, StageLayer);
-            man.Find(CharacterModel.PlayerHeldBall)?.SetActive(false);
-            cm.objectMan = man;
-            cm.modelMan = man.AddComponent<model_man>();
-        }
-        if (girl != null)
-        {
-            girl.SetParent(root, keepWorld: false);
-            girl.LocalPosition = Vector3.Zero;
-            girl.EulerAngles = new Vector3(0f, 180f, 0f);
-            SetLayer(girl, StageLayer);
-            girl.Find(CharacterModel.PlayerHeldBall)?.SetActive(false);
-            cm.objectGirl = girl;
-            cm.modelGirl = girl.AddComponent<model_girl>();
-        }
+        var man = PlaceModel(root, CharacterModel.PlayerManPrefab);
+        var girl = PlaceModel(root, CharacterModel.PlayerGirlPrefab);
+        cm.objectMan = man;
+        cm.modelMan = man?.AddComponent<model_man>();
+        cm.objectGirl = girl;
+        cm.modelGirl = girl?.AddComponent<model_girl>();
         // A ball turning at the model's feet.
         tennisRotate.Build(root, origin + new Vector3(-0.45f, 0.07f, -0.35f), 0.07f, StageLayer);
         foreach (var m in new DisplayModel?[] { cm.modelMan, cm.modelGirl })
@@ -86,6 +69,20 @@ public sealed class Camera_model : Component
             m.showPosition = origin;
         }
         return cm;
+    }
+
+    /// <summary>The match figure on the stage: facing the stage's camera, drawn by it alone, holding no ball.</summary>
+    private static SceneObject? PlaceModel(SceneObject root, string prefab)
+    {
+        var model = World.Resources.Instantiate(prefab);
+        if (model == null)
+            return null;
+        model.SetParent(root, keepWorld: false);
+        model.LocalPosition = Vector3.Zero;
+        model.EulerAngles = new Vector3(0f, 180f, 0f);
+        SetLayer(model, StageLayer);
+        model.Find(CharacterModel.PlayerHeldBall)?.SetActive(false);
+        return model;
     }
 
     private static void SetLayer(SceneObject o, int layer)

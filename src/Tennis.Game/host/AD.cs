@@ -38,18 +38,7 @@ public sealed class AD : Singleton_s<AD>
             Owner.KeepAcrossScenes = true;
     }
 
-    private static void CallHost(string method)
-    {
-        try
-        {
-            HostBridge.current.Call(method);
-        }
-        catch (Exception e)
-        {
-            // A host without the method must never disturb the game.
-            Log.Warn($"host: {method} failed: {e.Message}");
-        }
-    }
+    private static void CallHost(string method) => HostBridge.Safely(method, h => h.Call(method));
 
     public void StartAD() => CallHost("ShowStartAD");
 

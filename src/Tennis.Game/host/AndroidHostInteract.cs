@@ -23,17 +23,7 @@ public static class AndroidHostInteract
         isWaittingLaunch = true;
     }
 
-    private static void Feature(string operation)
-    {
-        try
-        {
-            HostBridge.current.Feature(operation);
-        }
-        catch (Exception e)
-        {
-            Tennis.Engine.Log.Warn($"host: {operation} failed: {e.Message}");
-        }
-    }
+    private static void Feature(string operation) => HostBridge.Safely(operation, h => h.Feature(operation));
 
     public static void showFeatureView(FeatureViewPosType type) => Feature("showFeatureView " + type);
     public static void hideFeatureView() => Feature("hideFeatureView");

@@ -69,29 +69,10 @@ public abstract class HostPanel : Component
     /// <summary>A value other than "-1" arrived.</summary>
     protected virtual void Shown(string value) { }
 
-    protected static void ShowAD(string adName, string objectName, string method, string value)
-    {
-        try
-        {
-            HostBridge.current.Call(adName, objectName, method, value);
-        }
-        catch (Exception e)
-        {
-            Log.Warn($"host: {adName} failed: {e.Message}");
-        }
-    }
+    protected static void ShowAD(string adName, string objectName, string method, string value) =>
+        HostBridge.Safely(adName, h => h.Call(adName, objectName, method, value));
 
-    protected static void ShowAD(string adName)
-    {
-        try
-        {
-            HostBridge.current.Call(adName);
-        }
-        catch (Exception e)
-        {
-            Log.Warn($"host: {adName} failed: {e.Message}");
-        }
-    }
+    protected static void ShowAD(string adName) => HostBridge.Safely(adName, h => h.Call(adName));
 
     public static void ResetStatics() => Live.Clear();
 }

@@ -28,6 +28,20 @@ public static class HostBridge
         set => _current = value;
     }
 
+    /// <summary>Makes a call to the host; whatever it throws is logged and dropped, so a missing or failing
+    /// host never disturbs the game.</summary>
+    public static void Safely(string what, Action<IHostBridge> call)
+    {
+        try
+        {
+            call(current);
+        }
+        catch (Exception e)
+        {
+            Tennis.Engine.Log.Warn($"host: {what} failed: {e.Message}");
+        }
+    }
+
     /// <summary>Back to the stand-in (a fresh run, or tests).</summary>
     public static void Reset() => _current = null;
 }
