@@ -19,14 +19,16 @@ public sealed class DesktopHost : IHostBridge
         Record(method);
         if (method == VideoMethod)
             VideoOverlay.Open(finished: () => AD.instance?.CallBack(), cancelled: () => AD.instance?.VideoCancelled());
+        else if (method == "Policy")
+            PolicyScreen.Open();
     }
 
     public void Call(string method, string objectName, string answerMethod, string value)
     {
         Record($"{method}({objectName}, {answerMethod}, {value})");
-        // No host panels on the desktop: every panel is told to hide, as a host that has none would.
+        // The desktop has a privacy note of its own; it has no service address, other games or accounts.
         var panel = HostPanel.Find(objectName);
-        panel?.Answer(answerMethod, "-1");
+        panel?.Answer(answerMethod, method == "SetPolicy" ? "1" : "-1");
     }
 
     public void Feature(string operation)

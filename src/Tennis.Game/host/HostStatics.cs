@@ -9,6 +9,7 @@ public static class HostStatics
         AD.ResetStatics();
         AndroidHostInteract.ResetStatics();
         HostPanel.ResetStatics();
+        HostPanels.ResetStatics();
         HostBridge.Reset();
     }
 }
