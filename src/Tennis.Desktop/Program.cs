@@ -2,6 +2,10 @@ using Tennis.Desktop;
 using Tennis.Engine;
 using Tennis.Game;
 
+var sceneNames = new SceneManager();
+GameApp.RegisterScenes(sceneNames);
+string help = Options.HelpText(sceneNames.Names);
+
 Options options;
 try
 {
@@ -10,12 +14,12 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(Options.Usage);
+    Console.Error.WriteLine(help);
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(help);
     return 0;
 }
 
@@ -31,6 +35,15 @@ else if (options.MenuScreen != null)
     gameOptions = gameOptions with { FirstScene = MenuScene.Name };
 else if (options.Demo || options.BenchFrames.HasValue || options.Headless)
     gameOptions = gameOptions with { FirstScene = MatchScene.Name };
+if (options.Skill is float skill)
+    gameOptions = gameOptions with { DemoSkill = skill };
+if (options.Balance is int balanceMatches)
+{
+    var results = BalanceRun.Run(Enumerable.Range(1, 10), balanceMatches, options.Seed ?? 1, options.Skill ?? DemoPlayer.PractisedSkill,
+        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"));
+    Console.Write(BalanceRun.Format(results));
+    return 0;
+}
 if (options.Headless && options.Career)
     return CareerRun.Run(options, gameOptions);
 if (options.Headless)

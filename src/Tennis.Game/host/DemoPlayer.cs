@@ -21,8 +21,11 @@ public sealed class DemoPlayer : Component
 
     private enum Phase { Idle, Tapping, Swiping, Holding }
 
+    /// <summary>The skill of a practised player: what the demo plays at unless told otherwise.</summary>
+    public const float PractisedSkill = 0.75f;
+
     /// <summary>0 (clumsy) to 1 (sharp): the spread of its timing and aim.</summary>
-    public float Skill { get; set; } = 0.75f;
+    public float Skill { get; set; } = PractisedSkill;
 
     /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
     public bool TapsScreens { get; set; } = true;

@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
+    public float? DemoSkill { get; init; }
+
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
@@ -69,6 +72,7 @@ public static class GameApp
             World.Input.Source = World.Input.Source == null ? clicks : new CompositeInput(World.Input.Source, clicks);
             MenuTimingDriver.Attach(clicks);
         }
+        ClipCache.Directory = options.InMemoryData ? null : CacheDirectory(options.DataDirectory);
         if (options.InMemoryData)
         {
             World.Prefs = new Preferences();
@@ -138,6 +142,19 @@ public static class GameApp
         }
     }
 
+    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.</summary>
+    private static string? CacheDirectory(string? dataDirectory)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirectory))
+            return Path.Combine(Path.GetFullPath(dataDirectory), "cache");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.IsPathRooted(home) ? Path.Combine(home, ".cache")
+            : null; // no absolute home: keep nothing rather than write under the working directory
+        return root == null ? null : Path.Combine(root, "tennis3d");
+    }
+
     public static void RegisterResources(ResourceLibrary res)
     {
         CourtBuilder.RegisterResources(res);
@@ -173,6 +190,8 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                if (Options.DemoSkill is float skill)
+                    demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);

@@ -88,6 +88,9 @@ public static class StyleDemoScene
         return c.ToTexture("demo_backdrop");
     }
 
+    /// <summary>The demo's click, shared by boards that have no sound of their own yet.</summary>
+    internal static AudioClip Click => _click ??= SynthesiseClick();
+
     /// <summary>A short, soft click: a decaying high tone over a little noise.</summary>
     private static AudioClip SynthesiseClick()
     {

@@ -10,9 +10,6 @@ public static class MenuFlow
     {
         TestWorld.Reset();
         Log.Sink = (_, _) => { };
-        GlobalDefine.initPara = false;
-        UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU;
-        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
         var host = new HeadlessHost(1f / 60f, width, height);
         GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 11 });
         Assert.Equal(StrtGameBtn.SceneName, World.Scenes.ActiveScene);

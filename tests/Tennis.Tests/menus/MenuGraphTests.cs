@@ -205,3 +205,29 @@ public class MenuGraphTests
         }
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public class MenuResizeTests
+{
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 900)]
+    public void After_a_window_resize_the_screens_lay_out_again_and_take_clicks_where_they_are_drawn(int w, int h)
+    {
+        var host = MenuFlow.Start();
+        World.Screen.Set(w, h, w * HeadlessHost.DesktopDpiPerPixel);
+        host.Run(3);
+        var quick = MenuFlow.Button("QuickPlay");
+        var r = quick.guiTexture!.GetScreenRect();
+        Assert.Equal(UiTheme.ButtonWidth * w / 800f, r.Width, 1);
+        Assert.Equal("character", MenuFlow.Do(host, "QuickPlay"));
+        // The carousel's window follows too: a card still sits on slot 0 inside it.
+        var list = UI_ChoosePlayer.instance!.playerList!;
+        var card = list.playerItemList[list.list!.CurrentCard].chooseButton!;
+        var cardRect = UILayout.ScreenRectOf(card.guiTexture!, card.renderCamera);
+        var view = list.setCam!.PixelRect;
+        Assert.InRange(cardRect.X, view.X, view.X + view.Z);
+        Assert.Equal("opponent", MenuFlow.Do(host, "Next"));
+    }
+}

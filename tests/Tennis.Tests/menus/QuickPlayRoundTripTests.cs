@@ -13,6 +13,19 @@ public class QuickPlayRoundTripTests
     [InlineData(2, 3, 0, "opponent")]
     public void From_the_start_button_to_the_first_serve_and_back_to_the_menus(int court, int tournament, int length, string back)
     {
+        try
+        {
+            PlayAndReturn(court, tournament, length, back);
+        }
+        finally
+        {
+            // A clay match leaves its court constants behind; later tests expect the hard court's.
+            MatchSetup.ApplyCourtConstants(0, null);
+        }
+    }
+
+    private static void PlayAndReturn(int court, int tournament, int length, string back)
+    {
         var host = MenuFlow.Start();
         MenuFlow.Do(host, "QuickPlay");
         MenuFlow.Do(host, "Next");

@@ -120,3 +120,38 @@ public class SlideSwitchAndRankingTests
         Assert.Equal(top, ranking.rankingItemList[0].Owner.Position.Y, 3);
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public class MasterVolumeTests
+{
+    private sealed class VolumeLog : IAudioDevice
+    {
+        public readonly List<float> volumes = new();
+        public bool IsReal => true;
+        public object? Play(AudioClip clip, float volume, bool loop) { volumes.Add(volume); return new object(); }
+        public void Stop(object voice) { }
+        public void Pause(object voice) { }
+        public void Resume(object voice) { }
+        public void SetVolume(object voice, float volume) => volumes.Add(volume);
+        public void Update() { }
+    }
+
+    [Fact]
+    public void Music_that_is_playing_follows_the_master_volume()
+    {
+        World.Reset();
+        var host = new HeadlessHost();
+        var log = new VolumeLog();
+        World.Audio = log;
+        World.AudioMasterVolume = 0.8f;
+        var source = new SceneObject("Music").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("music", new float[44100 * 4], 44100);
+        source.Loop = true;
+        source.Volume = 0.5f;
+        source.Play();
+        host.Step();
+        GameData.saveMasterVolume(0.2f);
+        host.Step();
+        Assert.Equal(new[] { 0.4f, 0.1f }, log.volumes.Select(v => MathF.Round(v, 3)));
+    }
+}

@@ -46,6 +46,21 @@ public sealed class ScreenInput
         return true;
     }
 
+    /// <summary>
+    /// A carousel's arrow buttons: the left arrow brings the previous card into the first slot, the right
+    /// arrow the next. True when either was pressed.
+    /// </summary>
+    public static bool Arrows(MyButton? left, MyButton? right, Action<SwipeCarousel.runObject> step)
+    {
+        if (Consume(left))
+            step(SwipeCarousel.runObject.MOVE_RIGHT);
+        else if (Consume(right))
+            step(SwipeCarousel.runObject.MOVE_LEFT);
+        else
+            return false;
+        return true;
+    }
+
     /// <summary>A screen's back icon at the top left.</summary>
     public static MyButton BackIcon(SceneObject root, float z) =>
         UiTheme.CreateIconButton(root, "Back", UiTheme.BackPath, UiTheme.BackPressedPath, 14f, 480f - 14f - UiTheme.IconButtonSize, z);

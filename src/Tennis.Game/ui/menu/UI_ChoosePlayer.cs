@@ -97,13 +97,9 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
             playerList.ShowFemale();
             ShowGender();
         }
-        else if (ScreenInput.Consume(btLeft))
+        else if (ScreenInput.Arrows(btLeft, btRight, playerList.ClickedNextTexture))
         {
-            playerList.ClickedNextTexture(SwipeCarousel.runObject.MOVE_RIGHT);
-        }
-        else if (ScreenInput.Consume(btRight))
-        {
-            playerList.ClickedNextTexture(SwipeCarousel.runObject.MOVE_LEFT);
+            // The carousel moves one card.
         }
         else if (ScreenInput.Consume(btNext))
         {
@@ -123,6 +119,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
         GameData.saveHasChoosePlayer(1);
         GameData.saveChooseWhichPlayer(roster);
         GameData.ScoresSystemRanking();
+        GameData.Save();
         var call = whichCall;
         Hide();
         var ctrl = UI_Control.instance;

@@ -110,13 +110,9 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         if (!input.Enabled || setList == null)
             return;
         var ctrl = UI_Control.instance;
-        if (ScreenInput.Consume(btLeft))
+        if (ScreenInput.Arrows(btLeft, btRight, setList.ClickedNextTexture))
         {
-            setList.ClickedNextTexture(SwipeCarousel.runObject.MOVE_RIGHT);
-        }
-        else if (ScreenInput.Consume(btRight))
-        {
-            setList.ClickedNextTexture(SwipeCarousel.runObject.MOVE_LEFT);
+            // The carousel moves one card.
         }
         else if (ScreenInput.Consume(btNext))
         {

@@ -13,15 +13,7 @@ public sealed class UI_QuitGame : Component
     {
         var root = new SceneObject("UI_QuitGame", parent);
         var quit = root.AddComponent<UI_QuitGame>();
-        UiTheme.CreateOverlay(root, 60f);
-        const float w = 360f, h = 180f, x = 400f - w * 0.5f, y = 240f - h * 0.5f;
-        UiTheme.CreatePanel(root, "Panel", x, y, w, h, 61f);
-        UiTheme.CreateLabel(root, "Title", "确定退出游戏吗？", 400f, y + h - 50f, 62f, 24, UiTheme.TextWhite, bold: true);
-        UiTheme.CreateLabel(root, "Hint", "进度已自动保存", 400f, y + h - 84f, 62f, UiTheme.SmallTextSize, UiTheme.TextDim);
-        quit.btNo = UiTheme.CreateButton(root, "No", "取消", ButtonStyle.Secondary, 400f - 10f - UiTheme.SmallButtonWidth, y + 22f,
-            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 63f);
-        quit.btYes = UiTheme.CreateButton(root, "Yes", "退出", ButtonStyle.Danger, 400f + 10f, y + 22f,
-            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 63f);
+        (quit.btYes, quit.btNo) = ConfirmDialog.Build(root, "确定退出游戏吗？", "进度已自动保存", UiTheme.TextDim, "取消", "退出", 60f);
         quit.input.Add(quit.btYes, quit.btNo);
         return quit;
     }

@@ -77,13 +77,9 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         if (!input.Enabled || itemList == null)
             return;
         var ctrl = UI_Control.instance;
-        if (ScreenInput.Consume(btLeft))
+        if (ScreenInput.Arrows(btLeft, btRight, itemList.ClickedNextTexture))
         {
-            itemList.ClickedNextTexture(SwipeCarousel.runObject.MOVE_RIGHT);
-        }
-        else if (ScreenInput.Consume(btRight))
-        {
-            itemList.ClickedNextTexture(SwipeCarousel.runObject.MOVE_LEFT);
+            // The carousel moves one card.
         }
         else if (ScreenInput.Consume(btNext))
         {

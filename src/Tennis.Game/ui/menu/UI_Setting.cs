@@ -61,6 +61,8 @@ public sealed class UI_Setting : Component
     public void Hide()
     {
         SetButtonEnable(false);
+        // The options are written as they change; leaving the screen puts them on disk.
+        GameData.Save();
         options?.Hide();
         Owner.SetActive(false);
         UI_Control.instance?.uiMainMenu?.show();

@@ -15,15 +15,7 @@ public sealed class UI_WithdrawData : Component
         var root = new SceneObject("UI_WithdrawData", parent);
         var w = root.AddComponent<UI_WithdrawData>();
         w.setting = setting;
-        UiTheme.CreateOverlay(root, 40f);
-        const float pw = 400f, ph = 190f, x = 400f - pw * 0.5f, y = 240f - ph * 0.5f;
-        UiTheme.CreatePanel(root, "Panel", x, y, pw, ph, 41f);
-        UiTheme.CreateLabel(root, "Title", "确定重置生涯吗？", 400f, y + ph - 48f, 42f, 24, UiTheme.TextWhite, bold: true);
-        UiTheme.CreateLabel(root, "Warning", "世界巡回赛进度和排名将被清除", 400f, y + ph - 84f, 42f, UiTheme.SmallTextSize, UiTheme.TextWarning);
-        w.btNo = UiTheme.CreateButton(root, "No", "取消", ButtonStyle.Secondary, 400f - 10f - UiTheme.SmallButtonWidth, y + 22f,
-            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 43f);
-        w.btYes = UiTheme.CreateButton(root, "Yes", "重置", ButtonStyle.Danger, 400f + 10f, y + 22f,
-            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 43f);
+        (w.btYes, w.btNo) = ConfirmDialog.Build(root, "确定重置生涯吗？", "世界巡回赛进度和排名将被清除", UiTheme.TextWarning, "取消", "重置", 40f);
         w.input.Add(w.btYes, w.btNo);
         return w;
     }
