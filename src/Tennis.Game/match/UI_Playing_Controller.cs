@@ -112,6 +112,13 @@ public sealed class UI_Playing_Controller : Component
         {
             if (tour)
                 GameData.saveWorldTourSaveState(t, -1);
+            // A round won and the tournament going on: the next round is paired now and kept, so closing
+            // the window on the result does not lose the tournament the fee was paid for.
+            if (tour && !GameRule.shouldShowGameOver && GameRule.lastWinner == GameRule.failPlayer.PLAYER)
+            {
+                UI_TourInfo.GetAIToMatch();
+                UI_TourInfo.SaveCurrentMatchInfo();
+            }
             return;
         }
         if (tour)

@@ -235,6 +235,29 @@ public sealed class TourRunTests
         Assert.Equal(next[0, 1], GameData.readWorldTourSaveAINumber(0));
     }
 
+    [Fact]
+    public void Closing_the_window_on_a_won_rounds_result_keeps_the_next_round()
+    {
+        using var file = Fresh(10_000_000);
+        UI_TourInfo.SelectTournament(2);
+        UI_TourInfo.GetAIToMatch();
+        UI_TourInfo.Play();
+        int beaten = UI_TourInfo.playerVsAI[0, 1];
+        GameData.saveWorldTourSaveState(2, -1);
+        DecideMatch(won: true);
+        Assert.True(GameRule.matchDecided);
+
+        UI_Playing_Controller.SaveInterruptedMatch();
+        GameData.Save();
+        file.Reopen();
+        GameData.Init();
+        UI_TourInfo.SelectTournament(2);
+        UI_TourInfo.GetAIToMatch();
+        Assert.Equal(1, GameRule.GSCurrentMatch);
+        Assert.NotEqual(beaten, UI_TourInfo.playerVsAI[0, 1]);
+        Assert.Equal(UI_TourInfo.PlayResult.NextRound, UI_TourInfo.Play());
+    }
+
     [Theory]
     [InlineData(1, -1, "入场费: 165,000")]
     [InlineData(1, 0, "状态：第一轮")]
