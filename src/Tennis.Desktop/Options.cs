@@ -19,6 +19,8 @@ public sealed class Options
     public bool Help { get; private set; }
     public bool Demo { get; private set; }
     public string? Scene { get; private set; }
+    public string? MenuScreen { get; private set; }
+    public bool MenuTiming { get; private set; }
     public bool Verbose { get; private set; }
     public int? PauseAt { get; private set; }
     public bool HoldScreens { get; private set; }
@@ -38,7 +40,10 @@ public sealed class Options
           --size WxH           window size (default 1280x720)
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
-          --scene NAME         open another scene first (e.g. UI_Style_Demo)
+          --scene NAME         open another scene first (e.g. hardcourt for the match, Style_Demo)
+          --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
+                               court, settings, reset, quit, tournaments, ranking, store)
+          --menu-timing        click from the start button to a Quick Play first serve; print the times
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
@@ -82,6 +87,8 @@ public sealed class Options
                 case "--pose": o.Pose = "gallery"; break;
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
+                case "--menu": o.MenuScreen = Next(); break;
+                case "--menu-timing": o.MenuTiming = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--pause-at": o.PauseAt = NextInt(1, 1000000); break;
                 case "--hold-screens": o.HoldScreens = true; break;

@@ -23,9 +23,14 @@ if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
 var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour };
+    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming };
+// The demo player and the frame benchmark play a match; everything else starts where a player does.
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
+else if (options.MenuScreen != null)
+    gameOptions = gameOptions with { FirstScene = MenuScene.Name };
+else if (options.Demo || options.BenchFrames.HasValue || options.Headless)
+    gameOptions = gameOptions with { FirstScene = MatchScene.Name };
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

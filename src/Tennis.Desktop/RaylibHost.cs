@@ -158,6 +158,9 @@ public sealed class RaylibHost
             World.Screen.Set(w, h, w * HeadlessHost.DesktopDpiPerPixel);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            World.Screen.Fullscreen = !World.Screen.Fullscreen;
+        // The settings screen and the keys both ask through the screen; the window follows.
+        if (World.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
         bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         // Under a bare X server nothing ever takes focus; only a change from focused counts.

@@ -8,6 +8,7 @@ public sealed class AudioSource : Component
 {
     private object? _voice;
     private bool _paused;
+    private float _appliedVolume;
 
     public AudioClip? Clip { get; set; }
 
@@ -38,8 +39,9 @@ public sealed class AudioSource : Component
             return;
         IsPlaying = true;
         Time = 0f;
+        _appliedVolume = Volume * World.AudioMasterVolume;
         if (!Mute && World.AudioMasterVolume > 0f)
-            _voice = World.Audio.Play(Clip, Volume * World.AudioMasterVolume, Loop);
+            _voice = World.Audio.Play(Clip, _appliedVolume, Loop);
     }
 
     public void PlayOneShot(AudioClip clip)
@@ -82,6 +84,13 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying || Clip == null)
             return;
+        // A sound that is playing follows the master volume (the settings change it while music plays).
+        float volume = Volume * World.AudioMasterVolume;
+        if (_voice != null && volume != _appliedVolume)
+        {
+            _appliedVolume = volume;
+            World.Audio.SetVolume(_voice, volume);
+        }
         Time += realDelta;
         if (Time >= Clip.Length)
         {

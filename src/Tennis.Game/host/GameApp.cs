@@ -13,7 +13,7 @@ public sealed record GameOptions
     /// <summary>Keeps the saved data in memory only (tests).</summary>
     public bool InMemoryData { get; init; }
 
-    public string FirstScene { get; init; } = MatchScene.Name;
+    public string FirstScene { get; init; } = StrtGameBtn.SceneName;
 
     /// <summary>A built-in player plays the player's side through the input layer.</summary>
     public bool Demo { get; init; }
@@ -24,6 +24,12 @@ public sealed record GameOptions
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
+    /// <summary>Click through from the start button to a Quick Play match's first serve and report the times.</summary>
+    public bool MenuTiming { get; init; }
+
+    /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
+    public string? MenuScreen { get; init; }
+
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
 }
@@ -33,10 +39,20 @@ public static class GameApp
 {
     public const string PreferencesFile = "preferences.txt";
 
-    public static GameOptions Options { get; private set; } = new();
+    public static GameOptions Options { get; private set; }
 
     /// <summary>The demo player's input, merged with whatever the platform reads.</summary>
     public static ScriptedInput? DemoInput { get; private set; }
+
+    static GameApp() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Options))]
+    internal static void ResetStatics()
+    {
+        Options = new();
+        DemoInput = null;
+    }
 
     public static void Start(GameOptions options)
     {
@@ -46,6 +62,12 @@ public static class GameApp
         {
             DemoInput = new ScriptedInput();
             World.Input.Source = World.Input.Source == null ? DemoInput : new CompositeInput(World.Input.Source, DemoInput);
+        }
+        if (options.MenuTiming)
+        {
+            var clicks = new ScriptedInput();
+            World.Input.Source = World.Input.Source == null ? clicks : new CompositeInput(World.Input.Source, clicks);
+            MenuTimingDriver.Attach(clicks);
         }
         if (options.InMemoryData)
         {
@@ -61,13 +83,14 @@ public static class GameApp
             World.Random.InitState(seed);
             World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
         }
+        GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
-            Log.Error($"no scene named '{first}'; opening the match");
-            first = MatchScene.Name;
+            Log.Error($"no scene named '{first}'; opening the start scene");
+            first = StrtGameBtn.SceneName;
         }
         if (options.TourMatch)
         {
@@ -121,10 +144,20 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        MenuScene.RegisterResources(res);
     }
 
+    /// <summary>The start scene is build index 0 and the loading scene 1.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
+        scenes.Register(StrtGameBtn.SceneName, StrtGameBtn.Build);
+        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
+        scenes.Register(MenuScene.Name, () =>
+        {
+            MenuScene.Build();
+            if (Options.MenuScreen != null)
+                new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = Options.MenuScreen;
+        });
         scenes.Register(MatchScene.Name, () =>
         {
             MatchScene.Build();
@@ -137,6 +170,5 @@ public static class GameApp
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
-        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
     }
 }

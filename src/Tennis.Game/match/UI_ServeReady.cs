@@ -21,7 +21,16 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     public CoinRotate? coinRotate;
 
     /// <summary>The draw of the tournament under way (16 rows: player, opponent); row 0 holds the player's match.</summary>
-    public static Func<int[,]?> tourDraw = () => GameRule.tourDraw?.Invoke();
+    public static Func<int[,]?> tourDraw;
+
+    static UI_ServeReady() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(tourDraw))]
+    internal static void ResetStatics()
+    {
+        tourDraw = () => GameRule.tourDraw?.Invoke();
+    }
 
     protected override void Start() => Show();
 
@@ -77,8 +86,9 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
                 btBack.isClicked = false;
             SaveCurrentMatchInfo();
             Hide();
-            // The tour screen lives in the menus.
-            GameControl.LoadCurrentApplication(0);
+            // The tour screens live in the menus: back to the World Tour.
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR;
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
         }
     }
 
@@ -153,7 +163,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             screen.Hide();
             World.Resources.UnloadUnused();
             GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
-            GameControl.LoadCurrentApplication(1);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         };
     }
 }

@@ -88,6 +88,9 @@ public static class StyleDemoScene
         return c.ToTexture("demo_backdrop");
     }
 
+    /// <summary>The demo's click, shared by boards that have no sound of their own yet.</summary>
+    internal static AudioClip Click => _click ??= SynthesiseClick();
+
     /// <summary>A short, soft click: a decaying high tone over a little noise.</summary>
     private static AudioClip SynthesiseClick()
     {
@@ -101,5 +104,12 @@ public static class StyleDemoScene
             samples[i] = env * (0.55f * MathF.Sin(2f * MathF.PI * 1750f * t) + 0.25f * ((float)rng.NextDouble() * 2f - 1f));
         }
         return new AudioClip("ui_click", samples, rate);
+    }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _backdrop = default;
+        _click = default;
     }
 }

@@ -3,13 +3,25 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The loading scene: after one frame it opens the scene chosen by <see cref="currentLoadScene"/>.</summary>
+/// <summary>
+/// The loading scene between the menus and a match: after one frame it opens the scene chosen by
+/// <see cref="currentLoadScene"/>. Going away from the application here saves, and keeps an
+/// interrupted tournament resumable.
+/// </summary>
 public sealed class UI_Loading : Component
 {
+    public enum LoadScene { mainMenu = 0, hardcourt = 1 }
+
     public const string SceneName = "Loading";
 
-    /// <summary>1: the match scene; otherwise the menus.</summary>
-    public static int currentLoadScene;
+    /// <summary>
+    /// When on, the first match ever runs as the training tutorial. Off until the tutorial exists: without
+    /// it that match would show no display and never score.
+    /// </summary>
+    public static readonly bool FirstMatchIsTutorial = false;
+
+    /// <summary>The scene the loading scene goes on to.</summary>
+    public static LoadScene currentLoadScene = LoadScene.mainMenu;
 
     public static void Build()
     {
@@ -27,11 +39,42 @@ public sealed class UI_Loading : Component
 
     private IEnumerator LoadNext()
     {
-        // Real time: the match left the clock stopped or running at its own speed.
+        // The match left the clock stopped or running at its own speed.
         yield return null;
         World.Time.TimeScale = 1f;
-        if (currentLoadScene != 1)
-            Log.Info($"loading: the menus are not built yet; opening the match again (menu screen {UI_Control.loadMainFirstUI})");
-        World.Scenes.Load(MatchScene.Name);
+        if (currentLoadScene == LoadScene.hardcourt)
+        {
+            if (FirstMatchIsTutorial && !GameData.readHasTranning())
+                GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
+            GameState.SetGameState(GameState.gameState.GAME_START);
+            World.Scenes.Load(MatchScene.Name);
+        }
+        else
+        {
+            World.Scenes.Load(MenuScene.Name);
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        GameData.Save();
+        var mode = GameRule.currentGameMode;
+        bool tour = GameRule.IsTourMode(mode)
+            || (mode == GameRule.GameMode.TRANNING && GameRule.IsTourMode(GameRule.lastGameMode));
+        if (tour)
+            SaveCurrentMatchInfo();
+    }
+
+    /// <summary>Keeps the tournament under way resumable: its round, the opponent and the draw.</summary>
+    public static void SaveCurrentMatchInfo()
+    {
+        UI_ServeReady.SaveCurrentMatchInfo();
+        GameData.Save();
+    }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentLoadScene = default;
     }
 }

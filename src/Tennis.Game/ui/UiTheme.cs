@@ -248,7 +248,7 @@ public static class UiTheme
         return t;
     }
 
-    private static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
+    internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
         (_, y) => Color.Lerp(top, bottom, (y - y0) / MathF.Max(1f, y1 - y0));
 
     private static Texture PaintOverlay()
@@ -355,7 +355,7 @@ public static class UiTheme
         return c.ToTexture(name);
     }
 
-    private static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol)
+    internal static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol)
     {
         int n = (int)(IconButtonSize * ArtScale);
         var c = new UiCanvas(n, n);

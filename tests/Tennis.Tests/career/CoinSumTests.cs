@@ -2,6 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.career;
 
+[Collection(GameStateCollection.Name)]
 public sealed class CoinSumTests
 {
     [Theory]

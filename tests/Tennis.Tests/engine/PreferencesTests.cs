@@ -2,6 +2,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-prefs-" + Guid.NewGuid().ToString("N"));
@@ -9,7 +10,7 @@ public sealed class PreferencesTests : IDisposable
     public PreferencesTests()
     {
         Directory.CreateDirectory(_dir);
-        World.Reset();
+        TestWorld.Reset();
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

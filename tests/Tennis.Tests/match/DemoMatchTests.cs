@@ -5,13 +5,14 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Match;
 
 /// <summary>Whole matches played by the built-in player through the input layer.</summary>
+[Collection(GameStateCollection.Name)]
 public class DemoMatchTests
 {
     public static HeadlessHost StartDemo(int seed, int length)
     {
         MatchFixture.ResetStatics();
         var host = new HeadlessHost(1f / 60f);
-        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true });
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, FirstScene = MatchScene.Name });
         GameRule.quickPlayerSetNumber = length;
         return host;
     }

@@ -3,15 +3,16 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class ServeReadyTests
 {
     private static HeadlessHost Open(int tournament)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
         var host = new HeadlessHost(1f / 60f);
-        UI_Loading.currentLoadScene = -1;
+        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
         GameApp.Start(new GameOptions { InMemoryData = true, Seed = 9, FirstScene = UI_ServeReady.SceneName });
         GameData.saveWorldTourMode(tournament);
         GameData.saveWorldTourSaveState(tournament, 0);
@@ -57,7 +58,7 @@ public class ServeReadyTests
         bool playerServes = screen.coinRotate.isYouWin > 0;
         Assert.Equal(playerServes, GameData.readFirstServePlayer());
         Assert.Equal(MyButton.ButtonState.DISABLE, screen.btReady.button_state);
-        Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == 1, 60 * 6));
+        Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == UI_Loading.LoadScene.hardcourt, 60 * 6));
         Assert.Equal(-1, GameData.readWorldTourSaveState(2));
         GameRule.tourDraw = null;
     }

@@ -5,6 +5,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>An interrupted World Tour match is kept (pause, save-and-quit, the window closing) and resumed by the next set-up.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class TourSaveTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-toursave-" + Guid.NewGuid().ToString("N"));
@@ -63,7 +64,9 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
         Assert.Equal(1, GameData.readWorldTourSaveState(0));
 
-        // The next match scene's set-up resumes the saved score.
+        // Through the menus, the next match scene's set-up resumes the saved score.
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 10));
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
         Assert.Equal(before, Score());
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));
@@ -100,7 +103,7 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(1, GameData.readWorldTourSaveState(0));
         Assert.Equal(opponent, GameData.readCurrentAINumber());
 
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameControl.InitGameParameter();
         Assert.Equal(before, Score());
         host.Step();
@@ -125,7 +128,7 @@ public sealed class TourSaveTests : IDisposable
         World.Shutdown();
         Assert.NotEqual(1, GameData.readWorldTourSaveState(0));
 
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameControl.InitGameParameter();
         Assert.Equal(0, GameInning.AIPlayerWinBigInningNum);
     }
@@ -156,7 +159,7 @@ public sealed class TourSaveTests : IDisposable
             GameData.saveWorldTourSaveAIPlayers(t);
             GameData.saveWorldTourSaveCurrentMatchNumber(t, round);
             GameData.saveWorldTourSaveState(t, 1);
-            GameInning.ResetAll();
+            GameInning.ResetStatics();
             GameControl.InitGameParameter();
             GameData.readWorldTourSaveAIPlayers(t);
             int drawn = GameData.worldTourSaveAIPLayers[t, 16];

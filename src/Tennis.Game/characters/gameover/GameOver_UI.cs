@@ -14,7 +14,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     /// <summary>Which screen opens when the match stops.</summary>
     public enum ShowGameOverMode { SINGLE_GAME_OVER = 0, GAME_OVER = 1, GAME_PAUSE = 2, ALL_GAME_OVER = 3, NULL = 4 }
 
-    public static ShowGameOverMode currentGameOverMode = ShowGameOverMode.NULL;
+    public static ShowGameOverMode currentGameOverMode;
 
     public SingleGameOver? uiSingleGameOver;
     public TheSamePart? uiSamePart;
@@ -119,7 +119,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         UI_Control.loadMainFirstUI = first;
         GameControl.UnloadResources();
-        GameControl.LoadCurrentApplication(0);
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
     }
 
     /// <summary>Adds the rounded prize for the stage the player reached to the coins.</summary>
@@ -197,4 +197,12 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
 
     internal static MyButton Button(SceneObject parent, string name, string text, ButtonStyle style, float x) =>
         UiTheme.CreateButton(parent, name, text, style, x, 91f, ButtonW, UiTheme.ButtonHeight, 52f);
+
+    static GameOver_UI() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentGameOverMode = ShowGameOverMode.NULL;
+    }
 }
