@@ -6,7 +6,14 @@ public static class Benchmark
     /// <summary>Frames at the start left out of the figures (uploads, JIT).</summary>
     public const int WarmUp = 60;
 
-    public static void Report(double[] frameMs, long[] allocBytes, double firstFrameMs, int drawCalls)
+    /// <summary>A frame longer than this is a visible hitch on a 120 Hz display.</summary>
+    public const double HitchMs = 8.3;
+
+    /// <summary>
+    /// Prints the figures of the frames of play; frames that loaded a scene (behind the loading
+    /// screen, where the collections run) are counted apart.
+    /// </summary>
+    public static void Report(double[] frameMs, long[] allocBytes, bool[] loading, double firstFrameMs, int drawCalls)
     {
         int n = frameMs.Length - WarmUp;
         if (n <= 0)
@@ -14,12 +21,20 @@ public static class Benchmark
             Console.WriteLine("bench: too few frames for statistics");
             return;
         }
-        var times = frameMs[WarmUp..].OrderBy(t => t).ToArray();
-        var alloc = allocBytes[WarmUp..];
+        var play = Enumerable.Range(WarmUp, n).Where(i => !loading[i]).ToArray();
+        var loads = Enumerable.Range(WarmUp, n).Where(i => loading[i]).ToArray();
+        var times = play.Select(i => frameMs[i]).OrderBy(t => t).ToArray();
+        var alloc = play.Select(i => allocBytes[i]).ToArray();
         double P(double q) => times[Math.Min(times.Length - 1, (int)Math.Ceiling(q * times.Length) - 1)];
-        Console.WriteLine($"bench: frames {n} (after {WarmUp} warm-up), draw calls {drawCalls}");
+        Console.WriteLine($"bench: frames {times.Length} (after {WarmUp} warm-up), draw calls {drawCalls}");
         Console.WriteLine($"bench: frame time median {P(0.5):F2} ms, p95 {P(0.95):F2} ms, p99 {P(0.99):F2} ms, max {times[^1]:F2} ms");
+        Console.WriteLine($"bench: frames over {HitchMs} ms: {times.Count(t => t > HitchMs)}");
         Console.WriteLine($"bench: managed bytes allocated per frame: mean {alloc.Average():F1}, max {alloc.Max()}, frames with any {alloc.Count(a => a > 0)}");
+        if (loads.Length > 0)
+            Console.WriteLine($"bench: scene loads {loads.Length} (left out above), longest {loads.Max(i => frameMs[i]):F1} ms");
         Console.WriteLine($"bench: start-up to first frame {firstFrameMs:F0} ms");
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"bench: peak memory {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB " +
+            $"(managed heap {gc.HeapSizeBytes / (1024.0 * 1024.0):F0} MB, committed {gc.TotalCommittedBytes / (1024.0 * 1024.0):F0} MB)");
     }
 }

@@ -97,6 +97,8 @@ public sealed class RaylibHost
 
         var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
         var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
+        var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
+        bool loadedLast = false;
         int frame = 0;
         bool focused = true;
         double firstFrameMs = 0;
@@ -106,6 +108,7 @@ public sealed class RaylibHost
         {
             sw.Restart();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            int loadsBefore = World.Scenes.LoadCount;
             try
             {
                 HandleWindow(ref focused);
@@ -130,6 +133,11 @@ public sealed class RaylibHost
             {
                 frameTimes[frame] = sw.Elapsed.TotalMilliseconds;
                 allocs[frame] = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+                // The frame that loads a scene and the new scene's first frame (its objects start)
+                // belong to the load, not to play.
+                bool loadedNow = World.Scenes.LoadCount != loadsBefore;
+                loading[frame] = loadedNow || loadedLast;
+                loadedLast = loadedNow;
             }
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
@@ -141,7 +149,7 @@ public sealed class RaylibHost
                 break;
         }
         if (bench)
-            Benchmark.Report(frameTimes, allocs, firstFrameMs, renderer.DrawCalls);
+            Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
         Shutdown();
         audio?.Close();
         if (audio != null)

@@ -10,22 +10,26 @@ using RColor = Raylib_cs.Color;
 namespace Tennis.Desktop;
 
 /// <summary>
-/// Draws the world: per camera the 3D scene (opaque meshes, trails, then transparent meshes back to
-/// front), then every screen texture and label by depth. GPU meshes and textures are made once and
+/// Draws the world: per camera the 3D scene (opaque meshes front to back, trails, then transparent
+/// meshes back to front), then every screen texture and label by depth. GPU meshes and textures are made once and
 /// reused; nothing is allocated per frame in steady state.
 /// </summary>
 public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _locLit, _locUv, _locLightDir, _locLightColor, _locAmbient;
-    private Raylib_cs.Material _material;
+    // Two programs of the same shader: opaque meshes without the alpha discard, so the software
+    // rasteriser can test and write depth before shading; transparent ones with it.
+    private readonly ShaderProgram _opaque, _blended;
+    private ShaderProgram _current;
     private readonly Texture2D _white;
-    private readonly Dictionary<(string, int), Font> _fonts = new();
+    private readonly Dictionary<(string, int), FontSize> _fonts = new();
+    private readonly Dictionary<string, FontFace> _faces = new();
     private readonly HashSet<string> _missingFonts = new();
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private float[] _transparentDist = new float[64];
+    private MeshRenderer[] _opaqueList = new MeshRenderer[64];
+    private float[] _opaqueDist = new float[64];
     private ScreenElement[] _gui = new ScreenElement[128];
     private Camera[] _cams = new Camera[8];
     private readonly byte* _scratch;
@@ -34,6 +38,46 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     private sealed class GpuMesh
     {
         public Raylib_cs.Mesh Mesh;
+        public Vector3 Centre;
+    }
+
+    private sealed class ShaderProgram
+    {
+        public Shader Shader;
+        public int Lit, Uv, LightDir, LightColor, Ambient;
+        public Raylib_cs.Material Material;
+
+        public ShaderProgram(string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, fragment);
+            Lit = Raylib.GetShaderLocation(Shader, "lit");
+            Uv = Raylib.GetShaderLocation(Shader, "uvScale");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+    }
+
+    /// <summary>A font file read once: its bytes and the codepoints it holds.</summary>
+    private sealed class FontFace
+    {
+        public byte[] Data = Array.Empty<byte>();
+        public HashSet<int> Holds = new();
+    }
+
+    /// <summary>
+    /// One size of a face, holding only the glyphs texts have asked for at that size: the atlas grows
+    /// with the characters shown, not with the whole subset for every size.
+    /// </summary>
+    private sealed class FontSize
+    {
+        public Font Font;
+        public bool Loaded;
+        public readonly List<int> Codepoints = new();
+        public readonly HashSet<int> Has = new();
+        public FontFace? Face;
     }
 
     private sealed class GpuTexture
@@ -44,14 +88,9 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     public RaylibRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        _locLit = Raylib.GetShaderLocation(_shader, "lit");
-        _locUv = Raylib.GetShaderLocation(_shader, "uvScale");
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _opaque = new ShaderProgram(Shaders.OpaqueFragment);
+        _blended = new ShaderProgram(Shaders.Fragment);
+        _current = _opaque;
         var img = Raylib.GenImageColor(1, 1, RColor.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -127,10 +166,11 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.View));
         Rlgl.DisableBackfaceCulling();
-        SetLight();
+        SetLight(_opaque);
+        SetLight(_blended);
 
         var camPos = cam.Owner.Position;
-        int transparentCount = 0;
+        int transparentCount = 0, opaqueCount = 0;
         var renderers = World.AllRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -149,12 +189,28 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
                 transparentCount++;
                 continue;
             }
-            DrawRenderer(mr);
+            if (opaqueCount == _opaqueList.Length)
+            {
+                Array.Resize(ref _opaqueList, opaqueCount * 2);
+                Array.Resize(ref _opaqueDist, opaqueCount * 2);
+            }
+            _opaqueList[opaqueCount] = mr;
+            _opaqueDist[opaqueCount] = Vector3.DistanceSquared(Vector3.Transform(GetGpuMesh(mr.Mesh).Centre, mr.Owner.LocalToWorld), camPos);
+            opaqueCount++;
+        }
+        // Front to back: what is hidden behind a nearer mesh fails the depth test before shading.
+        SortByDistance(_opaqueList, _opaqueDist, opaqueCount);
+        _current = _opaque;
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            DrawRenderer(_opaqueList[i]);
+            _opaqueList[i] = null!;
         }
         DrawTrails(cam);
         SortTransparent(transparentCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        _current = _blended;
         for (int i = 0; i < transparentCount; i++)
         {
             DrawRenderer(_transparent[i]);
@@ -188,26 +244,46 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         }
     }
 
-    private void SetLight()
+    private static void SortByDistance(MeshRenderer[] list, float[] dist, int n)
+    {
+        // Insertion sort, nearest first: a few dozen meshes, nearly in order from frame to frame.
+        for (int i = 1; i < n; i++)
+        {
+            var r = list[i];
+            float d = dist[i];
+            int j = i - 1;
+            while (j >= 0 && dist[j] > d)
+            {
+                list[j + 1] = list[j];
+                dist[j + 1] = dist[j];
+                j--;
+            }
+            list[j + 1] = r;
+            dist[j + 1] = d;
+        }
+    }
+
+    private static void SetLight(ShaderProgram p)
     {
         var sun = Light.Sun;
         Vector3 dir = sun?.Direction ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var lc = sun?.Color ?? EColor.White;
         var am = sun?.Ambient ?? new EColor(0.45f, 0.45f, 0.5f);
-        Raylib.SetShaderValue(_shader, _locLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(lc.R, lc.G, lc.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(am.R, am.G, am.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.LightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.LightColor, new Vector3(lc.R, lc.G, lc.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(am.R, am.G, am.B), ShaderUniformDataType.Vec3);
     }
 
     private void DrawRenderer(MeshRenderer mr)
     {
         var mat = mr.SharedMaterial!;
-        var mesh = GetMesh(mr.Mesh!);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? GetTexture(mat.MainTexture) : _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(mat.Color);
-        Raylib.SetShaderValue(_shader, _locLit, mat.Lit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locUv, mat.TextureScale, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(mr.Owner.LocalToWorld));
+        var mesh = GetGpuMesh(mr.Mesh!).Mesh;
+        var p = _current;
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? GetTexture(mat.MainTexture) : _white;
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(mat.Color);
+        Raylib.SetShaderValue(p.Shader, p.Lit, mat.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Uv, mat.TextureScale, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, p.Material, Matrix4x4.Transpose(mr.Owner.LocalToWorld));
         DrawCalls++;
     }
 
@@ -335,7 +411,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         if (string.IsNullOrEmpty(text) || l.Color.A <= 0.002f)
             return;
         int size = l.EffectiveSize;
-        var font = GetFont(l.Font, size);
+        var font = GetFont(l.Font, size, text);
         var rect = l.GetScreenRect();
         float top = sh - rect.Y - rect.Height;
         float lineH = size * l.LineSpacing;
@@ -381,7 +457,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     public (float Width, float Height) Measure(FontAsset? font, int size, string text, float lineSpacing)
     {
-        var f = GetFont(font, size);
+        var f = GetFont(font, size, text);
         float widest = 0f;
         int lines = 0;
         int start = 0;
@@ -398,42 +474,99 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return (widest, size * (1 + (lines - 1) * lineSpacing));
     }
 
-    private Font GetFont(FontAsset? asset, int size)
+    private Font GetFont(FontAsset? asset, int size, string text)
     {
         if (asset == null)
             return Raylib.GetFontDefault();
         size = Math.Clamp(size, 6, 256);
         var key = (asset.Path, size);
-        if (_fonts.TryGetValue(key, out var f))
-            return f;
-        string path = World.Resources.AssetPath(asset.Path);
+        if (!_fonts.TryGetValue(key, out var fs))
+        {
+            fs = new FontSize { Face = GetFace(asset.Path) };
+            // Latin letters, digits and signs come with every size: scores and speeds change often.
+            if (fs.Face != null)
+                for (int cp = 32; cp < 127; cp++)
+                    if (fs.Face.Holds.Contains(cp) && fs.Has.Add(cp))
+                        fs.Codepoints.Add(cp);
+            _fonts[key] = fs;
+        }
+        if (fs.Face == null)
+            return Raylib.GetFontDefault();
+        bool grew = false;
+        var span = text.AsSpan();
+        for (int i = 0; i < span.Length;)
+        {
+            if (Rune.DecodeFromUtf16(span[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done)
+                used = Math.Max(1, used);
+            i += used;
+            int cp = rune.Value;
+            if (cp < 32 || fs.Has.Contains(cp))
+                continue;
+            // A character the file lacks is left out, as before: raylib draws its fallback glyph.
+            if (fs.Face.Holds.Contains(cp))
+            {
+                fs.Has.Add(cp);
+                fs.Codepoints.Add(cp);
+                grew = true;
+            }
+        }
+        if (grew || !fs.Loaded)
+            Rasterise(fs, size);
+        return fs.Font;
+    }
+
+    private FontFace? GetFace(string relative)
+    {
+        string path = World.Resources.AssetPath(relative);
+        if (_faces.TryGetValue(path, out var face))
+            return face;
         if (!File.Exists(path))
         {
             if (_missingFonts.Add(path))
                 Log.Error($"font file missing: {path}; text falls back to the built-in Latin font");
-            return Raylib.GetFontDefault();
+            _faces[path] = null!;
+            return null;
         }
-        int[] codepoints = FontGlyphs.For(path);
-        f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        face = new FontFace { Data = File.ReadAllBytes(path), Holds = new HashSet<int>(FontGlyphs.For(path)) };
+        _faces[path] = face;
+        return face;
+    }
+
+    private void Rasterise(FontSize fs, int size)
+    {
+        // The old atlas may still be referenced by queued draws: flush them before letting it go.
+        if (fs.Loaded && fs.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(fs.Font);
+        }
+        fs.Loaded = true;
+        var cps = fs.Codepoints.Count > 0 ? fs.Codepoints.ToArray() : new[] { 32 };
+        Font f;
+        fixed (byte* data = fs.Face!.Data)
+        fixed (int* cp = cps)
+        {
+            sbyte* ext = Encode(".otf");
+            f = Raylib.LoadFontFromMemory(ext, data, fs.Face.Data.Length, size, cp, cps.Length);
+        }
         if (f.GlyphCount == 0)
         {
-            Log.Error($"font {path} did not load; using the built-in font");
+            Log.Error($"font of size {size} did not load; using the built-in font");
             f = Raylib.GetFontDefault();
         }
         else
         {
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
-        _fonts[key] = f;
-        return f;
+        fs.Font = f;
     }
 
     // ---- GPU resources ----
 
-    private Raylib_cs.Mesh GetMesh(EMesh m)
+    private GpuMesh GetGpuMesh(EMesh m)
     {
         if (m.BackendHandle is GpuMesh g)
-            return g.Mesh;
+            return g;
         var mesh = new Raylib_cs.Mesh(m.VertexCount, m.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
@@ -455,10 +588,10 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         for (int i = 0; i < m.Indices.Length; i++)
             idx[i] = m.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        var gm = new GpuMesh { Mesh = mesh };
+        var gm = new GpuMesh { Mesh = mesh, Centre = (m.Bounds.Min + m.Bounds.Max) * 0.5f };
         m.BackendHandle = gm;
         _meshes.Add(gm);
-        return mesh;
+        return gm;
     }
 
     private Texture2D GetTexture(ETexture t)
@@ -489,24 +622,48 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         }
         else
         {
-            fixed (byte* data = t.Pixels)
+            // Mip levels are made here rather than by the driver: the software driver's first
+            // mipmap generation costs tens of milliseconds at start-up, a box filter on the CPU none.
+            int levels = 1;
+            byte[] pixels = t.Pixels;
+            if (t.GenerateMipmaps)
+                (pixels, levels) = t.MipChain();
+            fixed (byte* data = pixels)
             {
                 var img = new Image
                 {
                     Data = data,
                     Width = t.Width,
                     Height = t.Height,
-                    Mipmaps = 1,
+                    Mipmaps = levels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 tex = Raylib.LoadTextureFromImage(img);
             }
         }
-        if (t.GenerateMipmaps)
+        if (t.GenerateMipmaps && t.FilePath != null)
             Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, !t.Filtered ? TextureFilter.Point : t.GenerateMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(tex, !t.Filtered ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Mipmapped opaque surfaces (the court, seen at a distance) read one level, not a blend of two:
+        // the speckle of a level hardly differs from the next, and the second read costs a fifth of the
+        // frame. Cut-out textures (the net's cords) keep the blend, or their pattern swims.
+        if (t.GenerateMipmaps && t.Filtered)
+            Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, (int)(IsOpaque(t) ? TextureFilters.LinearMipNearest : TextureFilters.MipLinear));
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
+    }
+
+    private const int GlTextureMinFilter = 0x2801;
+
+    private static bool IsOpaque(ETexture t)
+    {
+        if (t.FilePath != null)
+            return false;
+        var px = t.Pixels;
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255)
+                return false;
+        return true;
     }
 
     private static RColor ToRay(EColor c) => new(
@@ -523,14 +680,15 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             return;
         _disposed = true;
         foreach (var f in _fonts.Values)
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                Raylib.UnloadFont(f);
+            if (f.Loaded && f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                Raylib.UnloadFont(f.Font);
         foreach (var m in _meshes)
             Raylib.UnloadMesh(m.Mesh);
         foreach (var t in _textures)
             Raylib.UnloadTexture(t.Texture);
         Raylib.UnloadTexture(_white);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_opaque.Shader);
+        Raylib.UnloadShader(_blended.Shader);
         System.Runtime.InteropServices.NativeMemory.Free(_scratch);
     }
 }

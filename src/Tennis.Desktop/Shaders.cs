@@ -48,4 +48,7 @@ public static class Shaders
             finalColor = c;
         }
         """;
+
+    /// <summary>The fragment shader for opaque meshes: the same colour, no discard.</summary>
+    public static readonly string OpaqueFragment = Fragment.Replace("if (c.a < 0.01) discard;", "", StringComparison.Ordinal);
 }

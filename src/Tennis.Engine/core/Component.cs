@@ -12,6 +12,31 @@ public abstract class Component
     private bool _enabled = true;
     private bool _started;
 
+    /// <summary>The frame handlers this component's type overrides; the loop skips the others.</summary>
+    [Flags]
+    internal enum Handlers { None = 0, Start = 1, Update = 2, LateUpdate = 4, FixedUpdate = 8 }
+
+    internal readonly Handlers Has;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Handlers> HandlersByType = new();
+
+    protected Component() => Has = HandlersByType.GetOrAdd(GetType(), static t => HandlersOf(t));
+
+    private static Handlers HandlersOf(Type t)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        Handlers has = Handlers.None;
+        if (t.GetMethod(nameof(Start), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Handlers.Start;
+        if (t.GetMethod(nameof(Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Handlers.Update;
+        if (t.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Handlers.LateUpdate;
+        if (t.GetMethod(nameof(FixedUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Handlers.FixedUpdate;
+        return has;
+    }
+
     public SceneObject Owner { get; internal set; } = null!;
 
     public bool IsDestroyed { get; internal set; }

@@ -78,9 +78,20 @@ public sealed class ResourceLibrary
     /// <summary>Full path of a shipped file below <see cref="AssetRoot"/>.</summary>
     public string AssetPath(string relative) => Path.Combine(AssetRoot, relative);
 
-    /// <summary>Lets go of cached resources that were built on demand, then collects garbage.</summary>
-    public void UnloadUnused()
+    /// <summary>
+    /// Lets go of cached resources that were built on demand and collects garbage: at the next scene
+    /// load, behind the loading screen, so that a full collection never stalls a frame of play.
+    /// </summary>
+    public void UnloadUnused() => CollectPending = true;
+
+    internal bool CollectPending { get; private set; }
+
+    /// <summary>Runs the collection asked for since the last scene load (the old scene is gone by now).</summary>
+    internal void CollectIfAsked()
     {
+        if (!CollectPending)
+            return;
+        CollectPending = false;
         GC.Collect();
         GC.WaitForPendingFinalizers();
     }
@@ -93,6 +104,7 @@ public sealed class ResourceLibrary
 
     internal void Clear()
     {
+        CollectPending = false;
         _prefabs.Clear();
         _textureFactories.Clear();
         _textures.Clear();

@@ -50,6 +50,9 @@ public sealed class SceneManager
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Scenes loaded so far: a frame that loaded one is a loading frame, not a frame of play.</summary>
+    public int LoadCount { get; private set; }
+
     internal bool HasPending => _pending != null;
 
     internal void ProcessPending()
@@ -59,6 +62,8 @@ public sealed class SceneManager
         string name = _pending;
         _pending = null;
         World.UnloadSceneObjects();
+        World.Resources.CollectIfAsked();
+        LoadCount++;
         ActiveScene = name;
         Log.Info($"scene '{name}'");
         _scenes.First(s => s.Name == name).Build();
@@ -70,5 +75,6 @@ public sealed class SceneManager
         _pending = null;
         ActiveScene = null;
         QuitRequested = false;
+        LoadCount = 0;
     }
 }

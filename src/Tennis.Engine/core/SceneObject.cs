@@ -28,7 +28,23 @@ public sealed class SceneObject
     /// <summary>Render layer; cameras draw the layers in their mask.</summary>
     public int Layer { get; set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            _hierarchyVersion++;
+        }
+    }
+
+    private bool _destroyed;
+
+    // Whether an object is active in the hierarchy is asked for every component in every phase of
+    // every frame; the answer is kept until any object's activity, parent or life changes.
+    private static int _hierarchyVersion = 1;
+    private int _activeVersion;
+    private bool _activeCached;
 
     /// <summary>Survives scene changes (only meaningful on a root object).</summary>
     public bool KeepAcrossScenes { get; set; }
@@ -47,10 +63,12 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o != null; o = o._parent)
-                if (!o._activeSelf || o.IsDestroyed)
-                    return false;
-            return true;
+            if (_activeVersion == _hierarchyVersion)
+                return _activeCached;
+            bool active = _activeSelf && !_destroyed && (_parent == null || _parent.ActiveInHierarchy);
+            _activeCached = active;
+            _activeVersion = _hierarchyVersion;
+            return active;
         }
     }
 
@@ -60,6 +78,7 @@ public sealed class SceneObject
             return;
         bool before = ActiveInHierarchy;
         _activeSelf = active;
+        _hierarchyVersion++;
         bool after = ActiveInHierarchy;
         if (before != after)
             NotifyActivation(after);
@@ -94,6 +113,7 @@ public sealed class SceneObject
         Matrix4x4 world = LocalToWorld;
         _parent?._children.Remove(this);
         _parent = parent;
+        _hierarchyVersion++;
         parent?._children.Add(this);
         if (parent != null)
             SceneName = parent.SceneName;

@@ -44,6 +44,9 @@ public static class World
     /// <summary>True while the application is paused (focus lost or minimised).</summary>
     public static bool ApplicationPaused { get; private set; }
 
+    /// <summary>The process is ending: pause handlers save, but open nothing that will never be seen.</summary>
+    public static bool IsQuitting { get; private set; }
+
     /// <summary>Throws away every object, resource and registration: a fresh engine.</summary>
     public static void Reset()
     {
@@ -76,6 +79,7 @@ public static class World
         TextMeasurer = new ApproximateTextMeasurer();
         AudioMasterVolume = 1f;
         ApplicationPaused = false;
+        IsQuitting = false;
     }
 
     internal static void Register(SceneObject o)
@@ -191,7 +195,7 @@ public static class World
         Input.Poll();
         Time.BeginFrame(realDelta);
 
-        ForEachLive(static c => c.RunStartOnce());
+        ForEachLive(Component.Handlers.Start, static c => c.RunStartOnce());
 
         int steps = 0;
         float fixedDt = Time.FixedDeltaTime;
@@ -202,20 +206,20 @@ public static class World
                 Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
                 break;
             }
-            ForEachLive(static c => c.CallFixedUpdate());
+            ForEachLive(Component.Handlers.FixedUpdate, static c => c.CallFixedUpdate());
             Physics.Step(fixedDt);
             Scheduler.AfterFixedStep();
             Time.FixedAccumulator -= fixedDt;
             steps++;
         }
 
-        ForEachLive(static c => c.CallUpdate());
+        ForEachLive(Component.Handlers.Update, static c => c.CallUpdate());
         Scheduler.Tick();
         float dt = Time.DeltaTime;
         for (int i = 0; i < Animators.Count; i++)
             if (Animators[i].IsLive)
                 Animators[i].Advance(dt);
-        ForEachLive(static c => c.CallLateUpdate());
+        ForEachLive(Component.Handlers.LateUpdate, static c => c.CallLateUpdate());
 
         float real = Time.UnscaledDeltaTime;
         for (int i = 0; i < AudioSources.Count; i++)
@@ -229,7 +233,7 @@ public static class World
             Prefs.Save();
     }
 
-    private static void ForEachLive(Action<Component> call)
+    private static void ForEachLive(Component.Handlers handler, Action<Component> call)
     {
         int n = _components.Count;
         if (_snapshot.Length < n)
@@ -239,7 +243,7 @@ public static class World
         {
             var c = _snapshot[i];
             _snapshot[i] = null!;
-            if (!c.IsLive)
+            if ((c.Has & handler) == 0 || !c.IsLive)
                 continue;
             try
             {
@@ -282,6 +286,7 @@ public static class World
     /// <summary>The process is about to end: pause handlers save, then the store is flushed.</summary>
     public static void Shutdown()
     {
+        IsQuitting = true;
         SetApplicationPaused(true);
         if (!Prefs.SaveNow())
             Log.Error($"preferences: the progress of this run since the last good save could not be written to {Prefs.FilePath}");

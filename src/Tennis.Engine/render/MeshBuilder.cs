@@ -64,6 +64,30 @@ public sealed class MeshBuilder
         Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), color, uvScale);
     }
 
+    /// <summary>
+    /// A horizontal rectangle cut out of a larger textured one: its texture coordinates are those the
+    /// larger rectangle (<paramref name="whole"/> as x0, z0, x1, z1, tiled <paramref name="uvScale"/>) has
+    /// there, so pieces of a frame line up as if the whole were drawn.
+    /// </summary>
+    public void FlatRectPart(float x0, float z0, float x1, float z1, float y, Color color, Vector4 whole, Vector2 uvScale)
+    {
+        float U(float z) => (z - whole.Y) / (whole.W - whole.Y) * uvScale.X;
+        float V(float x) => (x - whole.X) / (whole.Z - whole.X) * uvScale.Y;
+        float ax = MathF.Min(x0, x1), bx = MathF.Max(x0, x1);
+        float az = MathF.Min(z0, z1), bz = MathF.Max(z0, z1);
+        var a = new Vector3(ax, y, az);
+        var b = new Vector3(ax, y, bz);
+        var c = new Vector3(bx, y, bz);
+        var d = new Vector3(bx, y, az);
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        ushort i0 = AddVertex(a, n, color, new Vector2(U(az), V(ax)));
+        ushort i1 = AddVertex(b, n, color, new Vector2(U(bz), V(ax)));
+        ushort i2 = AddVertex(c, n, color, new Vector2(U(bz), V(bx)));
+        ushort i3 = AddVertex(d, n, color, new Vector2(U(az), V(bx)));
+        _idx.Add(i0); _idx.Add(i1); _idx.Add(i2);
+        _idx.Add(i0); _idx.Add(i2); _idx.Add(i3);
+    }
+
     /// <summary>An axis-aligned box centred at <paramref name="center"/>.</summary>
     public void Box(Vector3 center, Vector3 size, Color color)
     {

@@ -72,5 +72,44 @@ public sealed class Texture
         Version++;
     }
 
+    /// <summary>The image followed by its halvings down to 1x1, each the average of four texels.</summary>
+    public (byte[] Pixels, int Levels) MipChain()
+    {
+        byte[] src = Pixels;
+        int w = Width, h = Height;
+        int total = 0, levels = 0;
+        for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        {
+            total += lw * lh * 4;
+            levels++;
+            if (lw == 1 && lh == 1)
+                break;
+        }
+        var dst = new byte[total];
+        Buffer.BlockCopy(src, 0, dst, 0, w * h * 4);
+        int prev = 0, pw = w, ph = h, at = w * h * 4;
+        while (pw > 1 || ph > 1)
+        {
+            int nw = Math.Max(1, pw / 2), nh = Math.Max(1, ph / 2);
+            for (int y = 0; y < nh; y++)
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, pw - 1), x1 = Math.Min(2 * x + 1, pw - 1);
+                    int y0 = Math.Min(2 * y, ph - 1), y1 = Math.Min(2 * y + 1, ph - 1);
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int sum = dst[prev + (y0 * pw + x0) * 4 + c] + dst[prev + (y0 * pw + x1) * 4 + c]
+                            + dst[prev + (y1 * pw + x0) * 4 + c] + dst[prev + (y1 * pw + x1) * 4 + c];
+                        dst[at + (y * nw + x) * 4 + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            prev = at;
+            at += nw * nh * 4;
+            pw = nw;
+            ph = nh;
+        }
+        return (dst, levels);
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -69,6 +69,7 @@ public static class GameApp
             World.Input.Source = World.Input.Source == null ? clicks : new CompositeInput(World.Input.Source, clicks);
             MenuTimingDriver.Attach(clicks);
         }
+        ClipCache.Directory = options.InMemoryData ? null : CacheDirectory(options.DataDirectory);
         if (options.InMemoryData)
         {
             World.Prefs = new Preferences();
@@ -132,6 +133,19 @@ public static class GameApp
             Log.Error($"cannot use data directory {dir}: {e.Message}; progress will not be saved this run");
             return new Preferences();
         }
+    }
+
+    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.</summary>
+    private static string? CacheDirectory(string? dataDirectory)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirectory))
+            return Path.Combine(Path.GetFullPath(dataDirectory), "cache");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.IsPathRooted(home) ? Path.Combine(home, ".cache")
+            : null; // no absolute home: keep nothing rather than write under the working directory
+        return root == null ? null : Path.Combine(root, "tennis3d");
     }
 
     public static void RegisterResources(ResourceLibrary res)

@@ -462,7 +462,7 @@ public sealed class Playing_UI : Component
     /// <summary>The display's own art: the ball that marks the server and the soft band behind the big call.</summary>
     public static void RegisterArt(ResourceLibrary res)
     {
-        res.RegisterTexture(ServeMarkerPath, () =>
+        UiTheme.RegisterPaintedAhead(res, ServeMarkerPath, () =>
         {
             const int s = 44;
             var c = new UiCanvas(s, s);
@@ -471,7 +471,7 @@ public sealed class Playing_UI : Component
                 new Color(1f, 1f, 1f, 0.9f));
             return c.ToTexture("serve_marker");
         });
-        res.RegisterTexture(BannerPath, () =>
+        UiTheme.RegisterPaintedAhead(res, BannerPath, () =>
         {
             const int w = 800, h = 152;
             var c = new UiCanvas(w, h);

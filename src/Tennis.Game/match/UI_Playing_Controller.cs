@@ -79,7 +79,9 @@ public sealed class UI_Playing_Controller : Component
             ui.Hide();
         }
         GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.GAME_PAUSE;
-        ShowGameOver();
+        // Closing the window pauses to save; the pause screen would never be seen.
+        if (!World.IsQuitting)
+            ShowGameOver();
         return true;
     }
 

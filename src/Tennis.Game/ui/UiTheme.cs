@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tennis.Engine;
 
@@ -84,43 +85,88 @@ public static class UiTheme
     public const string SeparatorPath = "UI/Theme/Separator";
     public const string AccentSeparatorPath = "UI/Theme/Separator_Accent";
 
-    // Painted once per process: the art does not change and tests reset the world often.
-    private static readonly Dictionary<string, Texture> Painted = new(StringComparer.Ordinal);
+    // Painted once per process: the art does not change and tests reset the world often. A painting
+    // may run ahead on a worker thread (the Paint…Ahead methods); whoever needs it first waits for it
+    // there, or paints it in place when nobody started it.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Painted = new(StringComparer.Ordinal);
 
     /// <summary>Registers the fonts and paints and registers the standard set of interface textures.</summary>
     public static void Register(ResourceLibrary res)
     {
         res.RegisterFont(FontPath, new FontAsset("game-sc", FontPath, BodyTextSize));
         res.RegisterFont(BoldFontPath, new FontAsset("game-sc-bold", BoldFontPath, TitleSize));
-        RegisterPainted(res, OverlayPath, PaintOverlay);
-        RegisterPainted(res, PausePath, () => PaintRoundIcon("pause", false, DrawPauseBars));
-        RegisterPainted(res, PausePressedPath, () => PaintRoundIcon("pause_pressed", true, DrawPauseBars));
-        RegisterPainted(res, BackPath, () => PaintRoundIcon("back", false, DrawBackArrow));
-        RegisterPainted(res, BackPressedPath, () => PaintRoundIcon("back_pressed", true, DrawBackArrow));
-        RegisterPainted(res, CoinPath, PaintCoin);
-        RegisterPainted(res, TrophyPath, PaintTrophy);
-        RegisterPainted(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
-        RegisterPainted(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
+        RegisterPaintedAhead(res, OverlayPath, PaintOverlay);
+        RegisterPaintedAhead(res, PausePath, () => PaintRoundIcon("pause", false, DrawPauseBars));
+        RegisterPaintedAhead(res, PausePressedPath, () => PaintRoundIcon("pause_pressed", true, DrawPauseBars));
+        RegisterPaintedAhead(res, BackPath, () => PaintRoundIcon("back", false, DrawBackArrow));
+        RegisterPaintedAhead(res, BackPressedPath, () => PaintRoundIcon("back_pressed", true, DrawBackArrow));
+        RegisterPaintedAhead(res, CoinPath, PaintCoin);
+        RegisterPaintedAhead(res, TrophyPath, PaintTrophy);
+        RegisterPaintedAhead(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
+        RegisterPaintedAhead(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
+        // The standard faces are painted on a worker while the first scene starts, not before it.
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
         {
-            ButtonFace(res, style, ButtonWidth, ButtonHeight, pressed: false);
-            ButtonFace(res, style, ButtonWidth, ButtonHeight, pressed: true);
-            ButtonFace(res, style, SmallButtonWidth, SmallButtonHeight, pressed: false);
-            ButtonFace(res, style, SmallButtonWidth, SmallButtonHeight, pressed: true);
+            PaintButtonAhead(style, ButtonWidth, ButtonHeight);
+            PaintButtonAhead(style, SmallButtonWidth, SmallButtonHeight);
         }
     }
+
+    /// <summary>Starts painting, on a worker thread, the panel a screen will ask for later.</summary>
+    public static void PaintPanelAhead(float w, float h)
+    {
+        string path = PanelPath(w, h);
+        PaintAhead(path, () => PaintPanel(path, w, h));
+    }
+
+    /// <summary>Starts painting, on a worker thread, a button's normal and pressed faces (and the disabled one).</summary>
+    public static void PaintButtonAhead(ButtonStyle style, float w, float h)
+    {
+        foreach (bool pressed in new[] { false, true })
+        {
+            string path = ButtonPath(style, w, h, pressed);
+            PaintAhead(path, () => PaintButton(path, style, w, h, pressed));
+        }
+        if (style != ButtonStyle.Disabled)
+            PaintButtonAhead(ButtonStyle.Disabled, w, h);
+    }
+
+    /// <summary>
+    /// Registers art that a screen shows only later (a banner, a result screen), painted now on a
+    /// worker thread so that showing it never paints during play.
+    /// </summary>
+    public static void RegisterPaintedAhead(ResourceLibrary res, string path, Func<Texture> paint)
+    {
+        PaintAhead(path, paint);
+        RegisterPainted(res, path, paint);
+    }
+
+    /// <summary>Paths of the art painted (or being painted) in this process.</summary>
+    internal static IReadOnlyCollection<string> PaintedPaths => (IReadOnlyCollection<string>)Painted.Keys;
+
+    /// <summary>Paths of the art started on a worker thread in this process.</summary>
+    internal static IReadOnlyCollection<string> AheadPaths => (IReadOnlyCollection<string>)Ahead.Keys;
+
+    /// <summary>The path a painted texture was painted for, or null.</summary>
+    internal static string? PathOf(Texture t) =>
+        Painted.FirstOrDefault(kv => kv.Value.IsValueCreated && ReferenceEquals(kv.Value.Value, t)).Key;
+
+    private static string PanelPath(float w, float h) => $"UI/Theme/Panel_{(int)w}x{(int)h}";
+
+    private static string ButtonPath(ButtonStyle style, float w, float h, bool pressed) =>
+        $"UI/Theme/Button_{style}_{(pressed ? "Pressed" : "Normal")}_{(int)w}x{(int)h}";
 
     /// <summary>The panel texture for a body of <paramref name="w"/> x <paramref name="h"/> reference pixels.</summary>
     public static Texture Panel(ResourceLibrary res, float w, float h)
     {
-        string path = $"UI/Theme/Panel_{(int)w}x{(int)h}";
+        string path = PanelPath(w, h);
         return Load(res, path, () => PaintPanel(path, w, h));
     }
 
     /// <summary>A button face of a style and size, normal or pressed.</summary>
     public static Texture ButtonFace(ResourceLibrary res, ButtonStyle style, float w, float h, bool pressed)
     {
-        string path = $"UI/Theme/Button_{style}_{(pressed ? "Pressed" : "Normal")}_{(int)w}x{(int)h}";
+        string path = ButtonPath(style, w, h, pressed);
         return Load(res, path, () => PaintButton(path, style, w, h, pressed));
     }
 
@@ -226,11 +272,8 @@ public static class UiTheme
 
     // ---- painting ----
 
-    private static void RegisterPainted(ResourceLibrary res, string path, Func<Texture> paint)
-    {
-        var t = Paint(path, paint);
-        res.RegisterTexture(path, () => t);
-    }
+    private static void RegisterPainted(ResourceLibrary res, string path, Func<Texture> paint) =>
+        res.RegisterTexture(path, () => Paint(path, paint));
 
     private static Texture Load(ResourceLibrary res, string path, Func<Texture> paint)
     {
@@ -238,14 +281,19 @@ public static class UiTheme
         return res.LoadTexture(path)!;
     }
 
-    private static Texture Paint(string path, Func<Texture> paint)
+    private static Texture Paint(string path, Func<Texture> paint) => Painting(path, paint).Value;
+
+    private static Lazy<Texture> Painting(string path, Func<Texture> paint) =>
+        Painted.GetOrAdd(path, static (_, p) => new Lazy<Texture>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint);
+
+    private static readonly ConcurrentDictionary<string, bool> Ahead = new(StringComparer.Ordinal);
+
+    private static void PaintAhead(string path, Func<Texture> paint)
     {
-        if (!Painted.TryGetValue(path, out var t))
-        {
-            t = paint();
-            Painted[path] = t;
-        }
-        return t;
+        Ahead[path] = true;
+        var painting = Painting(path, paint);
+        if (!painting.IsValueCreated)
+            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
     }
 
     internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>

@@ -102,6 +102,7 @@ public sealed class TourSaveTests : IDisposable
         World.Shutdown();
         Assert.Equal(1, GameData.readWorldTourSaveState(0));
         Assert.Equal(opponent, GameData.readCurrentAINumber());
+        Assert.False(ScreenFlow.ScreenUp, "closing saves, and opens no screen nobody will see");
 
         GameInning.ResetStatics();
         GameControl.InitGameParameter();

@@ -27,7 +27,15 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     public SceneObject? theSamePart;
     public UI_Playing_Controller? uiPlayingCtrl;
 
-    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
+    public static void Register(ResourceLibrary res)
+    {
+        res.RegisterPrefab(ResourcePath, Build);
+        // The screens open during a match: their art is painted ahead, off the frames of play.
+        UiTheme.PaintPanelAhead(PanelW, PanelH);
+        foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
+            UiTheme.PaintButtonAhead(style, ButtonW, UiTheme.ButtonHeight);
+        UiTheme.PaintButtonAhead(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
+    }
 
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)
     {

@@ -90,8 +90,16 @@ public static class CharacterClips
     {
         if (!Solved.TryGetValue(male, out var set))
         {
-            var b = new Builder(model, HipsHeight(male));
-            set = (b.All(), b.ReadyPose);
+            if (ClipCache.TryLoad(male, out var clips, out var stance))
+            {
+                set = (clips, stance);
+            }
+            else
+            {
+                var b = new Builder(model, HipsHeight(male));
+                set = (b.All(), b.ReadyPose);
+                ClipCache.Save(male, set.Clips, set.Stance);
+            }
             Solved[male] = set;
         }
         set.Stance.ApplyTo(model, HipsHeight(male));

@@ -64,13 +64,21 @@ public static class CourtBuilder
             _ => (res.LoadTexture(Store.court_texture1[0]), res.LoadTexture(Store.court_texture2[0]), 4f, 4f),
         };
 
-        // Surfaces: the apron first, then the court inside the doubles lines slightly above it.
+        // Surfaces: the apron is a frame around the court inside the doubles lines (no plane hidden
+        // under it: every hidden pixel is shaded on a software rasteriser), textured as one plane.
+        float inX0 = TennisSpace.rightTop.X, inZ0 = TennisSpace.rightTop.Z, inX1 = TennisSpace.leftTop.X, inZ1 = TennisSpace.rightBottom.Z;
+        var whole = new Vector4(TennisSpace.CentreX - 12.2f, TennisSpace.NetZ - 20.5f, TennisSpace.CentreX + 12.2f, TennisSpace.NetZ + 20.5f);
+        var outerUv = new Vector2(outerTile * 2f, outerTile * 3f);
+        const float under = 0.1f; // the frame reaches a little under the court, so no seam shows
         var outfield = new MeshBuilder();
-        outfield.FlatRect(TennisSpace.CentreX - 12.2f, TennisSpace.NetZ - 20.5f, TennisSpace.CentreX + 12.2f, TennisSpace.NetZ + 20.5f, 0f, Color.White, new Vector2(outerTile * 2f, outerTile * 3f));
+        outfield.FlatRectPart(whole.X, whole.Y, whole.Z, inZ0 + under, 0f, Color.White, whole, outerUv);
+        outfield.FlatRectPart(whole.X, inZ1 - under, whole.Z, whole.W, 0f, Color.White, whole, outerUv);
+        outfield.FlatRectPart(whole.X, inZ0 + under, inX0 + under, inZ1 - under, 0f, Color.White, whole, outerUv);
+        outfield.FlatRectPart(inX1 - under, inZ0 + under, whole.Z, inZ1 - under, 0f, Color.White, whole, outerUv);
         AddPart(root, "Outfield", outfield.Build("outfield"), new Material("Outfield", Color.White, outer));
 
         var infield = new MeshBuilder();
-        infield.FlatRect(-4.870252f, 1.958544f, 6.011088f, 25.62821f, 0.002f, Color.White, new Vector2(innerTile, innerTile * 2.2f));
+        infield.FlatRect(inX0, inZ0, inX1, inZ1, 0.002f, Color.White, new Vector2(innerTile, innerTile * 2.2f));
         AddPart(root, "Infield", infield.Build("infield"), new Material("Infield", Color.White, inner));
 
         AddPart(root, "Lines", BuildLines(), new Material("Lines", kind == Kind.Clay ? new Color(0.97f, 0.95f, 0.9f) : new Color(0.96f, 0.96f, 0.96f)));
