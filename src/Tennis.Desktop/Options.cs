@@ -27,6 +27,10 @@ public sealed class Options
     public int? Games { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Tour { get; private set; }
+    public bool Sound { get; private set; }
+    public bool Tutorial { get; private set; }
+    public int? Balance { get; private set; }
+    public float? Skill { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -40,7 +44,7 @@ public sealed class Options
           --size WxH           window size (default 1280x720)
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
-          --scene NAME         open another scene first (e.g. hardcourt for the match, Style_Demo)
+          --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
                                court, settings, reset, quit, tournaments, ranking, store)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
@@ -48,9 +52,18 @@ public sealed class Options
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
           --tour               play a World Tour match (the first tournament) instead of Quick Play
+          --tutorial           play the first-time lesson (the tutorial match) now
+          --sound              keep the sound on in --bench-frames and --screenshot runs
           --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
+          --balance N          play N seeded demo matches against every difficulty level without a window
+                               and print points won, strokes per point and balls reached per level
+          --skill S            the demo player's skill from 0 (clumsy) to 1 (sharp)
+          --verbose            write debug lines to the log
           --help               this text
         """;
+
+    /// <summary>The usage text with the scenes that can be opened by name.</summary>
+    public static string HelpText(IEnumerable<string> scenes) => Usage + Environment.NewLine + "scenes: " + string.Join(", ", scenes);
 
     public static Options Parse(string[] args)
     {
@@ -99,6 +112,15 @@ public sealed class Options
                     break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = true; break;
+                case "--sound": o.Sound = true; break;
+                case "--tutorial": o.Tutorial = true; break;
+                case "--balance": o.Balance = NextInt(1, 1000); break;
+                case "--skill":
+                    string sv = Next();
+                    if (!float.TryParse(sv, NumberStyles.Float, CultureInfo.InvariantCulture, out float sk) || !(sk >= 0f && sk <= 1f))
+                        throw new ArgumentException($"option --skill needs a number from 0 to 1, not '{sv}'");
+                    o.Skill = sk;
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

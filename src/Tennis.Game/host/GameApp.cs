@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
+    public float? DemoSkill { get; init; }
+
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
@@ -32,6 +35,9 @@ public sealed record GameOptions
 
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
+
+    /// <summary>Start with the first-time lesson (the match in training mode), whatever the saved flag says.</summary>
+    public bool Tutorial { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -98,6 +104,8 @@ public static class GameApp
             GameRule.currentGameMode = GameRule.GameMode.WT_1000;
             GameRule.WT1000CurrentMatch = 1;
         }
+        if (options.Tutorial)
+            GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
         if (options.QuickPlayGames is int games)
         {
             if (GameRule.IsQuickPlayLength(games))
@@ -150,6 +158,8 @@ public static class GameApp
 
     public static void RegisterResources(ResourceLibrary res)
     {
+        SoundLibrary.Register(res);
+        AudioControllerUI.Register(res);
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
@@ -158,6 +168,7 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_Tranning_Creator.Register(res);
         MenuScene.RegisterResources(res);
     }
 
@@ -180,6 +191,8 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                if (Options.DemoSkill is float skill)
+                    demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
