@@ -21,6 +21,8 @@ public sealed class Options
     public string? Scene { get; private set; }
     public string? MenuScreen { get; private set; }
     public bool MenuTiming { get; private set; }
+    public bool Career { get; private set; }
+    public bool HeadlessSecondsGiven { get; private set; }
     public bool Verbose { get; private set; }
     public int? PauseAt { get; private set; }
     public bool HoldScreens { get; private set; }
@@ -48,6 +50,8 @@ public sealed class Options
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
                                court, settings, reset, quit, tournaments, ranking, store)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
+          --career             with --headless: the demo player plays all 14 World Tour tournaments through the
+                               real screens (--seconds N caps the wall time, default 3600); prints the speed
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
@@ -96,12 +100,13 @@ public sealed class Options
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--frames": o.ScreenshotFrames = NextInt(1, 100000); break;
                 case "--bench-frames": o.BenchFrames = NextInt(10, 1000000); break;
-                case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); break;
+                case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); o.HeadlessSecondsGiven = true; break;
                 case "--pose": o.Pose = "gallery"; break;
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
                 case "--menu": o.MenuScreen = Next(); break;
                 case "--menu-timing": o.MenuTiming = true; break;
+                case "--career": o.Career = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--pause-at": o.PauseAt = NextInt(1, 1000000); break;
                 case "--hold-screens": o.HoldScreens = true; break;

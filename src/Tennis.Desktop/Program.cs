@@ -47,6 +47,8 @@ if (options.Balance is int balanceMatches)
     Console.Write(BalanceRun.Format(results));
     return 0;
 }
+if (options.Headless && options.Career)
+    return CareerRun.Run(options, gameOptions);
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

@@ -93,6 +93,9 @@ public static class GameApp
         GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
+        // One for the whole run: the host calls and the interstitial countdown.
+        if (AD.instance == null)
+            new SceneObject("AD").AddComponent<AD>();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
@@ -101,8 +104,9 @@ public static class GameApp
         }
         if (options.TourMatch)
         {
-            GameRule.currentGameMode = GameRule.GameMode.WT_1000;
-            GameRule.WT1000CurrentMatch = 1;
+            UI_TourInfo.SelectTournament(0);
+            UI_TourInfo.GetAIToMatch();
+            GameData.saveCurrentAIDressNumber(UI_TourInfo.playerVsAI[0, 1]);
         }
         if (options.Tutorial)
             GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
@@ -169,6 +173,9 @@ public static class GameApp
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
         UI_Tranning_Creator.Register(res);
+        UI_TourInfo.Register(res);
+        UI_Store.Register(res);
+        UI_buyCoin.Register(res);
         MenuScene.RegisterResources(res);
     }
 
@@ -197,5 +204,6 @@ public static class GameApp
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
+        CareerScenes.Register(scenes);
     }
 }

@@ -343,6 +343,8 @@ public sealed class GameControl : Component
     public static void LoadCurrentApplication(UI_Loading.LoadScene current)
     {
         UI_Loading.currentLoadScene = current;
+        // The interstitial countdown runs only while a match is loading or shown.
+        AD.ins.isPlaying = current == UI_Loading.LoadScene.hardcourt;
         World.Scenes.Load(UI_Loading.SceneName);
     }
 

@@ -27,22 +27,11 @@ public sealed class UI_Control : Component
     public UI_QuitGame? uiQuitGame;
     public UI_SelectGround? uiSelectGround;
     public UI_Ranking? uiRanking;
-    public UI_StorePlaceholder? uiStore;
     public UI_Choose_Player_Creator? uiChoosePlayer;
     public UI_Select_Player_Creator? uiSelectPlayer;
     public UI_Set_Creator? uiChooseSet;
 
     protected override void Awake() => instance = this;
-
-    /// <summary>Puts the menu flow's statics back to their start-up values.</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
-        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
-        UI_MainMenu.next_show_UI = UI_MainMenu.NextShowUI.NEXT_SHOW_UI_NULL;
-        UI_ChoosePlayer.showMale = true;
-    }
 
     protected override void Start()
     {
@@ -90,4 +79,12 @@ public sealed class UI_Control : Component
             instance = null;
     }
 
+    static UI_Control() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+    }
 }

@@ -17,6 +17,8 @@ public static class UiStatics
         UILoadingOverlay.ResetStatics();
         UI_Control.ResetStatics();
         UI_Loading.ResetStatics();
+        UI_MainMenu.ResetStatics();
+        UI_ChoosePlayer.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }

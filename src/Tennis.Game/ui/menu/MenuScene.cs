@@ -21,6 +21,8 @@ public static class MenuScene
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.ClearColor = UiTheme.PanelBottom;
+        // The store's stage has a camera of its own.
+        cam.CullingMask = ~(1 << Camera_model.StageLayer);
         Camera.Main = cam;
 
         var backdrop = new SceneObject("Backdrop");
@@ -36,12 +38,16 @@ public static class MenuScene
         ctrl.uiSetting = UI_Setting.Build(rootObj);
         ctrl.uiSelectGround = UI_SelectGround.Build(rootObj);
         ctrl.uiRanking = UI_Ranking.Build(rootObj);
-        ctrl.uiStore = UI_StorePlaceholder.Build(rootObj);
         ctrl.uiQuitGame = UI_QuitGame.Build(rootObj);
         ctrl.uiChoosePlayer = Creator<UI_Choose_Player_Creator>(rootObj, "UI_Choose_Player_Creator");
         ctrl.uiSelectPlayer = Creator<UI_Select_Player_Creator>(rootObj, "UI_Select_Player_Creator");
         ctrl.uiChooseSet = Creator<UI_Set_Creator>(rootObj, "UI_Set_Creator");
         ctrl.uiGameLoading = UI_GameLoading.Build(rootObj);
+        CareerNavigation.showTournamentChoice = () => ctrl.uiChooseSet?.Show();
+        CareerNavigation.showMainMenu = () => ctrl.uiMainMenu?.show();
+        CareerNavigation.showQuickPlayCharacter = () => ctrl.uiQuickPlay?.Show();
+        CareerNavigation.showQuickPlayCourt = () => ctrl.uiSelectGround?.Show();
+        CareerNavigation.showTourInfo = () => ctrl.uiWorldTour?.ShowTourInfo();
     }
 
     private static T Creator<T>(SceneObject parent, string name) where T : Component, new() =>

@@ -15,7 +15,8 @@ public sealed class UI_MainMenu : Component
     /// <summary>Before the two game modes open, the press is shown a moment.</summary>
     public const float OpenDelay = 0.2f;
 
-    public static NextShowUI next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+    public static NextShowUI next_show_UI;
+
 
     public MyButton? btWorldTour;
     public MyButton? btQuickPlay;
@@ -26,6 +27,15 @@ public sealed class UI_MainMenu : Component
     public readonly ScreenInput input = new();
 
     private Routine? _opening;
+    private readonly double _launchTime = World.Time.RealtimeSinceStartup;
+
+    static UI_MainMenu() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+    }
 
     public static UI_MainMenu Build(SceneObject parent)
     {
@@ -71,16 +81,39 @@ public sealed class UI_MainMenu : Component
 
     protected override void Update()
     {
+        if (AndroidHostInteract.isWaittingLaunch)
+        {
+            // The host's launch wait: no button acts until it is over (at once on the desktop).
+            if (World.Time.RealtimeSinceStartup - _launchTime < AndroidHostInteract.launchWaitTime)
+                return;
+            AndroidHostInteract.disableFakeLoading();
+            AndroidHostInteract.showFullScreenSmall();
+            AndroidHostInteract.isWaittingLaunch = false;
+        }
         if (!input.Enabled)
             return;
         if (ScreenInput.Consume(btWorldTour))
+        {
+            AD.ins.ButtonClickAD();
+            AndroidHostInteract.FAclickNumber(14);
             Open(NextShowUI.NEXT_SHOW_UI_WORLD_TOUR);
+        }
         else if (ScreenInput.Consume(btQuickPlay))
+        {
+            AD.ins.ButtonClickAD();
+            AndroidHostInteract.FAclickNumber(15);
             Open(NextShowUI.NEXT_SHOW_UI_QUICK_PLAY);
+        }
         else if (ScreenInput.Consume(btSetting))
+        {
+            AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_SETTINGS);
+        }
         else if (ScreenInput.Consume(btStore))
+        {
+            AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_STORE);
+        }
         else if (ScreenInput.Consume(btQuit) || input.BackPressed)
         {
             GameData.Save();
@@ -115,7 +148,7 @@ public sealed class UI_MainMenu : Component
                 ctrl?.uiSetting?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STORE:
-                ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.MAIN_MEANU);
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUITGAME:
                 // The quit dialog opens over the menu, whose buttons stay off until it closes.

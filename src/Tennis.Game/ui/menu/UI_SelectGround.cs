@@ -37,8 +37,7 @@ public sealed class UI_SelectGround : Component
         for (int i = 0; i < 3; i++)
         {
             int court = GameRule.WorldTourGroud[Grounds[i]];
-            var pic = UiTheme.CreateImage(root, "Court" + i, res.LoadTexture(MenuArt.CourtPaths[court]), CourtX[i], CourtY, CourtW, CourtH, 12f);
-            _ = pic;
+            UiTheme.CreateImage(root, "Court" + i, res.LoadTexture(MenuArt.CourtPaths[court]), CourtX[i], CourtY, CourtW, CourtH, 12f);
             s.btGround[i] = CarouselWindow.HitArea(root, CourtX[i], CourtY, CourtW, CourtH, 14f);
             UiTheme.CreateLabel(root, "CourtName" + i, GroundNames[i], CourtX[i] + CourtW * 0.5f, CourtY - 20f, 12f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
         }
@@ -97,15 +96,18 @@ public sealed class UI_SelectGround : Component
         var ctrl = UI_Control.instance;
         if (ScreenInput.Consume(btPlay))
         {
+            AD.ins.ButtonClickAD();
             Play();
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.QUICKPLAY_SELECT_GROUND);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
+            AD.ins.ButtonClickAD();
             Hide();
             // Back through the Quick Play entry: a freshly shuffled opponent choice.
             ctrl?.uiQuickPlay?.Show();
@@ -116,6 +118,7 @@ public sealed class UI_SelectGround : Component
     {
         Hide();
         GameRule.SaveGameMode(GameRule.GameMode.QUICK_PLAYER);
+        Store.SetPlayerDifficulty();
         GameData.saveWorldTourMode(groundNumber);
         GameData.Save();
         UILoadingOverlay.current?.Show();

@@ -83,6 +83,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         }
         else if (ScreenInput.Consume(btNext))
         {
+            AD.ins.ButtonClickAD();
             int opponent = itemList.CurrentRoster;
             if (opponent >= 0)
                 GameData.saveCurrentAIDressNumber(opponent);
@@ -91,8 +92,9 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.QUICKPLAY_SELECT_PLAYER);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
@@ -107,11 +109,7 @@ public sealed class UI_Select_Player_Creator : UIScreenCreator<UI_SelectPlayer>
 {
     public override string ResourcePath => UI_SelectPlayer.ResourcePath;
 
-    public void Show(UI_QuickPlay? quickPlay)
-    {
-        _ = quickPlay;
-        ShowWithLoading();
-    }
+    public void Show() => ShowWithLoading();
 
     protected override void ShowScreen(UI_SelectPlayer screen) => screen.Show(this);
 }
