@@ -29,14 +29,14 @@ var gameOptions = new GameOptions
 {
     DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming
+    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial
 };
-// The demo player and the frame benchmark play a match; everything else starts where a player does.
+// The demo player, the frame benchmark and the lesson play a match; everything else starts where a player does.
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
 else if (options.MenuScreen != null)
     gameOptions = gameOptions with { FirstScene = MenuScene.Name };
-else if (options.Demo || options.BenchFrames.HasValue || options.Headless)
+else if (options.Demo || options.BenchFrames.HasValue || options.Headless || options.Tutorial)
     gameOptions = gameOptions with { FirstScene = MatchScene.Name };
 if (options.Skill is float skill)
     gameOptions = gameOptions with { DemoSkill = skill };
@@ -47,6 +47,8 @@ if (options.Balance is int balanceMatches)
     Console.Write(BalanceRun.Format(results));
     return 0;
 }
+if (options.Headless && options.Career)
+    return CareerRun.Run(options, gameOptions);
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

@@ -35,6 +35,9 @@ public sealed record GameOptions
 
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
+
+    /// <summary>Start with the first-time lesson (the match in training mode), whatever the saved flag says.</summary>
+    public bool Tutorial { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -90,6 +93,9 @@ public static class GameApp
         GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
+        // One for the whole run: the host calls and the interstitial countdown.
+        if (AD.instance == null)
+            new SceneObject("AD").AddComponent<AD>();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
@@ -98,9 +104,12 @@ public static class GameApp
         }
         if (options.TourMatch)
         {
-            GameRule.currentGameMode = GameRule.GameMode.WT_1000;
-            GameRule.WT1000CurrentMatch = 1;
+            UI_TourInfo.SelectTournament(0);
+            UI_TourInfo.GetAIToMatch();
+            GameData.saveCurrentAIDressNumber(UI_TourInfo.playerVsAI[0, 1]);
         }
+        if (options.Tutorial)
+            GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
         if (options.QuickPlayGames is int games)
         {
             if (GameRule.IsQuickPlayLength(games))
@@ -153,6 +162,8 @@ public static class GameApp
 
     public static void RegisterResources(ResourceLibrary res)
     {
+        SoundLibrary.Register(res);
+        AudioControllerUI.Register(res);
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
@@ -161,6 +172,10 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_Tranning_Creator.Register(res);
+        UI_TourInfo.Register(res);
+        UI_Store.Register(res);
+        UI_buyCoin.Register(res);
         MenuScene.RegisterResources(res);
     }
 
@@ -189,5 +204,6 @@ public static class GameApp
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
+        CareerScenes.Register(scenes);
     }
 }

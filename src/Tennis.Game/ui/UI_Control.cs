@@ -27,7 +27,6 @@ public sealed class UI_Control : Component
     public UI_QuitGame? uiQuitGame;
     public UI_SelectGround? uiSelectGround;
     public UI_Ranking? uiRanking;
-    public UI_StorePlaceholder? uiStore;
     public UI_Choose_Player_Creator? uiChoosePlayer;
     public UI_Select_Player_Creator? uiSelectPlayer;
     public UI_Set_Creator? uiChooseSet;

@@ -8,17 +8,14 @@ namespace Tennis.Game;
 /// <see cref="currentLoadScene"/>. Going away from the application here saves, and keeps an
 /// interrupted tournament resumable.
 /// </summary>
-public sealed class UI_Loading : Component
+public sealed partial class UI_Loading : Component
 {
     public enum LoadScene { mainMenu = 0, hardcourt = 1 }
 
     public const string SceneName = "Loading";
 
-    /// <summary>
-    /// When on, the first match ever runs as the training tutorial. Off until the tutorial exists: without
-    /// it that match would show no display and never score.
-    /// </summary>
-    public static readonly bool FirstMatchIsTutorial = false;
+    /// <summary>When on, the first match ever runs as the training tutorial.</summary>
+    public static readonly bool FirstMatchIsTutorial = true;
 
     /// <summary>The scene the loading scene goes on to.</summary>
     public static LoadScene currentLoadScene = LoadScene.mainMenu;
@@ -53,23 +50,6 @@ public sealed class UI_Loading : Component
         {
             World.Scenes.Load(MenuScene.Name);
         }
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        GameData.Save();
-        var mode = GameRule.currentGameMode;
-        bool tour = GameRule.IsTourMode(mode)
-            || (mode == GameRule.GameMode.TRANNING && GameRule.IsTourMode(GameRule.lastGameMode));
-        if (tour)
-            SaveCurrentMatchInfo();
-    }
-
-    /// <summary>Keeps the tournament under way resumable: its round, the opponent and the draw.</summary>
-    public static void SaveCurrentMatchInfo()
-    {
-        UI_ServeReady.SaveCurrentMatchInfo();
-        GameData.Save();
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>

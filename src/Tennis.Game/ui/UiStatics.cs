@@ -11,6 +11,8 @@ public static class UiStatics
         MyButton.ResetStatics();
         MyButton_Menu.ResetStatics();
         StyleDemoScene.ResetStatics();
+        Trainning_UI.ResetStatics();
+        Tranning_Ani.ResetStatics();
         UILayout.ResetStatics();
         UILoadingOverlay.ResetStatics();
         UI_Control.ResetStatics();

@@ -29,7 +29,9 @@ public static class MenuFlow
         if (c.uiQuitGame?.input.Enabled == true) open.Add("quit");
         if (c.uiSetting?.input.Enabled == true) open.Add("settings");
         if (c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
-        if (c.uiStore?.input.Enabled == true) open.Add("store");
+        if (UI_Store.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_Store.instance.Owner.ActiveInHierarchy) open.Add("store");
+        if (UI_TourInfo.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_TourInfo.instance.Owner.ActiveInHierarchy) open.Add("tourinfo");
+        if (UI_buyCoin.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_buyCoin.instance.Owner.ActiveInHierarchy) open.Add("coins");
         if (c.uiSelectGround?.input.Enabled == true) open.Add("court");
         if (c.uiRanking?.input.Enabled == true) open.Add("ranking");
         if (UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");

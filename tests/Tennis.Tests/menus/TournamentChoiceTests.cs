@@ -16,7 +16,7 @@ public class TournamentChoiceTests
     }
 
     [Fact]
-    public void A_tap_on_an_open_tournament_chooses_it_and_half_a_second_later_goes_on_to_its_first_round()
+    public void A_tap_on_an_open_tournament_chooses_it_and_half_a_second_later_shows_its_first_round()
     {
         var host = OpenTournaments();
         var cards = UI_ChooseSet.instance!.setList!.setItemList;
@@ -27,11 +27,13 @@ public class TournamentChoiceTests
         Assert.False(cards[0].chosenMarker!.ActiveSelf);
         Assert.Equal(MenuScene.Name, World.Scenes.ActiveScene);
 
-        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == UI_ServeReady.SceneName, 60));
+        Assert.True(host.RunUntil(() => MenuFlow.Current() == "tourinfo", 60));
         Assert.Equal(GameRule.GameMode.WT_1000, GameRule.currentGameMode);
         Assert.Equal(1, GameRule.WT1000CurrentMatch);
+        // The first opponent is ranked 23rd to 31st and is never the player.
+        Assert.Equal(UI_TourInfo.playerVsAI[0, 1], GameData.readCurrentAINumber());
         Assert.NotEqual(GameData.readChooseWhichPlayer(), GameData.readCurrentAINumber());
-        Assert.InRange(GameData.scoresRanking[GameData.readCurrentAINumber()], 24, 32);
+        Assert.InRange(GameData.scoresRanking[GameData.readCurrentAINumber()], 23, 31);
     }
 
     [Fact]

@@ -13,19 +13,7 @@ public static class MenuScene
         UI_ChoosePlayer.Register(res);
         UI_SelectPlayer.Register(res);
         UI_ChooseSet.Register(res);
-        // A board that only clicks, until the menus have their own sounds.
-        if (!res.HasPrefab(UI_Control.AudioBoardPath))
-            res.RegisterPrefab(UI_Control.AudioBoardPath, BuildClickBoard);
-    }
-
-    private static SceneObject BuildClickBoard()
-    {
-        var board = new SceneObject(UI_Control.AudioBoardPath);
-        var sounds = board.AddComponent<AudioControllerUI>();
-        sounds.audioButtonPress = board.AddComponent<AudioSource>();
-        sounds.audioButtonPress.Clip = StyleDemoScene.Click;
-        sounds.audioButtonPress.Volume = 0.6f;
-        return board;
+        // The menu's sound board "AudioControllerUI" is registered with the game's sounds.
     }
 
     public static void Build()
@@ -33,6 +21,8 @@ public static class MenuScene
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.ClearColor = UiTheme.PanelBottom;
+        // The store's stage has a camera of its own.
+        cam.CullingMask = ~(1 << Camera_model.StageLayer);
         Camera.Main = cam;
 
         var backdrop = new SceneObject("Backdrop");
@@ -48,12 +38,16 @@ public static class MenuScene
         ctrl.uiSetting = UI_Setting.Build(rootObj);
         ctrl.uiSelectGround = UI_SelectGround.Build(rootObj);
         ctrl.uiRanking = UI_Ranking.Build(rootObj);
-        ctrl.uiStore = UI_StorePlaceholder.Build(rootObj);
         ctrl.uiQuitGame = UI_QuitGame.Build(rootObj);
         ctrl.uiChoosePlayer = Creator<UI_Choose_Player_Creator>(rootObj, "UI_Choose_Player_Creator");
         ctrl.uiSelectPlayer = Creator<UI_Select_Player_Creator>(rootObj, "UI_Select_Player_Creator");
         ctrl.uiChooseSet = Creator<UI_Set_Creator>(rootObj, "UI_Set_Creator");
         ctrl.uiGameLoading = UI_GameLoading.Build(rootObj);
+        CareerNavigation.showTournamentChoice = () => ctrl.uiChooseSet?.Show();
+        CareerNavigation.showMainMenu = () => ctrl.uiMainMenu?.show();
+        CareerNavigation.showQuickPlayCharacter = () => ctrl.uiQuickPlay?.Show();
+        CareerNavigation.showQuickPlayCourt = () => ctrl.uiSelectGround?.Show();
+        CareerNavigation.showTourInfo = () => ctrl.uiWorldTour?.ShowTourInfo();
     }
 
     private static T Creator<T>(SceneObject parent, string name) where T : Component, new() =>

@@ -4,13 +4,16 @@ namespace Tennis.Game;
 
 /// <summary>
 /// Opens one named menu screen as its button would, for looking at it (screenshots): "main", "character",
-/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store".
+/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store", and the
+/// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes",
+/// "store-buy" (the purchase window), "coins" and "video".
 /// </summary>
 public sealed class MenuShowcase : Component
 {
     public static readonly string[] Screens =
     {
         "main", "character", "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store",
+        "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
     };
 
     public string screen = "main";
@@ -28,6 +31,25 @@ public sealed class MenuShowcase : Component
             Click(UI_ChoosePlayer.instance?.btFemale);
         else if (_frame == 30 && screen == "reset")
             Click(ctrl.uiSetting?.btReset);
+        else if (_frame == 30 && screen == "store-buy")
+            UI_Store.instance?.itemList?.DealWithButtonDown(2);
+        else if (_frame == 30 && screen == "video")
+            Click(UI_buyCoin.instance?.btBuys.FirstOrDefault());
+    }
+
+    /// <summary>A Grand Slam entered and won twice, at the tour screen before its quarter-final.</summary>
+    private static void ShowSlamQuarterFinal()
+    {
+        GameData.savePlayerSumCoin(Math.Max(GameData.readPlayerSumCoin(), GameRule.WorldTourBuyIn[2]));
+        UI_TourInfo.SelectTournament(2);
+        UI_TourInfo.GetAIToMatch();
+        UI_TourInfo.Play();
+        for (int round = 1; round <= 2; round++)
+        {
+            GameRule.GSCurrentMatch = round;
+            UI_TourInfo.GetAIToMatch();
+        }
+        UI_TourInfo.Open();
     }
 
     private static void Click(MyButton? button)
@@ -38,7 +60,7 @@ public sealed class MenuShowcase : Component
 
     private void Open(UI_Control ctrl)
     {
-        if (screen is "opponent" or "court" or "tournaments" or "ranking" && !UI_QuickPlay.HasValidCharacter())
+        if (screen is not ("main" or "quit" or "character" or "character-female" or "settings" or "reset") && !UI_QuickPlay.HasValidCharacter())
         {
             GameData.saveIsBoyPlaying(1);
             GameData.saveHasChoosePlayer(1);
@@ -72,7 +94,22 @@ public sealed class MenuShowcase : Component
                 ctrl.uiRanking?.Show();
                 break;
             case "store":
-                ctrl.uiStore?.Show(UI_StorePlaceholder.Caller.MAIN_MEANU);
+            case "store-buy":
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
+                break;
+            case "store-clothes":
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.clothes);
+                break;
+            case "coins":
+            case "video":
+                UI_BuyCoin_Creator.Open(UI_buyCoin.WhichCall.UI_WORLD_TOUR_SET_CHOOSE);
+                break;
+            case "tourinfo":
+                UI_TourInfo.SelectTournament(0);
+                UI_TourInfo.Open();
+                break;
+            case "tourinfo-slam":
+                ShowSlamQuarterFinal();
                 break;
         }
     }

@@ -44,6 +44,7 @@ public sealed class StrtGameBtn : Component
         if (ScreenInput.Consume(btStart) || World.Input.GetButtonDown(Input.PlayButton))
         {
             input.SetEnable(false);
+            AD.ins.StartAD();
             UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU;
             UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
             World.Scenes.Load(1);

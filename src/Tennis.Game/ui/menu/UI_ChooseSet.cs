@@ -100,6 +100,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
 
     private void OnLocked(int t)
     {
+        AndroidHostInteract.showUnlockSets();
         if (hint != null)
             hint.Text = "这项赛事尚未解锁: 打进前一项赛事的决赛即可解锁";
     }
@@ -116,49 +117,32 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         else if (ScreenInput.Consume(btNext))
         {
             int t = GameData.readWorldTourMode();
+            AD.ins.ButtonClickAD();
             Hide();
-            GoToTournament(t);
+            UI_TourInfo.SelectTournament(t);
+            UI_TourInfo.Open();
         }
         else if (ScreenInput.Consume(btRanking))
         {
+            AD.ins.ButtonClickAD();
             Hide();
             ctrl?.uiRanking?.Show();
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.WORLDTOUR);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.WORLDTOUR);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
+            AD.ins.ButtonClickAD();
             Hide();
             if (GameData.readHasChoosePlayer())
                 ctrl?.uiMainMenu?.show();
             else
                 ctrl?.uiWorldTour?.Show();
         }
-    }
-
-    /// <summary>
-    /// The first round of the chosen tournament: its mode and round, an opponent from the bottom of the
-    /// ranking, then the serve-ready screen. (Entry fee, draw and tour screen are not here.)
-    /// </summary>
-    public static void GoToTournament(int t)
-    {
-        t = MatchSetup.ValidTournament(t);
-        GameRule.SaveGameMode(GameRule.WorldTourMode[t] ? GameRule.GameMode.WT_1000 : GameRule.GameMode.GRAND_SLIM);
-        GameRule.WT1000CurrentMatch = 1;
-        GameRule.GSCurrentMatch = 0;
-        int player = GameData.readChooseWhichPlayer();
-        var ranking = GameData.readWorldRanking();
-        int opponent;
-        do
-            opponent = ranking[World.Random.Range(23, 32)];
-        while (opponent == player);
-        GameData.saveCurrentAIDressNumber(opponent);
-        GameData.saveNumberOfCourt(GameRule.WorldTourGroud[t]);
-        GameData.Save();
-        World.Scenes.Load(UI_ServeReady.SceneName);
     }
 }
 

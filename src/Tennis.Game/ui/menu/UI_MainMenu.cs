@@ -17,6 +17,7 @@ public sealed class UI_MainMenu : Component
 
     public static NextShowUI next_show_UI;
 
+
     public MyButton? btWorldTour;
     public MyButton? btQuickPlay;
     public MyButton? btSetting;
@@ -26,6 +27,7 @@ public sealed class UI_MainMenu : Component
     public readonly ScreenInput input = new();
 
     private Routine? _opening;
+    private readonly double _launchTime = World.Time.RealtimeSinceStartup;
 
     static UI_MainMenu() => ResetStatics();
 
@@ -54,6 +56,13 @@ public sealed class UI_MainMenu : Component
         return menu;
     }
 
+    /// <summary>The main menu starts the menu music too (it is not restarted when the menu root already has).</summary>
+    protected override void Start()
+    {
+        if (GameData.readMusic())
+            AudioControllerUI.instance?.PlaySound(AudioNameUI.MainMenu);
+    }
+
     public void show()
     {
         Owner.SetActiveRecursively(true);
@@ -72,16 +81,39 @@ public sealed class UI_MainMenu : Component
 
     protected override void Update()
     {
+        if (AndroidHostInteract.isWaittingLaunch)
+        {
+            // The host's launch wait: no button acts until it is over (at once on the desktop).
+            if (World.Time.RealtimeSinceStartup - _launchTime < AndroidHostInteract.launchWaitTime)
+                return;
+            AndroidHostInteract.disableFakeLoading();
+            AndroidHostInteract.showFullScreenSmall();
+            AndroidHostInteract.isWaittingLaunch = false;
+        }
         if (!input.Enabled)
             return;
         if (ScreenInput.Consume(btWorldTour))
+        {
+            AD.ins.ButtonClickAD();
+            AndroidHostInteract.FAclickNumber(14);
             Open(NextShowUI.NEXT_SHOW_UI_WORLD_TOUR);
+        }
         else if (ScreenInput.Consume(btQuickPlay))
+        {
+            AD.ins.ButtonClickAD();
+            AndroidHostInteract.FAclickNumber(15);
             Open(NextShowUI.NEXT_SHOW_UI_QUICK_PLAY);
+        }
         else if (ScreenInput.Consume(btSetting))
+        {
+            AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_SETTINGS);
+        }
         else if (ScreenInput.Consume(btStore))
+        {
+            AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_STORE);
+        }
         else if (ScreenInput.Consume(btQuit) || input.BackPressed)
         {
             GameData.Save();
@@ -116,7 +148,7 @@ public sealed class UI_MainMenu : Component
                 ctrl?.uiSetting?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STORE:
-                ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.MAIN_MEANU);
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUITGAME:
                 // The quit dialog opens over the menu, whose buttons stay off until it closes.

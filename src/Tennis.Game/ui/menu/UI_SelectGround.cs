@@ -96,15 +96,18 @@ public sealed class UI_SelectGround : Component
         var ctrl = UI_Control.instance;
         if (ScreenInput.Consume(btPlay))
         {
+            AD.ins.ButtonClickAD();
             Play();
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.QUICKPLAY_SELECT_GROUND);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {
+            AD.ins.ButtonClickAD();
             Hide();
             // Back through the Quick Play entry: a freshly shuffled opponent choice.
             ctrl?.uiQuickPlay?.Show();
@@ -115,6 +118,7 @@ public sealed class UI_SelectGround : Component
     {
         Hide();
         GameRule.SaveGameMode(GameRule.GameMode.QUICK_PLAYER);
+        Store.SetPlayerDifficulty();
         GameData.saveWorldTourMode(groundNumber);
         GameData.Save();
         UILoadingOverlay.current?.Show();

@@ -83,6 +83,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         }
         else if (ScreenInput.Consume(btNext))
         {
+            AD.ins.ButtonClickAD();
             int opponent = itemList.CurrentRoster;
             if (opponent >= 0)
                 GameData.saveCurrentAIDressNumber(opponent);
@@ -91,8 +92,9 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
         }
         else if (ScreenInput.Consume(btStore))
         {
+            AD.ins.ButtonClickAD();
             Hide();
-            ctrl?.uiStore?.Show(UI_StorePlaceholder.Caller.QUICKPLAY_SELECT_PLAYER);
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
         else if (ScreenInput.Consume(btBack) || input.BackPressed)
         {

@@ -43,6 +43,7 @@ public sealed class UI_Setting : Component
         s.btVolumeUp = UiTheme.CreateButton(root, "VolumeUp", "＋", ButtonStyle.Secondary, 690f, 142f, 60f, 44f, 13f);
         s.btReset = UiTheme.CreateButton(root, "Reset", "重置生涯", ButtonStyle.Danger, 500f, 50f, 250f, 48f, 13f);
         s.withdraw = UI_WithdrawData.Build(root, s);
+        HostPanels.Build(root, 500f, 102f, 13f, s.SetButtonEnable);
         s.input.Add(s.btBack, s.btReset, s.btWindow, s.btFullscreen, s.btVolumeDown, s.btVolumeUp);
         return s;
     }

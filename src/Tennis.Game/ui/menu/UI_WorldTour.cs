@@ -1,9 +1,8 @@
 namespace Tennis.Game;
 
 /// <summary>
-/// World Tour's entry: the tournament choice once a character has been chosen, else the character choice.
-/// The tour information screen of a tournament under way is not here yet: coming back from a tour match
-/// opens the tournament choice too.
+/// World Tour's entry: the tournament choice once a character has been chosen, else the character choice;
+/// coming back from a tour match, the tour information screen of the tournament under way.
 /// </summary>
 public sealed class UI_WorldTour : Tennis.Engine.Component
 {
@@ -18,5 +17,11 @@ public sealed class UI_WorldTour : Tennis.Engine.Component
     }
 
     /// <summary>The screen before the next match of the tournament under way.</summary>
-    public void ShowTourInfo() => Show();
+    public void ShowTourInfo()
+    {
+        if (GameRule.IsTourMode(GameRule.currentGameMode))
+            UI_TourInfo.Open();
+        else
+            Show();
+    }
 }
