@@ -29,6 +29,8 @@ public sealed class Options
     public int? Games { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Tour { get; private set; }
+    public bool Sound { get; private set; }
+    public bool Tutorial { get; private set; }
     public int? Balance { get; private set; }
     public float? Skill { get; private set; }
 
@@ -54,6 +56,8 @@ public sealed class Options
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
           --tour               play a World Tour match (the first tournament) instead of Quick Play
+          --tutorial           play the first-time lesson (the tutorial match) now
+          --sound              keep the sound on in --bench-frames and --screenshot runs
           --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point and balls reached per level
@@ -113,6 +117,8 @@ public sealed class Options
                     break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = true; break;
+                case "--sound": o.Sound = true; break;
+                case "--tutorial": o.Tutorial = true; break;
                 case "--balance": o.Balance = NextInt(1, 1000); break;
                 case "--skill":
                     string sv = Next();

@@ -25,15 +25,18 @@ if (options.Help)
 
 if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
-var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
+var gameOptions = new GameOptions
+{
+    DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming };
-// The demo player and the frame benchmark play a match; everything else starts where a player does.
+    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial
+};
+// The demo player, the frame benchmark and the lesson play a match; everything else starts where a player does.
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
 else if (options.MenuScreen != null)
     gameOptions = gameOptions with { FirstScene = MenuScene.Name };
-else if (options.Demo || options.BenchFrames.HasValue || options.Headless)
+else if (options.Demo || options.BenchFrames.HasValue || options.Headless || options.Tutorial)
     gameOptions = gameOptions with { FirstScene = MatchScene.Name };
 if (options.Skill is float skill)
     gameOptions = gameOptions with { DemoSkill = skill };

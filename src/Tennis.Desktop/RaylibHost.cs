@@ -67,7 +67,7 @@ public sealed class RaylibHost
         Raylib.SetTargetFPS(bench ? 0 : 60);
 
         RaylibAudio? audio = null;
-        if (!bench && _options.Screenshot == null)
+        if ((!bench && _options.Screenshot == null) || _options.Sound)
         {
             if (QuietSoundProbe.InitAudioDevice())
                 audio = new RaylibAudio();

@@ -14,7 +14,14 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    private float _volume = 1f;
+
+    /// <summary>0..1; a voice already playing follows a change at the next frame.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Mutes this source without stopping it (sound settings).</summary>
     public bool Mute { get; set; }
@@ -40,7 +47,8 @@ public sealed class AudioSource : Component
         IsPlaying = true;
         Time = 0f;
         _appliedVolume = Volume * World.AudioMasterVolume;
-        if (!Mute && World.AudioMasterVolume > 0f)
+        // A silent master still starts the voice, so turning the volume up brings a loop back.
+        if (!Mute)
             _voice = World.Audio.Play(Clip, _appliedVolume, Loop);
     }
 

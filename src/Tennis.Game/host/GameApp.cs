@@ -35,6 +35,9 @@ public sealed record GameOptions
 
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
+
+    /// <summary>Start with the first-time lesson (the match in training mode), whatever the saved flag says.</summary>
+    public bool Tutorial { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -105,6 +108,8 @@ public static class GameApp
             UI_TourInfo.GetAIToMatch();
             GameData.saveCurrentAIDressNumber(UI_TourInfo.playerVsAI[0, 1]);
         }
+        if (options.Tutorial)
+            GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
         if (options.QuickPlayGames is int games)
         {
             if (GameRule.IsQuickPlayLength(games))
@@ -157,6 +162,8 @@ public static class GameApp
 
     public static void RegisterResources(ResourceLibrary res)
     {
+        SoundLibrary.Register(res);
+        AudioControllerUI.Register(res);
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
@@ -165,6 +172,7 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_Tranning_Creator.Register(res);
         UI_TourInfo.Register(res);
         UI_Store.Register(res);
         UI_buyCoin.Register(res);

@@ -111,6 +111,8 @@ public sealed class GameControl : Component
         staticGround = World.Resources.Instantiate(Store.ground[Math.Clamp(k, 0, Store.ground.Length - 1)]);
         objectGround = World.Find("Ground") ?? objectGround;
         MatchSetup.ApplyCourtConstants(k, objectGround);
+        if (AudioController.instance != null)
+            AudioController.instance.courtKind = k;
         if (k is 0 or 3)
             MatchSetup.ApplyHardCourtColours(GameRule.WorldTourGroundColor[t]);
 

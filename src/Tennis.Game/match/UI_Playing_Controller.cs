@@ -25,6 +25,7 @@ public sealed class UI_Playing_Controller : Component
 
     public UI_GameOver_UI_Creator? uiGameOverCreator;
     public UI_Playing_Creator? uiPlayingCreator;
+    public UI_Tranning_Creator? uiTrainningCtrl;
 
     protected override void Awake()
     {
@@ -36,12 +37,24 @@ public sealed class UI_Playing_Controller : Component
         var over = new SceneObject("UI_GameOver_UI_Creator", Owner);
         uiGameOverCreator = over.AddComponent<UI_GameOver_UI_Creator>();
         over.SetActive(false);
+        var training = new SceneObject("UI_Tranning_Creator", Owner);
+        uiTrainningCtrl = training.AddComponent<UI_Tranning_Creator>();
+        uiTrainningCtrl.uiPlayingCtrl = this;
+        training.SetActive(false);
     }
 
     protected override void Start()
     {
         if (GameRule.currentGameMode != GameRule.GameMode.TRANNING)
+        {
+            uiTrainningCtrl?.Hide();
             uiPlayingCreator?.Show(this);
+        }
+        else
+        {
+            uiPlayingCreator?.Hide();
+            uiTrainningCtrl?.Show(this);
+        }
     }
 
     protected override void OnDestroy()

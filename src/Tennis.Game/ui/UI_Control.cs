@@ -33,16 +33,6 @@ public sealed class UI_Control : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Puts the menu flow's statics back to their start-up values.</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
-        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
-        UI_MainMenu.next_show_UI = UI_MainMenu.NextShowUI.NEXT_SHOW_UI_NULL;
-        UI_ChoosePlayer.showMale = true;
-    }
-
     protected override void Start()
     {
         World.Time.TimeScale = 1f;
@@ -89,4 +79,12 @@ public sealed class UI_Control : Component
             instance = null;
     }
 
+    static UI_Control() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+    }
 }

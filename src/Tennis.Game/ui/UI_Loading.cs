@@ -14,11 +14,8 @@ public sealed partial class UI_Loading : Component
 
     public const string SceneName = "Loading";
 
-    /// <summary>
-    /// When on, the first match ever runs as the training tutorial. Off until the tutorial exists: without
-    /// it that match would show no display and never score.
-    /// </summary>
-    public static readonly bool FirstMatchIsTutorial = false;
+    /// <summary>When on, the first match ever runs as the training tutorial.</summary>
+    public static readonly bool FirstMatchIsTutorial = true;
 
     /// <summary>The scene the loading scene goes on to.</summary>
     public static LoadScene currentLoadScene = LoadScene.mainMenu;

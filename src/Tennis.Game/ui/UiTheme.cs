@@ -467,7 +467,7 @@ public static class UiTheme
         Func<float, float, float> stand = (px, py) => MathF.Min(
             UiCanvas.RoundRect(px, py, 18f * k, 24f * k, 22f * k, 31f * k, 0.8f * k),
             UiCanvas.RoundRect(px, py, 12f * k, 30.5f * k, 28f * k, 35.5f * k, 1.8f * k));
-        c.Glow((px, py) => MathF.Min(bowl(px, py), MathF.Min(handles(px, py), stand(px, py))) , new Color(0f, 0f, 0f, 0.3f), 2.5f * k);
+        c.Glow((px, py) => MathF.Min(bowl(px, py), MathF.Min(handles(px, py), stand(px, py))), new Color(0f, 0f, 0f, 0.3f), 2.5f * k);
         c.Fill(handles, GoldDark);
         c.Fill(stand, Vertical(GoldDark, GoldRim, 24f * k, 36f * k));
         c.Fill(bowl, (px, _) => Color.Lerp(Gold, GoldDark, MathUtil.Clamp01((px - 9f * k) / (22f * k))));

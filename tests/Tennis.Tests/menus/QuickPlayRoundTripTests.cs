@@ -27,6 +27,8 @@ public class QuickPlayRoundTripTests
     private static void PlayAndReturn(int court, int tournament, int length, string back)
     {
         var host = MenuFlow.Start();
+        // A player who has had the first-time lesson: this match is a plain one.
+        GameData.saveHasTrainning(true);
         MenuFlow.Do(host, "QuickPlay");
         MenuFlow.Do(host, "Next");
         MenuFlow.Do(host, "Next");

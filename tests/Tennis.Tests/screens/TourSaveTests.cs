@@ -66,6 +66,7 @@ public sealed class TourSaveTests : IDisposable
 
         // Through the menus, the next match scene's set-up resumes the saved score.
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 10));
+        GameData.saveHasTrainning(true); // no lesson in front of the resumed match
         GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
         Assert.Equal(before, Score());

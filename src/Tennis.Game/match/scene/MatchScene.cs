@@ -18,12 +18,7 @@ public static class MatchScene
     public static void RegisterResources(ResourceLibrary res)
     {
         res.RegisterTexture("Texture/Shadow/Blob", () => TextureFactory.SoftBlob("blob"));
-        res.RegisterPrefab("AudioController", () =>
-        {
-            var o = new SceneObject("AudioController");
-            o.AddComponent<AudioController>();
-            return o;
-        });
+        AudioController.Register(res);
     }
 
     public static void Build()
@@ -88,7 +83,9 @@ public static class MatchScene
         gameCtrl.uiPlayingCtrl = uiCtrl;
         gameCtrl.shadow_Player = shadowPlayer.GetComponent<ShadowFollow>();
         gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollow>();
-        control.AddComponent<GameLogic>();
+        var logic = control.AddComponent<GameLogic>();
+        logic.uiTrainning = uiCtrl.uiTrainningCtrl;
+        judge.uiTrainning = uiCtrl.uiTrainningCtrl;
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
         state.uiPlayCtrl = uiCtrl;

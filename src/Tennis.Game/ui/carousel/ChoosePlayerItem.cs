@@ -20,18 +20,15 @@ public sealed class ChoosePlayerItem : Component
         var card = new SceneObject($"PlayerItem{index}", parent);
         var item = card.AddComponent<ChoosePlayerItem>();
         var res = World.Resources;
-        var face = UiTheme.CreatePanel(card, "Card", 0f, 0f, Width, Height, 20f);
-        CarouselWindow.Put(face, cam, 0f, 0f);
+        CarouselWindow.Put(UiTheme.CreatePanel(card, "Card", 0f, 0f, Width, Height, 20f), cam, 0f, 0f);
         item.chooseButton = CarouselWindow.Put(CarouselWindow.HitArea(card, 0f, 0f, Width, Height, 26f), cam, 0f, 0f);
         item.portrait = CarouselWindow.Put(UiTheme.CreateImage(card, "Portrait", null, 0f, 0f, 112f, 112f, 21f, keepAspect: true), cam, 18f, 78f);
         item.playerName = CarouselWindow.Put(UiTheme.CreateLabel(card, "Name", "", 0f, 0f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, 46f);
         var marker = UiTheme.CreateImage(card, "Chosen", res.LoadTexture(MenuArt.ChosenFramePath), 0f, 0f, Width + 8f, Height + 8f, 22f);
         CarouselWindow.Put(marker, cam, -4f, -4f);
-        var tick = CarouselWindow.Put(UiTheme.CreateLabel(marker.Owner, "Tick", "已选", 0f, 0f, 23f, UiTheme.SmallTextSize, UiTheme.TextOnAccent, bold: true, shadow: false), cam, Width * 0.5f + 4f, Height - 10f);
-        var tickBack = CarouselWindow.Put(UiTheme.CreateImage(marker.Owner, "TickBack",
+        CarouselWindow.Put(UiTheme.CreateLabel(marker.Owner, "Tick", "已选", 0f, 0f, 23f, UiTheme.SmallTextSize, UiTheme.TextOnAccent, bold: true, shadow: false), cam, Width * 0.5f + 4f, Height - 10f);
+        CarouselWindow.Put(UiTheme.CreateImage(marker.Owner, "TickBack",
             UiTheme.ButtonFace(res, ButtonStyle.Primary, 64f, 26f, pressed: false), 0f, 0f, 64f, 26f, 22.5f), cam, Width * 0.5f + 4f - 32f, Height - 24f);
-        _ = tick;
-        _ = tickBack;
         item.chosenMarker = marker.Owner;
         return item;
     }

@@ -21,8 +21,7 @@ public sealed class UI_ChooseSetItem : Component
         var card = new SceneObject($"SetItem{t}", parent);
         var item = card.AddComponent<UI_ChooseSetItem>();
         item.tournament = t;
-        var face = CarouselWindow.Put(UiTheme.CreatePanel(card, "Card", 0f, 0f, Width, Height, 20f), cam, 0f, 0f);
-        _ = face;
+        CarouselWindow.Put(UiTheme.CreatePanel(card, "Card", 0f, 0f, Width, Height, 20f), cam, 0f, 0f);
         item.chooseButton = CarouselWindow.Put(CarouselWindow.HitArea(card, 0f, 0f, Width, Height, 26f), cam, 0f, 0f);
         bool thousand = GameRule.WorldTourMode[t];
         CarouselWindow.Put(UiTheme.CreateLabel(card, "Name1", GameRule.WorldTourNameFirstPart[t], 0f, 0f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, Height - 24f);

@@ -13,19 +13,7 @@ public static class MenuScene
         UI_ChoosePlayer.Register(res);
         UI_SelectPlayer.Register(res);
         UI_ChooseSet.Register(res);
-        // A board that only clicks, until the menus have their own sounds.
-        if (!res.HasPrefab(UI_Control.AudioBoardPath))
-            res.RegisterPrefab(UI_Control.AudioBoardPath, BuildClickBoard);
-    }
-
-    private static SceneObject BuildClickBoard()
-    {
-        var board = new SceneObject(UI_Control.AudioBoardPath);
-        var sounds = board.AddComponent<AudioControllerUI>();
-        sounds.audioButtonPress = board.AddComponent<AudioSource>();
-        sounds.audioButtonPress.Clip = StyleDemoScene.Click;
-        sounds.audioButtonPress.Volume = 0.6f;
-        return board;
+        // The menu's sound board "AudioControllerUI" is registered with the game's sounds.
     }
 
     public static void Build()

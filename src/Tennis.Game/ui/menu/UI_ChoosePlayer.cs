@@ -10,9 +10,15 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     public const string ResourcePath = "UI/ChoosePlayer";
 
     /// <summary>Which gender the carousel shows; men when the screen opens.</summary>
-    public static bool showMale = true;
+    public static bool showMale;
 
-    internal static void ResetStatics() => showMale = true;
+    static UI_ChoosePlayer() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        showMale = true;
+    }
 
     public WhichCall whichCall;
     public MyButton? btBack;
@@ -25,6 +31,8 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     public UI_ChoosePlayerList? playerList;
     public UI_Choose_Player_Creator? creator;
     public readonly ScreenInput input = new();
+
+    private int _shownChoice = -1;
 
     public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
 
@@ -83,8 +91,13 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     {
         if (!input.Enabled || playerList == null)
             return;
-        if (chosenName != null)
+        // The line is rebuilt only when the choice changes: no string per frame.
+        int chosen = playerList.ChosenRoster * 2 + (showMale ? 1 : 0);
+        if (chosenName != null && chosen != _shownChoice)
+        {
+            _shownChoice = chosen;
             chosenName.Text = "已选择: " + ChoosePlayerItem.RosterName(showMale, playerList.ChosenRoster);
+        }
         if (ScreenInput.Consume(btMale) && !showMale)
         {
             showMale = true;
@@ -124,7 +137,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
         Hide();
         var ctrl = UI_Control.instance;
         if (call == WhichCall.QuickPlay)
-            ctrl?.uiSelectPlayer?.Show(ctrl.uiQuickPlay);
+            ctrl?.uiSelectPlayer?.Show();
         else
             ctrl?.uiChooseSet?.Show();
     }

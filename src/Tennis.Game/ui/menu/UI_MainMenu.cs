@@ -15,10 +15,8 @@ public sealed class UI_MainMenu : Component
     /// <summary>Before the two game modes open, the press is shown a moment.</summary>
     public const float OpenDelay = 0.2f;
 
-    public static NextShowUI next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+    public static NextShowUI next_show_UI;
 
-
-    internal static void ResetStatics() => next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
 
     public MyButton? btWorldTour;
     public MyButton? btQuickPlay;
@@ -30,6 +28,14 @@ public sealed class UI_MainMenu : Component
 
     private Routine? _opening;
     private readonly double _launchTime = World.Time.RealtimeSinceStartup;
+
+    static UI_MainMenu() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+    }
 
     public static UI_MainMenu Build(SceneObject parent)
     {
@@ -48,6 +54,13 @@ public sealed class UI_MainMenu : Component
             UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight);
         menu.input.Add(menu.btWorldTour, menu.btQuickPlay, menu.btSetting, menu.btStore, menu.btQuit);
         return menu;
+    }
+
+    /// <summary>The main menu starts the menu music too (it is not restarted when the menu root already has).</summary>
+    protected override void Start()
+    {
+        if (GameData.readMusic())
+            AudioControllerUI.instance?.PlaySound(AudioNameUI.MainMenu);
     }
 
     public void show()

@@ -10,7 +10,7 @@ public sealed class UI_QuickPlay : Component
         var ctrl = UI_Control.instance;
         ctrl?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
         if (HasValidCharacter())
-            ctrl?.uiSelectPlayer?.Show(this);
+            ctrl?.uiSelectPlayer?.Show();
         else
             ctrl?.uiChoosePlayer?.Show(UI_ChoosePlayer.WhichCall.QuickPlay);
     }

@@ -37,8 +37,7 @@ public sealed class UI_SelectGround : Component
         for (int i = 0; i < 3; i++)
         {
             int court = GameRule.WorldTourGroud[Grounds[i]];
-            var pic = UiTheme.CreateImage(root, "Court" + i, res.LoadTexture(MenuArt.CourtPaths[court]), CourtX[i], CourtY, CourtW, CourtH, 12f);
-            _ = pic;
+            UiTheme.CreateImage(root, "Court" + i, res.LoadTexture(MenuArt.CourtPaths[court]), CourtX[i], CourtY, CourtW, CourtH, 12f);
             s.btGround[i] = CarouselWindow.HitArea(root, CourtX[i], CourtY, CourtW, CourtH, 14f);
             UiTheme.CreateLabel(root, "CourtName" + i, GroundNames[i], CourtX[i] + CourtW * 0.5f, CourtY - 20f, 12f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
         }

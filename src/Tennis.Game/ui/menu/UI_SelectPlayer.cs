@@ -109,11 +109,7 @@ public sealed class UI_Select_Player_Creator : UIScreenCreator<UI_SelectPlayer>
 {
     public override string ResourcePath => UI_SelectPlayer.ResourcePath;
 
-    public void Show(UI_QuickPlay? quickPlay)
-    {
-        _ = quickPlay;
-        ShowWithLoading();
-    }
+    public void Show() => ShowWithLoading();
 
     protected override void ShowScreen(UI_SelectPlayer screen) => screen.Show(this);
 }
