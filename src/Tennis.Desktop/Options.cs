@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tennis.Game;
 
 namespace Tennis.Desktop;
 
@@ -69,7 +70,11 @@ public sealed class Options
             {
                 case "--headless": o.Headless = true; break;
                 case "--seed": o.Seed = NextInt(int.MinValue, int.MaxValue); break;
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir))
+                        throw new ArgumentException("option --data-dir needs a folder, not an empty name");
+                    break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--frames": o.ScreenshotFrames = NextInt(1, 100000); break;
                 case "--bench-frames": o.BenchFrames = NextInt(10, 1000000); break;
@@ -80,7 +85,11 @@ public sealed class Options
                 case "--verbose": o.Verbose = true; break;
                 case "--pause-at": o.PauseAt = NextInt(1, 1000000); break;
                 case "--hold-screens": o.HoldScreens = true; break;
-                case "--games": o.Games = NextInt(1, 5); break;
+                case "--games":
+                    o.Games = NextInt(1, 5);
+                    if (!GameRule.IsQuickPlayLength(o.Games.Value))
+                        throw new ArgumentException($"option --games needs {string.Join(", ", GameRule.QuickPlayLengths)} (the Quick Play lengths), not {o.Games}");
+                    break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = true; break;
                 case "--size":

@@ -29,28 +29,42 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow;
         if (!bench)
             flags |= ConfigFlags.VSyncHint;
-        if (DisplayProbe.WhyNoDisplay() is string why)
+        // Held until the window exists: see DisplayProbe.
+        using (var probe = DisplayProbe.Open(out string? why))
         {
-            Console.Error.WriteLine($"error: {why}. Run with --headless, or under xvfb-run.");
-            return 3;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, "网球");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("error: could not open a window (no display?). Run with --headless, or under xvfb-run.");
-            return 3;
+            if (why != null)
+            {
+                Console.Error.WriteLine($"error: {why}. Run with --headless, or under xvfb-run.");
+                return 3;
+            }
+            var (width, height) = probe.FitWindow(_options.Width, _options.Height);
+            if (width != _options.Width || height != _options.Height)
+                Log.Info($"window {_options.Width}x{_options.Height} does not fit the {probe.ScreenWidth}x{probe.ScreenHeight} screen; opening {width}x{height}");
+            Raylib.SetConfigFlags(flags);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(width, height, "网球");
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("error: could not open a window (no display?). Run with --headless, or under xvfb-run.");
+                return 3;
+            }
+            // On a desktop of several monitors the X screen spans them all: fit the monitor itself too.
+            int monitor = Raylib.GetCurrentMonitor();
+            var (fitW, fitH) = DisplayProbe.FitWindow(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fitW != width || fitH != height)
+            {
+                (width, height) = (fitW, fitH);
+                Raylib.SetWindowSize(width, height);
+            }
+            Raylib.SetWindowMinSize(Math.Min(480, width), Math.Min(320, height));
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(480, 320);
         Raylib.SetTargetFPS(bench ? 0 : 60);
 
         RaylibAudio? audio = null;
         if (!bench && _options.Screenshot == null)
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
+            if (QuietSoundProbe.InitAudioDevice())
                 audio = new RaylibAudio();
             else
                 Log.Warn("no sound device; playing silently");
@@ -158,6 +172,7 @@ public sealed class RaylibHost
         if (nowFocused != focused && _options.Screenshot == null && !_options.BenchFrames.HasValue)
         {
             focused = nowFocused;
+            Log.Info(focused ? "window focused again" : "window lost focus; pausing");
             _input.FocusLost = !focused;
             World.SetApplicationPaused(!focused);
         }

@@ -16,7 +16,21 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.F12, Key.F12),
     };
 
-    public bool FocusLost { get; set; }
+    private bool _focusLost, _cancelPending, _ignoreUntilUp;
+
+    /// <summary>Losing focus cancels the press held at that moment. A press that starts later still
+    /// counts, focused or not: the window only hears clicks made on it, and without a window manager
+    /// (or with one that does not focus on click) focus may never come back by itself.</summary>
+    public bool FocusLost
+    {
+        get => _focusLost;
+        set
+        {
+            if (value && !_focusLost)
+                _cancelPending = true;
+            _focusLost = value;
+        }
+    }
 
     public void Read(RawInput into)
     {
@@ -24,8 +38,16 @@ public sealed class RaylibInput : IInputSource
         Vector2 m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, h - m.Y);
         into.MousePosition = pos;
-        into.FocusLost = FocusLost;
-        if (Raylib.IsMouseButtonDown(MouseButton.Left) && !FocusLost)
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_cancelPending)
+        {
+            into.FocusLost = true;
+            _cancelPending = false;
+            _ignoreUntilUp = down;
+        }
+        if (!down)
+            _ignoreUntilUp = false;
+        if (down && !_ignoreUntilUp)
             into.Pointers.Add(new RawPointer(0, pos));
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, ours) in Keys)

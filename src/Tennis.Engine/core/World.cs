@@ -280,7 +280,7 @@ public static class World
                 Log.Error($"{c.GetType().Name}.OnApplicationPause failed: {e}");
             }
         }
-        Prefs.Save();
+        Prefs.SaveNow();
     }
 
     /// <summary>The process is about to end: pause handlers save, then the store is flushed.</summary>
@@ -288,6 +288,7 @@ public static class World
     {
         IsQuitting = true;
         SetApplicationPaused(true);
-        Prefs.Save();
+        if (!Prefs.SaveNow())
+            Log.Error($"preferences: the progress of this run since the last good save could not be written to {Prefs.FilePath}");
     }
 }

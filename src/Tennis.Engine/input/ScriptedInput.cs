@@ -11,6 +11,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _keys = new();
     private bool _focusLost;
 
+    // Finger 0 taken over by a person's finger 0: silent until this script lifts it, so the person's
+    // gesture ends where the person left it instead of jumping to the script's position.
+    private bool _yielded0;
+
     public Vector2 MousePosition { get; set; }
 
     public void Press(int id, Vector2 position)
@@ -22,9 +26,18 @@ public sealed class ScriptedInput : IInputSource
 
     public void Move(int id, Vector2 position) => Press(id, position);
 
-    public void Release(int id) => _pointers.Remove(id);
+    public void Release(int id)
+    {
+        _pointers.Remove(id);
+        if (id == 0)
+            _yielded0 = false;
+    }
 
-    public void ReleaseAll() => _pointers.Clear();
+    public void ReleaseAll()
+    {
+        _pointers.Clear();
+        _yielded0 = false;
+    }
 
     public bool IsHeld(int id) => _pointers.ContainsKey(id);
 
@@ -37,14 +50,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void Read(RawInput into)
     {
+        // Beside a person's input (read first) the person's finger 0 and focus loss win: a demo or a
+        // script must never mask the real mouse.
+        bool personHolds0 = into.Pointers.Exists(static p => p.Id == 0);
+        if (personHolds0 && _pointers.ContainsKey(0))
+            _yielded0 = true;
         foreach (var kv in _pointers)
-            into.Pointers.Add(new RawPointer(kv.Key, kv.Value));
+            if (!(kv.Key == 0 && (personHolds0 || _yielded0)))
+                into.Pointers.Add(new RawPointer(kv.Key, kv.Value));
         into.KeysDown.UnionWith(_keys);
-        into.MousePosition = MousePosition;
-        into.FocusLost = _focusLost;
+        if (!personHolds0)
+            into.MousePosition = MousePosition;
+        into.FocusLost |= _focusLost;
         if (_focusLost)
         {
             _pointers.Clear();
+            _yielded0 = false;
             _focusLost = false;
         }
     }

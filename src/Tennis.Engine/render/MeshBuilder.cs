@@ -21,16 +21,26 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name) => new(name, _pos.ToArray(), _nrm.ToArray(), _col.ToArray(), _uv.ToArray(), _idx.ToArray());
 
-    private ushort AddVertex(Vector3 p, Vector3 n, Color c, Vector2 uv)
+    /// <summary>One vertex under the current transform; its index.</summary>
+    public ushort AddVertex(Vector3 p, Vector3 n, Color c, Vector2 uv)
     {
         if (_pos.Count >= ushort.MaxValue)
             throw new InvalidOperationException("mesh too large for 16-bit indices");
         _pos.Add(Vector3.Transform(p, Transform));
         var tn = Vector3.TransformNormal(n, Transform);
-        _nrm.Add(tn.LengthSquared() > 0 ? Vector3.Normalize(tn) : Vector3.UnitY);
+        // A normal that a transform squashes to (almost) nothing points up rather than anywhere.
+        _nrm.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
         _col.Add(c);
         _uv.Add(uv);
         return (ushort)(_pos.Count - 1);
+    }
+
+    /// <summary>One triangle of vertices already added, in the order given.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        _idx.Add((ushort)a);
+        _idx.Add((ushort)b);
+        _idx.Add((ushort)c);
     }
 
     /// <summary>A quad from four corners in order (either winding draws: faces are lit on both sides as wound).</summary>

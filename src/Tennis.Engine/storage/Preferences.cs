@@ -13,8 +13,23 @@ public sealed class Preferences
 {
     private const string Header = "# tennis3d preferences v1";
     private static readonly char[] FieldBreaks = { '\t', '\n', '\r' };
+    /// <summary>Far above any real save: a bigger file is damaged (or not ours) and is not read.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Far above the keys the game writes: a file with more is damaged.</summary>
+    public const int MaxKeys = 20000;
+
+    /// <summary>Unreadable lines of one file reported one by one; the rest are counted.</summary>
+    public const int MaxLineWarnings = 5;
+
+    private const double FirstRetrySeconds = 1, MaxRetrySeconds = 60;
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly SaveFileSystem _files = SaveFileSystem.Real;
+    private readonly Func<double> _clock = static () => Environment.TickCount64 / 1000.0;
+    private double _retryAt;
+    private string? _lastFailure;
+    private string? _backupFailure;
 
     private readonly record struct Entry(bool IsFloat, int Int, float Float);
 
@@ -23,9 +38,16 @@ public sealed class Preferences
     {
     }
 
-    public Preferences(string path)
+    /// <param name="path">The file; a relative path is taken from the working directory now.</param>
+    /// <param name="files">The file operations (tests put faults in them).</param>
+    /// <param name="clock">Seconds, for the wait between failed writes.</param>
+    public Preferences(string path, SaveFileSystem? files = null, Func<double>? clock = null)
     {
-        _path = path;
+        if (string.IsNullOrWhiteSpace(path))
+            throw new ArgumentException("the preferences file needs a path", nameof(path));
+        _path = Path.GetFullPath(path);
+        _files = files ?? SaveFileSystem.Real;
+        _clock = clock ?? _clock;
         Load();
     }
 
@@ -106,8 +128,17 @@ public sealed class Preferences
     }
 
     /// <summary>Writes the store if anything changed. Returns false (and logs) when the write failed;
-    /// the values stay in memory and the next save tries again.</summary>
-    public bool Save()
+    /// the values stay in memory. After a failure the next attempts wait, longer each time (the
+    /// frame loop asks every frame), except <see cref="SaveNow"/>, which pauses and quitting use.</summary>
+    public bool Save() => Save(force: false);
+
+    /// <summary>Writes the store now if anything changed, whatever the wait after a failed write.</summary>
+    public bool SaveNow() => Save(force: true);
+
+    /// <summary>Failed writes since the last one that worked.</summary>
+    public int FailedSaves { get; private set; }
+
+    private bool Save(bool force)
     {
         if (!IsDirty)
             return true;
@@ -116,42 +147,87 @@ public sealed class Preferences
             IsDirty = false;
             return true;
         }
-        string text = Serialize();
+        double now = _clock();
+        if (!force && FailedSaves > 0 && now < _retryAt)
+            return false;
+        byte[] bytes = Encoding.UTF8.GetBytes(Serialize());
         string tmp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(text);
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(true);
-            }
-            if (File.Exists(_path))
-            {
-                // Only a file that reads back intact becomes the backup.
-                if (TryParse(File.ReadAllText(_path), strict: true, out _))
-                    File.Copy(_path, BackupPath!, overwrite: true);
-            }
-            File.Move(tmp, _path, overwrite: true);
-            IsDirty = false;
-            return true;
+            _files.CreateDirectory(Path.GetDirectoryName(_path)!);
+            _files.WriteDurably(tmp, bytes);
+            UpdateBackup();
+            _files.Replace(tmp, _path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: could not write {_path}: {e.Message}; progress kept in memory");
-            try
-            {
-                if (File.Exists(tmp))
-                    File.Delete(tmp);
-            }
-            catch (IOException)
-            {
-                // the temporary file is harmless; the next save replaces it
-            }
+            TryDelete(tmp);
+            SaveFailed(Reason(e), now);
             return false;
         }
+        IsDirty = false;
+        if (FailedSaves > 0)
+            Log.Info($"preferences: saved {_path} again after {FailedSaves} failed attempts");
+        FailedSaves = 0;
+        _lastFailure = null;
+        return true;
     }
+
+    private void SaveFailed(string reason, double now)
+    {
+        FailedSaves++;
+        double wait = Math.Min(MaxRetrySeconds, FirstRetrySeconds * Math.Pow(2, Math.Min(FailedSaves - 1, 16)));
+        _retryAt = now + wait;
+        if (reason == _lastFailure)
+            return;
+        _lastFailure = reason;
+        Log.Error($"preferences: could not write {_path}: {reason}; progress kept in memory, trying again in "
+            + $"{wait.ToString("0.#", CultureInfo.InvariantCulture)} s and at the next pause or quit");
+    }
+
+    /// <summary>The file being replaced becomes the backup, if it reads back intact. Written beside it
+    /// and moved over the old backup, so the backup's own mode or a failure here never stops the save.</summary>
+    private void UpdateBackup()
+    {
+        string backup = BackupPath!;
+        string tmp = backup + ".tmp";
+        try
+        {
+            if (!_files.FileExists(_path!) || _files.Length(_path!) > MaxFileBytes)
+                return;
+            byte[] old = _files.ReadAll(_path!);
+            if (!TryParse(Decode(old), strict: true, _path!, out _))
+                return;
+            _files.WriteDurably(tmp, old);
+            _files.Replace(tmp, backup);
+            _backupFailure = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tmp);
+            string reason = Reason(e);
+            if (reason != _backupFailure)
+                Log.Warn($"preferences: could not update the backup {backup}: {reason}; saving without it");
+            _backupFailure = reason;
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            if (_files.FileExists(path))
+                _files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a stray temporary file is harmless; the next save replaces it
+        }
+    }
+
+    private static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied (" + e.Message + ")" : e.Message;
+
+    private static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 
     internal string Serialize()
     {
@@ -183,47 +259,59 @@ public sealed class Preferences
     {
         if (_path == null)
             return;
-        if (TryRead(_path, strict: true, out var main))
+        if (_files.DirectoryExists(_path))
+            Log.Error($"preferences: {_path} is a folder, not a file; progress cannot be saved until it is moved away");
+        if (TryRead(_path, strict: true, out var main, out bool oversized))
         {
             Replace(main);
             return;
         }
-        bool mainExists = File.Exists(_path);
+        bool mainExists = _files.FileExists(_path);
         if (mainExists)
             Log.Warn($"preferences: {_path} is damaged; trying the backup");
-        if (TryRead(BackupPath!, strict: true, out var backup))
+        if (TryRead(BackupPath!, strict: true, out var backup, out _))
         {
             Log.Warn($"preferences: restored from backup {BackupPath}");
             Replace(backup);
-            PreserveDamaged();
+            PreserveDamaged(oversized);
             IsDirty = true;
             return;
         }
-        if (mainExists && TryRead(_path, strict: false, out var partial))
+        if (mainExists && !oversized && TryRead(_path, strict: false, out var partial, out _))
         {
             Log.Warn($"preferences: no intact backup; kept {partial.Count} readable entries of {_path}");
             Replace(partial);
-            PreserveDamaged();
+            PreserveDamaged(false);
             IsDirty = true;
             return;
         }
         if (mainExists)
         {
             Log.Error($"preferences: {_path} unreadable and no backup; starting from defaults");
-            PreserveDamaged();
+            PreserveDamaged(oversized);
         }
     }
 
-    private void PreserveDamaged()
+    /// <summary>Keeps the damaged file for whoever wants to look at it; an oversized one is moved, not copied.</summary>
+    private void PreserveDamaged(bool move)
     {
+        string damaged = _path + ".damaged";
         try
         {
-            if (File.Exists(_path))
-                File.Copy(_path!, _path + ".damaged", overwrite: true);
+            if (!_files.FileExists(_path!))
+                return;
+            if (move)
+            {
+                _files.Replace(_path!, damaged);
+            }
+            else
+            {
+                _files.WriteDurably(damaged, _files.ReadAll(_path!));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"preferences: could not keep a copy of the damaged file: {e.Message}");
+            Log.Warn($"preferences: could not keep a copy of the damaged file: {Reason(e)}");
         }
     }
 
@@ -234,23 +322,34 @@ public sealed class Preferences
             _values[kv.Key] = kv.Value;
     }
 
-    private static bool TryRead(string path, bool strict, out Dictionary<string, Entry> values)
+    private bool TryRead(string path, bool strict, out Dictionary<string, Entry> values, out bool oversized)
     {
         values = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        oversized = false;
         try
         {
-            if (!File.Exists(path))
+            if (!_files.FileExists(path))
                 return false;
-            return TryParse(File.ReadAllText(path), strict, out values);
+            long length = _files.Length(path);
+            if (length > MaxFileBytes)
+            {
+                oversized = true;
+                if (strict)
+                    Log.Warn($"preferences: {path} holds {length} bytes, far more than any save; not read");
+                return false;
+            }
+            return TryParse(Decode(_files.ReadAll(path)), strict, path, out values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"preferences: cannot read {path}: {e.Message}");
+            Log.Warn($"preferences: cannot read {path}: {Reason(e)}");
             return false;
         }
     }
 
-    private static bool TryParse(string text, bool strict, out Dictionary<string, Entry> values)
+    /// <summary>Strict: the whole file with its header and checksum, or nothing. Otherwise every readable
+    /// line, reporting the first few unreadable ones and counting the rest.</summary>
+    private static bool TryParse(string text, bool strict, string path, out Dictionary<string, Entry> values)
     {
         values = new Dictionary<string, Entry>(StringComparer.Ordinal);
         int endAt = text.LastIndexOf("# end ", StringComparison.Ordinal);
@@ -268,6 +367,7 @@ public sealed class Preferences
         {
             text = text[..endAt];
         }
+        int skipped = 0, beyond = 0;
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.TrimEnd('\r');
@@ -275,25 +375,54 @@ public sealed class Preferences
                 continue;
             var parts = line.Split('\t');
             bool ok = parts.Length == 3;
+            Entry entry = default;
             if (ok && parts[0] == "i" && int.TryParse(parts[2].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int iv))
-                values[parts[1]] = new Entry(false, iv, 0f);
+                entry = new Entry(false, iv, 0f);
             else if (ok && parts[0] == "f" && float.TryParse(parts[2].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float fv) && float.IsFinite(fv))
-                values[parts[1]] = new Entry(true, 0, fv);
-            else if (strict)
-                return false;
+                entry = new Entry(true, 0, fv);
             else
+                ok = false;
+            if (ok && values.Count >= MaxKeys && !values.ContainsKey(parts[1]))
+            {
+                if (strict)
+                    return false;
+                beyond++;
+                continue;
+            }
+            if (ok)
+            {
+                values[parts[1]] = entry;
+                continue;
+            }
+            if (strict)
+                return false;
+            if (++skipped <= MaxLineWarnings)
                 Log.Warn($"preferences: skipped unreadable line '{(line.Length > 60 ? line[..60] : line)}'");
         }
+        if (skipped > MaxLineWarnings)
+            Log.Warn($"preferences: skipped {skipped - MaxLineWarnings} more unreadable lines of {path}");
+        if (beyond > 0)
+            Log.Warn($"preferences: {path} holds more than {MaxKeys} keys; {beyond} ignored");
         return true;
     }
 
-    /// <summary>The per-user data directory: $XDG_DATA_HOME/tennis3d, or ~/.local/share/tennis3d.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>The per-user data directory: $XDG_DATA_HOME/tennis3d, else ~/.local/share/tennis3d; null when
+    /// no absolute folder can be found (a relative one would move with the working directory).</summary>
+    public static string? DefaultDataDirectory() => DefaultDataDirectory(
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetEnvironmentVariable("HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <param name="xdgDataHome">$XDG_DATA_HOME; ignored unless absolute, as the XDG rules say.</param>
+    /// <param name="home">$HOME.</param>
+    /// <param name="accountHome">The home folder of the user's account, when $HOME is not usable.</param>
+    public static string? DefaultDataDirectory(string? xdgDataHome, string? home, string? accountHome)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "tennis3d");
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome))
+            return Path.Combine(xdgDataHome, "tennis3d");
+        foreach (string? h in new[] { home, accountHome })
+            if (!string.IsNullOrEmpty(h) && Path.IsPathFullyQualified(h))
+                return Path.Combine(h, ".local", "share", "tennis3d");
+        return null;
     }
 }

@@ -19,28 +19,16 @@ public static partial class GameData
     public const int SHOW_PART_CAP = 2;
     public const int SHOW_PART_SCARF = 3;
 
-    public static int[] man_store_clothes = NotOwned(6);
-    public static int[] man_store_racket = NotOwned(7);
-    public static int[] man_store_cap = NotOwned(7);
-    public static int[] man_store_scarf = NotOwned(7);
-    public static int[] girl_store_clothes = NotOwned(5);
-    public static int[] girl_store_racket = NotOwned(7);
-    public static int[] girl_store_cap = NotOwned(7);
-    public static int[] girl_store_scarf = NotOwned(7);
+    public static int[] man_store_clothes;
+    public static int[] man_store_racket;
+    public static int[] man_store_cap;
+    public static int[] man_store_scarf;
+    public static int[] girl_store_clothes;
+    public static int[] girl_store_racket;
+    public static int[] girl_store_cap;
+    public static int[] girl_store_scarf;
 
     private static int[] NotOwned(int n) => Enumerable.Repeat(EQUIP_NOT_OWNED, n).ToArray();
-
-    private static void ResetEquipMirrors()
-    {
-        man_store_clothes = NotOwned(6);
-        man_store_racket = NotOwned(7);
-        man_store_cap = NotOwned(7);
-        man_store_scarf = NotOwned(7);
-        girl_store_clothes = NotOwned(5);
-        girl_store_racket = NotOwned(7);
-        girl_store_cap = NotOwned(7);
-        girl_store_scarf = NotOwned(7);
-    }
 
     private static int[] ReadEquip(string baseKey, int[] mirror)
     {

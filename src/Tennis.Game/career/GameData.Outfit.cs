@@ -13,8 +13,8 @@ public static partial class GameData
     public static readonly int[] PLAYER_DEFAULT_DRESS = { 1, 7, -1, 0, 0, -1, 1, -1, -1, -1, 6 };
     public static readonly int[] PLAYER_GIRL_DRESS_DEFAULT_VALUE = { 1, 13, 1, -1, -1, 4, 3 };
 
-    public static int[] PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();
-    public static int[] playerGirlCurrentDress = (int[])PLAYER_GIRL_DRESS_DEFAULT_VALUE.Clone();
+    public static int[] PlayerCurrentAddress;
+    public static int[] playerGirlCurrentDress;
 
     // How many textures each part can show: skin 2, clothes 8, sleeves and neck on (0) or off, face 5,
     // cap 7, scarf 7 (cap textures), hair 3 each, racket 7.
@@ -22,13 +22,6 @@ public static partial class GameData
 
     // Skin 3, clothes 15, hair 3, cap 7, scarf 7, face 5, racket 7.
     private static readonly int[] GirlPartTextureCount = { 3, 15, 3, 7, 7, 5, 7 };
-
-    private static void ResetOutfitMirrors()
-    {
-        PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();
-        playerGirlCurrentDress = (int[])PLAYER_GIRL_DRESS_DEFAULT_VALUE.Clone();
-        ResetEquipMirrors();
-    }
 
     public static int[] readBoyPlayerCurrentDress() =>
         ReadDress(PLAYER_ADDRESS_NAME, PlayerCurrentAddress, PLAYER_DEFAULT_DRESS, ManPartTextureCount);

@@ -14,30 +14,20 @@ public static partial class GameData
     public static readonly int[] SCORES_RANKING_DEFAULT_NAME = Enumerable.Range(0, ROSTER_NUMBER).ToArray();
 
     /// <summary>Ranking points by roster number.</summary>
-    public static int[] AICurrentScores = new int[ROSTER_NUMBER];
+    public static int[] AICurrentScores;
 
     /// <summary>Rank by roster number, 1 = first (the identity table until first computed).</summary>
-    public static int[] scoresRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
+    public static int[] scoresRanking;
 
     /// <summary>Ranks copied when the player last entered a tournament.</summary>
-    public static int[] scoresRankingBefore = new int[ROSTER_NUMBER];
+    public static int[] scoresRankingBefore;
 
     /// <summary>Roster number at each rank position (0 = first).</summary>
-    public static int[] worldRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
+    public static int[] worldRanking;
 
     /// <summary>Scratch space of the ranking computation.</summary>
-    public static int[] tmpScores = new int[ROSTER_NUMBER];
-    public static int[] tmpRanking = new int[ROSTER_NUMBER];
-
-    private static void ResetRankingMirrors()
-    {
-        AICurrentScores = new int[ROSTER_NUMBER];
-        scoresRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
-        scoresRankingBefore = new int[ROSTER_NUMBER];
-        worldRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
-        tmpScores = new int[ROSTER_NUMBER];
-        tmpRanking = new int[ROSTER_NUMBER];
-    }
+    public static int[] tmpScores;
+    public static int[] tmpRanking;
 
     public static int[] readAICurrentScores()
     {

@@ -22,36 +22,21 @@ public static partial class GameData
     public const string PLAYER_SUM_COIN_NAME = "player_sum_coining";
     public const int PLAYER_SUM_COIN_DEFAULT_VALUE = 350000;
 
-    public static int version = CURRENT_VERSION;
-    public static bool isSoundEnable = true;
-    public static bool isMusicEnable = true;
-    public static bool firstServePlayer = true;
+    public static int version;
+    public static bool isSoundEnable;
+    public static bool isMusicEnable;
+    public static bool firstServePlayer;
     public static bool hasChoosePlayer;
     public static int chooseWhichPlayer;
-    public static bool isBoyPLaying = true;
+    public static bool isBoyPLaying;
     public static int AInumber;
     public static int currentCourtNumber;
-    public static bool is4vs4 = true;
-    public static bool is3sets = true;
-    public static bool isTieBreak = true;
+    public static bool is4vs4;
+    public static bool is3sets;
+    public static bool isTieBreak;
     public static int choosedWorldTourNumber;
     public static int playerCurrentScores;
-    public static int playerSumCoin = PLAYER_SUM_COIN_DEFAULT_VALUE;
-
-    private static void ResetSettingMirrors()
-    {
-        version = CURRENT_VERSION;
-        isSoundEnable = isMusicEnable = firstServePlayer = true;
-        hasChoosePlayer = false;
-        chooseWhichPlayer = 0;
-        isBoyPLaying = true;
-        AInumber = 0;
-        currentCourtNumber = 0;
-        is4vs4 = is3sets = isTieBreak = true;
-        choosedWorldTourNumber = 0;
-        playerCurrentScores = 0;
-        playerSumCoin = PLAYER_SUM_COIN_DEFAULT_VALUE;
-    }
+    public static int playerSumCoin;
 
     public static int readVersion() => version = GetInt(VERSION_NAME, CURRENT_VERSION);
 
@@ -195,4 +180,16 @@ public static partial class GameData
         SetInt(PLAYER_SUM_COIN_NAME, newCoin);
         Save();
     }
+
+    /// <summary>Adds coins won (or, negative, spent) to the saved balance and saves. The sum stops at the
+    /// largest balance the save holds, and at 0, instead of wrapping round.</summary>
+    public static int AddPlayerCoins(int amount)
+    {
+        int sum = AddCoins(readPlayerSumCoin(), amount);
+        savePlayerSumCoin(sum);
+        return sum;
+    }
+
+    /// <summary>A coin sum that saturates at 0 and <see cref="int.MaxValue"/>.</summary>
+    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0L, int.MaxValue);
 }

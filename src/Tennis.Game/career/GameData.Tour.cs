@@ -22,18 +22,10 @@ public static partial class GameData
     /// <summary>A match was interrupted: its state, options and statistics are saved too.</summary>
     public const int TOUR_SAVE_MATCH = 1;
 
-    public static int[] worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
-    public static int[] worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
-    public static int[] worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
-    public static int[] worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
-
-    private static void ResetTourMirrors()
-    {
-        worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
-        worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
-    }
+    public static int[] worldTourLock;
+    public static int[] worldTourHasPass;
+    public static int[] worldTourHasWinChampion;
+    public static int[] worldTourSaveState;
 
     private static int[] ReadFlags(string baseKey, int[] mirror, int[] defaults)
     {

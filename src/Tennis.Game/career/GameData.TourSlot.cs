@@ -40,28 +40,28 @@ public static partial class GameData
     private const int MaxPointsInPlay = 7;
     private const int MaxGamesOfSet = 7;
 
-    public static int[] worldTourSaveCurrentMatchNumber = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveAINumber = new int[WORLD_TOUR_NUMBER];
-    public static int[,] worldTourSaveAIPLayers = new int[WORLD_TOUR_NUMBER, DRAW_POSITIONS];
-    public static int[] worldTourSaveBigInningAI = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveBigInningPlayer = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveSmallInningAI = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveSmallInningPlayer = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveScoresAI = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveScoresPlayer = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveAIPlayerServer = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveIsTieBreak = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveIs4vs4 = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveIs3sets = new int[WORLD_TOUR_NUMBER];
-    public static int[] worldTourSaveSets = new int[WORLD_TOUR_NUMBER];
-    public static int[,] worldTourSaveAISets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
-    public static int[,] worldTourSavePlayerSets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
-    public static int[] worldTourSaveIsSetDetermineVictory = new int[WORLD_TOUR_NUMBER];
+    public static int[] worldTourSaveCurrentMatchNumber;
+    public static int[] worldTourSaveAINumber;
+    public static int[,] worldTourSaveAIPLayers;
+    public static int[] worldTourSaveBigInningAI;
+    public static int[] worldTourSaveBigInningPlayer;
+    public static int[] worldTourSaveSmallInningAI;
+    public static int[] worldTourSaveSmallInningPlayer;
+    public static int[] worldTourSaveScoresAI;
+    public static int[] worldTourSaveScoresPlayer;
+    public static int[] worldTourSaveAIPlayerServer;
+    public static int[] worldTourSaveIsTieBreak;
+    public static int[] worldTourSaveIs4vs4;
+    public static int[] worldTourSaveIs3sets;
+    public static int[] worldTourSaveSets;
+    public static int[,] worldTourSaveAISets;
+    public static int[,] worldTourSavePlayerSets;
+    public static int[] worldTourSaveIsSetDetermineVictory;
 
     /// <summary>The integer match statistics by tournament, in the order of <see cref="StatistInfo"/>.</summary>
-    public static int[,] worldTourSaveStatistInfo = new int[WORLD_TOUR_NUMBER, 14];
-    public static float[] worldTourSaveServeFastestPlayer = new float[WORLD_TOUR_NUMBER];
-    public static float[] worldTourSaveServeFastestAI = new float[WORLD_TOUR_NUMBER];
+    public static int[,] worldTourSaveStatistInfo;
+    public static float[] worldTourSaveServeFastestPlayer;
+    public static float[] worldTourSaveServeFastestAI;
 
     private sealed record Statistic(string Key, Func<int> Get, Action<int> Set);
 
@@ -82,24 +82,6 @@ public static partial class GameData
         new("WORLD_TOUR_SAVE_TotalPointWon_player_NAME", () => GameInning.TotalPointWon_player, v => GameInning.TotalPointWon_player = v),
         new("WORLD_TOUR_SAVE_TotalPointWon_AI_NAME", () => GameInning.TotalPointWon_AI, v => GameInning.TotalPointWon_AI = v),
     };
-
-    private static void ResetTourSlotMirrors()
-    {
-        foreach (var a in new[]
-                 {
-                     worldTourSaveCurrentMatchNumber, worldTourSaveAINumber, worldTourSaveBigInningAI, worldTourSaveBigInningPlayer,
-                     worldTourSaveSmallInningAI, worldTourSaveSmallInningPlayer, worldTourSaveScoresAI, worldTourSaveScoresPlayer,
-                     worldTourSaveAIPlayerServer, worldTourSaveIsTieBreak, worldTourSaveIs4vs4, worldTourSaveIs3sets,
-                     worldTourSaveSets, worldTourSaveIsSetDetermineVictory,
-                 })
-            Array.Clear(a);
-        Array.Clear(worldTourSaveAIPLayers);
-        Array.Clear(worldTourSaveAISets);
-        Array.Clear(worldTourSavePlayerSets);
-        Array.Clear(worldTourSaveStatistInfo);
-        Array.Clear(worldTourSaveServeFastestPlayer);
-        Array.Clear(worldTourSaveServeFastestAI);
-    }
 
     private static bool ValidTour(int t) => InRange(t, WORLD_TOUR_NUMBER);
 

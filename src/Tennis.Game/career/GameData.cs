@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -106,16 +107,69 @@ public static partial class GameData
         Array.Copy(source, mirror, Math.Min(source.Length, mirror.Length));
     }
 
-    /// <summary>Puts every mirror back to its start-up value (a fresh run, or tests). The store is not touched.</summary>
-    public static void ResetMirrors()
+    static GameData() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [MemberNotNull(nameof(AICurrentScores), nameof(PlayerCurrentAddress), nameof(girl_store_cap), nameof(girl_store_clothes), nameof(girl_store_racket), nameof(girl_store_scarf), nameof(man_store_cap), nameof(man_store_clothes), nameof(man_store_racket), nameof(man_store_scarf), nameof(playerGirlCurrentDress), nameof(scoresRanking), nameof(scoresRankingBefore), nameof(tmpRanking), nameof(tmpScores), nameof(worldRanking), nameof(worldTourHasPass), nameof(worldTourHasWinChampion), nameof(worldTourLock), nameof(worldTourSaveAINumber), nameof(worldTourSaveAIPLayers), nameof(worldTourSaveAIPlayerServer), nameof(worldTourSaveAISets), nameof(worldTourSaveBigInningAI), nameof(worldTourSaveBigInningPlayer), nameof(worldTourSaveCurrentMatchNumber), nameof(worldTourSaveIs3sets), nameof(worldTourSaveIs4vs4), nameof(worldTourSaveIsSetDetermineVictory), nameof(worldTourSaveIsTieBreak), nameof(worldTourSavePlayerSets), nameof(worldTourSaveScoresAI), nameof(worldTourSaveScoresPlayer), nameof(worldTourSaveServeFastestAI), nameof(worldTourSaveServeFastestPlayer), nameof(worldTourSaveSets), nameof(worldTourSaveSmallInningAI), nameof(worldTourSaveSmallInningPlayer), nameof(worldTourSaveState), nameof(worldTourSaveStatistInfo))]
+    internal static void ResetStatics()
     {
-        ResetSettingMirrors();
-        ResetOutfitMirrors();
-        ResetRankingMirrors();
-        ResetTourMirrors();
-        ResetTourSlotMirrors();
-        hasShow = false;
-        sumPlayingGameNumber = 0;
-        hasTranning = false;
+        man_store_clothes = NotOwned(6);
+        man_store_racket = NotOwned(7);
+        man_store_cap = NotOwned(7);
+        man_store_scarf = NotOwned(7);
+        girl_store_clothes = NotOwned(5);
+        girl_store_racket = NotOwned(7);
+        girl_store_cap = NotOwned(7);
+        girl_store_scarf = NotOwned(7);
+        hasTranning = default;
+        sumPlayingGameNumber = default;
+        hasShow = default;
+        PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();
+        playerGirlCurrentDress = (int[])PLAYER_GIRL_DRESS_DEFAULT_VALUE.Clone();
+        AICurrentScores = new int[ROSTER_NUMBER];
+        scoresRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
+        scoresRankingBefore = new int[ROSTER_NUMBER];
+        worldRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
+        tmpScores = new int[ROSTER_NUMBER];
+        tmpRanking = new int[ROSTER_NUMBER];
+        version = CURRENT_VERSION;
+        isSoundEnable = true;
+        isMusicEnable = true;
+        firstServePlayer = true;
+        hasChoosePlayer = default;
+        chooseWhichPlayer = default;
+        isBoyPLaying = true;
+        AInumber = default;
+        currentCourtNumber = default;
+        is4vs4 = true;
+        is3sets = true;
+        isTieBreak = true;
+        choosedWorldTourNumber = default;
+        playerCurrentScores = default;
+        playerSumCoin = PLAYER_SUM_COIN_DEFAULT_VALUE;
+        worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
+        worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
+        worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
+        worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
+        worldTourSaveCurrentMatchNumber = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveAINumber = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveAIPLayers = new int[WORLD_TOUR_NUMBER, DRAW_POSITIONS];
+        worldTourSaveBigInningAI = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveBigInningPlayer = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveSmallInningAI = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveSmallInningPlayer = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveScoresAI = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveScoresPlayer = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveAIPlayerServer = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveIsTieBreak = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveIs4vs4 = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveIs3sets = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveSets = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveAISets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
+        worldTourSavePlayerSets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
+        worldTourSaveIsSetDetermineVictory = new int[WORLD_TOUR_NUMBER];
+        worldTourSaveStatistInfo = new int[WORLD_TOUR_NUMBER, 14];
+        worldTourSaveServeFastestPlayer = new float[WORLD_TOUR_NUMBER];
+        worldTourSaveServeFastestAI = new float[WORLD_TOUR_NUMBER];
     }
 }

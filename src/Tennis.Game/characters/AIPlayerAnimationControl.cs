@@ -50,10 +50,10 @@ public sealed class AIPlayerAnimationControl : Component
     }
 
     /// <summary>When false every request plays the idle clip: the match is over.</summary>
-    public static bool animationTrigger = true;
+    public static bool animationTrigger;
 
     /// <summary>The last state requested through the controller.</summary>
-    public static AIPlayerAnimationState currentAIState = AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
+    public static AIPlayerAnimationState currentAIState;
 
     private AnimationPlayer? _animation;
 
@@ -171,5 +171,14 @@ public sealed class AIPlayerAnimationControl : Component
     {
         StopAllRoutines();
         BallBounce.BackInHand(AIPlayerMove.objectTennis_AI);
+    }
+
+    static AIPlayerAnimationControl() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        animationTrigger = true;
+        currentAIState = AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
     }
 }

@@ -36,4 +36,10 @@ public static partial class AIPlayerAnimationController
         AIAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<AIPlayerAnimationControl>();
         return AIAnCtrl;
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        AIAnCtrl = default;
+    }
 }

@@ -8,7 +8,7 @@ public static partial class AIPlayerDifficulty
     // ---- the opponent of this match ----
 
     /// <summary>Difficulty level 1 (hardest tables) to 10, from the opponent's ranking score.</summary>
-    public static int AIDifficulty = 5;
+    public static int AIDifficulty;
 
     /// <summary>The opponent's forehand and backhand rows (0 to 9).</summary>
     public static int currentForehandNum;
@@ -46,16 +46,16 @@ public static partial class AIPlayerDifficulty
 
     // ---- planned misses: probabilities by incoming speed, and counters kept for the whole run ----
 
-    public static float p_theoratical_43 = 1f;
-    public static float p_theoratical_40 = 0.6f;
-    public static float p_theoratical_35 = 0.3f;
-    public static float p_theoratical_30 = 0.15f;
-    public static float p_theoratical_27 = 0.12f;
-    public static float p_theoratical_25 = 0.08f;
-    public static float p_theoratical_20 = 0.07f;
-    public static float p_theoratical_0 = 0.05f;
-    public static float p_theoratical_serve = 0.1f;
-    public static float p_theoratical_sum = 0.1f;
+    public static float p_theoratical_43;
+    public static float p_theoratical_40;
+    public static float p_theoratical_35;
+    public static float p_theoratical_30;
+    public static float p_theoratical_27;
+    public static float p_theoratical_25;
+    public static float p_theoratical_20;
+    public static float p_theoratical_0;
+    public static float p_theoratical_serve;
+    public static float p_theoratical_sum;
     public static int outCount_43, hitCount_43;
     public static int outCount_40, hitCount_40;
     public static int outCount_35, hitCount_35;
@@ -75,16 +75,16 @@ public static partial class AIPlayerDifficulty
     // ---- speeds and corrections ----
 
     /// <summary>The opponent's running speed (m/s).</summary>
-    public static float runSpeed = 4.8f;
-    public static float runLeftOrRightSpeed = 3.5f;
-    public static float runBackSpeed = 4f;
+    public static float runSpeed;
+    public static float runLeftOrRightSpeed;
+    public static float runBackSpeed;
 
     /// <summary>Delay before the opponent's after-bounce or block stroke may be struck.</summary>
     public static float actionTime;
 
     /// <summary>Degrees taken off the opponent's block: weaker net players block flatter.</summary>
     public static float netAttackDegree;
-    public static float netAttackSumDegree = 1.5f;
+    public static float netAttackSumDegree;
 
     /// <summary>The equipped items' bonuses to the player's running speed and shots.</summary>
     public static float playerAddSpeed;
@@ -318,5 +318,77 @@ public static partial class AIPlayerDifficulty
             ? BagDraw(netHighStageCurrent_backhand, ref netHighStageNum_backhand)
             : BagDraw(netHighStageCurrent_forehand, ref netHighStageNum_forehand);
         return passNetHighDifficulity;
+    }
+
+    static AIPlayerDifficulty() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        AIDifficulty = 5;
+        currentForehandNum = default;
+        currentBackhandNum = default;
+        currentHitMethodArrayNum = default;
+        whichSideCurrentNum = default;
+        netHighStageNum_forehand = default;
+        netHighStageNum_backhand = default;
+        serveTempMethodNum1 = default;
+        serveTempMethodNum2 = default;
+        serveOutOrNotTempNum1 = default;
+        serveOutOrNotTempNum2 = default;
+        continueOutTime = default;
+        p_theoratical_43 = 1f;
+        p_theoratical_40 = 0.6f;
+        p_theoratical_35 = 0.3f;
+        p_theoratical_30 = 0.15f;
+        p_theoratical_27 = 0.12f;
+        p_theoratical_25 = 0.08f;
+        p_theoratical_20 = 0.07f;
+        p_theoratical_0 = 0.05f;
+        p_theoratical_serve = 0.1f;
+        p_theoratical_sum = 0.1f;
+        outCount_43 = default;
+        hitCount_43 = default;
+        outCount_40 = default;
+        hitCount_40 = default;
+        outCount_35 = default;
+        hitCount_35 = default;
+        outCount_30 = default;
+        hitCount_30 = default;
+        outCount_27 = default;
+        hitCount_27 = default;
+        outCount_25 = default;
+        hitCount_25 = default;
+        outCount_20 = default;
+        hitCount_20 = default;
+        outCount_0 = default;
+        hitCount_0 = default;
+        outCount_serve = default;
+        hitCount_serve = default;
+        outCount_sum = default;
+        hitCount_sum = default;
+        notOutContinueCount_sum = default;
+        outContinueCount_sum = default;
+        lastOutState = default;
+        runSpeed = 4.8f;
+        runLeftOrRightSpeed = 3.5f;
+        runBackSpeed = 4f;
+        actionTime = default;
+        netAttackDegree = default;
+        netAttackSumDegree = 1.5f;
+        playerAddSpeed = default;
+        playerAddForce = default;
+        runspeedAdd = default;
+        hitTennisLengthAdd = default;
+        zhengPaiFingerLengthAdd = default;
+        TopspinFingerLengthAdd = default;
+        BackspinFingerLengthAdd = default;
+        zhengPaiServeFingerLengthAdd = default;
+        backspinServeFingerLengthAdd = default;
+        racketSubNotServeDegreeAdd = default;
+        racketSubServeDegreeAdd = default;
+        serveSpeedAddForAI = default;
+        hasInit = default;
+        passNetHighDifficulity = default;
     }
 }

@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// the other way, at the speeds of the opponent's difficulty, turning a prepared stroke into a slice
 /// when its own stroke choice says so.
 /// </summary>
-public sealed partial class AIPlayerMove : Component
+public sealed partial class AIPlayerMove : CharacterMover
 {
     public enum AIPlayerMoveState
     {
@@ -65,39 +65,39 @@ public sealed partial class AIPlayerMove : Component
     public static SceneObject? objectTennis_AI;
 
     /// <summary>The opponent's chosen stroke pattern for its next stroke.</summary>
-    public static TennisScript.TennisFlyPattern AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+    public static TennisScript.TennisFlyPattern AIplayerHitMethod;
 
     public static float Xspeed;
     public static float Zspeed;
-    public static Vector3 towardsForward = new(0f, 0f, 1f);
-    public static Vector3 towardsBackward = new(0f, 0f, -1f);
-    public static Vector3 towardsLeft = new(-1f, 0f, 0f);
-    public static Vector3 towardsRight = new(1f, 0f, 0f);
-    public static Vector3 towardsRightForward = new(1f, 0f, 1f);
-    public static Vector3 towardsRightBackward = new(1f, 0f, -1f);
-    public static Vector3 towardsLeftForward = new(-1f, 0f, 1f);
-    public static Vector3 towardsLeftBackward = new(-1f, 0f, -1f);
-    public static float highPressureAddSpeed = 0.8f;
-    public static float velloyAddspeed = 0.3f;
-    public static float runToNetSpeed = 0.4f;
+    public static Vector3 towardsForward;
+    public static Vector3 towardsBackward;
+    public static Vector3 towardsLeft;
+    public static Vector3 towardsRight;
+    public static Vector3 towardsRightForward;
+    public static Vector3 towardsRightBackward;
+    public static Vector3 towardsLeftForward;
+    public static Vector3 towardsLeftBackward;
+    public static float highPressureAddSpeed;
+    public static float velloyAddspeed;
+    public static float runToNetSpeed;
     public static Vector3 realVelocity;
     public static float runtime;
     public static float allRuntime;
     public static float waitTimeConst;
     public static Vector3 AIPlayerRunToDestination;
     public static Vector3 TennisReachPosition;
-    public static AIPlayerMoveState AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-    public static AIPlayerMoveState saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-    public static AIPlayerRunMode AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
+    public static AIPlayerMoveState AIplayerCurrentMoveState;
+    public static AIPlayerMoveState saveAIplayerCurrentMoveState;
+    public static AIPlayerRunMode AIplayerCurrentRunMode;
     public static float aroundAngle;
-    public static float serveAngle = 20f;
+    public static float serveAngle;
     public static Vector3 jumpVelocity;
     public static Vector3 loadVelocity;
     public static float reachRunTime;
     public static float jumpTime;
     public static float loadTime;
-    public static RPsituate AIplayerSituate = AIplayerSituateDefault;
-    public static float closetPosition = TennisSpace.closetHitZPosition_AIplayer;
+    public static RPsituate AIplayerSituate;
+    public static float closetPosition;
     public static SceneObject? staticTransform;
 
     /// <summary>The racket hand, set in the model.</summary>
@@ -199,102 +199,21 @@ public sealed partial class AIPlayerMove : Component
         aroundAngle = 0f;
         runtime = 0f;
         realVelocity = Vector3.Zero;
-        float dx = des.X - srcPostion.X;
-        float dz = des.Z - srcPostion.Z;
-        float distance = MathF.Sqrt(dx * dx + dz * dz);
-
-        if (distance < 0.3f)
+        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side);
+        allRuntime = plan.AllRuntime;
+        AIPlayerRunToDestination = PlayerMove.Ground(des);
+        if (plan.StandStill)
         {
-            allRuntime = 0.06f;
             AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
-            AIPlayerRunToDestination = PlayerMove.Ground(des);
             AIPlayerAnimationController.StopAllAIAnimation();
             SetPlayerAroundAngle();
             return;
         }
-
-        AIPlayerMoveState state;
-        if (MathF.Abs(dx) < 0.3f)
-        {
-            Xspeed = 0f;
-            Zspeed = s;
-            if (dz > 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
-                realVelocity = Zspeed * towardsForward;
-            }
-            else
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD;
-                realVelocity = AIPlayerDifficulty.runBackSpeed * towardsBackward;
-                if (dz < -0.1f)
-                    realVelocity.X = dx / (dz / realVelocity.Z);
-            }
-        }
-        else if (dz < 0f && MathF.Abs(dz / dx) > 2f)
-        {
-            Xspeed = 0f;
-            Zspeed = s;
-            state = AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD;
-            realVelocity = AIPlayerDifficulty.runBackSpeed * towardsBackward;
-            realVelocity.X = dx / (dz / realVelocity.Z);
-        }
-        else if (MathF.Abs(dz) < 0.2f)
-        {
-            Zspeed = 0f;
-            Xspeed = s;
-            Vector3 v;
-            if (dx > 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT;
-                v = AIPlayerDifficulty.runLeftOrRightSpeed * towardsRight;
-            }
-            else
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT;
-                v = AIPlayerDifficulty.runLeftOrRightSpeed * towardsLeft;
-            }
-            if (MathF.Abs(dx) > TennisSpace.toRunNotMove)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD;
-                v = Xspeed * (dx > 0f ? towardsRight : towardsLeft);
-                aroundAngle = dx > 0f ? 90f : -90f;
-            }
-            v.Z = dz / (dx / v.X);
-            realVelocity = v;
-        }
-        else
-        {
-            float theta = MathF.Atan(MathF.Abs(dz / dx));
-            Xspeed = s * MathF.Cos(theta);
-            Zspeed = s * MathF.Sin(theta);
-            aroundAngle = (dx > 0f ? 90f : -90f) - MathF.Atan(dz / dx) * 57.29578f;
-            Vector3 signs;
-            if (dx <= 0f && dz <= 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT_BACKWARD;
-                signs = towardsLeftBackward;
-            }
-            else if (dx > 0f && dz <= 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT_BACKWARD;
-                signs = towardsRightBackward;
-            }
-            else if (dx > 0f)
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT_FORWARD;
-                signs = towardsRightForward;
-            }
-            else
-            {
-                state = AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT_FORWARD;
-                signs = towardsLeftForward;
-            }
-            realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
-        }
-
-        allRuntime = distance / realVelocity.Length();
-        AIPlayerRunToDestination = PlayerMove.Ground(des);
+        var state = (AIPlayerMoveState)plan.Direction;
+        Xspeed = plan.Xspeed;
+        Zspeed = plan.Zspeed;
+        aroundAngle = plan.AroundAngle;
+        realVelocity = plan.Velocity;
         AIPlayerAnimationController.StopAllAIAnimation();
         if (allRuntime > 0f && allRuntime < 8f)
         {
@@ -320,7 +239,25 @@ public sealed partial class AIPlayerMove : Component
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_BEFORE_MOVE;
     }
 
+    /// <summary>The opponent's side of the court for the shared run planner: mirrored, at its difficulty's speeds.</summary>
+    private static CharacterMotion.Side Side => new()
+    {
+        Forward = 1f, StandStillDistance = 0.3f, SideStepBand = 0.2f, BackSpeed = AIPlayerDifficulty.runBackSpeed,
+        SideStepSpeed = AIPlayerDifficulty.runLeftOrRightSpeed,
+        TowardsForward = towardsForward, TowardsBackward = towardsBackward, TowardsLeft = towardsLeft, TowardsRight = towardsRight,
+        TowardsLeftForward = towardsLeftForward, TowardsLeftBackward = towardsLeftBackward,
+        TowardsRightForward = towardsRightForward, TowardsRightBackward = towardsRightBackward,
+    };
+
+    /// <summary>The opponent's motion fields for the shared motion code.</summary>
+    private static CharacterMotion.Refs MotionFields =>
+        new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
+
     /// <summary>Plans the recovery run after the opponent's own stroke.</summary>
+    /// <remarks>
+    /// The run itself is the shared <see cref="CharacterMotion"/>; this planner stays the opponent's own:
+    /// its stand areas, its net positions and its recovery after its serve differ from the player's.
+    /// </remarks>
     public static void RunToResetPosition(Vector3 playerBestHitPosition, Vector3 srcPosition)
     {
         float m = TennisSpace.middleMiddle.X;
@@ -420,49 +357,19 @@ public sealed partial class AIPlayerMove : Component
 
     public static void LetPlayerReachTennisWhenServe()
     {
-        var ball = GameControl.Tennis;
-        var t = staticTransform;
-        if (ball == null || t == null)
-            return;
-        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.jumpTime);
-        if (!(q.Y > TennisSpace.game_hit_fail_high.serveLowestHigh))
-            return;
-        Vector3 c = t.Position;
-        StartJump(q - new Vector3(c.X, 2.8f, c.Z), PlayerAnimationControl.jumpTime, PlayerAnimationControl.loadTime);
+        if (CharacterMotion.ServeJump(staticTransform, MotionFields))
+            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
     }
 
     public static void LetAIPlayerReachTennisWhenHitHighPressure()
     {
-        var ball = GameControl.Tennis;
-        var t = staticTransform;
-        if (ball == null || t == null)
-            return;
-        if (ball.Position.Y > TennisSpace.game_hit_fail_high.highPressurePassNetHigh + 0.2f)
-            return;
-        Vector3 c = t.Position + AIplayerSituate.highPressureHigh;
-        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.highPressureReachHitTime);
-        if (!(q.Y > TennisSpace.game_hit_fail_high.highPressureLowest))
-            return;
-        StartJump(q - c, PlayerAnimationControl.highPressureReachHitTime, PlayerAnimationControl.highPressureAfterHitTime);
-    }
-
-    private static void StartJump(Vector3 r, float rise, float fall)
-    {
-        // No clip timing, no jump: a jump of no duration would have no finite velocity.
-        if (!(rise > 0f) || !(fall > 0f))
-            return;
-        jumpTime = rise;
-        loadTime = fall;
-        jumpVelocity = r / rise;
-        loadVelocity = -r / fall;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
-        reachRunTime = 0f;
+        if (CharacterMotion.SmashJump(staticTransform, AIplayerSituate.highPressureHigh, MotionFields))
+            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
     }
 
     public static void stopMove()
     {
-        runtime = 0f;
-        allRuntime = 0f;
+        CharacterMotion.Stop(MotionFields);
         AIPlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_GAME_OVER;
@@ -470,68 +377,29 @@ public sealed partial class AIPlayerMove : Component
         // request, so the pending swing of the finished point is cancelled here and now.
         _running?.StopAllRoutines();
         AIPlayerAnimationController.StopAllAIAnimation();
-        realVelocity = Vector3.Zero;
     }
 
-    // ---- each frame ----
+    // ---- each frame (the loop is the shared mover's) ----
 
-    protected override void Update()
+    private protected override SceneObject? Figure => staticTransform;
+
+    private protected override int MoveState
     {
-        var t = staticTransform;
-        if (t == null)
-            return;
-        float dt = World.Time.DeltaTime;
-        switch (AIplayerCurrentMoveState)
-        {
-            case AIPlayerMoveState.AIPLAYER_NOT_MOVE:
-                return;
-            case AIPlayerMoveState.AIPLAYER_REACH_TENNIS:
-                StepJump(t, dt);
-                return;
-            case AIPlayerMoveState.AIPLAYER_BEFORE_MOVE:
-                StopAllRoutines();
-                AIplayerCurrentMoveState = saveAIplayerCurrentMoveState;
-                return;
-            case AIPlayerMoveState.AIPLAYER_GAME_OVER:
-                StopAllRoutines();
-                AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-                return;
-            default:
-                StepRun(t, dt);
-                return;
-        }
+        get => (int)AIplayerCurrentMoveState;
+        set => AIplayerCurrentMoveState = (AIPlayerMoveState)value;
     }
 
-    private static void StepJump(SceneObject t, float dt)
-    {
-        float before = reachRunTime;
-        reachRunTime += dt;
-        float rise = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime) - before);
-        float fallStart = MathF.Max(before, jumpTime);
-        float fall = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime + loadTime) - fallStart);
-        t.Position += jumpVelocity * rise + loadVelocity * fall;
-        if (reachRunTime < jumpTime + loadTime)
-            return;
-        Vector3 p = t.Position;
-        if (p.Y < 0f)
-            t.Position = p with { Y = 0f };
+    private protected override int PlannedMoveState => (int)saveAIplayerCurrentMoveState;
+
+    private protected override CharacterMotion.Refs Motion => MotionFields;
+
+    private protected override void PlayLandingClip() =>
         AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-        RunToResetPosition(Vector3.Zero, t.Position);
-        reachRunTime = 0f;
-    }
 
-    private void StepRun(SceneObject t, float dt)
+    private protected override void RecoverAfterJump(SceneObject figure) => RunToResetPosition(Vector3.Zero, figure.Position);
+
+    private protected override void Arrived()
     {
-        float step = MathF.Max(0f, MathF.Min(dt, allRuntime - runtime));
-        runtime += dt;
-        t.Position += realVelocity * step;
-        if (runtime < allRuntime)
-            return;
-        runtime = 0f;
-        allRuntime = 0f;
-        realVelocity = Vector3.Zero;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         AIPlayerAnimationController.StopAllAIAnimation();
         ResetPlayerAngle();
         if (AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET)
@@ -540,5 +408,47 @@ public sealed partial class AIPlayerMove : Component
         StartRoutine(PlayReadyToHitAnimation());
         StartRoutine(PlayHitAnimation());
         StartRoutine(LetAIHitTennis(AIPlayerDifficulty.actionTime));
+    }
+
+    static AIPlayerMove() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        objectTennis_AI = default;
+        AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+        Xspeed = default;
+        Zspeed = default;
+        towardsForward = new(0f, 0f, 1f);
+        towardsBackward = new(0f, 0f, -1f);
+        towardsLeft = new(-1f, 0f, 0f);
+        towardsRight = new(1f, 0f, 0f);
+        towardsRightForward = new(1f, 0f, 1f);
+        towardsRightBackward = new(1f, 0f, -1f);
+        towardsLeftForward = new(-1f, 0f, 1f);
+        towardsLeftBackward = new(-1f, 0f, -1f);
+        highPressureAddSpeed = 0.8f;
+        velloyAddspeed = 0.3f;
+        runToNetSpeed = 0.4f;
+        realVelocity = default;
+        runtime = default;
+        allRuntime = default;
+        waitTimeConst = default;
+        AIPlayerRunToDestination = default;
+        TennisReachPosition = default;
+        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+        AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
+        aroundAngle = default;
+        serveAngle = 20f;
+        jumpVelocity = default;
+        loadVelocity = default;
+        reachRunTime = default;
+        jumpTime = default;
+        loadTime = default;
+        AIplayerSituate = AIplayerSituateDefault;
+        closetPosition = TennisSpace.closetHitZPosition_AIplayer;
+        staticTransform = default;
+        _running = default;
     }
 }

@@ -62,4 +62,10 @@ public sealed class AudioController : Component
             if (c is AudioSource s)
                 s.Stop();
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+    }
 }

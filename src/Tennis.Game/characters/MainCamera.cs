@@ -19,7 +19,7 @@ public sealed class MainCamera : Component
 
     public const string OpeningClip = "CameraOpening";
 
-    public static mainCameraState main_carema_state = mainCameraState.CAMERA_STATE_START_ACITION;
+    public static mainCameraState main_carema_state;
     public static readonly Vector3 ZlargestPosition = new(0.5462f, 11.41873f, 48.9618f);
     public static readonly Vector3 ZlowestPosition = new(0.5462f, 7.032913f, 30.2014f);
     public static SceneObject? follow;
@@ -145,5 +145,14 @@ public sealed class MainCamera : Component
     {
         if (_camera != null && float.IsFinite(fov))
             _camera.FieldOfView = fov;
+    }
+
+    static MainCamera() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        main_carema_state = mainCameraState.CAMERA_STATE_START_ACITION;
+        follow = default;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class Player : Component
     public SceneObject? hand;
 
     /// <summary>Stroke pattern of the player's last rally stroke, written by the rally driver.</summary>
-    public static TennisScript.TennisFlyPattern currentMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+    public static TennisScript.TennisFlyPattern currentMethod;
 
     /// <summary>Delay from arrival to the permission to strike; never changed, so the next frame.</summary>
     public static float actionTime;
@@ -18,5 +18,14 @@ public sealed partial class Player : Component
     {
         GameLogic.playerHandTransform = hand;
         GameLogic.player = Owner;
+    }
+
+    static Player() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+        actionTime = default;
     }
 }

@@ -52,41 +52,41 @@ public sealed partial class PlayerAnimationControl : Component
     }
 
     /// <summary>When false every request plays the idle clip: the match is over.</summary>
-    public static bool animationTrigger = true;
+    public static bool animationTrigger;
 
     /// <summary>The last state requested through the controller.</summary>
-    public static PlayerAnimationState currentPlayerState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
+    public static PlayerAnimationState currentPlayerState;
 
     // Serve: the jump rises for the first 10/35 of the serve's hit clip and comes down in the rest.
-    public static float serveSpeed = 1.3f;
+    public static float serveSpeed;
     public static float playHitTennisTime;
     public static float jumpTime;
     public static float loadTime;
 
     // Per stroke: playback speed, hit clip time, start of hit clip to contact, contact to end of clip,
     // ready clip time, and the fraction of the hit clip at which the racket meets the ball.
-    public static float forehandBlockSpeed = 1.5f, forehandBlockSumTime, forehandBlockReachHitTime, forehandBlockAfterHitTime, forehandBlockToReadyTime, forehandBlockRadio = 0.16f;
-    public static float backhandBlockSpeed = 1.2f, backhandBlockSumTime, backhandBlockReachHitTime, backhandBlockAfterHitTime, backhandBlockToReadyTime, backhandBlockRadio = 0.1583333f;
-    public static float forehandAfterLandSpeed = 0.8f, forehandAfterLandSumTime, forehandAfterLandReachHitTime, forehandAfterLandAfterHitTime, forehandAfterLandToReadyTime, forehandAfterLandRadio = 0.07391308f;
-    public static float forehandDoubleAfterLandSpeed = 1.1f, forehandDoubleAfterLandSumTime, forehandDoubleAfterLandReachHitTime, forehandDoubleAfterLandAfterHitTime, forehandDoubleAfterLandToReadyTime, forehandDoubleAfterLandRadio = 0.1666667f;
-    public static float backhandAfterLandSpeed = 1f, backhandAfterLandSumTime, backhandAfterLandReachHitTime, backhandAfterLandAfterHitTime, backhandAfterLandToReadyTime, backhandAfterLandRadio = 0.1583333f;
-    public static float backhandDoubleAfterLandSpeed = 1.2f, backhandDoubleAfterLandSumTime, backhandDoubleAfterLandReachHitTime, backhandDoubleAfterLandAfterHitTime, backhandDoubleAfterLandToReadyTime, backhandDoubleAfterLandRadio = 0.2115385f;
-    public static float highPressureSpeed = 1.25f, highPressureSumTime, highPressureReachHitTime, highPressureAfterHitTime, highPressureToReadyTime, highPressureRadio = 0.4869566f;
-    public static float highPressureLowSpeed = 1.2f, highPressureLowSumTime, highPressureLowReachHitTime, highPressureLowAfterHitTime, highPressureLowToReadyTime, highPressureLowRadio = 0.3894738f;
-    public static float rightHandVolleySpeed = 1.2f, rightHandVolleySumTime, rightHandVolleyReachHitTime, rightHandVolleyAfterHitTime, rightHandVolleyToReadyTime, rightHandVolleyRadio = 0.4166667f;
-    public static float leftHandVolleySpeed = 1.2f, leftHandVolleySumTime, leftHandVolleyReachHitTime, leftHandVolleyAfterHitTime, leftHandVolleyToReadyTime, leftHandVolleyRadio = 0.1333333f;
-    public static float leftHandBackspinSpeed = 1.2f, leftHandBackspinSumTime, leftHandBackspinReachHitTime, leftHandBackspinAfterHitTime, leftHandBackspinToReadyTime, leftHandBackspinRadio = 0.1833334f;
-    public static float rightHandBackspinSpeed = 1f, rightHandBackspinSumTime, rightHandBackspinReachHitTime, rightHandBackspinAfterHitTime, rightHandBackspinToReadyTime, rightHandBackspinRadio = 0.1666667f;
+    public static float forehandBlockSpeed, forehandBlockSumTime, forehandBlockReachHitTime, forehandBlockAfterHitTime, forehandBlockToReadyTime, forehandBlockRadio;
+    public static float backhandBlockSpeed, backhandBlockSumTime, backhandBlockReachHitTime, backhandBlockAfterHitTime, backhandBlockToReadyTime, backhandBlockRadio;
+    public static float forehandAfterLandSpeed, forehandAfterLandSumTime, forehandAfterLandReachHitTime, forehandAfterLandAfterHitTime, forehandAfterLandToReadyTime, forehandAfterLandRadio;
+    public static float forehandDoubleAfterLandSpeed, forehandDoubleAfterLandSumTime, forehandDoubleAfterLandReachHitTime, forehandDoubleAfterLandAfterHitTime, forehandDoubleAfterLandToReadyTime, forehandDoubleAfterLandRadio;
+    public static float backhandAfterLandSpeed, backhandAfterLandSumTime, backhandAfterLandReachHitTime, backhandAfterLandAfterHitTime, backhandAfterLandToReadyTime, backhandAfterLandRadio;
+    public static float backhandDoubleAfterLandSpeed, backhandDoubleAfterLandSumTime, backhandDoubleAfterLandReachHitTime, backhandDoubleAfterLandAfterHitTime, backhandDoubleAfterLandToReadyTime, backhandDoubleAfterLandRadio;
+    public static float highPressureSpeed, highPressureSumTime, highPressureReachHitTime, highPressureAfterHitTime, highPressureToReadyTime, highPressureRadio;
+    public static float highPressureLowSpeed, highPressureLowSumTime, highPressureLowReachHitTime, highPressureLowAfterHitTime, highPressureLowToReadyTime, highPressureLowRadio;
+    public static float rightHandVolleySpeed, rightHandVolleySumTime, rightHandVolleyReachHitTime, rightHandVolleyAfterHitTime, rightHandVolleyToReadyTime, rightHandVolleyRadio;
+    public static float leftHandVolleySpeed, leftHandVolleySumTime, leftHandVolleyReachHitTime, leftHandVolleyAfterHitTime, leftHandVolleyToReadyTime, leftHandVolleyRadio;
+    public static float leftHandBackspinSpeed, leftHandBackspinSumTime, leftHandBackspinReachHitTime, leftHandBackspinAfterHitTime, leftHandBackspinToReadyTime, leftHandBackspinRadio;
+    public static float rightHandBackspinSpeed, rightHandBackspinSumTime, rightHandBackspinReachHitTime, rightHandBackspinAfterHitTime, rightHandBackspinToReadyTime, rightHandBackspinRadio;
 
-    public static float moveLeftSpeed = 1.3f;
-    public static float moveRightSpeed = 1.3f;
-    public static float winScoreSpeed = 1.5f;
-    public static float winSpeed = 1.5f;
-    public static float runSlow = 1.3f;
-    public static float runQuick = 1.4f;
+    public static float moveLeftSpeed;
+    public static float moveRightSpeed;
+    public static float winScoreSpeed;
+    public static float winSpeed;
+    public static float runSlow;
+    public static float runQuick;
 
     /// <summary>Speed of the run clip; the movement sets it before each run.</summary>
-    public static float runspeed = runSlow;
+    public static float runspeed;
 
     // Bounce clip: 65 frames; the ball leaves the hand at frame 25 and is back 22 frames later.
     internal const float BounceReleaseFraction = 0.3846154f;
@@ -292,6 +292,98 @@ public sealed partial class PlayerAnimationControl : Component
     {
         StopAllRoutines();
         BallBounce.BackInHand(PlayerMove.objectTennis_player);
+    }
+
+    static PlayerAnimationControl() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        animationTrigger = true;
+        currentPlayerState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
+        serveSpeed = 1.3f;
+        playHitTennisTime = default;
+        jumpTime = default;
+        loadTime = default;
+        forehandBlockSpeed = 1.5f;
+        forehandBlockSumTime = default;
+        forehandBlockReachHitTime = default;
+        forehandBlockAfterHitTime = default;
+        forehandBlockToReadyTime = default;
+        forehandBlockRadio = 0.16f;
+        backhandBlockSpeed = 1.2f;
+        backhandBlockSumTime = default;
+        backhandBlockReachHitTime = default;
+        backhandBlockAfterHitTime = default;
+        backhandBlockToReadyTime = default;
+        backhandBlockRadio = 0.1583333f;
+        forehandAfterLandSpeed = 0.8f;
+        forehandAfterLandSumTime = default;
+        forehandAfterLandReachHitTime = default;
+        forehandAfterLandAfterHitTime = default;
+        forehandAfterLandToReadyTime = default;
+        forehandAfterLandRadio = 0.07391308f;
+        forehandDoubleAfterLandSpeed = 1.1f;
+        forehandDoubleAfterLandSumTime = default;
+        forehandDoubleAfterLandReachHitTime = default;
+        forehandDoubleAfterLandAfterHitTime = default;
+        forehandDoubleAfterLandToReadyTime = default;
+        forehandDoubleAfterLandRadio = 0.1666667f;
+        backhandAfterLandSpeed = 1f;
+        backhandAfterLandSumTime = default;
+        backhandAfterLandReachHitTime = default;
+        backhandAfterLandAfterHitTime = default;
+        backhandAfterLandToReadyTime = default;
+        backhandAfterLandRadio = 0.1583333f;
+        backhandDoubleAfterLandSpeed = 1.2f;
+        backhandDoubleAfterLandSumTime = default;
+        backhandDoubleAfterLandReachHitTime = default;
+        backhandDoubleAfterLandAfterHitTime = default;
+        backhandDoubleAfterLandToReadyTime = default;
+        backhandDoubleAfterLandRadio = 0.2115385f;
+        highPressureSpeed = 1.25f;
+        highPressureSumTime = default;
+        highPressureReachHitTime = default;
+        highPressureAfterHitTime = default;
+        highPressureToReadyTime = default;
+        highPressureRadio = 0.4869566f;
+        highPressureLowSpeed = 1.2f;
+        highPressureLowSumTime = default;
+        highPressureLowReachHitTime = default;
+        highPressureLowAfterHitTime = default;
+        highPressureLowToReadyTime = default;
+        highPressureLowRadio = 0.3894738f;
+        rightHandVolleySpeed = 1.2f;
+        rightHandVolleySumTime = default;
+        rightHandVolleyReachHitTime = default;
+        rightHandVolleyAfterHitTime = default;
+        rightHandVolleyToReadyTime = default;
+        rightHandVolleyRadio = 0.4166667f;
+        leftHandVolleySpeed = 1.2f;
+        leftHandVolleySumTime = default;
+        leftHandVolleyReachHitTime = default;
+        leftHandVolleyAfterHitTime = default;
+        leftHandVolleyToReadyTime = default;
+        leftHandVolleyRadio = 0.1333333f;
+        leftHandBackspinSpeed = 1.2f;
+        leftHandBackspinSumTime = default;
+        leftHandBackspinReachHitTime = default;
+        leftHandBackspinAfterHitTime = default;
+        leftHandBackspinToReadyTime = default;
+        leftHandBackspinRadio = 0.1833334f;
+        rightHandBackspinSpeed = 1f;
+        rightHandBackspinSumTime = default;
+        rightHandBackspinReachHitTime = default;
+        rightHandBackspinAfterHitTime = default;
+        rightHandBackspinToReadyTime = default;
+        rightHandBackspinRadio = 0.1666667f;
+        moveLeftSpeed = 1.3f;
+        moveRightSpeed = 1.3f;
+        winScoreSpeed = 1.5f;
+        winSpeed = 1.5f;
+        runSlow = 1.3f;
+        runQuick = 1.4f;
+        runspeed = runSlow;
     }
 }
 

@@ -37,4 +37,10 @@ public static partial class PlayerAnimationController
         playerAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<PlayerAnimationControl>();
         return playerAnCtrl;
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        playerAnCtrl = default;
+    }
 }

@@ -10,7 +10,7 @@ namespace Tennis.Game;
 /// times the ready and hit clips against the ball and then lets the rally driver strike. It also
 /// jumps the character toward the ball for the serve and the high smash.
 /// </summary>
-public sealed partial class PlayerMove : Component
+public sealed partial class PlayerMove : CharacterMover
 {
     public enum PlayerMoveState
     {
@@ -66,44 +66,44 @@ public sealed partial class PlayerMove : Component
     };
 
     public static SceneObject? objectTennis_player;
-    public static float srcRunSpeed = 4.8f;
-    public static float runSpeed = 4.8f;
-    public static float highPressureAddspeed = 0.8f;
-    public static float velloyAddspeed = 0.3f;
-    public static float runToNetAddspeed = 0.6f;
+    public static float srcRunSpeed;
+    public static float runSpeed;
+    public static float highPressureAddspeed;
+    public static float velloyAddspeed;
+    public static float runToNetAddspeed;
     public static float Xspeed;
     public static float Zspeed;
-    public static float runLeftOrRightSpeed = 3.5f;
-    public static float runBackSpeed = 4f;
-    public static Vector3 towardsForward = new(0f, 0f, -1f);
-    public static Vector3 towardsBackward = new(0f, 0f, 1f);
-    public static Vector3 towardsLeft = new(1f, 0f, 0f);
-    public static Vector3 towardsRight = new(-1f, 0f, 0f);
-    public static Vector3 towardsRightForward = new(-1f, 0f, -1f);
-    public static Vector3 towardsRightBackward = new(-1f, 0f, 1f);
-    public static Vector3 towardsLeftForward = new(1f, 0f, -1f);
-    public static Vector3 towardsLeftBackward = new(1f, 0f, 1f);
+    public static float runLeftOrRightSpeed;
+    public static float runBackSpeed;
+    public static Vector3 towardsForward;
+    public static Vector3 towardsBackward;
+    public static Vector3 towardsLeft;
+    public static Vector3 towardsRight;
+    public static Vector3 towardsRightForward;
+    public static Vector3 towardsRightBackward;
+    public static Vector3 towardsLeftForward;
+    public static Vector3 towardsLeftBackward;
     public static Vector3 realVelocity;
     public static float runtime;
     public static float allRuntime;
     public static float waitTimeConst;
-    public static float useDoubleLeftHandsTime = 0.35f;
-    public static float useDoubleRightHandsTime = 0.35f;
+    public static float useDoubleLeftHandsTime;
+    public static float useDoubleRightHandsTime;
     public static Vector3 PlayerRunToDestination;
     public static Vector3 TennisReachPosition;
-    public static PlayerMoveState playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-    public static PlayerMoveState savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-    public static PlayerRunMode playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
+    public static PlayerMoveState playerCurrentMoveState;
+    public static PlayerMoveState savePlayerCurrentMoveState;
+    public static PlayerRunMode playerCurrentRunMode;
     public static float aroundAngle;
-    public static float resetAngle = 180f;
-    public static float serveAngle = 195f;
+    public static float resetAngle;
+    public static float serveAngle;
     public static Vector3 jumpVelocity;
     public static Vector3 loadVelocity;
     public static float reachRunTime;
     public static float jumpTime;
     public static float loadTime;
-    public static RPsituate playerSituate = PlayerSituateDefault;
-    public static float closetPosition = TennisSpace.closetHitZPosition_player;
+    public static RPsituate playerSituate;
+    public static float closetPosition;
     public static SceneObject? staticTransform;
 
     /// <summary>The component running the character, whose timed sequences a stop cancels.</summary>
@@ -240,101 +240,22 @@ public sealed partial class PlayerMove : Component
         aroundAngle = 0f;
         runtime = 0f;
         realVelocity = Vector3.Zero;
-        float dx = des.X - srcPostion.X;
-        float dz = des.Z - srcPostion.Z;
-        float distance = MathF.Sqrt(dx * dx + dz * dz);
-
-        if (distance < 0.4f)
+        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side);
+        allRuntime = plan.AllRuntime;
+        PlayerRunToDestination = Ground(des);
+        if (plan.StandStill)
         {
             // Close enough: stand still for a moment, then the arrival steps run as after any run.
-            allRuntime = 0.06f;
             playerCurrentMoveState = PlayerMoveState.PLAYER_TOWARDS_FORWARD;
-            PlayerRunToDestination = Ground(des);
             PlayerAnimationController.StopAllPlayerAnimation();
             SetPlayerAroundAngle();
             return;
         }
-
-        PlayerMoveState state;
-        if (MathF.Abs(dx) < 0.3f)
-        {
-            Xspeed = 0f;
-            Zspeed = s;
-            if (dz < 0f)
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_FORWARD;
-                realVelocity = Zspeed * towardsForward;
-            }
-            else
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_BACKWARD;
-                realVelocity = BackwardVelocity(dx, dz);
-            }
-        }
-        else if (dz > 0f && MathF.Abs(dz / dx) > 2f)
-        {
-            Xspeed = 0f;
-            Zspeed = s;
-            state = PlayerMoveState.PLAYER_TOWARDS_BACKWARD;
-            realVelocity = BackwardVelocity(dx, dz);
-        }
-        else if (MathF.Abs(dz) < 0.3f)
-        {
-            Zspeed = 0f;
-            Xspeed = s;
-            Vector3 v;
-            if (dx >= 0f)
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_LEFT;
-                v = runLeftOrRightSpeed * towardsLeft;
-            }
-            else
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_RIGHT;
-                v = runLeftOrRightSpeed * towardsRight;
-            }
-            if (MathF.Abs(dx) > TennisSpace.toRunNotMove)
-            {
-                // Too far for a side-step: turn side-on and run at full speed.
-                state = PlayerMoveState.PLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD;
-                v = Xspeed * (dx >= 0f ? towardsLeft : towardsRight);
-                aroundAngle = dx >= 0f ? -90f : 90f;
-            }
-            v.Z = dz / (dx / v.X);
-            realVelocity = v;
-        }
-        else
-        {
-            float theta = MathF.Atan(MathF.Abs(dz / dx));
-            Xspeed = s * MathF.Cos(theta);
-            Zspeed = s * MathF.Sin(theta);
-            aroundAngle = (dx > 0f ? -90f : 90f) - MathF.Atan(dz / dx) * 57.29578f;
-            Vector3 signs;
-            if (dx >= 0f && dz >= 0f)
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_LEFT_BACKWARD;
-                signs = towardsLeftBackward;
-            }
-            else if (dx < 0f && dz >= 0f)
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_RIGHT_BACKWARD;
-                signs = towardsRightBackward;
-            }
-            else if (dx < 0f)
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_RIGHT_FORWARD;
-                signs = towardsRightForward;
-            }
-            else
-            {
-                state = PlayerMoveState.PLAYER_TOWARDS_LEFT_FORWARD;
-                signs = towardsLeftForward;
-            }
-            realVelocity = new Vector3(Xspeed * MathF.Sign(signs.X), 0f, Zspeed * MathF.Sign(signs.Z));
-        }
-
-        allRuntime = distance / realVelocity.Length();
-        PlayerRunToDestination = Ground(des);
+        var state = (PlayerMoveState)plan.Direction;
+        Xspeed = plan.Xspeed;
+        Zspeed = plan.Zspeed;
+        aroundAngle = plan.AroundAngle;
+        realVelocity = plan.Velocity;
         PlayerAnimationController.StopAllPlayerAnimation();
         if (allRuntime > 0f && allRuntime < 8f)
         {
@@ -360,14 +281,18 @@ public sealed partial class PlayerMove : Component
         playerCurrentMoveState = PlayerMoveState.PLAYER_BEFORE_MOVE;
     }
 
-    /// <summary>Backward run facing the net; a run of some length is bent so that it ends at the destination's x.</summary>
-    private static Vector3 BackwardVelocity(float dx, float dz)
+    /// <summary>The player's side of the court for the shared run planner.</summary>
+    private static CharacterMotion.Side Side => new()
     {
-        Vector3 v = runBackSpeed * towardsBackward;
-        if (dz > 0.1f)
-            v.X = dx / (dz / v.Z);
-        return v;
-    }
+        Forward = -1f, StandStillDistance = 0.4f, SideStepBand = 0.3f, BackSpeed = runBackSpeed, SideStepSpeed = runLeftOrRightSpeed,
+        TowardsForward = towardsForward, TowardsBackward = towardsBackward, TowardsLeft = towardsLeft, TowardsRight = towardsRight,
+        TowardsLeftForward = towardsLeftForward, TowardsLeftBackward = towardsLeftBackward,
+        TowardsRightForward = towardsRightForward, TowardsRightBackward = towardsRightBackward,
+    };
+
+    /// <summary>The player's motion fields for the shared motion code.</summary>
+    private static CharacterMotion.Refs MotionFields =>
+        new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
 
     /// <summary>Plans the recovery run after the player's own stroke.</summary>
     public static void RunToResetPosition(Vector3 AIBestHitPosition, Vector3 srcPosition)
@@ -473,53 +398,22 @@ public sealed partial class PlayerMove : Component
     /// <summary>Jumps toward the tossed ball as the serve's hit clip starts, if the ball will be high enough.</summary>
     public static void LetPlayerReachTennisWhenServe()
     {
-        var ball = GameControl.Tennis;
-        var t = staticTransform;
-        if (ball == null || t == null)
-            return;
-        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.jumpTime);
-        if (!(q.Y > TennisSpace.game_hit_fail_high.serveLowestHigh))
-            return;
-        Vector3 c = t.Position;
-        StartJump(q - new Vector3(c.X, 2.8f, c.Z), PlayerAnimationControl.jumpTime, PlayerAnimationControl.loadTime);
+        if (CharacterMotion.ServeJump(staticTransform, MotionFields))
+            playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
     }
 
     /// <summary>Jumps to meet a high smash as its hit clip starts, if the ball is in the jump's reach.</summary>
     public static void LetPlayerReachTennisWhenHitHighPressure()
     {
-        var ball = GameControl.Tennis;
-        var t = staticTransform;
-        if (ball == null || t == null)
-            return;
-        if (ball.Position.Y > TennisSpace.game_hit_fail_high.highPressurePassNetHigh + 0.2f)
-            return;
-        Vector3 c = t.Position + playerSituate.highPressureHigh;
-        Vector3 q = PhysicsCalculate.GetThePositionWithTimeAndVelocity(ball.Velocity, ball.Position, PlayerAnimationControl.highPressureReachHitTime);
-        if (!(q.Y > TennisSpace.game_hit_fail_high.highPressureLowest))
-            return;
-        StartJump(q - c, PlayerAnimationControl.highPressureReachHitTime, PlayerAnimationControl.highPressureAfterHitTime);
-    }
-
-    private static void StartJump(Vector3 r, float rise, float fall)
-    {
-        // Without the serve or smash clip's timing a jump would have no duration and an infinite (or
-        // undefined) velocity, sending the character off the court: there is nothing to jump then.
-        if (!(rise > 0f) || !(fall > 0f))
-            return;
-        jumpTime = rise;
-        loadTime = fall;
-        jumpVelocity = r / rise;
-        loadVelocity = -r / fall;
-        playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
-        reachRunTime = 0f;
+        if (CharacterMotion.SmashJump(staticTransform, playerSituate.highPressureHigh, MotionFields))
+            playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
     }
 
     // ---- stop ----
 
     public static void stopMove()
     {
-        runtime = 0f;
-        allRuntime = 0f;
+        CharacterMotion.Stop(MotionFields);
         PlayerRunToDestination = Vector3.Zero;
         TennisReachPosition = Vector3.Zero;
         playerCurrentMoveState = PlayerMoveState.PLAYER_GAME_OVER;
@@ -527,70 +421,29 @@ public sealed partial class PlayerMove : Component
         // request, so the pending swing of the finished point is cancelled here and now.
         _running?.StopAllRoutines();
         PlayerAnimationController.StopAllPlayerAnimation();
-        realVelocity = Vector3.Zero;
     }
 
-    // ---- each frame ----
+    // ---- each frame (the loop is the shared mover's) ----
 
-    protected override void Update()
+    private protected override SceneObject? Figure => staticTransform;
+
+    private protected override int MoveState
     {
-        var t = staticTransform;
-        if (t == null)
-            return;
-        float dt = World.Time.DeltaTime;
-        switch (playerCurrentMoveState)
-        {
-            case PlayerMoveState.PLAYER_NOT_MOVE:
-                return;
-            case PlayerMoveState.PLAYER_REACH_TENNIS:
-                StepJump(t, dt);
-                return;
-            case PlayerMoveState.PLAYER_BEFORE_MOVE:
-                StopAllRoutines();
-                playerCurrentMoveState = savePlayerCurrentMoveState;
-                return;
-            case PlayerMoveState.PLAYER_GAME_OVER:
-                StopAllRoutines();
-                playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-                return;
-            default:
-                StepRun(t, dt);
-                return;
-        }
+        get => (int)playerCurrentMoveState;
+        set => playerCurrentMoveState = (PlayerMoveState)value;
     }
 
-    private static void StepJump(SceneObject t, float dt)
-    {
-        float before = reachRunTime;
-        reachRunTime += dt;
-        // Each phase moves for exactly its own duration, however the frames fall.
-        float rise = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime) - before);
-        float fallStart = MathF.Max(before, jumpTime);
-        float fall = MathF.Max(0f, MathF.Min(reachRunTime, jumpTime + loadTime) - fallStart);
-        t.Position += jumpVelocity * rise + loadVelocity * fall;
-        if (reachRunTime < jumpTime + loadTime)
-            return;
-        Vector3 p = t.Position;
-        if (p.Y < 0f)
-            t.Position = p with { Y = 0f };
+    private protected override int PlannedMoveState => (int)savePlayerCurrentMoveState;
+
+    private protected override CharacterMotion.Refs Motion => MotionFields;
+
+    private protected override void PlayLandingClip() =>
         PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE);
-        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-        RunToResetPosition(Vector3.Zero, t.Position);
-        reachRunTime = 0f;
-    }
 
-    private void StepRun(SceneObject t, float dt)
+    private protected override void RecoverAfterJump(SceneObject figure) => RunToResetPosition(Vector3.Zero, figure.Position);
+
+    private protected override void Arrived()
     {
-        // The run is open-loop: constant velocity for the planned time, never more.
-        float step = MathF.Max(0f, MathF.Min(dt, allRuntime - runtime));
-        runtime += dt;
-        t.Position += realVelocity * step;
-        if (runtime < allRuntime)
-            return;
-        runtime = 0f;
-        allRuntime = 0f;
-        realVelocity = Vector3.Zero;
-        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
         PlayerAnimationController.StopAllPlayerAnimation();
         ResetPlayerAngle();
         if (playerCurrentRunMode == PlayerRunMode.PLAYER_MODE_RESET)
@@ -599,5 +452,53 @@ public sealed partial class PlayerMove : Component
         StartRoutine(PlayReadyToHitAnimation());
         StartRoutine(PlayHitAnimation());
         StartRoutine(LetPlayerHitTennis(Player.actionTime));
+    }
+
+    static PlayerMove() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        objectTennis_player = default;
+        srcRunSpeed = 4.8f;
+        runSpeed = 4.8f;
+        highPressureAddspeed = 0.8f;
+        velloyAddspeed = 0.3f;
+        runToNetAddspeed = 0.6f;
+        Xspeed = default;
+        Zspeed = default;
+        runLeftOrRightSpeed = 3.5f;
+        runBackSpeed = 4f;
+        towardsForward = new(0f, 0f, -1f);
+        towardsBackward = new(0f, 0f, 1f);
+        towardsLeft = new(1f, 0f, 0f);
+        towardsRight = new(-1f, 0f, 0f);
+        towardsRightForward = new(-1f, 0f, -1f);
+        towardsRightBackward = new(-1f, 0f, 1f);
+        towardsLeftForward = new(1f, 0f, -1f);
+        towardsLeftBackward = new(1f, 0f, 1f);
+        realVelocity = default;
+        runtime = default;
+        allRuntime = default;
+        waitTimeConst = default;
+        useDoubleLeftHandsTime = 0.35f;
+        useDoubleRightHandsTime = 0.35f;
+        PlayerRunToDestination = default;
+        TennisReachPosition = default;
+        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
+        aroundAngle = default;
+        resetAngle = 180f;
+        serveAngle = 195f;
+        jumpVelocity = default;
+        loadVelocity = default;
+        reachRunTime = default;
+        jumpTime = default;
+        loadTime = default;
+        playerSituate = PlayerSituateDefault;
+        closetPosition = TennisSpace.closetHitZPosition_player;
+        staticTransform = default;
+        _running = default;
     }
 }

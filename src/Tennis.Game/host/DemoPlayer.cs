@@ -33,6 +33,17 @@ public sealed class DemoPlayer : Component
         _rng = (uint)seed * 2654435761u + 1u;
     }
 
+    // Its input outlives the scene: a finger left down would stay down into the next one.
+    protected override void OnDisable() => LiftFinger();
+
+    protected override void OnDestroy() => LiftFinger();
+
+    private void LiftFinger()
+    {
+        _input?.Release(0);
+        _phase = Phase.Idle;
+    }
+
     private float Next()
     {
         _rng ^= _rng << 13;

@@ -33,10 +33,20 @@ public static class GameApp
 {
     public const string PreferencesFile = "preferences.txt";
 
-    public static GameOptions Options { get; private set; } = new();
+    public static GameOptions Options { get; private set; }
 
     /// <summary>The demo player's input, merged with whatever the platform reads.</summary>
     public static ScriptedInput? DemoInput { get; private set; }
+
+    static GameApp() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Options))]
+    internal static void ResetStatics()
+    {
+        Options = new();
+        DemoInput = null;
+    }
 
     public static void Start(GameOptions options)
     {
@@ -54,18 +64,7 @@ public static class GameApp
         }
         else
         {
-            string dir = options.DataDirectory ?? Preferences.DefaultDataDirectory();
-            try
-            {
-                Directory.CreateDirectory(dir);
-                World.Prefs = new Preferences(Path.Combine(dir, PreferencesFile));
-                Log.Info($"saved data: {World.Prefs.FilePath}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"cannot use data directory {dir}: {e.Message}; progress will not be saved this run");
-                World.Prefs = new Preferences();
-            }
+            World.Prefs = OpenSavedData(options.DataDirectory);
         }
         if (options.Seed is int seed)
         {
@@ -87,20 +86,53 @@ public static class GameApp
             GameRule.WT1000CurrentMatch = 1;
         }
         if (options.QuickPlayGames is int games)
-            GameRule.quickPlayerSetNumber = games;
+        {
+            if (GameRule.IsQuickPlayLength(games))
+                GameRule.quickPlayerSetNumber = games;
+            else
+                Log.Error($"a Quick Play match of {games} games does not exist (1, 3 or 5); playing {GameRule.quickPlayerSetNumber}");
+        }
         World.Scenes.LoadNow(first);
     }
 
-    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.</summary>
-    private static string CacheDirectory(string? dataDirectory)
+    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.
+    /// Null (nothing kept) when no absolute folder can be named.</summary>
+    private static string? CacheDirectory(string? dataDirectory)
     {
-        if (dataDirectory != null)
+        if (!string.IsNullOrWhiteSpace(dataDirectory))
             return Path.Combine(dataDirectory, "cache");
         string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "tennis3d");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "tennis3d");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.IsPathRooted(home) ? Path.Combine(home, ".cache", "tennis3d") : null;
+    }
+
+    /// <summary>The store in the given folder or the user's data directory; in memory only, with a clear
+    /// line, when neither can be used.</summary>
+    public static Preferences OpenSavedData(string? dataDirectory)
+    {
+        string? dir = dataDirectory ?? Preferences.DefaultDataDirectory();
+        if (string.IsNullOrWhiteSpace(dir))
+        {
+            Log.Error(dataDirectory == null
+                ? "no folder for saved data: neither XDG_DATA_HOME nor HOME names an absolute folder (give --data-dir DIR); progress will not be saved this run"
+                : "the data directory is empty; progress will not be saved this run");
+            return new Preferences();
+        }
+        try
+        {
+            dir = Path.GetFullPath(dir);
+            Directory.CreateDirectory(dir);
+            var prefs = new Preferences(Path.Combine(dir, PreferencesFile));
+            Log.Info($"saved data: {prefs.FilePath}");
+            return prefs;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"cannot use data directory {dir}: {e.Message}; progress will not be saved this run");
+            return new Preferences();
+        }
     }
 
     public static void RegisterResources(ResourceLibrary res)

@@ -13,11 +13,11 @@ public sealed class GameControl : Component
     public static PhysicsBody? Tennis;
     public static SceneObject? objectPlayer;
     public static SceneObject? objectAIplayer;
-    public static Vector3 bounceForce = new(0f, -180f, 0f);
+    public static Vector3 bounceForce;
     public static SceneObject? staticGround;
     public static SceneObject? staticPlayer;
     public static SceneObject? staticAI;
-    public static bool isBoyPlaying = true;
+    public static bool isBoyPlaying;
     public static bool tennisRunningToPlayer;
     public static bool gameOver;
 
@@ -56,6 +56,8 @@ public sealed class GameControl : Component
         GameRule.serve_player = GameRule.firstServePlayer;
         GameRule.currentGameWinMode = GameData.readNumberOfSets() ? GameRule.GameWinMode.THREE_TWO_WIN : GameRule.GameWinMode.FIVE_THREE_WIN;
 
+        // The score and the statistics start from nothing; a tournament set may start at four games all.
+        GameInning.ResetStatics();
         var mode = GameRule.currentGameMode;
         bool tournament = mode is GameRule.GameMode.WT_1000 or GameRule.GameMode.GRAND_SLIM;
         if (tournament)
@@ -64,20 +66,6 @@ public sealed class GameControl : Component
             GameInning.PlayerWinSmallInningNum = start;
             GameInning.AIPlayerWinSmallInningNum = start;
         }
-        else if (mode == GameRule.GameMode.QUICK_PLAYER)
-        {
-            GameInning.PlayerWinSmallInningNum = 0;
-            GameInning.AIPlayerWinSmallInningNum = 0;
-        }
-
-        GameInning.player_scores = 0;
-        GameInning.AI_player_scores = 0;
-        GameInning.PlayerWinBigInningNum = 0;
-        GameInning.AIPlayerWinBigInningNum = 0;
-        GameInning.currentSetsNumber = 0;
-        Array.Clear(GameInning.SetsStatistic_player);
-        Array.Clear(GameInning.SetsStatistic_AI);
-        GameInning.ClearStatistics();
 
         if (mode == GameRule.GameMode.TRANNING)
             GameRule.firstServePlayer = GameRule.servePlayer.PLAYER;
@@ -354,5 +342,22 @@ public sealed class GameControl : Component
     {
         UI_Loading.currentLoadScene = current;
         World.Scenes.Load("Loading");
+    }
+
+    static GameControl() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        Tennis = default;
+        objectPlayer = default;
+        objectAIplayer = default;
+        bounceForce = new(0f, -180f, 0f);
+        staticGround = default;
+        staticPlayer = default;
+        staticAI = default;
+        isBoyPlaying = true;
+        tennisRunningToPlayer = default;
+        gameOver = default;
     }
 }

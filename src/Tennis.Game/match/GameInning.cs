@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Tennis.Game;
 
 /// <summary>Points, games and sets of the match, and its statistics.</summary>
@@ -24,8 +25,8 @@ public static class GameInning
     public static int currentSetsNumber;
 
     /// <summary>Games of each set, by set index.</summary>
-    public static int[] SetsStatistic_player = new int[SETS_LARGEST_NUMBER];
-    public static int[] SetsStatistic_AI = new int[SETS_LARGEST_NUMBER];
+    public static int[] SetsStatistic_player;
+    public static int[] SetsStatistic_AI;
 
     public static int firstServeSum_player;
     public static int firstServeSuccess_player;
@@ -44,18 +45,6 @@ public static class GameInning
     public static int TotalPointWon_player;
     public static int TotalPointWon_AI;
 
-    /// <summary>Clears points, games, sets, set records and statistics (a fresh match, or tests).</summary>
-    public static void ResetAll()
-    {
-        player_scores = AI_player_scores = 0;
-        PlayerWinSmallInningNum = AIPlayerWinSmallInningNum = 0;
-        PlayerWinBigInningNum = AIPlayerWinBigInningNum = 0;
-        currentSetsNumber = 0;
-        Array.Clear(SetsStatistic_player);
-        Array.Clear(SetsStatistic_AI);
-        ClearStatistics();
-    }
-
     /// <summary>Clears the match statistics shown after a match.</summary>
     public static void ClearStatistics()
     {
@@ -65,5 +54,38 @@ public static class GameInning
         winners_player = winners_AI = 0;
         BreakPointsSum_player = BreakPointsSuccess_player = BreakPointsSum_AI = BreakPointsSuccess_AI = 0;
         TotalPointWon_player = TotalPointWon_AI = 0;
+    }
+
+    static GameInning() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [MemberNotNull(nameof(SetsStatistic_AI), nameof(SetsStatistic_player))]
+    internal static void ResetStatics()
+    {
+        player_scores = default;
+        AI_player_scores = default;
+        PlayerWinSmallInningNum = default;
+        AIPlayerWinSmallInningNum = default;
+        PlayerWinBigInningNum = default;
+        AIPlayerWinBigInningNum = default;
+        currentSetsNumber = default;
+        SetsStatistic_player = new int[SETS_LARGEST_NUMBER];
+        SetsStatistic_AI = new int[SETS_LARGEST_NUMBER];
+        firstServeSum_player = default;
+        firstServeSuccess_player = default;
+        firstServeSum_AI = default;
+        firstServeSuccess_AI = default;
+        serveFastest_player = default;
+        serveFastest_AI = default;
+        aces_player = default;
+        aces_AI = default;
+        winners_player = default;
+        winners_AI = default;
+        BreakPointsSum_player = default;
+        BreakPointsSuccess_player = default;
+        BreakPointsSum_AI = default;
+        BreakPointsSuccess_AI = default;
+        TotalPointWon_player = default;
+        TotalPointWon_AI = default;
     }
 }

@@ -12,18 +12,18 @@ public sealed partial class GameLogic : Component
 {
     public enum fingerState { FINGER_STATE_NULL = 0, FINGER_STATE_START = 1, FINGER_STATE_MOVE = 2, FINGER_STATE_ENDED = 3 }
 
-    public static float serveActiveTime = 0.14f;
-    public static float hitTennisActiveTime = 0.16f;
-    public static float hitLength = 0.7f;
-    public static float hitLengthNotServe = 0.7f;
-    public static float hitLengthForServe = 0.1f;
-    public static float AI_hitLength = 0.9f;
-    public static float AI_largestZSpeed = 35f;
+    public static float serveActiveTime;
+    public static float hitTennisActiveTime;
+    public static float hitLength;
+    public static float hitLengthNotServe;
+    public static float hitLengthForServe;
+    public static float AI_hitLength;
+    public static float AI_largestZSpeed;
     public static SceneObject? player;
     public static SceneObject? AIplayer;
     public static SceneObject? playerHandTransform;
     public static SceneObject? AIplayerHandTransform;
-    public static fingerState currentFingerState = fingerState.FINGER_STATE_NULL;
+    public static fingerState currentFingerState;
     public static Vector2 touchStartPosition;
     public static Vector2 touchMovedPosition;
     public static bool touchBegin;
@@ -272,5 +272,34 @@ public sealed partial class GameLogic : Component
             Playing_UI.uiPlayingInstance?.ShowHitOccasion();
             TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE);
         }
+    }
+
+    static GameLogic() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        serveActiveTime = 0.14f;
+        hitTennisActiveTime = 0.16f;
+        hitLength = 0.7f;
+        hitLengthNotServe = 0.7f;
+        hitLengthForServe = 0.1f;
+        AI_hitLength = 0.9f;
+        AI_largestZSpeed = 35f;
+        player = default;
+        AIplayer = default;
+        playerHandTransform = default;
+        AIplayerHandTransform = default;
+        currentFingerState = fingerState.FINGER_STATE_NULL;
+        touchStartPosition = default;
+        touchMovedPosition = default;
+        touchBegin = default;
+        touchEnd = default;
+        fingerTouchTime = default;
+        canPlayerHitTennis = default;
+        canAIHitTennis = default;
+        inputEnable = default;
+        bestHitTime = default;
+        finger_para = default;
     }
 }

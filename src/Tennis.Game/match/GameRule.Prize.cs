@@ -12,9 +12,8 @@ public static partial class GameRule
     /// <summary>Coins a won Quick Play match pays, for one, three and five games.</summary>
     public static readonly int[] quickPlayAddMoney = { 2000, 6000, 10000 };
 
-    public static int coinWTChampionPlace = 550, coinWTSecondPlace = 450, coinWTFourPlace = 350, coinWTEightPlace = 250, coinWTSixteenPlace = 150;
-    public static int coinGSChampionPlace = 600, coinGSSecondPlace = 500, coinGSFourPlace = 400, coinGSEightPlace = 300,
-        coinGSSixteenPlace = 200, coinGSThirtyTwoPlace = 100;
+    public static int coinWTChampionPlace, coinWTSecondPlace, coinWTFourPlace, coinWTEightPlace, coinWTSixteenPlace;
+    public static int coinGSChampionPlace, coinGSSecondPlace, coinGSFourPlace, coinGSEightPlace, coinGSSixteenPlace, coinGSThirtyTwoPlace;
 
     /// <summary>The stage reached in the current tournament: prize coins (before rounding), ranking points and
     /// the line shown. Stages outside the table pay nothing and show no text.</summary>

@@ -133,7 +133,7 @@ public static partial class GameRule
         GameInning.PlayerWinBigInningNum = 0;
         GameInning.AIPlayerWinBigInningNum = 0;
         GameLogic.inputEnable = false;
-        onMatchBeforeFinish?.Invoke();
+        GameState.SetGameState(GameState.gameState.GAME_BEFORE_FINISH);
         GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.GAME_OVER;
         return result;
     }

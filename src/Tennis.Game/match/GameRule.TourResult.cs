@@ -6,7 +6,7 @@ namespace Tennis.Game;
 public static partial class GameRule
 {
     /// <summary>Round of a Grand Slam: 0 first round … 4 final, 5 champion.</summary>
-    public static int GSCurrentMatch = -1;
+    public static int GSCurrentMatch;
 
     /// <summary>Round of a 1000 event: 1 first round … 4 final, 5 champion.</summary>
     public static int WT1000CurrentMatch;

@@ -18,16 +18,16 @@ public static partial class GameRule
 
     public enum GameMode { WT_1000 = 0, GRAND_SLIM = 1, QUICK_PLAYER = 2, TRANNING = 3 }
 
-    public static servePlace serve_place = servePlace.SERVE_PLACE_4_RIGHT;
-    public static servePlayer serve_player = servePlayer.PLAYER;
-    public static servePlayer firstServePlayer = servePlayer.PLAYER;
+    public static servePlace serve_place;
+    public static servePlayer serve_player;
+    public static servePlayer firstServePlayer;
 
     /// <summary>The loser of the point just decided. Setting it and calling
     /// <see cref="CountPlayerAndAIplayerScores"/> awards a point; that needs no scene.</summary>
-    public static failPlayer fail_Player = failPlayer.PLAYER;
+    public static failPlayer fail_Player;
 
     /// <summary>The winner of the match.</summary>
-    public static failPlayer lastWinner = failPlayer.PLAYER;
+    public static failPlayer lastWinner;
 
     /// <summary>Faults of the current serve.</summary>
     public static int currentServeFailNum;
@@ -36,14 +36,19 @@ public static partial class GameRule
     public static bool isSetDetermineVictory;
 
     /// <summary>Sets are decided by a tie-break at six games all.</summary>
-    public static bool isDetermineEnable = true;
+    public static bool isDetermineEnable;
 
-    public static GameWinMode currentGameWinMode = GameWinMode.THREE_TWO_WIN;
-    public static GameMode currentGameMode = GameMode.QUICK_PLAYER;
-    public static GameMode lastGameMode = GameMode.QUICK_PLAYER;
+    public static GameWinMode currentGameWinMode;
+    public static GameMode currentGameMode;
+    public static GameMode lastGameMode;
 
     /// <summary>Quick Play length as chosen in the menu: 1, 3 or 5.</summary>
-    public static int quickPlayerSetNumber = 1;
+    public static int quickPlayerSetNumber;
+
+    /// <summary>The Quick Play lengths, in games; any other never ends.</summary>
+    public static readonly IReadOnlyList<int> QuickPlayLengths = new[] { 1, 3, 5 };
+
+    public static bool IsQuickPlayLength(int games) => QuickPlayLengths.Contains(games);
 
     /// <summary>The tournament is over for the player (lost, or won the final).</summary>
     public static bool shouldShowGameOver;
@@ -51,20 +56,11 @@ public static partial class GameRule
     /// <summary>The match in this scene has been decided (won, lost or withdrawn); it is never saved as in progress.</summary>
     public static bool matchDecided;
 
-    public static int playerBeforeMatchRanking = -1;
-    public static int playerAfterMatchRanking = -1;
+    public static int playerBeforeMatchRanking;
+    public static int playerAfterMatchRanking;
 
     /// <summary>Who served the first point of the tie-break under way; the other player opens the next set.</summary>
     public static servePlayer? tieBreakFirstServer;
-
-    /// <summary>
-    /// Where the match state machine takes over. The scoring asks for the finish of the match; the serve
-    /// judge asks for a repeated serve, or for the end of the point after a double fault. Unset, nothing happens
-    /// (tests, or a scene without a state machine).
-    /// </summary>
-    public static Action? onMatchBeforeFinish;
-    public static Action? onRepeatServe;
-    public static Action? onPointOver;
 
     public static bool IsTourMode(GameMode mode) => mode is GameMode.WT_1000 or GameMode.GRAND_SLIM;
 
@@ -124,11 +120,11 @@ public static partial class GameRule
     {
         if (currentServeFailNum < 2)
         {
-            onRepeatServe?.Invoke();
+            GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
             return;
         }
         fail_Player = serve_player == servePlayer.PLAYER ? failPlayer.PLAYER : failPlayer.AI_PLAYER;
-        onPointOver?.Invoke();
+        GameState.SetGameState(GameState.gameState.GAME_OVER);
     }
 
     /// <summary>Coins as shown on every screen: thousands separated by ",", nothing for a negative amount.</summary>
@@ -150,28 +146,41 @@ public static partial class GameRule
         return sb.ToString();
     }
 
-    /// <summary>Puts every scoring field back to its start-up value (a fresh run, or tests). The hooks
-    /// into the state machine and the tour are wiring, not state, and stay.</summary>
-    public static void ResetRules()
+    static GameRule() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
     {
+        coinWTChampionPlace = 550;
+        coinWTSecondPlace = 450;
+        coinWTFourPlace = 350;
+        coinWTEightPlace = 250;
+        coinWTSixteenPlace = 150;
+        coinGSChampionPlace = 600;
+        coinGSSecondPlace = 500;
+        coinGSFourPlace = 400;
+        coinGSEightPlace = 300;
+        coinGSSixteenPlace = 200;
+        coinGSThirtyTwoPlace = 100;
+        GSCurrentMatch = -1;
+        WT1000CurrentMatch = default;
+        tourDraw = default;
         serve_place = servePlace.SERVE_PLACE_4_RIGHT;
         serve_player = servePlayer.PLAYER;
         firstServePlayer = servePlayer.PLAYER;
         fail_Player = failPlayer.PLAYER;
         lastWinner = failPlayer.PLAYER;
-        currentServeFailNum = 0;
-        isSetDetermineVictory = false;
+        currentServeFailNum = default;
+        isSetDetermineVictory = default;
         isDetermineEnable = true;
         currentGameWinMode = GameWinMode.THREE_TWO_WIN;
         currentGameMode = GameMode.QUICK_PLAYER;
         lastGameMode = GameMode.QUICK_PLAYER;
         quickPlayerSetNumber = 1;
-        shouldShowGameOver = false;
-        matchDecided = false;
+        shouldShowGameOver = default;
+        matchDecided = default;
         playerBeforeMatchRanking = -1;
         playerAfterMatchRanking = -1;
-        tieBreakFirstServer = null;
-        GSCurrentMatch = -1;
-        WT1000CurrentMatch = 0;
+        tieBreakFirstServer = default;
     }
 }

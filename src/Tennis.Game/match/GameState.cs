@@ -22,8 +22,8 @@ public sealed class GameState : Component
         GAME_NULL = 9,
     }
 
-    public static gameState currentGameState = gameState.GAME_START;
-    public static gameState lastGameState = gameState.GAME_NULL;
+    public static gameState currentGameState;
+    public static gameState lastGameState;
 
     public GameControl? gameCtrl;
     public UI_Playing_Controller? uiPlayCtrl;
@@ -34,10 +34,6 @@ public sealed class GameState : Component
         GameLogic.inputEnable = false;
         AIPlayerDifficulty.hasInit = false;
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
-        // The scoring moves the match through these three states.
-        GameRule.onMatchBeforeFinish = static () => SetGameState(gameState.GAME_BEFORE_FINISH);
-        GameRule.onRepeatServe = static () => SetGameState(gameState.GAME_BEGIN_SERVE);
-        GameRule.onPointOver = static () => SetGameState(gameState.GAME_OVER);
     }
 
     public static void SetGameState(gameState setGameState)
@@ -166,5 +162,14 @@ public sealed class GameState : Component
         {
             SetGameState(gameState.GAME_BEGIN_SERVE);
         }
+    }
+
+    static GameState() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentGameState = gameState.GAME_START;
+        lastGameState = gameState.GAME_NULL;
     }
 }

@@ -23,11 +23,11 @@ public static class GlobalDefine
     public const int GIRL_LIMB = 7;
     public const int NOT = -1;
 
-    public static float timeScaleSpeed = 1.2f;
-    public static screenArea currentScreenArea = screenArea.equal800;
-    public static Vector2 screenScale = Vector2.One;
-    public static float screenScaleX = 1f;
-    public static float screenScaleY = 1f;
+    public static float timeScaleSpeed;
+    public static screenArea currentScreenArea;
+    public static Vector2 screenScale;
+    public static float screenScaleX;
+    public static float screenScaleY;
     public static bool initPara;
 
     /// <summary>Computes the screen metrics once per run.</summary>
@@ -59,4 +59,17 @@ public static class GlobalDefine
 
     /// <summary>Maps a screen point (pixels, depth in z) to the world through <paramref name="cam"/>.</summary>
     public static Vector3 SetWorldToScreenPoint(Camera cam, Vector3 screenPoint) => cam.ScreenToWorldPoint(screenPoint);
+
+    static GlobalDefine() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        timeScaleSpeed = 1.2f;
+        currentScreenArea = screenArea.equal800;
+        screenScale = Vector2.One;
+        screenScaleX = 1f;
+        screenScaleY = 1f;
+        initPara = default;
+    }
 }

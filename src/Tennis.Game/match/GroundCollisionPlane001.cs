@@ -11,18 +11,18 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class GroundCollisionPlane001 : Component
 {
-    public static bool collisionEnbale = true;
+    public static bool collisionEnbale;
     public static Vector3 collisionPoint;
     public static Vector3 collisionTennisVelocity;
     public static bool isServeFail;
     public static bool CollisionAIPlayerSide;
     public static bool CollisionPlayerSide;
-    public static Vector3 tempShadowAIRotation = new(-55.56995f, 2.97966f, 2.884201f);
-    public static Vector3 tempShadowPlayRotation = new(273.936f, 25.35095f, 340.0439f);
-    public static float topspinSubRadio = 0.35f, topspinSubRadioX = 0.2f;
-    public static float zhengpaiSubRadio = 0.45f, zhengpaiSubRadioX = 0.3f;
-    public static float backspinSubRadio = 0.7f, backspinSubRadioX = 0.4f;
-    public static float serveSubRadio = 0.1f, serveSubRadioX = 0.1f;
+    public static Vector3 tempShadowAIRotation;
+    public static Vector3 tempShadowPlayRotation;
+    public static float topspinSubRadio, topspinSubRadioX;
+    public static float zhengpaiSubRadio, zhengpaiSubRadioX;
+    public static float backspinSubRadio, backspinSubRadioX;
+    public static float serveSubRadio, serveSubRadioX;
     public static int tranningNum;
 
     public const float tempShadowAI_y = 0.07999155f;
@@ -300,5 +300,30 @@ public sealed class GroundCollisionPlane001 : Component
         if (time > 0f)
             yield return Wait.Seconds(time);
         GameRule.ServeFailRestartServe();
+    }
+
+    static GroundCollisionPlane001() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        collisionEnbale = true;
+        collisionPoint = default;
+        collisionTennisVelocity = default;
+        isServeFail = default;
+        CollisionAIPlayerSide = default;
+        CollisionPlayerSide = default;
+        tempShadowAIRotation = new(-55.56995f, 2.97966f, 2.884201f);
+        tempShadowPlayRotation = new(273.936f, 25.35095f, 340.0439f);
+        topspinSubRadio = 0.35f;
+        topspinSubRadioX = 0.2f;
+        zhengpaiSubRadio = 0.45f;
+        zhengpaiSubRadioX = 0.3f;
+        backspinSubRadio = 0.7f;
+        backspinSubRadioX = 0.4f;
+        serveSubRadio = 0.1f;
+        serveSubRadioX = 0.1f;
+        tranningNum = default;
+        trainingStep = default;
     }
 }

@@ -54,6 +54,12 @@ public sealed class Planenet1 : Component
         var stand = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(ball.Velocity, 1f, 1f, ball.Position, TennisScript.currentTennisFlyPattern);
         AIPlayerMove.NewRunToTheBestPlaceToHitTennis(ai.Position, stand, ball.Velocity);
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        pain1 = default;
+    }
 }
 
 /// <summary>The net's judge while the ball flies towards the player (the mirror image).</summary>
@@ -102,6 +108,12 @@ public sealed class Planenet2 : Component
             yield break;
         var stand = TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(ball.Velocity, 1f, 1f, ball.Position, TennisScript.currentTennisFlyPattern);
         PlayerMove.NewRunToTheBestPlaceToHitTennis(me.Position, stand, ball.Velocity);
+    }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        pain2 = default;
     }
 }
 

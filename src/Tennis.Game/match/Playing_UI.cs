@@ -24,16 +24,16 @@ public sealed class Playing_UI : Component
 
     public static Playing_UI? uiPlayingInstance;
     public static UI_Animation_Controller? uiAnimaitionController;
-    public static HitOccasion hit_occasion = HitOccasion.EARLY;
-    public static middleGUITextState middle_GUI_state = middleGUITextState.NULL;
-    public static Vector3 PlayerServeGUIplace = new(0.02f, 0.959f, 10f);
-    public static Vector3 AIServeGUIplace = new(0.02f, 0.91f, 10f);
+    public static HitOccasion hit_occasion;
+    public static middleGUITextState middle_GUI_state;
+    public static Vector3 PlayerServeGUIplace;
+    public static Vector3 AIServeGUIplace;
 
     /// <summary>The pause button's screen rectangle in pixels; a touch that begins there is never a stroke.</summary>
     public static ScreenRect rectPause;
 
     /// <summary>The last middle call asked for.</summary>
-    public static middleGUITextState lastMiddle = middleGUITextState.NULL;
+    public static middleGUITextState lastMiddle;
 
     /// <summary>The last point banner asked for; null until one is raised.</summary>
     public break_point? lastBreakPoint;
@@ -485,6 +485,21 @@ public sealed class Playing_UI : Component
             });
             return c.ToTexture("call_banner");
         });
+    }
+
+    static Playing_UI() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        uiPlayingInstance = default;
+        uiAnimaitionController = default;
+        hit_occasion = HitOccasion.EARLY;
+        middle_GUI_state = middleGUITextState.NULL;
+        PlayerServeGUIplace = new(0.02f, 0.959f, 10f);
+        AIServeGUIplace = new(0.02f, 0.91f, 10f);
+        rectPause = default;
+        lastMiddle = middleGUITextState.NULL;
     }
 }
 

@@ -27,16 +27,16 @@ public sealed class TennisScript : Component
         AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH = 4, AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW = 5,
     }
 
-    public static TennisFlyPattern currentTennisFlyPattern = TennisFlyPattern.HIT_NULL;
-    public static TennisFlyPattern lastTennisFlyPattern = TennisFlyPattern.HIT_NULL;
-    public static playerHitMethod playerCurrentHitMethod = playerHitMethod.PLAYER_HIT_METHOD_NULL;
-    public static AIplayerHitMethod AIplayerCurrentHitMethod = AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
+    public static TennisFlyPattern currentTennisFlyPattern;
+    public static TennisFlyPattern lastTennisFlyPattern;
+    public static playerHitMethod playerCurrentHitMethod;
+    public static AIplayerHitMethod AIplayerCurrentHitMethod;
 
     /// <summary>Extra force on a topspin ball once it has crossed the net.</summary>
-    public static Vector3 topspinAddforce = new(0f, -6f, 0f);
+    public static Vector3 topspinAddforce;
 
     /// <summary>Extra force on a backspin ball for its whole flight.</summary>
-    public static Vector3 backspinAddforce = new(0f, 1f, 0f);
+    public static Vector3 backspinAddforce;
 
     /// <summary>The ball's trail.</summary>
     public static TrailRenderer? tr;
@@ -47,8 +47,8 @@ public sealed class TennisScript : Component
     /// <summary>Speed of the last stroke as shown to the player.</summary>
     public static float currentTennisSpeed;
 
-    public static float speedServeForTrail = 100f;
-    public static float speedHitForTrail = 95f;
+    public static float speedServeForTrail;
+    public static float speedHitForTrail;
 
     /// <summary>The ball's physics body, stored on creation.</summary>
     public static PhysicsBody? tennisRigidbody;
@@ -142,5 +142,24 @@ public sealed class TennisScript : Component
     {
         lastTennisFlyPattern = currentTennisFlyPattern;
         currentTennisFlyPattern = pattern;
+    }
+
+    static TennisScript() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentTennisFlyPattern = TennisFlyPattern.HIT_NULL;
+        lastTennisFlyPattern = TennisFlyPattern.HIT_NULL;
+        playerCurrentHitMethod = playerHitMethod.PLAYER_HIT_METHOD_NULL;
+        AIplayerCurrentHitMethod = AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
+        topspinAddforce = new(0f, -6f, 0f);
+        backspinAddforce = new(0f, 1f, 0f);
+        tr = default;
+        trTime = default;
+        currentTennisSpeed = default;
+        speedServeForTrail = 100f;
+        speedHitForTrail = 95f;
+        tennisRigidbody = default;
     }
 }

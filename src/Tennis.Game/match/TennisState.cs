@@ -38,12 +38,12 @@ public static class TennisState
         AI_SERVE_STATE_NOT_FAIL = 4,
     }
 
-    public static state currentState = state.TENNIS_STATE_NULL;
-    public static state lastCurrentState = state.TENNIS_STATE_NULL;
-    public static playerServeState serve_state = playerServeState.SERVE_STATE_NULL;
-    public static playerServeState last_serve_state = playerServeState.SERVE_STATE_NULL;
-    public static AIplayerServeState AI_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
-    public static AIplayerServeState AI_last_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+    public static state currentState;
+    public static state lastCurrentState;
+    public static playerServeState serve_state;
+    public static playerServeState last_serve_state;
+    public static AIplayerServeState AI_serve_state;
+    public static AIplayerServeState AI_last_serve_state;
 
     public static void SetCurrentState(state curState)
     {
@@ -69,5 +69,18 @@ public static class TennisState
         currentState = state.TENNIS_STATE_NULL;
         SetPlayerServeState(playerServeState.SERVE_STATE_NULL);
         SetAIPlayerServeState(AIplayerServeState.AI_SERVE_STATE_NULL);
+    }
+
+    static TennisState() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentState = state.TENNIS_STATE_NULL;
+        lastCurrentState = state.TENNIS_STATE_NULL;
+        serve_state = playerServeState.SERVE_STATE_NULL;
+        last_serve_state = playerServeState.SERVE_STATE_NULL;
+        AI_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+        AI_last_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
     }
 }

@@ -21,7 +21,7 @@ public sealed class UI_Playing_Controller : Component
     public static bool matchFinished;
 
     /// <summary>The match state the pause interrupted; continue goes back to it.</summary>
-    public static GameState.gameState statePausedFrom = GameState.gameState.GAME_NULL;
+    public static GameState.gameState statePausedFrom;
 
     public UI_GameOver_UI_Creator? uiGameOverCreator;
     public UI_Playing_Creator? uiPlayingCreator;
@@ -126,6 +126,19 @@ public sealed class UI_Playing_Controller : Component
 
     /// <summary>Saves the tournament match in progress with the saved state 1.</summary>
     public static void SaveWorldTour() => MatchSave.SaveMatchInProgress(GameData.readWorldTourMode(), 1);
+
+    static UI_Playing_Controller() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        uiPlaying = default;
+        uiGameOver = default;
+        gameOverShown = default;
+        matchFinished = default;
+        statePausedFrom = GameState.gameState.GAME_NULL;
+    }
 }
 
 /// <summary>Opens and closes the in-match display.</summary>

@@ -21,7 +21,16 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     public CoinRotate? coinRotate;
 
     /// <summary>The draw of the tournament under way (16 rows: player, opponent); row 0 holds the player's match.</summary>
-    public static Func<int[,]?> tourDraw = () => GameRule.tourDraw?.Invoke();
+    public static Func<int[,]?> tourDraw;
+
+    static UI_ServeReady() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(tourDraw))]
+    internal static void ResetStatics()
+    {
+        tourDraw = () => GameRule.tourDraw?.Invoke();
+    }
 
     protected override void Start() => Show();
 

@@ -11,7 +11,7 @@ public static partial class PhysicsCalculate
         // A target level with the ball has no crossing of its own: aim straight at it.
         if (MathF.Abs(landPosition.Z - tennisPosition.Z) < 0.1f)
             return landPosition.X;
-        return landPosition.X - (landPosition.X - tennisPosition.X) * (landPosition.Z - NetZ) / (landPosition.Z - tennisPosition.Z);
+        return landPosition.X - (landPosition.X - tennisPosition.X) * (landPosition.Z - TennisSpace.NetZ) / (landPosition.Z - tennisPosition.Z);
     }
 
     /// <summary>
@@ -41,7 +41,7 @@ public static partial class PhysicsCalculate
         }
         float r = MathF.Abs(bestHitTime) <= bestHitTimeSeperate ? bestHitTime : 1f - MathF.Abs(AIPlayerDifficulty.playerAddForce);
         float crossing = lo + MathF.Abs((hi - lo) * r);
-        return GetPlayerVelocityPassNetPositionAndReachDestination(tennisPosition, new Vector3(netX, crossing, NetZ), landPosition);
+        return GetPlayerVelocityPassNetPositionAndReachDestination(tennisPosition, new Vector3(netX, crossing, TennisSpace.NetZ), landPosition);
     }
 
     /// <summary>The opponent's launch velocity with its net crossing chosen by its difficulty; zero when it keeps its own.</summary>
@@ -63,7 +63,7 @@ public static partial class PhysicsCalculate
         float crossing = low + MathF.Abs((natural - low) * f / 10f);
         if (crossing < natural - 0.1f)
             return Vector3.Zero;
-        return GetAIPlayerVelocityPassNetPositionAndReachDestination(tennisPosition, new Vector3(netX, crossing, NetZ), landPosition);
+        return GetAIPlayerVelocityPassNetPositionAndReachDestination(tennisPosition, new Vector3(netX, crossing, TennisSpace.NetZ), landPosition);
     }
 
     /// <summary>Height at which a ball with this velocity reaches the net plane; false when it never moves along the court.</summary>
@@ -73,7 +73,7 @@ public static partial class PhysicsCalculate
         if (!(MathF.Abs(v.Z) >= 1e-4f))
             return false;
         float gravity = pattern == TennisScript.TennisFlyPattern.HIT_BACKSPIN ? GBack() : g;
-        float t = MathF.Abs((NetZ - p.Z) / v.Z);
+        float t = MathF.Abs((TennisSpace.NetZ - p.Z) / v.Z);
         height = p.Y + v.Y * t - 0.5f * gravity * t * t;
         return true;
     }

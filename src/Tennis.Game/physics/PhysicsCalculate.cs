@@ -19,13 +19,13 @@ public static partial class PhysicsCalculate
     public const float leftDoubleHandTheDistanceBetweenFrontFootAndTennis = 0.6f;
 
     /// <summary>Bounciness of the ball's material, copied from its collider when the ball is set up.</summary>
-    public static float tennisMaterialBounce = 1f;
+    public static float tennisMaterialBounce;
 
     /// <summary>Bounciness of the court's material, copied from the ground collider at match set-up.</summary>
     public static float groundMaterialBounce;
 
     /// <summary>Half-width of the well-timed band of the timing ratio.</summary>
-    public static float bestHitTimeSeperate = 0.1f;
+    public static float bestHitTimeSeperate;
 
     /// <summary>Coefficients of y = a·z² + b·z + c.</summary>
     public struct ParabolaEquationPara
@@ -35,7 +35,6 @@ public static partial class PhysicsCalculate
         public float c;
     }
 
-    internal const float NetZ = 13.77915f;
 
     /// <summary>The ball's mass, read from its body; 1 when there is no ball yet.</summary>
     internal static float BallMass()
@@ -96,7 +95,7 @@ public static partial class PhysicsCalculate
     /// <summary>Rotates <paramref name="vec"/> by <paramref name="angle"/> degrees about x (1), y (2) or z (3); other planes give zero.</summary>
     public static Vector3 turnVector3WithTheAngle(Vector3 vec, float angle, int whichPlane)
     {
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         float c = MathF.Cos(a);
         float s = MathF.Sin(a);
         return whichPlane switch
@@ -190,4 +189,14 @@ public static partial class PhysicsCalculate
     }
 
     public static float GetKMperHour(float mps) => mps * 3.6f;
+
+    static PhysicsCalculate() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        tennisMaterialBounce = 1f;
+        groundMaterialBounce = default;
+        bestHitTimeSeperate = 0.1f;
+    }
 }

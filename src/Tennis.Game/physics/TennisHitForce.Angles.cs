@@ -9,7 +9,6 @@ namespace Tennis.Game;
 /// </summary>
 public static partial class TennisHitForce
 {
-    private const float NetLine = 13.77915f;
 
     /// <summary>
     /// Which distance band from the net a depth lies in, either side: 0 nearest the net (inside
@@ -19,7 +18,7 @@ public static partial class TennisHitForce
     /// </summary>
     private static int NetBand(float z, float inner)
     {
-        float innerMirror = 2f * NetLine - inner;
+        float innerMirror = 2f * TennisSpace.NetZ - inner;
         if (z >= innerMirror && z <= inner)
             return 0;
         if ((z >= inner && z <= 17.82401f) || (z >= 9.73429f && z <= innerMirror))
@@ -60,7 +59,7 @@ public static partial class TennisHitForce
         else
             angle = 75f + 27f * (y - floor) / (1.57f - floor);
         float z = tennisPosition.Z;
-        if (z >= NetLine && z <= 20.14277f)
+        if (z >= TennisSpace.NetZ && z <= 20.14277f)
             angle -= 4f * (20.14277f - z) / 6.36362f;
         else if (z > 20.14277f)
             angle -= (z - 20.14277f) / 5.48544f;
@@ -87,7 +86,7 @@ public static partial class TennisHitForce
             angle = 90f;
         else
             angle = 77.5f + 8f * (y - 0.15f) / (1.17f - 0.15f);
-        float d = MathF.Abs(tennisPosition.Z - NetLine);
+        float d = MathF.Abs(tennisPosition.Z - TennisSpace.NetZ);
         switch (NetBand(tennisPosition.Z, 16.05229f))
         {
             case 0:
@@ -217,7 +216,7 @@ public static partial class TennisHitForce
     /// <summary>Face angle of a smash: steeper the farther the character stands from the net.</summary>
     public static float HighPressureSetRacketAgle(Vector3 tennisPosition, Vector3 playerPosition, TennisScript.TennisFlyPattern hitMethod)
     {
-        float dP = MathF.Abs(NetLine - playerPosition.Z);
+        float dP = MathF.Abs(TennisSpace.NetZ - playerPosition.Z);
         float angle = 0f;
         if (dP != 0f)
         {

@@ -6,6 +6,8 @@ namespace Tennis.Game;
 /// Where the opponent must stand to take the player's ball, and how: the player's decision
 /// mirrored to the opponent's half (it meets balls travelling towards −z). A ball it cannot or need
 /// not play leaves it where it stands; it is never sent to the world origin.
+/// Not folded into the player's decision: the opponent's thresholds (its run speed, its net-rush
+/// speed, its stand areas and limits) are its own tuning even where the shape of the rules matches.
 /// </summary>
 public static partial class TennisHitForce
 {
@@ -22,8 +24,8 @@ public static partial class TennisHitForce
         float g1 = pattern == TennisScript.TennisFlyPattern.HIT_BACKSPIN ? PhysicsCalculate.GBack() : PhysicsCalculate.g;
         float g2 = pattern == TennisScript.TennisFlyPattern.HIT_TOPSPIN ? PhysicsCalculate.GTop() : g1;
         float zC = TennisSpace.closetHitZPosition_AIplayer;
-        float tN = (PhysicsCalculate.NetZ - p.Z) / v.Z;
-        float tC = (zC - PhysicsCalculate.NetZ) / v.Z;
+        float tN = (TennisSpace.NetZ - p.Z) / v.Z;
+        float tC = (zC - TennisSpace.NetZ) / v.Z;
         float vyNet = v.Y - g1 * tN;
         track.valid = true;
         track.G1 = g1;

@@ -7,6 +7,8 @@ namespace Tennis.Game;
 /// The opponent's stroke: the face angle of the player's rules with the opponent's corrections,
 /// its random misses against fast balls, and the racket velocity that sends the ball onto its
 /// target. The opponent's face normal is (0, cos A, sin A), leaning towards the player.
+/// Kept apart from the player's racket solver on purpose: the opponent has no swipe, its own angle
+/// corrections, rebound share and random misses, so the two only look alike line by line.
 /// </summary>
 public static partial class TennisHitForce
 {
@@ -175,7 +177,7 @@ public static partial class TennisHitForce
     private static void SolveAIPlayerRacketVelocity(Vector3 b, Vector3 v, float tennisMass, float racketMass, float deltaTime, Vector3 target, float gravity)
     {
         float angle = AIPlayerRacketAngle;
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         float sin = MathF.Sin(a);
         float cos = MathF.Cos(a);
         if (!(deltaTime > 0f) || !(tennisMass > 0f) || !(racketMass > 0f) || !(gravity > 0f) || MathF.Abs(sin) < 1e-4f

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -12,10 +13,10 @@ public static partial class TennisHitForce
     public static float playerRacketAngle;
     public static Vector3 playerRacketHitVelocity;
 
-    public static float lowestHitHifh = 1.8f;
-    public static float serveBestAngle = 98f;
-    public static float subAngleNetSrc = 0.2f;
-    public static float subAngleNet = 0.2f;
+    public static float lowestHitHifh;
+    public static float serveBestAngle;
+    public static float subAngleNetSrc;
+    public static float subAngleNet;
 
     /// <summary>Share of the incoming ball's speed the player's racket face gives back.</summary>
     internal const float PlayerReboundRadio = 0.3f;
@@ -173,7 +174,7 @@ public static partial class TennisHitForce
     private static void SolveRacketVelocity(Vector3 b, Vector3 v, float tennisMass, float racketMass, float deltaTime, Vector3 target, float gravity)
     {
         float angle = playerRacketAngle;
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         float sin = MathF.Sin(a);
         float cos = MathF.Cos(a);
         if (!(deltaTime > 0f) || !(tennisMass > 0f) || !(racketMass > 0f) || !(gravity > 0f) || MathF.Abs(sin) < 1e-4f)

@@ -48,8 +48,8 @@ public static partial class TennisHitForce
         float g1 = pattern == TennisScript.TennisFlyPattern.HIT_BACKSPIN ? PhysicsCalculate.GBack() : PhysicsCalculate.g;
         float g2 = pattern == TennisScript.TennisFlyPattern.HIT_TOPSPIN ? PhysicsCalculate.GTop() : g1;
         float zC = TennisSpace.closetHitZPosition_player;
-        float tN = (PhysicsCalculate.NetZ - p.Z) / v.Z;
-        float tC = (zC - PhysicsCalculate.NetZ) / v.Z;
+        float tN = (TennisSpace.NetZ - p.Z) / v.Z;
+        float tC = (zC - TennisSpace.NetZ) / v.Z;
         float vyNet = v.Y - g1 * tN;
         track.valid = true;
         track.G1 = g1;

@@ -13,13 +13,13 @@ public static partial class TennisHitForce
     /// <summary>The landing point the player's current stroke aims at.</summary>
     public static Vector3 longestPosition;
 
-    public static float p_theoratical_out = 0.02f;
+    public static float p_theoratical_out;
     public static int outCount;
     public static int hitCount;
-    public static float p_theoratical_out_middle = 0.05f;
+    public static float p_theoratical_out_middle;
     public static int outCount_middle;
     public static int hitCount_middle;
-    public static float p_theoratical_out_edge = 0.1f;
+    public static float p_theoratical_out_edge;
     public static int outCount_edge;
     public static int hitCount_edge;
 
@@ -146,7 +146,7 @@ public static partial class TennisHitForce
     /// <summary>Unit ground direction at <paramref name="theta"/> degrees from straight ahead, positive towards -x.</summary>
     private static Vector2 AimDirection(float theta)
     {
-        float a = theta * 0.017453292f;
+        float a = theta * MathUtil.Deg2Rad;
         return new Vector2(-MathF.Sin(a), -MathF.Cos(a));
     }
 
@@ -224,9 +224,9 @@ public static partial class TennisHitForce
         return CrossCourt(phi, b, backspin);
     }
 
-    private static float CosQuarter(float fraction) => MathF.Cos(MathF.Abs(fraction) * 90f * 0.017453292f);
+    private static float CosQuarter(float fraction) => MathF.Cos(MathF.Abs(fraction) * 90f * MathUtil.Deg2Rad);
 
-    private static float SinQuarter(float fraction) => MathF.Sin(MathF.Abs(fraction) * 90f * 0.017453292f);
+    private static float SinQuarter(float fraction) => MathF.Sin(MathF.Abs(fraction) * 90f * MathUtil.Deg2Rad);
 
     /// <summary>Aim along the sideline on the ball's own side: from the centre to the line, then shorter, then the edge.</summary>
     private static Vector3 DownTheLine(float phi, bool left, bool backspin)

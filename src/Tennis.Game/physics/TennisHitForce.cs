@@ -29,7 +29,7 @@ public static partial class TennisHitForce
                     gravity = PhysicsCalculate.g;
                     break;
                 }
-                float toNet = (PhysicsCalculate.NetZ - p.Z) / v.Z;
+                float toNet = (TennisSpace.NetZ - p.Z) / v.Z;
                 if (toNet <= 0f)
                     break; // already over the net: the spin acts for the whole rest of the flight
                 if (toNet >= PhysicsCalculate.FallTime(p.Y, v.Y, PhysicsCalculate.g))
@@ -41,7 +41,7 @@ public static partial class TennisHitForce
                 p.X += v.X * toNet;
                 p.Y += v.Y * toNet - 0.5f * PhysicsCalculate.g * toNet * toNet;
                 v.Y -= PhysicsCalculate.g * toNet;
-                p.Z = PhysicsCalculate.NetZ;
+                p.Z = TennisSpace.NetZ;
                 break;
             case TennisScript.TennisFlyPattern.HIT_BACKSPIN:
                 gravity = PhysicsCalculate.GBack();
@@ -94,14 +94,14 @@ public static partial class TennisHitForce
     /// <summary>Face normal of the player's racket: 0 degrees looks straight up, 90 at the opponent.</summary>
     internal static Vector3 PlayerFaceNormal(float angle)
     {
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         return new Vector3(0f, MathF.Cos(a), -MathF.Sin(a));
     }
 
     /// <summary>Face normal of the opponent's racket, leaning towards the player.</summary>
     internal static Vector3 AIPlayerFaceNormal(float angle)
     {
-        float a = angle * 0.017453292f;
+        float a = angle * MathUtil.Deg2Rad;
         return new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
     }
 
@@ -176,5 +176,33 @@ public static partial class TennisHitForce
         if (v == Vector3.Zero)
             return Vector3.Zero;
         return (m * v - m * tennis.Velocity) / time;
+    }
+
+    static TennisHitForce() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        AIPlayerRacketAngle = default;
+        AIPlayerRacketHitVelocity = default;
+        _aiMissDrawn = default;
+        _aiMissed = default;
+        playerRacketAngle = default;
+        playerRacketHitVelocity = default;
+        lowestHitHifh = 1.8f;
+        serveBestAngle = 98f;
+        subAngleNetSrc = 0.2f;
+        subAngleNet = 0.2f;
+        isAfterFall = default;
+        longestPosition = default;
+        p_theoratical_out = 0.02f;
+        outCount = default;
+        hitCount = default;
+        p_theoratical_out_middle = 0.05f;
+        outCount_middle = default;
+        hitCount_middle = default;
+        p_theoratical_out_edge = 0.1f;
+        outCount_edge = default;
+        hitCount_edge = default;
     }
 }

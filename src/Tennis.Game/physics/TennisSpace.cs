@@ -60,21 +60,27 @@ public static partial class TennisSpace
     // Court points, far baseline to near baseline.
     public static readonly Vector3 leftTop = new(6.011088f, 0f, 1.958544f);
     public static readonly Vector3 secondLeftTop = new(4.730587f, 0f, 1.958544f);
-    public static readonly Vector3 middleTop = new(0.5705421f, 0f, 1.958544f);
+    public static readonly Vector3 middleTop = new(CentreX, 0f, 1.958544f);
     public static readonly Vector3 secondRightTop = new(-3.58779f, 0f, 1.958544f);
     public static readonly Vector3 rightTop = new(-4.870252f, 0f, 1.958544f);
     public static readonly Vector3 leftSecondTop = new(4.730587f, 0f, 7.443431f);
-    public static readonly Vector3 middleSecondTop = new(0.5705421f, 0f, 7.443431f);
+    public static readonly Vector3 middleSecondTop = new(CentreX, 0f, 7.443431f);
     public static readonly Vector3 rightSecondTop = new(-3.58779f, 0f, 7.443431f);
-    public static readonly Vector3 leftMiddle = new(6.011088f, 0f, 13.77915f);
-    public static readonly Vector3 middleMiddle = new(0.5705421f, 0f, 13.77915f);
-    public static readonly Vector3 rightMiddle = new(-4.870252f, 0f, 13.77915f);
+    /// <summary>Depth of the net line.</summary>
+    public const float NetZ = 13.77915f;
+
+    /// <summary>The court's centre line in x.</summary>
+    public const float CentreX = 0.5705421f;
+
+    public static readonly Vector3 leftMiddle = new(6.011088f, 0f, NetZ);
+    public static readonly Vector3 middleMiddle = new(CentreX, 0f, NetZ);
+    public static readonly Vector3 rightMiddle = new(-4.870252f, 0f, NetZ);
     public static readonly Vector3 leftSecondBottom = new(4.730587f, 0f, 20.14277f);
-    public static readonly Vector3 middleSecondBottom = new(0.5705421f, 0f, 20.14277f);
+    public static readonly Vector3 middleSecondBottom = new(CentreX, 0f, 20.14277f);
     public static readonly Vector3 rightSecondBottom = new(-3.58779f, 0f, 20.14277f);
     public static readonly Vector3 leftBottom = new(6.011088f, 0f, 25.62821f);
     public static readonly Vector3 secondLeftBottom = new(4.730587f, 0f, 25.62821f);
-    public static readonly Vector3 middleBottom = new(0.5705421f, 0f, 25.62821f);
+    public static readonly Vector3 middleBottom = new(CentreX, 0f, 25.62821f);
     public static readonly Vector3 secondRightBottom = new(-3.58779f, 0f, 25.62821f);
     public static readonly Vector3 rightBottom = new(-4.870252f, 0f, 25.62821f);
 
@@ -119,8 +125,8 @@ public static partial class TennisSpace
     public static readonly Vector2 outRightButtom4 = new(-3.8581f, 25.7f);
 
     // Where each character stands now; set by the classification and by movement.
-    public static PlayerStandPosition playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-    public static AIPlayerStandPosition AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+    public static PlayerStandPosition playerCurrentStandPosition;
+    public static AIPlayerStandPosition AIplayerCurrentStandPosition;
 
     // Recovery lanes in x.
     public static readonly float leftRunToPosition = 1.053103f;
@@ -169,7 +175,21 @@ public static partial class TennisSpace
     public static readonly Vector3 AIPlayerServePosition3 = new(-1.683702f, 0f, 0.921953f);
     public static readonly Vector3 AIPlayerServePosition4 = new(2.662339f, 0f, 0.921953f);
 
-    public static hitTennisHigh game_hit_fail_high = new()
+    public static hitTennisHigh game_hit_fail_high;
+
+    public static bestHitHigh bestHitTimePassNetHigh;
+
+    /// <summary>The depth on the other side of the net at the same distance from it.</summary>
+    private static float Mirror(float z) => 2f * NetZ - z;
+
+    static TennisSpace() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+        game_hit_fail_high = new()
     {
         serveLowestHigh = 2.2f,
         serveHitNetLowestHigh = 1.6f,
@@ -188,14 +208,11 @@ public static partial class TennisSpace
         bestBlockHigh = 1.41f,
         highestBlockHigh = 2.0f,
     };
-
-    public static bestHitHigh bestHitTimePassNetHigh = new()
+        bestHitTimePassNetHigh = new()
     {
         backspinHigh = 1.245165f,
         zhengpaiHigh = 1.115762f,
         topspinHigh = 1.445165f,
     };
-
-    /// <summary>The depth on the other side of the net at the same distance from it.</summary>
-    private static float Mirror(float z) => 2f * 13.77915f - z;
+    }
 }

@@ -60,4 +60,10 @@ public sealed class AudioControllerUI : Component
         if (source != null && !source.IsPlaying)
             source.Play();
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = default;
+    }
 }

@@ -56,4 +56,10 @@ public static class ButtonSounds
         else
             menu?.PlaySound(AudioNameUI.ButtonPress);
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        matchBoard = default;
+    }
 }

@@ -11,6 +11,8 @@ public abstract class MonoInstance<T> : Component where T : MonoInstance<T>
 {
     private static T? _instance;
 
+    static MonoInstance() => InstanceRegistry.Add(static () => _instance = null);
+
     /// <summary>The registered instance; null when none lives.</summary>
     public static T? instance
     {

@@ -23,91 +23,26 @@ public class MyButton : UIButtonBase
     public ButtonState button_state = ButtonState.NORMAL;
     public ButtonActiveType button_actived_type = ButtonActiveType.CHANGE_TEXTURE;
 
-    /// <summary>The texture at start-up, and the pressed (and, without <see cref="disableTexture"/>, disabled) one.</summary>
-    public Texture? normalTexture;
+    /// <summary>The pressed (and, without <see cref="disableTexture"/>, disabled) texture.</summary>
     public Texture? activedTexture;
 
     /// <summary>A face of its own for the disabled look; the pressed texture stands in when there is none.</summary>
     public Texture? disableTexture;
 
-    public Vector3 activedScale = new(0.01f, 0.01f, 0f);
-    public Vector3 normalScale = Vector3.Zero;
-    public Color activedColor = Color.FromBytes(64, 64, 64, 128);
-    public Color normalColor = Color.FromBytes(128, 128, 128, 128);
-
-    /// <summary>Vertical shift in pixels of the pressed rectangle.</summary>
-    public float offset;
-
-    /// <summary>Scale the rectangle's size uniformly (round icons), keeping it centred where it would be.</summary>
-    public bool keepAspect;
-
-    public ScreenRect normalPixelInset;
-    public ScreenRect activedPixelInset;
-
-    /// <summary>Used by <see cref="ButtonActiveType.EXTEND"/> buttons instead of the built-in looks; given the button id.</summary>
-    public Action<int>? normalMethod;
-    public Action<int>? activedMethod;
-    public Action<int>? disableMethod;
-
     /// <summary>Clip an <see cref="ButtonActiveType.ANIMATED"/> button plays when pressed; its first clip when empty.</summary>
     public string? pressAnimation;
 
-    /// <summary>Play sounds on press.</summary>
-    public bool isPressSound = true;
-
-    private ScreenTexture? _texture;
-    private ScreenRect _referenceInset;
-    private bool _showingPressedRect;
-
-    public ScreenTexture? guiTexture => _texture;
+    public ScreenTexture? guiTexture => screenTexture;
 
     protected override int CurrentState => (int)button_state;
 
-    protected override void ChangeState(int state) => SetState((ButtonState)state);
+    protected override void StoreState(int state) => button_state = (ButtonState)state;
 
-    /// <summary>Once: scales the texture's rectangle to the window and remembers the normal look.</summary>
-    public override void Init()
-    {
-        if (isInit)
-            return;
-        _texture = Owner.GetComponent<ScreenTexture>();
-        if (_texture == null)
-        {
-            Log.Warn($"button '{Owner.Name}' has no screen texture");
-            return;
-        }
-        UILayout.Refresh();
-        _referenceInset = _texture.PixelInset;
-        normalTexture = _texture.Texture;
-        // Screen textures here are sized by their rectangle, not their scale; a zero scale would only
-        // fold the button's children (its label) onto its anchor.
-        if (normalScale == Vector3.Zero)
-            normalScale = Owner.LocalScale;
-        id = idCount++;
-        isInit = true;
-        ApplyLayout();
-    }
+    protected override int NextId() => idCount++;
 
-    protected override void ApplyLayout()
-    {
-        if (_texture == null)
-            return;
-        normalPixelInset = UILayout.Scale(_referenceInset, keepAspect);
-        activedPixelInset = normalPixelInset.Moved(0f, offset);
-        _texture.PixelInset = _showingPressedRect ? activedPixelInset : normalPixelInset;
-        MarkLaidOut();
-    }
+    protected override void PlayPressSound() => ButtonSounds.Play(buttonVoice);
 
-    public void SetState(ButtonState newState)
-    {
-        Init();
-        if (newState == button_state)
-            return;
-        button_state = newState;
-        ApplyLook(newState);
-        if (newState == ButtonState.ACTIVED && isPressSound)
-            ButtonSounds.Play(buttonVoice);
-    }
+    public void SetState(ButtonState newState) => ChangeState((int)newState);
 
     /// <summary>Hit test: the normal rectangle at the button's anchor, edges included.</summary>
     public override bool IsPosIn(Vector2 pos, Camera? cam)
@@ -118,18 +53,10 @@ public class MyButton : UIButtonBase
         return pos.X >= x && pos.X <= x + r.Width && pos.Y >= y && pos.Y <= y + r.Height;
     }
 
-    public void show()
+    protected override void ApplyLook(int look)
     {
-        Owner.SetActiveRecursively(true);
-        Init();
-    }
-
-    public void hide() => Owner.SetActiveRecursively(false);
-
-    private void ApplyLook(ButtonState state)
-    {
-        if (_texture == null)
-            return;
+        var state = (ButtonState)look;
+        var texture = screenTexture!;
         switch (button_actived_type)
         {
             case ButtonActiveType.NONE:
@@ -146,14 +73,14 @@ public class MyButton : UIButtonBase
                 else if (state == ButtonState.NORMAL)
                 {
                     Owner.LocalScale = normalScale;
-                    _texture.Color = normalColor;
+                    texture.Color = normalColor;
                     SetPressedRect(false);
                 }
                 break;
             case ButtonActiveType.CHANGE_COLOR:
                 if (state == ButtonState.ACTIVED)
                 {
-                    _texture.Color = activedColor;
+                    texture.Color = activedColor;
                     SetPressedRect(true);
                 }
                 else if (state == ButtonState.NORMAL)
@@ -162,7 +89,7 @@ public class MyButton : UIButtonBase
                 }
                 else
                 {
-                    _texture.Color = activedColor;
+                    texture.Color = activedColor;
                 }
                 break;
             case ButtonActiveType.CHANGE_TEXTURE:
@@ -193,13 +120,7 @@ public class MyButton : UIButtonBase
                 }
                 break;
             case ButtonActiveType.EXTEND:
-                var method = state switch
-                {
-                    ButtonState.ACTIVED => activedMethod,
-                    ButtonState.NORMAL => normalMethod,
-                    _ => disableMethod,
-                };
-                method?.Invoke(id);
+                InvokeExtendMethod(look);
                 break;
         }
     }
@@ -208,7 +129,7 @@ public class MyButton : UIButtonBase
     {
         SetTexture(normalTexture);
         Owner.LocalScale = normalScale;
-        _texture!.Color = normalColor;
+        screenTexture!.Color = normalColor;
         SetPressedRect(false);
     }
 
@@ -232,12 +153,12 @@ public class MyButton : UIButtonBase
     {
         // A look without its texture keeps the current one rather than drawing nothing.
         if (texture != null)
-            _texture!.Texture = texture;
+            screenTexture!.Texture = texture;
     }
 
-    private void SetPressedRect(bool pressed)
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
     {
-        _showingPressedRect = pressed;
-        _texture!.PixelInset = pressed ? activedPixelInset : normalPixelInset;
+        idCount = default;
     }
 }

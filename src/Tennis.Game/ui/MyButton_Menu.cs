@@ -19,96 +19,33 @@ public class MyButton_Menu : UIButtonBase
     public ButtonState button_state = ButtonState.NORMAL;
     public ButtonActiveType button_actived_type = ButtonActiveType.CHANGE_TEXTURE;
 
-    public Texture? normalTexture;
-
     /// <summary>The second texture the looks act on.</summary>
     public ScreenTexture? relativeGUI;
 
     /// <summary>Normal and pressed textures of <see cref="relativeGUI"/>.</summary>
     public Texture?[] buttonTexture = new Texture?[2];
 
-    public Vector3 activedScale = new(0.01f, 0.01f, 0f);
-    public Vector3 normalScale = Vector3.Zero;
-    public Color activedColor = Color.FromBytes(64, 64, 64, 128);
-    public Color normalColor = Color.FromBytes(128, 128, 128, 128);
-    public float offset;
-
-    /// <summary>Scale the rectangle's size uniformly (round icons), keeping it centred where it would be.</summary>
-    public bool keepAspect;
-    public ScreenRect normalPixelInset;
-    public ScreenRect activedPixelInset;
-    public Action<int>? normalMethod;
-    public Action<int>? activedMethod;
-    public Action<int>? disableMethod;
-    public bool isPressSound = true;
-
-    private ScreenTexture? _texture;
-    private ScreenRect _referenceInset;
-    private bool _showingPressedRect;
-
     protected override int CurrentState => (int)button_state;
 
-    protected override void ChangeState(int state) => SetState((ButtonState)state);
+    protected override void StoreState(int state) => button_state = (ButtonState)state;
 
-    public override void Init()
-    {
-        if (isInit)
-            return;
-        _texture = Owner.GetComponent<ScreenTexture>();
-        if (_texture == null)
-            return;
-        UILayout.Refresh();
-        _referenceInset = _texture.PixelInset;
-        normalTexture = _texture.Texture;
-        // Sized by rectangles, not scale: a zero scale would only fold the children onto the anchor.
-        if (normalScale == Vector3.Zero)
-            normalScale = Owner.LocalScale;
-        id = idCount++;
-        isInit = true;
-        ApplyLayout();
-    }
+    protected override int NextId() => idCount++;
 
-    protected override void ApplyLayout()
-    {
-        if (_texture == null)
-            return;
-        normalPixelInset = UILayout.Scale(_referenceInset, keepAspect);
-        activedPixelInset = normalPixelInset.Moved(0f, offset);
-        _texture.PixelInset = _showingPressedRect ? activedPixelInset : normalPixelInset;
-        MarkLaidOut();
-    }
+    protected override void PlayPressSound() => ButtonSounds.PlayMenuButton();
 
-    public void SetState(ButtonState newState)
-    {
-        Init();
-        if (newState == button_state)
-            return;
-        button_state = newState;
-        ApplyLook(newState);
-        if (newState == ButtonState.ACTIVED && isPressSound)
-            ButtonSounds.PlayMenuButton();
-    }
+    public void SetState(ButtonState newState) => ChangeState((int)newState);
 
     /// <summary>Hit test: the texture's drawn rectangle (in <paramref name="cam"/>'s viewport when given).</summary>
     public override bool IsPosIn(Vector2 pos, Camera? cam)
     {
-        if (_texture == null)
+        if (screenTexture == null)
             return false;
-        return UILayout.ScreenRectOf(_texture, cam).Contains(pos.X, pos.Y);
+        return UILayout.ScreenRectOf(screenTexture, cam).Contains(pos.X, pos.Y);
     }
 
-    public void show()
+    protected override void ApplyLook(int look)
     {
-        Owner.SetActiveRecursively(true);
-        Init();
-    }
-
-    public void hide() => Owner.SetActiveRecursively(false);
-
-    private void ApplyLook(ButtonState state)
-    {
-        if (_texture == null)
-            return;
+        var state = (ButtonState)look;
         bool pressed = state == ButtonState.ACTIVED;
         switch (button_actived_type)
         {
@@ -154,13 +91,7 @@ public class MyButton_Menu : UIButtonBase
                     SetPressedRect(pressed);
                 break;
             case ButtonActiveType.EXTEND:
-                var method = state switch
-                {
-                    ButtonState.ACTIVED => activedMethod,
-                    ButtonState.NORMAL => normalMethod,
-                    _ => disableMethod,
-                };
-                method?.Invoke(id);
+                InvokeExtendMethod(look);
                 break;
         }
     }
@@ -171,9 +102,9 @@ public class MyButton_Menu : UIButtonBase
             relativeGUI.Texture = texture;
     }
 
-    private void SetPressedRect(bool pressed)
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
     {
-        _showingPressedRect = pressed;
-        _texture!.PixelInset = pressed ? activedPixelInset : normalPixelInset;
+        idCount = default;
     }
 }

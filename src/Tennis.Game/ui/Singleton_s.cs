@@ -10,6 +10,8 @@ public abstract class Singleton_s<T> : Component where T : Singleton_s<T>, new()
 {
     private static T? _instance;
 
+    static Singleton_s() => InstanceRegistry.Add(static () => _instance = null);
+
     public static T? instance
     {
         get => _instance is { IsDestroyed: false } ? _instance : null;

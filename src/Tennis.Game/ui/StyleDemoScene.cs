@@ -102,4 +102,11 @@ public static class StyleDemoScene
         }
         return new AudioClip("ui_click", samples, rate);
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _backdrop = default;
+        _click = default;
+    }
 }

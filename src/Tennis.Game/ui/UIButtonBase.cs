@@ -4,8 +4,10 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>
-/// What the two touch buttons share: following one finger (or the second of two), the mouse, and the
-/// click flag the owning screen polls and clears. Buttons never call back into their screen.
+/// What the two touch buttons share: following one finger (or the second of two), the mouse, the click
+/// flag the owning screen polls and clears, the rectangle scaled from the 800x480 reference to the
+/// window, and the state changes. The buttons differ in their looks, their hit area and their sound.
+/// Buttons never call back into their screen.
 /// </summary>
 public abstract class UIButtonBase : Component
 {
@@ -29,29 +31,133 @@ public abstract class UIButtonBase : Component
 
     public int id;
 
+    /// <summary>The texture at start-up.</summary>
+    public Texture? normalTexture;
+
+    public Vector3 activedScale = new(0.01f, 0.01f, 0f);
+    public Vector3 normalScale = Vector3.Zero;
+    public Color activedColor = Color.FromBytes(64, 64, 64, 128);
+    public Color normalColor = Color.FromBytes(128, 128, 128, 128);
+
+    /// <summary>Vertical shift in pixels of the pressed rectangle.</summary>
+    public float offset;
+
+    /// <summary>Scale the rectangle's size uniformly (round icons), keeping it centred where it would be.</summary>
+    public bool keepAspect;
+
+    public ScreenRect normalPixelInset;
+    public ScreenRect activedPixelInset;
+
+    /// <summary>Used by EXTEND buttons instead of the built-in looks; given the button id.</summary>
+    public Action<int>? normalMethod;
+    public Action<int>? activedMethod;
+    public Action<int>? disableMethod;
+
+    /// <summary>Play sounds on press.</summary>
+    public bool isPressSound = true;
+
+    /// <summary>The button's own screen texture, found at <see cref="Init"/>.</summary>
+    protected ScreenTexture? screenTexture;
+
+    private ScreenRect _referenceInset;
+    private bool _showingPressedRect;
+    private int _layoutVersion = -1;
+
     protected abstract int CurrentState { get; }
 
-    /// <summary>Moves to a state and shows its look (the subclass's <c>SetState</c>).</summary>
-    protected abstract void ChangeState(int state);
+    /// <summary>Stores the new state in the button's own typed field.</summary>
+    protected abstract void StoreState(int state);
 
-    public abstract void Init();
+    /// <summary>Shows the look of a state.</summary>
+    protected abstract void ApplyLook(int state);
+
+    protected abstract void PlayPressSound();
+
+    /// <summary>The next id of the button's kind.</summary>
+    protected abstract int NextId();
 
     public abstract bool IsPosIn(Vector2 pos, Camera? cam);
 
     public bool IsPosIn(Vector3 pos, Camera? cam) => IsPosIn(new Vector2(pos.X, pos.Y), cam);
 
-    /// <summary>Re-applies the pixel rectangles for the current window size.</summary>
-    protected abstract void ApplyLayout();
+    /// <summary>Once: scales the texture's rectangle to the window and remembers the normal look.</summary>
+    public void Init()
+    {
+        if (isInit)
+            return;
+        screenTexture = Owner.GetComponent<ScreenTexture>();
+        if (screenTexture == null)
+        {
+            Log.Warn($"button '{Owner.Name}' has no screen texture");
+            return;
+        }
+        UILayout.Refresh();
+        _referenceInset = screenTexture.PixelInset;
+        normalTexture = screenTexture.Texture;
+        // Screen textures here are sized by their rectangle, not their scale; a zero scale would only
+        // fold the button's children (its label) onto its anchor.
+        if (normalScale == Vector3.Zero)
+            normalScale = Owner.LocalScale;
+        id = NextId();
+        isInit = true;
+        ApplyLayout();
+    }
 
-    private int _layoutVersion = -1;
+    /// <summary>Re-applies the pixel rectangles for the current window size.</summary>
+    private void ApplyLayout()
+    {
+        if (screenTexture == null)
+            return;
+        normalPixelInset = UILayout.Scale(_referenceInset, keepAspect);
+        activedPixelInset = normalPixelInset.Moved(0f, offset);
+        screenTexture.PixelInset = _showingPressedRect ? activedPixelInset : normalPixelInset;
+        _layoutVersion = UILayout.Version;
+    }
+
+    /// <summary>Moves to a state, shows its look and, on a press, sounds.</summary>
+    protected void ChangeState(int state)
+    {
+        Init();
+        if (state == CurrentState)
+            return;
+        StoreState(state);
+        if (screenTexture != null)
+            ApplyLook(state);
+        if (state == ACTIVED && isPressSound)
+            PlayPressSound();
+    }
+
+    public void show()
+    {
+        Owner.SetActiveRecursively(true);
+        Init();
+    }
+
+    public void hide() => Owner.SetActiveRecursively(false);
+
+    protected void SetPressedRect(bool pressed)
+    {
+        _showingPressedRect = pressed;
+        screenTexture!.PixelInset = pressed ? activedPixelInset : normalPixelInset;
+    }
+
+    /// <summary>The EXTEND look: the screen's own method for the state.</summary>
+    protected void InvokeExtendMethod(int state)
+    {
+        var method = state switch
+        {
+            ACTIVED => activedMethod,
+            NORMAL => normalMethod,
+            _ => disableMethod,
+        };
+        method?.Invoke(id);
+    }
 
     protected override void Start()
     {
         UILayout.Refresh();
         Init();
     }
-
-    protected void MarkLaidOut() => _layoutVersion = UILayout.Version;
 
     protected override void Update()
     {

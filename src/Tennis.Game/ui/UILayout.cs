@@ -10,8 +10,8 @@ namespace Tennis.Game;
 /// </summary>
 public static class UILayout
 {
-    private static int _width = -1;
-    private static int _height = -1;
+    private static int _width;
+    private static int _height;
     private static int _version;
 
     /// <summary>Counts window sizes seen; an element whose stored version differs lays itself out again.</summary>
@@ -93,5 +93,15 @@ public static class UILayout
             return texture.GetScreenRect();
         var a = AnchorPixels(texture.Owner.Position, cam);
         return texture.PixelInset.Moved(a.X, a.Y);
+    }
+
+    static UILayout() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _width = -1;
+        _height = -1;
+        _version = default;
     }
 }

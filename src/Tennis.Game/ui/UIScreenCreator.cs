@@ -32,6 +32,12 @@ public static class UILoadingOverlay
         get => _current is Component { IsDestroyed: true } ? null : _current;
         set => _current = value;
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        _current = default;
+    }
 }
 
 /// <summary>

@@ -10,7 +10,7 @@ public sealed class UI_Control : Component
     public static UI_Control? instance;
 
     /// <summary>The menu screen shown when the menu scene starts.</summary>
-    public static loadFirstUI loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+    public static loadFirstUI loadMainFirstUI;
 
     protected override void Awake() => instance = this;
 
@@ -18,5 +18,14 @@ public sealed class UI_Control : Component
     {
         if (instance == this)
             instance = null;
+    }
+
+    static UI_Control() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        instance = default;
+        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
     }
 }

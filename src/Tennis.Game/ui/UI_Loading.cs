@@ -34,4 +34,10 @@ public sealed class UI_Loading : Component
             Log.Info($"loading: the menus are not built yet; opening the match again (menu screen {UI_Control.loadMainFirstUI})");
         World.Scenes.Load(MatchScene.Name);
     }
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentLoadScene = default;
+    }
 }

@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.career;
 
+[Collection(GameStateCollection.Name)]
 public sealed class DamagedSaveTests
 {
     [Fact]

@@ -14,14 +14,8 @@ internal sealed class SaveFile : IDisposable
         Dir = Path.Combine(Path.GetTempPath(), "tennis-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         FilePath = Path.Combine(Dir, "prefs.txt");
-        World.Reset();
-        GameRule.ResetRules();
-        GameRule.onMatchBeforeFinish = null;
-        GameRule.onRepeatServe = null;
-        GameRule.onPointOver = null;
-        GameRule.tourDraw = null;
-        GameInning.ResetAll();
-        GameData.ResetMirrors();
+        TestWorld.Reset();
+        GameState.currentGameState = GameState.gameState.GAME_RUNNING;
         World.Prefs = new Preferences(FilePath);
     }
 
@@ -29,9 +23,8 @@ internal sealed class SaveFile : IDisposable
     public void Reopen()
     {
         World.Prefs = new Preferences(FilePath);
-        GameData.ResetMirrors();
-        GameInning.ResetAll();
-        GameRule.ResetRules();
+        CareerStatics.Reset();
+        MatchStatics.Reset();
     }
 
     public void Dispose()

@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
+[Collection(GameStateCollection.Name)]
 public class CharacterClipTests
 {
     private static readonly string[] ClipNames =
@@ -21,7 +22,7 @@ public class CharacterClipTests
 
     private static (SceneObject Model, AnimationPlayer Player) Make(bool male, bool opponent = false)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(male, opponent);
         return (model, model.GetComponent<AnimationPlayer>()!);
     }

@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
+[Collection(GameStateCollection.Name)]
 public class CharacterModelTests
 {
     private static readonly string[] MaleParts =
@@ -39,7 +40,7 @@ public class CharacterModelTests
     [InlineData(false, true, "AI_")]
     public void Every_outfit_part_is_one_named_object_with_its_own_material(bool male, bool opponent, string prefix)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(male, opponent);
         var materials = new HashSet<Material>();
         foreach (var part in male ? MaleParts : FemaleParts)
@@ -60,7 +61,7 @@ public class CharacterModelTests
     [InlineData(false, true)]
     public void The_skin_texture_set_on_the_named_part_reaches_every_limb(bool male, bool opponent)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(male, opponent);
         var part = CharacterModel.FindPart(model, "ArmsAndLegs")!;
         var material = part.GetComponent<MeshRenderer>()!.SharedMaterial!;
@@ -82,7 +83,7 @@ public class CharacterModelTests
     [InlineData(false, "Clothes")]
     public void Hiding_a_part_hides_all_its_pieces_and_showing_it_brings_them_back(bool male, string partName)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(male, false);
         var part = model.Find(partName)!;
         part.SetActive(true);
@@ -101,7 +102,7 @@ public class CharacterModelTests
     [Fact]
     public void A_hidden_part_stays_hidden_when_the_whole_model_is_switched_off_and_on()
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(true, false);
         var sleeve = model.Find("ClothesSleeve")!;
         var material = sleeve.GetComponent<MeshRenderer>()!.SharedMaterial!;
@@ -118,7 +119,7 @@ public class CharacterModelTests
     [InlineData(false, true, "Tennis_AI")]
     public void The_racket_is_in_the_right_hand_and_a_hidden_ball_in_the_left(bool male, bool opponent, string ballName)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(male, opponent);
         var right = model.Find("RightHand")!;
         var left = model.Find("LeftHand")!;
@@ -136,7 +137,7 @@ public class CharacterModelTests
     [InlineData(false, 1.62f, 1.76f)]
     public void Figures_stand_on_the_ground_at_human_height(bool male, float minHeight, float maxHeight)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(male, false);
         float top = float.MinValue, bottom = float.MaxValue;
         foreach (var r in Renderers(model))
@@ -160,7 +161,7 @@ public class CharacterModelTests
     [InlineData(false)]
     public void Every_triangle_faces_outwards_so_culling_keeps_the_visible_side(bool male)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.Create(male, false);
         foreach (var r in Renderers(model))
         {
@@ -198,7 +199,7 @@ public class CharacterModelTests
     [InlineData(false, true)]
     public void Each_model_stays_within_the_vertex_budget(bool male, bool opponent)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(male, opponent);
         int vertices = Renderers(model).Sum(r => r.Mesh!.VertexCount);
         Assert.InRange(vertices, 500, 3000);
@@ -211,7 +212,7 @@ public class CharacterModelTests
     [InlineData("player/AI_girl_prefab", "AI_girl", "")]
     public void Prefabs_build_animated_models(string path, string rootName, string absentPrefix)
     {
-        World.Reset();
+        TestWorld.Reset();
         CharacterModel.RegisterPrefabs();
         var model = World.Resources.Instantiate(path);
         Assert.NotNull(model);
@@ -226,7 +227,7 @@ public class CharacterModelTests
     [Fact]
     public void The_gallery_shows_every_figure_to_its_camera()
     {
-        World.Reset();
+        TestWorld.Reset();
         var root = CharacterGallery.Build();
         var cam = root.Find("GalleryCamera")!.GetComponent<Camera>()!;
         Assert.NotNull(root.Find("GalleryLight")!.GetComponent<Light>());

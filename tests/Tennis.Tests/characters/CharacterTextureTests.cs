@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
+[Collection(GameStateCollection.Name)]
 public class CharacterTextureTests
 {
     public static IEnumerable<object[]> OutfitPaths()
@@ -39,7 +40,7 @@ public class CharacterTextureTests
     [MemberData(nameof(OutfitPaths))]
     public void Every_outfit_texture_path_loads_a_small_painted_texture(string path)
     {
-        World.Reset();
+        TestWorld.Reset();
         CharacterTextures.RegisterAll();
         var t = World.Resources.LoadTexture(path);
         Assert.NotNull(t);
@@ -55,7 +56,7 @@ public class CharacterTextureTests
     [Fact]
     public void Items_of_one_table_look_different_from_each_other()
     {
-        World.Reset();
+        TestWorld.Reset();
         CharacterTextures.RegisterAll();
         foreach (var table in new[] { CharacterTextures.Rackets, CharacterTextures.Caps, CharacterTextures.ManClothes,
                      CharacterTextures.GirlClothes, CharacterTextures.ManFaces, CharacterTextures.GirlFaces })
@@ -90,7 +91,7 @@ public class CharacterTextureTests
     public void A_clothes_texture_chosen_for_a_skin_shows_that_skin_at_the_shoulders(bool male, int item, int[] textureBySkin)
     {
         _ = item;
-        World.Reset();
+        TestWorld.Reset();
         CharacterTextures.RegisterAll();
         var clothes = male ? CharacterTextures.ManClothes : CharacterTextures.GirlClothes;
         var skins = male ? CharacterTextures.ManArmsAndLegs : CharacterTextures.GirlArmsAndLegs;
@@ -114,7 +115,7 @@ public class CharacterTextureTests
     [InlineData(false)]
     public void Faces_have_dark_eyes_on_the_front_of_the_head(bool male)
     {
-        World.Reset();
+        TestWorld.Reset();
         CharacterTextures.RegisterAll();
         foreach (var path in male ? CharacterTextures.ManFaces : CharacterTextures.GirlFaces)
         {

@@ -3,12 +3,13 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public class InputTests
 {
     [Fact]
     public void A_press_drag_and_release_goes_through_every_phase()
     {
-        World.Reset();
+        TestWorld.Reset();
         var host = new HeadlessHost();
         var phases = new List<TouchPhase>();
         void Record()
@@ -32,7 +33,7 @@ public class InputTests
     [Fact]
     public void Losing_focus_cancels_a_held_touch()
     {
-        World.Reset();
+        TestWorld.Reset();
         var host = new HeadlessHost();
         host.Input.Press(0, new Vector2(5, 5));
         host.Step();
@@ -49,7 +50,7 @@ public class InputTests
     [InlineData(Key.KeypadEnter)]
     public void The_play_button_is_released_in_the_frame_its_key_goes_up(Key key)
     {
-        World.Reset();
+        TestWorld.Reset();
         var host = new HeadlessHost();
         host.Input.KeyDown(key);
         host.Step();
@@ -65,7 +66,7 @@ public class InputTests
     [Fact]
     public void Touch_spam_is_capped_and_never_breaks_the_frame()
     {
-        World.Reset();
+        TestWorld.Reset();
         var host = new HeadlessHost();
         for (int i = 0; i < 50; i++)
             host.Input.Press(i, new Vector2(i, i));

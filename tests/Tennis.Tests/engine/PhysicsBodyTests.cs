@@ -3,13 +3,14 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public class PhysicsBodyTests
 {
     private const float G = 9.8f;
 
     private static PhysicsBody NewBall(Vector3 at, Vector3 v, float radius = 0f)
     {
-        World.Reset();
+        TestWorld.Reset();
         var o = new SceneObject("ball") { };
         o.Position = at;
         var b = o.AddComponent<PhysicsBody>();

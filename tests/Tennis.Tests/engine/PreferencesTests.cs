@@ -2,6 +2,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-prefs-" + Guid.NewGuid().ToString("N"));
@@ -9,7 +10,7 @@ public sealed class PreferencesTests : IDisposable
     public PreferencesTests()
     {
         Directory.CreateDirectory(_dir);
-        World.Reset();
+        TestWorld.Reset();
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -93,7 +94,8 @@ public sealed class PreferencesTests : IDisposable
     {
         string path = PathOf();
         Written(path, s => s.SetInt("coins", 10));
-        var p = new Preferences(path);
+        double now = 0;
+        var p = new Preferences(path, clock: () => now);
         p.SetInt("coins", 20);
         // A directory where the temporary file should go makes the write fail.
         Directory.CreateDirectory(path + ".tmp");
@@ -103,6 +105,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(p.IsDirty);
         Assert.Equal(10, new Preferences(path).GetInt("coins"));
         Directory.Delete(path + ".tmp");
+        now += 60;
         Assert.True(p.Save());
         Assert.Equal(20, new Preferences(path).GetInt("coins"));
     }

@@ -3,6 +3,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
+[Collection(GameStateCollection.Name)]
 public class SchedulerTests
 {
     private sealed class Probe : Component
@@ -11,7 +12,7 @@ public class SchedulerTests
 
     private static Probe NewProbe()
     {
-        World.Reset();
+        TestWorld.Reset();
         return new SceneObject("probe").AddComponent<Probe>();
     }
 

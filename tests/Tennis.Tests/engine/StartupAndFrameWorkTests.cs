@@ -6,6 +6,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Engine;
 
 /// <summary>Work moved off the first frame and out of frames of play.</summary>
+[Collection(GameStateCollection.Name)]
 public class StartupAndFrameWorkTests
 {
     private sealed class Probe : Component
@@ -44,7 +45,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void Waits_keep_their_length_however_many_sequences_start_in_one_frame()
     {
-        World.Reset();
+        TestWorld.Reset();
         var probe = new SceneObject("probe").AddComponent<Probe>();
         var finished = new List<int>();
         IEnumerator Body(int i)
@@ -66,7 +67,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void A_collection_asked_for_in_play_waits_for_the_next_scene_load()
     {
-        World.Reset();
+        TestWorld.Reset();
         World.Scenes.Register("a", () => { });
         World.Scenes.LoadNow("a");
         int loads = World.Scenes.LoadCount;
@@ -82,7 +83,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void Solved_clips_come_back_from_disk_exactly()
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(true, false);
         var clips = model.GetComponent<AnimationPlayer>()!;
         var solved = CharacterClips.Build(model, true);
@@ -126,7 +127,7 @@ public class StartupAndFrameWorkTests
     [InlineData(5000)]
     public void A_damaged_clip_file_is_solved_again(int keepBytes)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(true, false);
         var solved = CharacterClips.Build(model, true);
         string dir = Path.Combine(Path.GetTempPath(), "tennis-clips-" + Guid.NewGuid().ToString("N"));
@@ -150,7 +151,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void Art_painted_ahead_is_the_art_a_screen_gets_and_is_painted_once()
     {
-        World.Reset();
+        TestWorld.Reset();
         const float w = 123f, h = 45f;
         UiTheme.PaintButtonAhead(ButtonStyle.Danger, w, h);
         UiTheme.PaintPanelAhead(w, h);
@@ -165,12 +166,13 @@ public class StartupAndFrameWorkTests
     }
 }
 
+[Collection(GameStateCollection.Name)]
 public class MatchScreenArtTests
 {
     [Fact]
     public void Every_piece_of_theme_art_on_the_match_screens_is_painted_ahead()
     {
-        World.Reset();
+        TestWorld.Reset();
         GameApp.Start(new GameOptions { InMemoryData = true });
         var host = new HeadlessHost(1f / 60f);
         host.Step();

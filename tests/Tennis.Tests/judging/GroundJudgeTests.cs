@@ -5,6 +5,7 @@ using static Tennis.Game.TennisState;
 
 namespace Tennis.Tests.Judging;
 
+[Collection(GameStateCollection.Name)]
 public class GroundJudgeTests
 {
     private sealed record Situation(
@@ -19,18 +20,16 @@ public class GroundJudgeTests
 
     private static PhysicsBody Arena(Situation s)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         _ = host;
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         var ground = new SceneObject("Ground");
         ground.AddComponent<PlaneCollider>().HeightOffset = -0.035f;
         ground.AddComponent<GroundCollisionPlane001>();
-        // No state machine runs here, so a decided point stays decided; the double fault's hook stands in for it.
+        // No state machine runs here, so a decided point stays decided and a repeated serve stays asked for.
         GameState.currentGameState = GameState.gameState.GAME_RUNNING;
-        GameRule.onPointOver = static () => GameState.SetGameState(GameState.gameState.GAME_OVER);
-        GameRule.onRepeatServe = null;
         GameControl.gameOver = false;
         GroundCollisionPlane001.collisionEnbale = true;
         GroundCollisionPlane001.isServeFail = false;
@@ -94,14 +93,11 @@ public class GroundJudgeTests
     public void Each_contact_is_judged(string name, float x, float z, string? loser, bool serveRepeated)
     {
         var ball = Arena(SituationFor(name));
-        int repeats = 0;
-        GameRule.onRepeatServe = () => repeats++;
         DropAt(ball, x, z);
         new HeadlessHost(1f / 60f).Run(80); // the serve-fault delay is one game second
         if (loser == null)
         {
-            Assert.NotEqual(GameState.gameState.GAME_OVER, GameState.currentGameState);
-            Assert.Equal(serveRepeated ? 1 : 0, repeats);
+            Assert.Equal(serveRepeated ? GameState.gameState.GAME_BEGIN_SERVE : GameState.gameState.GAME_RUNNING, GameState.currentGameState);
             Assert.Equal(serveRepeated, GroundCollisionPlane001.isServeFail);
         }
         else
@@ -126,12 +122,10 @@ public class GroundJudgeTests
     public void A_tossed_ball_that_falls_unstruck_repeats_the_serve_without_a_fault()
     {
         var ball = Arena(new(state.TENNIS_STATE_PLAYER_IS_SERVING, playerServeState.SERVE_STATE_KEEPTHROWPOSE));
-        int repeats = 0;
-        GameRule.onRepeatServe = () => repeats++;
         DropAt(ball, -0.4f, 26.6f);
         new HeadlessHost(1f / 60f).Run(80);
         Assert.Equal(0, GameRule.currentServeFailNum);
-        Assert.Equal(1, repeats);
+        Assert.Equal(GameState.gameState.GAME_BEGIN_SERVE, GameState.currentGameState);
         Assert.True(GroundCollisionPlane001.isServeFail);
     }
 

@@ -4,11 +4,12 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Judging;
 
+[Collection(GameStateCollection.Name)]
 public class NetJudgeTests
 {
     private static (HeadlessHost Host, PhysicsBody Ball) Arena()
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         var ground = new SceneObject("Ground");
@@ -26,7 +27,6 @@ public class NetJudgeTests
         GroundCollisionPlane001.collisionEnbale = true;
         GroundCollisionPlane001.CollisionAIPlayerSide = false;
         GroundCollisionPlane001.CollisionPlayerSide = false;
-        GameRule.onPointOver = null;
         TennisState.resetTennisState();
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI);
         var ball = new SceneObject("Tennis").AddComponent<PhysicsBody>();

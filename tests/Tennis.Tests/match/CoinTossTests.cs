@@ -4,11 +4,12 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class CoinTossTests
 {
     private static (HeadlessHost Host, CoinRotate Coin) Toss(int seed)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         World.Random.ForcedSeed = seed;

@@ -5,6 +5,7 @@ using static Tennis.Game.GameState;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class GameStateTests
 {
     [Fact]

@@ -19,13 +19,9 @@ public static class MatchFixture
     /// <summary>A fresh engine and the match statics a new match scene expects; the log is silenced.</summary>
     public static void ResetStatics(GameRule.GameMode mode = GameRule.GameMode.QUICK_PLAYER)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
-        GlobalDefine.initPara = false;
         GameRule.currentGameMode = mode;
-        GameState.currentGameState = GameState.gameState.GAME_START;
-        GameInning.ResetAll();
-        GroundCollisionPlane001.isServeFail = false;
     }
 
     /// <summary>Taps the button that lets the match go on from the screen that is up (continue, or "no"); false when none is.</summary>

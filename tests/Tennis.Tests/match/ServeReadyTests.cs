@@ -3,11 +3,12 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
+[Collection(GameStateCollection.Name)]
 public class ServeReadyTests
 {
     private static HeadlessHost Open(int tournament)
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
         var host = new HeadlessHost(1f / 60f);

@@ -7,6 +7,7 @@ using static Tennis.Tests.Movement.MovementFixture;
 
 namespace Tennis.Tests.Movement;
 
+[Collection(GameStateCollection.Name)]
 public class AnimationTests : IDisposable
 {
     public void Dispose() => Restore();
@@ -33,7 +34,7 @@ public class AnimationTests : IDisposable
         Reset();
         foreach (float scale in new[] { 1f, 2f })
         {
-            World.Reset();
+            TestWorld.Reset();
             PlayerFigure(new Vector3(0.5f, 0f, 26f), scale);
             float ready = ClipLengths[clip + "@ready"] * scale;
             float hit = ClipLengths[clip + "@hit"] * scale;

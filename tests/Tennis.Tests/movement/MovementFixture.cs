@@ -8,7 +8,7 @@ namespace Tennis.Tests.Movement;
 /// <summary>
 /// Stand-in character figures (an animation player with every clip the characters use, at lengths of
 /// our own), a ball on a court plane with a stand-in umpire that slows valid bounces, and the reset
-/// of every static the movement and animation read.
+/// of the game to its start-up state.
 /// </summary>
 internal static class MovementFixture
 {
@@ -38,82 +38,10 @@ internal static class MovementFixture
     {
         PhysicsFixture.Reset();
         Log.Sink = (_, _) => { };
-        GameControl.Tennis = null;
-        GameControl.isBoyPlaying = true;
-        GameControl.gameOver = false;
-        GameLogic.canPlayerHitTennis = false;
-        GameLogic.canAIHitTennis = false;
-        GameLogic.currentFingerState = GameLogic.fingerState.FINGER_STATE_NULL;
-        GameLogic.touchStartPosition = Vector2.Zero;
-        GameLogic.touchMovedPosition = Vector2.Zero;
-        GameLogic.playerHandTransform = null;
-        GameLogic.AIplayerHandTransform = null;
-        GroundCollisionPlane001.CollisionPlayerSide = false;
-        GroundCollisionPlane001.CollisionAIPlayerSide = false;
-        GroundCollisionPlane001.collisionTennisVelocity = Vector3.Zero;
-        GroundCollisionPlane001.tranningNum = 0;
-
-        PlayerAnimationController.playerAnCtrl = null;
-        AIPlayerAnimationController.AIAnCtrl = null;
-        PlayerAnimationControl.animationTrigger = true;
-        AIPlayerAnimationControl.animationTrigger = true;
-        PlayerAnimationControl.currentPlayerState = PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
-        AIPlayerAnimationControl.currentAIState = AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
-        PlayerAnimationControl.runspeed = PlayerAnimationControl.runSlow;
-
-        PlayerMove.stopMove();
-        PlayerMove.playerCurrentMoveState = PlayerMove.PlayerMoveState.PLAYER_NOT_MOVE;
-        PlayerMove.savePlayerCurrentMoveState = PlayerMove.PlayerMoveState.PLAYER_NOT_MOVE;
-        PlayerMove.playerCurrentRunMode = PlayerMove.PlayerRunMode.PLAYER_MODE_NULL;
-        PlayerMove.staticTransform = null;
-        PlayerMove.objectTennis_player = null;
-        PlayerMove.runSpeed = 4.8f;
-        PlayerMove.runBackSpeed = 4f;
-        PlayerMove.runLeftOrRightSpeed = 3.5f;
-        PlayerMove.waitTimeConst = 0f;
-        PlayerMove.aroundAngle = 0f;
-        PlayerMove.reachRunTime = 0f;
-
-        AIPlayerMove.stopMove();
-        AIPlayerMove.AIplayerCurrentMoveState = AIPlayerMove.AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-        AIPlayerMove.saveAIplayerCurrentMoveState = AIPlayerMove.AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-        AIPlayerMove.AIplayerCurrentRunMode = AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_NULL;
-        AIPlayerMove.staticTransform = null;
-        AIPlayerMove.objectTennis_AI = null;
-        AIPlayerMove.waitTimeConst = 0f;
-        AIPlayerMove.aroundAngle = 0f;
-        AIPlayerMove.reachRunTime = 0f;
-        AIPlayerDifficulty.runSpeed = 4.8f;
-        AIPlayerDifficulty.runBackSpeed = 4f;
-        AIPlayerDifficulty.runLeftOrRightSpeed = 3.5f;
-        AIPlayerDifficulty.actionTime = 0f;
     }
 
-    /// <summary>
-    /// Puts back what these tests change that other tests rely on without resetting: the timing
-    /// table is empty (all zero) until a model with clips starts, and the tutorial and swipe state.
-    /// </summary>
-    public static void Restore()
-    {
-        foreach (var f in typeof(PlayerAnimationControl).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
-        {
-            if (f.FieldType == typeof(float) && !f.IsInitOnly && !f.IsLiteral
-                && (f.Name.EndsWith("ToReadyTime") || f.Name.EndsWith("SumTime") || f.Name.EndsWith("ReachHitTime")
-                    || f.Name.EndsWith("AfterHitTime") || f.Name is "playHitTennisTime" or "jumpTime" or "loadTime"))
-                f.SetValue(null, 0f);
-        }
-        GroundCollisionPlane001.tranningNum = 0;
-        GameRule.currentGameMode = GameRule.GameMode.QUICK_PLAYER;
-        GameLogic.currentFingerState = GameLogic.fingerState.FINGER_STATE_NULL;
-        GameLogic.touchStartPosition = Vector2.Zero;
-        GameLogic.touchMovedPosition = Vector2.Zero;
-        PlayerMove.runSpeed = 4.8f;
-        AIPlayerDifficulty.runSpeed = 4.8f;
-        AIPlayerDifficulty.runBackSpeed = 4f;
-        AIPlayerDifficulty.runLeftOrRightSpeed = 3.5f;
-        PlayerAnimationControl.animationTrigger = true;
-        AIPlayerAnimationControl.animationTrigger = true;
-    }
+    /// <summary>Puts back what these tests change (the timing table, the tutorial and swipe state, the speeds).</summary>
+    public static void Restore() => GameStatics.ResetAll();
 
     private static AnimationPlayer AddClips(SceneObject o, float scale)
     {

@@ -8,6 +8,7 @@ using Pattern = Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Movement;
 
+[Collection(GameStateCollection.Name)]
 public class PlayerMovementTests : IDisposable
 {
     public void Dispose() => Restore();

@@ -9,10 +9,11 @@ namespace Tennis.Tests.Opponent;
 /// The opponent's stand decision is the player's mirrored to the other half: the same ball seen
 /// from the other side gives the same stroke at the mirrored spot.
 /// </summary>
+[Collection(GameStateCollection.Name)]
 public class MirrorTests
 {
     private const float Dt = BallLab.Step;
-    private const float NetZ = 13.77915f;
+    private const float NetZ = TennisSpace.NetZ;
     private static readonly float MiddleX = TennisSpace.middleMiddle.X;
 
     private static Vector3 Mirror(Vector3 p) => new(2f * MiddleX - p.X, p.Y, 2f * NetZ - p.Z);
@@ -27,8 +28,23 @@ public class MirrorTests
                 foreach (float vy in new[] { 1f, 3.5f, 6.5f })
                     foreach (float vz in new[] { 13f, 19f })
                         foreach (var pattern in new[] { HIT_ZHENGPAI, HIT_TOPSPIN, HIT_BACKSPIN })
-                            data.Add(characterZ, characterX, 0.6f, vy, vz, pattern);
+                        {
+                            // A ball well out or into the net meets each side's own limit: no mirror to compare.
+                            if (LandsInPlay(new Vector3(0.6f, vy, vz), pattern))
+                                data.Add(characterZ, characterX, 0.6f, vy, vz, pattern);
+                        }
         return data;
+    }
+
+    private static readonly Vector3 Start = new(0.3f, 1f, 2f);
+
+    private static bool LandsInPlay(Vector3 v, TennisScript.TennisFlyPattern pattern)
+    {
+        GameStatics.ResetAll();
+        TennisScript.SetCurrentHitMethod(pattern);
+        float z = TennisHitForce.GetLandPositionWithVelocity(v, Start, true).Z;
+        GameStatics.ResetAll();
+        return z <= 27f && z >= NetZ;
     }
 
     [Theory]
@@ -46,12 +62,8 @@ public class MirrorTests
         var playerAt = new Vector3(characterX, 0f, characterZ);
         PhysicsFixture.PlacePlayer(playerAt);
         OpponentFixture.PlaceOpponent(Mirror(playerAt));
-        var start = new Vector3(0.3f, 1f, 2f);
+        var start = Start;
         var v = new Vector3(vx, vy, vz);
-
-        Vector3 landing = TennisHitForce.GetLandPositionWithVelocity(v, start, true);
-        if (landing.Z > 27f || landing.Z < NetZ)
-            return; // well out or into the net: each side has its own limit for that
 
         Vector3 player = TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(v / Dt, 1f, Dt, start, HIT_ZHENGPAI);
         var playerMethod = (int)TennisScript.playerCurrentHitMethod;
@@ -64,10 +76,12 @@ public class MirrorTests
             Assert.Equal(0, opponentMethod);
             return;
         }
-        if (player.Z > 2f * NetZ - TennisSpace.ZlowPosition)
-            return; // both sides keep a spot on [ZlowPosition, ZlargePosition], which is not symmetric about the net
         Assert.Equal(playerMethod, opponentMethod);
         Assert.Equal(playerFall, TennisHitForce.isAfterFall);
-        PhysicsFixture.AssertClose(Mirror(player), opponent, 2e-3f);
+        // Both sides keep a spot on [ZlowPosition, ZlargePosition], which is not symmetric about the net.
+        if (player.Z <= 2f * NetZ - TennisSpace.ZlowPosition)
+            PhysicsFixture.AssertClose(Mirror(player), opponent, 2e-3f);
+        else
+            Assert.Equal(TennisSpace.ZlowPosition, opponent.Z, 3); // the mirror lies beyond it: held at the limit
     }
 }

@@ -5,6 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The roster's names and portraits.</summary>
+[Collection(GameStateCollection.Name)]
 public class RosterTests
 {
     [Fact]
@@ -40,7 +41,7 @@ public class RosterTests
     [Fact]
     public void Every_portrait_path_resolves_to_its_own_picture()
     {
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (_, _) => { };
         Portraits.RegisterAll(World.Resources);
         var seen = new HashSet<string>();

@@ -11,6 +11,7 @@ namespace Tennis.Tests.Physics;
 /// engine to that spot, the swipe's target and racket solution, then the struck ball flown by the
 /// engine to its landing.
 /// </summary>
+[Collection(GameStateCollection.Name)]
 public class ShotPipelineTests
 {
     private const float Dt = BallLab.Step;
@@ -57,7 +58,12 @@ public class ShotPipelineTests
         var method = TennisScript.playerCurrentHitMethod;
         PhysicsFixture.AssertFinite(stand);
         if (method == Method.PLAYER_HIT_METHOD_NULL)
-            return; // let go: nothing to strike
+        {
+            // Let go: only a ball that lands far out may be left, and then there is nothing to strike.
+            Vector3 land = TennisHitForce.GetLandPositionWithVelocity(incoming, start, true);
+            Assert.True(TennisSpace.ifTennisLandTooOut(land), $"let go of a ball landing at {land}");
+            return;
+        }
 
         lab.Launch(start, incoming);
         Assert.True(lab.RunToDepth(stand.Z, out Vector3 b, out Vector3 vb), $"ball never reached the spot {stand} ({method})");

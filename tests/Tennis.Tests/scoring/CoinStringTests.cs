@@ -2,6 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
+[Collection(GameStateCollection.Name)]
 public sealed class CoinStringTests
 {
     [Theory]

@@ -8,17 +8,9 @@ internal static class Match
 {
     public static void Fresh(GameRule.GameMode mode = GameRule.GameMode.WT_1000, int startGames = 0)
     {
-        World.Reset();
-        GameRule.ResetRules();
-        GameRule.onMatchBeforeFinish = null;
-        GameRule.onRepeatServe = null;
-        GameRule.onPointOver = null;
-        GameRule.tourDraw = null;
-        GameInning.ResetAll();
-        GameData.ResetMirrors();
-        GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.NULL;
-        Playing_UI.uiPlayingInstance = null;
-        AudioController.instance = null;
+        TestWorld.Reset();
+        // Points are decided by hand here, in a match under way.
+        GameState.currentGameState = GameState.gameState.GAME_RUNNING;
         GameLogic.inputEnable = true;
         GameRule.currentGameMode = mode;
         // The option of sets starting at four games all is read when a set ends.

@@ -3,6 +3,7 @@ using static Tennis.Game.GameRule.servePlace;
 
 namespace Tennis.Tests.scoring;
 
+[Collection(GameStateCollection.Name)]
 public sealed class ServeTests
 {
     private static string Where() =>
@@ -99,18 +100,17 @@ public sealed class ServeTests
         Match.Fresh();
         GameRule.serve_player = server;
         GameRule.fail_Player = loser == GameRule.failPlayer.PLAYER ? GameRule.failPlayer.AI_PLAYER : GameRule.failPlayer.PLAYER;
-        int repeats = 0, pointsOver = 0;
-        GameRule.onRepeatServe = () => repeats++;
-        GameRule.onPointOver = () => pointsOver++;
+        GameState.currentGameState = GameState.gameState.GAME_RUNNING;
 
         GameRule.currentServeFailNum = 1;
         GameRule.ServeFailRestartServe();
-        Assert.Equal((1, 0), (repeats, pointsOver));
+        Assert.Equal(GameState.gameState.GAME_BEGIN_SERVE, GameState.currentGameState);
         Assert.NotEqual(loser, GameRule.fail_Player);
 
+        GameState.currentGameState = GameState.gameState.GAME_RUNNING;
         GameRule.currentServeFailNum = 2;
         GameRule.ServeFailRestartServe();
-        Assert.Equal((1, 1), (repeats, pointsOver));
+        Assert.Equal(GameState.gameState.GAME_OVER, GameState.currentGameState);
         Assert.Equal(loser, GameRule.fail_Player);
         Assert.Equal("0-0", Match.Score());
     }

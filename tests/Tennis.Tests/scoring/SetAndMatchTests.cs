@@ -2,6 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
+[Collection(GameStateCollection.Name)]
 public sealed class SetAndMatchTests
 {
     // Games won to love in a tournament match; the set's record, whether it ended, and the games after.
@@ -117,14 +118,12 @@ public sealed class SetAndMatchTests
     {
         Match.Fresh(mode, startGames: mode == GameRule.GameMode.QUICK_PLAYER ? 0 : 4);
         GameRule.GSCurrentMatch = 0;
-        int finishes = 0;
-        GameRule.onMatchBeforeFinish = () => finishes++;
         Match.WinGames(mode == GameRule.GameMode.QUICK_PLAYER ? "" : "PPP");
-        Assert.Equal(0, finishes);
+        Assert.NotEqual(GameState.gameState.GAME_BEFORE_FINISH, GameState.currentGameState);
         Assert.True(GameLogic.inputEnable);
 
         Match.WinGames("P");
-        Assert.Equal(1, finishes);
+        Assert.Equal(GameState.gameState.GAME_BEFORE_FINISH, GameState.currentGameState);
         Assert.False(GameLogic.inputEnable);
         Assert.Equal(GameRule.failPlayer.PLAYER, GameRule.lastWinner);
     }

@@ -5,6 +5,7 @@ using static Tennis.Game.Playing_UI;
 namespace Tennis.Tests.Screens;
 
 /// <summary>The scoreboard, the big call with the umpire's voice, and the banners, on the live match display.</summary>
+[Collection(GameStateCollection.Name)]
 public class DisplayTests
 {
     public static TheoryData<int, int, bool, bool, middleGUITextState, string, string, string, AudioName[]> Calls => new()

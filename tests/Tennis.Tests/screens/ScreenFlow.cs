@@ -12,7 +12,7 @@ public static class ScreenFlow
         int width = 1280, int height = 720, string? dataDirectory = null)
     {
         var host = MatchFixture.Start(width, height, mode, dataDirectory: dataDirectory);
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameRule.quickPlayerSetNumber = games;
         GameRule.WT1000CurrentMatch = 1;
         GameData.savePlayerSumCoin(coins);

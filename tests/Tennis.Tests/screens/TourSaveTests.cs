@@ -5,6 +5,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>An interrupted World Tour match is kept (pause, save-and-quit, the window closing) and resumed by the next set-up.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class TourSaveTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-toursave-" + Guid.NewGuid().ToString("N"));
@@ -101,7 +102,7 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(opponent, GameData.readCurrentAINumber());
         Assert.False(ScreenFlow.ScreenUp, "closing saves, and opens no screen nobody will see");
 
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameControl.InitGameParameter();
         Assert.Equal(before, Score());
         host.Step();
@@ -126,7 +127,7 @@ public sealed class TourSaveTests : IDisposable
         World.Shutdown();
         Assert.NotEqual(1, GameData.readWorldTourSaveState(0));
 
-        GameInning.ResetAll();
+        GameInning.ResetStatics();
         GameControl.InitGameParameter();
         Assert.Equal(0, GameInning.AIPlayerWinBigInningNum);
     }
@@ -157,7 +158,7 @@ public sealed class TourSaveTests : IDisposable
             GameData.saveWorldTourSaveAIPlayers(t);
             GameData.saveWorldTourSaveCurrentMatchNumber(t, round);
             GameData.saveWorldTourSaveState(t, 1);
-            GameInning.ResetAll();
+            GameInning.ResetStatics();
             GameControl.InitGameParameter();
             GameData.readWorldTourSaveAIPlayers(t);
             int drawn = GameData.worldTourSaveAIPLayers[t, 16];

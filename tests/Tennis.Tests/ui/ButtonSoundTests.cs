@@ -3,6 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
+[Collection(GameStateCollection.Name)]
 public class ButtonSoundTests
 {
     private sealed class MatchSounds : IMatchButtonSounds

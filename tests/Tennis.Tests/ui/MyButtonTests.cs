@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
+[Collection(GameStateCollection.Name)]
 public class MyButtonTests
 {
     public enum Gesture
@@ -354,5 +355,18 @@ public class MyButtonTests
         host.Step();
         Assert.True(a.isInit && b.isInit);
         Assert.NotEqual(a.id, b.id);
+    }
+
+    [Theory]
+    [InlineData(typeof(MyButton))]
+    [InlineData(typeof(MyButton_Menu))]
+    public void A_button_without_a_screen_texture_says_so_and_ignores_input(Type kind)
+    {
+        var host = UiFixture.Start(800, 480);
+        var o = new SceneObject("Bare");
+        var button = o.AddComponent((UIButtonBase)Activator.CreateInstance(kind)!);
+        UiFixture.Tap(host, UiFixture.ToWindow(400f, 240f));
+        Assert.False(button.isClicked);
+        Assert.Contains("button 'Bare' has no screen texture", UiFixture.Warnings);
     }
 }

@@ -50,6 +50,7 @@ public sealed class ProbeOverlay : Component, IUILoadingOverlay
     public void Hide() => hides++;
 }
 
+[Collection(GameStateCollection.Name)]
 public class ScreenCreationTests
 {
     private static int built;
@@ -227,6 +228,7 @@ public sealed class ProbeService : Singleton_s<ProbeService>
 {
 }
 
+[Collection(GameStateCollection.Name)]
 public class SingletonTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
+[Collection(GameStateCollection.Name)]
 public class StyleDemoTests
 {
     private static HeadlessHost OpenDemo(int width, int height)

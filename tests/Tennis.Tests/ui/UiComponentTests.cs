@@ -4,6 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
+[Collection(GameStateCollection.Name)]
 public class FontSelectTests
 {
     private static FontSelect Label(FontAsset?[] fonts, ScreenLabel? shadow = null)
@@ -104,6 +105,7 @@ public class FontSelectTests
     }
 }
 
+[Collection(GameStateCollection.Name)]
 public class UIHideSwitcherTests
 {
     [Fact]
@@ -158,6 +160,7 @@ public class UIHideSwitcherTests
     }
 }
 
+[Collection(GameStateCollection.Name)]
 public class UI_BackgroundTests
 {
     [Theory]
@@ -185,6 +188,7 @@ public class UI_BackgroundTests
     }
 }
 
+[Collection(GameStateCollection.Name)]
 public class ScalerTests
 {
     [Theory]

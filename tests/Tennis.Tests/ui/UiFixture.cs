@@ -11,7 +11,7 @@ public static class UiFixture
 
     public static HeadlessHost Start(int width, int height)
     {
-        World.Reset();
+        TestWorld.Reset();
         Warnings.Clear();
         Log.Sink = (level, message) =>
         {

@@ -14,7 +14,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     /// <summary>Which screen opens when the match stops.</summary>
     public enum ShowGameOverMode { SINGLE_GAME_OVER = 0, GAME_OVER = 1, GAME_PAUSE = 2, ALL_GAME_OVER = 3, NULL = 4 }
 
-    public static ShowGameOverMode currentGameOverMode = ShowGameOverMode.NULL;
+    public static ShowGameOverMode currentGameOverMode;
 
     public SingleGameOver? uiSingleGameOver;
     public TheSamePart? uiSamePart;
@@ -135,7 +135,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     {
         int prize = GameRule.StagePrize();
         if (prize > 0)
-            GameData.savePlayerSumCoin(GameData.readPlayerSumCoin() + prize);
+            GameData.AddPlayerCoins(prize);
     }
 
     /// <summary>Saves the match, takes the fee and leaves for the tour; refused when the coins do not reach the fee.</summary>
@@ -205,4 +205,12 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
 
     internal static MyButton Button(SceneObject parent, string name, string text, ButtonStyle style, float x) =>
         UiTheme.CreateButton(parent, name, text, style, x, 91f, ButtonW, UiTheme.ButtonHeight, 52f);
+
+    static GameOver_UI() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        currentGameOverMode = ShowGameOverMode.NULL;
+    }
 }

@@ -8,7 +8,7 @@ public sealed class Withdraw : Component
 {
     public enum WithdrawCall { SINGLE_GAME_OVER = 0, GAME_PAUSE = 1, GAME_ESCAPE = 2 }
 
-    public static WithdrawCall withdraw_call = WithdrawCall.GAME_PAUSE;
+    public static WithdrawCall withdraw_call;
 
     public MyButton? btYes, btNo;
     public SceneObject? objectText1, objectText2, objectText3;
@@ -108,5 +108,13 @@ public sealed class Withdraw : Component
             UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY;
             root?.ShowQuickPlayOver();
         }
+    }
+
+    static Withdraw() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        withdraw_call = WithdrawCall.GAME_PAUSE;
     }
 }

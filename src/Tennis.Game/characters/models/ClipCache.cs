@@ -15,6 +15,8 @@ internal static class ClipCache
     /// <summary>Where the files live; null keeps nothing on disk (tests, in-memory runs).</summary>
     public static string? Directory { get; set; }
 
+    internal static void ResetStatics() => Directory = null;
+
     private static string Version => typeof(ClipCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     public static string? FileFor(bool male) =>

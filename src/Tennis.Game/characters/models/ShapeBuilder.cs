@@ -22,48 +22,34 @@ internal readonly record struct Ring(float Y, float Rx, float Rz, float Dz = 0f)
 /// </summary>
 internal sealed class ShapeBuilder
 {
-    private readonly List<Vector3> _pos = new();
-    private readonly List<Vector3> _nrm = new();
-    private readonly List<Color> _col = new();
-    private readonly List<Vector2> _uv = new();
-    private readonly List<ushort> _idx = new();
+    private readonly MeshBuilder _mesh = new();
 
-    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+    public Matrix4x4 Transform
+    {
+        get => _mesh.Transform;
+        set => _mesh.Transform = value;
+    }
 
     public Color VertexColor { get; set; } = Color.White;
 
-    public int VertexCount => _pos.Count;
+    public int VertexCount => _mesh.VertexCount;
 
-    public Mesh Build(string name) =>
-        new(name, _pos.ToArray(), _nrm.ToArray(), _col.ToArray(), _uv.ToArray(), _idx.ToArray());
+    public Mesh Build(string name) => _mesh.Build(name);
 
-    private ushort Vertex(Vector3 p, Vector3 n, Vector2 uv)
-    {
-        _pos.Add(Vector3.Transform(p, Transform));
-        var tn = Vector3.TransformNormal(n, Transform);
-        _nrm.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
-        _col.Add(VertexColor);
-        _uv.Add(uv);
-        return (ushort)(_pos.Count - 1);
-    }
+    private ushort Vertex(Vector3 p, Vector3 n, Vector2 uv) => _mesh.AddVertex(p, n, VertexColor, uv);
 
     /// <summary>
     /// One triangle, wound like the engine's mesh builder: the cross product of its two edges from
     /// the first corner points out of the surface (the side a backend that culls faces keeps).
     /// </summary>
-    private void Tri(int a, int b, int c)
-    {
-        _idx.Add((ushort)a);
-        _idx.Add((ushort)c);
-        _idx.Add((ushort)b);
-    }
+    private void Tri(int a, int b, int c) => _mesh.AddTriangle(a, c, b);
 
     private static Vector3 Around(float u) => new(MathF.Sin(u * MathF.Tau), 0f, -MathF.Cos(u * MathF.Tau));
 
     /// <summary>A tube through the rings (listed top first), optionally closed at either end.</summary>
     public void Loft(ReadOnlySpan<Ring> rings, int segments, UvRect uv, bool capTop = false, bool capBottom = false)
     {
-        int start = _pos.Count;
+        int start = _mesh.VertexCount;
         float span = rings[0].Y - rings[^1].Y;
         for (int r = 0; r < rings.Length; r++)
         {
@@ -99,7 +85,7 @@ internal sealed class ShapeBuilder
     {
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         int c = Vertex(new Vector3(0f, ring.Y, ring.Dz), n, uv);
-        int first = _pos.Count;
+        int first = _mesh.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
             var d = Around(i / (float)segments);
@@ -123,7 +109,7 @@ internal sealed class ShapeBuilder
     public void Ellipsoid(Vector3 center, Vector3 radii, int rings, int segments, UvRect uv,
         float thetaFrom = 0f, float thetaTo = MathF.PI, float uFrom = 0f, float uTo = 1f)
     {
-        int start = _pos.Count;
+        int start = _mesh.VertexCount;
         for (int r = 0; r <= rings; r++)
         {
             float th = thetaFrom + (thetaTo - thetaFrom) * r / rings;
@@ -180,7 +166,7 @@ internal sealed class ShapeBuilder
     /// </summary>
     public void Hoop(Vector3 center, float rx, float ry, float band, float depth, int segments, UvRect uv)
     {
-        int start = _pos.Count;
+        int start = _mesh.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
             float a = MathF.Tau * i / segments;
@@ -210,7 +196,7 @@ internal sealed class ShapeBuilder
     public void OvalDisc(Vector3 center, float rx, float ry, int segments, UvRect uv)
     {
         int c = Vertex(center, Vector3.UnitZ, uv.At(0.5f, 0.5f));
-        int first = _pos.Count;
+        int first = _mesh.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
             float a = MathF.Tau * i / segments;

@@ -12,8 +12,6 @@ public static class CourtBuilder
 {
     public enum Kind { Hard = 0, Grass = 1, Clay = 2, UsHard = 3 }
 
-    private const float NetZ = 13.77915f;
-    private const float CentreX = 0.5705421f;
     private const float LineWidth = 0.05f;
 
     /// <summary>Colour pairs (inner, outer) of the hard-court surface textures "A" to "E".</summary>
@@ -69,7 +67,7 @@ public static class CourtBuilder
         // Surfaces: the apron is a frame around the court inside the doubles lines (no plane hidden
         // under it: every hidden pixel is shaded on a software rasteriser), textured as one plane.
         const float inX0 = -4.870252f, inZ0 = 1.958544f, inX1 = 6.011088f, inZ1 = 25.62821f;
-        var whole = new Vector4(CentreX - 12.2f, NetZ - 20.5f, CentreX + 12.2f, NetZ + 20.5f);
+        var whole = new Vector4(TennisSpace.CentreX - 12.2f, TennisSpace.NetZ - 20.5f, TennisSpace.CentreX + 12.2f, TennisSpace.NetZ + 20.5f);
         var outerUv = new Vector2(outerTile * 2f, outerTile * 3f);
         const float under = 0.1f; // the frame reaches a little under the court, so no seam shows
         var outfield = new MeshBuilder();
@@ -113,10 +111,10 @@ public static class CourtBuilder
         // Service lines and the centre service line.
         b.FlatRect(-3.58779f, 7.443431f - w / 2, 4.730587f, 7.443431f + w / 2, y, Color.White);
         b.FlatRect(-3.58779f, 20.14277f - w / 2, 4.730587f, 20.14277f + w / 2, y, Color.White);
-        b.FlatRect(CentreX - w / 2, 7.443431f, CentreX + w / 2, 20.14277f, y, Color.White);
+        b.FlatRect(TennisSpace.CentreX - w / 2, 7.443431f, TennisSpace.CentreX + w / 2, 20.14277f, y, Color.White);
         // Centre marks on the baselines.
-        b.FlatRect(CentreX - w / 2, zTop, CentreX + w / 2, zTop + 0.15f, y, Color.White);
-        b.FlatRect(CentreX - w / 2, zBottom - 0.15f, CentreX + w / 2, zBottom, y, Color.White);
+        b.FlatRect(TennisSpace.CentreX - w / 2, zTop, TennisSpace.CentreX + w / 2, zTop + 0.15f, y, Color.White);
+        b.FlatRect(TennisSpace.CentreX - w / 2, zBottom - 0.15f, TennisSpace.CentreX + w / 2, zBottom, y, Color.White);
         return b.Build("lines");
     }
 
@@ -124,7 +122,7 @@ public static class CourtBuilder
     public static float NetTopAt(float x)
     {
         const float highest = 1.208778f, lowest = 1.016194f, span = 4.937127f;
-        float d = MathF.Min(1f, MathF.Abs(x - CentreX) / span);
+        float d = MathF.Min(1f, MathF.Abs(x - TennisSpace.CentreX) / span);
         return lowest + (highest - lowest) * d * d;
     }
 
@@ -141,31 +139,31 @@ public static class CourtBuilder
             float x1 = postRight + width * (i + 1) / segments;
             float h0 = NetTopAt(x0), h1 = NetTopAt(x1);
             float u0 = (x0 - postRight) * 12f, u1 = (x1 - postRight) * 12f;
-            mesh.Quad(new Vector3(x0, 0.02f, NetZ), new Vector3(x1, 0.02f, NetZ), new Vector3(x1, h1, NetZ), new Vector3(x0, h0, NetZ), Color.White, new Vector2(1f, 1f));
+            mesh.Quad(new Vector3(x0, 0.02f, TennisSpace.NetZ), new Vector3(x1, 0.02f, TennisSpace.NetZ), new Vector3(x1, h1, TennisSpace.NetZ), new Vector3(x0, h0, TennisSpace.NetZ), Color.White, new Vector2(1f, 1f));
             _ = u0;
             _ = u1;
-            band.Quad(new Vector3(x0, h0 - 0.06f, NetZ - 0.012f), new Vector3(x1, h1 - 0.06f, NetZ - 0.012f), new Vector3(x1, h1 + 0.005f, NetZ - 0.012f), new Vector3(x0, h0 + 0.005f, NetZ - 0.012f), Color.White);
-            band.Quad(new Vector3(x1, h1 - 0.06f, NetZ + 0.012f), new Vector3(x0, h0 - 0.06f, NetZ + 0.012f), new Vector3(x0, h0 + 0.005f, NetZ + 0.012f), new Vector3(x1, h1 + 0.005f, NetZ + 0.012f), Color.White);
+            band.Quad(new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ - 0.012f), new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ - 0.012f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ - 0.012f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ - 0.012f), Color.White);
+            band.Quad(new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ + 0.012f), new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ + 0.012f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ + 0.012f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ + 0.012f), Color.White);
         }
         // The centre strap.
-        band.Box(new Vector3(CentreX, NetTopAt(CentreX) / 2f, NetZ), new Vector3(0.05f, NetTopAt(CentreX), 0.03f), Color.White);
+        band.Box(new Vector3(TennisSpace.CentreX, NetTopAt(TennisSpace.CentreX) / 2f, TennisSpace.NetZ), new Vector3(0.05f, NetTopAt(TennisSpace.CentreX), 0.03f), Color.White);
         var netMaterial = new Material("Net", Color.White, World.Resources.LoadTexture("Texture/Court/Net")) { Lit = false, TextureScale = 1f };
         AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3.3f, 3f), netMaterial, transparent: true);
         AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)));
 
         var posts = new MeshBuilder();
-        posts.Cylinder(new Vector3(postLeft, 0f, NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
-        posts.Cylinder(new Vector3(postRight, 0f, NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
+        posts.Cylinder(new Vector3(postLeft, 0f, TennisSpace.NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
+        posts.Cylinder(new Vector3(postRight, 0f, TennisSpace.NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
         // Umpire's chair beside the left post.
         var chairX = postLeft + 1.1f;
-        posts.Box(new Vector3(chairX - 0.3f, 0.9f, NetZ - 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
-        posts.Box(new Vector3(chairX + 0.3f, 0.9f, NetZ - 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
-        posts.Box(new Vector3(chairX - 0.3f, 0.9f, NetZ + 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
-        posts.Box(new Vector3(chairX + 0.3f, 0.9f, NetZ + 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
-        posts.Box(new Vector3(chairX, 1.85f, NetZ), new Vector3(0.7f, 0.1f, 0.7f), Color.FromHex(0x2d5a3c));
-        posts.Box(new Vector3(chairX + 0.32f, 2.2f, NetZ), new Vector3(0.06f, 0.6f, 0.7f), Color.FromHex(0x2d5a3c));
-        posts.Box(new Vector3(chairX, 2.25f, NetZ), new Vector3(0.35f, 0.7f, 0.3f), Color.FromHex(0x1e2a38)); // the umpire
-        posts.Sphere(new Vector3(chairX, 2.72f, NetZ), 0.13f, 4, 6, Color.FromHex(0xe0b391));
+        posts.Box(new Vector3(chairX - 0.3f, 0.9f, TennisSpace.NetZ - 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX + 0.3f, 0.9f, TennisSpace.NetZ - 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX - 0.3f, 0.9f, TennisSpace.NetZ + 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX + 0.3f, 0.9f, TennisSpace.NetZ + 0.3f), new Vector3(0.06f, 1.8f, 0.06f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX, 1.85f, TennisSpace.NetZ), new Vector3(0.7f, 0.1f, 0.7f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX + 0.32f, 2.2f, TennisSpace.NetZ), new Vector3(0.06f, 0.6f, 0.7f), Color.FromHex(0x2d5a3c));
+        posts.Box(new Vector3(chairX, 2.25f, TennisSpace.NetZ), new Vector3(0.35f, 0.7f, 0.3f), Color.FromHex(0x1e2a38)); // the umpire
+        posts.Sphere(new Vector3(chairX, 2.72f, TennisSpace.NetZ), 0.13f, 4, 6, Color.FromHex(0xe0b391));
         AddPart(root, "Posts", posts.Build("posts"), new Material("Posts", Color.White));
     }
 
@@ -187,7 +185,7 @@ public static class CourtBuilder
             Kind.UsHard => Color.FromHex(0x1c2b4a),
             _ => Color.FromHex(0x22364f),
         };
-        float x0 = CentreX - 12.2f, x1 = CentreX + 12.2f, z0 = NetZ - 20.5f, z1 = NetZ + 20.5f;
+        float x0 = TennisSpace.CentreX - 12.2f, x1 = TennisSpace.CentreX + 12.2f, z0 = TennisSpace.NetZ - 20.5f, z1 = TennisSpace.NetZ + 20.5f;
         const float wallH = 1.3f;
         walls.Box(new Vector3((x0 + x1) / 2, wallH / 2, z0 - 0.1f), new Vector3(x1 - x0, wallH, 0.2f), wallColor);
         walls.Box(new Vector3(x0 - 0.1f, wallH / 2, (z0 + z1) / 2), new Vector3(0.2f, wallH, z1 - z0), wallColor);

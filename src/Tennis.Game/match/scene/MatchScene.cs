@@ -28,6 +28,9 @@ public static class MatchScene
 
     public static void Build()
     {
+        // A new match scene starts from a fresh flight model and fresh characters.
+        PhysicsStatics.Reset();
+        CharacterStatics.ResetForNewScene();
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;
@@ -90,7 +93,7 @@ public static class MatchScene
     private static void BuildWalls()
     {
         var walls = new SceneObject("WallColliders");
-        const float cx = 0.5705421f, cz = 13.77915f, hx = 12.2f, hz = 20.5f, h = 1.3f;
+        const float cx = TennisSpace.CentreX, cz = TennisSpace.NetZ, hx = 12.2f, hz = 20.5f, h = 1.3f;
         void Wall(Vector3 centre, Vector3 size)
         {
             var o = new SceneObject("Wall", walls);

@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class NetCollider : Collider
 {
-    public float NetZ { get; set; } = 13.77915f;
+    public float NetZ { get; set; } = TennisSpace.NetZ;
 
     public float XMin { get; set; } = -4.870252f - 0.914f;
 

@@ -1,0 +1,20 @@
+namespace Tennis.Game;
+
+/// <summary>The start-up state of the screens and buttons.</summary>
+public static class UiStatics
+{
+    /// <summary>Puts every static field of this part of the game back to its start-up value.</summary>
+    public static void Reset()
+    {
+        AudioControllerUI.ResetStatics();
+        ButtonSounds.ResetStatics();
+        MyButton.ResetStatics();
+        MyButton_Menu.ResetStatics();
+        StyleDemoScene.ResetStatics();
+        UILayout.ResetStatics();
+        UILoadingOverlay.ResetStatics();
+        UI_Control.ResetStatics();
+        UI_Loading.ResetStatics();
+        InstanceRegistry.ClearAll();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tennis.Tests;
+
+/// <summary>
+/// The tests that run game code: the game and the engine's world keep their state in static fields, so
+/// these run one at a time, each from a reset. Tests of code with no shared state run beside them.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class GameStateCollection
+{
+    public const string Name = "game state";
+}

@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Linq.Expressions;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.State;
+
+/// <summary>
+/// Every static field of the game that can change, and its value as a fresh start finds it: read when
+/// this test assembly loads, before any test has run game code.
+/// </summary>
+internal static class StartupStatics
+{
+    public static readonly List<(FieldInfo Field, object? Value)> Fields = new();
+
+    [ModuleInitializer]
+    internal static void Capture()
+    {
+        foreach (var f in MutableStatics())
+            Fields.Add((f, Snapshot(f.GetValue(null))));
+    }
+
+    /// <summary>The non-constant, non-read-only static fields of the game assembly (lambda caches left out).</summary>
+    public static IEnumerable<FieldInfo> MutableStatics()
+    {
+        var types = new HashSet<Type>();
+        foreach (var t in typeof(GameStatics).Assembly.GetTypes())
+        {
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.ContainsGenericParameters)
+                continue;
+            types.Add(t);
+            // The one-instance bases hold a field per screen type.
+            for (var b = t.BaseType; b != null; b = b.BaseType)
+            {
+                if (b.IsConstructedGenericType && b.Assembly == t.Assembly)
+                    types.Add(b);
+            }
+        }
+        foreach (var t in types.OrderBy(t => t.FullName, StringComparer.Ordinal))
+        {
+            RuntimeHelpers.RunClassConstructor(t.TypeHandle);
+            foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsLiteral && !f.IsInitOnly)
+                    yield return f;
+            }
+        }
+    }
+
+    /// <summary>A copy that later changes to the live value cannot reach (arrays and lists by content).</summary>
+    public static object? Snapshot(object? v) => v switch
+    {
+        Array a => a.Cast<object?>().Select(Snapshot).ToArray(),
+        IList l when v.GetType().IsGenericType => l.Cast<object?>().Select(Snapshot).ToList(),
+        _ => v,
+    };
+
+    public static string Name(FieldInfo f)
+    {
+        string name = f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>')] : f.Name;
+        return $"{f.DeclaringType!.Name}.{name}";
+    }
+}
+
+[Collection(GameStateCollection.Name)]
+public class StaticResetTests
+{
+    /// <summary>
+    /// Each field is dirtied, the whole-game reset runs, and the field must be back at its start-up value:
+    /// a static added without a reset fails here by name.
+    /// </summary>
+    [Fact]
+    public void The_game_reset_puts_every_static_back_to_its_start_up_value() =>
+        AssertResets(StartupStatics.Fields, GameStatics.ResetAll, "GameStatics.ResetAll");
+
+    /// <summary>Each part of the game resets the statics of its own folder by itself.</summary>
+    [Theory]
+    [InlineData("physics")]
+    [InlineData("match")]
+    [InlineData("characters")]
+    [InlineData("career")]
+    [InlineData("ui")]
+    [InlineData("host")]
+    public void Each_part_of_the_game_resets_its_own_statics(string folder)
+    {
+        Action reset = folder switch
+        {
+            "physics" => PhysicsStatics.Reset,
+            "match" => MatchStatics.Reset,
+            "characters" => CharacterStatics.Reset,
+            "career" => CareerStatics.Reset,
+            "ui" => UiStatics.Reset,
+            _ => GameStatics.ResetAll,
+        };
+        var (declaredIn, _) = Tennis.Tests.Engine.ArchitectureTests.GameSources();
+        var own = StartupStatics.Fields.Where(x => declaredIn.GetValueOrDefault(Outer(x.Field.DeclaringType!).Name.Split('`')[0]) == folder).ToList();
+        Assert.NotEmpty(own);
+        AssertResets(own, reset, folder + "'s reset");
+    }
+
+    private static Type Outer(Type t) => t.DeclaringType == null ? t : Outer(t.DeclaringType);
+
+    private static void AssertResets(List<(FieldInfo Field, object? Value)> fields, Action reset, string what)
+    {
+        TestWorld.Reset();
+        Log.Sink = (_, _) => { };
+        var missed = new List<string>();
+        try
+        {
+            foreach (var (f, start) in fields)
+            {
+                object? dirty;
+                try
+                {
+                    dirty = Dirty(f.FieldType, f.GetValue(null));
+                }
+                catch (Exception e)
+                {
+                    missed.Add($"{StartupStatics.Name(f)}: cannot make a changed value ({e.Message})");
+                    continue;
+                }
+                f.SetValue(null, dirty);
+                Assert.False(Same(start, f.GetValue(null)), $"{StartupStatics.Name(f)}: the changed value equals the start-up one");
+                reset();
+                if (!Same(start, f.GetValue(null)))
+                    missed.Add($"{StartupStatics.Name(f)}: {Show(f.GetValue(null))} after the reset, {Show(start)} at start-up");
+            }
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+            World.Reset();
+        }
+        Assert.True(missed.Count == 0, $"not put back by {what}:\n" + string.Join("\n", missed));
+    }
+
+    [Fact]
+    public void The_reset_finds_the_state_of_every_part_of_the_game()
+    {
+        // A guard on the walk itself: a filter that dropped whole types would make the test above pass vacuously.
+        var owners = StartupStatics.Fields.Select(x => x.Field.DeclaringType!.Name).ToHashSet();
+        foreach (string t in new[] { "GameRule", "GameInning", "TennisHitForce", "PlayerMove", "AIPlayerMove", "GameData", "MyButton", "GameApp" })
+            Assert.Contains(t, owners);
+        Assert.Contains(StartupStatics.Fields, x => x.Field.DeclaringType!.IsConstructedGenericType);
+    }
+
+    /// <summary>A value of <paramref name="type"/> that differs from <paramref name="v"/>.</summary>
+    private static object? Dirty(Type type, object? v)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null)
+            return v == null ? Dirty(underlying, Activator.CreateInstance(underlying)) : null;
+        if (type == typeof(bool)) return !(bool)v!;
+        if (type == typeof(int)) return (int)v! == int.MaxValue ? 0 : (int)v! + 1;
+        if (type == typeof(long)) return (long)v! + 1;
+        if (type == typeof(float)) return float.IsFinite((float)v!) ? (float)v! + 1.5f : 0f;
+        if (type == typeof(double)) return (double)v! + 1.5;
+        if (type == typeof(string)) return (string?)v + "~";
+        if (type.IsEnum)
+        {
+            long n = Convert.ToInt64(v);
+            return Enum.ToObject(type, n + 1);
+        }
+        if (type == typeof(Vector2)) return (Vector2)v! + Vector2.One;
+        if (type == typeof(Vector3)) return (Vector3)v! + Vector3.One;
+        if (type == typeof(Vector4)) return (Vector4)v! + Vector4.One;
+        if (type == typeof(Quaternion)) return (Quaternion)v! + new Quaternion(1f, 1f, 1f, 1f);
+        if (type.IsValueType)
+        {
+            // A struct of our own: change every field that can be changed.
+            object boxed = v ?? Activator.CreateInstance(type)!;
+            var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            if (fields.Length == 0)
+                throw new InvalidOperationException("a struct without fields");
+            foreach (var f in fields)
+                f.SetValue(boxed, Dirty(f.FieldType, f.GetValue(boxed)));
+            return boxed;
+        }
+        if (v != null)
+            return null;
+        if (type.IsArray)
+            return Array.CreateInstance(type.GetElementType()!, 1);
+        if (typeof(Delegate).IsAssignableFrom(type))
+        {
+            var invoke = type.GetMethod("Invoke")!;
+            var ps = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(type, Expression.Default(invoke.ReturnType), ps).Compile();
+        }
+        if (type.IsInterface)
+            return typeof(DispatchProxy).GetMethod(nameof(DispatchProxy.Create), 2, Type.EmptyTypes)!
+                .MakeGenericMethod(type, typeof(StandIn)).Invoke(null, null);
+        if (type.IsAbstract)
+        {
+            type = typeof(GameStatics).Assembly.GetTypes().Concat(typeof(World).Assembly.GetTypes())
+                .FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
+                ?? throw new InvalidOperationException($"no stand-in for {type.Name}");
+        }
+        return RuntimeHelpers.GetUninitializedObject(type);
+    }
+
+    /// <summary>An object of any interface that does nothing.</summary>
+    public class StandIn : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
+    }
+
+    /// <summary>The live value <paramref name="now"/> matches the start-up snapshot <paramref name="start"/>.</summary>
+    private static bool Same(object? start, object? now)
+    {
+        if (start == null || now == null)
+            return start == null && now == null;
+        if (start is object?[] items && now is Array a)
+            return a.Length == items.Length && items.Zip(a.Cast<object?>()).All(p => Same(p.First, p.Second));
+        if (start is List<object?> list && now is IList l)
+            return l.Count == list.Count && list.Zip(l.Cast<object?>()).All(p => Same(p.First, p.Second));
+        if (start.GetType().IsValueType || start is string)
+            return start.Equals(now);
+        // Any other object: a fresh one of the same kind.
+        return start.GetType() == now.GetType();
+    }
+
+    private static string Show(object? v) => v switch
+    {
+        null => "null",
+        Array a => $"[{string.Join(", ", a.Cast<object?>().Take(6).Select(Show))}{(a.Length > 6 ? ", ..." : "")}]",
+        _ => v.ToString() ?? "?",
+    };
+}
