@@ -13,6 +13,38 @@ public class StartupAndFrameWorkTests
     {
     }
 
+    private class Counting : Component
+    {
+        public int Updates, Lates;
+
+        protected override void Update() => Updates++;
+    }
+
+    // Inherits its update from the base and adds a late one.
+    private sealed class CountingLate : Counting
+    {
+        protected override void LateUpdate() => Lates++;
+    }
+
+    [Fact]
+    public void Handlers_inherited_from_a_base_component_still_run()
+    {
+        TestWorld.Reset();
+        var a = new SceneObject("a").AddComponent<Counting>();
+        var b = new SceneObject("b").AddComponent<CountingLate>();
+        var host = new HeadlessHost(1f / 60f);
+        for (int i = 0; i < 3; i++)
+            host.Step();
+        Assert.Equal((3, 0), (a.Updates, a.Lates));
+        Assert.Equal((3, 3), (b.Updates, b.Lates));
+        b.Owner.SetActive(false);
+        host.Step();
+        Assert.Equal((3, 3), (b.Updates, b.Lates));
+        b.Owner.SetActive(true);
+        host.Step();
+        Assert.Equal((4, 4), (b.Updates, b.Lates));
+    }
+
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(2, 2, 2)]
