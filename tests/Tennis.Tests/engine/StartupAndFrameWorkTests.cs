@@ -216,8 +216,7 @@ public class MatchScreenArtTests
         var art = textures.Select(t => t.Texture).Concat(buttons.SelectMany(b => new[] { b.activedTexture, b.disableTexture }))
             .OfType<Texture>().Select(UiTheme.PathOf).OfType<string>().Distinct().ToList();
         Assert.NotEmpty(art);
-        // The withdraw question is asked from the pause screen, with the match stopped.
-        var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p) && !p.StartsWith("UI/Theme/Panel_380x200", StringComparison.Ordinal));
+        var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p));
         Assert.Equal(Array.Empty<string>(), missing.ToArray());
     }
 }
