@@ -55,12 +55,18 @@ class Worker:
         self.windowed = windowed
         self.rng = rng
         self.coins = 0
+        if windowed:
+            # A windowed match saves rarely in the seconds a trial lasts: start from a real save, which
+            # every kill must leave whole.
+            subprocess.run([EXE, "--headless", "--demo", "--seconds", "200", "--data-dir", self.dir, "--games", "1"],
+                           stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, timeout=120)
+            self.coins = coins(read_strict(os.path.join(self.dir, "preferences.txt")))
 
     def trial(self, seed):
         cmd = [EXE, "--demo", "--data-dir", self.dir, "--seed", str(seed), "--games", "1"]
         if self.windowed:
             cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24 -noreset", *cmd, "--fixed-step"]
-            wait = self.rng.uniform(4.0, 15.0)
+            wait = self.rng.uniform(3.0, 30.0)
         else:
             cmd += ["--headless", "--seconds", "100000"]
             wait = self.rng.uniform(0.2, 3.0)

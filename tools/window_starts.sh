@@ -10,7 +10,7 @@ n=${1:-100}
 p=${2:-8}
 xvfb_args=${3:-"-screen 0 1280x720x24"}
 shift $(( $# < 3 ? $# : 3 ))
-exe=src/Tennis.Desktop/bin/Release/net10.0/tennis
+exe=${EXE:-src/Tennis.Desktop/bin/Release/net10.0/tennis}
 if [ ! -x "$exe" ]; then
   dotnet build src/Tennis.Desktop -c Release -v q >/dev/null || exit 1
 fi

@@ -19,12 +19,20 @@ public sealed class Options
     public bool Help { get; private set; }
     public bool Demo { get; private set; }
     public string? Scene { get; private set; }
+    public string? MenuScreen { get; private set; }
+    public bool MenuTiming { get; private set; }
+    public bool Career { get; private set; }
+    public bool HeadlessSecondsGiven { get; private set; }
     public bool Verbose { get; private set; }
     public int? PauseAt { get; private set; }
     public bool HoldScreens { get; private set; }
     public int? Games { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Tour { get; private set; }
+    public bool Sound { get; private set; }
+    public bool Tutorial { get; private set; }
+    public int? Balance { get; private set; }
+    public float? Skill { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -38,14 +46,28 @@ public sealed class Options
           --size WxH           window size (default 1280x720)
           --demo               a built-in player plays your side (through the same input a person uses)
           --pose               show the character pose gallery instead of the match
-          --scene NAME         open another scene first (e.g. UI_Style_Demo)
+          --scene NAME         open another scene first (one of the scenes listed below)
+          --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
+                               court, settings, reset, quit, tournaments, ranking, store)
+          --menu-timing        click from the start button to a Quick Play first serve; print the times
+          --career             with --headless: the demo player plays all 14 World Tour tournaments through the
+                               real screens (--seconds N caps the wall time, default 3600); prints the speed
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
           --tour               play a World Tour match (the first tournament) instead of Quick Play
+          --tutorial           play the first-time lesson (the tutorial match) now
+          --sound              keep the sound on in --bench-frames and --screenshot runs
           --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
+          --balance N          play N seeded demo matches against every difficulty level without a window
+                               and print points won, strokes per point and balls reached per level
+          --skill S            the demo player's skill from 0 (clumsy) to 1 (sharp)
+          --verbose            write debug lines to the log
           --help               this text
         """;
+
+    /// <summary>The usage text with the scenes that can be opened by name.</summary>
+    public static string HelpText(IEnumerable<string> scenes) => Usage + Environment.NewLine + "scenes: " + string.Join(", ", scenes);
 
     public static Options Parse(string[] args)
     {
@@ -78,10 +100,13 @@ public sealed class Options
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--frames": o.ScreenshotFrames = NextInt(1, 100000); break;
                 case "--bench-frames": o.BenchFrames = NextInt(10, 1000000); break;
-                case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); break;
+                case "--seconds": o.HeadlessSeconds = NextInt(1, 100000); o.HeadlessSecondsGiven = true; break;
                 case "--pose": o.Pose = "gallery"; break;
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
+                case "--menu": o.MenuScreen = Next(); break;
+                case "--menu-timing": o.MenuTiming = true; break;
+                case "--career": o.Career = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--pause-at": o.PauseAt = NextInt(1, 1000000); break;
                 case "--hold-screens": o.HoldScreens = true; break;
@@ -92,6 +117,15 @@ public sealed class Options
                     break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = true; break;
+                case "--sound": o.Sound = true; break;
+                case "--tutorial": o.Tutorial = true; break;
+                case "--balance": o.Balance = NextInt(1, 1000); break;
+                case "--skill":
+                    string sv = Next();
+                    if (!float.TryParse(sv, NumberStyles.Float, CultureInfo.InvariantCulture, out float sk) || !(sk >= 0f && sk <= 1f))
+                        throw new ArgumentException($"option --skill needs a number from 0 to 1, not '{sv}'");
+                    o.Skill = sk;
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

@@ -2,6 +2,10 @@ using Tennis.Desktop;
 using Tennis.Engine;
 using Tennis.Game;
 
+var sceneNames = new SceneManager();
+GameApp.RegisterScenes(sceneNames);
+string help = Options.HelpText(sceneNames.Names);
+
 Options options;
 try
 {
@@ -10,22 +14,41 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(Options.Usage);
+    Console.Error.WriteLine(help);
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(help);
     return 0;
 }
 
 if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
-var gameOptions = new GameOptions { DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
+var gameOptions = new GameOptions
+{
+    DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour };
+    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial
+};
+// The demo player, the frame benchmark and the lesson play a match; everything else starts where a player does.
 if (options.Scene != null)
     gameOptions = gameOptions with { FirstScene = options.Scene };
+else if (options.MenuScreen != null)
+    gameOptions = gameOptions with { FirstScene = MenuScene.Name };
+else if (options.Demo || options.BenchFrames.HasValue || options.Headless || options.Tutorial)
+    gameOptions = gameOptions with { FirstScene = MatchScene.Name };
+if (options.Skill is float skill)
+    gameOptions = gameOptions with { DemoSkill = skill };
+if (options.Balance is int balanceMatches)
+{
+    var results = BalanceRun.Run(Enumerable.Range(1, 10), balanceMatches, options.Seed ?? 1, options.Skill ?? DemoPlayer.PractisedSkill,
+        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"));
+    Console.Write(BalanceRun.Format(results));
+    return 0;
+}
+if (options.Headless && options.Career)
+    return CareerRun.Run(options, gameOptions);
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

@@ -59,10 +59,15 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(Math.Min(480, width), Math.Min(320, height));
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        KeepOnScreen();
+        // Something other than black while the game paints its textures and builds the first scene.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(22, 38, 66, 255));
+        Raylib.EndDrawing();
         Raylib.SetTargetFPS(bench ? 0 : 60);
 
         RaylibAudio? audio = null;
-        if (!bench && _options.Screenshot == null)
+        if ((!bench && _options.Screenshot == null) || _options.Sound)
         {
             if (QuietSoundProbe.InitAudioDevice())
                 audio = new RaylibAudio();
@@ -163,9 +168,17 @@ public sealed class RaylibHost
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w != World.Screen.Width || h != World.Screen.Height)
+        {
+            KeepOnScreen();
+            w = Raylib.GetScreenWidth();
+            h = Raylib.GetScreenHeight();
             World.Screen.Set(w, h, w * HeadlessHost.DesktopDpiPerPixel);
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            World.Screen.Fullscreen = !World.Screen.Fullscreen;
+        // The settings screen and the keys both ask through the screen; the window follows.
+        if (World.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
         bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         // Under a bare X server nothing ever takes focus; only a change from focused counts.
@@ -176,6 +189,33 @@ public sealed class RaylibHost
             _input.FocusLost = !focused;
             World.SetApplicationPaused(!focused);
         }
+    }
+
+    /// <summary>
+    /// Keeps the window inside its monitor: no larger than the monitor, and moved back when a resize
+    /// (or a size asked for on the command line) left part of it, its title bar above all, off the screen.
+    /// </summary>
+    private static void KeepOnScreen()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            return;
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0)
+            return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int fw = Math.Min(w, mw), fh = Math.Min(h, mh);
+        if (fw != w || fh != h)
+        {
+            Log.Info($"window {w}x{h} does not fit the {mw}x{mh} screen; making it {fw}x{fh}");
+            Raylib.SetWindowSize(fw, fh);
+        }
+        var origin = Raylib.GetMonitorPosition(m);
+        var at = Raylib.GetWindowPosition();
+        float x = Math.Clamp(at.X, origin.X, origin.X + mw - fw);
+        float y = Math.Clamp(at.Y, origin.Y, origin.Y + mh - fh);
+        if (x != at.X || y != at.Y)
+            Raylib.SetWindowPosition((int)x, (int)y);
     }
 
     private static void SaveScreenshot(string path)

@@ -38,6 +38,7 @@ public sealed class RaylibInput : IInputSource
         Vector2 m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, h - m.Y);
         into.MousePosition = pos;
+        into.WheelDelta += Raylib.GetMouseWheelMove();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (_cancelPending)
         {

@@ -109,7 +109,11 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         if (cams == 0)
             Raylib.ClearBackground(new RColor(20, 24, 30, 255));
         for (int i = 0; i < cams; i++)
-            DrawCamera(_cams[i], i == 0);
+        {
+            // A camera that draws no layer only gives screen elements a viewport (a scrolled list's window).
+            if (_cams[i].CullingMask != 0)
+                DrawCamera(_cams[i], i == 0);
+        }
         DrawScreenElements();
         Raylib.EndDrawing();
     }
@@ -359,6 +363,17 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         int sh = Raylib.GetScreenHeight();
         for (int i = 0; i < n; i++)
         {
+            var clip = _gui[i].ClipRect;
+            if (clip is ScreenRect c)
+            {
+                if (c.Width < 1f || c.Height < 1f)
+                {
+                    _gui[i] = null!;
+                    continue;
+                }
+                // Scissor uses a top-left origin.
+                Raylib.BeginScissorMode((int)c.X, (int)(sh - c.Y - c.Height), (int)c.Width, (int)c.Height);
+            }
             switch (_gui[i])
             {
                 case ScreenTexture t:
@@ -368,6 +383,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
                     DrawLabel(l, sh);
                     break;
             }
+            if (clip != null)
+                Raylib.EndScissorMode();
             _gui[i] = null!;
         }
     }

@@ -24,7 +24,10 @@ public static class Shaders
             if (lit > 0.5)
             {
                 vec3 n = normalize(mat3(matModel) * vertexNormal);
-                float d = max(dot(n, -lightDir), 0.0);
+                // Wrapped (half) Lambert: the shade rolls off gently past the terminator instead of
+                // cutting to the ambient colour, which left every face turned from the sun flat.
+                float d = dot(n, -lightDir) * 0.5 + 0.5;
+                d = d * d;
                 shade = ambient + lightColor * d;
             }
             fragColor = vec4(vertexColor.rgb * shade, vertexColor.a);

@@ -18,6 +18,9 @@ public sealed class AudioClip
 
     public float Length => Samples.Length / (float)SampleRate;
 
+    /// <summary>Bytes the samples take in memory here (the sound device keeps its own copy).</summary>
+    public long MemoryBytes => Samples.LongLength * sizeof(float);
+
     public object? BackendHandle { get; set; }
 }
 
@@ -36,6 +39,9 @@ public interface IAudioDevice
     void Resume(object voice);
 
     void SetVolume(object voice, float volume);
+
+    /// <summary>Readies a one-shot clip now (scene loading), so its first play costs nothing.</summary>
+    void Preload(AudioClip clip) { }
 
     /// <summary>Called once per frame (streams, finished voices).</summary>
     void Update();

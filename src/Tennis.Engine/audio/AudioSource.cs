@@ -8,12 +8,20 @@ public sealed class AudioSource : Component
 {
     private object? _voice;
     private bool _paused;
+    private float _appliedVolume;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    private float _volume = 1f;
+
+    /// <summary>0..1; a voice already playing follows a change at the next frame.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Mutes this source without stopping it (sound settings).</summary>
     public bool Mute { get; set; }
@@ -38,8 +46,10 @@ public sealed class AudioSource : Component
             return;
         IsPlaying = true;
         Time = 0f;
-        if (!Mute && World.AudioMasterVolume > 0f)
-            _voice = World.Audio.Play(Clip, Volume * World.AudioMasterVolume, Loop);
+        _appliedVolume = Volume * World.AudioMasterVolume;
+        // A silent master still starts the voice, so turning the volume up brings a loop back.
+        if (!Mute)
+            _voice = World.Audio.Play(Clip, _appliedVolume, Loop);
     }
 
     public void PlayOneShot(AudioClip clip)
@@ -82,6 +92,13 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying || Clip == null)
             return;
+        // A sound that is playing follows the master volume (the settings change it while music plays).
+        float volume = Volume * World.AudioMasterVolume;
+        if (_voice != null && volume != _appliedVolume)
+        {
+            _appliedVolume = volume;
+            World.Audio.SetVolume(_voice, volume);
+        }
         Time += realDelta;
         if (Time >= Clip.Length)
         {

@@ -61,4 +61,18 @@ public sealed class HeadlessHost
         Input.Release(finger);
         Step();
     }
+
+    /// <summary>A swipe from one pixel position to another, drawn over <paramref name="frames"/> frames, then released.</summary>
+    public void Swipe(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames, int finger = 0)
+    {
+        Input.Press(finger, from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.Move(finger, System.Numerics.Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Input.Release(finger);
+        Step();
+    }
 }

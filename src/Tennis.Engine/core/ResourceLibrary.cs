@@ -9,8 +9,8 @@ public sealed class ResourceLibrary
     private readonly Dictionary<string, Func<SceneObject>> _prefabs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<Texture>> _textureFactories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<AudioClip>> _clipFactories = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AudioClip?>> _clipFactories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontAsset> _fonts = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
@@ -49,7 +49,8 @@ public sealed class ResourceLibrary
         return t;
     }
 
-    public void RegisterClip(string path, Func<AudioClip> factory) => _clipFactories[path] = factory;
+    /// <summary>A sound by path; the factory may answer null (a missing file), which is remembered.</summary>
+    public void RegisterClip(string path, Func<AudioClip?> factory) => _clipFactories[path] = factory;
 
     public AudioClip? LoadClip(string path)
     {

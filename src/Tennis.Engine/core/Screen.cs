@@ -9,6 +9,9 @@ public sealed class Screen
 
     public float Dpi { get; internal set; }
 
+    /// <summary>Borderless fullscreen wanted instead of a window; the desktop backend follows it.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Backends call this when the window is created or resized.</summary>
     public void Set(int width, int height, float dpi)
     {

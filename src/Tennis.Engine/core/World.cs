@@ -22,11 +22,24 @@ public static class World
     public static Screen Screen { get; private set; } = new();
     public static GameRandom Random { get; private set; } = new();
     public static Preferences Prefs { get; set; } = new();
+    private static float _masterVolume = 1f;
+
     public static IAudioDevice Audio { get; set; } = new NullAudioDevice();
     public static ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>Music and sound switches multiply into this (0 silences everything).</summary>
-    public static float AudioMasterVolume { get; set; } = 1f;
+    /// <summary>
+    /// The master volume, 0..1, scaling every sound at once, playing or to come (the desktop's volume
+    /// setting). The music and sound switches are separate: they decide whether a sound starts.
+    /// </summary>
+    public static float AudioMasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            // Every playing source follows it at the next frame.
+            _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        }
+    }
 
     internal static readonly List<MeshRenderer> Renderers = new();
     internal static readonly List<Camera> Cameras = new();

@@ -29,6 +29,9 @@ public sealed class Input
 
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>Mouse-wheel notches this frame (positive away from the user); 0 without a wheel.</summary>
+    public float MouseWheel { get; private set; }
+
     public Touch GetTouch(int index) => _touches[index];
 
     public bool GetKey(Key key) => _keysNow.Contains(key);
@@ -59,6 +62,7 @@ public sealed class Input
         Source?.Read(_raw);
         FocusLost = _raw.FocusLost;
         MousePosition = _raw.MousePosition;
+        MouseWheel = float.IsFinite(_raw.WheelDelta) ? _raw.WheelDelta : 0f;
 
         _keysBefore.Clear();
         _keysBefore.UnionWith(_keysNow);
@@ -112,5 +116,6 @@ public sealed class Input
         _current.Clear();
         _keysBefore.Clear();
         _keysNow.Clear();
+        MouseWheel = 0f;
     }
 }

@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<int, Vector2> _pointers = new();
     private readonly HashSet<Key> _keys = new();
     private bool _focusLost;
+    private float _wheel;
 
     // Finger 0 taken over by a person's finger 0: silent until this script lifts it, so the person's
     // gesture ends where the person left it instead of jumping to the script's position.
@@ -41,6 +42,9 @@ public sealed class ScriptedInput : IInputSource
 
     public bool IsHeld(int id) => _pointers.ContainsKey(id);
 
+    /// <summary>The next frame reports this much mouse-wheel movement (notches, positive away from the user).</summary>
+    public void Scroll(float notches) => _wheel += notches;
+
     public void KeyDown(Key key) => _keys.Add(key);
 
     public void KeyUp(Key key) => _keys.Remove(key);
@@ -62,6 +66,8 @@ public sealed class ScriptedInput : IInputSource
         if (!personHolds0)
             into.MousePosition = MousePosition;
         into.FocusLost |= _focusLost;
+        into.WheelDelta += _wheel;
+        _wheel = 0f;
         if (_focusLost)
         {
             _pointers.Clear();

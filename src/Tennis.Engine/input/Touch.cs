@@ -40,6 +40,9 @@ public sealed class RawInput
     /// <summary>The mouse position even when no button is held (hover).</summary>
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>Mouse-wheel movement this frame in notches (positive away from the user).</summary>
+    public float WheelDelta { get; set; }
+
     /// <summary>Set when the window lost focus: held pointers are cancelled.</summary>
     public bool FocusLost { get; set; }
 
@@ -47,6 +50,7 @@ public sealed class RawInput
     {
         Pointers.Clear();
         KeysDown.Clear();
+        WheelDelta = 0f;
         FocusLost = false;
     }
 }

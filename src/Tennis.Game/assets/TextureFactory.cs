@@ -51,10 +51,14 @@ public static class TextureFactory
         return t;
     }
 
-    /// <summary>Spectators seen from afar: rows of small coloured heads and shirts on dark seats.</summary>
-    public static Texture Crowd(string name, int seed, int width = 128, int height = 32)
+    /// <summary>
+    /// One row of spectators seen from afar (one stand tier's face): heads over coloured shirts on dark
+    /// seats, each spectator a few texels wide. Mipmapped, so far tiers blend into a calm mix of colours
+    /// instead of flickering between single texels.
+    /// </summary>
+    public static Texture Crowd(string name, int seed, int width = 256, int height = 8)
     {
-        var t = new Texture(name, width, height) { Repeat = true };
+        var t = new Texture(name, width, height) { Repeat = true, GenerateMipmaps = true };
         var rng = new Random(seed);
         Color[] shirts =
         {
@@ -66,21 +70,23 @@ public static class TextureFactory
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 t.SetPixel(x, y, seat);
-        for (int row = 0; row < height / 4; row++)
+        const int each = 4;
+        for (int col = 0; col < width / each; col++)
         {
-            for (int col = 0; col < width / 3; col++)
+            if (rng.NextDouble() < 0.12)
+                continue; // an empty seat
+            int x = col * each;
+            var shirt = shirts[rng.Next(shirts.Length)];
+            var skin = skins[rng.Next(skins.Length)];
+            // Row 0 is the bottom of the tier's face: legs hidden by the seat in front, then the shirt, then the head.
+            for (int dx = 0; dx < 3; dx++)
             {
-                if (rng.NextDouble() < 0.12)
-                    continue; // an empty seat
-                int x = col * 3 + rng.Next(0, 2);
-                int y = row * 4;
-                var shirt = shirts[rng.Next(shirts.Length)];
-                var skin = skins[rng.Next(skins.Length)];
-                t.SetPixel(x, y, skin);
-                t.SetPixel(x, y + 1, shirt);
-                t.SetPixel(x + 1, y + 1, shirt);
-                t.SetPixel(x, y + 2, shirt * 0.8f);
+                t.SetPixel(x + dx, 2, shirt * 0.8f);
+                t.SetPixel(x + dx, 3, shirt);
+                t.SetPixel(x + dx, 4, shirt);
             }
+            t.SetPixel(x + 1, 5, skin);
+            t.SetPixel(x + 1, 6, skin);
         }
         t.Apply();
         return t;

@@ -7,5 +7,13 @@ public static class CareerStatics
     public static void Reset()
     {
         GameData.ResetStatics();
+        UI_TourInfo.ResetStatics();
+        UI_ProcessShow.ResetStatics();
+        UI_buyCoin.ResetStatics();
+        UI_Store.ResetStatics();
+        UI_Store_Creator.ResetStatics();
+        UI_BuyCoin_Creator.instance = null;
+        UI_SetBuyCoin_Creator.instance = null;
+        CareerNavigation.ResetStatics();
     }
 }

@@ -136,9 +136,10 @@ public static partial class GameData
 
     /// <summary>
     /// Buys store item <paramref name="index"/> of a category (<c>SHOW_PART_…</c>) for <paramref name="price"/> coins.
-    /// The new balance and the item are written together and flushed once, so a crash or a failed write never
-    /// keeps the one without the other. False, with nothing changed, when the item does not exist, the price is
-    /// negative or the balance is short.
+    /// The item is written first and checked, then the coins are taken, then the store is flushed once; when
+    /// the flush fails both are put back, so the item is never owned without being paid for nor paid for
+    /// without being owned. False, with nothing changed, when the item does not exist, the price is negative,
+    /// the balance is short or the write failed.
     /// </summary>
     public static bool BuyEquip(bool isBoy, int showPart, int index, int price)
     {
@@ -151,11 +152,24 @@ public static partial class GameData
         int balance = readPlayerSumCoin();
         if (balance < price)
             return false;
+        int before = ReadEquipItem(baseKey, index);
+        if (!SaveEquip(baseKey, mirror, index, EQUIP_BOUGHT) || ReadEquipItem(baseKey, index) is not (EQUIP_BOUGHT or EQUIP_BOUGHT_AND_OWN))
+        {
+            Log.Warn($"store: item {index} of category {showPart} could not be marked bought; no coins taken");
+            mirror[index] = before;
+            SetInt(ElementKey(baseKey, index), before);
+            return false;
+        }
         playerSumCoin = balance - price;
         SetInt(PLAYER_SUM_COIN_NAME, playerSumCoin);
-        SaveEquip(baseKey, mirror, index, EQUIP_BOUGHT);
-        Save();
-        return true;
+        if (Save())
+            return true;
+        Log.Warn($"store: the purchase of item {index} of category {showPart} could not be saved; it is undone");
+        mirror[index] = before;
+        SetInt(ElementKey(baseKey, index), before);
+        playerSumCoin = balance;
+        SetInt(PLAYER_SUM_COIN_NAME, balance);
+        return false;
     }
 
     private static (string baseKey, int[]? mirror) Category(bool isBoy, int showPart) => (isBoy, showPart) switch

@@ -122,6 +122,7 @@ public static partial class GameData
         girl_store_cap = NotOwned(7);
         girl_store_scarf = NotOwned(7);
         hasTranning = default;
+        timingHintDone = default;
         sumPlayingGameNumber = default;
         hasShow = default;
         PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();

@@ -73,7 +73,8 @@ public static partial class Store
         new[] { 0, 14, 1, -1, 4, 2, 0 },
         new[] { 1, 4, -1, -1, 1, 0, 2 },
         new[] { 1, 3, 0, 1, -1, 3, 4 },
-        new[] { 0, 10, 1, 6, -1, 2, 0 },
+        // Skin 0 wears the first of the pair of clothes item 3 (texture 11); 10 belongs to skin 1.
+        new[] { 0, 11, 1, 6, -1, 2, 0 },
         new[] { 1, 3, 1, -1, -1, 4, 1 },
     };
 

@@ -7,7 +7,7 @@ public static class CharacterStatics
     public static void Reset()
     {
         AIPlayerDifficulty.ResetStatics();
-        ClipCache.ResetStatics();
+        ClipCache.ResetStatics(); // the run's cache folder, set once at start, not per scene
         ResetForNewScene();
     }
 

@@ -21,8 +21,11 @@ public sealed class DemoPlayer : Component
 
     private enum Phase { Idle, Tapping, Swiping, Holding }
 
+    /// <summary>The skill of a practised player: what the demo plays at unless told otherwise.</summary>
+    public const float PractisedSkill = 0.75f;
+
     /// <summary>0 (clumsy) to 1 (sharp): the spread of its timing and aim.</summary>
-    public float Skill { get; set; } = 0.75f;
+    public float Skill { get; set; } = PractisedSkill;
 
     /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
     public bool TapsScreens { get; set; } = true;
@@ -94,6 +97,8 @@ public sealed class DemoPlayer : Component
             _phase = Phase.Tapping;
             return;
         }
+        if (FollowLesson(input))
+            return;
         if (GameState.currentGameState != GameState.gameState.GAME_RUNNING)
             return;
         var ball = GameControl.Tennis;
@@ -123,6 +128,46 @@ public sealed class DemoPlayer : Component
     }
 
     /// <summary>The button that lets the match go on from the screen that is up: continue, or "no" to a withdrawal.</summary>
+    private Trainning_UI.TranningStep _lessonStep = Trainning_UI.TranningStep.NULL;
+
+    /// <summary>
+    /// In the first-time lesson, does what each step asks once its hint has been up a moment (taps, drags
+    /// up, drags down) and nothing else: the lesson plays the returns. True while the lesson runs.
+    /// </summary>
+    private bool FollowLesson(ScriptedInput input)
+    {
+        if (Trainning_UI.instance == null)
+            return false;
+        var step = Trainning_UI.currentState;
+        if (step != _lessonStep)
+        {
+            _lessonStep = step;
+            // Read the hint first, as a newcomer would.
+            _wait = 1.2f;
+            return true;
+        }
+        switch (step)
+        {
+            case Trainning_UI.TranningStep.step3_Serve_ThrowTennis:
+            case Trainning_UI.TranningStep.step7_Finish:
+                Tap(input);
+                return true;
+            case Trainning_UI.TranningStep.step4_Serve_HitTennis:
+            case Trainning_UI.TranningStep.step5_MoveUp:
+            case Trainning_UI.TranningStep.step6_MoveDown:
+                var c = Centre();
+                float dy = World.Screen.Height * 0.3f;
+                bool down = step == Trainning_UI.TranningStep.step6_MoveDown;
+                _from = down ? c + new Vector2(0f, dy * 0.5f) : c;
+                _to = down ? _from - new Vector2(0f, dy) : c + new Vector2(World.Screen.Width * 0.05f, dy);
+                input.Press(0, _from);
+                _frame = 0;
+                _phase = Phase.Swiping;
+                return true;
+        }
+        return true;
+    }
+
     public static MyButton? ScreenButtonToPress()
     {
         var screens = GameOver_UI.instance;
@@ -140,7 +185,9 @@ public sealed class DemoPlayer : Component
         var state = TennisState.currentState;
         bool rally = state is TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE
             or TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME or TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
-        if (!rally || ball == null || GameControl.gameOver)
+        // A lesson step stopping the clock asks for its own drag instead.
+        bool lessonWaits = Trainning_UI.instance != null && Trainning_UI.currentState != Trainning_UI.TranningStep.NULL;
+        if (!rally || ball == null || GameControl.gameOver || lessonWaits)
         {
             input.Release(0);
             _phase = Phase.Idle;

@@ -13,7 +13,7 @@ public sealed record GameOptions
     /// <summary>Keeps the saved data in memory only (tests).</summary>
     public bool InMemoryData { get; init; }
 
-    public string FirstScene { get; init; } = MatchScene.Name;
+    public string FirstScene { get; init; } = StrtGameBtn.SceneName;
 
     /// <summary>A built-in player plays the player's side through the input layer.</summary>
     public bool Demo { get; init; }
@@ -21,11 +21,23 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
+    public float? DemoSkill { get; init; }
+
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
+    /// <summary>Click through from the start button to a Quick Play match's first serve and report the times.</summary>
+    public bool MenuTiming { get; init; }
+
+    /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
+    public string? MenuScreen { get; init; }
+
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
+
+    /// <summary>Start with the first-time lesson (the match in training mode), whatever the saved flag says.</summary>
+    public bool Tutorial { get; init; }
 }
 
 /// <summary>Registers the game's resources and scenes with the engine and opens the first scene.</summary>
@@ -57,6 +69,12 @@ public static class GameApp
             DemoInput = new ScriptedInput();
             World.Input.Source = World.Input.Source == null ? DemoInput : new CompositeInput(World.Input.Source, DemoInput);
         }
+        if (options.MenuTiming)
+        {
+            var clicks = new ScriptedInput();
+            World.Input.Source = World.Input.Source == null ? clicks : new CompositeInput(World.Input.Source, clicks);
+            MenuTimingDriver.Attach(clicks);
+        }
         ClipCache.Directory = options.InMemoryData ? null : CacheDirectory(options.DataDirectory);
         if (options.InMemoryData)
         {
@@ -72,19 +90,26 @@ public static class GameApp
             World.Random.InitState(seed);
             World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
         }
+        GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
+        // One for the whole run: the host calls and the interstitial countdown.
+        if (AD.instance == null)
+            new SceneObject("AD").AddComponent<AD>();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
-            Log.Error($"no scene named '{first}'; opening the match");
-            first = MatchScene.Name;
+            Log.Error($"no scene named '{first}'; opening the start scene");
+            first = StrtGameBtn.SceneName;
         }
         if (options.TourMatch)
         {
-            GameRule.currentGameMode = GameRule.GameMode.WT_1000;
-            GameRule.WT1000CurrentMatch = 1;
+            UI_TourInfo.SelectTournament(0);
+            UI_TourInfo.GetAIToMatch();
+            GameData.saveCurrentAIDressNumber(UI_TourInfo.playerVsAI[0, 1]);
         }
+        if (options.Tutorial)
+            GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
         if (options.QuickPlayGames is int games)
         {
             if (GameRule.IsQuickPlayLength(games))
@@ -93,19 +118,6 @@ public static class GameApp
                 Log.Error($"a Quick Play match of {games} games does not exist (1, 3 or 5); playing {GameRule.quickPlayerSetNumber}");
         }
         World.Scenes.LoadNow(first);
-    }
-
-    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.
-    /// Null (nothing kept) when no absolute folder can be named.</summary>
-    private static string? CacheDirectory(string? dataDirectory)
-    {
-        if (!string.IsNullOrWhiteSpace(dataDirectory))
-            return Path.Combine(dataDirectory, "cache");
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "tennis3d");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.IsPathRooted(home) ? Path.Combine(home, ".cache", "tennis3d") : null;
     }
 
     /// <summary>The store in the given folder or the user's data directory; in memory only, with a clear
@@ -135,8 +147,23 @@ public static class GameApp
         }
     }
 
+    /// <summary>Where work kept between runs lives: beside a given data folder, else the user's cache folder.</summary>
+    private static string? CacheDirectory(string? dataDirectory)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirectory))
+            return Path.Combine(Path.GetFullPath(dataDirectory), "cache");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.IsPathRooted(home) ? Path.Combine(home, ".cache")
+            : null; // no absolute home: keep nothing rather than write under the working directory
+        return root == null ? null : Path.Combine(root, "tennis3d");
+    }
+
     public static void RegisterResources(ResourceLibrary res)
     {
+        SoundLibrary.Register(res);
+        AudioControllerUI.Register(res);
         CourtBuilder.RegisterResources(res);
         MatchScene.RegisterResources(res);
         CharacterPrefabs.Register(res);
@@ -145,10 +172,24 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        UI_Tranning_Creator.Register(res);
+        UI_TourInfo.Register(res);
+        UI_Store.Register(res);
+        UI_buyCoin.Register(res);
+        MenuScene.RegisterResources(res);
     }
 
+    /// <summary>The start scene is build index 0 and the loading scene 1.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
+        scenes.Register(StrtGameBtn.SceneName, StrtGameBtn.Build);
+        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
+        scenes.Register(MenuScene.Name, () =>
+        {
+            MenuScene.Build();
+            if (Options.MenuScreen != null)
+                new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = Options.MenuScreen;
+        });
         scenes.Register(MatchScene.Name, () =>
         {
             MatchScene.Build();
@@ -157,10 +198,12 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                if (Options.DemoSkill is float skill)
+                    demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);
-        scenes.Register(UI_Loading.SceneName, UI_Loading.Build);
+        CareerScenes.Register(scenes);
     }
 }

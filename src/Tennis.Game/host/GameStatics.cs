@@ -15,6 +15,7 @@ public static class GameStatics
         CharacterStatics.Reset();
         CareerStatics.Reset();
         UiStatics.Reset();
+        HostStatics.Reset();
         GameApp.ResetStatics();
     }
 }

@@ -111,6 +111,8 @@ public sealed class GameControl : Component
         staticGround = World.Resources.Instantiate(Store.ground[Math.Clamp(k, 0, Store.ground.Length - 1)]);
         objectGround = World.Find("Ground") ?? objectGround;
         MatchSetup.ApplyCourtConstants(k, objectGround);
+        if (AudioController.instance != null)
+            AudioController.instance.courtKind = k;
         if (k is 0 or 3)
             MatchSetup.ApplyHardCourtColours(GameRule.WorldTourGroundColor[t]);
 
@@ -338,10 +340,12 @@ public sealed class GameControl : Component
     }
 
     /// <summary>Sets which scene follows the loading scene and goes there.</summary>
-    public static void LoadCurrentApplication(int current)
+    public static void LoadCurrentApplication(UI_Loading.LoadScene current)
     {
         UI_Loading.currentLoadScene = current;
-        World.Scenes.Load("Loading");
+        // The interstitial countdown runs only while a match is loading or shown.
+        AD.ins.isPlaying = current == UI_Loading.LoadScene.hardcourt;
+        World.Scenes.Load(UI_Loading.SceneName);
     }
 
     static GameControl() => ResetStatics();

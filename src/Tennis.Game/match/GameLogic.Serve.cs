@@ -9,8 +9,11 @@ public sealed partial class GameLogic
     /// <summary>Places both characters for the serve, then hands the point to the server.</summary>
     public IEnumerator LetAIAndPlayerGoToTherePlace()
     {
-        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GroundCollisionPlane001.tranningNum <= 0)
-            GroundCollisionPlane001.trainingStep?.Invoke("step3_Serve_ThrowTennis");
+        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GroundCollisionPlane001.tranningNum <= 0 && uiTrainning != null)
+        {
+            uiTrainning.StopLastStep();
+            uiTrainning.StartCurrentStep(Trainning_UI.TranningStep.step3_Serve_ThrowTennis);
+        }
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
         InitializeTennis();
         if (player != null)

@@ -39,6 +39,9 @@ public sealed partial class GameLogic : Component
     /// <summary>The swipe of the last stroke.</summary>
     public static fingerPara finger_para;
 
+    /// <summary>The tutorial's creator, told before each serve of the lesson (set in the scene).</summary>
+    public UI_Tranning_Creator? uiTrainning;
+
     public Vector3 Player_serveUpVelocity = new(0f, 5f, 0f);
     public Vector3 AI_serveUpVelocity = new(0.5f, 5.5f, 0f);
 

@@ -23,11 +23,6 @@ public static partial class GameRule
     public const int scoresGSSixteenPlace = 150;
     public const int scoresGSThirtyTwoPlace = 75;
 
-    /// <summary>The current tournament's draw (16 rows of two roster numbers; row 0 is the player's match,
-    /// column 0 of every other row its winner), as held by the tour screen. Without it only the player's own
-    /// points are settled.</summary>
-    public static Func<int[,]?>? tourDraw;
-
     /// <summary>Points added to the winners of this round when the player wins a match, by round:
     /// (rows whose column-0 player gains, points). A row count of 0 means the player alone.</summary>
     private static readonly (int rows, int points)[] GrandSlamWinPoints = { (16, 75), (8, 150), (4, 300), (2, 600), (0, 800) };
@@ -103,21 +98,7 @@ public static partial class GameRule
         GameData.AICurrentScores[roster] += points;
     }
 
-    private static int[,]? CurrentDraw()
-    {
-        var draw = tourDraw?.Invoke();
-        if (draw == null)
-        {
-            Log.Warn("tour: no draw available; only the player's points are settled");
-            return null;
-        }
-        if (draw.GetLength(0) < 16 || draw.GetLength(1) < 2)
-        {
-            Log.Warn($"tour: draw of {draw.GetLength(0)} x {draw.GetLength(1)} ignored");
-            return null;
-        }
-        return draw;
-    }
+    private static int[,]? CurrentDraw() => UI_TourInfo.playerVsAI;
 
     /// <summary>The player is out of the tournament (lost or withdrew): the players still in are given the
     /// points of the places they would reach, the strongest (lowest roster number) going furthest.</summary>

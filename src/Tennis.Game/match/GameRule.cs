@@ -164,7 +164,6 @@ public static partial class GameRule
         coinGSThirtyTwoPlace = 100;
         GSCurrentMatch = -1;
         WT1000CurrentMatch = default;
-        tourDraw = default;
         serve_place = servePlace.SERVE_PLACE_4_RIGHT;
         serve_player = servePlayer.PLAYER;
         firstServePlayer = servePlayer.PLAYER;

@@ -31,8 +31,17 @@ public sealed class GroundCollisionPlane001 : Component
     /// <summary>The bounce mark, a flat object moved to each valid contact.</summary>
     public SceneObject? tempShadow;
 
-    /// <summary>Training steps the tutorial runs on bounces (set by the tutorial; null outside it).</summary>
-    public static Action<string>? trainingStep;
+    /// <summary>The tutorial's creator, which the bounces move on to its next step (set in the scene).</summary>
+    public UI_Tranning_Creator? uiTrainning;
+
+    private Routine? _serveRetry;
+
+    /// <summary>Forgets a repeat of the serve still waiting after a fault (the tutorial handing over to the match).</summary>
+    public void CancelServeRetry()
+    {
+        StopRoutine(_serveRetry);
+        _serveRetry = null;
+    }
 
     private Routine? _markRoutine;
 
@@ -66,7 +75,7 @@ public sealed class GroundCollisionPlane001 : Component
         PlaceBounceMark();
     }
 
-    private static void ValidBounce(PhysicsBody ball)
+    private void ValidBounce(PhysicsBody ball)
     {
         var v = ball.Velocity;
         collisionTennisVelocity = v;
@@ -86,7 +95,7 @@ public sealed class GroundCollisionPlane001 : Component
             CollisionAIPlayerSide = true;
             CollisionPlayerSide = false;
             if (training && tranningNum > 1)
-                trainingStep?.Invoke("step7_Finish");
+                uiTrainning?.StartCurrentStep(Trainning_UI.TranningStep.step7_Finish);
         }
         else
         {
@@ -94,7 +103,7 @@ public sealed class GroundCollisionPlane001 : Component
             CollisionPlayerSide = true;
             if (training && tranningNum is 0 or 1)
             {
-                trainingStep?.Invoke(tranningNum == 0 ? "step5_MoveUp" : "step6_MoveDown");
+                uiTrainning?.StartCurrentStep(tranningNum == 0 ? Trainning_UI.TranningStep.step5_MoveUp : Trainning_UI.TranningStep.step6_MoveDown);
                 tranningNum++;
             }
         }
@@ -173,27 +182,27 @@ public sealed class GroundCollisionPlane001 : Component
                 if (TennisSpace.ifPlayerOrAIPlayerServeOut(collisionPoint))
                 {
                     CountFault(ref GameInning.firstServeSuccess_player);
-                    StartRoutine(delayServeFailReserve(1f));
+                    _serveRetry = StartRoutine(delayServeFailReserve(1f));
                     return true;
                 }
                 GameRule.currentServeFailNum = 0;
                 break;
             case TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE:
                 PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE);
-                StartRoutine(delayServeFailReserve(1f));
+                _serveRetry = StartRoutine(delayServeFailReserve(1f));
                 isServeFail = true;
                 return true;
         }
         switch (TennisState.AI_serve_state)
         {
             case TennisState.AIplayerServeState.AI_SERVE_STATE_KEEPTHROWPOSE:
-                StartRoutine(delayServeFailReserve(1f));
+                _serveRetry = StartRoutine(delayServeFailReserve(1f));
                 return true;
             case TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE:
                 if (TennisSpace.ifPlayerOrAIPlayerServeOut(collisionPoint))
                 {
                     CountFault(ref GameInning.firstServeSuccess_AI);
-                    StartRoutine(delayServeFailReserve(1f));
+                    _serveRetry = StartRoutine(delayServeFailReserve(1f));
                     return true;
                 }
                 GameRule.currentServeFailNum = 0;
@@ -324,6 +333,5 @@ public sealed class GroundCollisionPlane001 : Component
         serveSubRadio = 0.1f;
         serveSubRadioX = 0.1f;
         tranningNum = default;
-        trainingStep = default;
     }
 }

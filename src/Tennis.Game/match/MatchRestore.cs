@@ -65,9 +65,8 @@ public static class MatchRestore
         int opponent = saved[t, 16];
         GameData.saveWorldTourSaveAINumber(t, opponent);
         GameData.saveCurrentAIDressNumber(opponent);
-        var draw = GameRule.tourDraw?.Invoke();
-        if (draw != null && draw.GetLength(0) >= 16 && draw.GetLength(1) >= 2)
-            (draw[0, 1], draw[r, 1]) = (draw[r, 1], draw[0, 1]);
+        var draw = UI_TourInfo.playerVsAI;
+        (draw[0, 1], draw[r, 1]) = (draw[r, 1], draw[0, 1]);
     }
 
     /// <summary>

@@ -116,72 +116,7 @@ public static class MatchSetup
         }
     }
 
-    private static readonly string[] ManParts =
-        { "ArmsAndLegs", "Clothes", "ClothesSleeve", "ClothesNeck", "Face", "Cap1", "Cap2", "Hair1", "Hair2", "Hair3", "Racket" };
-
-    private static readonly string[] GirlParts = { "ArmsAndLegs", "Clothes", "Braid", "Cap1", "Cap2", "Face", "Racket" };
-
-    private static string[]? TableFor(bool male, int slot) => male
-        ? slot switch
-        {
-            0 => Store.armsAndLegs,
-            1 => Store.clothes,
-            4 => Store.faces,
-            5 or 6 => Store.cap,
-            7 or 8 or 9 => Store.hair,
-            10 => Store.racket,
-            _ => null, // sleeves and neck wear the clothes texture
-        }
-        : slot switch
-        {
-            0 => Store.girlArmsAndLegs,
-            1 => Store.girlClothes,
-            2 => Store.girl_hair,
-            3 or 4 => Store.cap,
-            5 => Store.girlFace,
-            6 => Store.racket,
-            _ => null,
-        };
-
     /// <summary>Shows, hides and textures every outfit part of a character.</summary>
-    public static void Dress(SceneObject? character, string prefix, int[] items, bool male)
-    {
-        if (character == null)
-            return;
-        var parts = male ? ManParts : GirlParts;
-        Texture? clothesTexture = null;
-        for (int slot = 0; slot < parts.Length; slot++)
-        {
-            var part = character.Find(prefix + parts[slot]);
-            if (part == null)
-                continue;
-            int item = slot < items.Length ? items[slot] : GlobalDefine.NOT;
-            if (item == GlobalDefine.NOT)
-            {
-                part.SetActive(false);
-                continue;
-            }
-            part.SetActive(true);
-            var table = TableFor(male, slot);
-            Texture? tex;
-            if (table == null)
-            {
-                tex = clothesTexture;
-            }
-            else if (item < 0 || item >= table.Length)
-            {
-                Log.Warn($"outfit entry {item} of slot {slot} is outside its table; using entry 0");
-                tex = World.Resources.LoadTexture(table[0]);
-            }
-            else
-            {
-                tex = World.Resources.LoadTexture(table[item]);
-            }
-            if (slot == 1)
-                clothesTexture = tex;
-            var renderer = part.GetComponent<MeshRenderer>();
-            if (renderer?.SharedMaterial != null && tex != null)
-                renderer.SharedMaterial.MainTexture = tex;
-        }
-    }
+    public static void Dress(SceneObject? character, string prefix, int[] items, bool male) =>
+        OutfitDresser.Dress(character, prefix, items, male);
 }

@@ -19,6 +19,5 @@ public static class MatchStatics
         TennisScript.ResetStatics();
         TennisState.ResetStatics();
         UI_Playing_Controller.ResetStatics();
-        UI_ServeReady.ResetStatics();
     }
 }

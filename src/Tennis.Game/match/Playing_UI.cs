@@ -184,6 +184,9 @@ public sealed class Playing_UI : Component
         BigScoreBackGround?.SetAlpha(0f);
         if (BigScoresShow != null)
             BigScoresShow.Text = MiddleText(currentState);
+        // The board shows the score the umpire is calling, not the one before it.
+        if (currentState is middleGUITextState.SCORES or middleGUITextState.ADVANTAGE or middleGUITextState.DEUCE)
+            ShowVSscores();
 
         var audio = AudioController.instance;
         switch (currentState)
@@ -425,11 +428,15 @@ public sealed class Playing_UI : Component
         ui.SpeedUI = UiTheme.CreateImage(root, "SpeedUI", UiTheme.ButtonFace(res, ButtonStyle.Secondary, 170f, 36f, false), 315f, 432f, 170f, 36f, 20f);
         ui.tennisSpeed = UiTheme.CreateLabel(root, "tennisSpeed", "", 400f, 451.5f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
 
-        // Stroke banners, low in the middle so they never cover the ball's flight.
-        ui.Topspin = Pill(root, "Topspin", "上旋", ButtonStyle.Secondary, 330f, 150f);
-        ui.early = Pill(root, "early", "过早", ButtonStyle.Danger, 330f, 112f);
-        ui.good = Pill(root, "good", "完美", ButtonStyle.Primary, 330f, 112f);
-        ui.late = Pill(root, "late", "过晚", ButtonStyle.Danger, 330f, 112f);
+        // Stroke banners in the lower right corner, outside the court's picture: the ball comes to the
+        // player through the middle of the screen, where a banner would hide it.
+        ui.Topspin = Pill(root, "Topspin", "上旋", ButtonStyle.Secondary, StrokeBannerX, StrokeBannerY + 42f);
+        ui.early = Pill(root, "early", "过早", ButtonStyle.Danger, StrokeBannerX, StrokeBannerY);
+        ui.good = Pill(root, "good", "完美", ButtonStyle.Primary, StrokeBannerX, StrokeBannerY);
+        ui.late = Pill(root, "late", "过晚", ButtonStyle.Danger, StrokeBannerX, StrokeBannerY);
+
+        // What to do and when, for a newcomer's first points.
+        TimingHint.Build(root);
 
         var anim = root.AddComponent<UI_Animation_Controller>();
         anim.bigScoresBackground = ui.BigScoreBackGround;
@@ -446,9 +453,14 @@ public sealed class Playing_UI : Component
         return root;
     }
 
+    /// <summary>Lower left corner of the timing banner in the 800x480 layout (the topspin banner sits above it).</summary>
+    public const float StrokeBannerX = 800f - 14f - StrokeBannerWidth, StrokeBannerY = 24f;
+
+    public const float StrokeBannerWidth = 140f;
+
     private static ScreenTexture Pill(SceneObject root, string name, string text, ButtonStyle style, float x, float y)
     {
-        const float w = 140f, h = 34f;
+        const float w = StrokeBannerWidth, h = 34f;
         var t = UiTheme.CreateImage(root, name, UiTheme.ButtonFace(World.Resources, style, w, h, false), x, y, w, h, 22f);
         var color = style == ButtonStyle.Primary ? UiTheme.TextOnAccent : UiTheme.TextWhite;
         UiTheme.CreateLabel(t.Owner, "Label", text, x + w * 0.5f, y + h * 0.5f + 1.5f, 23f, UiTheme.BodyTextSize, color,
@@ -466,9 +478,14 @@ public sealed class Playing_UI : Component
         {
             const int s = 44;
             var c = new UiCanvas(s, s);
-            c.FillCircle(s / 2f, s / 2f, s / 2f - 2f, UiTheme.AccentLight);
-            c.Fill((px, py) => MathF.Abs(MathF.Sqrt((px - s * 0.05f) * (px - s * 0.05f) + (py - s / 2f) * (py - s / 2f)) - s * 0.42f) - 1.6f,
-                new Color(1f, 1f, 1f, 0.9f));
+            float r = s / 2f - 2f;
+            c.FillCircle(s / 2f, s / 2f, r, UiTheme.AccentLight);
+            // The two seams of a ball, kept inside it (a seam that ran past the edge showed as a pale crescent).
+            float Inside(float px, float py) => MathF.Sqrt((px - s / 2f) * (px - s / 2f) + (py - s / 2f) * (py - s / 2f)) - (r - 1.5f);
+            float Seam(float px, float py, float cx) =>
+                MathF.Abs(MathF.Sqrt((px - cx) * (px - cx) + (py - s / 2f) * (py - s / 2f)) - s * 0.36f) - 1.1f;
+            c.Fill((px, py) => MathF.Max(Inside(px, py), MathF.Min(Seam(px, py, -s * 0.18f), Seam(px, py, s * 1.18f))),
+                Color.Lerp(UiTheme.AccentLight, Color.White, 0.55f).WithAlpha(0.85f));
             return c.ToTexture("serve_marker");
         });
         UiTheme.RegisterPaintedAhead(res, BannerPath, () =>

@@ -25,6 +25,7 @@ public sealed class UI_Playing_Controller : Component
 
     public UI_GameOver_UI_Creator? uiGameOverCreator;
     public UI_Playing_Creator? uiPlayingCreator;
+    public UI_Tranning_Creator? uiTrainningCtrl;
 
     protected override void Awake()
     {
@@ -36,12 +37,24 @@ public sealed class UI_Playing_Controller : Component
         var over = new SceneObject("UI_GameOver_UI_Creator", Owner);
         uiGameOverCreator = over.AddComponent<UI_GameOver_UI_Creator>();
         over.SetActive(false);
+        var training = new SceneObject("UI_Tranning_Creator", Owner);
+        uiTrainningCtrl = training.AddComponent<UI_Tranning_Creator>();
+        uiTrainningCtrl.uiPlayingCtrl = this;
+        training.SetActive(false);
     }
 
     protected override void Start()
     {
         if (GameRule.currentGameMode != GameRule.GameMode.TRANNING)
+        {
+            uiTrainningCtrl?.Hide();
             uiPlayingCreator?.Show(this);
+        }
+        else
+        {
+            uiPlayingCreator?.Hide();
+            uiTrainningCtrl?.Show(this);
+        }
     }
 
     protected override void OnDestroy()
@@ -112,6 +125,13 @@ public sealed class UI_Playing_Controller : Component
         {
             if (tour)
                 GameData.saveWorldTourSaveState(t, -1);
+            // A round won and the tournament going on: the next round is paired now and kept, so closing
+            // the window on the result does not lose the tournament the fee was paid for.
+            if (tour && !GameRule.shouldShowGameOver && GameRule.lastWinner == GameRule.failPlayer.PLAYER)
+            {
+                UI_TourInfo.GetAIToMatch();
+                UI_TourInfo.SaveCurrentMatchInfo();
+            }
             return;
         }
         if (tour)
@@ -195,24 +215,7 @@ public static class MatchSave
         GameData.saveWorldTourSaveBigInningPlayer(t, GameInning.PlayerWinBigInningNum);
         GameData.saveWorldTourSaveSmallInningAI(t, GameInning.AIPlayerWinSmallInningNum);
         GameData.saveWorldTourSaveSmallInningPlayer(t, GameInning.PlayerWinSmallInningNum);
-        bool thousand = t >= 0 && t < GameRule.WorldTourMode.Length && GameRule.WorldTourMode[t];
-        GameData.saveWorldTourSaveCurrentMatchNumber(t, thousand ? GameRule.WT1000CurrentMatch : GameRule.GSCurrentMatch);
-        var draw = GameRule.tourDraw?.Invoke();
-        if (draw != null && draw.GetLength(0) >= 16 && draw.GetLength(1) >= 2 && t >= 0 && t < GameData.WORLD_TOUR_NUMBER)
-        {
-            GameData.saveWorldTourSaveAINumber(t, draw[0, 1]);
-            for (int i = 0; i < 16; i++)
-            {
-                GameData.worldTourSaveAIPLayers[t, i] = draw[i, 0];
-                GameData.worldTourSaveAIPLayers[t, 16 + i] = draw[i, 1];
-            }
-            GameData.saveWorldTourSaveAIPlayers(t);
-        }
-        else
-        {
-            // Without the tour screen's draw the saved draw stays as it was; the opponent is the current one.
-            GameData.saveWorldTourSaveAINumber(t, GameData.readCurrentAINumber());
-        }
+        UI_TourInfo.SaveRoundAndDraw(t);
         GameData.saveWorldTourSaveAIPlayerServer(t, GameRule.serve_player == GameRule.servePlayer.PLAYER ? 1 : -1);
         GameData.saveWorldTourSaveStatists(t);
         GameData.saveWorldTourStatistInfo(t);

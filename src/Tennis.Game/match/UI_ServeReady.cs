@@ -20,24 +20,13 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     public SceneObject? objectServe;
     public CoinRotate? coinRotate;
 
-    /// <summary>The draw of the tournament under way (16 rows: player, opponent); row 0 holds the player's match.</summary>
-    public static Func<int[,]?> tourDraw;
-
-    static UI_ServeReady() => ResetStatics();
-
-    /// <summary>Puts every static field back to its start-up value.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(tourDraw))]
-    internal static void ResetStatics()
-    {
-        tourDraw = () => GameRule.tourDraw?.Invoke();
-    }
-
     protected override void Start() => Show();
 
     public void Show()
     {
         Owner.SetActiveRecursively(true);
         SetButtonEnable(true);
+        AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
         objectServe?.SetActive(false);
         int t = MatchSetup.ValidTournament(GameData.readWorldTourMode());
         GameData.saveWorldTourSaveState(t, -1);
@@ -58,6 +47,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
     public void Hide()
     {
         coinRotate?.Stop();
+        AndroidHostInteract.hideFeatureView();
         SetButtonEnable(false);
         Owner.SetActive(false);
     }
@@ -86,8 +76,8 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
                 btBack.isClicked = false;
             SaveCurrentMatchInfo();
             Hide();
-            // The tour screen lives in the menus.
-            GameControl.LoadCurrentApplication(0);
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH;
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
         }
     }
 
@@ -106,17 +96,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             return;
         if (GameData.readWorldTourSaveState(t) == -1)
             GameData.saveWorldTourSaveState(t, 0);
-        GameData.saveWorldTourSaveCurrentMatchNumber(t, GameRule.WorldTourMode[t] ? GameRule.WT1000CurrentMatch : GameRule.GSCurrentMatch);
-        var draw = tourDraw();
-        if (draw == null || draw.GetLength(0) < 16 || draw.GetLength(1) < 2)
-            return;
-        GameData.saveWorldTourSaveAINumber(t, draw[0, 1]);
-        for (int k = 0; k < 16; k++)
-        {
-            GameData.worldTourSaveAIPLayers[t, k] = draw[k, 0];
-            GameData.worldTourSaveAIPLayers[t, 16 + k] = draw[k, 1];
-        }
-        GameData.saveWorldTourSaveAIPlayers(t);
+        UI_TourInfo.SaveRoundAndDraw(t);
     }
 
     /// <summary>The serve-ready scene: a dark stage with the coin in front of the camera, and the screen over it.</summary>
@@ -162,7 +142,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             screen.Hide();
             World.Resources.UnloadUnused();
             GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
-            GameControl.LoadCurrentApplication(1);
+            GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         };
     }
 }

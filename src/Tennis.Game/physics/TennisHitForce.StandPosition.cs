@@ -442,7 +442,8 @@ public static partial class TennisHitForce
         Vector3 stand = AfterLandStance(first, character, isPlayer);
         float reach = forehand ? PlayerAnimationControl.forehandAfterLandReachHitTime : PlayerAnimationControl.backhandAfterLandReachHitTime;
         float toLand = MathF.Abs(landV.Z) >= 1e-4f ? MathF.Abs((currentPosition.Z - land.Z) / landV.Z) : 0f;
-        if (Flat(stand, character) / speed + reach <= toLand + f)
+        // The receiver sets off only a moment after the stroke (the rally driver's reaction delay).
+        if (ReceiverDelay() + Flat(stand, character) / speed + reach <= toLand + f)
             return first;
 
         if (apex >= 0.6f && apex <= best)
@@ -468,6 +469,14 @@ public static partial class TennisHitForce
             }
         }
         return first;
+    }
+
+    /// <summary>Seconds between a stroke and the receiver's run: shorter after a serve.</summary>
+    private static float ReceiverDelay()
+    {
+        var state = TennisState.currentState;
+        bool serve = state is TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE or TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
+        return serve ? GameLogic.serveActiveTime : GameLogic.hitTennisActiveTime;
     }
 
     /// <summary>The character's spot for an after-bounce ball point, by the side it is taken on.</summary>

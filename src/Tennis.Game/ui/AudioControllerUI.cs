@@ -6,12 +6,14 @@ namespace Tennis.Game;
 public enum AudioNameUI { MainMenu = 0, MainMenu_Button = 1, ButtonPress = 2, BackButton = 3, Coin = 4, BuyProps = 5 }
 
 /// <summary>
-/// The menu scene's sound board: one audio source per sound, placed on the board's object when it is
-/// built. Sources left empty stay silent. The sound and music switches are not consulted here yet; the
-/// board's builder can mute the sources.
+/// The menu scene's sound board: the menu music and the button sounds, one audio source each. The
+/// music starts only with the music switch on, the effects only with the sound switch on; a looping
+/// source is remembered in its loop list even when silent, so switching on again can start it.
 /// </summary>
 public sealed class AudioControllerUI : Component
 {
+    public const string ResourcePath = "AudioControllerUI";
+
     private static AudioControllerUI? _instance;
 
     /// <summary>The board of the current scene; null before it wakes and after it is destroyed.</summary>
@@ -22,6 +24,37 @@ public sealed class AudioControllerUI : Component
     public AudioSource? audioBackButton;
     public AudioSource? audioCoin;
     public AudioSource? audioBuyProps;
+
+    public readonly List<AudioSource> currentLoopAudioList_Music = new();
+    public readonly List<AudioSource> currentLoopAudioList_Effect = new();
+
+    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
+
+    public static SceneObject Build()
+    {
+        var o = new SceneObject(ResourcePath);
+        var b = o.AddComponent<AudioControllerUI>();
+        b.audioMenu = SoundLibrary.Source(o, "menu_music", 0.55f, loop: true);
+        b.audioButtonPress = SoundLibrary.Source(o, "button_press", 0.7f);
+        b.audioBackButton = SoundLibrary.Source(o, "button_back", 0.7f);
+        b.audioCoin = SoundLibrary.Source(o, "coin", 0.7f);
+        b.audioBuyProps = SoundLibrary.Source(o, "buy_props", 0.7f);
+        return o;
+    }
+
+    /// <summary>
+    /// What the menu root does when the menu scene starts: copies the board into the scene unless a match
+    /// board is there, then plays the menu music if music is on.
+    /// </summary>
+    public static AudioControllerUI? CreateForMenus()
+    {
+        if (AudioController.instance == null && instance == null)
+            World.Resources.Instantiate(ResourcePath);
+        var board = instance;
+        if (board != null && GameData.readMusic())
+            board.PlaySound(AudioNameUI.MainMenu);
+        return board;
+    }
 
     protected override void Awake() => _instance = this;
 
@@ -36,29 +69,78 @@ public sealed class AudioControllerUI : Component
         switch (soundType)
         {
             case AudioNameUI.MainMenu:
-                StartUnlessPlaying(audioMenu);
+                if (audioMenu == null || audioMenu.IsPlaying)
+                    return;
+                if (audioMenu.Loop)
+                    AddToLooplist(audioMenu, true);
+                if (GameData.readMusic())
+                    audioMenu.Play();
                 break;
             case AudioNameUI.ButtonPress:
                 // Quick presses restart the click instead of being swallowed.
-                audioButtonPress?.Play();
+                PlayEffect(audioButtonPress, restart: true);
                 break;
             case AudioNameUI.BackButton:
-                StartUnlessPlaying(audioBackButton);
+                PlayEffect(audioBackButton, restart: false);
                 break;
             case AudioNameUI.Coin:
-                StartUnlessPlaying(audioCoin);
+                PlayEffect(audioCoin, restart: false);
                 break;
             case AudioNameUI.BuyProps:
-                StartUnlessPlaying(audioBuyProps);
+                PlayEffect(audioBuyProps, restart: false);
                 break;
-            // MainMenu_Button has no sound of its own.
+                // MainMenu_Button has no sound of its own.
         }
     }
 
-    private static void StartUnlessPlaying(AudioSource? source)
+    private void PlayEffect(AudioSource? source, bool restart)
     {
-        if (source != null && !source.IsPlaying)
+        if (source == null || (!restart && source.IsPlaying))
+            return;
+        if (source.Loop)
+            AddToLooplist(source, false);
+        if (GameData.readSound())
             source.Play();
+    }
+
+    public void AddToLooplist(AudioSource audio, bool isMusic)
+    {
+        var list = isMusic ? currentLoopAudioList_Music : currentLoopAudioList_Effect;
+        if (!list.Contains(audio))
+            list.Add(audio);
+    }
+
+    /// <summary>The music switch went off: the music stops (and stays in its list).</summary>
+    public void TurnOffMusic()
+    {
+        foreach (var s in currentLoopAudioList_Music)
+            s.Stop();
+    }
+
+    /// <summary>The music switch went on: the music that was playing starts again, or the menu music if none was.</summary>
+    public void TurnOnMusic()
+    {
+        if (currentLoopAudioList_Music.Count == 0)
+        {
+            PlaySound(AudioNameUI.MainMenu);
+            return;
+        }
+        foreach (var s in currentLoopAudioList_Music)
+            if (!s.IsPlaying)
+                s.Play();
+    }
+
+    public void TurnOffEffect()
+    {
+        foreach (var s in currentLoopAudioList_Effect)
+            s.Stop();
+    }
+
+    public void TurnOnEffect()
+    {
+        foreach (var s in currentLoopAudioList_Effect)
+            if (!s.IsPlaying)
+                s.Play();
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>

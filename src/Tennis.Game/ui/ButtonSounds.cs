@@ -17,8 +17,8 @@ public interface IMatchButtonSounds
 public static class ButtonSounds
 {
     /// <summary>
-    /// How the match board plays button sounds. The match board does not play them yet; whoever gives it
-    /// those sounds sets this. Null means the match scene's buttons are silent.
+    /// How the match board plays button sounds; the match board sets itself here when it wakes and
+    /// clears it when destroyed. Null means the match scene's buttons are silent.
     /// </summary>
     public static IMatchButtonSounds? matchBoard;
 

@@ -9,7 +9,18 @@ namespace Tennis.Game;
 public sealed class GUITestureScale : Component
 {
     /// <summary>Scale the size uniformly (round icons), keeping the rectangle centred where it would be.</summary>
-    public bool keepAspect;
+    public bool keepAspect
+    {
+        get => _keepAspect;
+        set
+        {
+            _keepAspect = value;
+            if (_texture != null)
+                Apply();
+        }
+    }
+
+    private bool _keepAspect;
 
     private ScreenTexture? _texture;
     private ScreenRect _reference;
@@ -18,7 +29,17 @@ public sealed class GUITestureScale : Component
     /// <summary>The rectangle in the reference layout.</summary>
     public ScreenRect referencePixelInset => _reference;
 
+    // Scaled as soon as it is added: a screen opened this frame is drawn before its components start,
+    // and an unscaled picture behind already scaled labels would be seen to grow into place.
+    protected override void Awake() => Capture();
+
     protected override void Start()
+    {
+        if (_texture == null)
+            Capture();
+    }
+
+    private void Capture()
     {
         _texture = Owner.GetComponent<ScreenTexture>();
         if (_texture == null)
@@ -43,7 +64,7 @@ public sealed class GUITestureScale : Component
 
     private void Apply()
     {
-        _texture!.PixelInset = UILayout.Scale(_reference, keepAspect);
+        _texture!.PixelInset = UILayout.Scale(_reference, _keepAspect);
         _version = UILayout.Version;
     }
 }

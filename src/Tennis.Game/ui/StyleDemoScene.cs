@@ -12,7 +12,6 @@ public static class StyleDemoScene
     public const string BackdropPath = "UI/Theme/Demo_Backdrop";
 
     private static Texture? _backdrop;
-    private static AudioClip? _click;
 
     public static void RegisterResources(ResourceLibrary res)
     {
@@ -28,11 +27,7 @@ public static class StyleDemoScene
         cam.ClearColor = UiTheme.PanelBottom;
         Camera.Main = cam;
 
-        var board = new SceneObject("AudioControllerUI");
-        var sounds = board.AddComponent<AudioControllerUI>();
-        sounds.audioButtonPress = board.AddComponent<AudioSource>();
-        sounds.audioButtonPress.Clip = _click ??= SynthesiseClick();
-        sounds.audioButtonPress.Volume = 0.6f;
+        World.Resources.Instantiate(AudioControllerUI.ResourcePath);
 
         var root = new SceneObject("UI Root");
         UiTheme.CreateImage(root, "Backdrop", World.Resources.LoadTexture(BackdropPath), 0f, 0f,
@@ -57,8 +52,11 @@ public static class StyleDemoScene
             float r = 2f + y / (h * 0.33f) * 2.5f;
             var shirt = (i % 5) switch
             {
-                0 => Color.FromHex(0xD9544A), 1 => Color.FromHex(0xE8E8E8), 2 => Color.FromHex(0x4C7BD9),
-                3 => Color.FromHex(0xE7C14A), _ => Color.FromHex(0x3A9A6A),
+                0 => Color.FromHex(0xD9544A),
+                1 => Color.FromHex(0xE8E8E8),
+                2 => Color.FromHex(0x4C7BD9),
+                3 => Color.FromHex(0xE7C14A),
+                _ => Color.FromHex(0x3A9A6A),
             };
             c.FillCircle(x, y, r, shirt.WithAlpha(0.35f));
         }
@@ -88,25 +86,9 @@ public static class StyleDemoScene
         return c.ToTexture("demo_backdrop");
     }
 
-    /// <summary>A short, soft click: a decaying high tone over a little noise.</summary>
-    private static AudioClip SynthesiseClick()
-    {
-        const int rate = 44100;
-        var samples = new float[rate * 45 / 1000];
-        var rng = new Random(3);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = i / (float)rate;
-            float env = MathF.Exp(-t * 140f);
-            samples[i] = env * (0.55f * MathF.Sin(2f * MathF.PI * 1750f * t) + 0.25f * ((float)rng.NextDouble() * 2f - 1f));
-        }
-        return new AudioClip("ui_click", samples, rate);
-    }
-
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()
     {
         _backdrop = default;
-        _click = default;
     }
 }

@@ -216,16 +216,27 @@ public abstract class UIButtonBase : Component
     private void Begin(Vector2 pos)
     {
         // A press that starts elsewhere forgets any earlier press, so it can never click this button.
-        isTouchEnter = IsPosIn(pos, renderCamera);
+        isTouchEnter = Hit(pos);
         if (isTouchEnter)
             ChangeState(ACTIVED);
     }
 
-    private void Hold(Vector2 pos) => ChangeState(isTouchEnter && IsPosIn(pos, renderCamera) ? ACTIVED : NORMAL);
+    private void Hold(Vector2 pos) => ChangeState(isTouchEnter && Hit(pos) ? ACTIVED : NORMAL);
+
+    /// <summary>A button drawn by a list camera is only where that camera shows it (the list clips it).</summary>
+    private bool Hit(Vector2 pos)
+    {
+        if (!IsPosIn(pos, renderCamera))
+            return false;
+        if (renderCamera is not { IsDestroyed: false } cam)
+            return true;
+        var r = cam.PixelRect;
+        return pos.X >= r.X && pos.X <= r.X + r.Z && pos.Y >= r.Y && pos.Y <= r.Y + r.W;
+    }
 
     private void End(Vector2 pos, bool completed)
     {
-        if (completed && isTouchEnter && IsPosIn(pos, renderCamera))
+        if (completed && isTouchEnter && Hit(pos))
             isClicked = true;
         ChangeState(NORMAL);
         isTouchEnter = false;

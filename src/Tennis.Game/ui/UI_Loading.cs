@@ -3,13 +3,22 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The loading scene: after one frame it opens the scene chosen by <see cref="currentLoadScene"/>.</summary>
-public sealed class UI_Loading : Component
+/// <summary>
+/// The loading scene between the menus and a match: after one frame it opens the scene chosen by
+/// <see cref="currentLoadScene"/>. Going away from the application here saves, and keeps an
+/// interrupted tournament resumable.
+/// </summary>
+public sealed partial class UI_Loading : Component
 {
+    public enum LoadScene { mainMenu = 0, hardcourt = 1 }
+
     public const string SceneName = "Loading";
 
-    /// <summary>1: the match scene; otherwise the menus.</summary>
-    public static int currentLoadScene;
+    /// <summary>When on, the first match ever runs as the training tutorial.</summary>
+    public static readonly bool FirstMatchIsTutorial = true;
+
+    /// <summary>The scene the loading scene goes on to.</summary>
+    public static LoadScene currentLoadScene = LoadScene.mainMenu;
 
     public static void Build()
     {
@@ -27,12 +36,20 @@ public sealed class UI_Loading : Component
 
     private IEnumerator LoadNext()
     {
-        // Real time: the match left the clock stopped or running at its own speed.
+        // The match left the clock stopped or running at its own speed.
         yield return null;
         World.Time.TimeScale = 1f;
-        if (currentLoadScene != 1)
-            Log.Info($"loading: the menus are not built yet; opening the match again (menu screen {UI_Control.loadMainFirstUI})");
-        World.Scenes.Load(MatchScene.Name);
+        if (currentLoadScene == LoadScene.hardcourt)
+        {
+            if (FirstMatchIsTutorial && !GameData.readHasTranning())
+                GameRule.SaveGameMode(GameRule.GameMode.TRANNING);
+            GameState.SetGameState(GameState.gameState.GAME_START);
+            World.Scenes.Load(MatchScene.Name);
+        }
+        else
+        {
+            World.Scenes.Load(MenuScene.Name);
+        }
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>

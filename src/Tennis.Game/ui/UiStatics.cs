@@ -11,10 +11,14 @@ public static class UiStatics
         MyButton.ResetStatics();
         MyButton_Menu.ResetStatics();
         StyleDemoScene.ResetStatics();
+        Trainning_UI.ResetStatics();
+        Tranning_Ani.ResetStatics();
         UILayout.ResetStatics();
         UILoadingOverlay.ResetStatics();
         UI_Control.ResetStatics();
         UI_Loading.ResetStatics();
+        UI_MainMenu.ResetStatics();
+        UI_ChoosePlayer.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }

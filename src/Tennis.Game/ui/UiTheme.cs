@@ -296,7 +296,7 @@ public static class UiTheme
             ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
     }
 
-    private static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
+    internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
         (_, y) => Color.Lerp(top, bottom, (y - y0) / MathF.Max(1f, y1 - y0));
 
     private static Texture PaintOverlay()
@@ -403,7 +403,7 @@ public static class UiTheme
         return c.ToTexture(name);
     }
 
-    private static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol)
+    internal static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol)
     {
         int n = (int)(IconButtonSize * ArtScale);
         var c = new UiCanvas(n, n);
@@ -467,7 +467,7 @@ public static class UiTheme
         Func<float, float, float> stand = (px, py) => MathF.Min(
             UiCanvas.RoundRect(px, py, 18f * k, 24f * k, 22f * k, 31f * k, 0.8f * k),
             UiCanvas.RoundRect(px, py, 12f * k, 30.5f * k, 28f * k, 35.5f * k, 1.8f * k));
-        c.Glow((px, py) => MathF.Min(bowl(px, py), MathF.Min(handles(px, py), stand(px, py))) , new Color(0f, 0f, 0f, 0.3f), 2.5f * k);
+        c.Glow((px, py) => MathF.Min(bowl(px, py), MathF.Min(handles(px, py), stand(px, py))), new Color(0f, 0f, 0f, 0.3f), 2.5f * k);
         c.Fill(handles, GoldDark);
         c.Fill(stand, Vertical(GoldDark, GoldRim, 24f * k, 36f * k));
         c.Fill(bowl, (px, _) => Color.Lerp(Gold, GoldDark, MathUtil.Clamp01((px - 9f * k) / (22f * k))));

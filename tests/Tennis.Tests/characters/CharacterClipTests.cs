@@ -132,10 +132,12 @@ public class CharacterClipTests
             float sum = hit.Length / speed;
             float reach = sum * radio;
             float after = sum - reach;
-            // The derived timings stay usable: a reach the smash rule can shorten by 0.05 s, time to
-            // recover after the contact, and a ready phase that starts before the hit clip.
-            Assert.InRange(reach, 0.06f, 0.6f);
-            Assert.InRange(after, 0.3f, 1.6f);
+            // The derived timings stay usable: a reach the smash rule can shorten by 0.05 s; a hit clip
+            // that ends while the ball is still on its way to the opponent, since the recovery run waits
+            // for its end (a longer one left the character standing where it struck, and the next ball
+            // to the open court was out of reach); and a ready phase that starts before the hit clip.
+            Assert.InRange(reach, stroke.StartsWith("HighPressure", StringComparison.Ordinal) ? 0.06f : 0.02f, 0.6f);
+            Assert.InRange(after, 0.25f, 0.55f);
             Assert.True(toReady > reach, $"{stroke}: the ready clip must start before the hit clip");
 
             float contact = hit.Length * radio;

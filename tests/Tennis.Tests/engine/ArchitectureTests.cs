@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Tennis.Tests.Engine;
 
+[SharesNoGameState]
 public partial class ArchitectureTests
 {
     [Theory]

@@ -12,7 +12,7 @@ public class DemoMatchTests
     {
         MatchFixture.ResetStatics();
         var host = new HeadlessHost(1f / 60f);
-        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true });
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, FirstScene = MatchScene.Name });
         GameRule.quickPlayerSetNumber = length;
         return host;
     }

@@ -91,16 +91,21 @@ public class GameStateTests
     }
 
     [Fact]
-    public void In_training_a_decided_point_stays_over_without_scoring()
+    public void In_training_a_decided_point_is_not_scored_and_ends_the_lesson()
     {
         var host = MatchFixture.Start(mode: GameRule.GameMode.TRANNING);
         host.Run(MatchFixture.FramesFor(5.2f));
+        Assert.Equal(GameRule.GameMode.TRANNING, GameRule.currentGameMode);
         GameRule.fail_Player = GameRule.failPlayer.AI_PLAYER;
         SetGameState(gameState.GAME_OVER);
-        host.Run(60);
-        Assert.Equal(gameState.GAME_OVER, currentGameState);
+        host.Step();
         Assert.Equal(0, GameInning.player_scores);
-        Assert.True(GameControl.gameOver);
+        Assert.Equal(0, GameInning.TotalPointWon_player);
+        // The lesson saw the point end: the flag is saved and the match chosen before begins.
+        host.Run(3);
+        Assert.True(GameData.readHasTranning());
+        Assert.Equal(GameRule.GameMode.QUICK_PLAYER, GameRule.currentGameMode);
+        Assert.Null(Trainning_UI.instance);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public static class MatchFixture
     {
         ResetStatics(mode);
         var host = new HeadlessHost(1f / 60f, width, height);
-        GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 7 });
+        GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 7, FirstScene = MatchScene.Name });
         saved?.Invoke(World.Prefs);
         return host;
     }

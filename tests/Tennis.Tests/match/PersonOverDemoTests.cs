@@ -39,7 +39,7 @@ public sealed class PersonOverDemoTests
     {
         MatchFixture.ResetStatics();
         var host = new HeadlessHost(1f / 60f);
-        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, QuickPlayGames = 1 });
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, QuickPlayGames = 1, FirstScene = MatchScene.Name });
         var rng = new Random(seed);
         for (int match = 0; match < 4; match++)
         {
@@ -75,9 +75,12 @@ public sealed class PersonOverDemoTests
                 Assert.False(!screens.Owner.IsDestroyed && next.Owner.ActiveInHierarchy,
                     $"match {match}: 下一场 did not answer (demo holds finger 0: {GameApp.DemoInput!.IsHeld(0)})");
             }
-            // The next match's scene opens.
-            Assert.True(host.RunUntil(() => GameOver_UI.instance != screens && !UI_Playing_Controller.matchFinished, 60 * 30),
-                $"match {match}: the next match did not open (scene {World.Scenes.ActiveScene}, same screens {GameOver_UI.instance == screens}, finished {UI_Playing_Controller.matchFinished}, null {GameOver_UI.instance == null})");
+            // 下一场 heads back to the menus; the next match is opened from there as a player would.
+            Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 30),
+                $"match {match}: the menus did not open (scene {World.Scenes.ActiveScene})");
+            World.Scenes.Load(MatchScene.Name);
+            Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && !UI_Playing_Controller.matchFinished, 60 * 30),
+                $"match {match}: the next match did not open (scene {World.Scenes.ActiveScene}, finished {UI_Playing_Controller.matchFinished})");
         }
     }
 }

@@ -16,18 +16,7 @@ public class RallyDriverTests
         return host;
     }
 
-    private static void Swipe(HeadlessHost host, Vector2 from, Vector2 to, int frames)
-    {
-        host.Input.Press(0, from);
-        host.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.Move(0, Vector2.Lerp(from, to, i / (float)frames));
-            host.Step();
-        }
-        host.Input.Release(0);
-        host.Step();
-    }
+    private static void Swipe(HeadlessHost host, Vector2 from, Vector2 to, int frames) => host.Swipe(from, to, frames);
 
     [Theory]
     [InlineData(0f, 0f)]      // a tap: flat to the box's centre

@@ -12,20 +12,17 @@ public class ServeReadyTests
         Log.Sink = (_, _) => { };
         GlobalDefine.initPara = false;
         var host = new HeadlessHost(1f / 60f);
-        UI_Loading.currentLoadScene = -1;
+        UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
         GameApp.Start(new GameOptions { InMemoryData = true, Seed = 9, FirstScene = UI_ServeReady.SceneName });
         GameData.saveWorldTourMode(tournament);
         GameData.saveWorldTourSaveState(tournament, 0);
-        GameRule.tourDraw = () =>
+        var draw = new int[16, 2];
+        for (int k = 0; k < 16; k++)
         {
-            var draw = new int[16, 2];
-            for (int k = 0; k < 16; k++)
-            {
-                draw[k, 0] = k;
-                draw[k, 1] = 31 - k;
-            }
-            return draw;
-        };
+            draw[k, 0] = k;
+            draw[k, 1] = 31 - k;
+        }
+        UI_TourInfo.playerVsAI = draw;
         host.Step();
         UI_ServeReady.instance!.Show();
         host.Step();
@@ -44,7 +41,6 @@ public class ServeReadyTests
         Assert.Equal(3, GameData.worldTourSaveAIPLayers[5, 3]);
         Assert.Equal(28, GameData.worldTourSaveAIPLayers[5, 16 + 3]);
         _ = host;
-        GameRule.tourDraw = null;
     }
 
     [Fact]
@@ -58,8 +54,7 @@ public class ServeReadyTests
         bool playerServes = screen.coinRotate.isYouWin > 0;
         Assert.Equal(playerServes, GameData.readFirstServePlayer());
         Assert.Equal(MyButton.ButtonState.DISABLE, screen.btReady.button_state);
-        Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == 1, 60 * 6));
+        Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == UI_Loading.LoadScene.hardcourt, 60 * 6));
         Assert.Equal(-1, GameData.readWorldTourSaveState(2));
-        GameRule.tourDraw = null;
     }
 }

@@ -85,7 +85,7 @@ public sealed class SoakTests : IDisposable
                     errors.Add($"seed {seed}: {message}");
             };
             var host = new HeadlessHost(1f / 60f);
-            GameApp.Start(new GameOptions { DataDirectory = _dir, Seed = seed, Demo = true });
+            GameApp.Start(new GameOptions { DataDirectory = _dir, Seed = seed, Demo = true, FirstScene = MatchScene.Name });
             GameRule.quickPlayerSetNumber = 1;
             // Half the matches the hostile input comes through the demo's own input, half as a person's beside it.
             var chaos = new Chaos(seed % 2 == 0 ? GameApp.DemoInput! : host.Input, seed);

@@ -37,7 +37,7 @@ public sealed class TourResultTests
         else
             GameRule.WT1000CurrentMatch = round;
         var draw = Draw();
-        GameRule.tourDraw = () => draw;
+        UI_TourInfo.playerVsAI = draw;
         return draw;
     }
 
@@ -130,19 +130,6 @@ public sealed class TourResultTests
         Assert.Equal(0, GameData.AICurrentScores[draw[1, 0]]);
         Assert.Equal(1, GameData.readWorldTourWinChampion()[0]);
         Assert.Equal(1, GameRule.playerAfterMatchRanking);
-    }
-
-    [Fact]
-    public void Without_a_draw_the_player_still_gets_its_points()
-    {
-        Start(GameRule.GameMode.WT_1000, 1);
-        GameRule.tourDraw = null;
-
-        Match.WinGames("PPPP");
-
-        Assert.Equal(90, GameData.AICurrentScores[Player]);
-        Assert.Equal(90, GameData.AICurrentScores.Sum());
-        Assert.Equal(2, GameRule.WT1000CurrentMatch);
     }
 
     [Theory]

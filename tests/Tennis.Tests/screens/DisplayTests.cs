@@ -163,3 +163,50 @@ public class DisplayTests
         Assert.Equal(GameState.gameState.GAME_PAUSE, GameState.currentGameState);
     }
 }
+
+/// <summary>What the display shows while a point is played: the board in step with the call, banners clear of the ball.</summary>
+[Collection(GameStateCollection.Name)]
+public class DisplayOrderTests
+{
+    [Fact]
+    public void The_board_shows_the_called_score_with_the_call()
+    {
+        ScreenFlow.StartRunning();
+        var ui = uiPlayingInstance!;
+        GameInning.player_scores = 0;
+        GameInning.AI_player_scores = 1;
+        GameRule.isSetDetermineVictory = false;
+        ui.ShowMiddle(middleGUITextState.SCORES);
+        Assert.Equal("0 - 15", ui.BigScoresShow!.Text);
+        Assert.Equal(("0", "15"), (ui.playerScores!.Text, ui.AIScores!.Text));
+    }
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Stroke_banners_stay_off_the_court_the_ball_flies_over(int width, int height)
+    {
+        var host = ScreenFlow.StartRunning(width: width, height: height);
+        var ui = uiPlayingInstance!;
+        var cam = World.FindComponent<MainCamera>()!;
+        cam.Owner.Position = cam.playHighPosition;
+        cam.Owner.EulerAngles = cam.playHighRotation;
+        hit_occasion = HitOccasion.LATE;
+        ui.ShowHitOccasion();
+        ui.ShowBackspinOrTopspin(true);
+        host.Step();
+        var camera = cam.Owner.GetComponent<Camera>()!;
+        var banners = new[] { ui.late!, ui.Topspin! }.Select(b => b.GetScreenRect()).ToArray();
+        // The ball's flight towards the player: over the singles court from the net to beyond the baseline, up to 3 m high.
+        for (float x = TennisSpace.secondRightBottom.X; x <= TennisSpace.secondLeftBottom.X; x += 0.25f)
+            for (float z = TennisSpace.middleMiddle.Z; z <= TennisSpace.middleBottom.Z + 1f; z += 0.25f)
+                for (float y = 0f; y <= 3f; y += 0.5f)
+                {
+                    var p = camera.WorldToScreenPoint(new System.Numerics.Vector3(x, y, z));
+                    foreach (var r in banners)
+                        Assert.False(p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax,
+                            $"a banner at {r} covers the ball at ({x:F2}, {y:F1}, {z:F2})");
+                }
+    }
+}

@@ -33,10 +33,16 @@ public class MatchEndTests
         ScreenFlow.Tap(host, next ? over.btNext : over.btBackToMenu);
         Assert.Equal(menu, UI_Control.loadMainFirstUI);
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
-        // No menus yet: the loading scene opens a fresh match.
-        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
-        Assert.False(UI_Playing_Controller.matchFinished);
-        Assert.False(ScreenFlow.ScreenUp);
+        // The loading scene goes on to the menus, which open on the screen the match chose.
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 10));
+        host.RunSeconds(1.5f);
+        if (menu == UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU)
+            Assert.True(UI_Control.instance!.uiMainMenu!.input.Enabled);
+        else if (UI_QuickPlay.HasValidCharacter())
+            Assert.True(UI_SelectPlayer.instance is { input.Enabled: true });
+        else
+            Assert.True(UI_ChoosePlayer.instance is { input.Enabled: true });
+        Assert.Equal(1f, World.Time.TimeScale);
     }
 
     [Theory]

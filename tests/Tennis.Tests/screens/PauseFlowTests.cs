@@ -181,6 +181,7 @@ public class PauseFlowTests
         ScreenFlow.Tap(host, pause.btContinue);
         Playing_UI.uiPlayingInstance!.ShowMiddle(Playing_UI.middleGUITextState.SCORES);
         host.Run(MatchFixture.FramesFor(1.5f));
-        Assert.Equal(new[] { AudioName.Scores15, AudioName.Scores0 }, audio.requested);
+        // The continue button's own click comes first now that the match's buttons sound.
+        Assert.Equal(new[] { AudioName.ButtonPress, AudioName.Scores15, AudioName.Scores0 }, audio.requested);
     }
 }

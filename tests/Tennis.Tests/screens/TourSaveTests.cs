@@ -64,7 +64,10 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
         Assert.Equal(1, GameData.readWorldTourSaveState(0));
 
-        // The next match scene's set-up resumes the saved score.
+        // Through the menus, the next match scene's set-up resumes the saved score.
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 10));
+        GameData.saveHasTrainning(true); // no lesson in front of the resumed match
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
         Assert.Equal(before, Score());
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));
@@ -84,8 +87,16 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));
         Assert.Equal(MatchScene.Name, World.Scenes.ActiveScene);
         Assert.Equal(gameState.GAME_PAUSE, currentGameState);
-        Assert.True(pause.notEnough!.Owner.ActiveInHierarchy, "the user is told why");
-        // Not a dead end: the pause screen still takes its buttons.
+        // The coin screen opens over the paused match; going back from it brings the pause screen back.
+        var coins = UI_buyCoin.instance;
+        Assert.NotNull(coins);
+        Assert.Equal(UI_buyCoin.WhichCall.UI_ONE_SET_OVER, coins!.currentCall);
+        ScreenFlow.Tap(host, coins.btBack);
+        Assert.Null(UI_buyCoin.instance);
+        pause = ScreenFlow.Screens.uiGamePause!;
+        Assert.True(pause.Owner.ActiveInHierarchy, "the pause screen is back");
+        Assert.Equal(gameState.GAME_PAUSE, currentGameState);
+        // Not a dead end: the pause screen takes its buttons, and the point goes on where it stopped.
         ScreenFlow.Tap(host, pause.btContinue);
         Assert.Equal(gameState.GAME_RUNNING, currentGameState);
     }

@@ -6,6 +6,7 @@ namespace Tennis.Tests.Text;
 
 /// <summary>The game font is a subset, and the renderer draws a character missing from it as a
 /// different glyph without complaint. These tests catch text the font cannot draw.</summary>
+[SharesNoGameState]
 public sealed class FontCoverageTests : IDisposable
 {
     private const string Regenerate = "run /usr/bin/python3 tools/make_font.py and commit assets/fonts";

@@ -251,3 +251,23 @@ public class ScalerTests
         Assert.Equal(UiTheme.TextDisabled, label.Color);
     }
 }
+
+/// <summary>A screen made this frame is drawn before its components start: its pictures must already fit the window.</summary>
+[Collection(GameStateCollection.Name)]
+public class ScreenPictureScaleTests
+{
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, true)]
+    public void A_new_picture_is_scaled_to_the_window_before_its_first_frame(int width, int height, bool keepAspect)
+    {
+        UiFixture.Start(width, height);
+        var root = new SceneObject("Screen");
+        var panel = UiTheme.CreateImage(root, "Panel", null, 100f, 100f, 300f, 120f, 10f, keepAspect);
+        // No frame has run: the picture and a label made with it agree on the window's scale now.
+        var expected = UILayout.Scale(new ScreenRect(0f, 0f, 300f, 120f), keepAspect);
+        Assert.Equal(expected.Width, panel.PixelInset.Width, 3);
+        Assert.Equal(expected.Height, panel.PixelInset.Height, 3);
+        Assert.True(panel.PixelInset.Width > 300f, "scaled up from the 800x480 layout");
+    }
+}

@@ -53,12 +53,11 @@ internal static class ChangeoverButtons
         }
     }
 
-    public static MyButton SaveAndQuit(SceneObject o, out ScreenLabel costNote, out ScreenLabel notEnough)
+    public static MyButton SaveAndQuit(SceneObject o, out ScreenLabel costNote)
     {
         var b = GameOver_UI.Button(o, "SaveAndQuit", "保存并退出", ButtonStyle.Secondary, 315f);
         costNote = UiTheme.CreateLabel(o, "Cost", "花费 " + GameRule.GetCoinString(GameRule.saveCostCoin) + " 金钱", 400f, 74f, 52f,
             UiTheme.SmallTextSize, UiTheme.TextGold);
-        notEnough = UiTheme.CreateLabel(o, "NotEnough", "金钱不足", 400f, 160f, 52f, UiTheme.SmallTextSize, UiTheme.TextWarning);
         return b;
     }
 }

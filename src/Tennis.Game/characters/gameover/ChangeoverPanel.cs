@@ -9,7 +9,7 @@ namespace Tennis.Game;
 public abstract class ChangeoverPanel : Component
 {
     public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
-    public ScreenLabel? costNote, notEnough;
+    public ScreenLabel? costNote;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
 
@@ -19,9 +19,8 @@ public abstract class ChangeoverPanel : Component
         s.root = root;
         GameOver_UI.Title(o, title);
         s.btWithdraw = GameOver_UI.Button(o, "Withdraw", "退赛", ButtonStyle.Danger, 80f);
-        s.btSaveAndQuit = ChangeoverButtons.SaveAndQuit(o, out var cost, out var notEnough);
+        s.btSaveAndQuit = ChangeoverButtons.SaveAndQuit(o, out var cost);
         s.costNote = cost;
-        s.notEnough = notEnough;
         s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
         s.btVoice = ChangeoverButtons.Voice(o);
         return s;
@@ -31,7 +30,6 @@ public abstract class ChangeoverPanel : Component
     protected void ShowPanel()
     {
         Owner.SetActiveRecursively(true);
-        notEnough?.Owner.SetActive(false);
         ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
         ChangeoverButtons.ShowVoice(btVoice);
         SetButtonEnable(true);
@@ -59,13 +57,17 @@ public abstract class ChangeoverPanel : Component
         return GameOver_UI.Consume(btContinue) || (!Fresh && (input.GetButtonUp(Input.PlayButton) || input.GetKeyDown(Key.Escape)));
     }
 
-    /// <summary>Save-and-quit; shows "not enough coins" when the fee cannot be paid.</summary>
+    /// <summary>Save-and-quit; when the fee cannot be paid the coin screen opens over the match, and closing
+    /// it brings this screen back.</summary>
     protected bool SaveAndQuitAsked()
     {
         if (!GameOver_UI.Consume(btSaveAndQuit))
             return false;
         if (!GameOver_UI.SaveAndQuitWorldTour())
-            notEnough?.Owner.SetActive(true);
+        {
+            SetButtonEnable(false);
+            UI_SetBuyCoin_Creator.Open(GameOver_UI.currentGameOverMode);
+        }
         return true;
     }
 }

@@ -41,6 +41,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)
     {
         uiPlayingCtrl = uiPlayingCtrl1;
+        AD.ins.WinLoseAD();
         foreach (var child in Owner.Children)
             child.SetActive(false);
         Owner.SetActive(true);
@@ -57,12 +58,14 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
             case ShowGameOverMode.GAME_PAUSE: ShowGamePause(); break;
             case ShowGameOverMode.ALL_GAME_OVER: ShowAllGameOver(); break;
         }
+        AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
     }
 
     /// <summary>Time runs again, the screens go and the in-match display comes back.</summary>
     public void Hide()
     {
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
+        AndroidHostInteract.hideFeatureView();
         foreach (var child in Owner.Children)
             child.SetActiveRecursively(false);
         Owner.SetActive(false);
@@ -128,7 +131,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         UI_Control.loadMainFirstUI = first;
         GameControl.UnloadResources();
-        GameControl.LoadCurrentApplication(0);
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.mainMenu);
     }
 
     /// <summary>Adds the rounded prize for the stage the player reached to the coins.</summary>

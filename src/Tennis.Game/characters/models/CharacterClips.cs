@@ -51,18 +51,20 @@ public static class CharacterClips
 
     // Contact points are in the figure's own frame: +x its right, y up, z ahead. They match the
     // stance offsets the movement code keeps from the ball; overheads are the highest the racket reaches.
-    public static readonly Stroke ForehandHighBlock = new("ForehandHighBlock", 1.5f, 0.16f, 1.25f, 0.6f, new(1.0f, 1.6f, 0.25f));
-    public static readonly Stroke BackhandHighBlock = new("BackhandHighBlock", 1.2f, 0.1583333f, 1.2f, 0.6f, new(-1.0f, 1.5f, 0.25f));
-    public static readonly Stroke ForehandLowAfterLand = new("ForehandLowAfterLand", 0.8f, 0.07391308f, 0.92f, 0.7f, new(0.8f, 1.3f, 0.2f));
-    public static readonly Stroke ForehandDouble = new("ForehandLowAfterLand_DoubleHand", 1.1f, 0.1666667f, 1.2f, 0.75f, new(0.8f, 1.3f, 0.25f));
-    public static readonly Stroke BackhandLowAfterLand = new("BackhandLowAfterLand", 1f, 0.1583333f, 1.2f, 0.75f, new(-1.2f, 1.3f, 0.15f));
-    public static readonly Stroke BackhandDouble = new("BackhandLowAfterLand_DoubleHand", 1.2f, 0.2115385f, 1.3f, 0.75f, new(-1.1f, 1.3f, 0.2f));
+    // The ball is struck when it reaches the character's own depth, so the strings meet it there (just
+    // ahead of the body): a contact further ahead left the ball passing the strings and struck at the hand.
+    public static readonly Stroke ForehandHighBlock = new("ForehandHighBlock", 1.5f, 0.16f, 0.62f, 0.6f, new(1.0f, 1.6f, 0.05f));
+    public static readonly Stroke BackhandHighBlock = new("BackhandHighBlock", 1.2f, 0.1583333f, 0.5f, 0.6f, new(-1.0f, 1.5f, 0.05f));
+    public static readonly Stroke ForehandLowAfterLand = new("ForehandLowAfterLand", 0.8f, 0.07391308f, 0.35f, 0.7f, new(0.8f, 1.3f, 0.05f));
+    public static readonly Stroke ForehandDouble = new("ForehandLowAfterLand_DoubleHand", 1.1f, 0.1666667f, 0.53f, 0.75f, new(0.8f, 1.3f, 0.05f));
+    public static readonly Stroke BackhandLowAfterLand = new("BackhandLowAfterLand", 1f, 0.1583333f, 0.48f, 0.75f, new(-1.2f, 1.3f, 0.05f));
+    public static readonly Stroke BackhandDouble = new("BackhandLowAfterLand_DoubleHand", 1.2f, 0.2115385f, 0.61f, 0.75f, new(-1.1f, 1.3f, 0.05f));
     public static readonly Stroke HighPressureHigh = new("HighPressure_high", 1.25f, 0.4869566f, 1.15f, 0.7f, new(-0.15f, 2.45f, 0.3f));
     public static readonly Stroke HighPressureLow = new("HighPressure_low", 1.2f, 0.3894738f, 0.95f, 0.6f, new(0.2f, 2.35f, 0.35f));
-    public static readonly Stroke RighthandVolley = new("RighthandVolley", 1.2f, 0.4166667f, 0.66f, 0.45f, new(1.0f, 1.3f, 0.35f));
-    public static readonly Stroke LefthandVolley = new("LefthandVolley", 1.2f, 0.1333333f, 0.75f, 0.45f, new(-1.0f, 1.3f, 0.35f));
-    public static readonly Stroke BackhandBackspin = new("BackhandBackspin", 1.2f, 0.1833334f, 1.2f, 0.75f, new(-1.15f, 1.3f, 0.2f));
-    public static readonly Stroke ForehandBackspin = new("ForehandBackspin", 1f, 0.1666667f, 1.2f, 0.75f, new(0.8f, 1.3f, 0.25f));
+    public static readonly Stroke RighthandVolley = new("RighthandVolley", 1.2f, 0.4166667f, 0.66f, 0.45f, new(1.0f, 1.3f, 0.05f));
+    public static readonly Stroke LefthandVolley = new("LefthandVolley", 1.2f, 0.1333333f, 0.48f, 0.45f, new(-1.0f, 1.3f, 0.05f));
+    public static readonly Stroke BackhandBackspin = new("BackhandBackspin", 1.2f, 0.1833334f, 0.59f, 0.75f, new(-1.15f, 1.3f, 0.05f));
+    public static readonly Stroke ForehandBackspin = new("ForehandBackspin", 1f, 0.1666667f, 0.48f, 0.75f, new(0.8f, 1.3f, 0.05f));
 
     public static readonly Stroke[] Strokes =
     {

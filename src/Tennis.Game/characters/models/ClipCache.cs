@@ -15,6 +15,7 @@ internal static class ClipCache
     /// <summary>Where the files live; null keeps nothing on disk (tests, in-memory runs).</summary>
     public static string? Directory { get; set; }
 
+    /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Directory = null;
 
     private static string Version => typeof(ClipCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");

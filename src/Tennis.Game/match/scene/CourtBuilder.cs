@@ -66,7 +66,7 @@ public static class CourtBuilder
 
         // Surfaces: the apron is a frame around the court inside the doubles lines (no plane hidden
         // under it: every hidden pixel is shaded on a software rasteriser), textured as one plane.
-        const float inX0 = -4.870252f, inZ0 = 1.958544f, inX1 = 6.011088f, inZ1 = 25.62821f;
+        float inX0 = TennisSpace.rightTop.X, inZ0 = TennisSpace.rightTop.Z, inX1 = TennisSpace.leftTop.X, inZ1 = TennisSpace.rightBottom.Z;
         var whole = new Vector4(TennisSpace.CentreX - 12.2f, TennisSpace.NetZ - 20.5f, TennisSpace.CentreX + 12.2f, TennisSpace.NetZ + 20.5f);
         var outerUv = new Vector2(outerTile * 2f, outerTile * 3f);
         const float under = 0.1f; // the frame reaches a little under the court, so no seam shows
@@ -96,6 +96,27 @@ public static class CourtBuilder
         r.SharedMaterial = material;
     }
 
+    // The match camera's play view, from which the far lines are seen most nearly edge-on.
+    private static readonly Vector3 PlayView = new(0.5462f, 10.29672f, 44.86079f);
+
+    /// <summary>Radians per pixel at the smallest window height the game supports and the play view's widest field of view.</summary>
+    private const float RadiansPerPixel = 30f * MathF.PI / 180f / 480f;
+
+    /// <summary>The thinnest a line may look, in pixels: thinner, it breaks into dashes between pixel rows.</summary>
+    private const float MinLinePixels = 1.4f;
+
+    /// <summary>
+    /// The width of a line across the court at depth <paramref name="z"/> that looks at least
+    /// <see cref="MinLinePixels"/> thick from the play view: a strip of ground of width w at
+    /// distance d seen from height h spans w·h/(d² + h²) radians.
+    /// </summary>
+    public static float AcrossLineWidth(float z, float paintWidth)
+    {
+        float d = PlayView.Z - z;
+        float h = PlayView.Y;
+        return MathF.Max(paintWidth, MinLinePixels * RadiansPerPixel * (d * d + h * h) / h);
+    }
+
     private static Mesh BuildLines()
     {
         var b = new MeshBuilder();
@@ -105,12 +126,17 @@ public static class CourtBuilder
         float zTop = 1.958544f, zBottom = 25.62821f;
         foreach (var x in sidelines)
             b.FlatRect(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2, y, Color.White);
-        // Baselines (a little thicker, as on real courts).
-        b.FlatRect(-4.870252f - w / 2, zTop - 0.1f, 6.011088f + w / 2, zTop, y, Color.White);
-        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + 0.1f, y, Color.White);
+        // Far lines are seen almost edge-on: they are painted wider so that they never thin out to
+        // less than a pixel and break up. The baselines (a little thicker, as on real courts) grow
+        // outwards, so the court's edge stays where the umpire judges it.
+        float farBase = AcrossLineWidth(zTop, 0.1f);
+        b.FlatRect(-4.870252f - w / 2, zTop - farBase, 6.011088f + w / 2, zTop, y, Color.White);
+        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + AcrossLineWidth(zBottom, 0.1f), y, Color.White);
         // Service lines and the centre service line.
-        b.FlatRect(-3.58779f, 7.443431f - w / 2, 4.730587f, 7.443431f + w / 2, y, Color.White);
-        b.FlatRect(-3.58779f, 20.14277f - w / 2, 4.730587f, 20.14277f + w / 2, y, Color.White);
+        float farService = AcrossLineWidth(7.443431f, w);
+        float nearService = AcrossLineWidth(20.14277f, w);
+        b.FlatRect(-3.58779f, 7.443431f - farService / 2, 4.730587f, 7.443431f + farService / 2, y, Color.White);
+        b.FlatRect(-3.58779f, 20.14277f - nearService / 2, 4.730587f, 20.14277f + nearService / 2, y, Color.White);
         b.FlatRect(TennisSpace.CentreX - w / 2, 7.443431f, TennisSpace.CentreX + w / 2, 20.14277f, y, Color.White);
         // Centre marks on the baselines.
         b.FlatRect(TennisSpace.CentreX - w / 2, zTop, TennisSpace.CentreX + w / 2, zTop + 0.15f, y, Color.White);
@@ -139,11 +165,14 @@ public static class CourtBuilder
             float x1 = postRight + width * (i + 1) / segments;
             float h0 = NetTopAt(x0), h1 = NetTopAt(x1);
             float u0 = (x0 - postRight) * 12f, u1 = (x1 - postRight) * 12f;
-            mesh.Quad(new Vector3(x0, 0.02f, TennisSpace.NetZ), new Vector3(x1, 0.02f, TennisSpace.NetZ), new Vector3(x1, h1, TennisSpace.NetZ), new Vector3(x0, h0, TennisSpace.NetZ), Color.White, new Vector2(1f, 1f));
+            // The mesh stops under the band: its see-through strands drawn over the band broke the
+            // white top into dashes.
+            mesh.Quad(new Vector3(x0, 0.02f, TennisSpace.NetZ), new Vector3(x1, 0.02f, TennisSpace.NetZ), new Vector3(x1, h1 - 0.055f, TennisSpace.NetZ), new Vector3(x0, h0 - 0.055f, TennisSpace.NetZ), Color.White, new Vector2(1f, 1f));
             _ = u0;
             _ = u1;
-            band.Quad(new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ - 0.012f), new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ - 0.012f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ - 0.012f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ - 0.012f), Color.White);
-            band.Quad(new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ + 0.012f), new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ + 0.012f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ + 0.012f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ + 0.012f), Color.White);
+            // One face only: two faces 2.4 cm apart fought for the same pixels at this distance and the
+            // band showed as dashes.
+            band.Quad(new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ + 0.006f), new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ + 0.006f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ + 0.006f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ + 0.006f), Color.White);
         }
         // The centre strap.
         band.Box(new Vector3(TennisSpace.CentreX, NetTopAt(TennisSpace.CentreX) / 2f, TennisSpace.NetZ), new Vector3(0.05f, NetTopAt(TennisSpace.CentreX), 0.03f), Color.White);
@@ -216,6 +245,24 @@ public static class CourtBuilder
         var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture("Texture/Court/Crowd"));
         AddPart(root, "Stands", stands.Build("stands"), crowd);
 
+        // A back wall above the top tier with a lit rim: the stands end in one straight edge against
+        // the sky instead of the stepped outline of the tiers. None behind the near end, where the
+        // camera stands.
+        var back = new MeshBuilder();
+        float topH = wallH + tiers * step;
+        float outTop = 0.2f + tiers * depth;
+        const float backH = 1.6f;
+        var backColor = Color.Lerp(wallColor, Color.Black, 0.35f);
+        var rim = Color.Lerp(wallColor, Color.White, 0.45f);
+        float bx0 = x0 - outTop, bx1 = x1 + outTop, bz0 = z0 - outTop, bz1 = z1 + outTop;
+        back.Box(new Vector3(bx1 + 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
+        back.Box(new Vector3(bx0 - 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
+        back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH / 2f - 0.3f, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, backH + 0.6f, 0.2f), backColor);
+        back.Box(new Vector3(bx1 + 0.1f, topH + backH, (bz0 + bz1) / 2f), new Vector3(0.35f, 0.12f, bz1 - bz0 + 0.4f), rim);
+        back.Box(new Vector3(bx0 - 0.1f, topH + backH, (bz0 + bz1) / 2f), new Vector3(0.35f, 0.12f, bz1 - bz0 + 0.4f), rim);
+        back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, 0.12f, 0.35f), rim);
+        AddPart(root, "StandsBack", back.Build("stands-back"), new Material("StandsBack", Color.White));
+
     }
 
     private enum Axis { X, Z }
@@ -227,7 +274,8 @@ public static class CourtBuilder
         var c = centre + new Vector3(0, h.Y, 0);
         Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
         float len = axis == Axis.X ? size.Z : size.X;
-        var uv = new Vector2(len / 6f, 1f);
+        // One row of spectators per tier, each about half a metre wide.
+        var uv = new Vector2(len / 29f, 1f);
         var tint = new Color(1f - tier * 0.03f, 1f - tier * 0.03f, 1f - tier * 0.03f);
         if (axis == Axis.X)
         {

@@ -18,12 +18,7 @@ public static class MatchScene
     public static void RegisterResources(ResourceLibrary res)
     {
         res.RegisterTexture("Texture/Shadow/Blob", () => TextureFactory.SoftBlob("blob"));
-        res.RegisterPrefab("AudioController", () =>
-        {
-            var o = new SceneObject("AudioController");
-            o.AddComponent<AudioController>();
-            return o;
-        });
+        AudioController.Register(res);
     }
 
     public static void Build()
@@ -40,8 +35,13 @@ public static class MatchScene
         var mainCam = camObj.AddComponent<MainCamera>();
         anim.AddClip(MainCamera.BuildOpeningClip(mainCam));
 
+        // The sun high behind the camera's right shoulder, shining down the court: the faces the camera
+        // sees are lit, the far sides fall into a soft shade.
         var sun = new SceneObject("Directional Light");
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
+        light.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.4f));
+        light.Color = new Color(0.9f, 0.87f, 0.8f);
+        light.Ambient = new Color(0.42f, 0.44f, 0.5f);
 
         var ground = new SceneObject("Ground");
         var plane = ground.AddComponent<PlaneCollider>();
@@ -83,7 +83,9 @@ public static class MatchScene
         gameCtrl.uiPlayingCtrl = uiCtrl;
         gameCtrl.shadow_Player = shadowPlayer.GetComponent<ShadowFollow>();
         gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollow>();
-        control.AddComponent<GameLogic>();
+        var logic = control.AddComponent<GameLogic>();
+        logic.uiTrainning = uiCtrl.uiTrainningCtrl;
+        judge.uiTrainning = uiCtrl.uiTrainningCtrl;
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
         state.uiPlayCtrl = uiCtrl;

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Desktop;
+
+/// <summary>
+/// The World Tour played end to end without a window: the demo player plays every match, and this driver
+/// presses what a person would press between them (the tournament, play, ready, the results), watching
+/// videos when the fee is short. Tournaments are entered in table order; a locked one is opened first, so
+/// all 14 are played whatever the demo player reaches.
+/// </summary>
+public static class CareerRun
+{
+    public static int Run(Options options, GameOptions gameOptions)
+    {
+        var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
+        UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR;
+        GameApp.Start(gameOptions with { FirstScene = MenuScene.Name, Demo = true });
+        if (!GameData.readHasChoosePlayer())
+        {
+            GameData.saveIsBoyPlaying(1);
+            GameData.saveHasChoosePlayer(1);
+            GameData.saveChooseWhichPlayer(5);
+            GameData.saveBoyPlayerCurrentDress(5);
+            GameData.Save();
+        }
+        var driver = new Driver();
+        var clock = Stopwatch.StartNew();
+        double limit = options.HeadlessSecondsGiven ? options.HeadlessSeconds : 3600;
+        while (driver.Finished < GameData.WORLD_TOUR_NUMBER && clock.Elapsed.TotalSeconds < limit)
+        {
+            host.Step();
+            driver.Drive();
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        World.Shutdown();
+        string? file = World.Prefs.FilePath;
+        long bytes = file != null && File.Exists(file) ? new FileInfo(file).Length : -1;
+        Console.WriteLine($"career: {driver.Finished} tournaments, {driver.Matches} matches ({driver.Won} won), " +
+            $"{World.Time.Time:F0} game seconds in {wall:F1} s wall = {World.Time.Time / Math.Max(1e-6, wall):F0} game seconds per wall second");
+        Console.WriteLine($"career: coins {GameData.readPlayerSumCoin()}, videos watched {driver.Videos}, player's rank {GameData.readRankingScores()[GameData.readChooseWhichPlayer()]}, " +
+            $"saved file {bytes} bytes ({file ?? "in memory"})");
+        return driver.Finished == GameData.WORLD_TOUR_NUMBER ? 0 : 1;
+    }
+
+    private sealed class Driver
+    {
+        public int Finished, Matches, Won, Videos;
+        private int _next;
+        private int _idle;
+        private bool _counted;
+
+        private static bool Ready(MyButton? b) => b != null && !b.IsDestroyed && b.Owner.ActiveInHierarchy && b.button_state == MyButton.ButtonState.NORMAL;
+
+        private bool Press(MyButton? b)
+        {
+            if (!Ready(b))
+                return false;
+            // A person needs a moment to read the screen.
+            if (++_idle < 10)
+                return true;
+            _idle = 0;
+            b!.isClicked = true;
+            return true;
+        }
+
+        public void Drive()
+        {
+            string scene = World.Scenes.ActiveScene ?? "";
+            if (scene == MatchScene.Name)
+            {
+                DriveMatch();
+                return;
+            }
+            _counted = false;
+            if (scene == UI_ServeReady.SceneName)
+            {
+                Press(UI_ServeReady.instance?.btReady);
+                return;
+            }
+            if (scene != MenuScene.Name)
+                return;
+            if (VideoOverlay.IsOpen)
+                return;
+            var coins = UI_buyCoin.instance;
+            if (coins != null && coins.Owner.ActiveInHierarchy)
+            {
+                int t = UI_TourInfo.SelectedTournament();
+                bool short_ = GameData.readPlayerSumCoin() < GameRule.WorldTourBuyIn[t];
+                if (short_ && coins.btBuys.Length > 0 && Press(coins.btBuys[0]) && coins.btBuys[0].isClicked)
+                    Videos++;
+                else if (!short_)
+                    Press(coins.btBack);
+                return;
+            }
+            var tour = UI_TourInfo.instance;
+            if (tour != null && tour.Owner.ActiveInHierarchy)
+            {
+                Press(tour.btPlay);
+                return;
+            }
+            var choose = UI_ChooseSet.instance;
+            if (choose != null && choose.input.Enabled && Ready(choose.btNext))
+            {
+                if (_next >= GameData.WORLD_TOUR_NUMBER)
+                    return;
+                if (GameData.readWorldTourLock()[_next] > 0)
+                {
+                    Log.Info($"career run: tournament {_next} is locked; opened to play every tournament");
+                    GameData.worldTourLock[_next] = -1;
+                    GameData.SaveWorldTourLock(GameData.worldTourLock);
+                }
+                GameData.saveWorldTourMode(_next);
+                Press(choose.btNext);
+            }
+        }
+
+        private void DriveMatch()
+        {
+            var screens = GameOver_UI.instance;
+            if (screens == null || !screens.Owner.ActiveInHierarchy)
+                return;
+            if (UI_Playing_Controller.matchFinished && !_counted)
+            {
+                _counted = true;
+                Matches++;
+                if (GameRule.lastWinner == GameRule.failPlayer.PLAYER)
+                    Won++;
+                if (GameRule.shouldShowGameOver)
+                {
+                    Finished++;
+                    _next++;
+                    Console.WriteLine($"career: tournament {Finished} over after {Matches} matches, coins {GameData.readPlayerSumCoin()}");
+                }
+            }
+            if (!Press(screens.uiGameFinish?.btNext) && !Press(screens.uiGameFinish?.btMatchResults))
+                Press(screens.uiAllGameOver?.btBackToTour);
+        }
+    }
+}

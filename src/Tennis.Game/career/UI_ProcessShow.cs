@@ -1,0 +1,167 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The bracket on the tour screen: the lines of the rounds reached turn red, and a ball runs from the
+/// previous round's column to the current one. The ball's slot is decoration, not the player's place in the draw.
+/// </summary>
+public sealed class UI_ProcessShow : Component
+{
+    public enum RunState { runStep1, runStep2_up, runStep2_down, runStep3, NULL }
+
+    /// <summary>Column x (fractions of the screen), first round of a Grand Slam to the champion.</summary>
+    public static readonly float[] ColumnX = { 0.084f, 0.118f, 0.15f, 0.183f, 0.212f, 0.25f };
+
+    /// <summary>Where the ball turns on its way into column c + 1.</summary>
+    public static readonly float[] IntermediateX = { 0.10187f, 0.1331f, 0.166f, 0.1957f, 0.226f };
+
+    public static readonly float[][] RowY =
+    {
+        new[]
+        {
+            0.62f, 0.613f, 0.596f, 0.588f, 0.57f, 0.562f, 0.546f, 0.538f, 0.521f, 0.513f, 0.496f, 0.488f, 0.472f, 0.463f, 0.447f, 0.438f,
+            0.42f, 0.412f, 0.396f, 0.388f, 0.372f, 0.363f, 0.346f, 0.338f, 0.322f, 0.312f, 0.297f, 0.288f, 0.272f, 0.263f, 0.247f, 0.237f,
+        },
+        new[] { 0.616f, 0.591f, 0.567f, 0.542f, 0.516f, 0.491f, 0.467f, 0.442f, 0.416f, 0.391f, 0.367f, 0.342f, 0.316f, 0.291f, 0.267f, 0.242f },
+        new[] { 0.605f, 0.5534f, 0.504f, 0.4535f, 0.404f, 0.355f, 0.305f, 0.255f },
+        new[] { 0.58f, 0.48f, 0.38f, 0.28f },
+        new[] { 0.53f, 0.33f },
+        new[] { 0.43f },
+    };
+
+    public const float SpeedX = 0.05f, SpeedY = 0.04f;
+
+    public UI_TourInfoChangeTexture[] objectHorizontalBlack = Array.Empty<UI_TourInfoChangeTexture>();
+    public UI_TourInfoChangeTexture[] objectverticalBlack = Array.Empty<UI_TourInfoChangeTexture>();
+    public SceneObject? firstHorizontal, firstVertical;
+    public SceneObject? transformTennis;
+
+    public RunState runState = RunState.NULL;
+
+    /// <summary>The ball's slot in the first column (0..15 or 0..31).</summary>
+    public static int randNum;
+
+    private Vector2 _target;
+    private float _turnX;
+
+    public static void ResetStatics() => randNum = 0;
+
+    public void Show()
+    {
+        if (GameRule.GSCurrentMatch < 0)
+            GameRule.GSCurrentMatch = 0;
+        if (GameRule.WT1000CurrentMatch <= 0)
+            GameRule.WT1000CurrentMatch = 1;
+        bool thousand = UI_TourInfo.IsThousand;
+        int c = Math.Clamp(thousand ? GameRule.WT1000CurrentMatch : GameRule.GSCurrentMatch, 0, 5);
+        int from = thousand ? 1 : 0;
+        firstHorizontal?.SetActiveRecursively(!thousand);
+        firstVertical?.SetActiveRecursively(!thousand);
+        for (int i = from; i < objectHorizontalBlack.Length; i++)
+        {
+            if (i <= Math.Min(5, c))
+                objectHorizontalBlack[i].ChangeRed();
+            else
+                objectHorizontalBlack[i].ChangeBlack();
+        }
+        for (int i = from; i < objectverticalBlack.Length; i++)
+        {
+            if (i <= Math.Min(4, c - 1))
+                objectverticalBlack[i].ChangeRed();
+            else
+                objectverticalBlack[i].ChangeBlack();
+        }
+        PlaceMarker(thousand, c);
+    }
+
+    private void PlaceMarker(bool thousand, int c)
+    {
+        if (transformTennis == null)
+            return;
+        int first = thousand ? 1 : 0;
+        if (c <= first)
+        {
+            World.Random.InitState(unchecked((int)World.Time.Now.Ticks));
+            randNum = World.Random.Range(0, thousand ? 16 : 32);
+            SetMarker(new Vector2(ColumnX[c], SlotY(c, randNum)));
+            runState = RunState.NULL;
+            PlayBall();
+            return;
+        }
+        // From the previous column's slot to this column's, the way the bracket's lines run.
+        var start = new Vector2(ColumnX[c - 1], SlotY(c - 1, randNum));
+        SetMarker(start);
+        _turnX = IntermediateX[c - 1];
+        _target = new Vector2(ColumnX[c], SlotY(c, randNum));
+        runState = RunState.runStep1;
+    }
+
+    /// <summary>The y of the ball's slot in column c (the first-column slot halves per round).</summary>
+    public static float SlotY(int column, int slot)
+    {
+        var ys = RowY[Math.Clamp(column, 0, RowY.Length - 1)];
+        int i = slot >> column;
+        return ys[Math.Clamp(i, 0, ys.Length - 1)];
+    }
+
+    private void SetMarker(Vector2 p)
+    {
+        if (transformTennis != null)
+            transformTennis.Position = new Vector3(p.X, p.Y, transformTennis.Position.Z);
+    }
+
+    private void PlayBall()
+    {
+        var anim = transformTennis?.GetComponent<AnimationPlayer>();
+        if (anim == null)
+            return;
+        anim.CrossFade("tennis", 0.1f);
+    }
+
+    protected override void Update()
+    {
+        if (runState == RunState.NULL || transformTennis == null)
+            return;
+        float dt = World.Time.UnscaledDeltaTime;
+        var p = new Vector2(transformTennis.Position.X, transformTennis.Position.Y);
+        switch (runState)
+        {
+            case RunState.runStep1:
+                p.X += SpeedX * dt;
+                if (p.X >= _turnX)
+                {
+                    p.X = _turnX;
+                    runState = _target.Y > p.Y ? RunState.runStep2_up : RunState.runStep2_down;
+                }
+                break;
+            case RunState.runStep2_up:
+                p.Y += SpeedY * dt;
+                if (p.Y >= _target.Y)
+                {
+                    p.Y = _target.Y;
+                    runState = RunState.runStep3;
+                }
+                break;
+            case RunState.runStep2_down:
+                p.Y -= SpeedY * dt;
+                if (p.Y <= _target.Y)
+                {
+                    p.Y = _target.Y;
+                    runState = RunState.runStep3;
+                }
+                break;
+            case RunState.runStep3:
+                p.X += SpeedX * dt;
+                if (p.X >= _target.X)
+                {
+                    p.X = _target.X;
+                    runState = RunState.NULL;
+                    PlayBall();
+                }
+                break;
+        }
+        SetMarker(p);
+    }
+}

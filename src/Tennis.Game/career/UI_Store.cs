@@ -1,0 +1,243 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>The store: the player's character on a stage, four tabs of items, the balance and the coin screen.</summary>
+public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
+{
+    public const string ResourcePath = "UI/UI_Store";
+
+    public enum WhichButton { clothes = 0, racket = 1, cap = 2, scarf = 3 }
+
+    /// <summary>The balance changed elsewhere: refresh it next frame.</summary>
+    public static bool coinChange;
+
+    public MyButton? btBack, btBuyCoin, btMovie;
+    public MyButton? clothesButton, racketButton, capButton, scarfButton;
+    public ScreenLabel? guiTextSumCoin;
+    public SceneObject? objectVideoGroup;
+    public StoreItemList? itemList;
+    public ForBuyGoodWindow? buyWindow;
+    public Camera_model? cameraModel;
+    public UI_Store_Creator? creator;
+    public WhichButton currentTab = WhichButton.racket;
+    private long _enabledFrame = -1;
+    private float _movieTimer;
+
+    // Screen pictures are drawn after every camera: the scene's full-window backdrop would cover the stage.
+    private SceneObject? _backdrop;
+
+    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, StoreLayout.Build);
+
+    public static void ResetStatics() => coinChange = false;
+
+    public void Show()
+    {
+        UI_Control.instance?.uiBackground?.Hide();
+        _backdrop = World.Find("Backdrop");
+        _backdrop?.SetActive(false);
+        Owner.SetActiveRecursively(true);
+        SetButtonEnable(true);
+        cameraModel?.Show();
+        changeButtonColor(WhichButton.racket);
+        addCoins();
+        buyWindow?.Hide();
+        AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
+        if (!AndroidHostInteract.CanShowAdsVersion())
+            objectVideoGroup?.SetActiveRecursively(false);
+    }
+
+    /// <summary>Selects a tab: its button lights up and its cards are shown; a preview is dropped.</summary>
+    public void changeButtonColor(WhichButton which)
+    {
+        currentTab = which;
+        SetTab(clothesButton, which == WhichButton.clothes);
+        SetTab(racketButton, which == WhichButton.racket);
+        SetTab(capButton, which == WhichButton.cap);
+        SetTab(scarfButton, which == WhichButton.scarf);
+        var part = which switch
+        {
+            WhichButton.clothes => StoreItemList.ShowPart.CLOTHES,
+            WhichButton.cap => StoreItemList.ShowPart.CAP,
+            WhichButton.scarf => StoreItemList.ShowPart.SCARF,
+            _ => StoreItemList.ShowPart.RACKET,
+        };
+        itemList?.Show(part);
+    }
+
+    private static void SetTab(MyButton? tab, bool chosen)
+    {
+        var label = tab?.Owner.GetComponentInChildren<ScreenLabel>();
+        var texture = tab?.Owner.GetComponent<ScreenTexture>();
+        if (texture != null)
+            texture.Texture = UiTheme.ButtonFace(World.Resources, chosen ? ButtonStyle.Primary : ButtonStyle.Secondary, StoreLayout.TabWidth, StoreLayout.TabHeight, false);
+        if (tab != null)
+            tab.normalTexture = texture?.Texture;
+        var scale = label?.Owner.GetComponent<UILabelScale>();
+        var color = chosen ? UiTheme.TextOnAccent : UiTheme.TextWhite;
+        if (label != null)
+            label.Color = color;
+        if (scale != null)
+            scale.normalColor = color;
+    }
+
+    private void RestoreBackdrop()
+    {
+        if (_backdrop is { IsDestroyed: false })
+            _backdrop.SetActive(true);
+        _backdrop = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        RestoreBackdrop();
+        base.OnDestroy();
+    }
+
+    public void addCoins()
+    {
+        if (guiTextSumCoin != null)
+            guiTextSumCoin.Text = GameRule.GetCoinString(GameData.readPlayerSumCoin());
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        if (enable)
+        {
+            addCoins();
+            _enabledFrame = World.Time.FrameCount;
+        }
+        var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+        foreach (var b in new[] { btBack, btBuyCoin, clothesButton, racketButton, capButton, scarfButton })
+            if (b != null)
+                b.button_state = state;
+        if (btMovie != null)
+            btMovie.button_state = enable && AndroidHostInteract.IsHostAdsReady() ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+        itemList?.SetAllButtonEnable(enable);
+    }
+
+    private bool Interactive => btBack is { button_state: MyButton.ButtonState.NORMAL };
+
+    public void Hide()
+    {
+        AndroidHostInteract.hideFeatureView();
+        SetButtonEnable(false);
+        Owner.SetActive(false);
+        RestoreBackdrop();
+        creator?.hide();
+    }
+
+    /// <summary>Closes the store without showing its caller (the coin screen takes over).</summary>
+    public void HideNotReturn()
+    {
+        SetButtonEnable(false);
+        Owner.SetActive(false);
+        RestoreBackdrop();
+        creator?.HideNotReturn();
+    }
+
+    protected override void Update()
+    {
+        if (objectVideoGroup is { ActiveSelf: true })
+        {
+            _movieTimer += World.Time.UnscaledDeltaTime;
+            if (_movieTimer >= UI_TourInfo.TimeUpdate)
+            {
+                _movieTimer = 0f;
+                if (btMovie != null && Interactive)
+                    btMovie.button_state = AndroidHostInteract.IsHostAdsReady() ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+            }
+        }
+        if (ScreenInput.Consume(btMovie))
+            AndroidHostInteract.PlayHostAds();
+        if (coinChange)
+        {
+            addCoins();
+            coinChange = false;
+        }
+        if (!Interactive)
+            return;
+        bool back = _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        if (ScreenInput.Consume(btBack) || back)
+        {
+            Hide();
+            return;
+        }
+        if (ScreenInput.Consume(btBuyCoin))
+        {
+            SetButtonEnable(false);
+            HideNotReturn();
+            UI_BuyCoin_Creator.Open(UI_buyCoin.WhichCall.UI_STORE);
+            return;
+        }
+        if (ScreenInput.Consume(racketButton))
+            changeButtonColor(WhichButton.racket);
+        else if (ScreenInput.Consume(clothesButton))
+            changeButtonColor(WhichButton.clothes);
+        else if (ScreenInput.Consume(capButton))
+            changeButtonColor(WhichButton.cap);
+        else if (ScreenInput.Consume(scarfButton))
+            changeButtonColor(WhichButton.scarf);
+    }
+}
+
+/// <summary>Opens the store and knows which screen to go back to.</summary>
+public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
+{
+    public enum WhichCall { QUICKPLAY_SELECT_PLAYER = 0, QUICKPLAY_SELECT_GROUND = 1, WORLDTOUR = 2, MAIN_MEANU = 3 }
+
+    /// <summary>The caller of the store last opened; the coin screen reopens the store with it.</summary>
+    public static WhichCall lastCall = WhichCall.MAIN_MEANU;
+
+    public static UI_Store_Creator? instance;
+
+    public override string ResourcePath => UI_Store.ResourcePath;
+
+    public static void ResetStatics()
+    {
+        lastCall = WhichCall.MAIN_MEANU;
+        instance = null;
+    }
+
+    /// <summary>Opens the store for <paramref name="call"/>, making a creator at the scene's root when there is none.</summary>
+    public static UI_Store? Open(WhichCall call)
+    {
+        var c = instance is { IsDestroyed: false } ? instance : new SceneObject("UI_Store_Creator").AddComponent<UI_Store_Creator>();
+        instance = c;
+        c.Show(call);
+        return UI_Store.instance;
+    }
+
+    public void Show(WhichCall call)
+    {
+        lastCall = call;
+        ShowAtOnce();
+    }
+
+    protected override void ShowScreen(UI_Store screen)
+    {
+        screen.creator = this;
+        screen.Show();
+    }
+
+    /// <summary>Closes the store and shows the screen that opened it.</summary>
+    public new void hide()
+    {
+        base.hide();
+        switch (lastCall)
+        {
+            case WhichCall.QUICKPLAY_SELECT_PLAYER: CareerNavigation.QuickPlayCharacter(); break;
+            case WhichCall.QUICKPLAY_SELECT_GROUND: CareerNavigation.QuickPlayCourt(); break;
+            case WhichCall.WORLDTOUR: CareerNavigation.TournamentChoice(); break;
+            default: CareerNavigation.MainMenu(); break;
+        }
+    }
+
+    public void HideNotReturn() => base.hide();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+}

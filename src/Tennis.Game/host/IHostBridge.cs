@@ -1,0 +1,47 @@
+namespace Tennis.Game;
+
+/// <summary>
+/// The application around the game: it may show advertisements and host panels when asked by name, and
+/// answers a finished rewarded video through <see cref="AD.CallBack"/>. The game never depends on it doing
+/// anything; every call may fail or do nothing.
+/// </summary>
+public interface IHostBridge
+{
+    /// <summary>Calls the host method <paramref name="method"/> without arguments.</summary>
+    void Call(string method);
+
+    /// <summary>Calls the host method <paramref name="method"/> with the caller's object name, its answer method and a value.</summary>
+    void Call(string method, string objectName, string answerMethod, string value);
+
+    /// <summary>A host feature without a host method of its own (feature views, panels, statistics).</summary>
+    void Feature(string operation);
+}
+
+/// <summary>Which host the game talks to; the desktop stand-in unless a test or platform puts another.</summary>
+public static class HostBridge
+{
+    private static IHostBridge? _current;
+
+    public static IHostBridge current
+    {
+        get => _current ??= new DesktopHost();
+        set => _current = value;
+    }
+
+    /// <summary>Makes a call to the host; whatever it throws is logged and dropped, so a missing or failing
+    /// host never disturbs the game.</summary>
+    public static void Safely(string what, Action<IHostBridge> call)
+    {
+        try
+        {
+            call(current);
+        }
+        catch (Exception e)
+        {
+            Tennis.Engine.Log.Warn($"host: {what} failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Back to the stand-in (a fresh run, or tests).</summary>
+    public static void Reset() => _current = null;
+}

@@ -1,0 +1,120 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// A newcomer's first matches: a line under the top edge that says what to do and when (tap to toss,
+/// swipe towards the target, swipe as the ball crosses the net), until the player has played a few
+/// points well. It stays away in the tutorial, which teaches the same by its own steps, and once done
+/// it is saved as done.
+/// </summary>
+public sealed class TimingHint : Component
+{
+    /// <summary>Well-played moments (a point won, a well-timed stroke) after which the hint has done its work.</summary>
+    public const int WellPlayedToFinish = 3;
+
+    public const string TossText = "点击屏幕抛球";
+    public const string ServeText = "向想发的方向滑动，把球发出";
+    public const string WaitText = "球过网时，向想打的方向滑动";
+    public const string NowText = "就是现在，滑动！";
+
+    public ScreenTexture? panel;
+    public ScreenLabel? label;
+
+    /// <summary>What the hint says now, or null when it says nothing.</summary>
+    public string? Showing { get; private set; }
+
+    public int WellPlayed { get; private set; }
+
+    private int _pointsWon;
+    private TennisState.state _last;
+
+    /// <summary>The hint on the match display, under its own object so it hides and shows with the display.</summary>
+    public static TimingHint Build(SceneObject display)
+    {
+        var o = new SceneObject("TimingHint", display);
+        var hint = o.AddComponent<TimingHint>();
+        // The lower left corner, below the near baseline: the far court, the opponent and the ball's
+        // flight stay in view (the stroke banners take the lower right corner).
+        const float w = 290f, h = 34f, x = 14f, y = 24f;
+        hint.panel = UiTheme.CreateImage(o, "Panel", UiTheme.ButtonFace(World.Resources, ButtonStyle.Secondary, w, h, false), x, y, w, h, 24f);
+        hint.label = UiTheme.CreateLabel(o, "Text", "", x + w / 2f, y + h / 2f + 1.5f, 25f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        hint.Say(null);
+        return hint;
+    }
+
+    protected override void Start()
+    {
+        GameData.readTimingHintDone();
+        _pointsWon = GameInning.TotalPointWon_player;
+        _last = TennisState.currentState;
+    }
+
+    protected override void Update()
+    {
+        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING || GameData.timingHintDone)
+        {
+            Say(null);
+            return;
+        }
+        Count();
+        if (WellPlayed >= WellPlayedToFinish)
+        {
+            GameData.saveTimingHintDone(true);
+            Log.Info("timing hint: done after the first points played well");
+            Say(null);
+            return;
+        }
+        Say(GameState.currentGameState == GameState.gameState.GAME_RUNNING && !GameControl.gameOver ? What() : null);
+    }
+
+    private void Count()
+    {
+        if (GameInning.TotalPointWon_player > _pointsWon)
+            WellPlayed += GameInning.TotalPointWon_player - _pointsWon;
+        _pointsWon = GameInning.TotalPointWon_player;
+        var s = TennisState.currentState;
+        if (s != _last && s == TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI
+            && TennisHitForce.playerRacketAngle > 1f && MathF.Abs(GameLogic.bestHitTime) <= PhysicsCalculate.bestHitTimeSeperate)
+            WellPlayed++;
+        _last = s;
+    }
+
+    private static string? What()
+    {
+        var ball = GameControl.Tennis;
+        switch (TennisState.currentState)
+        {
+            case TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE:
+                return TossText;
+            case TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING:
+                return TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE ? ServeText : null;
+            case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
+            case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
+            case TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE:
+                if (ball == null)
+                    return null;
+                // The swipe takes its time and the stroke comes at the end of it: starting as the ball
+                // crosses the net is on time, starting when it arrives is late.
+                return ball.Position.Z < TennisSpace.middleMiddle.Z ? WaitText : NowText;
+            default:
+                return null;
+        }
+    }
+
+    private void Say(string? text)
+    {
+        if (text == Showing && (panel == null || panel.Enabled == (text != null)))
+            return;
+        Showing = text;
+        bool on = text != null;
+        if (panel != null)
+            panel.Enabled = on;
+        if (label != null)
+        {
+            label.Enabled = on;
+            label.Text = text ?? "";
+            label.Color = text == NowText ? UiTheme.AccentLight : UiTheme.TextWhite;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The buttons of one menu screen, switched on and off together, and its back key. A screen that was
+/// switched on in this frame does not take this frame's back key: the screen that closed used it.
+/// </summary>
+public sealed class ScreenInput
+{
+    private readonly List<MyButton> _buttons = new();
+    private long _enabledFrame = -1;
+
+    public bool Enabled { get; private set; }
+
+    public void Add(params MyButton?[] buttons)
+    {
+        foreach (var b in buttons)
+            if (b != null)
+                _buttons.Add(b);
+    }
+
+    public void SetEnable(bool enable)
+    {
+        var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+        foreach (var b in _buttons)
+        {
+            b.button_state = state;
+            if (!enable)
+                b.isClicked = false;
+        }
+        if (enable && !Enabled)
+            _enabledFrame = World.Time.FrameCount;
+        Enabled = enable;
+    }
+
+    /// <summary>The back key went down this frame and this screen may act on it.</summary>
+    public bool BackPressed => Enabled && _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+
+    /// <summary>Reads and clears a button's click.</summary>
+    public static bool Consume(MyButton? button)
+    {
+        if (button == null || !button.isClicked)
+            return false;
+        button.isClicked = false;
+        return true;
+    }
+
+    /// <summary>
+    /// A carousel's arrow buttons: the left arrow brings the previous card into the first slot, the right
+    /// arrow the next. True when either was pressed.
+    /// </summary>
+    public static bool Arrows(MyButton? left, MyButton? right, Action<SwipeCarousel.runObject> step)
+    {
+        if (Consume(left))
+            step(SwipeCarousel.runObject.MOVE_RIGHT);
+        else if (Consume(right))
+            step(SwipeCarousel.runObject.MOVE_LEFT);
+        else
+            return false;
+        return true;
+    }
+
+    /// <summary>A screen's back icon at the top left.</summary>
+    public static MyButton BackIcon(SceneObject root, float z) =>
+        UiTheme.CreateIconButton(root, "Back", UiTheme.BackPath, UiTheme.BackPressedPath, 14f, 480f - 14f - UiTheme.IconButtonSize, z);
+
+    /// <summary>A screen title at the top centre.</summary>
+    public static ScreenLabel Title(SceneObject root, string text, float z) =>
+        UiTheme.CreateLabel(root, "Title", text, 400f, 480f - 36f, z, UiTheme.TitleSize, UiTheme.TextWhite, bold: true);
+}

@@ -1,0 +1,65 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The start scene (build index 0): the game's name over the court and a start button that goes on to the
+/// scene of build index 1. The back key leaves the game, saving first.
+/// </summary>
+public sealed class StrtGameBtn : Component
+{
+    public const string SceneName = "Start";
+
+    public MyButton? btStart;
+    public MyButton? btQuit;
+    public readonly ScreenInput input = new();
+
+    public static void Build()
+    {
+        var camObj = new SceneObject("Main Camera");
+        var cam = camObj.AddComponent<Camera>();
+        cam.ClearColor = UiTheme.PanelBottom;
+        Camera.Main = cam;
+        var res = World.Resources;
+        var root = new SceneObject("Start");
+        UiTheme.CreateImage(root, "Court", res.LoadTexture(StyleDemoScene.BackdropPath), 0f, 0f, 800f, 480f, 0f);
+        UiTheme.CreateImage(root, "Shade", res.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 1f);
+        var start = root.AddComponent<StrtGameBtn>();
+        UiTheme.CreateLabel(root, "Title", "网球公开赛", 400f, 330f, 10f, 60, UiTheme.TextWhite, bold: true);
+        UiTheme.CreateImage(root, "Separator", res.LoadTexture(UiTheme.AccentSeparatorPath), 250f, 286f, 300f, 2f, 10f);
+        UiTheme.CreateLabel(root, "Subtitle", "一场比赛，一个冠军梦", 400f, 262f, 10f, UiTheme.BodyTextSize, UiTheme.TextDim);
+        start.btStart = UiTheme.CreateButton(root, "StartButton", "开始游戏", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 150f, z: 12f, textSize: 24);
+        start.btQuit = UiTheme.CreateButton(root, "Quit", "退出", ButtonStyle.Secondary, 400f - UiTheme.SmallButtonWidth * 0.5f, 84f,
+            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 12f);
+        UiTheme.CreateLabel(root, "Keys", "鼠标点击与拖动击球 · Esc 返回", 400f, 30f, 10f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        start.input.Add(start.btStart, start.btQuit);
+    }
+
+    protected override void Start() => input.SetEnable(true);
+
+    protected override void Update()
+    {
+        if (!input.Enabled)
+            return;
+        if (ScreenInput.Consume(btStart) || World.Input.GetButtonDown(Input.PlayButton))
+        {
+            input.SetEnable(false);
+            AD.ins.StartAD();
+            UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU;
+            UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
+            World.Scenes.Load(1);
+        }
+        else if (ScreenInput.Consume(btQuit) || input.BackPressed)
+        {
+            input.SetEnable(false);
+            GameData.Save();
+            World.Scenes.Quit();
+        }
+    }
+}
+
+/// <summary>The start scene's way back: the scene of build index 0.</summary>
+public static class canvasBtn
+{
+    public static void Back() => World.Scenes.Load(0);
+}

@@ -1,0 +1,160 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>The character choice: men or women, a carousel of 32 characters, and next for Quick Play or the tour.</summary>
+public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
+{
+    public enum WhichCall { QuickPlay = 0, WorldTour = 1 }
+
+    public const string ResourcePath = "UI/ChoosePlayer";
+
+    /// <summary>Which gender the carousel shows; men when the screen opens.</summary>
+    public static bool showMale;
+
+    static UI_ChoosePlayer() => ResetStatics();
+
+    /// <summary>Puts every static field back to its start-up value.</summary>
+    internal static void ResetStatics()
+    {
+        showMale = true;
+    }
+
+    public WhichCall whichCall;
+    public MyButton? btBack;
+    public MyButton? btMale;
+    public MyButton? btFemale;
+    public MyButton? btLeft;
+    public MyButton? btRight;
+    public MyButton? btNext;
+    public ScreenLabel? chosenName;
+    public UI_ChoosePlayerList? playerList;
+    public UI_Choose_Player_Creator? creator;
+    public readonly ScreenInput input = new();
+
+    private int _shownChoice = -1;
+
+    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("ChoosePlayer");
+        var s = root.AddComponent<UI_ChoosePlayer>();
+        ScreenInput.Title(s.Owner, "选择你的球员", 12f);
+        s.btBack = ScreenInput.BackIcon(root, 14f);
+        s.btMale = ChoiceButton.Create(root, "Male", "男子", 400f - 126f, 358f, 120f, 42f, 13f);
+        s.btFemale = ChoiceButton.Create(root, "Female", "女子", 400f + 6f, 358f, 120f, 42f, 13f);
+        s.playerList = UI_ChoosePlayerList.Build(root, 80f, 112f, 640f, 234f);
+        s.btLeft = UiTheme.CreateIconButton(root, "Left", MenuArt.LeftPath, MenuArt.LeftPressedPath, 24f, 207f, 14f);
+        s.btRight = UiTheme.CreateIconButton(root, "Right", MenuArt.RightPath, MenuArt.RightPressedPath, 800f - 24f - UiTheme.IconButtonSize, 207f, 14f);
+        s.chosenName = UiTheme.CreateLabel(root, "ChosenName", "", 400f, 92f, 12f, UiTheme.BodyTextSize, UiTheme.TextDim);
+        s.btNext = UiTheme.CreateButton(root, "Next", "下一步", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
+        s.input.Add(s.btBack, s.btMale, s.btFemale, s.btLeft, s.btRight, s.btNext);
+        return root;
+    }
+
+    public void Show(WhichCall currentCall, UI_Choose_Player_Creator? owner)
+    {
+        whichCall = currentCall;
+        creator = owner;
+        showMale = true;
+        Owner.SetActiveRecursively(true);
+        UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
+        playerList?.Show(true);
+        ShowGender();
+        SetButtonEnable(true);
+    }
+
+    public void Hide()
+    {
+        SetButtonEnable(false);
+        playerList?.DestroyItems();
+        if (creator != null)
+            creator.hide();
+        else
+            Owner.SetActive(false);
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        input.SetEnable(enable);
+        playerList?.SetButtonEnable(enable);
+    }
+
+    private void ShowGender()
+    {
+        ChoiceButton.Select(btMale, showMale);
+        ChoiceButton.Select(btFemale, !showMale);
+    }
+
+    protected override void Update()
+    {
+        if (!input.Enabled || playerList == null)
+            return;
+        // The line is rebuilt only when the choice changes: no string per frame.
+        int chosen = playerList.ChosenRoster * 2 + (showMale ? 1 : 0);
+        if (chosenName != null && chosen != _shownChoice)
+        {
+            _shownChoice = chosen;
+            chosenName.Text = "已选择: " + ChoosePlayerItem.RosterName(showMale, playerList.ChosenRoster);
+        }
+        if (ScreenInput.Consume(btMale) && !showMale)
+        {
+            showMale = true;
+            playerList.ShowMale();
+            ShowGender();
+        }
+        else if (ScreenInput.Consume(btFemale) && showMale)
+        {
+            showMale = false;
+            playerList.ShowFemale();
+            ShowGender();
+        }
+        else if (ScreenInput.Arrows(btLeft, btRight, playerList.ClickedNextTexture))
+        {
+            // The carousel moves one card.
+        }
+        else if (ScreenInput.Consume(btNext))
+        {
+            Choose();
+        }
+        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        {
+            Hide();
+            UI_Control.instance?.uiMainMenu?.show();
+        }
+    }
+
+    private void Choose()
+    {
+        int roster = playerList!.ChosenRoster;
+        GameData.saveIsBoyPlaying(showMale ? 1 : -1);
+        GameData.saveHasChoosePlayer(1);
+        GameData.saveChooseWhichPlayer(roster);
+        GameData.ScoresSystemRanking();
+        GameData.Save();
+        var call = whichCall;
+        Hide();
+        var ctrl = UI_Control.instance;
+        if (call == WhichCall.QuickPlay)
+            ctrl?.uiSelectPlayer?.Show();
+        else
+            ctrl?.uiChooseSet?.Show();
+    }
+}
+
+/// <summary>Opens the character choice behind the loading overlay.</summary>
+public sealed class UI_Choose_Player_Creator : UIScreenCreator<UI_ChoosePlayer>
+{
+    private UI_ChoosePlayer.WhichCall _call;
+
+    public override string ResourcePath => UI_ChoosePlayer.ResourcePath;
+
+    public void Show(UI_ChoosePlayer.WhichCall currentCall)
+    {
+        _call = currentCall;
+        ShowWithLoading();
+    }
+
+    protected override void ShowScreen(UI_ChoosePlayer screen) => screen.Show(_call, this);
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The loading overlay heavy screens open behind: a darkened window with a spinning ball and "加载中…",
+/// shown at once and faded out over <see cref="disapperTime"/>.
+/// </summary>
+public sealed class UI_GameLoading : Component, IUILoadingOverlay
+{
+    /// <summary>Length of the fade-out.</summary>
+    public const float FadeSeconds = 0.45f;
+
+    public ScreenTexture? overlay;
+    public ScreenLabel? text;
+
+    private Routine? _fade;
+
+    float IUILoadingOverlay.disapperTime => FadeSeconds;
+
+    public static UI_GameLoading Build(SceneObject parent)
+    {
+        var root = new SceneObject("UI_GameLoading", parent);
+        var loading = root.AddComponent<UI_GameLoading>();
+        loading.overlay = UiTheme.CreateImage(root, "Overlay", World.Resources.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 90f);
+        loading.text = UiTheme.CreateLabel(root, "Text", "加载中…", 400f, 240f, 91f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
+        UILoadingOverlay.current = loading;
+        return loading;
+    }
+
+    public void Show()
+    {
+        StopRoutine(_fade);
+        _fade = null;
+        Owner.SetActiveRecursively(true);
+        SetAlpha(1f);
+    }
+
+    public void Hide()
+    {
+        if (!Owner.ActiveSelf)
+            return;
+        StopRoutine(_fade);
+        _fade = StartRoutine(FadeOut());
+    }
+
+    private IEnumerator FadeOut()
+    {
+        float t = 0f;
+        while (t < FadeSeconds)
+        {
+            SetAlpha(1f - t / FadeSeconds);
+            yield return null;
+            t += World.Time.UnscaledDeltaTime;
+        }
+        _fade = null;
+        Owner.SetActive(false);
+    }
+
+    private void SetAlpha(float a)
+    {
+        overlay?.SetAlpha(0.5f * a);
+        if (text != null)
+            text.Color = text.Color with { A = a };
+    }
+}

@@ -1,0 +1,128 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>Quick Play's court and length choice, and the play button that starts the match.</summary>
+public sealed class UI_SelectGround : Component
+{
+    /// <summary>The tournaments whose courts Quick Play offers: hard, grass, clay.</summary>
+    public static readonly int[] Grounds = { 0, 7, 3 };
+
+    public static readonly string[] GroundNames = { "硬地", "草地", "红土" };
+
+    /// <summary>Match lengths offered, in games.</summary>
+    public static readonly int[] Lengths = { 1, 3, 5 };
+
+    /// <summary>The tournament whose court the match uses.</summary>
+    public int groundNumber;
+
+    public readonly MyButton?[] btGround = new MyButton?[3];
+    public readonly MyButton?[] btLength = new MyButton?[3];
+    public SceneObject? marker;
+    public MyButton? btPlay;
+    public MyButton? btBack;
+    public MyButton? btStore;
+    public readonly ScreenInput input = new();
+
+    private const float CourtW = 200f, CourtH = 134f, CourtY = 214f;
+    private static readonly float[] CourtX = { 60f, 300f, 540f };
+
+    public static UI_SelectGround Build(SceneObject parent)
+    {
+        var root = new SceneObject("UI_SelectGround", parent);
+        var s = root.AddComponent<UI_SelectGround>();
+        var res = World.Resources;
+        ScreenInput.Title(root, "选择场地", 12f);
+        s.btBack = ScreenInput.BackIcon(root, 14f);
+        for (int i = 0; i < 3; i++)
+        {
+            int court = GameRule.WorldTourGroud[Grounds[i]];
+            UiTheme.CreateImage(root, "Court" + i, res.LoadTexture(MenuArt.CourtPaths[court]), CourtX[i], CourtY, CourtW, CourtH, 12f);
+            s.btGround[i] = CarouselWindow.HitArea(root, CourtX[i], CourtY, CourtW, CourtH, 14f);
+            UiTheme.CreateLabel(root, "CourtName" + i, GroundNames[i], CourtX[i] + CourtW * 0.5f, CourtY - 20f, 12f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
+        }
+        s.marker = UiTheme.CreateImage(root, "Marker", res.LoadTexture(MenuArt.ChosenFramePath), CourtX[0] - 6f, CourtY - 6f, CourtW + 12f, CourtH + 12f, 13f).Owner;
+        UiTheme.CreateLabel(root, "LengthLabel", "比赛局数", 400f, 150f, 12f, UiTheme.BodyTextSize, UiTheme.TextDim);
+        for (int i = 0; i < 3; i++)
+            s.btLength[i] = ChoiceButton.Create(root, "Length" + i, $"{Lengths[i]} 局", 400f - 190f + i * 130f, 90f, 120f, 44f, 13f);
+        s.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, 60f, 20f, UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 14f);
+        s.btPlay = UiTheme.CreateButton(root, "Play", "开始比赛", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
+        s.input.Add(s.btBack, s.btPlay, s.btStore);
+        s.input.Add(s.btGround);
+        s.input.Add(s.btLength);
+        return s;
+    }
+
+    public void Show()
+    {
+        Owner.SetActiveRecursively(true);
+        UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
+        ChooseGround(0);
+        ChooseLength(0);
+        input.SetEnable(true);
+    }
+
+    public void Hide()
+    {
+        input.SetEnable(false);
+        Owner.SetActive(false);
+    }
+
+    public void ChooseGround(int i)
+    {
+        groundNumber = Grounds[i];
+        if (marker != null)
+            marker.Position = marker.Position with { X = (CourtX[i] - 6f) / 800f };
+    }
+
+    public void ChooseLength(int i)
+    {
+        GameRule.quickPlayerSetNumber = Lengths[i];
+        for (int k = 0; k < btLength.Length; k++)
+            ChoiceButton.Select(btLength[k], k == i);
+    }
+
+    protected override void Update()
+    {
+        if (!input.Enabled)
+            return;
+        for (int i = 0; i < 3; i++)
+        {
+            if (ScreenInput.Consume(btGround[i]))
+                ChooseGround(i);
+            if (ScreenInput.Consume(btLength[i]))
+                ChooseLength(i);
+        }
+        var ctrl = UI_Control.instance;
+        if (ScreenInput.Consume(btPlay))
+        {
+            AD.ins.ButtonClickAD();
+            Play();
+        }
+        else if (ScreenInput.Consume(btStore))
+        {
+            AD.ins.ButtonClickAD();
+            Hide();
+            UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
+        }
+        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        {
+            AD.ins.ButtonClickAD();
+            Hide();
+            // Back through the Quick Play entry: a freshly shuffled opponent choice.
+            ctrl?.uiQuickPlay?.Show();
+        }
+    }
+
+    private void Play()
+    {
+        Hide();
+        GameRule.SaveGameMode(GameRule.GameMode.QUICK_PLAYER);
+        Store.SetPlayerDifficulty();
+        GameData.saveWorldTourMode(groundNumber);
+        GameData.Save();
+        UILoadingOverlay.current?.Show();
+        World.Resources.UnloadUnused();
+        GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
+    }
+}

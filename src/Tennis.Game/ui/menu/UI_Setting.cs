@@ -1,0 +1,127 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Settings: the match options (start of a set, match length), the tie-break, music and sound switches,
+/// the window mode and master volume of the desktop, and the career reset behind a confirmation.
+/// </summary>
+public sealed class UI_Setting : Component
+{
+    public MyButton? btBack;
+    public MyButton? btReset;
+    public MyButton? btWindow;
+    public MyButton? btFullscreen;
+    public MyButton? btVolumeDown;
+    public MyButton? btVolumeUp;
+    public ScreenLabel? volumeText;
+    public UI_ChooseSetObject? options;
+    public UI_WithdrawData? withdraw;
+    public readonly ScreenInput input = new();
+
+    /// <summary>One press of − or + changes the master volume by this much.</summary>
+    public const float VolumeStep = 0.1f;
+
+    public static UI_Setting Build(SceneObject parent)
+    {
+        var root = new SceneObject("UI_Setting", parent);
+        var s = root.AddComponent<UI_Setting>();
+        ScreenInput.Title(root, "设置", 12f);
+        s.btBack = ScreenInput.BackIcon(root, 14f);
+        const float panelY = 28f, panelH = 372f;
+        UiTheme.CreatePanel(root, "MatchPanel", 30f, panelY, 430f, panelH, 10f);
+        UiTheme.CreatePanel(root, "DesktopPanel", 480f, panelY, 290f, panelH, 10f);
+        s.options = UI_ChooseSetObject.Build(root);
+
+        UiTheme.CreateLabel(root, "DesktopTitle", "显示与音量", 625f, panelY + panelH - 30f, 12f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
+        UiTheme.CreateLabel(root, "WindowLabel", "显示模式", 500f, 316f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        s.btWindow = ChoiceButton.Create(root, "Window", "窗口", 500f, 250f, 120f, 44f, 13f);
+        s.btFullscreen = ChoiceButton.Create(root, "Fullscreen", "全屏", 630f, 250f, 120f, 44f, 13f);
+        UiTheme.CreateLabel(root, "VolumeLabel", "主音量", 500f, 208f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        s.btVolumeDown = UiTheme.CreateButton(root, "VolumeDown", "－", ButtonStyle.Secondary, 500f, 142f, 60f, 44f, 13f);
+        s.volumeText = UiTheme.CreateLabel(root, "Volume", "80%", 625f, 166f, 13f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
+        s.btVolumeUp = UiTheme.CreateButton(root, "VolumeUp", "＋", ButtonStyle.Secondary, 690f, 142f, 60f, 44f, 13f);
+        s.btReset = UiTheme.CreateButton(root, "Reset", "重置生涯", ButtonStyle.Danger, 500f, 50f, 250f, 48f, 13f);
+        s.withdraw = UI_WithdrawData.Build(root, s);
+        HostPanels.Build(root, 500f, 102f, 13f, s.SetButtonEnable);
+        s.input.Add(s.btBack, s.btReset, s.btWindow, s.btFullscreen, s.btVolumeDown, s.btVolumeUp);
+        return s;
+    }
+
+    public void Show()
+    {
+        Owner.SetActiveRecursively(true);
+        UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWithoutTopSides);
+        withdraw?.Hide();
+        options?.Show();
+        ShowDesktop();
+        SetButtonEnable(true);
+    }
+
+    public void Hide()
+    {
+        SetButtonEnable(false);
+        // The options are written as they change; leaving the screen puts them on disk.
+        GameData.Save();
+        options?.Hide();
+        Owner.SetActive(false);
+        UI_Control.instance?.uiMainMenu?.show();
+    }
+
+    public void SetButtonEnable(bool enable)
+    {
+        input.SetEnable(enable);
+        options?.SetButtonEnable(enable);
+    }
+
+    private void ShowDesktop()
+    {
+        bool full = GameData.readFullscreen();
+        ChoiceButton.Select(btWindow, !full);
+        ChoiceButton.Select(btFullscreen, full);
+        if (volumeText != null)
+            volumeText.Text = $"{(int)MathF.Round(GameData.readMasterVolume() * 100f)}%";
+    }
+
+    private void ChangeVolume(float delta)
+    {
+        // Whole steps, so repeated presses land on 0 % and 100 % exactly.
+        float steps = MathF.Round(GameData.readMasterVolume() / VolumeStep) + MathF.Sign(delta);
+        GameData.saveMasterVolume(Math.Clamp(steps * VolumeStep, 0f, 1f));
+        AudioControllerUI.instance?.PlaySound(AudioNameUI.ButtonPress);
+        ShowDesktop();
+    }
+
+    protected override void Update()
+    {
+        if (!input.Enabled)
+            return;
+        if (ScreenInput.Consume(btReset))
+        {
+            SetButtonEnable(false);
+            withdraw?.Show();
+        }
+        else if (ScreenInput.Consume(btWindow))
+        {
+            GameData.saveFullscreen(false);
+            ShowDesktop();
+        }
+        else if (ScreenInput.Consume(btFullscreen))
+        {
+            GameData.saveFullscreen(true);
+            ShowDesktop();
+        }
+        else if (ScreenInput.Consume(btVolumeDown))
+        {
+            ChangeVolume(-VolumeStep);
+        }
+        else if (ScreenInput.Consume(btVolumeUp))
+        {
+            ChangeVolume(VolumeStep);
+        }
+        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        {
+            Hide();
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.Audio;
+
+/// <summary>The committed sound files: all there, readable, never clipping, trimmed, and loops without a seam.</summary>
+[Collection(GameStateCollection.Name)]
+public class SoundFileTests
+{
+    private static AudioClip Load(string name)
+    {
+        var clip = WavFile.Load(name, Path.Combine(AppContext.BaseDirectory, "assets", "sounds", name + ".wav"));
+        Assert.True(clip != null, $"{name}.wav did not load");
+        return clip!;
+    }
+
+    public static TheoryData<string> Names => new(SoundLibrary.Names);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_sound_loads_stays_below_full_scale_and_starts_without_silence(string name)
+    {
+        var clip = Load(name);
+        Assert.Equal(22050, clip.SampleRate);
+        float peak = clip.Samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.1f, 0.9f);
+        // Trimmed: sound within the first 60 ms.
+        int first = Array.FindIndex(clip.Samples, s => MathF.Abs(s) > 0.01f);
+        Assert.InRange(first, 0, (int)(0.06f * clip.SampleRate));
+    }
+
+    [Theory]
+    [InlineData("menu_music")]
+    [InlineData("crowd_murmur")]
+    public void A_loop_runs_from_its_end_into_its_start_without_a_click(string name)
+    {
+        var s = Load(name).Samples;
+        float seam = MathF.Abs(s[^1] - s[0]);
+        // No bigger than the steps the sound takes anyway.
+        float typical = 0f;
+        for (int i = 1; i < s.Length; i++)
+            typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 1]));
+        Assert.True(seam <= typical * 0.5f, $"seam {seam} vs largest step {typical}");
+    }
+
+    [Fact]
+    public void The_umpire_is_heard_over_the_crowd()
+    {
+        static float Rms(float[] x) => MathF.Sqrt(x.Sum(v => v * v) / x.Length);
+        var (_, board) = SoundBoardTests.MatchBoard();
+        float crowd = Rms(board.audioCrowd!.Clip!.Samples) * 0.5f; // at its loudest
+        foreach (var call in new[] { board.audioScores15, board.audioDeuce, board.audioOut })
+            Assert.True(Rms(call!.Clip!.Samples) * call.Volume > crowd * 2f, call.Clip.Name);
+    }
+
+    [Fact]
+    public void The_three_strokes_and_the_three_courts_sound_different()
+    {
+        foreach (var group in new[] { new[] { "hit_flat", "hit_topspin", "hit_slice" }, new[] { "land_hard", "land_clay", "land_grass" } })
+        {
+            var clips = group.Select(Load).ToArray();
+            for (int i = 0; i < clips.Length; i++)
+                for (int j = i + 1; j < clips.Length; j++)
+                {
+                    int n = Math.Min(clips[i].Samples.Length, clips[j].Samples.Length);
+                    double diff = 0, energy = 0;
+                    for (int k = 0; k < n; k++)
+                    {
+                        diff += Math.Abs(clips[i].Samples[k] - clips[j].Samples[k]);
+                        energy += Math.Abs(clips[i].Samples[k]);
+                    }
+                    Assert.True(diff > energy * 0.3, $"{group[i]} and {group[j]} are nearly the same");
+                }
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.Menus;
+
+/// <summary>Drives the real scenes from the start button the way a person does: taps on buttons' rectangles and the back key.</summary>
+public static class MenuFlow
+{
+    public static HeadlessHost Start(string? dataDirectory = null, int width = 1280, int height = 720)
+    {
+        TestWorld.Reset();
+        Log.Sink = (_, _) => { };
+        var host = new HeadlessHost(1f / 60f, width, height);
+        GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 11 });
+        Assert.Equal(StrtGameBtn.SceneName, World.Scenes.ActiveScene);
+        Tap(host, "StartButton");
+        Assert.True(host.RunUntil(() => Current() == "main", 60 * 5), "the main menu never opened");
+        return host;
+    }
+
+    /// <summary>The one menu screen that takes input now, or "" when none (or more than one) does.</summary>
+    public static string Current()
+    {
+        var c = UI_Control.instance;
+        if (c == null || c.IsDestroyed)
+            return "";
+        var open = new List<string>();
+        if (c.uiMainMenu?.input.Enabled == true) open.Add("main");
+        if (c.uiQuitGame?.input.Enabled == true) open.Add("quit");
+        if (c.uiSetting?.input.Enabled == true) open.Add("settings");
+        if (c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
+        if (UI_Store.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_Store.instance.Owner.ActiveInHierarchy) open.Add("store");
+        if (UI_TourInfo.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_TourInfo.instance.Owner.ActiveInHierarchy) open.Add("tourinfo");
+        if (UI_buyCoin.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_buyCoin.instance.Owner.ActiveInHierarchy) open.Add("coins");
+        if (c.uiSelectGround?.input.Enabled == true) open.Add("court");
+        if (c.uiRanking?.input.Enabled == true) open.Add("ranking");
+        if (UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");
+        if (UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("opponent");
+        if (UI_ChooseSet.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("tournaments");
+        return open.Count == 1 ? open[0] : string.Join("+", open);
+    }
+
+    /// <summary>Runs until a menu screen other than <paramref name="from"/> takes input and stays so.</summary>
+    public static string Settle(HeadlessHost host, string from)
+    {
+        host.RunUntil(() => Current() is var s && s != from && s != "" && !s.Contains('+'), 60 * 3);
+        host.Run(3);
+        return Current();
+    }
+
+    /// <summary>The enabled button of that name on screen.</summary>
+    public static MyButton Button(string name)
+    {
+        var b = World.AllObjects
+            .Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<MyButton>())
+            .FirstOrDefault(b => b != null && b.button_state != MyButton.ButtonState.DISABLE);
+        Assert.True(b != null, $"no enabled button '{name}' on screen (screen {Current()}): " +
+            string.Join(", ", World.AllObjects.Where(o => o.Name == name).Select(o => $"{o.ActiveInHierarchy}/{o.GetComponent<MyButton>()?.button_state}")));
+        return b!;
+    }
+
+    public static void Tap(HeadlessHost host, string name) => Tap(host, Button(name));
+
+    public static void Tap(HeadlessHost host, MyButton button)
+    {
+        host.Step();
+        var r = UILayout.ScreenRectOf(button.guiTexture!, button.renderCamera);
+        host.Tap(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        host.Step();
+    }
+
+    public static void Back(HeadlessHost host)
+    {
+        host.Input.KeyDown(Key.Escape);
+        host.Step();
+        host.Input.KeyUp(Key.Escape);
+        host.Step();
+    }
+
+    /// <summary>A button name, or "Escape" for the back key; then waits for the next screen.</summary>
+    public static string Do(HeadlessHost host, string action)
+    {
+        string from = Current();
+        if (action == "Escape")
+            Back(host);
+        else
+            Tap(host, action);
+        return Settle(host, from);
+    }
+}
