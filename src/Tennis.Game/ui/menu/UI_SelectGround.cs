@@ -105,13 +105,23 @@ public sealed class UI_SelectGround : Component
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
-        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        else if (ScreenInput.Consume(btBack))
         {
+            // The back button asks for the click advertisement; the back key does not.
             AD.ins.ButtonClickAD();
-            Hide();
-            // Back through the Quick Play entry: a freshly shuffled opponent choice.
-            ctrl?.uiQuickPlay?.Show();
+            Back();
         }
+        else if (input.BackPressed)
+        {
+            Back();
+        }
+    }
+
+    private void Back()
+    {
+        Hide();
+        // Back through the Quick Play entry: a freshly shuffled opponent choice.
+        UI_Control.instance?.uiQuickPlay?.Show();
     }
 
     private void Play()
