@@ -142,26 +142,14 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.WORLDTOUR);
         }
-        else if (ScreenInput.Consume(btBack))
+        else if (input.BackWithClickAD(btBack))
         {
-            // The back button asks for the click advertisement; the back key does not.
-            AD.ins.ButtonClickAD();
-            Back();
+            Hide();
+            if (GameData.readHasChoosePlayer())
+                ctrl?.uiMainMenu?.show();
+            else
+                ctrl?.uiWorldTour?.Show();
         }
-        else if (input.BackPressed)
-        {
-            Back();
-        }
-    }
-
-    private void Back()
-    {
-        Hide();
-        var ctrl = UI_Control.instance;
-        if (GameData.readHasChoosePlayer())
-            ctrl?.uiMainMenu?.show();
-        else
-            ctrl?.uiWorldTour?.Show();
     }
 }
 

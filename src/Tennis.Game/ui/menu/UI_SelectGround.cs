@@ -105,23 +105,12 @@ public sealed class UI_SelectGround : Component
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
-        else if (ScreenInput.Consume(btBack))
+        else if (input.BackWithClickAD(btBack))
         {
-            // The back button asks for the click advertisement; the back key does not.
-            AD.ins.ButtonClickAD();
-            Back();
+            Hide();
+            // Back through the Quick Play entry: a freshly shuffled opponent choice.
+            ctrl?.uiQuickPlay?.Show();
         }
-        else if (input.BackPressed)
-        {
-            Back();
-        }
-    }
-
-    private void Back()
-    {
-        Hide();
-        // Back through the Quick Play entry: a freshly shuffled opponent choice.
-        UI_Control.instance?.uiQuickPlay?.Show();
     }
 
     private void Play()

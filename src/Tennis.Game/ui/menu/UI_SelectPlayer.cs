@@ -98,22 +98,11 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
-        else if (ScreenInput.Consume(btBack))
+        else if (input.BackWithClickAD(btBack))
         {
-            // The back button asks for the click advertisement; the back key does not.
-            AD.ins.ButtonClickAD();
-            Back();
+            Hide();
+            ctrl?.uiMainMenu?.show();
         }
-        else if (input.BackPressed)
-        {
-            Back();
-        }
-    }
-
-    private void Back()
-    {
-        Hide();
-        UI_Control.instance?.uiMainMenu?.show();
     }
 }
 
