@@ -159,7 +159,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             var c = cam.ClearColor;
             Rlgl.ClearColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), 255);
         }
-        Rlgl.ClearScreenBuffers();
+        ClearBuffers();
         Rlgl.Viewport(vx, vy, vw, vh);
         var dummy = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Raylib.BeginMode3D(dummy);
@@ -223,6 +223,30 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Rlgl.Viewport(0, 0, sw, sh);
         Raylib.EndScissorMode();
         _ = first;
+    }
+
+    // glClear straight from the GL library: rlgl clears colour and depth but not stencil, and a depth
+    // clear that must keep the stencil bits of a combined depth-stencil buffer is a read-modify-write of
+    // every pixel in the software rasteriser (a seventh of its time at 1080p); with the stencil (never
+    // used) cleared too it is a plain fill.
+    private const uint GlColorDepthStencil = 0x4000 | 0x0100 | 0x0400;
+    private static readonly delegate* unmanaged<uint, void> GlClear = FindGlClear();
+
+    private static delegate* unmanaged<uint, void> FindGlClear()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll" })
+            if (System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out var lib)
+                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glClear", out var fn))
+                return (delegate* unmanaged<uint, void>)fn;
+        return null;
+    }
+
+    private static void ClearBuffers()
+    {
+        if (GlClear != null)
+            GlClear(GlColorDepthStencil);
+        else
+            Rlgl.ClearScreenBuffers();
     }
 
     private void SortTransparent(int n)
