@@ -166,6 +166,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.View));
         Rlgl.DisableBackfaceCulling();
+        _culling = false;
         SetLight(_opaque);
         SetLight(_blended);
 
@@ -206,6 +207,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             DrawRenderer(_opaqueList[i]);
             _opaqueList[i] = null!;
         }
+        SetCulling(false);
         DrawTrails(cam);
         SortTransparent(transparentCount);
         Rlgl.DrawRenderBatchActive();
@@ -219,6 +221,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        Rlgl.SetCullFace(GlCullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, sw, sh);
         Raylib.EndScissorMode();
@@ -298,9 +301,31 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(am.R, am.G, am.B), ShaderUniformDataType.Vec3);
     }
 
+    // The engine's meshes face the side from which their triangles run clockwise (its world is
+    // left-handed), the opposite of GL's default front: their backs are GL's front faces.
+    private const int GlCullFront = 0, GlCullBack = 1;
+    private bool _culling;
+
+    private void SetCulling(bool on)
+    {
+        if (on == _culling)
+            return;
+        _culling = on;
+        if (on)
+        {
+            Rlgl.SetCullFace(GlCullFront);
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+
     private void DrawRenderer(MeshRenderer mr)
     {
         var mat = mr.SharedMaterial!;
+        SetCulling(mat.BackFacesCulled);
         var mesh = GetGpuMesh(mr.Mesh!).Mesh;
         var p = _current;
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture != null ? GetTexture(mat.MainTexture) : _white;

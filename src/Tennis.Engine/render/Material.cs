@@ -22,6 +22,12 @@ public sealed class Material
     /// <summary>Drawn after opaque geometry with alpha blending, without writing depth.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// Only the side each face is wound towards is drawn. For closed meshes and surfaces only ever seen
+    /// from one side: a software rasteriser then never fills the hidden backs.
+    /// </summary>
+    public bool BackFacesCulled { get; set; }
+
     /// <summary>Texture coordinates are multiplied by this (tiling).</summary>
     public float TextureScale { get; set; } = 1f;
 
@@ -30,5 +36,6 @@ public sealed class Material
         Lit = Lit,
         Transparent = Transparent,
         TextureScale = TextureScale,
+        BackFacesCulled = BackFacesCulled,
     };
 }

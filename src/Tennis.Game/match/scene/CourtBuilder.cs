@@ -87,10 +87,12 @@ public static class CourtBuilder
         return root;
     }
 
-    private static void AddPart(SceneObject parent, string name, Mesh mesh, Material material, bool transparent = false)
+    private static void AddPart(SceneObject parent, string name, Mesh mesh, Material material, bool transparent = false, bool twoSided = false)
     {
         var o = new SceneObject(name, parent);
         material.Transparent = transparent;
+        // The court, its walls and stands are closed boxes or surfaces seen from one side only.
+        material.BackFacesCulled = !transparent && !twoSided;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
@@ -178,7 +180,7 @@ public static class CourtBuilder
         band.Box(new Vector3(TennisSpace.CentreX, NetTopAt(TennisSpace.CentreX) / 2f, TennisSpace.NetZ), new Vector3(0.05f, NetTopAt(TennisSpace.CentreX), 0.03f), Color.White);
         var netMaterial = new Material("Net", Color.White, World.Resources.LoadTexture("Texture/Court/Net")) { Lit = false, TextureScale = 1f };
         AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3.3f, 3f), netMaterial, transparent: true);
-        AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)));
+        AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)), twoSided: true);
 
         var posts = new MeshBuilder();
         posts.Cylinder(new Vector3(postLeft, 0f, TennisSpace.NetZ), 0.05f, 0.05f, 1.07f + 0.14f, 8, Color.FromHex(0x1f4d33));
