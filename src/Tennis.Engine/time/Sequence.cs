@@ -79,3 +79,38 @@ public sealed class SequencePool<T> where T : Sequence, new()
         return made;
     }
 }
+
+/// <summary>Waits, then calls an action: the commonest timed sequence, reusable. Keep the action in a field, made once.</summary>
+public sealed class DelayedCall : Sequence
+{
+    private float _seconds;
+    private bool _skipWhenNotPositive;
+    private Action _then = null!;
+
+    /// <summary>Waits <paramref name="seconds"/> of game time (a wait of 0 still waits for the next frame), then calls.</summary>
+    public DelayedCall After(float seconds, Action then)
+    {
+        _seconds = seconds;
+        _skipWhenNotPositive = false;
+        _then = then;
+        return this;
+    }
+
+    /// <summary>As <see cref="After"/>, but calls at once, without waiting, when <paramref name="seconds"/> is not positive.</summary>
+    public DelayedCall AfterIfPositive(float seconds, Action then)
+    {
+        After(seconds, then);
+        _skipWhenNotPositive = true;
+        return this;
+    }
+
+    protected override bool Resume()
+    {
+        if (Step == 0 && !(_skipWhenNotPositive && !(_seconds > 0f)))
+            return YieldAt(1, Wait.Seconds(_seconds));
+        var then = _then;
+        _then = null!;
+        then();
+        return false;
+    }
+}

@@ -120,9 +120,14 @@ public sealed class GroundCollisionPlane001 : Component
         _markRoutine = StartRoutine(DestroyTempShadow(0.3f));
     }
 
-    public IEnumerator DestroyTempShadow(float time)
+    // The mark is placed on every bounce: its removal is a kept sequence and action, made once.
+    private readonly SequencePool<DelayedCall> _markDelays = new();
+    private Action? _hideMark;
+
+    public IEnumerator DestroyTempShadow(float time) => _markDelays.Take().After(time, _hideMark ??= HideBounceMark);
+
+    private void HideBounceMark()
     {
-        yield return Wait.Seconds(time);
         if (tempShadow != null)
             tempShadow.Position = new Vector3(1f, -3f, 1f);
     }

@@ -211,10 +211,20 @@ public sealed class Playing_UI : Component
         _stopMiddle = StartRoutine(StopShowMiddle(uiAnimaitionController?.middleShowTime ?? 1f));
     }
 
+    // The banners come and go on every stroke: their ends are kept sequences and actions, made once.
+    private readonly SequencePool<DelayedCall> _delays = new();
+    private Action? _endMiddle, _endBackspin, _endHitOccasion;
+    private middleGUITextState _rememberedMiddle;
+
     public IEnumerator StopShowMiddle(float time)
     {
-        var remembered = middle_GUI_state;
-        yield return Wait.Seconds(time);
+        _rememberedMiddle = middle_GUI_state;
+        return _delays.Take().After(time, _endMiddle ??= EndShowMiddle);
+    }
+
+    private void EndShowMiddle()
+    {
+        var remembered = _rememberedMiddle;
         if (remembered is middleGUITextState.SCORES or middleGUITextState.ADVANTAGE)
             ShowVSscores();
         SetOn(BigScoreBackGround, false);
@@ -325,9 +335,10 @@ public sealed class Playing_UI : Component
         _stopBackspin = StartRoutine(StopShowBackspin(uiAnimaitionController?.topspinShowTime ?? 1f));
     }
 
-    public IEnumerator StopShowBackspin(float time)
+    public IEnumerator StopShowBackspin(float time) => _delays.Take().After(time, _endBackspin ??= EndShowBackspin);
+
+    private void EndShowBackspin()
     {
-        yield return Wait.Seconds(time);
         SetOn(Topspin, false);
         _stopBackspin = null;
     }
@@ -350,9 +361,10 @@ public sealed class Playing_UI : Component
         _stopHitOccasion = StartRoutine(StopHitOccasion(uiAnimaitionController?.hitOccasionTime ?? 1f));
     }
 
-    public IEnumerator StopHitOccasion(float time)
+    public IEnumerator StopHitOccasion(float time) => _delays.Take().After(time, _endHitOccasion ??= EndHitOccasion);
+
+    private void EndHitOccasion()
     {
-        yield return Wait.Seconds(time);
         SetOn(early, false);
         SetOn(good, false);
         SetOn(late, false);
