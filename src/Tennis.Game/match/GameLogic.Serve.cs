@@ -7,7 +7,46 @@ namespace Tennis.Game;
 public sealed partial class GameLogic
 {
     /// <summary>Places both characters for the serve, then hands the point to the server.</summary>
-    public IEnumerator LetAIAndPlayerGoToTherePlace()
+    public IEnumerator LetAIAndPlayerGoToTherePlace() => _goToPlace.Take().Start(this);
+
+    private readonly SequencePool<GoToPlaceSequence> _goToPlace = new();
+
+    private sealed class GoToPlaceSequence : Sequence
+    {
+        private GameLogic _logic = null!;
+        private bool _aiServes;
+
+        public GoToPlaceSequence Start(GameLogic logic)
+        {
+            _logic = logic;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                _aiServes = _logic.PlaceCharactersForServe();
+                return YieldAt(1, Wait.Seconds(_aiServes ? 0.7f : 0.5f));
+            }
+            if (_aiServes)
+            {
+                TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_AIPLAYER_HAS_NOT_SERVE);
+                GameControl.SetTennisIsRunningToPlayer();
+            }
+            else
+            {
+                TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE);
+                GameControl.SetTennisIsRunningToAIPlayer();
+            }
+            MainCamera.main_carema_state = MainCamera.mainCameraState.CAMERA_STATE_START_FOLLOW_PLAYER;
+            inputEnable = true;
+            return false;
+        }
+    }
+
+    /// <summary>Puts both characters and the ball in place for the serve; true when the opponent serves.</summary>
+    private bool PlaceCharactersForServe()
     {
         if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GroundCollisionPlane001.tranningNum <= 0 && uiTrainning != null)
         {
@@ -32,21 +71,12 @@ public sealed partial class GameLogic
         {
             PlayerAnimationController.StopAllPlayerAnimation();
             AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE);
-            yield return Wait.Seconds(0.7f);
-            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_AIPLAYER_HAS_NOT_SERVE);
-            GameControl.SetTennisIsRunningToPlayer();
+            return true;
         }
-        else
-        {
-            if (PlayerAnimationControl.currentPlayerState != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE)
-                PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
-            AIPlayerAnimationController.StopAllAIAnimation();
-            yield return Wait.Seconds(0.5f);
-            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE);
-            GameControl.SetTennisIsRunningToAIPlayer();
-        }
-        MainCamera.main_carema_state = MainCamera.mainCameraState.CAMERA_STATE_START_FOLLOW_PLAYER;
-        inputEnable = true;
+        if (PlayerAnimationControl.currentPlayerState != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE)
+            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+        AIPlayerAnimationController.StopAllAIAnimation();
+        return false;
     }
 
     /// <summary>Stops the ball and shows the server's held ball instead of it.</summary>

@@ -53,6 +53,32 @@ public sealed class Playing_UI : Component
 
     internal static string Number(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString();
 
+    // Ball speeds from 0.0 to 299.9 km/h, made once: every serve shows one, and a rally builds no string.
+    private const string SpeedUnit = "千米/时";
+    private static readonly string[] SpeedTexts = Enumerable.Range(0, 3000)
+        .Select(k => Number(k / 10) + "." + Number(k % 10) + SpeedUnit).ToArray();
+
+    /// <summary>The speed label's text: the speed with one decimal, then the unit.</summary>
+    internal static string SpeedText(float speed)
+    {
+        Span<char> digits = stackalloc char[32];
+        if (speed.TryFormat(digits, out int n, "F1", System.Globalization.CultureInfo.InvariantCulture) && n >= 3 && digits[n - 2] == '.')
+        {
+            int key = 0;
+            bool known = true;
+            for (int i = 0; i < n && known; i++)
+            {
+                if (i == n - 2)
+                    continue;
+                char c = digits[i];
+                known = c is >= '0' and <= '9' && (key = key * 10 + (c - '0')) < SpeedTexts.Length;
+            }
+            if (known)
+                return SpeedTexts[key];
+        }
+        return speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + SpeedUnit;
+    }
+
     protected override void Awake() => uiPlayingInstance = this;
 
     protected override void OnDestroy()
@@ -318,7 +344,7 @@ public sealed class Playing_UI : Component
         if (tennisSpeed != null && speed != _shownSpeed)
         {
             _shownSpeed = speed;
-            tennisSpeed.Text = speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + "千米/时";
+            tennisSpeed.Text = SpeedText(speed);
         }
         uiAnimaitionController?.Play(UI_Animation_Controller.animationObject.SpeedUI_font);
     }
