@@ -5,14 +5,21 @@ namespace Tennis.Engine;
 /// <summary>Runs timed sequences on the main loop, after the frame handlers.</summary>
 public sealed class Scheduler
 {
-    private readonly List<RoutineRun> _routines = new();
-    private RoutineRun[] _snapshot = new RoutineRun[16];
     // Ended runs are reused: every stroke starts several sequences, and a rally should allocate nothing.
-    private readonly Stack<RoutineRun> _free = new();
+    // Room for more sequences than a match runs at once is made up front, not in the first rally.
+    private const int Prepared = 32;
+    private readonly List<RoutineRun> _routines = new(Prepared * 2);
+    private RoutineRun[] _snapshot = new RoutineRun[Prepared * 2];
+    private readonly Stack<RoutineRun> _free = new(Prepared * 2);
     private readonly GameTime _time;
     private const double WaitEpsilon = 1e-5;
 
-    internal Scheduler(GameTime time) => _time = time;
+    internal Scheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Prepared; i++)
+            _free.Push(new RoutineRun());
+    }
 
     public int Count => _routines.Count;
 

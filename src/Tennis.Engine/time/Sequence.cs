@@ -61,6 +61,13 @@ public sealed class SequencePool<T> where T : Sequence, new()
 {
     private readonly List<T> _items = new(2);
 
+    /// <summary>Makes <paramref name="ready"/> sequences now, so the first starts (in play) make nothing.</summary>
+    public SequencePool(int ready = 1)
+    {
+        for (int i = 0; i < ready; i++)
+            _items.Add(new T());
+    }
+
     /// <summary>A free sequence, made only when every kept one is still running.</summary>
     public T Take()
     {

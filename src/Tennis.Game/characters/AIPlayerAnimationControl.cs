@@ -145,7 +145,13 @@ public sealed class AIPlayerAnimationControl : Component
     // The bounce repeats before every serve: its sequences and actions are kept, made once.
     private readonly SequencePool<BounceSequence> _bounces = new();
     private readonly SequencePool<DelayedCall> _bounceDelays = new();
-    private Action? _releaseBall, _ballBackInHand;
+    private readonly Action _releaseBall, _ballBackInHand;
+
+    public AIPlayerAnimationControl()
+    {
+        _releaseBall = ReleaseBall;
+        _ballBackInHand = BallBackInHand;
+    }
 
     public IEnumerator StartBounce(float time)
     {
@@ -175,7 +181,7 @@ public sealed class AIPlayerAnimationControl : Component
         }
     }
 
-    public IEnumerator addForce(float time) => _bounceDelays.Take().After(time, _releaseBall ??= ReleaseBall);
+    public IEnumerator addForce(float time) => _bounceDelays.Take().After(time, _releaseBall);
 
     private void ReleaseBall()
     {
@@ -183,7 +189,7 @@ public sealed class AIPlayerAnimationControl : Component
         StartRoutine(appear(PlayerAnimationControl.BounceReturnFraction * (Animation?.GetClipLength("Bounce") ?? 0f)));
     }
 
-    public IEnumerator appear(float time) => _bounceDelays.Take().After(time, _ballBackInHand ??= BallBackInHand);
+    public IEnumerator appear(float time) => _bounceDelays.Take().After(time, _ballBackInHand);
 
     private void BallBackInHand() => BallBounce.BackInHand(AIPlayerMove.objectTennis_AI);
 

@@ -265,7 +265,13 @@ public sealed partial class PlayerAnimationControl : Component
     // The bounce repeats before every serve: its sequences and actions are kept, made once.
     private readonly SequencePool<BounceSequence> _bounces = new();
     private readonly SequencePool<DelayedCall> _bounceDelays = new();
-    private Action? _releaseBall, _ballBackInHand;
+    private readonly Action _releaseBall, _ballBackInHand;
+
+    public PlayerAnimationControl()
+    {
+        _releaseBall = ReleaseBall;
+        _ballBackInHand = BallBackInHand;
+    }
 
     public IEnumerator StartBounce(float time)
     {
@@ -295,7 +301,7 @@ public sealed partial class PlayerAnimationControl : Component
         }
     }
 
-    public IEnumerator addForce(float time) => _bounceDelays.Take().After(time, _releaseBall ??= ReleaseBall);
+    public IEnumerator addForce(float time) => _bounceDelays.Take().After(time, _releaseBall);
 
     private void ReleaseBall()
     {
@@ -303,7 +309,7 @@ public sealed partial class PlayerAnimationControl : Component
         StartRoutine(appear(BounceReturnFraction * (Animation?.GetClipLength("Bounce") ?? 0f)));
     }
 
-    public IEnumerator appear(float time) => _bounceDelays.Take().After(time, _ballBackInHand ??= BallBackInHand);
+    public IEnumerator appear(float time) => _bounceDelays.Take().After(time, _ballBackInHand);
 
     private void BallBackInHand() => BallBounce.BackInHand(PlayerMove.objectTennis_player);
 

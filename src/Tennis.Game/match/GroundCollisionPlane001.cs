@@ -120,11 +120,15 @@ public sealed class GroundCollisionPlane001 : Component
         _markRoutine = StartRoutine(DestroyTempShadow(0.3f));
     }
 
-    // The mark is placed on every bounce: its removal is a kept sequence and action, made once.
+    // The mark is placed on every bounce, and a fault retried: kept sequences and actions, made once.
     private readonly SequencePool<DelayedCall> _markDelays = new();
-    private Action? _hideMark;
+    private readonly SequencePool<DelayedCall> _serveRetries = new();
+    private readonly Action _hideMark;
+    private readonly Action _restartServe = GameRule.ServeFailRestartServe;
 
-    public IEnumerator DestroyTempShadow(float time) => _markDelays.Take().After(time, _hideMark ??= HideBounceMark);
+    public GroundCollisionPlane001() => _hideMark = HideBounceMark;
+
+    public IEnumerator DestroyTempShadow(float time) => _markDelays.Take().After(time, _hideMark);
 
     private void HideBounceMark()
     {
@@ -311,9 +315,7 @@ public sealed class GroundCollisionPlane001 : Component
     public IEnumerator delayServeFailReserve(float time)
     {
         GameControl.gameOverSetPara();
-        if (time > 0f)
-            yield return Wait.Seconds(time);
-        GameRule.ServeFailRestartServe();
+        return _serveRetries.Take().AfterIfPositive(time, _restartServe);
     }
 
     static GroundCollisionPlane001() => ResetStatics();

@@ -45,9 +45,9 @@ public sealed class Planenet1 : Component
 
     // A net cord can come in any rally: the run after it is a kept sequence and action, made once.
     private readonly SequencePool<DelayedCall> _delays = new();
-    private Action? _run;
+    private readonly Action _run = RunNow;
 
-    public IEnumerator RunToTheBestPlace(float time) => _delays.Take().AfterIfPositive(time, _run ??= RunNow);
+    public IEnumerator RunToTheBestPlace(float time) => _delays.Take().AfterIfPositive(time, _run);
 
     private static void RunNow()
     {
@@ -104,9 +104,9 @@ public sealed class Planenet2 : Component
 
     // A net cord can come in any rally: the run after it is a kept sequence and action, made once.
     private readonly SequencePool<DelayedCall> _delays = new();
-    private Action? _run;
+    private readonly Action _run = RunNow;
 
-    public IEnumerator RunToTheBestPlace(float time) => _delays.Take().AfterIfPositive(time, _run ??= RunNow);
+    public IEnumerator RunToTheBestPlace(float time) => _delays.Take().AfterIfPositive(time, _run);
 
     private static void RunNow()
     {
