@@ -193,20 +193,20 @@ public sealed partial class GameLogic
                         return YieldAt(1, Wait.Seconds(PlayerAnimationControl.jumpTime));
                     goto case 1;
                 case 1:
+                {
+                    var ball = Ball;
+                    if (ball == null || GameControl.gameOver)
+                        return false;
+                    _ball = ball;
+                    finger_para.SetFingerPara(touchStartPosition, touchMovedPosition, fingerTouchTime);
+                    if (ball.Position.Y < TennisSpace.game_hit_fail_high.serveHitNetLowestHigh)
                     {
-                        var ball = Ball;
-                        if (ball == null || GameControl.gameOver)
-                            return false;
-                        _ball = ball;
-                        finger_para.SetFingerPara(touchStartPosition, touchMovedPosition, fingerTouchTime);
-                        if (ball.Position.Y < TennisSpace.game_hit_fail_high.serveHitNetLowestHigh)
-                        {
-                            AIPlayerMove.stopMove();
-                            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
-                            return YieldAt(2, null);
-                        }
-                        goto case 3;
+                        AIPlayerMove.stopMove();
+                        TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
+                        return YieldAt(2, null);
                     }
+                    goto case 3;
+                }
                 case 2:
                     if (GameControl.gameOver)
                     {
