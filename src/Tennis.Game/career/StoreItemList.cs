@@ -136,6 +136,7 @@ public sealed class StoreItemList : Component
         {
             var card = storeItemList[i];
             card.isFree = codes[i] == GameData.EQUIP_FREE;
+            card.worn = i == worn;
             card.textAddForce?.Owner.SetActive(!card.isFree);
             card.SetState(states[i]);
         }
@@ -195,6 +196,8 @@ public sealed class StoreItemList : Component
         bool man = Man;
         Store.Wear(man, (int)currentShow, index);
         cameraModel?.Show();
+        foreach (var card in storeItemList)
+            card.worn = card.index == index;
         var states = States();
         AfterWear(states, index);
         Apply(states);
