@@ -183,7 +183,9 @@ public sealed class StoreItemList : Component
         var card = storeItemList[index];
         if (!Owned(card.currentItemState))
         {
+            // The whole store waits for the window: its back key and buttons must not act under it.
             SetAllButtonEnable(false);
+            store?.SetButtonEnable(false);
             store?.buyWindow?.Show(currentShow, index);
             return;
         }
