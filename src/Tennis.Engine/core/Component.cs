@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tennis.Engine;
 
@@ -7,6 +8,7 @@ namespace Tennis.Engine;
 /// whose object is active in the hierarchy: <see cref="Update"/> each frame, <see cref="LateUpdate"/>
 /// after all updates, <see cref="FixedUpdate"/> once per physics step.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -20,21 +22,14 @@ public abstract class Component
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Handlers> HandlersByType = new();
 
-    protected Component() => Has = HandlersByType.GetOrAdd(GetType(), static t => HandlersOf(t));
-
-    private static Handlers HandlersOf(Type t)
+    protected Component()
     {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
-        Handlers has = Handlers.None;
-        if (t.GetMethod(nameof(Start), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
-            has |= Handlers.Start;
-        if (t.GetMethod(nameof(Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
-            has |= Handlers.Update;
-        if (t.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
-            has |= Handlers.LateUpdate;
-        if (t.GetMethod(nameof(FixedUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
-            has |= Handlers.FixedUpdate;
-        return has;
+        var type = GetType();
+        if (!HandlersByType.TryGetValue(type, out Has))
+        {
+            Has = ComponentHandlers.Of(type);
+            HandlersByType[type] = Has;
+        }
     }
 
     public SceneObject Owner { get; internal set; } = null!;
@@ -134,5 +129,24 @@ public abstract class Component
         if (component == null || component.IsDestroyed)
             return;
         World.QueueDestroy(component);
+    }
+}
+
+/// <summary>Which frame handlers a component type overrides (read once per type).</summary>
+internal static class ComponentHandlers
+{
+    public static Component.Handlers Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        var has = Component.Handlers.None;
+        if (t.GetMethod("Start", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Component.Handlers.Start;
+        if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Component.Handlers.Update;
+        if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Component.Handlers.LateUpdate;
+        if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+            has |= Component.Handlers.FixedUpdate;
+        return has;
     }
 }

@@ -110,7 +110,19 @@ public static partial class GameData
     static GameData() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    [MemberNotNull(nameof(AICurrentScores), nameof(PlayerCurrentAddress), nameof(girl_store_cap), nameof(girl_store_clothes), nameof(girl_store_racket), nameof(girl_store_scarf), nameof(man_store_cap), nameof(man_store_clothes), nameof(man_store_racket), nameof(man_store_scarf), nameof(playerGirlCurrentDress), nameof(scoresRanking), nameof(scoresRankingBefore), nameof(tmpRanking), nameof(tmpScores), nameof(worldRanking), nameof(worldTourHasPass), nameof(worldTourHasWinChampion), nameof(worldTourLock), nameof(worldTourSaveAINumber), nameof(worldTourSaveAIPLayers), nameof(worldTourSaveAIPlayerServer), nameof(worldTourSaveAISets), nameof(worldTourSaveBigInningAI), nameof(worldTourSaveBigInningPlayer), nameof(worldTourSaveCurrentMatchNumber), nameof(worldTourSaveIs3sets), nameof(worldTourSaveIs4vs4), nameof(worldTourSaveIsSetDetermineVictory), nameof(worldTourSaveIsTieBreak), nameof(worldTourSavePlayerSets), nameof(worldTourSaveScoresAI), nameof(worldTourSaveScoresPlayer), nameof(worldTourSaveServeFastestAI), nameof(worldTourSaveServeFastestPlayer), nameof(worldTourSaveSets), nameof(worldTourSaveSmallInningAI), nameof(worldTourSaveSmallInningPlayer), nameof(worldTourSaveState), nameof(worldTourSaveStatistInfo))]
+    [MemberNotNull(
+        nameof(AICurrentScores), nameof(PlayerCurrentAddress), nameof(girl_store_cap), nameof(girl_store_clothes),
+        nameof(girl_store_racket), nameof(girl_store_scarf), nameof(man_store_cap), nameof(man_store_clothes),
+        nameof(man_store_racket), nameof(man_store_scarf), nameof(playerGirlCurrentDress), nameof(scoresRanking),
+        nameof(scoresRankingBefore), nameof(tmpRanking), nameof(tmpScores), nameof(worldRanking),
+        nameof(worldTourHasPass), nameof(worldTourHasWinChampion), nameof(worldTourLock),
+        nameof(worldTourSaveAINumber), nameof(worldTourSaveAIPLayers), nameof(worldTourSaveAIPlayerServer),
+        nameof(worldTourSaveAISets), nameof(worldTourSaveBigInningAI), nameof(worldTourSaveBigInningPlayer),
+        nameof(worldTourSaveCurrentMatchNumber), nameof(worldTourSaveIs3sets), nameof(worldTourSaveIs4vs4),
+        nameof(worldTourSaveIsSetDetermineVictory), nameof(worldTourSaveIsTieBreak), nameof(worldTourSavePlayerSets),
+        nameof(worldTourSaveScoresAI), nameof(worldTourSaveScoresPlayer), nameof(worldTourSaveServeFastestAI),
+        nameof(worldTourSaveServeFastestPlayer), nameof(worldTourSaveSets), nameof(worldTourSaveSmallInningAI),
+        nameof(worldTourSaveSmallInningPlayer), nameof(worldTourSaveState), nameof(worldTourSaveStatistInfo))]
     internal static void ResetStatics()
     {
         man_store_clothes = NotOwned(6);

@@ -13,7 +13,10 @@ public sealed class StoreItemList : Component
     public static readonly int[] girlClothesNumber = { 7, 5, 7, 7 };
 
     public const int VisibleCards = 3;
-    public const float CardWidth = 150f, CardHeight = 250f, CardY = 86f, FirstCardX = 292f, xSpace = 162f;
+    public const float CardWidth = 150f, CardHeight = 250f;
+
+    /// <summary>The list's window in the reference layout: three cards at the store carousel's spacing.</summary>
+    public const float WindowX = 283f, WindowY = 80f, WindowW = 492f, WindowH = 262f;
 
     public readonly List<StoreItem> storeItemList = new();
     public ShowPart currentShow = ShowPart.RACKET;
@@ -23,9 +26,14 @@ public sealed class StoreItemList : Component
     public int currentLeftNumber = 1;
 
     public bool inputEnable = true;
+    private int _shownLeft = -1;
     public UI_Store? store;
     public Camera_model? cameraModel;
     public MyButton? btLeft, btRight;
+
+    /// <summary>Drag, fling, snap and arrows (the store's carousel settings) and the camera the cards draw through.</summary>
+    public SwipeCarousel? carousel;
+    public Camera? listCam;
 
     public static bool Man => GameData.readIsBoyPlaying();
 
@@ -99,10 +107,17 @@ public sealed class StoreItemList : Component
         bool man = Man;
         setNumber = (man ? manClothesNumber : girlClothesNumber)[(int)show];
         for (int i = 0; i < setNumber; i++)
-            storeItemList.Add(StoreCard.Build(Owner, i));
+        {
+            var card = StoreCard.Build(Owner, i);
+            if (listCam != null)
+                ToViewport(card.Owner, listCam.Viewport);
+            storeItemList.Add(card);
+        }
         Fill();
         currentLeftNumber = 1;
-        PlaceCards();
+        if (carousel != null && listCam != null)
+            carousel.Init(storeItemList.Select(c => c.Owner).ToList(), storeItemList.Select(c => c.btChoose).ToList(),
+                CarouselWindow.At(listCam, 9f, 6f, 0f));
         Init();
         // The model walks in for rackets and clothes and stands for caps and scarves.
         cameraModel?.PlayAnimation(show is ShowPart.RACKET or ShowPart.CLOTHES);
@@ -219,11 +234,10 @@ public sealed class StoreItemList : Component
     {
         inputEnable = enable;
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+        carousel?.SetButtonEnable(enable);
         foreach (var card in storeItemList)
         {
             bool visible = IsVisible(card.index);
-            if (card.btChoose != null)
-                card.btChoose.button_state = enable && visible ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
             if (card.btBuy != null)
                 card.btBuy.button_state = enable && visible ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         }
@@ -233,29 +247,27 @@ public sealed class StoreItemList : Component
             btRight.button_state = state;
     }
 
-    private bool IsVisible(int index) => index >= currentLeftNumber - 1 && index < currentLeftNumber - 1 + VisibleCards;
+    private bool IsVisible(int index)
+    {
+        int left = (carousel?.currentLeftNumber ?? currentLeftNumber) - 1;
+        return index >= left && index < left + VisibleCards;
+    }
 
     /// <summary>The arrows: one card on (left) or back (right), within the row.</summary>
     public void ClickedNextTexture(bool moveLeft)
     {
-        int last = Math.Max(1, setNumber - VisibleCards + 1);
-        currentLeftNumber = Math.Clamp(currentLeftNumber + (moveLeft ? 1 : -1), 1, last);
-        PlaceCards();
+        carousel?.ClickedNextTexture(moveLeft ? SwipeCarousel.runObject.MOVE_LEFT : SwipeCarousel.runObject.MOVE_RIGHT);
         SetAllButtonEnable(inputEnable);
     }
 
-    private void PlaceCards()
+    /// <summary>Card parts laid out in reference pixels from the card's corner, moved into the list camera's viewport units.</summary>
+    private static void ToViewport(SceneObject o, System.Numerics.Vector4 viewport)
     {
-        foreach (var card in storeItemList)
+        foreach (var child in o.Children)
         {
-            int slot = card.index - (currentLeftNumber - 1);
-            bool visible = slot >= 0 && slot < VisibleCards;
-            card.Owner.SetActiveRecursively(visible);
-            if (visible)
-            {
-                card.Owner.Position = new System.Numerics.Vector3((FirstCardX + xSpace * slot) / UiTheme.ReferenceWidth, CardY / UiTheme.ReferenceHeight, card.Owner.Position.Z);
-                card.SetState(card.currentItemState);
-            }
+            var p = child.LocalPosition;
+            child.LocalPosition = new System.Numerics.Vector3(p.X / viewport.Z, p.Y / viewport.W, p.Z);
+            ToViewport(child, viewport);
         }
     }
 
@@ -280,18 +292,18 @@ public sealed class StoreItemList : Component
             btRight.isClicked = false;
             ClickedNextTexture(true);
         }
+        if (carousel != null && _shownLeft != carousel.currentLeftNumber)
+        {
+            // The row settled on another card: the buttons of the cards now in view take input.
+            _shownLeft = carousel.currentLeftNumber;
+            SetAllButtonEnable(inputEnable);
+        }
         foreach (var card in storeItemList)
         {
             if (card.btBuy is { isClicked: true })
             {
                 card.btBuy.isClicked = false;
                 DealWithButtonDown(card.index);
-                return;
-            }
-            if (card.btChoose is { isClicked: true })
-            {
-                card.btChoose.isClicked = false;
-                ShowChoosed(card.index);
                 return;
             }
         }

@@ -31,6 +31,11 @@ internal static class StoreLayout
 
         var listObj = new SceneObject("StoreItemList", root);
         var list = listObj.AddComponent<StoreItemList>();
+        list.listCam = CarouselWindow.Create(root, "StoreListCam", StoreItemList.WindowX, StoreItemList.WindowY, StoreItemList.WindowW, StoreItemList.WindowH);
+        list.carousel = listObj.AddComponent<SwipeCarousel>();
+        list.carousel.settings = CarouselSettings.StoreItems;
+        list.carousel.setCam = list.listCam;
+        list.carousel.CardChosen = list.ShowChoosed;
         list.store = s;
         list.cameraModel = s.cameraModel;
         list.btLeft = UiTheme.CreateButton(root, "Left", "<", ButtonStyle.Secondary, 270f, 190f, 22f, 60f, 30f, UiTheme.ButtonTextSize);

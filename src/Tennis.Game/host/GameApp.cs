@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -53,7 +54,7 @@ public static class GameApp
     static GameApp() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Options))]
+    [MemberNotNull(nameof(Options))]
     internal static void ResetStatics()
     {
         Options = new();

@@ -16,6 +16,5 @@ public static class GameStatics
         CareerStatics.Reset();
         UiStatics.Reset();
         HostStatics.Reset();
-        GameApp.ResetStatics();
     }
 }

@@ -11,5 +11,6 @@ public static class HostStatics
         HostPanel.ResetStatics();
         HostPanels.ResetStatics();
         HostBridge.Reset();
+        GameApp.ResetStatics();
     }
 }

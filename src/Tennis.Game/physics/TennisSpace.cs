@@ -190,29 +190,29 @@ public static partial class TennisSpace
         playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
         AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
         game_hit_fail_high = new()
-    {
-        serveLowestHigh = 2.2f,
-        serveHitNetLowestHigh = 1.6f,
-        highPressureLowest = 2.65f,
-        highPressurePassNetHigh = 3.1f,
-        highPressureBestHitHigh = 2.9f,
-        highPressureLowLowestHigh = 1.98f,
-        highPressureLowBestHitHigh = 2.55f,
-        highPressureLowLargestHigh = 2.7f,
-        afterLandBestHitHigh = 1.1f,
-        afterLandForServe = 1.3f,
-        volleyBestHitHigh = 0.8219905f,
-        volleyLowestHigh = 0.4f,
-        volleyLargestHigh = 1.7f,
-        lowestBlockHigh = 0.7f,
-        bestBlockHigh = 1.41f,
-        highestBlockHigh = 2.0f,
-    };
+        {
+            serveLowestHigh = 2.2f,
+            serveHitNetLowestHigh = 1.6f,
+            highPressureLowest = 2.65f,
+            highPressurePassNetHigh = 3.1f,
+            highPressureBestHitHigh = 2.9f,
+            highPressureLowLowestHigh = 1.98f,
+            highPressureLowBestHitHigh = 2.55f,
+            highPressureLowLargestHigh = 2.7f,
+            afterLandBestHitHigh = 1.1f,
+            afterLandForServe = 1.3f,
+            volleyBestHitHigh = 0.8219905f,
+            volleyLowestHigh = 0.4f,
+            volleyLargestHigh = 1.7f,
+            lowestBlockHigh = 0.7f,
+            bestBlockHigh = 1.41f,
+            highestBlockHigh = 2.0f,
+        };
         bestHitTimePassNetHigh = new()
-    {
-        backspinHigh = 1.245165f,
-        zhengpaiHigh = 1.115762f,
-        topspinHigh = 1.445165f,
-    };
+        {
+            backspinHigh = 1.245165f,
+            zhengpaiHigh = 1.115762f,
+            topspinHigh = 1.445165f,
+        };
     }
 }

@@ -22,7 +22,7 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
 
     public const int stepNumber = 7;
 
-    public static TranningStep currentState = TranningStep.NULL;
+    public static TranningStep currentState;
 
     public static readonly string[] words =
     {
@@ -129,6 +129,8 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
     public void Hide() => uiTranning?.Hide();
 
     public void SetButtonEnable(bool enable) => skip?.SetButtonEnable(enable);
+
+    static Trainning_UI() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()

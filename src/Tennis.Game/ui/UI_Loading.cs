@@ -18,7 +18,7 @@ public sealed partial class UI_Loading : Component
     public static readonly bool FirstMatchIsTutorial = true;
 
     /// <summary>The scene the loading scene goes on to.</summary>
-    public static LoadScene currentLoadScene = LoadScene.mainMenu;
+    public static LoadScene currentLoadScene;
 
     public static void Build()
     {
@@ -52,9 +52,11 @@ public sealed partial class UI_Loading : Component
         }
     }
 
+    static UI_Loading() => ResetStatics();
+
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()
     {
-        currentLoadScene = default;
+        currentLoadScene = LoadScene.mainMenu;
     }
 }

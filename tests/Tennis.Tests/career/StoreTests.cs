@@ -51,7 +51,7 @@ public sealed class StoreTests : IDisposable
         // A button shown in this frame lays itself out in the next.
         if (b!.guiTexture == null)
             _host.Step();
-        var r = b.guiTexture!.GetScreenRect();
+        var r = UILayout.ScreenRectOf(b.guiTexture!, b.renderCamera);
         _host.Tap(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         _host.Step();
     }
@@ -61,9 +61,13 @@ public sealed class StoreTests : IDisposable
     /// <summary>Brings card <paramref name="index"/> into view, as the arrows would.</summary>
     private void Reveal(UI_Store s, int index)
     {
-        var list = List(s);
-        while (index >= list.currentLeftNumber - 1 + StoreItemList.VisibleCards)
-            Tap(list.btRight);
+        var carousel = List(s).carousel!;
+        for (int i = 0; i < 10 && index >= carousel.currentLeftNumber - 1 + StoreItemList.VisibleCards; i++)
+        {
+            Tap(List(s).btRight);
+            _host.RunSeconds(1f);
+        }
+        Assert.InRange(index, carousel.currentLeftNumber - 1, carousel.currentLeftNumber + 1);
     }
 
     public static IEnumerable<object[]> Purchases() => new[]

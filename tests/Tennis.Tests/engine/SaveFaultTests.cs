@@ -18,7 +18,7 @@ public sealed class SaveFaultTests : IDisposable
     public SaveFaultTests()
     {
         Directory.CreateDirectory(_dir);
-        World.Reset();
+        TestWorld.Reset();
         Log.Sink = (l, m) => _log.Add((l, m));
     }
 

@@ -13,6 +13,38 @@ public class StartupAndFrameWorkTests
     {
     }
 
+    private class Counting : Component
+    {
+        public int Updates, Lates;
+
+        protected override void Update() => Updates++;
+    }
+
+    // Inherits its update from the base and adds a late one.
+    private sealed class CountingLate : Counting
+    {
+        protected override void LateUpdate() => Lates++;
+    }
+
+    [Fact]
+    public void Handlers_inherited_from_a_base_component_still_run()
+    {
+        TestWorld.Reset();
+        var a = new SceneObject("a").AddComponent<Counting>();
+        var b = new SceneObject("b").AddComponent<CountingLate>();
+        var host = new HeadlessHost(1f / 60f);
+        for (int i = 0; i < 3; i++)
+            host.Step();
+        Assert.Equal((3, 0), (a.Updates, a.Lates));
+        Assert.Equal((3, 3), (b.Updates, b.Lates));
+        b.Owner.SetActive(false);
+        host.Step();
+        Assert.Equal((3, 3), (b.Updates, b.Lates));
+        b.Owner.SetActive(true);
+        host.Step();
+        Assert.Equal((4, 4), (b.Updates, b.Lates));
+    }
+
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(2, 2, 2)]
@@ -45,7 +77,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void Waits_keep_their_length_however_many_sequences_start_in_one_frame()
     {
-        World.Reset();
+        TestWorld.Reset();
         var probe = new SceneObject("probe").AddComponent<Probe>();
         var finished = new List<int>();
         IEnumerator Body(int i)
@@ -67,7 +99,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void A_collection_asked_for_in_play_waits_for_the_next_scene_load()
     {
-        World.Reset();
+        TestWorld.Reset();
         World.Scenes.Register("a", () => { });
         World.Scenes.LoadNow("a");
         int loads = World.Scenes.LoadCount;
@@ -83,7 +115,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void Solved_clips_come_back_from_disk_exactly()
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(true, false);
         var clips = model.GetComponent<AnimationPlayer>()!;
         var solved = CharacterClips.Build(model, true);
@@ -127,7 +159,7 @@ public class StartupAndFrameWorkTests
     [InlineData(5000)]
     public void A_damaged_clip_file_is_solved_again(int keepBytes)
     {
-        World.Reset();
+        TestWorld.Reset();
         var model = CharacterModel.CreateAnimated(true, false);
         var solved = CharacterClips.Build(model, true);
         string dir = Path.Combine(Path.GetTempPath(), "tennis-clips-" + Guid.NewGuid().ToString("N"));
@@ -151,7 +183,7 @@ public class StartupAndFrameWorkTests
     [Fact]
     public void Art_painted_ahead_is_the_art_a_screen_gets_and_is_painted_once()
     {
-        World.Reset();
+        TestWorld.Reset();
         const float w = 123f, h = 45f;
         UiTheme.PaintButtonAhead(ButtonStyle.Danger, w, h);
         UiTheme.PaintPanelAhead(w, h);
@@ -172,7 +204,7 @@ public class MatchScreenArtTests
     [Fact]
     public void Every_piece_of_theme_art_on_the_match_screens_is_painted_ahead()
     {
-        World.Reset();
+        TestWorld.Reset();
         GameApp.Start(new GameOptions { InMemoryData = true });
         var host = new HeadlessHost(1f / 60f);
         host.Step();
@@ -184,8 +216,7 @@ public class MatchScreenArtTests
         var art = textures.Select(t => t.Texture).Concat(buttons.SelectMany(b => new[] { b.activedTexture, b.disableTexture }))
             .OfType<Texture>().Select(UiTheme.PathOf).OfType<string>().Distinct().ToList();
         Assert.NotEmpty(art);
-        // The withdraw question is asked from the pause screen, with the match stopped.
-        var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p) && !p.StartsWith("UI/Theme/Panel_380x200", StringComparison.Ordinal));
+        var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p));
         Assert.Equal(Array.Empty<string>(), missing.ToArray());
     }
 }

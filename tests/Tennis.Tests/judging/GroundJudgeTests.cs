@@ -24,7 +24,6 @@ public class GroundJudgeTests
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f);
         _ = host;
-        GameInning.ResetStatics();
         var ground = new SceneObject("Ground");
         ground.AddComponent<PlaneCollider>().HeightOffset = -0.035f;
         ground.AddComponent<GroundCollisionPlane001>();

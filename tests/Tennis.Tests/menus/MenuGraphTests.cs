@@ -41,6 +41,8 @@ public class MenuGraphTests
         { "WorldTour Next Next", "Back", "tournaments" },
         { "WorldTour Next Next", "Escape", "tournaments" },
         { "WorldTour Next Next", "BuyCoin", "coins" },
+        { "WorldTour Next", "BuyCoin", "coins" },
+        { "WorldTour Next BuyCoin", "Escape", "tournaments" },
         { "WorldTour Next Next BuyCoin", "Escape", "tourinfo" },
         { "Store", "BuyCoin", "coins" },
         { "Store BuyCoin", "Back", "store" },

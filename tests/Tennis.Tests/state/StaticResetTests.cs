@@ -93,7 +93,7 @@ public class StaticResetTests
             "characters" => CharacterStatics.Reset,
             "career" => CareerStatics.Reset,
             "ui" => UiStatics.Reset,
-            _ => GameStatics.ResetAll,
+            _ => HostStatics.Reset,
         };
         var (declaredIn, _) = Tennis.Tests.Engine.ArchitectureTests.GameSources();
         var own = StartupStatics.Fields.Where(x => declaredIn.GetValueOrDefault(Outer(x.Field.DeclaringType!).Name.Split('`')[0]) == folder).ToList();

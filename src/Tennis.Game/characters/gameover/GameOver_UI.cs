@@ -32,6 +32,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         res.RegisterPrefab(ResourcePath, Build);
         // The screens open during a match: their art is painted ahead, off the frames of play.
         UiTheme.PaintPanelAhead(PanelW, PanelH);
+        UiTheme.PaintPanelAhead(Withdraw.PanelW, Withdraw.PanelH);
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
             UiTheme.PaintButtonAhead(style, ButtonW, UiTheme.ButtonHeight);
         UiTheme.PaintButtonAhead(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games

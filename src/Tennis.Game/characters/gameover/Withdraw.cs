@@ -15,12 +15,14 @@ public sealed class Withdraw : Component
     public GameOver_UI? root;
     private long _enabledFrame = -1;
 
+    internal const float PanelW = 380f, PanelH = 200f;
+
     internal static Withdraw Build(SceneObject o, GameOver_UI root)
     {
         var s = o.AddComponent<Withdraw>();
         s.root = root;
         UiTheme.CreateOverlay(o, 60f);
-        const float w = 380f, h = 200f, x = 400f - w * 0.5f, y = 240f - h * 0.5f;
+        const float w = PanelW, h = PanelH, x = 400f - w * 0.5f, y = 240f - h * 0.5f;
         UiTheme.CreatePanel(o, "Panel", x, y, w, h, 61f);
         UiTheme.CreateLabel(o, "Question", "确定退赛吗？", 400f, y + h - 40f, 62f, 24, UiTheme.TextWhite, bold: true);
         s.objectText1 = UiTheme.CreateLabel(o, "Text1", "本次巡回赛将就此结束，", 400f, y + h - 80f, 62f, UiTheme.SmallTextSize, UiTheme.TextDim).Owner;

@@ -20,6 +20,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
     public MyButton? btNext;
     public MyButton? btRanking;
     public MyButton? btStore;
+    public MyButton? btBuyCoin;
     public ScreenLabel? hint;
     public UI_ChooseSetList? setList;
     public UI_Set_Creator? creator;
@@ -42,7 +43,8 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         s.btRanking = UiTheme.CreateButton(root, "Ranking", "世界排名", ButtonStyle.Secondary, 70f, 24f, 150f, UiTheme.SmallButtonHeight, 14f);
         s.btNext = UiTheme.CreateButton(root, "Next", "下一步", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
         s.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, 730f - 150f, 24f, 150f, UiTheme.SmallButtonHeight, 14f);
-        s.input.Add(s.btBack, s.btLeft, s.btRight, s.btNext, s.btRanking, s.btStore);
+        s.btBuyCoin = UiTheme.CreateButton(root, "BuyCoin", "获取金钱", ButtonStyle.Secondary, 492f, 428f, 100f, 36f, 14f, UiTheme.SmallTextSize);
+        s.input.Add(s.btBack, s.btLeft, s.btRight, s.btNext, s.btRanking, s.btStore, s.btBuyCoin);
         return root;
     }
 
@@ -127,6 +129,12 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
             AD.ins.ButtonClickAD();
             Hide();
             ctrl?.uiRanking?.Show();
+        }
+        else if (ScreenInput.Consume(btBuyCoin))
+        {
+            AD.ins.ButtonClickAD();
+            Hide();
+            UI_BuyCoin_Creator.Open(UI_buyCoin.WhichCall.UI_WORLD_TOUR_SET_CHOOSE);
         }
         else if (ScreenInput.Consume(btStore))
         {
