@@ -85,24 +85,25 @@ public sealed class UI_ProcessShow : Component
         {
             World.Random.InitState(unchecked((int)World.Time.Now.Ticks));
             randNum = World.Random.Range(0, thousand ? 16 : 32);
-            SetMarker(new Vector2(ColumnX[c], SlotY(c, randNum)));
+            SetMarker(new Vector2(ColumnX[c], SlotY(c, randNum, first)));
             runState = RunState.NULL;
             PlayBall();
             return;
         }
         // From the previous column's slot to this column's, the way the bracket's lines run.
-        var start = new Vector2(ColumnX[c - 1], SlotY(c - 1, randNum));
+        var start = new Vector2(ColumnX[c - 1], SlotY(c - 1, randNum, first));
         SetMarker(start);
         _turnX = IntermediateX[c - 1];
-        _target = new Vector2(ColumnX[c], SlotY(c, randNum));
+        _target = new Vector2(ColumnX[c], SlotY(c, randNum, first));
         runState = RunState.runStep1;
     }
 
-    /// <summary>The y of the ball's slot in column c (the first-column slot halves per round).</summary>
-    public static float SlotY(int column, int slot)
+    /// <summary>The y of the ball's slot in column c. The slot is drawn in the event's first column
+    /// (<paramref name="firstColumn"/>: 0 for a Grand Slam, 1 for a 1000 event) and halves per round after it.</summary>
+    public static float SlotY(int column, int slot, int firstColumn)
     {
         var ys = RowY[Math.Clamp(column, 0, RowY.Length - 1)];
-        int i = slot >> column;
+        int i = slot >> Math.Max(0, column - firstColumn);
         return ys[Math.Clamp(i, 0, ys.Length - 1)];
     }
 

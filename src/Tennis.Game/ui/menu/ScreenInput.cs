@@ -37,6 +37,20 @@ public sealed class ScreenInput
     /// <summary>The back key went down this frame and this screen may act on it.</summary>
     public bool BackPressed => Enabled && _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
 
+    /// <summary>
+    /// The screen's back button was pressed (which asks the host for its click advertisement) or its back
+    /// key, which asks for nothing.
+    /// </summary>
+    public bool BackWithClickAD(MyButton? back)
+    {
+        if (Consume(back))
+        {
+            AD.ins.ButtonClickAD();
+            return true;
+        }
+        return BackPressed;
+    }
+
     /// <summary>Reads and clears a button's click.</summary>
     public static bool Consume(MyButton? button)
     {

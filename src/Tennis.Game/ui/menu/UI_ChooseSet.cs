@@ -142,9 +142,8 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.WORLDTOUR);
         }
-        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        else if (input.BackWithClickAD(btBack))
         {
-            AD.ins.ButtonClickAD();
             Hide();
             if (GameData.readHasChoosePlayer())
                 ctrl?.uiMainMenu?.show();

@@ -46,6 +46,7 @@ public sealed class UI_QuitGame : Component
         else if (ScreenInput.Consume(btNo) || input.BackPressed)
         {
             hide();
+            AndroidHostInteract.hideFullScreenSmall();
             UI_Control.instance?.uiMainMenu?.SetButtonEnable(true);
         }
     }

@@ -105,9 +105,8 @@ public sealed class UI_SelectGround : Component
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
-        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        else if (input.BackWithClickAD(btBack))
         {
-            AD.ins.ButtonClickAD();
             Hide();
             // Back through the Quick Play entry: a freshly shuffled opponent choice.
             ctrl?.uiQuickPlay?.Show();

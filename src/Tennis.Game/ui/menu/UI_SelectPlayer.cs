@@ -54,12 +54,14 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
             youName.Text = ChoosePlayerItem.RosterName(man, you);
         itemList?.Show(man, you);
         SetButtonEnable(true);
+        AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
     }
 
     public void Hide()
     {
         SetButtonEnable(false);
         itemList?.Hide();
+        AndroidHostInteract.hideFeatureView();
         if (creator != null)
             creator.hide();
         else
@@ -96,7 +98,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
             Hide();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
-        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        else if (input.BackWithClickAD(btBack))
         {
             Hide();
             ctrl?.uiMainMenu?.show();
