@@ -176,7 +176,7 @@ public sealed class RaylibHost
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            World.Screen.Fullscreen = !World.Screen.Fullscreen;
+            GameData.ToggleFullscreen();
         // The settings screen and the keys both ask through the screen; the window follows.
         if (World.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();

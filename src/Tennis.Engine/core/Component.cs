@@ -116,8 +116,8 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null)
-            World.Scheduler.Stop(routine);
+        if (routine is { } r)
+            World.Scheduler.Stop(r);
     }
 
     /// <summary>Stops every timed sequence this component owns.</summary>

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Tennis.Engine;
 
-/// <summary>One contact between a body and a collider, as passed to the collision handlers.</summary>
-public sealed class Collision
+/// <summary>One contact between a body and a collider, as passed to the collision handlers (a value: contacts come every bounce).</summary>
+public readonly struct Collision
 {
     internal Collision(PhysicsBody body, Collider collider, Vector3 point, Vector3 normal, Vector3 incomingVelocity)
     {

@@ -5,24 +5,41 @@ namespace Tennis.Engine;
 /// <summary>Runs timed sequences on the main loop, after the frame handlers.</summary>
 public sealed class Scheduler
 {
-    private readonly List<Routine> _routines = new();
-    private Routine[] _snapshot = new Routine[16];
+    // Ended runs are reused: every stroke starts several sequences, and a rally should allocate nothing.
+    // Room for more sequences than a match runs at once is made up front, not in the first rally.
+    private const int Prepared = 32;
+    private readonly List<RoutineRun> _routines = new(Prepared * 2);
+    private RoutineRun[] _snapshot = new RoutineRun[Prepared * 2];
+    private readonly Stack<RoutineRun> _free = new(Prepared * 2);
     private readonly GameTime _time;
     private const double WaitEpsilon = 1e-5;
 
-    internal Scheduler(GameTime time) => _time = time;
+    internal Scheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Prepared; i++)
+            _free.Push(new RoutineRun());
+    }
 
     public int Count => _routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        var r = _free.Count > 0 ? _free.Pop() : new RoutineRun();
+        r.Begin(owner, body);
+        var handle = new Routine(r);
         _routines.Add(r);
         Advance(r);
-        return r;
+        return handle;
     }
 
-    internal void Stop(Routine r)
+    internal void Stop(Routine handle)
+    {
+        if (handle.Run is { } r)
+            Stop(r);
+    }
+
+    private static void Stop(RoutineRun r)
     {
         r.IsDone = true;
         r.Stack.Clear();
@@ -40,7 +57,7 @@ public sealed class Scheduler
     {
         int n = _routines.Count;
         if (_snapshot.Length < n)
-            _snapshot = new Routine[Math.Max(n, _snapshot.Length * 2)];
+            _snapshot = new RoutineRun[Math.Max(n, _snapshot.Length * 2)];
         _routines.CopyTo(_snapshot);
         for (int i = 0; i < n; i++)
         {
@@ -60,7 +77,21 @@ public sealed class Scheduler
                 continue;
             Advance(r);
         }
-        _routines.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone)
+            {
+                r.Recycle();
+                _free.Push(r);
+            }
+            else
+            {
+                _routines[kept++] = r;
+            }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     /// <summary>Releases sequences that waited for the physics step; they resume in the next frame tick.</summary>
@@ -70,7 +101,7 @@ public sealed class Scheduler
             r.WaitingForFixedStep = false;
     }
 
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         r.LastRunFrame = _time.FrameCount;
         r.ResumeAtScaled = double.NegativeInfinity;
@@ -131,8 +162,12 @@ public sealed class Scheduler
 
     internal void Clear()
     {
+        // Not reused: a sequence being cleared may still be on the call stack.
         foreach (var r in _routines)
+        {
             Stop(r);
+            r.Generation++;
+        }
         _routines.Clear();
     }
 }

@@ -19,6 +19,9 @@ public static partial class GameData
         Save();
     }
 
+    /// <summary>The fullscreen key: the other window mode, kept like the settings screen's choice.</summary>
+    public static void ToggleFullscreen() => saveFullscreen(!World.Screen.Fullscreen);
+
     /// <summary>Master volume 0..1; a damaged value falls back to the default.</summary>
     public static float readMasterVolume()
     {

@@ -22,6 +22,9 @@ public sealed class StoreItem : Component
     /// <summary>The card's item is free (the character's own): no price.</summary>
     public bool isFree;
 
+    /// <summary>The card's item is in the saved outfit; a try-on elsewhere does not change that.</summary>
+    public bool worn;
+
     public static bool ShownOnModel(ItemState s) => s is ItemState.BUY_HAVE_EQUIP or ItemState.EQUIP_HAVE_EQUIP or ItemState.NULL_HAVE_EQUIP;
 
     public static bool Owned(ItemState s) => s is ItemState.EQUIP_NOT_EQUIP or ItemState.EQUIP_HAVE_EQUIP;
@@ -55,7 +58,7 @@ public sealed class StoreItem : Component
             buyLabel.Text = buy ? "购买" : "装备";
         wornLabel?.Owner.SetActive(s is ItemState.NULL_HAVE_EQUIP or ItemState.NULL_NOT_EQUIP);
         if (wornLabel != null)
-            wornLabel.Text = s == ItemState.NULL_HAVE_EQUIP ? "已装备" : "已拥有";
+            wornLabel.Text = worn ? "已装备" : "已拥有";
         objectChoosed?.SetActive(ShownOnModel(s));
         bool price = buy && !isFree;
         objectTextureMoney?.SetActive(price);

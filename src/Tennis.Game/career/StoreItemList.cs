@@ -151,6 +151,7 @@ public sealed class StoreItemList : Component
         {
             var card = storeItemList[i];
             card.isFree = codes[i] == GameData.EQUIP_FREE;
+            card.worn = i == worn;
             card.textAddForce?.Owner.SetActive(!card.isFree);
             card.SetState(states[i]);
         }
@@ -197,7 +198,9 @@ public sealed class StoreItemList : Component
         var card = storeItemList[index];
         if (!Owned(card.currentItemState))
         {
+            // The whole store waits for the window: its back key and buttons must not act under it.
             SetAllButtonEnable(false);
+            store?.SetButtonEnable(false);
             store?.buyWindow?.Show(currentShow, index);
             return;
         }
@@ -210,6 +213,8 @@ public sealed class StoreItemList : Component
         bool man = Man;
         Store.Wear(man, (int)currentShow, index);
         cameraModel?.Show();
+        foreach (var card in storeItemList)
+            card.worn = card.index == index;
         var states = States();
         AfterWear(states, index);
         Apply(states);

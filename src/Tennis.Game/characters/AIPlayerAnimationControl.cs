@@ -142,30 +142,56 @@ public sealed class AIPlayerAnimationControl : Component
 
     // ---- ball bounce before a serve ----
 
+    // The bounce repeats before every serve: its sequences and actions are kept, made once.
+    private readonly SequencePool<BounceSequence> _bounces = new();
+    private readonly SequencePool<DelayedCall> _bounceDelays = new();
+    private readonly Action _releaseBall, _ballBackInHand;
+
+    public AIPlayerAnimationControl()
+    {
+        _releaseBall = ReleaseBall;
+        _ballBackInHand = BallBackInHand;
+    }
+
     public IEnumerator StartBounce(float time)
     {
         Log.Debug("aiBounce");
-        var anim = Animation;
-        while (true)
+        return _bounces.Take().Start(this, time);
+    }
+
+    private sealed class BounceSequence : Sequence
+    {
+        private AIPlayerAnimationControl _control = null!;
+        private AnimationPlayer? _anim;
+        private float _time;
+
+        public BounceSequence Start(AIPlayerAnimationControl control, float time)
         {
-            anim?.CrossFade("Bounce", 0.1f);
-            StartRoutine(addForce((anim?.GetClipLength("Bounce") ?? 0f) * PlayerAnimationControl.BounceReleaseFraction));
-            yield return Wait.Seconds(time + 0.1f);
+            _control = control;
+            _anim = control.Animation;
+            _time = time;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            _anim?.CrossFade("Bounce", 0.1f);
+            _control.StartRoutine(_control.addForce((_anim?.GetClipLength("Bounce") ?? 0f) * PlayerAnimationControl.BounceReleaseFraction));
+            return YieldAt(1, Wait.Seconds(_time + 0.1f));
         }
     }
 
-    public IEnumerator addForce(float time)
+    public IEnumerator addForce(float time) => _bounceDelays.Take().After(time, _releaseBall);
+
+    private void ReleaseBall()
     {
-        yield return Wait.Seconds(time);
         BallBounce.Release(AIPlayerMove.objectTennis_AI);
         StartRoutine(appear(PlayerAnimationControl.BounceReturnFraction * (Animation?.GetClipLength("Bounce") ?? 0f)));
     }
 
-    public IEnumerator appear(float time)
-    {
-        yield return Wait.Seconds(time);
-        BallBounce.BackInHand(AIPlayerMove.objectTennis_AI);
-    }
+    public IEnumerator appear(float time) => _bounceDelays.Take().After(time, _ballBackInHand);
+
+    private void BallBackInHand() => BallBounce.BackInHand(AIPlayerMove.objectTennis_AI);
 
     public void stopBounce()
     {

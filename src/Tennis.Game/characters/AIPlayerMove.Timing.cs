@@ -48,48 +48,95 @@ public sealed partial class AIPlayerMove
         }
     }
 
-    public IEnumerator PlayReadyToHitAnimation()
+    // Started on every arrival: kept and restarted rather than made per stroke.
+    private readonly SequencePool<ReadyToHitSequence> _readyToHit = new();
+    private readonly SequencePool<HitSequence> _hit = new();
+    private readonly SequencePool<LetHitSequence> _letHit = new();
+
+    public IEnumerator PlayReadyToHitAnimation() => _readyToHit.Take();
+
+    public IEnumerator PlayHitAnimation() => _hit.Take().Start(this);
+
+    public IEnumerator LetAIHitTennis(float waittime) => _letHit.Take().Start(waittime);
+
+    private sealed class ReadyToHitSequence : Sequence
     {
-        SliceChoice();
-        if (IsStroke(AIplayerCurrentRunMode))
+        protected override bool Resume()
         {
-            PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out float toReady, out _, out _);
-            float w = waitTimeConst - toReady;
-            if (w > 0f)
-                yield return Wait.Seconds(w);
+            if (Step == 0)
+            {
+                SliceChoice();
+                if (IsStroke(AIplayerCurrentRunMode))
+                {
+                    PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out float toReady, out _, out _);
+                    float w = waitTimeConst - toReady;
+                    if (w > 0f)
+                        return YieldAt(1, Wait.Seconds(w));
+                }
+            }
+            var ready = ReadyState(AIplayerCurrentRunMode);
+            if (ready != AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL)
+                AIPlayerAnimationController.PlayAIAnimation(ready);
+            return false;
         }
-        var ready = ReadyState(AIplayerCurrentRunMode);
-        if (ready != AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL)
-            AIPlayerAnimationController.PlayAIAnimation(ready);
     }
 
-    public IEnumerator PlayHitAnimation()
+    private sealed class HitSequence : Sequence
     {
-        if (IsStroke(AIplayerCurrentRunMode))
+        private AIPlayerMove _move = null!;
+
+        public HitSequence Start(AIPlayerMove move)
         {
-            PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out _, out float reach, out _);
-            float w = waitTimeConst - reach;
-            if (w > 0f)
-                yield return Wait.Seconds(w);
+            _move = move;
+            return this;
         }
-        setWaitTimeAndStart();
+
+        protected override bool Resume()
         {
-            PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out _, out float reach, out _);
-            float w = waitTimeConst - reach;
-            if (w > 0f)
-                yield return Wait.Seconds(w);
+            if (Step == 0)
+            {
+                if (IsStroke(AIplayerCurrentRunMode))
+                {
+                    PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out _, out float reach, out _);
+                    float w = waitTimeConst - reach;
+                    if (w > 0f)
+                        return YieldAt(1, Wait.Seconds(w));
+                }
+                Step = 1;
+            }
+            if (Step == 1)
+            {
+                _move.setWaitTimeAndStart();
+                PlayerMove.StrokeTimes(Twin(AIplayerCurrentRunMode), out _, out float reach, out _);
+                float w = waitTimeConst - reach;
+                if (w > 0f)
+                    return YieldAt(2, Wait.Seconds(w));
+            }
+            var ready = ReadyState(AIplayerCurrentRunMode);
+            if (ready != AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL)
+                AIPlayerAnimationController.PlayAIAnimation(ready + 1);
+            return false;
         }
-        var ready = ReadyState(AIplayerCurrentRunMode);
-        if (ready != AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL)
-            AIPlayerAnimationController.PlayAIAnimation(ready + 1);
     }
 
-    public IEnumerator LetAIHitTennis(float waittime)
+    private sealed class LetHitSequence : Sequence
     {
-        if (TennisScript.AIplayerCurrentHitMethod is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND
-            or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
-            yield return Wait.Seconds(waittime);
-        GameLogic.canAIHitTennis = true;
+        private float _wait;
+
+        public LetHitSequence Start(float waittime)
+        {
+            _wait = waittime;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0 && TennisScript.AIplayerCurrentHitMethod is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND
+                or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
+                return YieldAt(1, Wait.Seconds(_wait));
+            GameLogic.canAIHitTennis = true;
+            return false;
+        }
     }
 
     internal static AIPlayerAnimationControl.AIPlayerAnimationState ReadyState(AIPlayerRunMode mode)

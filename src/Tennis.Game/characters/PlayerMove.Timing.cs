@@ -148,51 +148,95 @@ public sealed partial class PlayerMove
         }
     }
 
-    public IEnumerator PlayReadyToHitAnimation()
+    // Started on every arrival: kept and restarted rather than made per stroke.
+    private readonly SequencePool<ReadyToHitSequence> _readyToHit = new();
+    private readonly SequencePool<HitSequence> _hit = new();
+    private readonly SequencePool<LetHitSequence> _letHit = new();
+
+    public IEnumerator PlayReadyToHitAnimation() => _readyToHit.Take();
+
+    public IEnumerator PlayHitAnimation() => _hit.Take().Start(this);
+
+    public IEnumerator LetPlayerHitTennis(float waittime) => _letHit.Take().Start(waittime);
+
+    private sealed class ReadyToHitSequence : Sequence
     {
-        if (IsStroke(playerCurrentRunMode))
+        protected override bool Resume()
         {
-            StrokeTimes(playerCurrentRunMode, out float toReady, out _, out _);
-            float w = waitTimeConst - toReady;
-            if (w > 0f)
-                yield return Wait.Seconds(w);
+            if (Step == 0 && IsStroke(playerCurrentRunMode))
+            {
+                StrokeTimes(playerCurrentRunMode, out float toReady, out _, out _);
+                float w = waitTimeConst - toReady;
+                if (w > 0f)
+                    return YieldAt(1, Wait.Seconds(w));
+            }
+            SliceCheck();
+            var ready = ReadyState(playerCurrentRunMode);
+            if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
+                PlayerAnimationController.PlayPlayerAnimation(ready);
+            return false;
         }
-        SliceCheck();
-        var ready = ReadyState(playerCurrentRunMode);
-        if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
-            PlayerAnimationController.PlayPlayerAnimation(ready);
     }
 
-    public IEnumerator PlayHitAnimation()
+    private sealed class HitSequence : Sequence
     {
-        if (IsStroke(playerCurrentRunMode))
+        private PlayerMove _move = null!;
+
+        public HitSequence Start(PlayerMove move)
         {
-            StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
-            float w = waitTimeConst - reach;
-            if (w > 0f)
-                yield return Wait.Seconds(w);
+            _move = move;
+            return this;
         }
-        SliceCheck();
-        setWaitTimeAndStart();
+
+        protected override bool Resume()
         {
-            // The ball's arrival seen afresh: a short second wait corrects the first.
-            StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
-            float w = waitTimeConst - reach;
-            if (w > 0f)
-                yield return Wait.Seconds(w);
+            if (Step == 0)
+            {
+                if (IsStroke(playerCurrentRunMode))
+                {
+                    StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
+                    float w = waitTimeConst - reach;
+                    if (w > 0f)
+                        return YieldAt(1, Wait.Seconds(w));
+                }
+                Step = 1;
+            }
+            if (Step == 1)
+            {
+                SliceCheck();
+                _move.setWaitTimeAndStart();
+                // The ball's arrival seen afresh: a short second wait corrects the first.
+                StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
+                float w = waitTimeConst - reach;
+                if (w > 0f)
+                    return YieldAt(2, Wait.Seconds(w));
+            }
+            SliceCheck();
+            var ready = ReadyState(playerCurrentRunMode);
+            if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
+                PlayerAnimationController.PlayPlayerAnimation(ready + 1);
+            return false;
         }
-        SliceCheck();
-        var ready = ReadyState(playerCurrentRunMode);
-        if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
-            PlayerAnimationController.PlayPlayerAnimation(ready + 1);
     }
 
-    public IEnumerator LetPlayerHitTennis(float waittime)
+    private sealed class LetHitSequence : Sequence
     {
-        if (TennisScript.playerCurrentHitMethod is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND
-            or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
-            yield return Wait.Seconds(waittime);
-        GameLogic.canPlayerHitTennis = true;
+        private float _wait;
+
+        public LetHitSequence Start(float waittime)
+        {
+            _wait = waittime;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0 && TennisScript.playerCurrentHitMethod is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND
+                or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
+                return YieldAt(1, Wait.Seconds(_wait));
+            GameLogic.canPlayerHitTennis = true;
+            return false;
+        }
     }
 
     /// <summary>The ready clip state of a run mode's stroke (its hit clip is the next state).</summary>

@@ -189,7 +189,7 @@ public static class GameApp
         {
             MenuScene.Build();
             if (Options.MenuScreen != null)
-                new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = Options.MenuScreen;
+                new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = MenuShowcase.Known(Options.MenuScreen);
         });
         scenes.Register(MatchScene.Name, () =>
         {

@@ -52,6 +52,7 @@ public sealed class GameControl : Component
 
         GameRule.isSetDetermineVictory = false;
         GameRule.matchDecided = false;
+        GameOver_UI.resultPaid = false;
         GameRule.firstServePlayer = GameData.readFirstServePlayer() ? GameRule.servePlayer.PLAYER : GameRule.servePlayer.AI_PLAYER;
         GameRule.serve_player = GameRule.firstServePlayer;
         GameRule.currentGameWinMode = GameData.readNumberOfSets() ? GameRule.GameWinMode.THREE_TWO_WIN : GameRule.GameWinMode.FIVE_THREE_WIN;

@@ -7,28 +7,75 @@ namespace Tennis.Game;
 public sealed partial class GameLogic
 {
     /// <summary>The player's rally stroke: waits for the ball to reach the contact depth, reads the swipe, strikes.</summary>
-    public IEnumerator Player_JustGiveTheTennisForceLetItFly(float deltaTime)
+    public IEnumerator Player_JustGiveTheTennisForceLetItFly(float deltaTime) => _playerStroke.Take().Start(this, deltaTime);
+
+    // The rally's sequences start on every stroke: kept and restarted rather than made each time.
+    private readonly SequencePool<PlayerStrokeSequence> _playerStroke = new();
+    private readonly SequencePool<AIStrokeSequence> _aiStroke = new();
+    private readonly SequencePool<WaitAIActionSequence> _waitAIAction = new();
+    private readonly SequencePool<WaitPlayerActionSequence> _waitPlayerAction = new();
+    private readonly SequencePool<PlayerFinishHitSequence> _playerFinishHit = new();
+    private readonly SequencePool<AIFinishHitSequence> _aiFinishHit = new();
+
+    private sealed class PlayerStrokeSequence : Sequence
     {
+        private GameLogic _logic = null!;
+        private float _deltaTime;
+        private PhysicsBody _ball = null!;
+        private TennisScript.playerHitMethod _method;
+
+        public PlayerStrokeSequence Start(GameLogic logic, float deltaTime)
+        {
+            _logic = logic;
+            _deltaTime = deltaTime;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                var ball = _logic.PlayerStrokeBegin(out _method, out float wait);
+                if (ball == null)
+                    return false;
+                _ball = ball;
+                if (wait > 0f && float.IsFinite(wait))
+                    return YieldAt(1, Wait.Seconds(wait));
+            }
+            var b = _ball;
+            _ball = null!;
+            if (GameControl.gameOver)
+                return false;
+            _logic.PlayerStrokeStrike(b, _method, _deltaTime);
+            return false;
+        }
+    }
+
+    /// <summary>The stroke up to its wait: the ball (null to give up), the method read now, and how long to wait.</summary>
+    private PhysicsBody? PlayerStrokeBegin(out TennisScript.playerHitMethod method, out float wait)
+    {
+        wait = 0f;
+        method = default;
         finger_para.SetFingerPara(touchStartPosition, touchMovedPosition, fingerTouchTime);
         if (!touchEnd)
             bestHitTime = 1f;
         var ball = Ball;
         if (ball == null)
-            yield break;
+            return null;
         var d = PlayerMove.PlayerRunToDestination;
-        var method = TennisScript.playerCurrentHitMethod;
+        method = TennisScript.playerCurrentHitMethod;
         bool volleyOrBlock = method is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY;
         if (ball.Position.Z < d.Z && !volleyOrBlock)
         {
             canPlayerHitTennis = false;
             float vz = ball.Velocity.Z;
-            float wait = MathF.Abs(vz) > 1e-3f ? (d.Z - ball.Position.Z) / vz : 0f;
-            if (wait > 0f && float.IsFinite(wait))
-                yield return Wait.Seconds(wait);
+            wait = MathF.Abs(vz) > 1e-3f ? (d.Z - ball.Position.Z) / vz : 0f;
         }
-        if (GameControl.gameOver)
-            yield break;
+        return ball;
+    }
 
+    private void PlayerStrokeStrike(PhysicsBody ball, TennisScript.playerHitMethod method, float deltaTime)
+    {
         var c = TennisHitForce.GetTennisFlyPattern();
         Player.currentMethod = c;
         if (method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY && c == TennisScript.TennisFlyPattern.HIT_TOPSPIN)
@@ -125,26 +172,67 @@ public sealed partial class GameLogic
     }
 
     /// <summary>The opponent's rally stroke: waits for the contact depth, aims by difficulty, corrects, strikes.</summary>
-    public IEnumerator AI_DoHitTennisToPlayer(float deltaTime)
+    public IEnumerator AI_DoHitTennisToPlayer(float deltaTime) => _aiStroke.Take().Start(this, deltaTime);
+
+    private sealed class AIStrokeSequence : Sequence
     {
+        private GameLogic _logic = null!;
+        private float _deltaTime;
+        private PhysicsBody _ball = null!;
+        private TennisScript.AIplayerHitMethod _method;
+        private bool _training;
+
+        public AIStrokeSequence Start(GameLogic logic, float deltaTime)
+        {
+            _logic = logic;
+            _deltaTime = deltaTime;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                var ball = AIStrokeBegin(out _method, out _training, out float wait);
+                if (ball == null)
+                    return false;
+                _ball = ball;
+                if (wait > 0f && float.IsFinite(wait))
+                    return YieldAt(1, Wait.Seconds(wait));
+            }
+            var b = _ball;
+            _ball = null!;
+            if (GameControl.gameOver)
+                return false;
+            _logic.AIStrokeStrike(b, _method, _training, _deltaTime);
+            return false;
+        }
+    }
+
+    /// <summary>The stroke up to its wait: the ball (null to give up), what is read now, and how long to wait.</summary>
+    private static PhysicsBody? AIStrokeBegin(out TennisScript.AIplayerHitMethod method, out bool training, out float wait)
+    {
+        wait = 0f;
+        method = default;
+        training = false;
         var ball = Ball;
         if (ball == null)
-            yield break;
+            return null;
         var d = AIPlayerMove.AIPlayerRunToDestination;
-        var method = TennisScript.AIplayerCurrentHitMethod;
-        bool training = GameRule.currentGameMode == GameRule.GameMode.TRANNING;
+        method = TennisScript.AIplayerCurrentHitMethod;
+        training = GameRule.currentGameMode == GameRule.GameMode.TRANNING;
         bool volleyOrBlock = method is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY;
         if (ball.Position.Z > d.Z && !volleyOrBlock && !training)
         {
             canAIHitTennis = false;
             float vz = ball.Velocity.Z;
-            float wait = MathF.Abs(vz) > 1e-3f ? MathF.Abs((ball.Position.Z - d.Z) / vz) : 0f;
-            if (wait > 0f && float.IsFinite(wait))
-                yield return Wait.Seconds(wait);
+            wait = MathF.Abs(vz) > 1e-3f ? MathF.Abs((ball.Position.Z - d.Z) / vz) : 0f;
         }
-        if (GameControl.gameOver)
-            yield break;
+        return ball;
+    }
 
+    private void AIStrokeStrike(PhysicsBody ball, TennisScript.AIplayerHitMethod method, bool training, float deltaTime)
+    {
         bool highPressure = method is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
         if (method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK || highPressure)
             AIPlayerMove.AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_ZHENGPAI;
@@ -165,7 +253,7 @@ public sealed partial class GameLogic
         var u = TennisHitForce.AIPlayerRacketHitVelocity;
         float a = TennisHitForce.AIPlayerRacketAngle;
         if ((method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY && GroundCollisionPlane001.CollisionAIPlayerSide) || a <= 1f)
-            yield break; // the opponent misses and lets the ball go on
+            return; // the opponent misses and lets the ball go on
 
         var F = TennisHitForce.GetTheSupportForceFromAIPlayerHitForce(TennisHitForce.GetForceByMassAndVelocity(u, 1f, deltaTime), a, 1f)
             + TennisHitForce.AIPlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, m, deltaTime, a, 0.25f);
@@ -206,7 +294,19 @@ public sealed partial class GameLogic
     public static void AI_ServeAndHitTennisDoTheSameThing() => GameControl.SetTennisIsRunningToPlayer();
 
     /// <summary>After the player's stroke: trail, timing banner, then the opponent runs to its contact point.</summary>
-    public IEnumerator WaitAIActionTime(Vector3 hitBestPositin, Vector3 lastVelocity, bool isHit)
+    public IEnumerator WaitAIActionTime(Vector3 hitBestPositin, Vector3 lastVelocity, bool isHit) =>
+        _waitAIAction.Take().Start(this, hitBestPositin, lastVelocity, isHit);
+
+    /// <summary>After the opponent's stroke or serve: trail, then the player runs to its contact point.</summary>
+    public IEnumerator WaitPlayerActionTime(Vector3 hitBestPositin, Vector3 lastVelocity, bool isHit) =>
+        _waitPlayerAction.Take().Start(this, hitBestPositin, lastVelocity, isHit);
+
+    public IEnumerator Player_WaitFinishHitAnimation(Vector3 AIBestHitPlace) => _playerFinishHit.Take().Start(this, AIBestHitPlace);
+
+    public IEnumerator AI_WaitFinishHitAnimation(Vector3 playerBestHitPosition) => _aiFinishHit.Take().Start(this, playerBestHitPosition);
+
+    /// <summary>The part of a wait-for-action sequence before its wait: the length, or NaN for none.</summary>
+    private float WaitAIActionBegin(Vector3 lastVelocity, bool isHit)
     {
         SetTennisTrailRenderer(lastVelocity, isHit, false);
         var method = TennisScript.playerCurrentHitMethod;
@@ -226,44 +326,138 @@ public sealed partial class GameLogic
                 Playing_UI.uiPlayingInstance?.ShowHitOccasion();
         }
         if (!isHit)
-            yield return Wait.Seconds(serveActiveTime);
-        else if (method != TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
-            yield return Wait.Seconds(hitTennisActiveTime);
+            return serveActiveTime;
+        if (method != TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
+            return hitTennisActiveTime;
+        return float.NaN;
+    }
+
+    private void WaitAIActionEnd(Vector3 hitBestPositin, Vector3 lastVelocity)
+    {
         if (AIplayer != null && !GameControl.gameOver)
             AIPlayerMove.NewRunToTheBestPlaceToHitTennis(AIplayer.Position, hitBestPositin, lastVelocity);
         AIPlayerMove.AIplayerHitMethod = AIPlayerDifficulty.GetAIPlayerHitMethod(lastVelocity);
     }
 
-    /// <summary>After the opponent's stroke or serve: trail, then the player runs to its contact point.</summary>
-    public IEnumerator WaitPlayerActionTime(Vector3 hitBestPositin, Vector3 lastVelocity, bool isHit)
+    private float WaitPlayerActionBegin(Vector3 lastVelocity, bool isHit)
     {
         SetTennisTrailRenderer(lastVelocity, isHit, true);
         if (!isHit)
-            yield return Wait.Seconds(serveActiveTime);
-        else if (TennisScript.AIplayerCurrentHitMethod != TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
-            yield return Wait.Seconds(hitTennisActiveTime);
+            return serveActiveTime;
+        if (TennisScript.AIplayerCurrentHitMethod != TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
+            return hitTennisActiveTime;
+        return float.NaN;
+    }
+
+    private void WaitPlayerActionEnd(Vector3 hitBestPositin, Vector3 lastVelocity)
+    {
         if (!GameControl.gameOver && player != null)
             PlayerMove.NewRunToTheBestPlaceToHitTennis(player.Position, hitBestPositin, lastVelocity);
     }
 
-    public IEnumerator Player_WaitFinishHitAnimation(Vector3 AIBestHitPlace)
+    private void PlayerFinishHitEnd(Vector3 AIBestHitPlace)
     {
-        float wait = AfterHitTime(PlayerMove.playerCurrentRunMode);
-        if (wait > 0f)
-            yield return Wait.Seconds(wait);
         if (GameControl.gameOver || GameControl.tennisRunningToPlayer || player == null)
-            yield break;
+            return;
         PlayerMove.RunToResetPosition(AIBestHitPlace, player.Position);
     }
 
-    public IEnumerator AI_WaitFinishHitAnimation(Vector3 playerBestHitPosition)
+    private void AIFinishHitEnd(Vector3 playerBestHitPosition)
     {
-        float wait = AfterHitTime(AIPlayerMove.AIplayerCurrentRunMode);
-        if (wait > 0f)
-            yield return Wait.Seconds(wait);
         if (GameControl.gameOver || !GameControl.tennisRunningToPlayer || AIplayer == null)
-            yield break;
+            return;
         AIPlayerMove.RunToResetPosition(playerBestHitPosition, AIplayer.Position);
+    }
+
+    /// <summary>Waits for one of the players to act after a ball is struck; the opponent's and the player's differ in their two halves.</summary>
+    private abstract class WaitActionSequence : Sequence
+    {
+        protected GameLogic Logic = null!;
+        protected Vector3 BestPosition, LastVelocity;
+        protected bool IsHit;
+
+        public WaitActionSequence Start(GameLogic logic, Vector3 hitBestPositin, Vector3 lastVelocity, bool isHit)
+        {
+            Logic = logic;
+            BestPosition = hitBestPositin;
+            LastVelocity = lastVelocity;
+            IsHit = isHit;
+            return this;
+        }
+
+        protected abstract float Begin();
+
+        protected abstract void End();
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                // A wait of 0 still yields (to the next frame), as the sequence always did.
+                float wait = Begin();
+                if (!float.IsNaN(wait))
+                    return YieldAt(1, Wait.Seconds(wait));
+            }
+            End();
+            return false;
+        }
+    }
+
+    private sealed class WaitAIActionSequence : WaitActionSequence
+    {
+        protected override float Begin() => Logic.WaitAIActionBegin(LastVelocity, IsHit);
+
+        protected override void End() => Logic.WaitAIActionEnd(BestPosition, LastVelocity);
+    }
+
+    private sealed class WaitPlayerActionSequence : WaitActionSequence
+    {
+        protected override float Begin() => Logic.WaitPlayerActionBegin(LastVelocity, IsHit);
+
+        protected override void End() => Logic.WaitPlayerActionEnd(BestPosition, LastVelocity);
+    }
+
+    private abstract class FinishHitSequence : Sequence
+    {
+        protected GameLogic Logic = null!;
+        protected Vector3 Place;
+
+        public FinishHitSequence Start(GameLogic logic, Vector3 place)
+        {
+            Logic = logic;
+            Place = place;
+            return this;
+        }
+
+        protected abstract float AfterHit();
+
+        protected abstract void End();
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                float wait = AfterHit();
+                if (wait > 0f)
+                    return YieldAt(1, Wait.Seconds(wait));
+            }
+            End();
+            return false;
+        }
+    }
+
+    private sealed class PlayerFinishHitSequence : FinishHitSequence
+    {
+        protected override float AfterHit() => AfterHitTime(PlayerMove.playerCurrentRunMode);
+
+        protected override void End() => Logic.PlayerFinishHitEnd(Place);
+    }
+
+    private sealed class AIFinishHitSequence : FinishHitSequence
+    {
+        protected override float AfterHit() => AfterHitTime(AIPlayerMove.AIplayerCurrentRunMode);
+
+        protected override void End() => Logic.AIFinishHitEnd(Place);
     }
 
     private static float AfterHitTime(PlayerMove.PlayerRunMode mode) => mode switch

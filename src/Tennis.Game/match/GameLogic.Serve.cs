@@ -7,7 +7,46 @@ namespace Tennis.Game;
 public sealed partial class GameLogic
 {
     /// <summary>Places both characters for the serve, then hands the point to the server.</summary>
-    public IEnumerator LetAIAndPlayerGoToTherePlace()
+    public IEnumerator LetAIAndPlayerGoToTherePlace() => _goToPlace.Take().Start(this);
+
+    private readonly SequencePool<GoToPlaceSequence> _goToPlace = new();
+
+    private sealed class GoToPlaceSequence : Sequence
+    {
+        private GameLogic _logic = null!;
+        private bool _aiServes;
+
+        public GoToPlaceSequence Start(GameLogic logic)
+        {
+            _logic = logic;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                _aiServes = _logic.PlaceCharactersForServe();
+                return YieldAt(1, Wait.Seconds(_aiServes ? 0.7f : 0.5f));
+            }
+            if (_aiServes)
+            {
+                TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_AIPLAYER_HAS_NOT_SERVE);
+                GameControl.SetTennisIsRunningToPlayer();
+            }
+            else
+            {
+                TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE);
+                GameControl.SetTennisIsRunningToAIPlayer();
+            }
+            MainCamera.main_carema_state = MainCamera.mainCameraState.CAMERA_STATE_START_FOLLOW_PLAYER;
+            inputEnable = true;
+            return false;
+        }
+    }
+
+    /// <summary>Puts both characters and the ball in place for the serve; true when the opponent serves.</summary>
+    private bool PlaceCharactersForServe()
     {
         if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GroundCollisionPlane001.tranningNum <= 0 && uiTrainning != null)
         {
@@ -32,21 +71,12 @@ public sealed partial class GameLogic
         {
             PlayerAnimationController.StopAllPlayerAnimation();
             AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE);
-            yield return Wait.Seconds(0.7f);
-            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_AIPLAYER_HAS_NOT_SERVE);
-            GameControl.SetTennisIsRunningToPlayer();
+            return true;
         }
-        else
-        {
-            if (PlayerAnimationControl.currentPlayerState != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE)
-                PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
-            AIPlayerAnimationController.StopAllAIAnimation();
-            yield return Wait.Seconds(0.5f);
-            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE);
-            GameControl.SetTennisIsRunningToAIPlayer();
-        }
-        MainCamera.main_carema_state = MainCamera.mainCameraState.CAMERA_STATE_START_FOLLOW_PLAYER;
-        inputEnable = true;
+        if (PlayerAnimationControl.currentPlayerState != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE)
+            PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE);
+        AIPlayerAnimationController.StopAllAIAnimation();
+        return false;
     }
 
     /// <summary>Stops the ball and shows the server's held ball instead of it.</summary>
@@ -66,23 +96,51 @@ public sealed partial class GameLogic
         ball?.Owner.SetActive(false);
     }
 
-    public IEnumerator Player_startThrowTennis(float time)
-    {
-        BeginToss();
-        TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_NULL);
-        if (time > 0f)
-            yield return Wait.Seconds(time);
-        Toss(PlayerMove.objectTennis_player, player, Player_serveUpVelocity);
-        TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE);
-    }
+    // The serve's sequences start every point: kept and restarted rather than made each time.
+    private readonly SequencePool<TossSequence> _toss = new();
+    private readonly SequencePool<PlayerServeSequence> _playerServe = new();
+    private readonly SequencePool<AIServeSequence> _aiServe = new();
 
-    public IEnumerator AI_startThrowTennis(float time)
+    public IEnumerator Player_startThrowTennis(float time) => _toss.Take().Start(this, false, time);
+
+    public IEnumerator AI_startThrowTennis(float time) => _toss.Take().Start(this, true, time);
+
+    private sealed class TossSequence : Sequence
     {
-        BeginToss();
-        if (time > 0f)
-            yield return Wait.Seconds(time);
-        Toss(AIPlayerMove.objectTennis_AI, AIplayer, AI_serveUpVelocity);
-        TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_KEEPTHROWPOSE);
+        private GameLogic _logic = null!;
+        private bool _ai;
+        private float _time;
+
+        public TossSequence Start(GameLogic logic, bool ai, float time)
+        {
+            _logic = logic;
+            _ai = ai;
+            _time = time;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                BeginToss();
+                if (!_ai)
+                    TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_NULL);
+                if (_time > 0f)
+                    return YieldAt(1, Wait.Seconds(_time));
+            }
+            if (_ai)
+            {
+                Toss(AIPlayerMove.objectTennis_AI, AIplayer, _logic.AI_serveUpVelocity);
+                TennisState.SetAIPlayerServeState(TennisState.AIplayerServeState.AI_SERVE_STATE_KEEPTHROWPOSE);
+            }
+            else
+            {
+                Toss(PlayerMove.objectTennis_player, player, _logic.Player_serveUpVelocity);
+                TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE);
+            }
+            return false;
+        }
     }
 
     private static void BeginToss()
@@ -108,7 +166,66 @@ public sealed partial class GameLogic
     }
 
     /// <summary>The player's serve: swing, read the swipe, aim, strike, and send the opponent running.</summary>
-    public IEnumerator Player_startHitTennis(float deltatime)
+    public IEnumerator Player_startHitTennis(float deltatime) => _playerServe.Take().Start(this, deltatime);
+
+    private sealed class PlayerServeSequence : Sequence
+    {
+        private GameLogic _logic = null!;
+        private float _deltatime;
+        private PhysicsBody _ball = null!;
+        private Vector3 _stand, _momentum;
+        private float _angle;
+
+        public PlayerServeSequence Start(GameLogic logic, float deltatime)
+        {
+            _logic = logic;
+            _deltatime = deltatime;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    _logic.PlayerServeSwing();
+                    if (PlayerAnimationControl.jumpTime > 0f)
+                        return YieldAt(1, Wait.Seconds(PlayerAnimationControl.jumpTime));
+                    goto case 1;
+                case 1:
+                {
+                    var ball = Ball;
+                    if (ball == null || GameControl.gameOver)
+                        return false;
+                    _ball = ball;
+                    finger_para.SetFingerPara(touchStartPosition, touchMovedPosition, fingerTouchTime);
+                    if (ball.Position.Y < TennisSpace.game_hit_fail_high.serveHitNetLowestHigh)
+                    {
+                        AIPlayerMove.stopMove();
+                        TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
+                        return YieldAt(2, null);
+                    }
+                    goto case 3;
+                }
+                case 2:
+                    if (GameControl.gameOver)
+                    {
+                        _ball = null!;
+                        return false;
+                    }
+                    goto case 3;
+                case 3:
+                    _logic.PlayerServeStrike(_ball, _deltatime, out _stand, out _momentum, out _angle);
+                    _ball = null!;
+                    return YieldAt(4, Wait.Seconds(serveActiveTime));
+                default:
+                    _logic.PlayerServeAfter(_stand, _momentum, _angle);
+                    return false;
+            }
+        }
+    }
+
+    private void PlayerServeSwing()
     {
         touchBegin = false;
         touchEnd = false;
@@ -121,22 +238,10 @@ public sealed partial class GameLogic
             GameInning.firstServeSuccess_player++;
         }
         TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_NULL);
-        if (PlayerAnimationControl.jumpTime > 0f)
-            yield return Wait.Seconds(PlayerAnimationControl.jumpTime);
+    }
 
-        var ball = Ball;
-        if (ball == null || GameControl.gameOver)
-            yield break;
-        finger_para.SetFingerPara(touchStartPosition, touchMovedPosition, fingerTouchTime);
-        if (ball.Position.Y < TennisSpace.game_hit_fail_high.serveHitNetLowestHigh)
-        {
-            AIPlayerMove.stopMove();
-            TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_NULL);
-            yield return null;
-            if (GameControl.gameOver)
-                yield break;
-        }
-
+    private void PlayerServeStrike(PhysicsBody ball, float deltatime, out Vector3 R, out Vector3 p, out float a)
+    {
         var P = ball.Position;
         var v = ball.Velocity;
         float m = ball.Mass;
@@ -161,17 +266,19 @@ public sealed partial class GameLogic
         TennisState.SetCurrentState(TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE);
 
         var u = TennisHitForce.playerRacketHitVelocity;
-        float a = TennisHitForce.playerRacketAngle;
+        a = TennisHitForce.playerRacketAngle;
         var F = TennisHitForce.GetTheSupportForceFromPlayerHitForce(TennisHitForce.GetForceByMassAndVelocity(u, 1f, deltatime), a, 1f);
         if (a > 1f)
             F += TennisHitForce.PlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, m, deltatime, a, 0.3f);
         ball.AddStrokeForce(F);
-        var p = F * deltatime + m * v;
-        var R = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(p / deltatime, m, deltatime, P, Player.currentMethod);
+        p = F * deltatime + m * v;
+        R = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(p / deltatime, m, deltatime, P, Player.currentMethod);
         SetTennisTrailRenderer(p, false, false);
         TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_FINISH_SERVE);
-        yield return Wait.Seconds(serveActiveTime);
+    }
 
+    private void PlayerServeAfter(Vector3 R, Vector3 p, float a)
+    {
         if (AIplayer != null)
             AIPlayerMove.NewRunToTheBestPlaceToHitTennis(AIplayer.Position, R, p);
         AIPlayerMove.AIplayerHitMethod = AIPlayerDifficulty.GetAIPlayerHitMethod(Vector3.Zero);
@@ -181,18 +288,43 @@ public sealed partial class GameLogic
     }
 
     /// <summary>The opponent's serve: a kind drawn by difficulty, aimed at a drawn place in the box.</summary>
-    public IEnumerator AI_startHitTennis(float time, float deltatime)
+    public IEnumerator AI_startHitTennis(float time, float deltatime) => _aiServe.Take().Start(this, time, deltatime);
+
+    private sealed class AIServeSequence : Sequence
     {
-        // Only a first serve counts as one; a fault takes its "in" back.
-        if (GameRule.currentServeFailNum == 0)
+        private GameLogic _logic = null!;
+        private float _time, _deltatime;
+
+        public AIServeSequence Start(GameLogic logic, float time, float deltatime)
         {
-            GameInning.firstServeSum_AI++;
-            GameInning.firstServeSuccess_AI++;
+            _logic = logic;
+            _time = time;
+            _deltatime = deltatime;
+            return this;
         }
-        yield return Wait.Seconds(time);
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                // Only a first serve counts as one; a fault takes its "in" back.
+                if (GameRule.currentServeFailNum == 0)
+                {
+                    GameInning.firstServeSum_AI++;
+                    GameInning.firstServeSuccess_AI++;
+                }
+                return YieldAt(1, Wait.Seconds(_time));
+            }
+            _logic.AIServeStrike(_deltatime);
+            return false;
+        }
+    }
+
+    private void AIServeStrike(float deltatime)
+    {
         var ball = Ball;
         if (ball == null || GameControl.gameOver)
-            yield break;
+            return;
         var k = AIPlayerDifficulty.GetAIServeHitMethod();
         if (k != TennisScript.TennisFlyPattern.HIT_FAQIU0)
         {

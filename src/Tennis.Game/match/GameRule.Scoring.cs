@@ -122,6 +122,7 @@ public static partial class GameRule
     {
         shouldShowGameOver = false;
         matchDecided = true;
+        GameOver_UI.resultPaid = false;
         PointResult result;
         if (IsTourMode(currentGameMode))
             result = SettleTourMatch();

@@ -122,18 +122,48 @@ public sealed class GameState : Component
         GroundCollisionPlane001.isServeFail = false;
     }
 
-    public IEnumerator DoGameOverWork()
-    {
-        GameRule.currentServeFailNum = 0;
-        GameControl.gameOverSetPara();
-        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING)
-            yield break;
-        GameRule.CountPlayerAndAIplayerScores();
-        GameRule.SetServePlace();
-        SetGameState(gameState.GAME_NULL);
-        var mode = GameOver_UI.currentGameOverMode;
-        yield return Wait.Seconds(0.04f);
+    // Every point ends with this sequence: kept and restarted rather than made each time.
+    private readonly SequencePool<GameOverWork> _gameOverWork = new();
 
+    public IEnumerator DoGameOverWork() => _gameOverWork.Take().Start(this);
+
+    private sealed class GameOverWork : Sequence
+    {
+        private GameState _state = null!;
+        private GameOver_UI.ShowGameOverMode _mode;
+
+        public GameOverWork Start(GameState state)
+        {
+            _state = state;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    GameRule.currentServeFailNum = 0;
+                    GameControl.gameOverSetPara();
+                    if (GameRule.currentGameMode == GameRule.GameMode.TRANNING)
+                        return false;
+                    GameRule.CountPlayerAndAIplayerScores();
+                    GameRule.SetServePlace();
+                    SetGameState(gameState.GAME_NULL);
+                    _mode = GameOver_UI.currentGameOverMode;
+                    return YieldAt(1, Wait.Seconds(0.04f));
+                case 1:
+                    CelebratePoint();
+                    return YieldAt(2, Wait.Seconds(1.1f));
+                default:
+                    _state.AfterPoint(_mode);
+                    return false;
+            }
+        }
+    }
+
+    private static void CelebratePoint()
+    {
         bool gameGoesOn = GameInning.player_scores != 0 || GameInning.AI_player_scores != 0;
         if (GameRule.fail_Player == GameRule.failPlayer.PLAYER)
         {
@@ -149,8 +179,10 @@ public sealed class GameState : Component
                 ? PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN
                 : PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES);
         }
-        yield return Wait.Seconds(1.1f);
+    }
 
+    private void AfterPoint(GameOver_UI.ShowGameOverMode mode)
+    {
         if (GameInning.player_scores == 0 && GameInning.AI_player_scores == 0)
         {
             World.Time.TimeScale = 0f;

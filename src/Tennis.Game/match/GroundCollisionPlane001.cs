@@ -120,9 +120,18 @@ public sealed class GroundCollisionPlane001 : Component
         _markRoutine = StartRoutine(DestroyTempShadow(0.3f));
     }
 
-    public IEnumerator DestroyTempShadow(float time)
+    // The mark is placed on every bounce, and a fault retried: kept sequences and actions, made once.
+    private readonly SequencePool<DelayedCall> _markDelays = new();
+    private readonly SequencePool<DelayedCall> _serveRetries = new();
+    private readonly Action _hideMark;
+    private readonly Action _restartServe = GameRule.ServeFailRestartServe;
+
+    public GroundCollisionPlane001() => _hideMark = HideBounceMark;
+
+    public IEnumerator DestroyTempShadow(float time) => _markDelays.Take().After(time, _hideMark);
+
+    private void HideBounceMark()
     {
-        yield return Wait.Seconds(time);
         if (tempShadow != null)
             tempShadow.Position = new Vector3(1f, -3f, 1f);
     }
@@ -306,9 +315,7 @@ public sealed class GroundCollisionPlane001 : Component
     public IEnumerator delayServeFailReserve(float time)
     {
         GameControl.gameOverSetPara();
-        if (time > 0f)
-            yield return Wait.Seconds(time);
-        GameRule.ServeFailRestartServe();
+        return _serveRetries.Take().AfterIfPositive(time, _restartServe);
     }
 
     static GroundCollisionPlane001() => ResetStatics();

@@ -43,14 +43,18 @@ public sealed class Planenet1 : Component
         }
     }
 
-    public IEnumerator RunToTheBestPlace(float time)
+    // A net cord can come in any rally: the run after it is a kept sequence and action, made once.
+    private readonly SequencePool<DelayedCall> _delays = new();
+    private readonly Action _run = RunNow;
+
+    public IEnumerator RunToTheBestPlace(float time) => _delays.Take().AfterIfPositive(time, _run);
+
+    private static void RunNow()
     {
-        if (time > 0f)
-            yield return Wait.Seconds(time);
         var ball = GameControl.Tennis;
         var ai = AIPlayerMove.staticTransform;
         if (ball == null || ai == null || GameControl.gameOver)
-            yield break;
+            return;
         var stand = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(ball.Velocity, 1f, 1f, ball.Position, TennisScript.currentTennisFlyPattern);
         AIPlayerMove.NewRunToTheBestPlaceToHitTennis(ai.Position, stand, ball.Velocity);
     }
@@ -98,14 +102,18 @@ public sealed class Planenet2 : Component
         }
     }
 
-    public IEnumerator RunToTheBestPlace(float time)
+    // A net cord can come in any rally: the run after it is a kept sequence and action, made once.
+    private readonly SequencePool<DelayedCall> _delays = new();
+    private readonly Action _run = RunNow;
+
+    public IEnumerator RunToTheBestPlace(float time) => _delays.Take().AfterIfPositive(time, _run);
+
+    private static void RunNow()
     {
-        if (time > 0f)
-            yield return Wait.Seconds(time);
         var ball = GameControl.Tennis;
         var me = PlayerMove.staticTransform;
         if (ball == null || me == null || GameControl.gameOver)
-            yield break;
+            return;
         var stand = TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(ball.Velocity, 1f, 1f, ball.Position, TennisScript.currentTennisFlyPattern);
         PlayerMove.NewRunToTheBestPlaceToHitTennis(me.Position, stand, ball.Velocity);
     }

@@ -53,6 +53,32 @@ public sealed class Playing_UI : Component
 
     internal static string Number(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString();
 
+    // Ball speeds from 0.0 to 299.9 km/h, made once: every serve shows one, and a rally builds no string.
+    private const string SpeedUnit = "千米/时";
+    private static readonly string[] SpeedTexts = Enumerable.Range(0, 3000)
+        .Select(k => Number(k / 10) + "." + Number(k % 10) + SpeedUnit).ToArray();
+
+    /// <summary>The speed label's text: the speed with one decimal, then the unit.</summary>
+    internal static string SpeedText(float speed)
+    {
+        Span<char> digits = stackalloc char[32];
+        if (speed.TryFormat(digits, out int n, "F1", System.Globalization.CultureInfo.InvariantCulture) && n >= 3 && digits[n - 2] == '.')
+        {
+            int key = 0;
+            bool known = true;
+            for (int i = 0; i < n && known; i++)
+            {
+                if (i == n - 2)
+                    continue;
+                char c = digits[i];
+                known = c is >= '0' and <= '9' && (key = key * 10 + (c - '0')) < SpeedTexts.Length;
+            }
+            if (known)
+                return SpeedTexts[key];
+        }
+        return speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + SpeedUnit;
+    }
+
     protected override void Awake() => uiPlayingInstance = this;
 
     protected override void OnDestroy()
@@ -127,12 +153,28 @@ public sealed class Playing_UI : Component
     }
 
     /// <summary>A side's points as the scoreboard shows them: plain counts in a tie-break, else 0/15/30/40/占先.</summary>
-    public static string PointText(int points)
+    public static string PointText(int points) => PointText(GameRule.isSetDetermineVictory, points);
+
+    private static string PointText(bool tieBreak, int points)
     {
-        if (GameRule.isSetDetermineVictory)
+        if (tieBreak)
             return Number(points);
         var s = GameInning.scroresString;
         return points >= 0 && points < s.Length ? s[points] : Number(points);
+    }
+
+    // Score calls ("15 - 30") made once for the scores games and tie-breaks reach, so a point start builds no string.
+    private const int CalledScores = 16;
+    private static readonly string[] ScoreCalls = Enumerable.Range(0, 2 * CalledScores * CalledScores)
+        .Select(i => PointText(i >= CalledScores * CalledScores, i / CalledScores % CalledScores) + " - " + PointText(i >= CalledScores * CalledScores, i % CalledScores))
+        .ToArray();
+
+    private static string ScoreCall(int p, int a)
+    {
+        bool tieBreak = GameRule.isSetDetermineVictory;
+        if (p is >= 0 and < CalledScores && a is >= 0 and < CalledScores)
+            return ScoreCalls[((tieBreak ? CalledScores : 0) + p) * CalledScores + a];
+        return PointText(tieBreak, p) + " - " + PointText(tieBreak, a);
     }
 
     private static void SetText(ScreenLabel? label, string text)
@@ -163,7 +205,7 @@ public sealed class Playing_UI : Component
             case middleGUITextState.OUT: return "出界";
             case middleGUITextState.TIEBREAK: return "抢七";
             case middleGUITextState.SCORES:
-                return PointText(p) + " - " + PointText(a);
+                return ScoreCall(p, a);
             case middleGUITextState.ADVANTAGE:
                 return p > a ? "占先-40" : a > p ? "40-占先" : "占先";
             case middleGUITextState.SET:
@@ -211,10 +253,27 @@ public sealed class Playing_UI : Component
         _stopMiddle = StartRoutine(StopShowMiddle(uiAnimaitionController?.middleShowTime ?? 1f));
     }
 
+    // The banners come and go on every stroke: their ends are kept sequences and actions, made once.
+    private readonly SequencePool<DelayedCall> _delays = new();
+    private readonly Action _endMiddle, _endBackspin, _endHitOccasion;
+    private middleGUITextState _rememberedMiddle;
+
+    public Playing_UI()
+    {
+        _endMiddle = EndShowMiddle;
+        _endBackspin = EndShowBackspin;
+        _endHitOccasion = EndHitOccasion;
+    }
+
     public IEnumerator StopShowMiddle(float time)
     {
-        var remembered = middle_GUI_state;
-        yield return Wait.Seconds(time);
+        _rememberedMiddle = middle_GUI_state;
+        return _delays.Take().After(time, _endMiddle);
+    }
+
+    private void EndShowMiddle()
+    {
+        var remembered = _rememberedMiddle;
         if (remembered is middleGUITextState.SCORES or middleGUITextState.ADVANTAGE)
             ShowVSscores();
         SetOn(BigScoreBackGround, false);
@@ -253,25 +312,39 @@ public sealed class Playing_UI : Component
         _voice = StartRoutine(voice);
     }
 
-    public IEnumerator SecondVoice(float waitTime)
-    {
-        if (waitTime > 0f)
-            yield return Wait.Seconds(waitTime);
-        AudioController.instance?.PlaySound(AudioName.All);
-    }
+    // A voice follows every score call: kept sequences, made once.
+    private readonly SequencePool<VoiceSequence> _voices = new();
 
-    public IEnumerator SecondVoice(int AIScores, float waitTime)
-    {
-        if (waitTime > 0f)
-            yield return Wait.Seconds(waitTime);
-        if (Word(AIScores) is { } word)
-            AudioController.instance?.PlaySound(word);
-    }
+    public IEnumerator SecondVoice(float waitTime) => _voices.Take().Start(AudioName.All, waitTime, false);
 
-    public IEnumerator SecondAdvantageVoice(float waitTime, bool isServe)
+    public IEnumerator SecondVoice(int AIScores, float waitTime) => _voices.Take().Start(Word(AIScores), waitTime, false);
+
+    public IEnumerator SecondAdvantageVoice(float waitTime, bool isServe) =>
+        _voices.Take().Start(isServe ? AudioName.Server : AudioName.Receiver, waitTime, true);
+
+    /// <summary>Waits (always, or only a positive time), then says a word if there is one.</summary>
+    private sealed class VoiceSequence : Sequence
     {
-        yield return Wait.Seconds(waitTime);
-        AudioController.instance?.PlaySound(isServe ? AudioName.Server : AudioName.Receiver);
+        private AudioName? _word;
+        private float _wait;
+        private bool _alwaysWait;
+
+        public VoiceSequence Start(AudioName? word, float wait, bool alwaysWait)
+        {
+            _word = word;
+            _wait = wait;
+            _alwaysWait = alwaysWait;
+            return this;
+        }
+
+        protected override bool Resume()
+        {
+            if (Step == 0 && (_alwaysWait || _wait > 0f))
+                return YieldAt(1, Wait.Seconds(_wait));
+            if (_word is { } word)
+                AudioController.instance?.PlaySound(word);
+            return false;
+        }
     }
 
     // ---- banners ----
@@ -308,7 +381,7 @@ public sealed class Playing_UI : Component
         if (tennisSpeed != null && speed != _shownSpeed)
         {
             _shownSpeed = speed;
-            tennisSpeed.Text = speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + "千米/时";
+            tennisSpeed.Text = SpeedText(speed);
         }
         uiAnimaitionController?.Play(UI_Animation_Controller.animationObject.SpeedUI_font);
     }
@@ -325,9 +398,10 @@ public sealed class Playing_UI : Component
         _stopBackspin = StartRoutine(StopShowBackspin(uiAnimaitionController?.topspinShowTime ?? 1f));
     }
 
-    public IEnumerator StopShowBackspin(float time)
+    public IEnumerator StopShowBackspin(float time) => _delays.Take().After(time, _endBackspin);
+
+    private void EndShowBackspin()
     {
-        yield return Wait.Seconds(time);
         SetOn(Topspin, false);
         _stopBackspin = null;
     }
@@ -350,9 +424,10 @@ public sealed class Playing_UI : Component
         _stopHitOccasion = StartRoutine(StopHitOccasion(uiAnimaitionController?.hitOccasionTime ?? 1f));
     }
 
-    public IEnumerator StopHitOccasion(float time)
+    public IEnumerator StopHitOccasion(float time) => _delays.Take().After(time, _endHitOccasion);
+
+    private void EndHitOccasion()
     {
-        yield return Wait.Seconds(time);
         SetOn(early, false);
         SetOn(good, false);
         SetOn(late, false);

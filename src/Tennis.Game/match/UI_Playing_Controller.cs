@@ -123,6 +123,9 @@ public sealed class UI_Playing_Controller : Component
         bool tour = GameRule.IsTourMode(GameRule.currentGameMode);
         if (GameRule.shouldShowGameOver || GameRule.matchDecided)
         {
+            // The result screen pays the result a second or so after the last point; going away before
+            // it appears pays it here (once: the screen, if it still comes, pays nothing more).
+            GameOver_UI.PayResult();
             if (tour)
                 GameData.saveWorldTourSaveState(t, -1);
             // A round won and the tournament going on: the next round is paired now and kept, so closing
@@ -132,6 +135,7 @@ public sealed class UI_Playing_Controller : Component
                 UI_TourInfo.GetAIToMatch();
                 UI_TourInfo.SaveCurrentMatchInfo();
             }
+            GameData.Save();
             return;
         }
         if (tour)

@@ -163,6 +163,13 @@ public static class UiTheme
         return Load(res, path, () => PaintPanel(path, w, h));
     }
 
+    /// <summary>The darkening laid over one panel of that body size (a locked card): rounded like the panel, so its corners stay clear.</summary>
+    public static Texture PanelShade(ResourceLibrary res, float w, float h)
+    {
+        string path = $"UI/Theme/PanelShade_{(int)w}x{(int)h}";
+        return Load(res, path, () => PaintPanelShade(path, w, h));
+    }
+
     /// <summary>A button face of a style and size, normal or pressed.</summary>
     public static Texture ButtonFace(ResourceLibrary res, ButtonStyle style, float w, float h, bool pressed)
     {
@@ -304,6 +311,16 @@ public static class UiTheme
         var c = new UiCanvas(4, 4);
         c.Fill((_, _) => -10f, OverlayColor);
         return c.ToTexture("overlay");
+    }
+
+    private static Texture PaintPanelShade(string name, float w, float h)
+    {
+        const int s = ArtScale;
+        int tw = (int)(w * s), th = (int)(h * s);
+        var c = new UiCanvas(tw, th);
+        float r = PanelRadius * s;
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, 0f, 0f, tw, th, r), OverlayColor);
+        return c.ToTexture(name);
     }
 
     private static Texture PaintPanel(string name, float w, float h)

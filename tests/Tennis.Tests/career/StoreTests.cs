@@ -187,6 +187,60 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_on_the_purchase_window_closes_only_the_window()
+    {
+        var store = Open(0);
+        var list = List(store);
+        var card = list.storeItemList.First(c => c.currentItemState == ItemState.BUY_NOT_EQUIP);
+        Reveal(store, card.index);
+        Tap(card.btBuy);
+        Assert.True(store.buyWindow!.Owner.ActiveSelf);
+        // While the window asks, the store's own buttons under it do not act.
+        Assert.Equal(MyButton.ButtonState.DISABLE, store.btBack!.button_state);
+
+        _host.Input.KeyDown(Key.Escape);
+        _host.Step();
+        _host.Input.KeyUp(Key.Escape);
+        _host.Step();
+        Assert.False(store.buyWindow.Owner.ActiveSelf);
+        Assert.NotNull(UI_Store.instance);
+        Assert.True(store.Owner.ActiveSelf, "the store stays open");
+        Assert.Equal(MyButton.ButtonState.NORMAL, store.btBack.button_state);
+
+        // The next back key leaves the store.
+        _host.Input.KeyDown(Key.Escape);
+        _host.Step();
+        _host.Input.KeyUp(Key.Escape);
+        _host.Step();
+        Assert.Null(UI_Store.instance);
+    }
+
+    [Fact]
+    public void Trying_on_another_item_leaves_the_worn_card_reading_worn()
+    {
+        var store = Open(2_000_000);
+        var list = List(store);
+        Reveal(store, 6);
+        Tap(list.storeItemList[6].btBuy);
+        Tap(store.buyWindow!.btYes);
+        Tap(list.storeItemList[6].btBuy);
+        var worn = list.storeItemList[6];
+        Assert.Equal("已装备", worn.wornLabel!.Text);
+
+        Tap(list.storeItemList[5].btChoose);
+        Assert.Equal(ItemState.NULL_NOT_EQUIP, worn.currentItemState);
+        Assert.True(worn.wornLabel.Owner.ActiveSelf);
+        Assert.Equal("已装备", worn.wornLabel.Text);
+        Assert.Equal(6, GameData.readBoyPlayerCurrentDress()[10]);
+
+        // Another tab and back: the card is built again from the saved outfit.
+        store.changeButtonColor(UI_Store.WhichButton.cap);
+        store.changeButtonColor(UI_Store.WhichButton.racket);
+        Reveal(store, 6);
+        Assert.Equal("已装备", list.storeItemList[6].wornLabel!.Text);
+    }
+
+    [Fact]
     public void Trying_on_marks_one_card_and_saves_nothing()
     {
         var store = Open(0);

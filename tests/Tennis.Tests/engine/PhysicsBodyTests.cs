@@ -50,11 +50,10 @@ public class PhysicsBodyTests
         body.Material.Bounciness = ballBounce;
         var ground = new SceneObject("ground").AddComponent<PlaneCollider>();
         ground.Material.Bounciness = groundBounce;
-        Collision? first = null;
         var recorder = ground.Owner.AddComponent<ContactRecorder>();
         for (int i = 0; i < 200 && recorder.Contacts.Count == 0; i++)
             World.Physics.Step(0.02f);
-        first = Assert.Single(recorder.Contacts);
+        var first = Assert.Single(recorder.Contacts);
 
         float tLand = (vy + MathF.Sqrt(vy * vy + 2 * G * height)) / G;
         var landing = new Vector3(1f * tLand, 0f, 10f + vz * tLand);

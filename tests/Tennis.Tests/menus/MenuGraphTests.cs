@@ -162,6 +162,27 @@ public class MenuGraphTests
     }
 
     [Fact]
+    public void The_fullscreen_key_is_kept_and_the_open_settings_screen_shows_it()
+    {
+        var host = MenuFlow.Start();
+        MenuFlow.Do(host, "Setting");
+        Assert.True(ChoiceButton.IsSelected(MenuFlow.Button("Window")));
+
+        GameData.ToggleFullscreen();
+        host.Run(2);
+        Assert.True(GameData.readFullscreen());
+        Assert.True(ChoiceButton.IsSelected(MenuFlow.Button("Fullscreen")));
+        Assert.False(ChoiceButton.IsSelected(MenuFlow.Button("Window")));
+
+        GameData.ToggleFullscreen();
+        host.Run(2);
+        Assert.False(World.Screen.Fullscreen);
+        Assert.False(GameData.readFullscreen());
+        Assert.True(ChoiceButton.IsSelected(MenuFlow.Button("Window")));
+        Assert.False(ChoiceButton.IsSelected(MenuFlow.Button("Fullscreen")));
+    }
+
+    [Fact]
     public void Quitting_from_the_quit_dialog_saves_and_ends_the_game()
     {
         string dir = Path.Combine(Path.GetTempPath(), "tennis-menus-quit-" + Guid.NewGuid().ToString("N"));

@@ -10,6 +10,20 @@ public class UiThemeTests
 
     private static float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
+    [Fact]
+    public void A_panel_shade_darkens_the_body_and_leaves_the_rounded_corners_clear()
+    {
+        UiFixture.Start(800, 480);
+        UiTheme.Register(World.Resources);
+        var shade = UiTheme.PanelShade(World.Resources, 150f, 230f);
+        Assert.Equal((300, 460), (shade.Width, shade.Height));
+        foreach (var (x, y) in new[] { (0, 0), (shade.Width - 1, 0), (0, shade.Height - 1), (shade.Width - 1, shade.Height - 1) })
+            Assert.Equal(0f, Alpha(shade, x, y));
+        Assert.Equal(UiTheme.OverlayColor.A, Alpha(shade, shade.Width / 2, shade.Height / 2), 2);
+        // The edges between the corners are covered like the middle.
+        Assert.Equal(UiTheme.OverlayColor.A, Alpha(shade, shade.Width / 2, 1), 1);
+    }
+
     [Theory]
     [InlineData(ButtonStyle.Primary)]
     [InlineData(ButtonStyle.Secondary)]

@@ -37,7 +37,7 @@ public sealed class GameFinish : Component
         objectNextRound?.SetActiveRecursively(!over);
         if (over)
         {
-            GameOver_UI.PayStagePrize();
+            GameOver_UI.PayResult();
             if (tour)
                 GameData.saveWorldTourSaveState(t, -1);
         }

@@ -142,6 +142,38 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
             GameData.AddPlayerCoins(prize);
     }
 
+    /// <summary>The decided match's result has been paid (by its result screen, by the application going
+    /// away before that screen appeared, or by a withdrawal), and what it paid.</summary>
+    public static bool resultPaid;
+    public static int resultPrize;
+
+    /// <summary>
+    /// Pays the decided match's result once: a finished tournament's prize (and its saved match marked over),
+    /// or a won Quick Play match's coins. Whoever comes first pays, the result screen or the application
+    /// pausing before it; a second call pays nothing and returns the amount paid the first time.
+    /// </summary>
+    public static int PayResult()
+    {
+        if (resultPaid)
+            return resultPrize;
+        resultPaid = true;
+        int prize = 0;
+        if (GameRule.IsTourMode(GameRule.currentGameMode))
+        {
+            GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
+            if (GameRule.shouldShowGameOver)
+                prize = GameRule.StagePrize();
+        }
+        else if (GameRule.currentGameMode == GameRule.GameMode.QUICK_PLAYER && GameRule.lastWinner == GameRule.failPlayer.PLAYER)
+        {
+            prize = QuickPlayGameOver.WinPrize(GameRule.quickPlayerSetNumber);
+        }
+        resultPrize = prize;
+        if (prize > 0)
+            GameData.AddPlayerCoins(prize);
+        return prize;
+    }
+
     /// <summary>Saves the match, takes the fee and leaves for the tour; refused when the coins do not reach the fee.</summary>
     public static bool SaveAndQuitWorldTour()
     {
@@ -216,5 +248,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     internal static void ResetStatics()
     {
         currentGameOverMode = ShowGameOverMode.NULL;
+        resultPaid = default;
+        resultPrize = default;
     }
 }

@@ -50,9 +50,7 @@ public sealed class QuickPlayGameOver : Component
         Owner.SetActiveRecursively(true);
         root?.backGroundFuzzy?.Owner.SetActiveRecursively(true);
         bool won = GameRule.lastWinner == GameRule.failPlayer.PLAYER;
-        int prize = won ? WinPrize(GameRule.quickPlayerSetNumber) : 0;
-        if (prize > 0)
-            GameData.AddPlayerCoins(prize);
+        int prize = GameOver_UI.PayResult();
         if (guiWhoWin != null) guiWhoWin.Text = won ? "胜利" : "失败";
         if (earnedMoney != null) earnedMoney.Text = "+ " + (prize > 0 ? GameRule.GetCoinString(prize) : "0");
         if (textAIName != null) textAIName.Text = MatchNames.OpponentName();

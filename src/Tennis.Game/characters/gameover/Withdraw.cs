@@ -98,7 +98,10 @@ public sealed class Withdraw : Component
         if (GameRule.IsTourMode(mode))
         {
             GameRule.CalculateLeftScores();
-            GameOver_UI.PayStagePrize();
+            // The tournament is over for the player; its prize is this match's result, paid once, so
+            // closing the window on the summary that follows pays nothing more.
+            GameRule.shouldShowGameOver = true;
+            GameOver_UI.PayResult();
             root?.ShowAllGameOver();
         }
         else

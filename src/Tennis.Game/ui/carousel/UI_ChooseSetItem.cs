@@ -36,7 +36,7 @@ public sealed class UI_ChooseSetItem : Component
         item.cost = CarouselWindow.Put(UiTheme.CreateLabel(card, "Cost", "消耗: " + GameRule.GetCoinString(GameRule.WorldTourBuyIn[t]), 0f, 0f, 21f,
             UiTheme.SmallTextSize, UiTheme.TextGold), cam, Width * 0.5f, 62f);
         CarouselWindow.Put(UiTheme.CreateLabel(card, "Kind", thousand ? "16人签表" : "32人签表", 0f, 0f, 21f, UiTheme.SmallTextSize, UiTheme.TextDim), cam, Width * 0.5f, 34f);
-        var lockShade = CarouselWindow.Put(UiTheme.CreateImage(card, "Locked", res.LoadTexture(UiTheme.OverlayPath), 0f, 0f, Width, Height, 23f), cam, 0f, 0f);
+        var lockShade = CarouselWindow.Put(UiTheme.CreateImage(card, "Locked", UiTheme.PanelShade(res, Width, Height), 0f, 0f, Width, Height, 23f), cam, 0f, 0f);
         CarouselWindow.Put(UiTheme.CreateImage(lockShade.Owner, "LockIcon", res.LoadTexture(MenuArt.LockPath), 0f, 0f, 48f, 48f, 24f, keepAspect: true), cam, (Width - 48f) * 0.5f, 110f);
         CarouselWindow.Put(UiTheme.CreateLabel(lockShade.Owner, "LockText", "未解锁", 0f, 0f, 24f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, 90f);
         item.lockPicture = lockShade.Owner;

@@ -17,6 +17,15 @@ public sealed class MenuShowcase : Component
     };
 
     public string screen = "main";
+
+    /// <summary>The screen to open for a name asked for on the command line; an unknown name opens the main menu.</summary>
+    public static string Known(string name)
+    {
+        if (Screens.Contains(name))
+            return name;
+        Log.Error($"no menu screen named '{name}' (one of: {string.Join(", ", Screens)}); opening the main menu");
+        return "main";
+    }
     private int _frame;
 
     protected override void Update()

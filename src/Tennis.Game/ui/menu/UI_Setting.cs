@@ -76,7 +76,7 @@ public sealed class UI_Setting : Component
 
     private void ShowDesktop()
     {
-        bool full = GameData.readFullscreen();
+        bool full = World.Screen.Fullscreen;
         ChoiceButton.Select(btWindow, !full);
         ChoiceButton.Select(btFullscreen, full);
         if (volumeText != null)
@@ -96,6 +96,9 @@ public sealed class UI_Setting : Component
     {
         if (!input.Enabled)
             return;
+        // The fullscreen key works on this screen too; the choice buttons follow the window.
+        if (ChoiceButton.IsSelected(btFullscreen) != World.Screen.Fullscreen)
+            ShowDesktop();
         if (ScreenInput.Consume(btReset))
         {
             SetButtonEnable(false);
