@@ -30,17 +30,10 @@ public static class CareerScenes
         });
     }
 
-    /// <summary>The menus' plain backdrop: a camera that draws nothing of the store's stage.</summary>
+    /// <summary>The menus' backdrop, and a light for the store's stage.</summary>
     public static Camera Backdrop()
     {
-        var camObj = new SceneObject("Main Camera");
-        var cam = camObj.AddComponent<Camera>();
-        cam.ClearColor = UiTheme.PanelBottom;
-        cam.CullingMask = ~(1 << Camera_model.StageLayer);
-        Camera.Main = cam;
-        var backdrop = new SceneObject("Backdrop");
-        UiTheme.CreateImage(backdrop, "Court", World.Resources.LoadTexture(StyleDemoScene.BackdropPath), 0f, 0f, 800f, 480f, 0f);
-        UiTheme.CreateImage(backdrop, "Shade", World.Resources.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 1f);
+        var cam = MenuScene.BuildBackdrop();
         new SceneObject("Light").AddComponent<Light>().Direction = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0.3f, -0.6f, 1f));
         return cam;
     }

@@ -16,7 +16,8 @@ public static class MenuScene
         // The menu's sound board "AudioControllerUI" is registered with the game's sounds.
     }
 
-    public static void Build()
+    /// <summary>The menus' camera and the painted court behind every menu screen.</summary>
+    public static Camera BuildBackdrop()
     {
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
@@ -28,6 +29,12 @@ public static class MenuScene
         var backdrop = new SceneObject("Backdrop");
         UiTheme.CreateImage(backdrop, "Court", World.Resources.LoadTexture(StyleDemoScene.BackdropPath), 0f, 0f, 800f, 480f, 0f);
         UiTheme.CreateImage(backdrop, "Shade", World.Resources.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 1f);
+        return cam;
+    }
+
+    public static void Build()
+    {
+        BuildBackdrop();
 
         var rootObj = new SceneObject("UI_Control");
         var ctrl = rootObj.AddComponent<UI_Control>();
