@@ -5,7 +5,9 @@ namespace Tennis.Game;
 
 /// <summary>
 /// The bracket on the tour screen: the lines of the rounds reached turn red, and a ball runs from the
-/// previous round's column to the current one. The ball's slot is decoration, not the player's place in the draw.
+/// previous round's column to the current one. The ball's slot is decoration, not the player's place in the
+/// draw, but each tournament keeps its own: a player reads the ball as their place, so it must not move
+/// between visits of the tour screen or after a restart.
 /// </summary>
 public sealed class UI_ProcessShow : Component
 {
@@ -43,13 +45,24 @@ public sealed class UI_ProcessShow : Component
     /// <summary>The ball's slot in the first column (0..15 or 0..31).</summary>
     public static int randNum;
 
+    /// <summary>The ball's first-column slot for a tournament: fixed per tournament, spread over the column.</summary>
+    public static int BallSlot(int tournament, bool thousand)
+    {
+        int slots = thousand ? 16 : 32;
+        return (int)(((uint)tournament * 7u + 3u) % (uint)slots);
+    }
+
     private Vector2 _target;
     private float _turnX;
 
     public static void ResetStatics() => randNum = 0;
 
-    public void Show()
+    public void Show() => ShowSlot(BallSlot(UI_TourInfo.SelectedTournament(), UI_TourInfo.IsThousand));
+
+    /// <summary>Colours the rounds reached and sets the ball off from <paramref name="slot"/> of the first column.</summary>
+    internal void ShowSlot(int slot)
     {
+        randNum = slot;
         if (GameRule.GSCurrentMatch < 0)
             GameRule.GSCurrentMatch = 0;
         if (GameRule.WT1000CurrentMatch <= 0)
@@ -83,8 +96,6 @@ public sealed class UI_ProcessShow : Component
         int first = thousand ? 1 : 0;
         if (c <= first)
         {
-            World.Random.InitState(unchecked((int)World.Time.Now.Ticks));
-            randNum = World.Random.Range(0, thousand ? 16 : 32);
             SetMarker(new Vector2(ColumnX[c], SlotY(c, randNum, first)));
             runState = RunState.NULL;
             PlayBall();

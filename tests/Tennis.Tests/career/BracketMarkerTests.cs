@@ -35,13 +35,7 @@ public sealed class BracketMarkerTests
     public void The_first_round_puts_the_ball_on_its_own_slot_of_the_first_column(GameRule.GameMode mode, int round, int slot, float expectedY)
     {
         var (show, ball, _) = Bracket(mode, round);
-        World.Random.ForcedSeed = 7;
-        // The slot is drawn anew on every show: show until the slot wanted comes up.
-        int shows = 0;
-        do
-            show.Show();
-        while (UI_ProcessShow.randNum != slot && ++shows < 2000);
-        Assert.Equal(slot, UI_ProcessShow.randNum);
+        show.ShowSlot(slot);
         Assert.Equal(expectedY, ball.Position.Y, 4);
         Assert.Equal(mode == GameRule.GameMode.WT_1000 ? 0.118f : 0.084f, ball.Position.X, 4);
         Assert.Equal(UI_ProcessShow.RunState.NULL, show.runState);
@@ -58,11 +52,47 @@ public sealed class BracketMarkerTests
         GameRule.GameMode mode, int round, int slot, float fromY, float toY)
     {
         var (show, ball, host) = Bracket(mode, round);
-        UI_ProcessShow.randNum = slot;
-        show.Show();
+        show.ShowSlot(slot);
         Assert.Equal(fromY, ball.Position.Y, 4);
         Assert.Equal(UI_ProcessShow.RunState.runStep1, show.runState);
         Assert.True(host.RunUntil(() => show.runState == UI_ProcessShow.RunState.NULL, 60 * 20));
         Assert.Equal(toY, ball.Position.Y, 4);
+    }
+
+    // A player reads the ball as their place in the draw: it stays put for the tournament, whatever the
+    // random state, after a restart, and in the next round it sets off from where it stood.
+    [Theory]
+    [InlineData(GameRule.GameMode.WT_1000, 1)]
+    [InlineData(GameRule.GameMode.GRAND_SLIM, 0)]
+    public void Each_tournament_keeps_its_ball_slot_from_visit_to_visit_and_into_the_next_round(GameRule.GameMode mode, int firstRound)
+    {
+        bool thousand = mode == GameRule.GameMode.WT_1000;
+        var firstYs = new HashSet<float>();
+        for (int t = 0; t < GlobalDefine.worldTourNumber; t++)
+        {
+            if (GameRule.WorldTourMode[t] != thousand)
+                continue;
+            var (show, ball, _) = Bracket(mode, firstRound);
+            GameData.saveWorldTourMode(t);
+            World.Random.InitState(1);
+            show.Show();
+            var first = ball.Position;
+            World.Random.InitState(987654);
+            UI_ProcessShow.ResetStatics();
+            show.Show();
+            Assert.Equal(first, ball.Position);
+            firstYs.Add(first.Y);
+
+            if (thousand)
+                GameRule.WT1000CurrentMatch = firstRound + 1;
+            else
+                GameRule.GSCurrentMatch = firstRound + 1;
+            UI_ProcessShow.ResetStatics();
+            show.Show();
+            Assert.Equal(first, ball.Position);
+            Assert.Equal(UI_ProcessShow.RunState.runStep1, show.runState);
+        }
+        // Still decoration: the tournaments do not all put it in one place.
+        Assert.True(firstYs.Count > 1);
     }
 }

@@ -8,13 +8,20 @@ public static class MenuFlow
 {
     public static HeadlessHost Start(string? dataDirectory = null, int width = 1280, int height = 720)
     {
+        var host = Launch(dataDirectory, width, height);
+        Tap(host, "StartButton");
+        Assert.True(host.RunUntil(() => Current() == "main", 60 * 5), "the main menu never opened");
+        return host;
+    }
+
+    /// <summary>A fresh game on its start screen.</summary>
+    public static HeadlessHost Launch(string? dataDirectory = null, int width = 1280, int height = 720)
+    {
         TestWorld.Reset();
         Log.Sink = (_, _) => { };
         var host = new HeadlessHost(1f / 60f, width, height);
         GameApp.Start(new GameOptions { InMemoryData = dataDirectory == null, DataDirectory = dataDirectory, Seed = 11 });
         Assert.Equal(StrtGameBtn.SceneName, World.Scenes.ActiveScene);
-        Tap(host, "StartButton");
-        Assert.True(host.RunUntil(() => Current() == "main", 60 * 5), "the main menu never opened");
         return host;
     }
 

@@ -123,13 +123,22 @@ public class MenuGraphTests
         Assert.Equal(UI_ChoosePlayer.WhichCall.WorldTour, UI_ChoosePlayer.instance!.whichCall);
     }
 
-    [Fact]
-    public void A_saved_character_outside_the_roster_asks_for_a_character_again()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    public void A_saved_character_outside_the_roster_asks_again_on_the_list_of_the_players_sex(int savedBoy, bool men)
     {
         var host = MenuFlow.Start();
+        GameData.saveIsBoyPlaying(savedBoy);
         GameData.saveHasChoosePlayer(1);
         World.Prefs.SetInt(GameData.CHOOSE_WHICH_PLAYER_NAME, 57);
         Assert.Equal("character", MenuFlow.Do(host, "QuickPlay"));
+        var screen = UI_ChoosePlayer.instance!;
+        Assert.Equal(men, screen.playerList!.showMale);
+        Assert.Equal(men, ChoiceButton.IsSelected(screen.btMale));
+        Assert.Equal(!men, ChoiceButton.IsSelected(screen.btFemale));
+        Assert.Equal("opponent", MenuFlow.Do(host, "Next"));
+        Assert.Equal(men, GameData.readIsBoyPlaying());
     }
 
     [Fact]
@@ -205,6 +214,39 @@ public class MenuGraphTests
             if (Directory.Exists(dir))
                 Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("Quit", "No")]
+    [InlineData("Escape", "Escape")]
+    public void The_start_screen_asks_before_the_game_ends(string open, string close)
+    {
+        var host = MenuFlow.Launch();
+        host.Run(2);
+        var start = World.AllObjects.Select(o => o.GetComponent<StrtGameBtn>()).First(s => s != null)!;
+        var dialog = start.quitDialog!;
+        void Do(string action)
+        {
+            if (action == "Escape")
+                MenuFlow.Back(host);
+            else
+                MenuFlow.Tap(host, action);
+            host.Run(2);
+        }
+
+        Do(open);
+        Assert.True(dialog.input.Enabled && dialog.Owner.ActiveInHierarchy, "no question asked");
+        Assert.False(start.input.Enabled);
+        Assert.False(World.Scenes.QuitRequested);
+
+        Do(close);
+        Assert.False(dialog.Owner.ActiveInHierarchy);
+        Assert.True(start.input.Enabled);
+        Assert.False(World.Scenes.QuitRequested);
+
+        Do(open);
+        MenuFlow.Tap(host, "Yes");
+        Assert.True(World.Scenes.QuitRequested);
     }
 
     [Fact]

@@ -9,9 +9,11 @@ namespace Tennis.Tests.Screens;
 public class MatchEndTests
 {
     [Theory]
-    [InlineData("PAPPP", true, "胜利", "+ 2,000", 2000, "1  :  0", "4", "1", UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY)]
-    [InlineData("AAPAA", false, "失败", "+ 0", 0, "0  :  1", "1", "4", UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU)]
-    public void A_finished_quick_match_shows_its_result_and_statistics_and_leads_back(string points, bool next, string who, string earned,
+    [InlineData("PAPPP", "Next", "胜利", "+ 2,000", 2000, "1  :  0", "4", "1", UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY)]
+    [InlineData("AAPAA", "BackToMenu", "失败", "+ 0", 0, "0  :  1", "1", "4", UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU)]
+    // The back key does what the main-menu button does.
+    [InlineData("PPAPP", "Escape", "胜利", "+ 2,000", 2000, "1  :  0", "4", "1", UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU)]
+    public void A_finished_quick_match_shows_its_result_and_statistics_and_leads_back(string points, string way, string who, string earned,
         int prize, string games, string playerPoints, string aiPoints, UI_Control.loadFirstUI menu)
     {
         var host = ScreenFlow.StartRunning(games: 1, coins: 10000);
@@ -30,7 +32,10 @@ public class MatchEndTests
         Assert.Equal(MatchNames.OpponentName(), over.textAIName!.Text);
         Assert.False(Playing_UI.uiPlayingInstance!.IsShowing);
 
-        ScreenFlow.Tap(host, next ? over.btNext : over.btBackToMenu);
+        if (way == "Escape")
+            ScreenFlow.PressBack(host);
+        else
+            ScreenFlow.Tap(host, way == "Next" ? over.btNext : over.btBackToMenu);
         Assert.Equal(menu, UI_Control.loadMainFirstUI);
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
         // The loading scene goes on to the menus, which open on the screen the match chose.

@@ -10,6 +10,7 @@ public sealed class QuickPlayGameOver : Component
     public ScreenLabel?[] cells = new ScreenLabel?[10];
     public MyButton? btNext, btBackToMenu;
     public GameOver_UI? root;
+    private long _enabledFrame = -1;
 
     internal static QuickPlayGameOver Build(SceneObject o, GameOver_UI root)
     {
@@ -63,6 +64,8 @@ public sealed class QuickPlayGameOver : Component
     {
         GameOver_UI.Enable(btNext, enable);
         GameOver_UI.Enable(btBackToMenu, enable);
+        if (enable)
+            _enabledFrame = World.Time.FrameCount;
     }
 
     public void Hide()
@@ -78,10 +81,16 @@ public sealed class QuickPlayGameOver : Component
             Hide();
             GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY);
         }
-        else if (GameOver_UI.Consume(btBackToMenu))
+        else if (GameOver_UI.Consume(btBackToMenu) || BackKey())
         {
             Hide();
             GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU);
         }
     }
+
+    /// <summary>The back key is the way back to the main menu, once the frame that opened the screen is past.</summary>
+    private bool BackKey() =>
+        btBackToMenu is { button_state: not MyButton.ButtonState.DISABLE }
+        && _enabledFrame != World.Time.FrameCount
+        && World.Input.GetKeyDown(Key.Escape);
 }

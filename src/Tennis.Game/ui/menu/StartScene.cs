@@ -4,7 +4,7 @@ namespace Tennis.Game;
 
 /// <summary>
 /// The start scene (build index 0): the game's name over the court and a start button that goes on to the
-/// scene of build index 1. The back key leaves the game, saving first.
+/// scene of build index 1. Quit and the back key ask first, in the quit dialog, which saves before the game ends.
 /// </summary>
 public sealed class StrtGameBtn : Component
 {
@@ -12,6 +12,7 @@ public sealed class StrtGameBtn : Component
 
     public MyButton? btStart;
     public MyButton? btQuit;
+    public UI_QuitGame? quitDialog;
     public readonly ScreenInput input = new();
 
     public static void Build()
@@ -33,6 +34,8 @@ public sealed class StrtGameBtn : Component
             UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 12f);
         UiTheme.CreateLabel(root, "Keys", "鼠标点击与拖动击球 · Esc 返回", 400f, 30f, 10f, UiTheme.SmallTextSize, UiTheme.TextDim);
         start.input.Add(start.btStart, start.btQuit);
+        start.quitDialog = UI_QuitGame.Build(root, start.input);
+        start.quitDialog.hide();
     }
 
     protected override void Start() => input.SetEnable(true);
@@ -51,9 +54,9 @@ public sealed class StrtGameBtn : Component
         }
         else if (ScreenInput.Consume(btQuit) || input.BackPressed)
         {
-            input.SetEnable(false);
+            // Saved now as well, in case the window is closed on the question.
             GameData.Save();
-            World.Scenes.Quit();
+            quitDialog?.show();
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
 
     public const string ResourcePath = "UI/ChoosePlayer";
 
-    /// <summary>Which gender the carousel shows; men when the screen opens.</summary>
+    /// <summary>Which gender the carousel shows; the saved one when the screen opens (men for a new player).</summary>
     public static bool showMale;
 
     static UI_ChoosePlayer() => ResetStatics();
@@ -57,10 +57,10 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
     {
         whichCall = currentCall;
         creator = owner;
-        showMale = true;
+        showMale = GameData.readIsBoyPlaying();
         Owner.SetActiveRecursively(true);
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
-        playerList?.Show(true);
+        playerList?.Show(showMale);
         ShowGender();
         SetButtonEnable(true);
     }
