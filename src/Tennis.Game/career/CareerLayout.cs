@@ -10,9 +10,11 @@ internal static class CareerLayout
     {
         back = UiTheme.CreateIconButton(root, "Back", UiTheme.BackPath, UiTheme.BackPressedPath, 14f, 480f - 14f - UiTheme.IconButtonSize, z);
         UiTheme.CreateLabel(root, "Title", title, 400f, 446f, z, UiTheme.TitleSize - 6, UiTheme.TextWhite, bold: true);
-        UiTheme.CreateImage(root, "CoinIcon", World.Resources.LoadTexture(UiTheme.CoinPath), 560f, 432f, 26f, 26f, z, keepAspect: true);
-        coins = UiTheme.CreateLabel(root, "Coins", "", 592f, 445f, z, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
-        buyCoin = UiTheme.CreateButton(root, "BuyCoin", "获取金钱", ButtonStyle.Secondary, 690f, 424f, 98f, 42f, z, UiTheme.SmallTextSize);
+        // The balance ends at the coin beside the button and grows to the left, into the room the title leaves.
+        const float buttonX = 690f, coinX = buttonX - 12f - 26f;
+        UiTheme.CreateImage(root, "CoinIcon", World.Resources.LoadTexture(UiTheme.CoinPath), coinX, 432f, 26f, 26f, z, keepAspect: true);
+        coins = UiTheme.CreateLabel(root, "Coins", "", coinX - 6f, 445f, z, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleRight, bold: true);
+        buyCoin = UiTheme.CreateButton(root, "BuyCoin", "获取金钱", ButtonStyle.Secondary, buttonX, 424f, 98f, 42f, z, UiTheme.SmallTextSize);
     }
 
     /// <summary>Moves or resizes a scaled picture to <paramref name="reference"/> (reference pixels), before or after it first laid itself out.</summary>

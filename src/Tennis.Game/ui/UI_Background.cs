@@ -12,6 +12,9 @@ public sealed class UI_Background : Component
     public SceneObject? leftTop;
     public SceneObject? rightTop;
 
+    /// <summary>The coin balance at the top right; a screen with its own top bar hides it.</summary>
+    public SceneObject? coins;
+
     public void Show(ShowStyle showStyle)
     {
         Owner.SetActiveRecursively(true);

@@ -6,9 +6,10 @@ namespace Tennis.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public class TournamentChoiceTests
 {
-    private static HeadlessHost OpenTournaments()
+    private static HeadlessHost OpenTournaments(Action? before = null, int width = 1280, int height = 720)
     {
-        var host = MenuFlow.Start();
+        var host = MenuFlow.Start(width: width, height: height);
+        before?.Invoke();
         MenuFlow.Do(host, "WorldTour");
         Assert.Equal("tournaments", MenuFlow.Do(host, "Next"));
         host.RunSeconds(0.5f);
@@ -48,5 +49,75 @@ public class TournamentChoiceTests
         Assert.Equal(0, GameData.readWorldTourMode());
         Assert.Equal(MenuScene.Name, World.Scenes.ActiveScene);
         Assert.Contains("尚未解锁", screen.hint!.Text);
+    }
+
+    // The window clips the cards. Settled, a card and its shadow and marker are either wholly in the window
+    // or wholly out of it: no neighbour's shadow shows as a strip at the edge, no card in view has its own cut.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(13)]
+    public void Settled_cards_are_drawn_whole_or_not_at_all_in_the_carousel_window(int selected)
+    {
+        var host = OpenTournaments(() =>
+        {
+            GameData.SaveWorldTourLock(new int[GlobalDefine.worldTourNumber]);
+            GameData.saveWorldTourMode(selected);
+        });
+        host.RunSeconds(1f);
+        var list = UI_ChooseSet.instance!.setList!;
+        Assert.True(list.setItemList[selected].chosenMarker!.ActiveSelf);
+        int inView = 0;
+        foreach (var card in list.setItemList)
+        {
+            var parts = new List<ScreenTexture>();
+            card.Owner.GetComponentsInChildren(parts);
+            foreach (var t in parts)
+            {
+                if (t.Texture == null || !t.Owner.ActiveInHierarchy || t.ClipRect is not { } clip)
+                    continue;
+                var r = t.GetScreenRect();
+                const float e = 0.5f;
+                bool inside = r.X >= clip.X - e && r.XMax <= clip.XMax + e && r.Y >= clip.Y - e && r.YMax <= clip.YMax + e;
+                bool outside = r.XMax <= clip.X + e || r.X >= clip.XMax - e || r.YMax <= clip.Y + e || r.Y >= clip.YMax - e;
+                Assert.True(inside || outside, $"{card.Owner.Name}/{t.Owner.Name} {r} is cut by the window {clip}");
+                if (inside && t.Owner.Name == "Card")
+                    inView++;
+            }
+        }
+        Assert.Equal(4, inView);
+    }
+
+    // The top bar: back, title, balance, coin and 获取金钱 from left to right with room between them, for a
+    // new player's balance and a very large one, on a small window and large ones. Only one balance shows.
+    [Theory]
+    [InlineData(800, 480, 350000)]
+    [InlineData(800, 480, 1234567890)]
+    [InlineData(1280, 720, 350000)]
+    [InlineData(1920, 1080, 1234567890)]
+    public void The_top_bar_keeps_title_balance_and_the_coin_button_apart(int width, int height, int coins)
+    {
+        var host = OpenTournaments(() => GameData.savePlayerSumCoin(coins), width, height);
+        var root = UI_ChooseSet.instance!.Owner;
+        SceneObject Part(string name) => root.Children.First(c => c.Name == name);
+        var balance = Part("Coins").GetComponent<ScreenLabel>()!;
+        Assert.Equal(GameRule.GetCoinString(coins), balance.Text);
+        var rects = new[]
+        {
+            Part("Back").GetComponent<ScreenTexture>()!.GetScreenRect(),
+            Part("Title").GetComponent<ScreenLabel>()!.GetScreenRect(),
+            balance.GetScreenRect(),
+            Part("CoinIcon").GetComponent<ScreenTexture>()!.GetScreenRect(),
+            Part("BuyCoin").GetComponent<ScreenTexture>()!.GetScreenRect(),
+        };
+        // Reference pixels between neighbours: the balance and its coin go together, the rest stand apart.
+        float[] room = { 16f, 16f, 2f, 8f };
+        for (int i = 1; i < rects.Length; i++)
+            Assert.True(rects[i].X - rects[i - 1].XMax >= room[i - 1] * width / 800f, $"part {i} {rects[i]} crowds part {i - 1} {rects[i - 1]}");
+        Assert.True(rects[^1].XMax <= width);
+        Assert.False(UI_Control.instance!.uiBackground!.coins!.ActiveInHierarchy);
+
+        Assert.Equal("main", MenuFlow.Do(host, "Back"));
+        Assert.True(UI_Control.instance!.uiBackground!.coins!.ActiveInHierarchy);
     }
 }

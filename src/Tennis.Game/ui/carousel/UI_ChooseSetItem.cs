@@ -5,7 +5,8 @@ namespace Tennis.Game;
 /// <summary>One tournament card: its names, court, cup, entry fee, lock and the chosen marker.</summary>
 public sealed class UI_ChooseSetItem : Component
 {
-    public const float Width = 156f;
+    // With its shadow's margin a card is narrower than the carousel's spacing (0.25 of the 660 window).
+    public const float Width = 144f;
     public const float Height = 244f;
 
     public int tournament;
@@ -28,7 +29,7 @@ public sealed class UI_ChooseSetItem : Component
         CarouselWindow.Put(UiTheme.CreateLabel(card, "Name2", GameRule.WorldTourNameSecondPart[t], 0f, 0f, 21f, UiTheme.SmallTextSize,
             thousand ? UiTheme.TextDim : UiTheme.TextGold, bold: !thousand), cam, Width * 0.5f, Height - 48f);
         int court = GameRule.WorldTourGroud[t];
-        CarouselWindow.Put(UiTheme.CreateImage(card, "Court", res.LoadTexture(MenuArt.CourtPaths[court]), 0f, 0f, 132f, 88f, 21f), cam, 12f, 90f);
+        CarouselWindow.Put(UiTheme.CreateImage(card, "Court", res.LoadTexture(MenuArt.CourtPaths[court]), 0f, 0f, 120f, 80f, 21f), cam, 12f, 96f);
         var cup = CarouselWindow.Put(UiTheme.CreateImage(card, "Cup", res.LoadTexture(UiTheme.TrophyPath), 0f, 0f, 30f, 30f, 22f, keepAspect: true), cam, Width - 40f, 94f);
         // A won tournament's cup shines; one not yet won is dimmed.
         bool won = t < GameData.readWorldTourWinChampion().Length && GameData.readWorldTourWinChampion()[t] > 0;
@@ -38,7 +39,7 @@ public sealed class UI_ChooseSetItem : Component
         CarouselWindow.Put(UiTheme.CreateLabel(card, "Kind", thousand ? "16人签表" : "32人签表", 0f, 0f, 21f, UiTheme.SmallTextSize, UiTheme.TextDim), cam, Width * 0.5f, 34f);
         var lockShade = CarouselWindow.Put(UiTheme.CreateImage(card, "Locked", UiTheme.PanelShade(res, Width, Height), 0f, 0f, Width, Height, 23f), cam, 0f, 0f);
         CarouselWindow.Put(UiTheme.CreateImage(lockShade.Owner, "LockIcon", res.LoadTexture(MenuArt.LockPath), 0f, 0f, 48f, 48f, 24f, keepAspect: true), cam, (Width - 48f) * 0.5f, 110f);
-        CarouselWindow.Put(UiTheme.CreateLabel(lockShade.Owner, "LockText", "未解锁", 0f, 0f, 24f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, 90f);
+        CarouselWindow.Put(UiTheme.CreateLabel(lockShade.Owner, "LockText", "未解锁", 0f, 0f, 24f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, 84f);
         item.lockPicture = lockShade.Owner;
         var marker = CarouselWindow.Put(UiTheme.CreateImage(card, "Chosen", res.LoadTexture(MenuArt.ChosenFramePath), 0f, 0f, Width + 8f, Height + 8f, 25f), cam, -4f, -4f);
         item.chosenMarker = marker.Owner;

@@ -9,6 +9,13 @@ public sealed class UI_ChooseSetList : Component
     public Camera? setCam;
     public readonly List<UI_ChooseSetItem> setItemList = new();
 
+    /// <summary>
+    /// Slot 0 in the list window, reference pixels from its corner. The cards and their shadows fit the
+    /// window with room to spare, and a neighbour out of view keeps its shadow out too: the window's
+    /// clipping never cuts one off in a straight line.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 FirstSlot = new(10.5f, 13f);
+
     /// <summary>A tap chose an open tournament.</summary>
     public Action<int>? TournamentChosen;
 
@@ -52,7 +59,7 @@ public sealed class UI_ChooseSetList : Component
         // The selected card starts in the first slot, or as near as the row allows.
         int s = selected < 4 ? 0 : selected <= 9 ? selected : 10;
         list.Init(setItemList.Select(i => i.Owner).ToList(), setItemList.Select(i => i.chooseButton).ToList(),
-            CarouselWindow.At(setCam, 7f, 8f, 20f), s);
+            CarouselWindow.At(setCam, FirstSlot.X, FirstSlot.Y, 20f), s);
     }
 
     private static bool IsLocked(int[] locks, int t) => t < locks.Length && locks[t] > 0;

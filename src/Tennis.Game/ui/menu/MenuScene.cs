@@ -75,6 +75,7 @@ public static class MenuScene
         UiTheme.CreateImage(coins, "CoinIcon", res.LoadTexture(UiTheme.CoinPath), 800f - 196f, 480f - 44f, 24f, 24f, 6f, keepAspect: true);
         var label = UiTheme.CreateLabel(coins, "CoinText", "", 800f - 164f, 480f - 32f, 6f, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
         coins.AddComponent<MenuCoins>().label = label;
+        bg.coins = coins;
         return bg;
     }
 }
@@ -83,6 +84,9 @@ public static class MenuScene
 public sealed class MenuCoins : Component
 {
     public ScreenLabel? label;
+
+    /// <summary>After the number: the unit, or nothing where a coin icon beside it says it.</summary>
+    public string unit = " 金钱";
     private int _shown = int.MinValue;
 
     protected override void Update()
@@ -91,6 +95,6 @@ public sealed class MenuCoins : Component
         if (coins == _shown || label == null)
             return;
         _shown = coins;
-        label.Text = GameRule.GetCoinString(coins) + " 金钱";
+        label.Text = GameRule.GetCoinString(coins) + unit;
     }
 }

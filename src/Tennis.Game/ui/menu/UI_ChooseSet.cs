@@ -34,16 +34,20 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
     {
         var root = new SceneObject("ChooseSet");
         var s = root.AddComponent<UI_ChooseSet>();
-        ScreenInput.Title(root, "选择赛事", 12f);
-        s.btBack = ScreenInput.BackIcon(root, 14f);
-        s.setList = UI_ChooseSetList.Build(root, 70f, 104f, 660f, 262f);
+        // The career screens' top bar (the tour screen's and the store's): back, title, balance, 获取金钱.
+        CareerLayout.TopBar(root, "选择赛事", out var back, out var coins, out var buyCoin, 14f);
+        s.btBack = back;
+        s.btBuyCoin = buyCoin;
+        var balance = coins.Owner.AddComponent<MenuCoins>();
+        balance.label = coins;
+        balance.unit = "";
+        s.setList = UI_ChooseSetList.Build(root, 70f, 100f, 660f, 270f);
         s.btLeft = UiTheme.CreateIconButton(root, "Left", MenuArt.LeftPath, MenuArt.LeftPressedPath, 16f, 213f, 14f);
         s.btRight = UiTheme.CreateIconButton(root, "Right", MenuArt.RightPath, MenuArt.RightPressedPath, 800f - 16f - UiTheme.IconButtonSize, 213f, 14f);
         s.hint = UiTheme.CreateLabel(root, "Hint", "点击赛事开始报名", 400f, 388f, 12f, UiTheme.SmallTextSize, UiTheme.TextDim);
         s.btRanking = UiTheme.CreateButton(root, "Ranking", "世界排名", ButtonStyle.Secondary, 70f, 24f, 150f, UiTheme.SmallButtonHeight, 14f);
         s.btNext = UiTheme.CreateButton(root, "Next", "下一步", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
         s.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, 730f - 150f, 24f, 150f, UiTheme.SmallButtonHeight, 14f);
-        s.btBuyCoin = UiTheme.CreateButton(root, "BuyCoin", "获取金钱", ButtonStyle.Secondary, 492f, 428f, 100f, 36f, 14f, UiTheme.SmallTextSize);
         s.input.Add(s.btBack, s.btLeft, s.btRight, s.btNext, s.btRanking, s.btStore, s.btBuyCoin);
         return root;
     }
@@ -52,7 +56,9 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
     {
         creator = owner;
         Owner.SetActiveRecursively(true);
-        UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
+        var background = UI_Control.instance?.uiBackground;
+        background?.Show(UI_Background.ShowStyle.showWideTop);
+        background?.coins?.SetActive(false);
         GameData.ScoresSystemRanking();
         if (setList != null)
         {
@@ -71,6 +77,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         StopRoutine(_autoNext);
         _autoNext = null;
         setList?.DestroySetItem();
+        UI_Control.instance?.uiBackground?.coins?.SetActive(true);
         World.Resources.UnloadUnused();
         if (creator != null)
             creator.hide();
