@@ -34,16 +34,16 @@ public sealed class UI_Setting : Component
         s.options = UI_ChooseSetObject.Build(root);
 
         UiTheme.CreateLabel(root, "DesktopTitle", "显示与音量", 625f, panelY + panelH - 30f, 12f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
-        UiTheme.CreateLabel(root, "WindowLabel", "显示模式", 500f, 316f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
-        s.btWindow = ChoiceButton.Create(root, "Window", "窗口", 500f, 250f, 120f, 44f, 13f);
-        s.btFullscreen = ChoiceButton.Create(root, "Fullscreen", "全屏", 630f, 250f, 120f, 44f, 13f);
-        UiTheme.CreateLabel(root, "VolumeLabel", "主音量", 500f, 208f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
-        s.btVolumeDown = UiTheme.CreateButton(root, "VolumeDown", "－", ButtonStyle.Secondary, 500f, 142f, 60f, 44f, 13f);
-        s.volumeText = UiTheme.CreateLabel(root, "Volume", "80%", 625f, 166f, 13f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
-        s.btVolumeUp = UiTheme.CreateButton(root, "VolumeUp", "＋", ButtonStyle.Secondary, 690f, 142f, 60f, 44f, 13f);
-        s.btReset = UiTheme.CreateButton(root, "Reset", "重置生涯", ButtonStyle.Danger, 500f, 50f, 250f, 48f, 13f);
+        UiTheme.CreateLabel(root, "WindowLabel", "显示模式", 500f, 336f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        s.btWindow = ChoiceButton.Create(root, "Window", "窗口", 500f, 270f, 120f, 44f, 13f);
+        s.btFullscreen = ChoiceButton.Create(root, "Fullscreen", "全屏", 630f, 270f, 120f, 44f, 13f);
+        UiTheme.CreateLabel(root, "VolumeLabel", "主音量", 500f, 228f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        s.btVolumeDown = UiTheme.CreateButton(root, "VolumeDown", "－", ButtonStyle.Secondary, 500f, 162f, 60f, 44f, 13f);
+        s.volumeText = UiTheme.CreateLabel(root, "Volume", "80%", 625f, 186f, 13f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
+        s.btVolumeUp = UiTheme.CreateButton(root, "VolumeUp", "＋", ButtonStyle.Secondary, 690f, 162f, 60f, 44f, 13f);
+        s.btReset = UiTheme.CreateButton(root, "Reset", "重置生涯", ButtonStyle.Danger, 500f, 44f, 250f, 48f, 13f);
         s.withdraw = UI_WithdrawData.Build(root, s);
-        HostPanels.Build(root, 500f, 102f, 13f, s.SetButtonEnable);
+        HostPanels.Build(root, 500f, 106f, 13f, s.SetButtonEnable);
         s.input.Add(s.btBack, s.btReset, s.btWindow, s.btFullscreen, s.btVolumeDown, s.btVolumeUp);
         return s;
     }
