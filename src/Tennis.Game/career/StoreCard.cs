@@ -5,6 +5,8 @@ namespace Tennis.Game;
 /// <summary>Builds a store card in its own coordinates, so the list can move it as one piece.</summary>
 internal static class StoreCard
 {
+    private const float BuyWidth = 124f;
+
     public static StoreItem Build(SceneObject list, int index)
     {
         var root = new SceneObject("StoreItem" + index, list);
@@ -16,21 +18,21 @@ internal static class StoreCard
         var marker = UiTheme.CreateImage(root, "Choosed", World.Resources.LoadTexture(UiTheme.AccentSeparatorPath), 12f, h - 10f, w - 24f, 4f, z + 1f);
         card.objectChoosed = marker.Owner;
         // The picture is the card's choose button.
-        var pictureObj = UiTheme.Place(root, "Picture", 25f, 120f, z + 1f);
+        var pictureObj = UiTheme.Place(root, "Picture", (w - 100f) * 0.5f, 116f, z + 1f);
         card.picture = pictureObj.AddComponent<ScreenTexture>();
         card.picture.PixelInset = new ScreenRect(0f, 0f, 100f, 100f);
         card.btChoose = pictureObj.AddComponent<MyButton>();
         card.btChoose.button_actived_type = MyButton.ButtonActiveType.NONE;
         card.btChoose.keepAspect = true;
-        card.textAddForce = UiTheme.CreateLabel(root, "AddForce", "", w * 0.5f, 104f, z + 1f, UiTheme.BodyTextSize, UiTheme.Accent, bold: true);
-        var coin = UiTheme.CreateImage(root, "Money", World.Resources.LoadTexture(UiTheme.CoinPath), 20f, 66f, 20f, 20f, z + 1f, keepAspect: true);
+        card.textAddForce = UiTheme.CreateLabel(root, "AddForce", "", w * 0.5f, 100f, z + 1f, UiTheme.BodyTextSize, UiTheme.Accent, bold: true);
+        var coin = UiTheme.CreateImage(root, "Money", World.Resources.LoadTexture(UiTheme.CoinPath), 17f, 63f, 20f, 20f, z + 1f, keepAspect: true);
         card.objectTextureMoney = coin.Owner;
-        card.textCost = UiTheme.CreateLabel(root, "Cost", "", 46f, 76f, z + 1f, UiTheme.SmallTextSize + 2, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
+        card.textCost = UiTheme.CreateLabel(root, "Cost", "", 43f, 73f, z + 1f, UiTheme.SmallTextSize + 2, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
         card.objectTextMoeny = card.textCost.Owner;
-        card.btBuy = UiTheme.CreateButton(root, "Buy", "购买", ButtonStyle.Primary, (w - UiTheme.SmallButtonWidth) * 0.5f, 12f,
-            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, z + 2f, UiTheme.BodyTextSize);
+        card.btBuy = UiTheme.CreateButton(root, "Buy", "购买", ButtonStyle.Primary, (w - BuyWidth) * 0.5f, 10f,
+            BuyWidth, UiTheme.SmallButtonHeight, z + 2f, UiTheme.BodyTextSize);
         card.buyLabel = card.btBuy.Owner.GetComponentInChildren<ScreenLabel>();
-        card.wornLabel = UiTheme.CreateLabel(root, "Worn", "已装备", w * 0.5f, 36f, z + 1f, UiTheme.BodyTextSize, UiTheme.TextDim, bold: true);
+        card.wornLabel = UiTheme.CreateLabel(root, "Worn", "已装备", w * 0.5f, 34f, z + 1f, UiTheme.BodyTextSize, UiTheme.TextDim, bold: true);
         return card;
     }
 

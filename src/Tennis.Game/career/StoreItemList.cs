@@ -13,7 +13,8 @@ public sealed class StoreItemList : Component
     public static readonly int[] girlClothesNumber = { 7, 5, 7, 7 };
 
     public const int VisibleCards = 3;
-    public const float CardWidth = 150f, CardHeight = 250f;
+    // Narrower than the spacing by the shadows of two neighbours, so the window cuts no card's shadow.
+    public const float CardWidth = 144f, CardHeight = 244f;
 
     /// <summary>The list's window in the reference layout: three cards at the store carousel's spacing.</summary>
     public const float WindowX = 283f, WindowY = 80f, WindowW = 492f, WindowH = 262f;
@@ -117,7 +118,7 @@ public sealed class StoreItemList : Component
         currentLeftNumber = 1;
         if (carousel != null && listCam != null)
             carousel.Init(storeItemList.Select(c => c.Owner).ToList(), storeItemList.Select(c => c.btChoose).ToList(),
-                CarouselWindow.At(listCam, 9f, 6f, 0f));
+                CarouselWindow.At(listCam, 7.7f, 11f, 0f));
         Init();
         // The model walks in for rackets and clothes and stands for caps and scarves.
         cameraModel?.PlayAnimation(show is ShowPart.RACKET or ShowPart.CLOTHES);

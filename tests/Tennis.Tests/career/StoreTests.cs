@@ -257,4 +257,23 @@ public sealed class StoreTests : IDisposable
         store.cameraModel.modelMan.dressRacket(0);
         Assert.Same(World.Resources.LoadTexture(Store.racket[0]), racket.MainTexture);
     }
+
+    // Settled on any card, the store's window shows its cards whole, shadows included, or not at all.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Settled_store_cards_are_drawn_whole_or_not_at_all_in_their_window(int steps)
+    {
+        var store = Open(50000);
+        var list = List(store);
+        for (int i = 0; i < steps; i++)
+        {
+            list.ClickedNextTexture(moveLeft: true);
+            _host.RunSeconds(1.5f);
+        }
+        _host.RunSeconds(0.5f);
+        int inView = Tennis.Tests.UI.ClippedCards.AssertWholeOrOut(list.storeItemList.Select(c => c.Owner), "Panel");
+        Assert.Equal(3, inView);
+    }
 }

@@ -1,5 +1,6 @@
 using Tennis.Engine;
 using Tennis.Game;
+using Tennis.Tests.UI;
 
 namespace Tennis.Tests.Menus;
 
@@ -51,8 +52,7 @@ public class TournamentChoiceTests
         Assert.Contains("尚未解锁", screen.hint!.Text);
     }
 
-    // The window clips the cards. Settled, a card and its shadow and marker are either wholly in the window
-    // or wholly out of it: no neighbour's shadow shows as a strip at the edge, no card in view has its own cut.
+    // Settled, no neighbour's shadow shows as a strip at the window's edge and no card in view has its own cut.
     [Theory]
     [InlineData(0)]
     [InlineData(6)]
@@ -67,24 +67,7 @@ public class TournamentChoiceTests
         host.RunSeconds(1f);
         var list = UI_ChooseSet.instance!.setList!;
         Assert.True(list.setItemList[selected].chosenMarker!.ActiveSelf);
-        int inView = 0;
-        foreach (var card in list.setItemList)
-        {
-            var parts = new List<ScreenTexture>();
-            card.Owner.GetComponentsInChildren(parts);
-            foreach (var t in parts)
-            {
-                if (t.Texture == null || !t.Owner.ActiveInHierarchy || t.ClipRect is not { } clip)
-                    continue;
-                var r = t.GetScreenRect();
-                const float e = 0.5f;
-                bool inside = r.X >= clip.X - e && r.XMax <= clip.XMax + e && r.Y >= clip.Y - e && r.YMax <= clip.YMax + e;
-                bool outside = r.XMax <= clip.X + e || r.X >= clip.XMax - e || r.YMax <= clip.Y + e || r.Y >= clip.YMax - e;
-                Assert.True(inside || outside, $"{card.Owner.Name}/{t.Owner.Name} {r} is cut by the window {clip}");
-                if (inside && t.Owner.Name == "Card")
-                    inView++;
-            }
-        }
+        int inView = ClippedCards.AssertWholeOrOut(list.setItemList.Select(c => c.Owner), "Card");
         Assert.Equal(4, inView);
     }
 
