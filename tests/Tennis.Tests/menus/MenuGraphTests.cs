@@ -96,6 +96,23 @@ public class MenuGraphTests
         Assert.Equal(shown, GameData.readCurrentAINumber());
     }
 
+    // The ring always has neighbours beside the window: settled, their shadows stay out and the cards in view are whole.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Settled_character_cards_are_drawn_whole_or_not_at_all_in_their_window(int steps)
+    {
+        var host = MenuFlow.Start();
+        MenuFlow.Do(host, "QuickPlay");
+        for (int i = 0; i < steps; i++)
+        {
+            MenuFlow.Tap(host, "Right");
+            host.RunSeconds(1f);
+        }
+        var cards = UI_ChoosePlayer.instance!.playerList!.playerItemList.Select(c => c.Owner);
+        Assert.Equal(4, Tennis.Tests.UI.ClippedCards.AssertWholeOrOut(cards, "Card"));
+    }
+
     [Fact]
     public void Backing_out_of_the_court_choice_reshuffles_the_opponents()
     {

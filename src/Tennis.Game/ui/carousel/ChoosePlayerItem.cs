@@ -5,7 +5,8 @@ namespace Tennis.Game;
 /// <summary>One character card: portrait, name, and the marker of the chosen card.</summary>
 public sealed class ChoosePlayerItem : Component
 {
-    public const float Width = 148f;
+    // The spacing (0.25 of the 640 window) less two neighbours' shadows.
+    public const float Width = 144f;
     public const float Height = 214f;
 
     public int rosterNumber;
@@ -22,7 +23,7 @@ public sealed class ChoosePlayerItem : Component
         var res = World.Resources;
         CarouselWindow.Put(UiTheme.CreatePanel(card, "Card", 0f, 0f, Width, Height, 20f), cam, 0f, 0f);
         item.chooseButton = CarouselWindow.Put(CarouselWindow.HitArea(card, 0f, 0f, Width, Height, 26f), cam, 0f, 0f);
-        item.portrait = CarouselWindow.Put(UiTheme.CreateImage(card, "Portrait", null, 0f, 0f, 112f, 112f, 21f, keepAspect: true), cam, 18f, 78f);
+        item.portrait = CarouselWindow.Put(UiTheme.CreateImage(card, "Portrait", null, 0f, 0f, 112f, 112f, 21f, keepAspect: true), cam, (Width - 112f) * 0.5f, 78f);
         item.playerName = CarouselWindow.Put(UiTheme.CreateLabel(card, "Name", "", 0f, 0f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true), cam, Width * 0.5f, 46f);
         var marker = UiTheme.CreateImage(card, "Chosen", res.LoadTexture(MenuArt.ChosenFramePath), 0f, 0f, Width + 8f, Height + 8f, 22f);
         CarouselWindow.Put(marker, cam, -4f, -4f);

@@ -18,8 +18,8 @@ public sealed class UI_ChoosePlayerList : Component
 
     public bool showMale = true;
 
-    /// <summary>Slot 0 in the list window, reference pixels from its corner.</summary>
-    public static readonly Vector2 FirstSlot = new(6f, 10f);
+    /// <summary>Slot 0 in the list window, reference pixels from its corner: room for the card's shadow.</summary>
+    public static readonly Vector2 FirstSlot = new(8f, 10f);
 
     public static UI_ChoosePlayerList Build(SceneObject parent, float x, float y, float w, float h)
     {
