@@ -78,8 +78,11 @@ public class MatchEndTests
         return host;
     }
 
-    [Fact]
-    public void A_lost_tour_match_pays_the_stage_reached_and_ends_in_the_tournament_summary()
+    // The back key does what the result's one button does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_tour_match_pays_the_stage_reached_and_ends_in_the_tournament_summary(bool byKey)
     {
         var host = StartTour(coins: 1000);
         GameData.saveWorldTourSaveState(0, 1);
@@ -99,7 +102,11 @@ public class MatchEndTests
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));
         Assert.Equal(0, GameInning.TotalPointWon_AI);
 
-        ScreenFlow.Tap(host, finish.btMatchResults);
+        if (byKey)
+            ScreenFlow.PressBack(host);
+        else
+            ScreenFlow.Tap(host, finish.btMatchResults);
+        Assert.False(finish.Owner.ActiveInHierarchy);
         var summary = ScreenFlow.Screens.uiAllGameOver!;
         Assert.True(summary.Owner.ActiveInHierarchy);
         Assert.Equal("你在第一轮!", summary.textYouAre!.Text);
@@ -113,8 +120,10 @@ public class MatchEndTests
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
     }
 
-    [Fact]
-    public void A_won_tour_round_goes_on_to_the_next_round_and_clears_the_saved_match()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_tour_round_goes_on_to_the_next_round_and_clears_the_saved_match(bool byKey)
     {
         var host = StartTour();
         GameData.saveWorldTourSaveState(0, 1);
@@ -131,7 +140,10 @@ public class MatchEndTests
         Assert.Equal(-1, GameData.readWorldTourSaveState(0));
         Assert.Equal(50000, GameData.readPlayerSumCoin());
 
-        ScreenFlow.Tap(host, finish.btNext);
+        if (byKey)
+            ScreenFlow.PressBack(host);
+        else
+            ScreenFlow.Tap(host, finish.btNext);
         Assert.Equal(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH, UI_Control.loadMainFirstUI);
         Assert.Equal(UI_Loading.SceneName, World.Scenes.ActiveScene);
     }

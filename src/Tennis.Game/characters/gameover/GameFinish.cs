@@ -10,6 +10,7 @@ public sealed class GameFinish : Component
     public MyButton? btNext, btMatchResults;
     public SceneObject? objectNextRound, objectMatchResults;
     public GameOver_UI? root;
+    private long _enabledFrame = -1;
 
     internal static GameFinish Build(SceneObject o, GameOver_UI root)
     {
@@ -58,6 +59,8 @@ public sealed class GameFinish : Component
     {
         GameOver_UI.Enable(btNext, enable);
         GameOver_UI.Enable(btMatchResults, enable);
+        if (enable)
+            _enabledFrame = World.Time.FrameCount;
     }
 
     public void Hide()
@@ -70,7 +73,7 @@ public sealed class GameFinish : Component
 
     protected override void Update()
     {
-        if (!(GameOver_UI.Consume(btNext) | GameOver_UI.Consume(btMatchResults)))
+        if (!(GameOver_UI.Consume(btNext) | GameOver_UI.Consume(btMatchResults) | BackKey()))
             return;
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         if (GameRule.IsTourMode(GameRule.currentGameMode))
@@ -88,4 +91,10 @@ public sealed class GameFinish : Component
         Hide();
         GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY);
     }
+
+    /// <summary>The back key leaves the way the screen's one button does, once the frame that opened it is past.</summary>
+    private bool BackKey() =>
+        btNext is { button_state: not MyButton.ButtonState.DISABLE }
+        && _enabledFrame != World.Time.FrameCount
+        && World.Input.GetKeyDown(Key.Escape);
 }
