@@ -64,7 +64,7 @@ public sealed class AllGameOver : Component
     {
         if (btBackToTour is not { button_state: not MyButton.ButtonState.DISABLE })
             return;
-        bool back = World.Input.GetKeyDown(Key.Escape) && _enabledFrame != World.Time.FrameCount;
+        bool back = GameOver_UI.BackKey(_enabledFrame);
         if (GameOver_UI.Consume(btBackToTour) || back)
         {
             Hide();

@@ -94,7 +94,5 @@ public sealed class GameFinish : Component
 
     /// <summary>The back key leaves the way the screen's one button does, once the frame that opened it is past.</summary>
     private bool BackKey() =>
-        btNext is { button_state: not MyButton.ButtonState.DISABLE }
-        && _enabledFrame != World.Time.FrameCount
-        && World.Input.GetKeyDown(Key.Escape);
+        btNext is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.BackKey(_enabledFrame);
 }

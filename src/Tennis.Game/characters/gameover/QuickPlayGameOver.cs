@@ -90,7 +90,5 @@ public sealed class QuickPlayGameOver : Component
 
     /// <summary>The back key is the way back to the main menu, once the frame that opened the screen is past.</summary>
     private bool BackKey() =>
-        btBackToMenu is { button_state: not MyButton.ButtonState.DISABLE }
-        && _enabledFrame != World.Time.FrameCount
-        && World.Input.GetKeyDown(Key.Escape);
+        btBackToMenu is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.BackKey(_enabledFrame);
 }
