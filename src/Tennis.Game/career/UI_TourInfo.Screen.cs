@@ -137,7 +137,11 @@ public sealed partial class UI_TourInfo
                 b.button_state = state;
         if (!enable && btMovie != null)
             btMovie.button_state = MyButton.ButtonState.DISABLE;
+        StopRoutine(_arming);
+        _arming = enable ? StartRoutine(ScreenInput.ArmAfterSettle(btPlay, () => inputKeyEnable)) : null;
     }
+
+    private Routine? _arming;
 
     /// <summary>The host video's readiness on the video button.</summary>
     public void UpdateMovieState()

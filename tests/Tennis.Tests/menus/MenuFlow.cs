@@ -67,7 +67,13 @@ public static class MenuFlow
         return b!;
     }
 
-    public static void Tap(HeadlessHost host, string name) => Tap(host, Button(name));
+    /// <summary>Taps the button of that name once it takes presses (a committing button waits a moment after its screen opens).</summary>
+    public static void Tap(HeadlessHost host, string name)
+    {
+        host.RunUntil(() => World.AllObjects.Any(o => o.Name == name && o.ActiveInHierarchy
+            && o.GetComponent<MyButton>() is { button_state: not MyButton.ButtonState.DISABLE }), 60);
+        Tap(host, Button(name));
+    }
 
     public static void Tap(HeadlessHost host, MyButton button)
     {

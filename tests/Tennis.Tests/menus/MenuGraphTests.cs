@@ -69,6 +69,29 @@ public class MenuGraphTests
         Assert.Equal(next, MenuFlow.Do(host, action));
     }
 
+    // The button that goes on sits where the next screen's play button sits: a fast double click goes one
+    // screen on, it neither pays a tournament's fee nor starts a match unseen.
+    [Theory]
+    [InlineData("WorldTour Next", "tourinfo")]
+    [InlineData("QuickPlay Next", "court")]
+    public void A_double_click_on_next_goes_one_screen_on_and_commits_nothing(string way, string next)
+    {
+        var host = MenuFlow.Start();
+        foreach (var step in way.Split(' '))
+            MenuFlow.Do(host, step);
+        int coins = GameData.readPlayerSumCoin();
+        var r = UILayout.ScreenRectOf(MenuFlow.Button("Next").guiTexture!, null);
+        for (int click = 0; click < 4; click++)
+        {
+            host.Tap(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+            host.Run(4);
+        }
+        host.RunSeconds(1.5f);
+        Assert.Equal(MenuScene.Name, World.Scenes.ActiveScene);
+        Assert.Equal(next, MenuFlow.Current());
+        Assert.Equal(coins, GameData.readPlayerSumCoin());
+    }
+
     [Fact]
     public void Choosing_a_character_and_an_opponent_saves_them()
     {

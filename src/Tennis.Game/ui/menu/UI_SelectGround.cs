@@ -60,7 +60,11 @@ public sealed class UI_SelectGround : Component
         ChooseGround(0);
         ChooseLength(0);
         input.SetEnable(true);
+        StopRoutine(_arming);
+        _arming = StartRoutine(ScreenInput.ArmAfterSettle(btPlay, () => input.Enabled));
     }
+
+    private Routine? _arming;
 
     public void Hide()
     {
