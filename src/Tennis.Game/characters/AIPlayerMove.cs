@@ -199,7 +199,10 @@ public sealed partial class AIPlayerMove : CharacterMover
         aroundAngle = 0f;
         runtime = 0f;
         realVelocity = Vector3.Zero;
-        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side);
+        float deadline = reset ? float.PositiveInfinity
+            : PlayerMove.StrokeDeadline(des, Twin(AIplayerCurrentRunMode), method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND,
+                GroundCollisionPlane001.CollisionAIPlayerSide, towardsPlayer: false);
+        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side, deadline);
         allRuntime = plan.AllRuntime;
         AIPlayerRunToDestination = PlayerMove.Ground(des);
         if (plan.StandStill)
@@ -240,7 +243,7 @@ public sealed partial class AIPlayerMove : CharacterMover
     }
 
     /// <summary>The opponent's side of the court for the shared run planner: mirrored, at its difficulty's speeds.</summary>
-    private static CharacterMotion.Side Side => new()
+    internal static CharacterMotion.Side Side => new()
     {
         Forward = 1f, StandStillDistance = 0.3f, SideStepBand = 0.2f, BackSpeed = AIPlayerDifficulty.runBackSpeed,
         SideStepSpeed = AIPlayerDifficulty.runLeftOrRightSpeed,

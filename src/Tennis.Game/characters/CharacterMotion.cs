@@ -79,7 +79,11 @@ internal static class CharacterMotion
     }
 
     /// <summary>Plans the open-loop run from <paramref name="src"/> to <paramref name="des"/> at speed <paramref name="s"/>.</summary>
-    internal static RunPlan PlanRun(Vector3 src, Vector3 des, float s, in Side side)
+    /// <remarks>
+    /// A side-step or a back-pedal that would take longer than <paramref name="deadline"/> seconds is
+    /// made at the running speed instead: a character short of time for its stroke hurries.
+    /// </remarks>
+    internal static RunPlan PlanRun(Vector3 src, Vector3 des, float s, in Side side, float deadline = float.PositiveInfinity)
     {
         float dx = des.X - src.X;
         float dz = des.Z - src.Z;
@@ -160,6 +164,9 @@ internal static class CharacterMotion
             }
             v = new Vector3(xspeed * MathF.Sign(signs.X), 0f, zspeed * MathF.Sign(signs.Z));
         }
+        float gait = v.Length();
+        if (gait > 1e-4f && gait < s && distance / gait > deadline)
+            v *= s / gait;
         return new RunPlan
         {
             Direction = state, Velocity = v, Xspeed = xspeed, Zspeed = zspeed, AroundAngle = angle,

@@ -214,6 +214,23 @@ public sealed partial class PlayerMove : CharacterMover
         return ballTime - run;
     }
 
+    /// <summary>
+    /// Seconds a run to <paramref name="des"/> may take and still leave the stroke its reach and the
+    /// frames a run loses (it moves from the frame after it is set off, its end is seen on a frame and
+    /// the stroke allowed on the next); infinite when there is no ball to time.
+    /// </summary>
+    internal static float StrokeDeadline(Vector3 des, PlayerRunMode mode, bool afterLand, bool hasBounced, bool towardsPlayer)
+    {
+        var ball = GameControl.Tennis;
+        if (ball == null)
+            return float.PositiveInfinity;
+        float arrival = BallArrivalTime(ball.Position, ball.Velocity, ball.Mass, des.Z, afterLand, hasBounced,
+            overOtherHalf: towardsPlayer ? ball.Position.Z <= TennisSpace.middleMiddle.Z : ball.Position.Z >= TennisSpace.middleMiddle.Z);
+        StrokeTimes(mode, out _, out float reach, out _);
+        float frame = World.Time.DeltaTime > 0f ? World.Time.DeltaTime : World.Time.FixedDeltaTime;
+        return arrival - reach - 3f * frame;
+    }
+
     /// <summary>Plans a run from <paramref name="srcPostion"/> to <paramref name="desPosition"/>.</summary>
     public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition)
     {
@@ -240,7 +257,9 @@ public sealed partial class PlayerMove : CharacterMover
         aroundAngle = 0f;
         runtime = 0f;
         realVelocity = Vector3.Zero;
-        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side);
+        float deadline = reset ? float.PositiveInfinity
+            : StrokeDeadline(des, playerCurrentRunMode, method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, GroundCollisionPlane001.CollisionPlayerSide, towardsPlayer: true);
+        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side, deadline);
         allRuntime = plan.AllRuntime;
         PlayerRunToDestination = Ground(des);
         if (plan.StandStill)
@@ -282,7 +301,7 @@ public sealed partial class PlayerMove : CharacterMover
     }
 
     /// <summary>The player's side of the court for the shared run planner.</summary>
-    private static CharacterMotion.Side Side => new()
+    internal static CharacterMotion.Side Side => new()
     {
         Forward = -1f, StandStillDistance = 0.4f, SideStepBand = 0.3f, BackSpeed = runBackSpeed, SideStepSpeed = runLeftOrRightSpeed,
         TowardsForward = towardsForward, TowardsBackward = towardsBackward, TowardsLeft = towardsLeft, TowardsRight = towardsRight,

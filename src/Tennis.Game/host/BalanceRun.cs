@@ -12,8 +12,12 @@ public static class BalanceRun
 {
     /// <summary>What one level gave.</summary>
     public sealed record LevelResult(int Level, int Opponent, int Matches, int MatchesWon, int PointsWon, int PointsLost, int Strokes,
-        int InCourtBalls, int Reached, int Returned, int Late, int NotPlayed, int Reachable, int ReachableReached, float MeanMargin)
+        int InCourtBalls, int Reached, int Returned, int Late, int NotPlayed, int Reachable, int ReachableReached, float MeanMargin,
+        IReadOnlyList<int> Endings)
     {
+        /// <summary>Points that ended in <paramref name="e"/>.</summary>
+        public int Ended(Ending e) => Endings[(int)e];
+
         public int Points => PointsWon + PointsLost;
         public float PointShare => Points == 0 ? 0f : PointsWon / (float)Points;
         public float StrokesPerPoint => Points == 0 ? 0f : Strokes / (float)Points;
@@ -23,6 +27,35 @@ public static class BalanceRun
         /// <summary>Of the in-court balls a character could have stood beside in time, the share it did.</summary>
         public float ReachableFraction => Reachable == 0 ? 1f : ReachableReached / (float)Reachable;
     }
+
+    /// <summary>How a point ended, seen from the demo player's side.</summary>
+    public enum Ending
+    {
+        /// <summary>The opponent's ball went out.</summary>
+        OpponentOut,
+        /// <summary>The opponent's ball stayed on its own side (the net).</summary>
+        OpponentNet,
+        OpponentDoubleFault,
+        /// <summary>The player's rally ball was not returned.</summary>
+        PlayerWinner,
+        /// <summary>The player's serve was not returned.</summary>
+        Ace,
+        PlayerOut,
+        PlayerNet,
+        PlayerDoubleFault,
+        /// <summary>The opponent's serve was not returned.</summary>
+        ServeNotReturned,
+        /// <summary>The character stood ready at its spot in time, and the ball went by.</summary>
+        MissedWhenReady,
+        /// <summary>The character was not at its spot before the ball passed it.</summary>
+        NotThereInTime,
+        /// <summary>The character had no spot for the ball (it flew past without a run to it).</summary>
+        NoRun,
+    }
+
+    /// <summary>Short column names for <see cref="Ending"/>, in its order.</summary>
+    private static readonly string[] EndingNames =
+        { "opp out", "opp net", "opp df", "winner", "ace", "out", "net", "df", "serve lost", "missed ready", "not there", "no run" };
 
     /// <summary>
     /// The roster entry whose default rank gives <paramref name="level"/> (a rank of r plays at level
@@ -72,13 +105,27 @@ public static class BalanceRun
     }
 
     /// <summary>The table the bench prints: one line per level.</summary>
-    public static string Format(IEnumerable<LevelResult> results)
+    public static string Format(IEnumerable<LevelResult> levels)
     {
+        var results = levels.ToList();
         var sb = new System.Text.StringBuilder();
         sb.AppendLine("level  opponent  matches won  points won/played  share  strokes/point  in-court balls  reached  returned  late  not played  reachable  of those reached  mean margin s");
         foreach (var r in results)
             sb.AppendLine(System.FormattableString.Invariant(
                 $"{r.Level,5}  {r.Opponent,8}  {r.Matches,7} {r.MatchesWon,3}  {r.PointsWon,6}/{r.Points,-10} {r.PointShare,5:P0}  {r.StrokesPerPoint,13:F2}  {r.InCourtBalls,14}  {r.ReachFraction,7:P0}  {r.ReturnFraction,8:P0}  {r.Late,4}  {r.NotPlayed,10}  {r.Reachable,9}  {r.ReachableFraction,15:P0}  {r.MeanMargin,13:F3}"));
+        sb.AppendLine();
+        sb.AppendLine("how the points ended (won: opp out .. ace; lost: out .. no run)");
+        sb.Append("level");
+        foreach (var name in EndingNames)
+            sb.Append("  ").Append(name);
+        sb.AppendLine();
+        foreach (var r in results)
+        {
+            sb.Append(System.FormattableString.Invariant($"{r.Level,5}"));
+            for (int i = 0; i < EndingNames.Length; i++)
+                sb.Append("  ").Append(r.Endings[i].ToString(System.Globalization.CultureInfo.InvariantCulture).PadLeft(EndingNames[i].Length));
+            sb.AppendLine();
+        }
         return sb.ToString();
     }
 
@@ -89,6 +136,9 @@ public static class BalanceRun
         private double _marginSum;
         private TennisState.state _last;
         private int _dir;
+        private bool _serveBall;
+        private int _pointsSeen;
+        private readonly int[] _endings = new int[Enum.GetValues<Ending>().Length];
 
         // The ball on its way to the player: whether the character stood at its spot in time, whether it bounced, whether it came back.
         private bool _incoming;
@@ -105,6 +155,7 @@ public static class BalanceRun
             _last = TennisState.currentState;
             _dir = 0;
             _incoming = false;
+            _pointsSeen = 0;
         }
 
         public void EndMatch()
@@ -119,6 +170,11 @@ public static class BalanceRun
         {
             var s = TennisState.currentState;
             var ball = GameControl.Tennis;
+            // The point is settled before the next serve: read how it ended while the last ball is still known.
+            int points = GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
+            if (points > _pointsSeen)
+                _endings[(int)PointEnding()]++;
+            _pointsSeen = points;
             if (s != _last)
             {
                 _last = s;
@@ -132,6 +188,7 @@ public static class BalanceRun
                 };
                 if (dir != _dir && dir != 0)
                 {
+                    _serveBall = s is TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE or TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE;
                     _strokes++;
                     if (dir < 0)
                         Close(returned: true);
@@ -163,8 +220,10 @@ public static class BalanceRun
             var d = PlayerMove.PlayerRunToDestination;
             if (d == Vector3.Zero || GameLogic.player == null)
                 return;
-            // The far edge of the strike window: a character not standing at its spot by then is late.
+            // The far edge of the strike window: a character not ready at its spot by then is late.
             bool past = ball.Position.Z > d.Z + GameLogic.hitLength - 0.2f;
+            if (past && !_late && !_arrived)
+                _late = true;
             if (!_arrived && !_late && GameLogic.canPlayerHitTennis && Vector3.Distance(GameLogic.player.Position, d) < 0.5f)
             {
                 _arrived = true;
@@ -175,19 +234,41 @@ public static class BalanceRun
                     _marginCount++;
                 }
             }
-            if (past && !_late && !_arrived)
-                _late = true;
+        }
+
+        /// <summary>How the point just awarded ended: who lost it, and whether they struck last.</summary>
+        private Ending PointEnding()
+        {
+            bool playerLost = GameRule.fail_Player == GameRule.failPlayer.PLAYER;
+            // 1: the opponent struck last; -1: the player did; 0: no ball was struck (a fault on the toss).
+            bool loserStruckLast = _dir == 0 || (_dir == 1) != playerLost;
+            if (loserStruckLast)
+            {
+                if (_serveBall || _dir == 0)
+                    return playerLost ? Ending.PlayerDoubleFault : Ending.OpponentDoubleFault;
+                var c = GroundCollisionPlane001.collisionPoint;
+                bool crossed = playerLost ? c.Z < TennisSpace.middleMiddle.Z : c.Z > TennisSpace.middleMiddle.Z;
+                return playerLost ? (crossed ? Ending.PlayerOut : Ending.PlayerNet) : (crossed ? Ending.OpponentOut : Ending.OpponentNet);
+            }
+            if (!playerLost)
+                return _serveBall ? Ending.Ace : Ending.PlayerWinner;
+            if (_serveBall)
+                return Ending.ServeNotReturned;
+            return _arrived ? Ending.MissedWhenReady : _late ? Ending.NotThereInTime : Ending.NoRun;
         }
 
         /// <summary>
         /// Whether a character that set off from where it stood at the stroke, once the rally driver
-        /// lets it run, could stand beside the ball here now: at a height a racket reaches, on its half.
+        /// lets it run, could stand beside the ball here now: at a height a stroke takes it (a bounced ball
+        /// below 0.6 m is not played), on its half.
         /// </summary>
         private bool Reachable(Vector3 ball, float since)
         {
-            if (ball.Y < 0.4f || ball.Y > 2.2f || ball.Z < TennisSpace.closetHitZPosition_player || ball.Z > TennisSpace.ZlargePosition)
+            if (ball.Y < 0.6f || ball.Y > 2.2f || ball.Z < TennisSpace.closetHitZPosition_player || ball.Z > TennisSpace.ZlargePosition)
                 return false;
-            float run = (since - GameLogic.hitTennisActiveTime) * PlayerMove.runSpeed;
+            // The run moves in whole frames: it is set off, starts, ends and lets the stroke go a frame
+            // each; and a frame now and then carries the ball two physics steps.
+            float run = (since - GameLogic.hitTennisActiveTime - 5f * World.Time.DeltaTime) * PlayerMove.runSpeed;
             if (run <= 0f)
                 return false;
             var s = PlayerMove.playerSituate;
@@ -227,6 +308,6 @@ public static class BalanceRun
 
         public LevelResult Result(int level, int opponent, int matches, int won) =>
             new(level, opponent, matches, won, _pointsWon, _pointsLost, _strokes, _inCourt, _reached, _returned, _lateCount, _notPlayed, _reachableCount, _reachableReached,
-                _marginCount == 0 ? 0f : (float)(_marginSum / _marginCount));
+                _marginCount == 0 ? 0f : (float)(_marginSum / _marginCount), (int[])_endings.Clone());
     }
 }

@@ -17,14 +17,25 @@ public sealed class DemoPlayer : Component
     private Vector2 _from;
     private Vector2 _to;
     private int _frame;
-    private float _releaseGap;
+    private float _timingError;
+    private int _swipeFrames = 4;
+    private bool _planned;
+
+    /// <summary>The longest swipe, in frames: the stroke is chosen this close to the release.</summary>
+    private const int MaxSwipeFrames = 9;
+
+    /// <summary>How far (m) the ball is from the hitting spot at the best moment to lift the finger.</summary>
+    private const float IdealReleaseGap = 4f;
 
     private enum Phase { Idle, Tapping, Swiping, Holding }
 
     /// <summary>The skill of a practised player: what the demo plays at unless told otherwise.</summary>
     public const float PractisedSkill = 0.75f;
 
-    /// <summary>0 (clumsy) to 1 (sharp): the spread of its timing and aim.</summary>
+    /// <summary>
+    /// 0 (a newcomer) to 1 (sharp): how well it times its swipes, how often it plays into the open
+    /// court and how well it picks its stroke for the ball.
+    /// </summary>
     public float Skill { get; set; } = PractisedSkill;
 
     /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
@@ -110,19 +121,18 @@ public sealed class DemoPlayer : Component
                 break;
             case TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING:
                 if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE && ball != null && ball.Velocity.Y < Range(0.5f, 2f))
-                    StartSwipe(input, serve: true);
+                    StartServeSwipe(input);
                 break;
             case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
             case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
-                // Press as the ball comes; the swipe is released near the contact.
+                // Rest a finger on the screen as the ball comes; the flick itself comes just before the contact.
                 var start = Centre() + new Vector2(Range(-40f, 40f), -World.Screen.Height * 0.15f);
                 input.Press(0, start);
                 _from = start;
                 _phase = Phase.Holding;
                 _frame = 0;
-                float spread = 1.6f * (1f - Skill) + 0.3f;
-                _releaseGap = 4f + Range(-spread, spread);
-                PlanSwipe(serve: false);
+                _timingError = TimingError();
+                _planned = false;
                 break;
         }
     }
@@ -193,14 +203,25 @@ public sealed class DemoPlayer : Component
             _phase = Phase.Idle;
             return;
         }
+        // The swipe is judged by how far the ball still is from the hitting spot when the finger lifts;
+        // a person misjudges that moment in time, so a fast ball leaves less room than a slow one.
         float gap = PlayerMove.PlayerRunToDestination.Z + 0.3f - ball.Position.Z;
-        // Draw the swipe over the last frames before the release.
-        if (gap < _releaseGap + 2.5f && _frame < 4)
+        float vz = MathF.Max(ball.Velocity.Z, 1f);
+        float untilIdeal = (gap - IdealReleaseGap) / vz;
+        float untilRelease = untilIdeal - _timingError;
+        float step = MathF.Max(World.Time.DeltaTime, 1e-4f);
+        if (!_planned && untilRelease <= MaxSwipeFrames * step)
+        {
+            _planned = true;
+            PlanRallySwipe();
+        }
+        // Draw the flick over its last frames before the release.
+        if (_planned && untilRelease <= _swipeFrames * step && _frame < _swipeFrames)
         {
             _frame++;
-            input.Move(0, Vector2.Lerp(_from, _to, _frame / 4f));
+            input.Move(0, Vector2.Lerp(_from, _to, _frame / (float)_swipeFrames));
         }
-        if (gap <= _releaseGap && _frame >= 4)
+        if (_planned && untilRelease <= 0f && _frame >= _swipeFrames)
         {
             input.Release(0);
             _phase = Phase.Idle;
@@ -216,19 +237,106 @@ public sealed class DemoPlayer : Component
         _phase = Phase.Tapping;
     }
 
-    private void StartSwipe(ScriptedInput input, bool serve)
+    private void StartServeSwipe(ScriptedInput input)
     {
         _from = Centre();
-        PlanSwipe(serve);
+        PlanServeSwipe();
         input.Press(0, _from);
         _frame = 0;
         _phase = Phase.Swiping;
     }
 
-    private void PlanSwipe(bool serve)
+    /// <summary>
+    /// Seconds the release comes before (positive) or after the best moment: the sum of two draws, so
+    /// small misjudgements are common and large ones rare; a sharper player misjudges less.
+    /// </summary>
+    private float TimingError()
+    {
+        // From a newcomer's ±0.4 s to an expert's ±0.02 s.
+        float clumsy = 1f - Skill;
+        float spread = 0.02f + 0.38f * clumsy * clumsy;
+        return (Next() + Next() - 1f) * spread;
+    }
+
+    private enum Stroke { Slice, Flick, Drive }
+
+    /// <summary>
+    /// A rally stroke the way a practised player picks it, once the ball and the character's spot are
+    /// clear: a slice off a ball that bounces short or at the net (a flat or fast swipe there mostly
+    /// finds the net or flies long), a quick topspin flick from the back of the court, now and then a
+    /// calmer flat drive. A clumsier player picks more at random.
+    /// </summary>
+    private void PlanRallySwipe()
+    {
+        Stroke stroke;
+        if (Next() < Skill)
+            stroke = ShortBall() || AtTheNet() ? Stroke.Slice : Next() < 0.8f ? Stroke.Flick : Stroke.Drive;
+        else
+        {
+            float r = Next();
+            stroke = r < 0.15f ? Stroke.Slice : r < 0.55f ? Stroke.Flick : Stroke.Drive;
+        }
+        var dir = RallyDirection();
+        float inches;
+        switch (stroke)
+        {
+            case Stroke.Slice:
+                dir.Y = -dir.Y;
+                inches = Range(0.7f, 1.3f);
+                _swipeFrames = 5;
+                break;
+            case Stroke.Flick:
+                inches = Range(1.1f, 1.6f);
+                _swipeFrames = 3;
+                break;
+            default:
+                inches = Range(0.7f, 1.4f);
+                _swipeFrames = 9;
+                break;
+        }
+        _to = _from + dir * inches * GlobalDefine.GetDPI();
+    }
+
+    private static bool AtTheNet() =>
+        GameLogic.player != null && GameLogic.player.Position.Z < TennisSpace.middleSecondBottom.Z - 2f;
+
+    /// <summary>
+    /// Where to send the ball, as a swipe direction (y up the screen): a practised player mostly plays
+    /// into the open court, away from the opponent, and otherwise down the middle with some spread.
+    /// </summary>
+    private Vector2 RallyDirection()
+    {
+        float degrees;
+        var opponent = GameLogic.AIplayer;
+        if (opponent != null && Next() < 0.1f + 0.6f * Skill)
+        {
+            // The opponent's left (+x, the left of the screen) leaves the right of the screen open.
+            float away = opponent.Position.X > TennisSpace.middleMiddle.X ? 1f : -1f;
+            degrees = away * Range(25f, 50f + 10f * Skill);
+        }
+        else
+            degrees = Range(-30f, 30f);
+        float a = degrees * MathUtil.Deg2Rad;
+        return new Vector2(MathF.Sin(a), MathF.Cos(a));
+    }
+
+    /// <summary>
+    /// Whether the coming ball bounces inside the service line: a flick taken off such a ball is played
+    /// flat and fast and mostly finds the net, which a practised player has learnt.
+    /// </summary>
+    private static bool ShortBall()
+    {
+        var ball = GameControl.Tennis;
+        if (ball == null)
+            return false;
+        var land = PhysicsCalculate.PredictTennisLandPosition(ball.Position, ball.Velocity);
+        return land.Z < TennisSpace.middleSecondBottom.Z;
+    }
+
+    private void PlanServeSwipe()
     {
         float dpi = GlobalDefine.GetDPI();
-        float inches = serve ? Range(0.2f, 0.9f) : Range(0.7f, 1.5f);
+        float inches = Range(0.2f, 0.9f);
         float side = Range(-0.45f, 0.45f) * (1.2f - Skill * 0.5f);
         var dir = Vector2.Normalize(new Vector2(side, 1f));
         // Now and then a slice: a downward swipe.

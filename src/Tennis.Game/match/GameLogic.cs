@@ -86,7 +86,11 @@ public sealed partial class GameLogic : Component
     {
         CaptureInput();
         Dispatch();
+        _ballZBefore = Ball?.Position.Z ?? float.NaN;
     }
+
+    /// <summary>The ball's depth on the last frame: a fast ball can cross a strike window between two frames.</summary>
+    private float _ballZBefore = float.NaN;
 
     private void CaptureInput()
     {
@@ -228,7 +232,10 @@ public sealed partial class GameLogic : Component
             return;
         var d = PlayerMove.PlayerRunToDestination;
         float z = ball.Position.Z;
-        if (z < d.Z - hitLength + 0.4f || z > d.Z + hitLength - 0.2f)
+        float far = d.Z + hitLength - 0.2f;
+        // A ball that went past the far edge since the last frame was in the window between the two.
+        bool justPast = z > far && _ballZBefore <= far;
+        if (z < d.Z - hitLength + 0.4f || (z > far && !justPast))
             return;
         if (Vector3.Distance(player.Position, d) >= 0.5f)
             return;
@@ -249,7 +256,9 @@ public sealed partial class GameLogic : Component
             return;
         var d = AIPlayerMove.AIPlayerRunToDestination;
         float z = ball.Position.Z;
-        if (z < d.Z - AI_hitLength || z > d.Z + AI_hitLength - 0.5f)
+        float far = d.Z - AI_hitLength;
+        bool justPast = z < far && _ballZBefore >= far;
+        if ((z < far && !justPast) || z > d.Z + AI_hitLength - 0.5f)
             return;
         if (Vector3.Distance(AIplayer.Position, d) >= 0.5f)
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -442,8 +443,7 @@ public static partial class TennisHitForce
         Vector3 stand = AfterLandStance(first, character, isPlayer);
         float reach = forehand ? PlayerAnimationControl.forehandAfterLandReachHitTime : PlayerAnimationControl.backhandAfterLandReachHitTime;
         float toLand = MathF.Abs(landV.Z) >= 1e-4f ? MathF.Abs((currentPosition.Z - land.Z) / landV.Z) : 0f;
-        // The receiver sets off only a moment after the stroke (the rally driver's reaction delay).
-        if (ReceiverDelay() + Flat(stand, character) / speed + reach <= toLand + f)
+        if (ReadyTime(stand, character, speed, isPlayer) + reach <= toLand + f)
             return first;
 
         if (apex >= 0.6f && apex <= best)
@@ -453,7 +453,10 @@ public static partial class TennisHitForce
             float z1 = land.Z + vz * (a - k) / 9.8f;
             float z2 = land.Z + vz * (a + k) / 9.8f;
             isAfterFall = true;
-            return SegmentPoint(land, vx, vz, MathF.Min(z1, z2), MathF.Max(z1, z2), character);
+            var near = SegmentPoint(land, vx, vz, MathF.Min(z1, z2), MathF.Max(z1, z2), character);
+            // Nearest for where the character stands, beside the ball, rather than for the ball itself.
+            var beside = near - AfterLandStance(near, character, isPlayer);
+            return SegmentPoint(land, vx, vz, MathF.Min(z1, z2), MathF.Max(z1, z2), character + beside);
         }
 
         float fD = (a + MathF.Sqrt(MathF.Abs(a * a - 19.6f * best))) / 9.8f;
@@ -471,12 +474,34 @@ public static partial class TennisHitForce
         return first;
     }
 
-    /// <summary>Seconds between a stroke and the receiver's run: shorter after a serve.</summary>
-    private static float ReceiverDelay()
+    /// <summary>
+    /// Seconds from the stroke until the character stands ready at <paramref name="stand"/>: the
+    /// receiver's start delay, the run at <paramref name="speed"/> (a character short of time runs at
+    /// that speed whatever its gait) and the frames the run loses to its steps: the delay ends on a
+    /// frame, the run is set off on the next and moves from the one after, and its end is seen on a
+    /// frame and the stroke allowed on the next.
+    /// </summary>
+    private static float ReadyTime(Vector3 stand, Vector3 character, float speed, bool isPlayer)
+    {
+        float frame = World.Time.DeltaTime > 0f ? World.Time.DeltaTime : World.Time.FixedDeltaTime;
+        return ReceiverDelay(isPlayer) + Flat(stand, character) / speed + ReadyFrames * frame;
+    }
+
+    private const float ReadyFrames = 4f;
+
+    /// <summary>
+    /// Seconds between a stroke and the receiver's run, as the rally driver waits them: shorter after
+    /// a serve, none after a block.
+    /// </summary>
+    private static float ReceiverDelay(bool isPlayer)
     {
         var state = TennisState.currentState;
-        bool serve = state is TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE or TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
-        return serve ? GameLogic.serveActiveTime : GameLogic.hitTennisActiveTime;
+        if (state is TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE or TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE)
+            return GameLogic.serveActiveTime;
+        bool blocked = isPlayer
+            ? TennisScript.AIplayerCurrentHitMethod == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK
+            : TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK;
+        return blocked ? 0f : GameLogic.hitTennisActiveTime;
     }
 
     /// <summary>The character's spot for an after-bounce ball point, by the side it is taken on.</summary>

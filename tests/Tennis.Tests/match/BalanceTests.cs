@@ -21,10 +21,17 @@ public class BalanceTests
             Assert.True(r.InCourtBalls > 0, $"level {r.Level}: no ball came into the court");
             Assert.InRange(r.ReachFraction, 0f, 1f);
             Assert.True(r.Returned <= r.InCourtBalls);
+            // Every point ends one way, and the ways are told apart by who lost it.
+            Assert.Equal(r.Points, r.Endings.Sum());
+            int won = r.Ended(BalanceRun.Ending.OpponentOut) + r.Ended(BalanceRun.Ending.OpponentNet) + r.Ended(BalanceRun.Ending.OpponentDoubleFault)
+                + r.Ended(BalanceRun.Ending.PlayerWinner) + r.Ended(BalanceRun.Ending.Ace);
+            Assert.Equal(r.PointsWon, won);
         }
         var table = BalanceRun.Format(results);
         Assert.Contains("reached", table);
-        Assert.Equal(4, table.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Contains("how the points ended", table);
+        // A line per level in each of the two tables, under their headings.
+        Assert.Equal(9, table.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Theory]
