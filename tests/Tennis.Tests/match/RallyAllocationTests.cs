@@ -10,7 +10,7 @@ public class RallyAllocationTests
     [Fact]
     public void Every_frame_of_play_of_a_seeded_demo_allocates_nothing_once_both_players_have_served()
     {
-        var host = DemoMatchTests.StartDemo(7, 3);
+        var host = DemoMatchTests.StartDemo(7, 5);
         // Warm-up: until both players have served and a point of the opponent's serve is over, so
         // every kind of stroke, bounce and score call has been made once.
         Assert.True(host.RunUntil(() => TennisState.currentState == TennisState.state.TENNIS_STATE_AIPLAYER_IS_SERVING, 60 * 60 * 20), "the opponent never served");
