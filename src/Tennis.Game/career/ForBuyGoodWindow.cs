@@ -13,6 +13,7 @@ public sealed class ForBuyGoodWindow : Component
     public int index;
     public int costCoin;
     private long _shownFrame = -1;
+    private Routine? _arming;
 
     public void Show(StoreItemList.ShowPart part, int item)
     {
@@ -27,6 +28,9 @@ public sealed class ForBuyGoodWindow : Component
             textCost.Text = "价格: " + GameRule.GetCoinString(costCoin);
         _shownFrame = World.Time.FrameCount;
         SetEnable(true);
+        // The card's 购买 and this 购买 overlap: a double click on the card must not buy unseen.
+        StopRoutine(_arming);
+        _arming = StartRoutine(ScreenInput.ArmAfterSettle(btYes, () => btNo is { button_state: MyButton.ButtonState.NORMAL }));
     }
 
     public void Hide()
@@ -66,9 +70,9 @@ public sealed class ForBuyGoodWindow : Component
 
     protected override void Update()
     {
-        if (btYes is not { button_state: MyButton.ButtonState.NORMAL })
+        if (btNo is not { button_state: MyButton.ButtonState.NORMAL })
             return;
-        if (btYes.isClicked)
+        if (btYes is { isClicked: true })
         {
             btYes.isClicked = false;
             DealWithBuy();

@@ -48,6 +48,9 @@ public sealed class StoreTests : IDisposable
     private void Tap(MyButton? b)
     {
         Assert.NotNull(b);
+        // The purchase window's 购买 takes presses a moment after the window opens.
+        if (b!.Owner.Name == "Yes")
+            _host.RunUntil(() => b.button_state != MyButton.ButtonState.DISABLE, 60);
         // A button shown in this frame lays itself out in the next.
         if (b!.guiTexture == null)
             _host.Step();
@@ -275,5 +278,35 @@ public sealed class StoreTests : IDisposable
         _host.RunSeconds(0.5f);
         int inView = Tennis.Tests.UI.ClippedCards.AssertWholeOrOut(list.storeItemList.Select(c => c.Owner), "Panel");
         Assert.Equal(3, inView);
+    }
+
+    // The middle card's 购买 overlaps the question's 购买: a fast double click asks and buys nothing.
+    [Fact]
+    public void A_double_click_on_a_card_s_buy_button_asks_and_buys_nothing()
+    {
+        var store = Open(1000000);
+        var list = List(store);
+        _host.RunSeconds(0.5f);
+        var card = list.storeItemList[1];
+        Assert.Equal(ItemState.BUY_NOT_EQUIP, card.currentItemState);
+        var buy = UILayout.ScreenRectOf(card.btBuy!.guiTexture!, card.btBuy.renderCamera);
+        var yes = store.buyWindow!.btYes!;
+        store.buyWindow.Owner.SetActiveRecursively(true);
+        _host.Step();
+        var yesRect = yes.guiTexture!.GetScreenRect();
+        store.buyWindow.Hide();
+        float x0 = Math.Max(buy.X, yesRect.X), x1 = Math.Min(buy.XMax, yesRect.XMax);
+        float y0 = Math.Max(buy.Y, yesRect.Y), y1 = Math.Min(buy.YMax, yesRect.YMax);
+        Assert.True(x0 < x1 && y0 < y1, $"the buttons no longer overlap ({buy} and {yesRect}): the click below would prove nothing");
+
+        for (int click = 0; click < 2; click++)
+        {
+            _host.Tap((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
+            _host.Run(4);
+        }
+        _host.RunSeconds(1f);
+        Assert.True(store.buyWindow.Owner.ActiveSelf, "the question is up");
+        Assert.Equal(1000000, GameData.readPlayerSumCoin());
+        Assert.Equal(ItemState.BUY_NOT_EQUIP, card.currentItemState);
     }
 }
