@@ -51,6 +51,10 @@ public static class GameApp
     /// <summary>The demo player's input, merged with whatever the platform reads.</summary>
     public static ScriptedInput? DemoInput { get; private set; }
 
+    /// <summary>The menu screen asked for on the command line has been opened (once: coming back from a
+    /// match, the menus open where the match sends them).</summary>
+    private static bool _menuScreenOpened;
+
     static GameApp() => ResetStatics();
 
     /// <summary>Puts every static field back to its start-up value.</summary>
@@ -59,12 +63,14 @@ public static class GameApp
     {
         Options = new();
         DemoInput = null;
+        _menuScreenOpened = false;
     }
 
     public static void Start(GameOptions options)
     {
         Options = options;
         DemoInput = null;
+        _menuScreenOpened = false;
         if (options.Demo)
         {
             DemoInput = new ScriptedInput();
@@ -188,8 +194,11 @@ public static class GameApp
         scenes.Register(MenuScene.Name, () =>
         {
             MenuScene.Build();
-            if (Options.MenuScreen != null)
+            if (Options.MenuScreen != null && !_menuScreenOpened)
+            {
+                _menuScreenOpened = true;
                 new SceneObject("MenuShowcase").AddComponent<MenuShowcase>().screen = MenuShowcase.Known(Options.MenuScreen);
+            }
         });
         scenes.Register(MatchScene.Name, () =>
         {

@@ -29,4 +29,19 @@ public sealed class MenuShowcaseTests
         else
             Assert.Empty(errors);
     }
+
+    // The asked screen is where the menus open the first time; back from a match they open where it sends them.
+    [Fact]
+    public void The_asked_screen_opens_once_and_the_menus_come_back_where_a_match_sends_them()
+    {
+        TestWorld.Reset();
+        Log.Sink = (_, _) => { };
+        var host = new HeadlessHost(1f / 60f, 1280, 720);
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = 11, FirstScene = MenuScene.Name, MenuScreen = "tournaments" });
+        Assert.True(host.RunUntil(() => MenuFlow.Current() == "tournaments", 60 * 5));
+        UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU;
+        World.Scenes.Load(MenuScene.Name);
+        host.RunSeconds(2f);
+        Assert.Equal("main", MenuFlow.Current());
+    }
 }
