@@ -61,8 +61,8 @@ public sealed class Options
           --sound              keep the sound on in --bench-frames and --screenshot runs
           --fixed-step         advance the game 1/60 s per rendered frame (quick screenshots of late moments)
           --balance N          play N seeded demo matches against every difficulty level without a window
-                               and print points won, strokes per point and balls reached per level
-          --skill S            the demo player's skill from 0 (clumsy) to 1 (sharp)
+                               and print points won, strokes per point, balls reached and how points ended per level
+          --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
           --verbose            write debug lines to the log
           --help               this text
         """;
