@@ -29,6 +29,10 @@ public static partial class GameData
     public static int[] tmpScores;
     public static int[] tmpRanking;
 
+    /// <summary>A roster's points after a pay-out. They stop at the largest value the save holds, as coins do:
+    /// a wrapped (negative) total would be read back as 0 and send the player to the bottom.</summary>
+    public static int AddScores(int total, int points) => AddCoins(total, points);
+
     public static int[] readAICurrentScores()
     {
         for (int i = 0; i < ROSTER_NUMBER; i++)

@@ -307,7 +307,7 @@ public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen
     private static void AddPoints(int roster, int points)
     {
         if (roster >= 0 && roster < GameData.ROSTER_NUMBER)
-            GameData.AICurrentScores[roster] += points;
+            GameData.AICurrentScores[roster] = GameData.AddScores(GameData.AICurrentScores[roster], points);
     }
 
     /// <summary>Keeps the tournament resumable between matches: only when nothing is saved yet, its round,

@@ -95,7 +95,7 @@ public static partial class GameRule
             Log.Warn($"tour: roster number {roster} in the draw ignored");
             return;
         }
-        GameData.AICurrentScores[roster] += points;
+        GameData.AICurrentScores[roster] = GameData.AddScores(GameData.AICurrentScores[roster], points);
     }
 
     private static int[,]? CurrentDraw() => UI_TourInfo.playerVsAI;

@@ -211,6 +211,28 @@ public sealed class TourRunTests
     }
 
     [Fact]
+    public void Points_on_a_hand_edited_total_near_the_largest_value_stay_at_the_top_across_a_restart()
+    {
+        using var file = Fresh(GameRule.WorldTourBuyIn[0]);
+        var points = new int[GameData.ROSTER_NUMBER];
+        points[Player] = int.MaxValue - 100;
+        GameData.saveAICurrentScores(points);
+        GameData.Save();
+        UI_TourInfo.SelectTournament(0);
+        UI_TourInfo.GetAIToMatch();
+        Assert.Equal(UI_TourInfo.PlayResult.Entered, UI_TourInfo.Play());
+        DecideMatch(won: true);
+        ResultScreen(0);
+        GameData.saveAICurrentScores();
+        GameData.Save();
+
+        file.Reopen();
+        GameData.Init();
+        Assert.Equal(int.MaxValue, GameData.readAICurrentScores()[Player]);
+        Assert.Equal(1, GameData.readRankingScores()[Player]);
+    }
+
+    [Fact]
     public void The_loading_scene_saves_the_round_only_on_the_way_into_a_match()
     {
         using var file = Fresh(10_000_000);
