@@ -32,6 +32,8 @@ public sealed class RaylibInput : IInputSource
         }
     }
 
+    private static bool IsPlayKey(Key k) => k is Key.Enter or Key.KeypadEnter;
+
     public void Read(RawInput into)
     {
         int h = Raylib.GetScreenHeight();
@@ -54,10 +56,20 @@ public sealed class RaylibInput : IInputSource
         foreach (var (key, ours) in Keys)
         {
             // Alt+Enter toggles fullscreen; it is not the Play button.
-            if (alt && (ours == Key.Enter || ours == Key.KeypadEnter))
+            if (alt && IsPlayKey(ours))
                 continue;
             if (Raylib.IsKeyDown(key))
                 into.KeysDown.Add(ours);
+        }
+        // A tap pressed and released between two frames (a slow frame, a quick finger) is never seen down;
+        // raylib still queues its press, so the key counts as down for this one frame.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, ours) in Keys)
+            {
+                if ((int)key == code && !(alt && IsPlayKey(ours)))
+                    into.KeysDown.Add(ours);
+            }
         }
     }
 }
