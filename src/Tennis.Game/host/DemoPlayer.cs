@@ -5,8 +5,9 @@ namespace Tennis.Game;
 
 /// <summary>
 /// Plays the player's side the way a person would, through the same input: it taps to toss, swipes to
-/// serve, presses as the ball comes and releases its swipe near the moment of contact. Its skill
-/// (how well it times and aims) is set by <see cref="Skill"/>; its choices are repeatable from its seed.
+/// serve, rests a finger as the ball comes and flicks just before the moment of contact. Its skill (how
+/// well it times, picks its stroke and finds the open court) is set by <see cref="Skill"/>; its choices
+/// are repeatable from its seed.
 /// </summary>
 public sealed class DemoPlayer : Component
 {
