@@ -11,6 +11,15 @@ namespace Tennis.Game;
 /// </summary>
 internal static class CharacterMotion
 {
+    /// <summary>
+    /// Frames a run to a stroke loses to its steps: it moves from the frame after it is set off, and its
+    /// end is seen on a frame and the stroke allowed on the next.
+    /// </summary>
+    internal const int FramesLost = 3;
+
+    /// <summary>Game seconds of the frame now; the fixed step before the first frame has run.</summary>
+    internal static float FrameStep() => World.Time.DeltaTime > 0f ? World.Time.DeltaTime : World.Time.FixedDeltaTime;
+
     /// <summary>One character's motion fields.</summary>
     internal ref struct Refs
     {

@@ -216,8 +216,7 @@ public sealed partial class PlayerMove : CharacterMover
 
     /// <summary>
     /// Seconds a run to <paramref name="des"/> may take and still leave the stroke its reach and the
-    /// frames a run loses (it moves from the frame after it is set off, its end is seen on a frame and
-    /// the stroke allowed on the next); infinite when there is no ball to time.
+    /// frames a run loses (<see cref="CharacterMotion.FramesLost"/>); infinite when there is no ball to time.
     /// </summary>
     internal static float StrokeDeadline(Vector3 des, PlayerRunMode mode, bool afterLand, bool hasBounced, bool towardsPlayer)
     {
@@ -227,8 +226,7 @@ public sealed partial class PlayerMove : CharacterMover
         float arrival = BallArrivalTime(ball.Position, ball.Velocity, ball.Mass, des.Z, afterLand, hasBounced,
             overOtherHalf: towardsPlayer ? ball.Position.Z <= TennisSpace.middleMiddle.Z : ball.Position.Z >= TennisSpace.middleMiddle.Z);
         StrokeTimes(mode, out _, out float reach, out _);
-        float frame = World.Time.DeltaTime > 0f ? World.Time.DeltaTime : World.Time.FixedDeltaTime;
-        return arrival - reach - 3f * frame;
+        return arrival - reach - CharacterMotion.FramesLost * CharacterMotion.FrameStep();
     }
 
     /// <summary>Plans a run from <paramref name="srcPostion"/> to <paramref name="desPosition"/>.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -477,17 +476,11 @@ public static partial class TennisHitForce
     /// <summary>
     /// Seconds from the stroke until the character stands ready at <paramref name="stand"/>: the
     /// receiver's start delay, the run at <paramref name="speed"/> (a character short of time runs at
-    /// that speed whatever its gait) and the frames the run loses to its steps: the delay ends on a
-    /// frame, the run is set off on the next and moves from the one after, and its end is seen on a
-    /// frame and the stroke allowed on the next.
+    /// that speed whatever its gait), the frame on which the delay ends and the frames the run loses
+    /// to its steps.
     /// </summary>
-    private static float ReadyTime(Vector3 stand, Vector3 character, float speed, bool isPlayer)
-    {
-        float frame = World.Time.DeltaTime > 0f ? World.Time.DeltaTime : World.Time.FixedDeltaTime;
-        return ReceiverDelay(isPlayer) + Flat(stand, character) / speed + ReadyFrames * frame;
-    }
-
-    private const float ReadyFrames = 4f;
+    private static float ReadyTime(Vector3 stand, Vector3 character, float speed, bool isPlayer) =>
+        ReceiverDelay(isPlayer) + Flat(stand, character) / speed + (1 + CharacterMotion.FramesLost) * CharacterMotion.FrameStep();
 
     /// <summary>
     /// Seconds between a stroke and the receiver's run, as the rally driver waits them: shorter after
