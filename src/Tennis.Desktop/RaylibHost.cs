@@ -106,7 +106,7 @@ public sealed class RaylibHost
         bool loadedLast = false;
         int frame = 0;
         bool focused = true;
-        double firstFrameMs = 0;
+        double firstFrameMs = 0, firstFromLaunchMs = 0;
         var sw = new Stopwatch();
         int errors = 0;
         while (!Raylib.WindowShouldClose() && !World.Scenes.QuitRequested)
@@ -133,7 +133,10 @@ public sealed class RaylibHost
                 Log.Error($"frame {frame} failed: {e}");
             }
             if (frame == 0)
+            {
                 firstFrameMs = startup.Elapsed.TotalMilliseconds;
+                firstFromLaunchMs = SinceLaunchMs();
+            }
             if (bench && frame < frameTimes.Length)
             {
                 frameTimes[frame] = sw.Elapsed.TotalMilliseconds;
@@ -147,7 +150,12 @@ public sealed class RaylibHost
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
             {
+                double framesDone = SinceLaunchMs();
                 SaveScreenshot(_options.Screenshot);
+                // Where a screenshot run's time goes, from the launch of the process: the bench times
+                // the exit as the rest of the wall time.
+                Console.WriteLine($"screenshot: first frame {firstFromLaunchMs:F0} ms, frames done {framesDone:F0} ms, " +
+                    $"encoded {SinceLaunchMs() - framesDone:F0} ms, saved at {SinceLaunchMs():F0} ms from launch");
                 break;
             }
             if (bench && frame >= frameTimes.Length)
@@ -217,6 +225,8 @@ public sealed class RaylibHost
         if (x != at.X || y != at.Y)
             Raylib.SetWindowPosition((int)x, (int)y);
     }
+
+    private static double SinceLaunchMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private static void SaveScreenshot(string path)
     {
