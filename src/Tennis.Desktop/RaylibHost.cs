@@ -162,7 +162,14 @@ public sealed class RaylibHost
                 break;
         }
         if (bench)
+        {
             Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
+            Console.WriteLine($"bench: screen elements {renderer.LastLayer.Of}, {renderer.LastLayer.Kept} of them from the kept picture " +
+                $"(drawn anew {renderer.KeptRedraws} times)");
+            var (count, bytes) = renderer.Uploaded;
+            Console.WriteLine($"bench: textures uploaded {count} ({bytes / (1024.0 * 1024.0):F0} MB), managed memory in use {GC.GetTotalMemory(true) / (1024.0 * 1024.0):F0} MB, " +
+                $"allocated in all {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):F0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        }
         Shutdown();
         audio?.Close();
         if (audio != null)

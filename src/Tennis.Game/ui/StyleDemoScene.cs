@@ -11,13 +11,17 @@ public static class StyleDemoScene
     public const string Name = "Style_Demo";
     public const string BackdropPath = "UI/Theme/Demo_Backdrop";
 
-    private static Texture? _backdrop;
+    /// <summary>The backdrop with the menus' darkening already laid over it: one opaque picture to draw.</summary>
+    public const string ShadedBackdropPath = "UI/Theme/Demo_Backdrop_Shaded";
+
+    private static Texture? _backdrop, _shaded;
 
     public static void RegisterResources(ResourceLibrary res)
     {
         UiTheme.Register(res);
         UI_Style_Demo.Register(res);
         res.RegisterTexture(BackdropPath, () => _backdrop ??= PaintBackdrop());
+        res.RegisterTexture(ShadedBackdropPath, () => _shaded ??= PaintBackdrop(UiTheme.OverlayColor));
     }
 
     public static void Build()
@@ -37,8 +41,8 @@ public static class StyleDemoScene
         creatorObj.AddComponent<UI_Style_Demo_Creator>().Show();
     }
 
-    /// <summary>A hard court seen from behind the baseline, under dark stands.</summary>
-    private static Texture PaintBackdrop()
+    /// <summary>A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid over it all.</summary>
+    private static Texture PaintBackdrop(Color? shade = null)
     {
         const int w = 1600, h = 960;
         var c = new UiCanvas(w, h);
@@ -83,6 +87,11 @@ public static class StyleDemoScene
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 22f)) - 22f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f),
             new Color(0.05f, 0.06f, 0.08f, 0.55f));
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
+        if (shade is Color over)
+        {
+            c.Fill((_, _) => -10f, over);
+            return c.ToTexture("demo_backdrop_shaded");
+        }
         return c.ToTexture("demo_backdrop");
     }
 
@@ -90,5 +99,6 @@ public static class StyleDemoScene
     internal static void ResetStatics()
     {
         _backdrop = default;
+        _shaded = default;
     }
 }
