@@ -445,7 +445,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         int from = 0;
         if (_layer.Count > 0)
         {
-            if (_layer.Redraw || !Raylib.IsRenderTextureValid(_kept))
+            if (_layer.Redraw || !KeptValid)
             {
                 RedrawKept(_layer.Count, sh);
                 KeptRedraws++;
@@ -464,6 +464,9 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Array.Clear(_gui, 0, n);
     }
 
+    private static readonly bool NoLabels = Environment.GetEnvironmentVariable("TENNIS_NOLABELS") != null;
+    private static readonly bool NoTex = Environment.GetEnvironmentVariable("TENNIS_NOTEX") != null;
+
     private void DrawElement(ScreenElement e, int sh)
     {
         var clip = e.ClipRect;
@@ -476,10 +479,10 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         }
         switch (e)
         {
-            case ScreenTexture t:
+            case ScreenTexture t when !NoTex:
                 DrawScreenTexture(t, sh);
                 break;
-            case ScreenLabel l:
+            case ScreenLabel l when !NoLabels:
                 DrawLabel(l, sh);
                 break;
         }
@@ -491,6 +494,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     private readonly StaticScreenLayer _layer = new();
     private RenderTexture2D _kept;
+
+    private bool KeptValid => _kept.Id != 0 && _kept.Texture.Id != 0;
     private const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
     private const uint GlColorBufferBit = 0x4000, GlNearest = 0x2600;
 
@@ -510,11 +515,11 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     private void RedrawKept(int count, int sh)
     {
         int sw = Raylib.GetScreenWidth();
-        if (!Raylib.IsRenderTextureValid(_kept) || _kept.Texture.Width != sw || _kept.Texture.Height != sh)
+        if (!KeptValid || _kept.Texture.Width != sw || _kept.Texture.Height != sh)
         {
-            if (Raylib.IsRenderTextureValid(_kept))
+            if (KeptValid)
                 Raylib.UnloadRenderTexture(_kept);
-            _kept = Raylib.LoadRenderTexture(sw, sh);
+            _kept = LoadColourTarget(sw, sh);
         }
         Raylib.BeginTextureMode(_kept);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
@@ -526,6 +531,30 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             DrawElement(_gui[i], sh);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>A render target of colour only: the screen's elements need no depth buffer (a window's worth of memory saved).</summary>
+    private static RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (rt.Id == 0)
+            return Raylib.LoadRenderTexture(w, h);
+        rt.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(rt.Id, rt.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(rt.Id))
+        {
+            Log.Warn("a colour-only render target is not complete; using one with depth");
+            Raylib.UnloadRenderTexture(rt);
+            return Raylib.LoadRenderTexture(w, h);
+        }
+        return rt;
     }
 
     private void DrawKept(bool opaque)
@@ -881,7 +910,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         foreach (var t in _textures)
             Raylib.UnloadTexture(t.Texture);
         Raylib.UnloadTexture(_white);
-        if (Raylib.IsRenderTextureValid(_kept))
+        if (KeptValid)
             Raylib.UnloadRenderTexture(_kept);
         Raylib.UnloadShader(_opaque.Shader);
         Raylib.UnloadShader(_blended.Shader);

@@ -42,10 +42,15 @@ public static class StyleDemoScene
     }
 
     /// <summary>A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid over it all.</summary>
-    private static Texture PaintBackdrop(Color? shade = null)
+    private static Texture PaintBackdrop(Color? shade = null) =>
+        // A band of 120 rows at a time: the whole picture's working buffer would be 24 MB.
+        UiCanvas.PaintInBands(shade == null ? "demo_backdrop" : "demo_backdrop_shaded", BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade));
+
+    private const int BackdropWidth = 1600, BackdropHeight = 960;
+
+    private static void PaintBackdrop(UiCanvas c, Color? shade)
     {
-        const int w = 1600, h = 960;
-        var c = new UiCanvas(w, h);
+        const int w = BackdropWidth, h = BackdropHeight;
         var standsTop = Color.FromHex(0x0C1426);
         var standsBottom = Color.FromHex(0x1C2A44);
         c.Fill((_, py) => py - h * 0.36f, (_, py) => Color.Lerp(standsTop, standsBottom, py / (h * 0.36f)));
@@ -88,11 +93,7 @@ public static class StyleDemoScene
             new Color(0.05f, 0.06f, 0.08f, 0.55f));
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
         if (shade is Color over)
-        {
             c.Fill((_, _) => -10f, over);
-            return c.ToTexture("demo_backdrop_shaded");
-        }
-        return c.ToTexture("demo_backdrop");
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
