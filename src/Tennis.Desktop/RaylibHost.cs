@@ -176,7 +176,8 @@ public sealed class RaylibHost
             Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        // A scripted run that gave up says so in its exit code.
+        return Environment.ExitCode;
     }
 
     private void HandleWindow(ref bool focused)
