@@ -30,8 +30,8 @@ internal sealed partial class SourceScan
             if (rel.StartsWith("obj/", StringComparison.Ordinal) || rel.StartsWith("bin/", StringComparison.Ordinal))
                 continue;
             string folder = rel.Contains('/') ? rel[..rel.IndexOf('/')] : "(root)";
-            string text = Code(File.ReadAllText(path));
-            var types = TopLevelType().Matches(text).Select(m => (m.Index, m.Groups[1].Value)).ToList();
+            string text = SourceText.Code(File.ReadAllText(path));
+            var types = SourceText.TopLevelType().Matches(text).Select(m => (m.Index, m.Groups[1].Value)).ToList();
             foreach (var (_, t) in types)
             {
                 DeclaredIn[t] = folder;
@@ -43,7 +43,7 @@ internal sealed partial class SourceScan
         {
             if (types.Count == 0)
                 continue;
-            foreach (Match m in Word().Matches(text))
+            foreach (Match m in SourceText.Word().Matches(text))
             {
                 if (!DeclaredIn.TryGetValue(m.Value, out string? other))
                     continue;
@@ -118,19 +118,6 @@ internal sealed partial class SourceScan
         }
         return groups.OrderByDescending(g => g.Count).ToList();
     }
-
-    private static string Code(string source)
-    {
-        string s = Regex.Replace(source, @"/\*.*?\*/", " ", RegexOptions.Singleline);
-        s = Regex.Replace(s, @"//[^\n]*", " ");
-        return Regex.Replace(s, @"\$?@?""(?:\\.|[^""\\\n])*""", "\"\"");
-    }
-
-    [GeneratedRegex(@"^(?:public |internal |sealed |static |abstract |partial |readonly |file )*(?:class|struct|enum|interface|record(?: struct)?)\s+(\w+)", RegexOptions.Multiline)]
-    private static partial Regex TopLevelType();
-
-    [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]
-    private static partial Regex Word();
 
     /// <summary><c>Type.instance</c> or <c>Type&lt;T&gt;.instance</c>; group 2 marks an assignment.</summary>
     [GeneratedRegex(@"\b([A-Za-z_]\w*)(?:<[^<>;]*>)?\??\.instance\b(\s*=(?!=))?")]
