@@ -39,7 +39,9 @@ public sealed class DamagedSaveTests
         GameData.saveChooseWhichPlayer(9);
         GameData.saveWorldTourHasPass(0);
         GameData.savePlayerSumCoin(1000);
+        GameData.Save();
         GameData.savePlayerSumCoin(2000);
+        GameData.Save();
         string text = File.ReadAllText(file.FilePath);
         File.WriteAllText(file.FilePath, text[..(text.Length / 2)]);
 
@@ -66,6 +68,7 @@ public sealed class DamagedSaveTests
         Assert.Equal(Enumerable.Range(0, 32), GameData.readWorldRanking());
         // The game goes on saving over it.
         GameData.savePlayerSumCoin(5);
+        GameData.Save();
         file.Reopen();
         Assert.Equal(5, GameData.readPlayerSumCoin());
     }
