@@ -12,7 +12,7 @@ public sealed class TourRunTests
 {
     private const int Player = 5;
 
-    private static SaveFile Fresh(int coins)
+    internal static SaveFile Fresh(int coins)
     {
         var file = new SaveFile();
         Log.Sink = (_, _) => { };
@@ -26,7 +26,7 @@ public sealed class TourRunTests
     }
 
     /// <summary>The match of the round: won or lost without dropping a game, the way the scoring ends it.</summary>
-    private static void DecideMatch(bool won)
+    internal static void DecideMatch(bool won)
     {
         GameInning.ResetStatics();
         GameRule.isSetDetermineVictory = false;
