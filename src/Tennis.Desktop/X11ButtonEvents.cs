@@ -81,16 +81,16 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         {
             XNextEvent(_display, &ev);
             var cookie = (XGenericEventCookie*)&ev;
-            if (cookie->type != GenericEvent || cookie->extension != _opcode || !XGetEventData(_display, cookie))
+            if (cookie->header.type != GenericEvent || cookie->header.extension != _opcode || !XGetEventData(_display, cookie))
                 continue;
             try
             {
                 var raw = (XIRawEvent*)cookie->data;
                 if (raw->detail != LeftButton)
                     continue;
-                if (cookie->evtype == XI_RawButtonPress)
+                if (cookie->header.evtype == XI_RawButtonPress)
                     clicks.Pressed();
-                else if (cookie->evtype == XI_RawButtonRelease)
+                else if (cookie->header.evtype == XI_RawButtonRelease)
                     clicks.Released();
             }
             finally
@@ -114,8 +114,9 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         public int type;
     }
 
+    /// <summary>The fields every generic (extension) event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct GenericHeader
     {
         public int type;
         public nuint serial;
@@ -123,6 +124,12 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         public IntPtr display;
         public int extension;
         public int evtype;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public GenericHeader header;
         public uint cookie;
         public void* data;
     }
@@ -130,12 +137,7 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
+        public GenericHeader header;
         public nuint time;
         public int deviceid;
         public int sourceid;
