@@ -105,6 +105,7 @@ public sealed class RaylibHost
         var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         bool loadedLast = false;
         int frame = 0;
+        bool screenshotFailed = false;
         bool focused = true;
         double firstFrameMs = 0;
         var sw = new Stopwatch();
@@ -147,7 +148,7 @@ public sealed class RaylibHost
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
             {
-                SaveScreenshot(_options.Screenshot);
+                screenshotFailed = !SaveScreenshot(_options.Screenshot);
                 break;
             }
             if (bench && frame >= frameTimes.Length)
@@ -161,7 +162,7 @@ public sealed class RaylibHost
             Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return screenshotFailed ? 1 : 0;
     }
 
     private void HandleWindow(ref bool focused)
@@ -218,17 +219,27 @@ public sealed class RaylibHost
             Raylib.SetWindowPosition((int)x, (int)y);
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes the frame as a PNG; false (logged) when the file could not be written.</summary>
+    private static bool SaveScreenshot(string path)
     {
-        var img = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib.ExportImage(img, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write screenshot {full}: {e.Message}");
+            return false;
+        }
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full) && File.Exists(full);
         Raylib.UnloadImage(img);
         if (ok)
             Console.WriteLine($"screenshot: {full}");
         else
             Log.Error($"could not write screenshot {full}");
+        return ok;
     }
 
     private void Shutdown()
