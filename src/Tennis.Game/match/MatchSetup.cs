@@ -106,12 +106,12 @@ public static class MatchSetup
         }
         if (male)
         {
-            Dress(player, "", GameData.readBoyPlayerCurrentDress(), true);
+            Dress(player, "", CharacterLooks.WithBodyOf(true, GameData.readBoyPlayerCurrentDress(), GameData.readChooseWhichPlayer()), true);
             Dress(opponent, "AI_", Store.AI_Body_limb[ai], true);
         }
         else
         {
-            Dress(player, "", GameData.readGirlPlayerCurrentDress(), false);
+            Dress(player, "", CharacterLooks.WithBodyOf(false, GameData.readGirlPlayerCurrentDress(), GameData.readChooseWhichPlayer()), false);
             Dress(opponent, "AI_", Store.AI_girl_limb[ai], false);
         }
     }

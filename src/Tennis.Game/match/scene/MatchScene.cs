@@ -41,7 +41,10 @@ public static class MatchScene
         var light = sun.AddComponent<Light>();
         light.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.4f));
         light.Color = new Color(0.9f, 0.87f, 0.8f);
-        light.Ambient = new Color(0.42f, 0.44f, 0.5f);
+        light.Ambient = new Color(0.36f, 0.38f, 0.44f);
+        // A cool fill from the camera's left, so the near player's shaded side still reads.
+        light.FillDirection = Vector3.Normalize(new Vector3(0.6f, -0.25f, -0.75f));
+        light.FillColor = new Color(0.22f, 0.23f, 0.27f);
 
         var ground = new SceneObject("Ground");
         var plane = ground.AddComponent<PlaneCollider>();
