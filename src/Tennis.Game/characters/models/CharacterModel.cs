@@ -125,6 +125,7 @@ public static class CharacterModel
         foreach (var clip in CharacterClips.Build(root, male))
             player.AddClip(clip);
         player.SampleAt(male ? CharacterClips.WaitMan : CharacterClips.Idle, 0f);
+        root.AddComponent<RacketReach>().isOpponent = isOpponent;
         return root;
     }
 
