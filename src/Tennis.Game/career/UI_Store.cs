@@ -157,7 +157,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         }
         if (!Interactive)
             return;
-        bool back = _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
         if (ScreenInput.Consume(btBack) || back)
         {
             Hide();

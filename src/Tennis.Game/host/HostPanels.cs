@@ -59,7 +59,7 @@ public sealed class PolicyScreen : MonoInstance<PolicyScreen>
 
     protected override void Update()
     {
-        bool back = World.Input.GetKeyDown(Key.Escape) && _openedFrame != World.Time.FrameCount;
+        bool back = MenuKeys.Back && _openedFrame != World.Time.FrameCount;
         if (btClose is not { isClicked: true } && !back)
             return;
         if (btClose != null)

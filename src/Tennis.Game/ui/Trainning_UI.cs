@@ -224,7 +224,8 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
         }
         if (skip != null && skip.IsOpen)
             return;
-        if (World.Input.GetKeyDown(Key.Escape))
+        // Not the pad's B: that is the slice the lesson asks for.
+        if (MenuKeys.Pause)
         {
             skip?.Open();
             return;
@@ -281,6 +282,13 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
                 touchEndPosition = t.Position;
                 touchEnd = true;
             }
+        }
+        else if (DeviceStrokes.Current == DeviceStrokes.Event.Ended)
+        {
+            // A stroke key or pad button: the swipe it stands for.
+            touchStartPosition = DeviceStrokes.Start;
+            touchEndPosition = DeviceStrokes.End;
+            touchEnd = true;
         }
         else if (input.GetButtonUp(Input.PlayButton))
         {

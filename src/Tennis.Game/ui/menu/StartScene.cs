@@ -44,7 +44,7 @@ public sealed class StrtGameBtn : Component
     {
         if (!input.Enabled)
             return;
-        if (ScreenInput.Consume(btStart) || World.Input.GetButtonDown(Input.PlayButton))
+        if (ScreenInput.Consume(btStart) || (World.Input.GetButtonDown(Input.PlayButton) && !MenuFocus.TakesKeys))
         {
             input.SetEnable(false);
             AD.ins.StartAD();
