@@ -25,6 +25,8 @@ public sealed partial class DemoPlayer
     private float _heldFor;
     private float _holdFor;
     private float _serveRelease;
+    private bool _aimed;
+    private Stroke _pickedStroke;
 
     /// <summary>Plays this frame's part of a device gesture; true when the frame was its.</summary>
     private bool PlayDevicePhase(ScriptedInput input)
@@ -139,13 +141,21 @@ public sealed partial class DemoPlayer
         }
         float untilRelease = UntilRelease(ball);
         float step = MathF.Max(World.Time.DeltaTime, 1e-4f);
+        // The stroke and its power are chosen a full hold ahead; where it goes, as late as the mouse
+        // chooses it (the aim is read up to the release).
         if (!_planned && untilRelease <= StrokeGesture.FullPowerHold + 2f * step)
         {
             _planned = true;
-            PlanRallySwipe();
-            var (aim, hold) = StrokeGesture.Inverse(_plannedStroke, _to - _from, _plannedInches, serve: false);
+            _aimed = false;
+            _pickedStroke = PickStroke();
+            _plannedInches = StrokeLength(_pickedStroke);
+            _holdFor = StrokeGesture.Inverse(_plannedStroke, Vector2.UnitY, _plannedInches, serve: false).Hold;
+        }
+        if (_planned && !_aimed && untilRelease <= MaxSwipeFrames * step)
+        {
+            _aimed = true;
+            var (aim, _) = StrokeGesture.Inverse(_plannedStroke, RallyDirection(), _plannedInches, serve: false);
             Aim(aim);
-            _holdFor = hold;
         }
         // A button is down for one frame at least, or the frame between never sees it.
         if (_planned && !_buttonDown && untilRelease <= MathF.Max(_holdFor, step))

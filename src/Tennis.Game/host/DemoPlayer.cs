@@ -303,37 +303,41 @@ public sealed partial class DemoPlayer : Component
     /// </summary>
     private void PlanRallySwipe()
     {
-        Stroke stroke;
-        if (Next() < Skill)
-            stroke = ShortBall() || AtTheNet() ? Stroke.Slice : Next() < 0.8f ? Stroke.Flick : Stroke.Drive;
-        else
-        {
-            float r = Next();
-            stroke = r < 0.15f ? Stroke.Slice : r < 0.55f ? Stroke.Flick : Stroke.Drive;
-        }
+        var stroke = PickStroke();
         var dir = RallyDirection();
-        float inches;
+        float inches = StrokeLength(stroke);
+        if (stroke == Stroke.Slice)
+            dir.Y = -dir.Y;
+        _to = _from + dir * inches * GlobalDefine.GetDPI();
+        _plannedInches = inches;
+    }
+
+    private Stroke PickStroke()
+    {
+        if (Next() < Skill)
+            return ShortBall() || AtTheNet() ? Stroke.Slice : Next() < 0.8f ? Stroke.Flick : Stroke.Drive;
+        float r = Next();
+        return r < 0.15f ? Stroke.Slice : r < 0.55f ? Stroke.Flick : Stroke.Drive;
+    }
+
+    /// <summary>The swipe's length for a stroke (inches), and how many frames it is drawn over.</summary>
+    private float StrokeLength(Stroke stroke)
+    {
         switch (stroke)
         {
             case Stroke.Slice:
-                dir.Y = -dir.Y;
-                _plannedStroke = DeviceStroke.Slice;
-                inches = Range(0.7f, 1.3f);
                 _swipeFrames = 5;
-                break;
+                _plannedStroke = DeviceStroke.Slice;
+                return Range(0.7f, 1.3f);
             case Stroke.Flick:
-                inches = Range(1.1f, 1.6f);
                 _swipeFrames = 3;
                 _plannedStroke = DeviceStroke.Topspin;
-                break;
+                return Range(1.1f, 1.6f);
             default:
-                inches = Range(0.7f, 1.4f);
                 _swipeFrames = 9;
                 _plannedStroke = DeviceStroke.Flat;
-                break;
+                return Range(0.7f, 1.4f);
         }
-        _to = _from + dir * inches * GlobalDefine.GetDPI();
-        _plannedInches = inches;
     }
 
     private static bool AtTheNet() =>

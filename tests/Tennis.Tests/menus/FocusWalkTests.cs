@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tennis.Engine;
+using Tennis.Game;
+using static Tennis.Game.GameState;
+
+namespace Tennis.Tests.Menus;
+
+/// <summary>The whole way through the menus and back by the keyboard alone, or by a pad alone: no pointer ever goes down.</summary>
+[Collection(GameStateCollection.Name)]
+public class FocusWalkTests
+{
+    public enum Device { Keys, Pad }
+
+    /// <summary>Presses one key or pad button for a frame, then lets it go; counts it.</summary>
+    private sealed class Hands(HeadlessHost host, Device device)
+    {
+        public int Presses { get; private set; }
+
+        public void Step(MenuKeys.Dir d) => Press(d switch
+        {
+            MenuKeys.Dir.Up => (Key.Up, PadButton.DpadUp),
+            MenuKeys.Dir.Down => (Key.Down, PadButton.DpadDown),
+            MenuKeys.Dir.Left => (Key.Left, PadButton.DpadLeft),
+            _ => (Key.Right, PadButton.DpadRight),
+        });
+
+        public void Go() => Press((Key.Enter, PadButton.A));
+
+        public void Back() => Press((Key.Escape, PadButton.B));
+
+        public void Pause() => Press((Key.Escape, PadButton.Start));
+
+        private void Press((Key Key, PadButton Button) what)
+        {
+            Presses++;
+            if (device == Device.Keys)
+                host.Input.KeyDown(what.Key);
+            else
+                host.Input.PadDown(what.Button);
+            host.Step();
+            if (device == Device.Keys)
+                host.Input.KeyUp(what.Key);
+            else
+                host.Input.PadUp(what.Button);
+            host.Step();
+            Assert.Equal(0, World.Input.TouchCount);
+        }
+
+        /// <summary>Walks the focus to the named button by the arrows and presses it.</summary>
+        public void Choose(string name)
+        {
+            Assert.True(host.RunUntil(() => Target(name) != null, 60 * 3), $"no enabled button '{name}' (screen {MenuFlow.Current()})");
+            // The screen settles (a committing button takes presses a moment after its screen opens).
+            host.RunSeconds(ScreenInput.CommitSettle + 0.1f);
+            for (int i = 0; i < 16; i++)
+            {
+                var target = Target(name)!;
+                var focused = MenuFocus.Focused;
+                if (focused == target)
+                {
+                    Go();
+                    return;
+                }
+                if (focused == null)
+                {
+                    // The first key shows the ring where it is.
+                    Step(MenuKeys.Dir.Down);
+                    continue;
+                }
+                var d = Centre(target) - Centre(focused);
+                Step(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0f ? MenuKeys.Dir.Right : MenuKeys.Dir.Left) : (d.Y > 0f ? MenuKeys.Dir.Up : MenuKeys.Dir.Down));
+            }
+            Assert.Fail($"the focus never reached '{name}' (it is on '{MenuFocus.Focused?.Owner.Name}', screen {MenuFlow.Current()})");
+        }
+
+        private static UIButtonBase? Target(string name) =>
+            UIButtonBase.Live.FirstOrDefault(b => b.IsLive && b.Owner.Name == name && b.IsEnabled && b.VisibleRect() != null);
+
+        private static Vector2 Centre(UIButtonBase b)
+        {
+            var r = b.VisibleRect()!.Value;
+            return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void From_the_start_button_to_a_first_serve_and_back_to_the_quit_question_without_a_pointer(Device device)
+    {
+        var host = MenuFlow.Launch();
+        var hands = new Hands(host, device);
+        // A player who has had the first-time lesson: this match is a plain one.
+        GameData.saveHasTrainning(true);
+
+        hands.Choose("StartButton");
+        Assert.Equal("main", MenuFlow.Settle(host, ""));
+        hands.Choose("QuickPlay");
+        Assert.Equal("character", MenuFlow.Settle(host, "main"));
+        hands.Choose("Next");
+        Assert.Equal("opponent", MenuFlow.Settle(host, "character"));
+        hands.Choose("Next");
+        Assert.Equal("court", MenuFlow.Settle(host, "opponent"));
+        hands.Choose("Play");
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10),
+            "the match never reached its first serve");
+        int toFirstServe = hands.Presses;
+
+        hands.Pause();
+        Assert.Equal(gameState.GAME_PAUSE, currentGameState);
+        hands.Choose("Withdraw");
+        hands.Choose("Yes");
+        hands.Choose("BackToMenu");
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 5), "the withdrawal never went back to the menus");
+        var back = MenuFlow.Settle(host, "");
+        Assert.Equal("main", back);
+        hands.Back();
+        Assert.Equal("quit", MenuFlow.Current());
+        Console.WriteLine($"{device}: {toFirstServe} presses from the start button to the first serve, {hands.Presses} in all");
+    }
+}
