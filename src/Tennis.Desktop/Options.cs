@@ -49,7 +49,7 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, quit, tournaments, ranking, store, store-clothes,
+                               court, settings, reset, controls, quit, tournaments, ranking, store, store-clothes,
                                store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
           --career             with --headless: the demo player plays all 14 World Tour tournaments through the

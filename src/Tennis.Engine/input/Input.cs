@@ -49,6 +49,16 @@ public sealed class Input
 
     public bool GetKeyUp(Key key) => !_keysNow.Contains(key) && _keysBefore.Contains(key);
 
+    /// <summary>A key that went down this frame (the lowest, when several did), or null.</summary>
+    public Key? FirstKeyDown()
+    {
+        Key? first = null;
+        foreach (var k in _keysNow)
+            if (!_keysBefore.Contains(k) && (first == null || k < first))
+                first = k;
+        return first;
+    }
+
     /// <summary>The left mouse button (finger 0) is held.</summary>
     public bool GetMouseButton(int button) => button == 0 && _current.ContainsKey(0);
 

@@ -25,7 +25,8 @@ public enum Key
     Down,
     Backspace,
     F12,
-    // Letters, digits and the rest a player may bind a stroke or an aim to.
+    // Letters, digits and the rest a player may bind a stroke or an aim to. Bound keys are saved by
+    // number: new keys go at the end.
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     Tab,

@@ -47,5 +47,6 @@ public static partial class GameData
     {
         World.Screen.Fullscreen = readFullscreen();
         World.AudioMasterVolume = readMasterVolume();
+        readKeyBindings();
     }
 }

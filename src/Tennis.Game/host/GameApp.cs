@@ -180,6 +180,7 @@ public static class GameApp
         CharacterPrefabs.Register(res);
         Portraits.RegisterAll(res);
         StyleDemoScene.RegisterResources(res);
+        DeviceGlyph.Register(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);

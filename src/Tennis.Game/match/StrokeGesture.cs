@@ -25,7 +25,7 @@ public static class StrokeGesture
     /// <summary>Swipe speeds (inches per second): below the slower topspin threshold, well above the faster one.</summary>
     public const float FlatSpeed = 7f;
     public const float TopspinSpeed = 20f;
-    public const float SliceSpeed = 8f;
+    public const float SliceSpeed = 12f;
 
     /// <summary>The shortest swipe a stroke draws: above the length below which a swipe is only a tap.</summary>
     public const float ShortestInches = 0.3f;

@@ -36,7 +36,14 @@ public sealed class MenuFocus : Component
 
     static MenuFocus() => ResetStatics();
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics()
+    {
+        instance = null;
+        Suspended = false;
+    }
+
+    /// <summary>A screen takes the keys for itself for a moment (a key being bound): the ring stays, the keys do nothing.</summary>
+    public static bool Suspended { get; set; }
 
     /// <summary>The focus ring is on screen: Enter and A press the focused button, not a screen's own Play key.</summary>
     public static bool TakesKeys => instance is { IsLive: true, _visible: true };
@@ -99,7 +106,7 @@ public sealed class MenuFocus : Component
         }
         _focus = _candidates[at].Button;
         // The first key after the mouse only shows the ring where it is.
-        if (wasVisible)
+        if (wasVisible && !Suspended)
         {
             if (step != MenuKeys.Dir.None)
             {
@@ -161,6 +168,10 @@ public sealed class MenuFocus : Component
         var (bb, rb) = _candidates[b];
         if (ba.focusFirst != bb.focusFirst)
             return ba.focusFirst;
+        // Of two main actions, the bigger one (the full-width go-on button before a card's own).
+        float areaA = ra.Width * ra.Height, areaB = rb.Width * rb.Height;
+        if (MathF.Abs(areaA - areaB) > 0.1f * MathF.Max(areaA, areaB))
+            return areaA > areaB;
         var ca = Centre(ra);
         var cb = Centre(rb);
         if (MathF.Abs(ca.Y - cb.Y) > 4f)

@@ -62,6 +62,9 @@ public abstract class UIButtonBase : Component
     /// <summary>The screen's main action: where the focus goes first when the screen opens.</summary>
     public bool focusFirst;
 
+    /// <summary>Pressed by the focus only: a control that reads the touches itself (a slide switch) carries it for the keys.</summary>
+    public bool focusOnly;
+
     /// <summary>The live buttons, for the focus to choose from.</summary>
     internal static readonly List<UIButtonBase> Live = new();
 
@@ -221,6 +224,8 @@ public abstract class UIButtonBase : Component
             isTouchEnter = false;
             return;
         }
+        if (focusOnly)
+            return;
         var input = World.Input;
         int n = input.TouchCount;
         if (n == 1)

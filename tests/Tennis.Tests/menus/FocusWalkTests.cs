@@ -52,35 +52,14 @@ public class FocusWalkTests
             Assert.True(host.RunUntil(() => Target(name) != null, 60 * 3), $"no enabled button '{name}' (screen {MenuFlow.Current()})");
             // The screen settles (a committing button takes presses a moment after its screen opens).
             host.RunSeconds(ScreenInput.CommitSettle + 0.1f);
-            for (int i = 0; i < 16; i++)
-            {
-                var target = Target(name)!;
-                var focused = MenuFocus.Focused;
-                if (focused == target)
-                {
-                    Go();
-                    return;
-                }
-                if (focused == null)
-                {
-                    // The first key shows the ring where it is.
-                    Step(MenuKeys.Dir.Down);
-                    continue;
-                }
-                var d = Centre(target) - Centre(focused);
-                Step(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0f ? MenuKeys.Dir.Right : MenuKeys.Dir.Left) : (d.Y > 0f ? MenuKeys.Dir.Up : MenuKeys.Dir.Down));
-            }
-            Assert.Fail($"the focus never reached '{name}' (it is on '{MenuFocus.Focused?.Owner.Name}', screen {MenuFlow.Current()})");
+            var target = Target(name)!;
+            Assert.True(MenuFlow.FocusOn(target, Step), $"the focus never reached '{name}' (it is on '{MenuFocus.Focused?.Owner.Name}', screen {MenuFlow.Current()})");
+            Go();
         }
 
         private static UIButtonBase? Target(string name) =>
             UIButtonBase.Live.FirstOrDefault(b => b.IsLive && b.Owner.Name == name && b.IsEnabled && b.VisibleRect() != null);
 
-        private static Vector2 Centre(UIButtonBase b)
-        {
-            var r = b.VisibleRect()!.Value;
-            return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        }
     }
 
     [Theory]
@@ -117,5 +96,34 @@ public class FocusWalkTests
         hands.Back();
         Assert.Equal("quit", MenuFlow.Current());
         Console.WriteLine($"{device}: {toFirstServe} presses from the start button to the first serve, {hands.Presses} in all");
+    }
+}
+
+[Collection(GameStateCollection.Name)]
+public class StoreTabKeyTests
+{
+    [Theory]
+    [InlineData(PadButton.RightShoulder, UI_Store.WhichButton.clothes)]
+    [InlineData(PadButton.LeftShoulder, UI_Store.WhichButton.racket)]
+    public void The_shoulder_buttons_switch_the_store_tab_and_stop_at_the_ends(PadButton button, UI_Store.WhichButton expected)
+    {
+        var host = MenuFlow.Start();
+        Assert.Equal("store", MenuFlow.Do(host, "Store"));
+        var store = UI_Store.instance!;
+        Assert.Equal(UI_Store.WhichButton.racket, store.currentTab);
+        host.Input.PadDown(button);
+        host.Step();
+        host.Input.PadUp(button);
+        host.Step();
+        Assert.Equal(expected, store.currentTab);
+        // Page Down is the right shoulder on the keyboard: three of them reach the last tab and stay there.
+        for (int i = 0; i < 5; i++)
+        {
+            host.Input.KeyDown(Key.PageDown);
+            host.Step();
+            host.Input.KeyUp(Key.PageDown);
+            host.Step();
+        }
+        Assert.Equal(UI_Store.WhichButton.scarf, store.currentTab);
     }
 }
