@@ -63,6 +63,69 @@ public class FocusWalkTests
     }
 
     [Theory]
+    [InlineData(Device.Pad, DemoDevice.Pad)]
+    [InlineData(Device.Keys, DemoDevice.Keys)]
+    public void A_World_Tour_round_from_the_start_button_to_the_quit_question_without_a_pointer(Device device, DemoDevice player)
+    {
+        // The built-in player plays the match through the same device; the menus and the screens are walked here.
+        TestWorld.Reset();
+        Log.Sink = (_, _) => { };
+        var host = new HeadlessHost(1f / 60f);
+        GameApp.Start(new GameOptions { InMemoryData = true, Seed = 5, Demo = true, DemoDevice = player });
+        GameData.saveHasTrainning(true);
+        var hands = new Hands(host, device);
+
+        hands.Choose("StartButton");
+        Assert.Equal("main", MenuFlow.Settle(host, ""));
+        hands.Choose("WorldTour");
+        Assert.Equal("character", MenuFlow.Settle(host, "main"));
+        hands.Choose("Next");
+        Assert.Equal("tournaments", MenuFlow.Settle(host, "character"));
+        hands.Choose("Next");
+        Assert.Equal("tourinfo", MenuFlow.Settle(host, "tournaments"));
+        int coins = GameData.readPlayerSumCoin();
+        hands.Choose("Play");
+        Assert.True(host.RunUntil(() => UI_ServeReady.instance != null, 60 * 5), "no serve-ready screen");
+        hands.Choose("Ready");
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10),
+            "the match never began");
+        Assert.True(GameData.readPlayerSumCoin() < coins, "no fee was paid");
+
+        // The demo plays; between games it goes on with the pad's A or Space, as a person would.
+        double until = World.Time.Time + 3600.0;
+        int won = 0, lost = 0;
+        while (!UI_Playing_Controller.matchFinished && World.Time.Time < until)
+        {
+            host.Step();
+            Assert.Equal(0, World.Input.TouchCount);
+            won = Math.Max(won, GameInning.TotalPointWon_player);
+            lost = Math.Max(lost, GameInning.TotalPointWon_AI);
+        }
+        Assert.True(UI_Playing_Controller.matchFinished, "the match never ended");
+        Assert.True(won > 0 && lost > 0, $"a match of no rallies: {won}-{lost}");
+        // The end-of-match screens: their main action each time, until the menus are back.
+        for (int i = 0; i < 12 && World.Scenes.ActiveScene != MenuScene.Name; i++)
+        {
+            host.RunSeconds(1f);
+            if (World.Scenes.ActiveScene == MenuScene.Name)
+                break;
+            if (MenuFocus.Focused == null)
+                hands.Step(MenuKeys.Dir.Down);
+            hands.Go();
+        }
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MenuScene.Name, 60 * 5), "the match's screens never led back to the menus");
+        var screen = MenuFlow.Settle(host, "");
+        for (int i = 0; i < 4 && screen != "main"; i++)
+        {
+            hands.Back();
+            screen = MenuFlow.Settle(host, screen);
+        }
+        Assert.Equal("main", screen);
+        hands.Back();
+        Assert.Equal("quit", MenuFlow.Current());
+    }
+
+    [Theory]
     [InlineData(Device.Keys)]
     [InlineData(Device.Pad)]
     public void From_the_start_button_to_a_first_serve_and_back_to_the_quit_question_without_a_pointer(Device device)
