@@ -59,6 +59,7 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(Math.Min(480, width), Math.Min(320, height));
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        RaylibInput.LoadPadMappings(Environment.GetEnvironmentVariable("TENNIS_GAMEPAD_MAPPINGS"));
         KeepOnScreen();
         // Something other than black while the game paints its textures and builds the first scene.
         Raylib.BeginDrawing();
