@@ -21,6 +21,8 @@ public sealed class RacketReach : Component
     /// <summary>How far the hips may shift towards a ball out of the arm's reach.</summary>
     public const float MaxHipShift = 0.35f;
 
+    private static readonly string[] StrokeClips = CharacterClips.Strokes.SelectMany(s => new[] { s.Ready, s.Hit }).ToArray();
+
     private SceneObject? _head, _hips, _spine, _upper, _fore, _hand;
     private AnimationPlayer? _anim;
     private float _weight;
@@ -48,8 +50,8 @@ public sealed class RacketReach : Component
     {
         if (_anim == null)
             return false;
-        foreach (var s in CharacterClips.Strokes)
-            if (_anim.IsPlaying(s.Hit) || _anim.IsPlaying(s.Ready))
+        foreach (var name in StrokeClips)
+            if (_anim.IsPlaying(name))
                 return true;
         return false;
     }
