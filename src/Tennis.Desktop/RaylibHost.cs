@@ -59,6 +59,7 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(Math.Min(480, width), Math.Min(320, height));
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        RaylibInput.LoadPadMappings(Environment.GetEnvironmentVariable("TENNIS_GAMEPAD_MAPPINGS"));
         KeepOnScreen();
         // Something other than black while the game paints its textures and builds the first scene.
         Raylib.BeginDrawing();
@@ -105,6 +106,7 @@ public sealed class RaylibHost
         var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         bool loadedLast = false;
         int frame = 0;
+        bool screenshotFailed = false;
         bool focused = true;
         double firstFrameMs = 0, firstFromLaunchMs = 0;
         var sw = new Stopwatch();
@@ -151,7 +153,7 @@ public sealed class RaylibHost
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
             {
                 double framesDone = SinceLaunchMs();
-                SaveScreenshot(_options.Screenshot);
+                screenshotFailed = !SaveScreenshot(_options.Screenshot);
                 // Where a screenshot run's time goes, from the launch of the process: the bench times
                 // the exit as the rest of the wall time.
                 Console.WriteLine($"screenshot: first frame {firstFromLaunchMs:F0} ms, frames done {framesDone:F0} ms, " +
@@ -176,8 +178,8 @@ public sealed class RaylibHost
             Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        // A scripted run that gave up says so in its exit code.
-        return Environment.ExitCode;
+        // A screenshot that could not be written, or a scripted run that gave up, says so in the exit code.
+        return screenshotFailed ? 1 : Environment.ExitCode;
     }
 
     private void HandleWindow(ref bool focused)
@@ -236,17 +238,27 @@ public sealed class RaylibHost
 
     private static double SinceLaunchMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes the frame as a PNG; false (logged) when the file could not be written.</summary>
+    private static bool SaveScreenshot(string path)
     {
-        var img = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib.ExportImage(img, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write screenshot {full}: {e.Message}");
+            return false;
+        }
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full) && File.Exists(full);
         Raylib.UnloadImage(img);
         if (ok)
             Console.WriteLine($"screenshot: {full}");
         else
             Log.Error($"could not write screenshot {full}");
+        return ok;
     }
 
     private void Shutdown()

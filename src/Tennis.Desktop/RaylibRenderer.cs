@@ -44,7 +44,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     private sealed class ShaderProgram
     {
         public Shader Shader;
-        public int Lit, Uv, LightDir, LightColor, Ambient;
+        public int Lit, Uv, LightDir, LightColor, Ambient, FillDir, FillColor;
         public Raylib_cs.Material Material;
 
         public ShaderProgram(string fragment)
@@ -55,6 +55,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
             LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            FillDir = Raylib.GetShaderLocation(Shader, "fillDir");
+            FillColor = Raylib.GetShaderLocation(Shader, "fillColor");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
         }
@@ -327,6 +329,9 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Raylib.SetShaderValue(p.Shader, p.LightDir, dir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.LightColor, new Vector3(lc.R, lc.G, lc.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.Ambient, new Vector3(am.R, am.G, am.B), ShaderUniformDataType.Vec3);
+        var fc = sun?.FillColor ?? EColor.Black;
+        Raylib.SetShaderValue(p.Shader, p.FillDir, sun?.FillDirection ?? Vector3.UnitZ, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.FillColor, new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
     }
 
     // The engine's meshes face the side from which their triangles run clockwise (its world is
