@@ -14,6 +14,12 @@ public static class World
     // in): a frame visits only those, not every component of the scene four times over. Started
     // components leave the start list.
     private static readonly List<Component> _toStart = new(), _fixedUpdates = new(), _updates = new(), _lateUpdates = new();
+
+    private static readonly (Component.Handlers Handler, List<Component> List)[] _handlerLists =
+    {
+        (Component.Handlers.Start, _toStart), (Component.Handlers.FixedUpdate, _fixedUpdates),
+        (Component.Handlers.Update, _updates), (Component.Handlers.LateUpdate, _lateUpdates),
+    };
     private static readonly List<SceneObject> _destroyObjects = new();
     private static readonly List<Component> _destroyComponents = new();
     private static readonly List<Component> _pauseTargets = new();
@@ -75,10 +81,8 @@ public static class World
             o.IsDestroyed = true;
         _objects.Clear();
         _components.Clear();
-        _toStart.Clear();
-        _fixedUpdates.Clear();
-        _updates.Clear();
-        _lateUpdates.Clear();
+        foreach (var (_, list) in _handlerLists)
+            list.Clear();
         _destroyObjects.Clear();
         _destroyComponents.Clear();
         Renderers.Clear();
@@ -113,14 +117,9 @@ public static class World
     internal static void RegisterComponent(Component c)
     {
         _components.Add(c);
-        if ((c.Has & Component.Handlers.Start) != 0)
-            _toStart.Add(c);
-        if ((c.Has & Component.Handlers.FixedUpdate) != 0)
-            _fixedUpdates.Add(c);
-        if ((c.Has & Component.Handlers.Update) != 0)
-            _updates.Add(c);
-        if ((c.Has & Component.Handlers.LateUpdate) != 0)
-            _lateUpdates.Add(c);
+        foreach (var (handler, list) in _handlerLists)
+            if ((c.Has & handler) != 0)
+                list.Add(c);
     }
 
     // ---- lookup ----
@@ -207,14 +206,9 @@ public static class World
         Scheduler.StopAll(c);
         c.Owner.RemoveComponent(c);
         _components.Remove(c);
-        if ((c.Has & Component.Handlers.Start) != 0)
-            _toStart.Remove(c);
-        if ((c.Has & Component.Handlers.FixedUpdate) != 0)
-            _fixedUpdates.Remove(c);
-        if ((c.Has & Component.Handlers.Update) != 0)
-            _updates.Remove(c);
-        if ((c.Has & Component.Handlers.LateUpdate) != 0)
-            _lateUpdates.Remove(c);
+        foreach (var (handler, list) in _handlerLists)
+            if ((c.Has & handler) != 0)
+                list.Remove(c);
     }
 
     internal static void UnloadSceneObjects()
