@@ -33,6 +33,7 @@ public sealed class Options
     public bool Tutorial { get; private set; }
     public int? Balance { get; private set; }
     public float? Skill { get; private set; }
+    public string? Replay { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -48,7 +49,7 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, quit, tournaments, ranking, store, store-clothes,
+                               court, settings, reset, quit, tournaments, ranking, statistics, store, store-clothes,
                                store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
           --career             with --headless: the demo player plays all 14 World Tour tournaments through the
@@ -63,6 +64,7 @@ public sealed class Options
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point, balls reached and how points ended per level
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
+          --replay VIEW        with --demo: replay the first point worth it and hold (broadcast, side, closeup)
           --verbose            write debug lines to the log
           --help               this text
         """;
@@ -106,6 +108,7 @@ public sealed class Options
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
                 case "--menu": o.MenuScreen = Next(); break;
+                case "--replay": o.Replay = Next(); break;
                 case "--menu-timing": o.MenuTiming = true; break;
                 case "--career": o.Career = true; break;
                 case "--verbose": o.Verbose = true; break;

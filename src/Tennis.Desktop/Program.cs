@@ -29,7 +29,8 @@ var gameOptions = new GameOptions
 {
     DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial
+    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial,
+    ReplayView = options.Replay,
 };
 // The demo player, the frame benchmark and the lesson play a match; everything else starts where a player does.
 if (options.Scene != null)

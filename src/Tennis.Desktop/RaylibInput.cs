@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.R, Key.R), (KeyboardKey.C, Key.C), (KeyboardKey.S, Key.S), (KeyboardKey.F, Key.F),
     };
 
     private bool _focusLost, _cancelPending, _ignoreUntilUp;

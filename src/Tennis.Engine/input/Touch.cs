@@ -25,6 +25,11 @@ public enum Key
     Down,
     Backspace,
     F12,
+    // the replay's keys: watch again, camera, slow motion, close look
+    R,
+    C,
+    S,
+    F,
 }
 
 /// <summary>A pointer (mouse button or finger) held down this frame.</summary>

@@ -34,6 +34,9 @@ public sealed record GameOptions
     /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
     public string? MenuScreen { get; init; }
 
+    /// <summary>With the demo: the first point worth it plays again in this replay view and holds (see <see cref="ReplayShowcase"/>).</summary>
+    public string? ReplayView { get; init; }
+
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
 
@@ -179,6 +182,7 @@ public static class GameApp
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
+        ShotMap.Register(res);
         UI_Tranning_Creator.Register(res);
         UI_TourInfo.Register(res);
         UI_Store.Register(res);
@@ -211,6 +215,8 @@ public static class GameApp
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
+            if (ReplayShowcase.Known(Options.ReplayView) is { } view)
+                new SceneObject("ReplayShowcase").AddComponent<ReplayShowcase>().view = view;
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);

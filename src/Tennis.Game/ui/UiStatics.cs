@@ -8,6 +8,7 @@ public static class UiStatics
     {
         AudioControllerUI.ResetStatics();
         ButtonSounds.ResetStatics();
+        MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
         MyButton_Menu.ResetStatics();
         StyleDemoScene.ResetStatics();

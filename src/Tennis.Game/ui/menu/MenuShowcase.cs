@@ -4,7 +4,7 @@ namespace Tennis.Game;
 
 /// <summary>
 /// Opens one named menu screen as its button would, for looking at it (screenshots): "main", "character",
-/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store", and the
+/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "statistics", "store", and the
 /// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes",
 /// "store-buy" (the purchase window), "coins" and "video".
 /// </summary>
@@ -12,8 +12,8 @@ public sealed class MenuShowcase : Component
 {
     public static readonly string[] Screens =
     {
-        "main", "character", "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store",
-        "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
+        "main", "character", "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "statistics",
+        "store", "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
     };
 
     public string screen = "main";
@@ -101,6 +101,9 @@ public sealed class MenuShowcase : Component
                 break;
             case "ranking":
                 ctrl.uiRanking?.Show();
+                break;
+            case "statistics":
+                ctrl.uiStatistics?.Show();
                 break;
             case "store":
             case "store-buy":

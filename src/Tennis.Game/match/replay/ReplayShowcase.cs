@@ -1,0 +1,58 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Opens a replay by itself for looking at it (screenshots): after the first point, or for the close-up
+/// after the first point with a close call, and holds it on a telling moment (a stroke, or the mark).
+/// </summary>
+public sealed class ReplayShowcase : Component
+{
+    public ReplayView view = ReplayView.Broadcast;
+    private bool _started;
+
+    public static ReplayView? Known(string? name) => name switch
+    {
+        "broadcast" => ReplayView.Broadcast,
+        "side" => ReplayView.Side,
+        "closeup" => ReplayView.CloseUp,
+        _ => null,
+    };
+
+    protected override void Update()
+    {
+        var replay = ReplayPlayer.instance;
+        var screens = GameOver_UI.instance;
+        bool screenUp = screens != null && screens.Owner.ActiveInHierarchy;
+        if (_started || replay == null || !(ReplayPlayer.BetweenPoints || screenUp))
+            return;
+        var rec = PointRecorder.instance?.LastDecided;
+        if (rec == null || (view == ReplayView.CloseUp && rec.CloseCall < 0) || rec.Strokes < 2)
+            return;
+        // Over a screen the screen steps aside, as its replay button has it.
+        if (screenUp)
+            screens!.Owner.SetActive(false);
+        if (!replay.Play(rec, screenUp ? () => screens!.Owner.SetActive(true) : null))
+        {
+            if (screenUp)
+                screens!.Owner.SetActive(true);
+            return;
+        }
+        _started = true;
+        if (view == ReplayView.CloseUp)
+        {
+            replay.CloseUp();
+            replay.HoldAt(rec.Events[rec.CloseCall].Step * World.Time.FixedDeltaTime + 0.1f);
+            return;
+        }
+        replay.SetView(view);
+        // Just after the second stroke: both players in the picture, the ball on its way.
+        int stroke = 0;
+        for (int i = 0; i < rec.EventCount; i++)
+            if (rec.Events[i].Kind == PointEventKind.Stroke && ++stroke == 2)
+            {
+                replay.HoldAt(rec.Events[i].Step * World.Time.FixedDeltaTime + 0.25f);
+                break;
+            }
+    }
+}
