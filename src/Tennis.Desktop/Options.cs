@@ -49,8 +49,8 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, quit, tournaments, ranking, statistics, store, store-clothes,
-                               store-buy, coins, video, tourinfo, tourinfo-slam)
+                               court, settings, reset, quit, tournaments, ranking, statistics, statistics-match, store,
+                               store-clothes, store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
           --career             with --headless: the demo player plays all 14 World Tour tournaments through the
                                real screens (--seconds N caps the wall time, default 3600); prints the speed
@@ -64,7 +64,8 @@ public sealed class Options
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point, balls reached and how points ended per level
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
-          --replay VIEW        with --demo: replay the first point worth it and hold (broadcast, side, closeup)
+          --replay VIEW        with --demo: replay the first point worth it and hold (broadcast, side, closeup),
+                               or watch every point again (loop)
           --verbose            write debug lines to the log
           --help               this text
         """;

@@ -103,6 +103,7 @@ public sealed class RaylibHost
         var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
         var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
         var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
+        var replaying = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         bool loadedLast = false;
         int frame = 0;
         bool focused = true;
@@ -143,6 +144,7 @@ public sealed class RaylibHost
                 bool loadedNow = World.Scenes.LoadCount != loadsBefore;
                 loading[frame] = loadedNow || loadedLast;
                 loadedLast = loadedNow;
+                replaying[frame] = ReplayPlayer.instance?.IsPlaying == true;
             }
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
@@ -154,7 +156,10 @@ public sealed class RaylibHost
                 break;
         }
         if (bench)
+        {
             Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
+            Benchmark.ReportReplay(frameTimes, replaying);
+        }
         Shutdown();
         audio?.Close();
         if (audio != null)

@@ -215,8 +215,7 @@ public static class GameApp
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
-            if (ReplayShowcase.Known(Options.ReplayView) is { } view)
-                new SceneObject("ReplayShowcase").AddComponent<ReplayShowcase>().view = view;
+            ReplayShowcase.Create(Options.ReplayView);
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);

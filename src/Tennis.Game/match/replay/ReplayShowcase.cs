@@ -5,22 +5,40 @@ namespace Tennis.Game;
 /// <summary>
 /// Opens a replay by itself for looking at it (screenshots): after the first point, or for the close-up
 /// after the first point with a close call, and holds it on a telling moment (a stroke, or the mark).
+/// "loop" instead watches every point again in full, the two cameras in turn (frame-time benchmarks).
 /// </summary>
 public sealed class ReplayShowcase : Component
 {
     public ReplayView view = ReplayView.Broadcast;
+    public bool loop;
     private bool _started;
+    private int _watched;
 
-    public static ReplayView? Known(string? name) => name switch
+    /// <summary>The showcase a command-line name asks for, or null.</summary>
+    public static ReplayShowcase? Create(string? name)
     {
-        "broadcast" => ReplayView.Broadcast,
-        "side" => ReplayView.Side,
-        "closeup" => ReplayView.CloseUp,
-        _ => null,
-    };
+        (ReplayView view, bool loop)? what = name switch
+        {
+            "broadcast" => (ReplayView.Broadcast, false),
+            "side" => (ReplayView.Side, false),
+            "closeup" => (ReplayView.CloseUp, false),
+            "loop" => (ReplayView.Broadcast, true),
+            _ => null,
+        };
+        if (what is not { } w)
+            return null;
+        var s = new SceneObject("ReplayShowcase").AddComponent<ReplayShowcase>();
+        (s.view, s.loop) = w;
+        return s;
+    }
 
     protected override void Update()
     {
+        if (loop)
+        {
+            Loop();
+            return;
+        }
         var replay = ReplayPlayer.instance;
         var screens = GameOver_UI.instance;
         bool screenUp = screens != null && screens.Owner.ActiveInHierarchy;
@@ -54,5 +72,16 @@ public sealed class ReplayShowcase : Component
                 replay.HoldAt(rec.Events[i].Step * World.Time.FixedDeltaTime + 0.25f);
                 break;
             }
+    }
+
+    private void Loop()
+    {
+        var replay = ReplayPlayer.instance;
+        var rec = PointRecorder.instance?.LastDecided;
+        if (replay == null || replay.IsPlaying || rec == null || rec.Number == _watched || !ReplayPlayer.BetweenPoints)
+            return;
+        _watched = rec.Number;
+        if (replay.Play(rec))
+            replay.SetView(_watched % 2 == 0 ? ReplayView.Side : ReplayView.Broadcast);
     }
 }

@@ -4,7 +4,7 @@ namespace Tennis.Game;
 
 /// <summary>
 /// Opens one named menu screen as its button would, for looking at it (screenshots): "main", "character",
-/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "statistics", "store", and the
+/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "statistics", "statistics-match" (the newest match in full), "store", and the
 /// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes",
 /// "store-buy" (the purchase window), "coins" and "video".
 /// </summary>
@@ -13,7 +13,7 @@ public sealed class MenuShowcase : Component
     public static readonly string[] Screens =
     {
         "main", "character", "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "statistics",
-        "store", "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
+        "statistics-match", "store", "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
     };
 
     public string screen = "main";
@@ -104,6 +104,11 @@ public sealed class MenuShowcase : Component
                 break;
             case "statistics":
                 ctrl.uiStatistics?.Show();
+                break;
+            case "statistics-match":
+                ctrl.uiStatistics?.Show();
+                if (MatchHistory.Current.Records.Count > 0)
+                    ctrl.uiStatistics?.ShowDetails(MatchHistory.Current.Records[^1]);
                 break;
             case "store":
             case "store-buy":

@@ -36,11 +36,11 @@ public sealed class UI_Statistics : Component
         s.opponents = UiTheme.CreateLabel(o, "Opponents", "", 400f, 330f, 12f, UiTheme.SmallTextSize, UiTheme.TextDim);
         UiTheme.CreateImage(o, "Separator", World.Resources.LoadTexture(UiTheme.AccentSeparatorPath), 80f, 312f, 640f, 2f, 12f);
         for (int i = 0; i < RowsPerPage; i++)
-            s.rows[i] = UiTheme.CreateButton(o, "Match" + i, "", ButtonStyle.Secondary, 80f, 262f - 40f * i, 640f, 34f, 12f, UiTheme.SmallTextSize);
+            s.rows[i] = UiTheme.CreateButton(o, "Match" + i, "", ButtonStyle.Secondary, 80f, 266f - 38f * i, 640f, 32f, 12f, UiTheme.SmallTextSize);
         s.empty = UiTheme.CreateLabel(o, "Empty", "还没有比赛记录：打完一场比赛后会记在这里", 400f, 200f, 12f, UiTheme.BodyTextSize, UiTheme.TextDim);
-        s.btPrevious = UiTheme.CreateButton(o, "Previous", "上一页", ButtonStyle.Secondary, 80f, 28f, 112f, 36f, 12f, UiTheme.SmallTextSize);
-        s.btNext = UiTheme.CreateButton(o, "Next", "下一页", ButtonStyle.Secondary, 608f, 28f, 112f, 36f, 12f, UiTheme.SmallTextSize);
-        s.page = UiTheme.CreateLabel(o, "Page", "", 400f, 46f, 12f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        s.btPrevious = UiTheme.CreateButton(o, "Previous", "上一页", ButtonStyle.Secondary, 80f, 26f, 112f, 34f, 12f, UiTheme.SmallTextSize);
+        s.btNext = UiTheme.CreateButton(o, "Next", "下一页", ButtonStyle.Secondary, 608f, 26f, 112f, 34f, 12f, UiTheme.SmallTextSize);
+        s.page = UiTheme.CreateLabel(o, "Page", "", 400f, 43f, 12f, UiTheme.SmallTextSize, UiTheme.TextDim);
         s.detailsPage = new SceneObject("Details", root);
         s._details = new MatchDetails(s.detailsPage, 12f);
         s.input.Add(s.btBack);
