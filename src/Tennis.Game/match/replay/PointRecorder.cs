@@ -80,7 +80,10 @@ public sealed class PointRecorder : Component
             instance = null;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => RecordStep();
+
+    /// <summary>One physics step of the recording (the step benchmark calls it over and over).</summary>
+    internal void RecordStep()
     {
         Steps++;
         if (GameRule.currentGameMode == GameRule.GameMode.TRANNING)

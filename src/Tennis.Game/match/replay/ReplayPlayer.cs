@@ -80,16 +80,16 @@ public sealed class ReplayPlayer : Component
         UiTheme.CreateImage(_overlay, "Line", res.LoadTexture(UiTheme.AccentSeparatorPath), 0f, 480f - 58f, 800f, 2f, 60.5f);
         _title = UiTheme.CreateLabel(_overlay, "Title", "回放", 24f, 480f - 28f, 61f, UiTheme.ButtonTextSize, UiTheme.Accent, TextAnchor.MiddleLeft, bold: true);
         _info = UiTheme.CreateLabel(_overlay, "Info", "", 776f, 480f - 28f, 61f, UiTheme.SmallTextSize, UiTheme.TextWhite, TextAnchor.MiddleRight);
-        float w = UiTheme.SmallButtonWidth, h = UiTheme.SmallButtonHeight, y = 14f, gap = 14f;
-        float x0 = 400f - (4f * w + 3f * gap) * 0.5f;
-        _btView = UiTheme.CreateButton(_overlay, "View", "切换镜头", ButtonStyle.Secondary, x0, y, w, h, 61f);
-        _btSlow = UiTheme.CreateButton(_overlay, "Slow", "慢动作", ButtonStyle.Secondary, x0 + (w + gap), y, w, h, 61f);
-        _btCloseUp = UiTheme.CreateButton(_overlay, "CloseUp", "落点特写", ButtonStyle.Primary, x0 + 2f * (w + gap), y, w, h, 61f);
-        _btSkip = UiTheme.CreateButton(_overlay, "Skip", "跳过", ButtonStyle.Danger, x0 + 3f * (w + gap), y, w, h, 61f);
+        // Two buttons in each bottom corner: the middle, where the near player stands, stays clear.
+        float w = 120f, h = UiTheme.SmallButtonHeight, y = 14f, gap = 10f;
+        _btView = UiTheme.CreateButton(_overlay, "View", "切换镜头", ButtonStyle.Secondary, 16f, y, w, h, 61f, UiTheme.SmallTextSize);
+        _btSlow = UiTheme.CreateButton(_overlay, "Slow", "慢动作", ButtonStyle.Secondary, 16f + w + gap, y, w, h, 61f, UiTheme.SmallTextSize);
+        _btCloseUp = UiTheme.CreateButton(_overlay, "CloseUp", "落点特写", ButtonStyle.Primary, 784f - 2f * w - gap, y, w, h, 61f, UiTheme.SmallTextSize);
+        _btSkip = UiTheme.CreateButton(_overlay, "Skip", "跳过", ButtonStyle.Danger, 784f - w, y, w, h, 61f, UiTheme.SmallTextSize);
         _input.Add(_btView, _btSlow, _btCloseUp, _btSkip);
         _overlay.SetActiveRecursively(false);
         _btOffer = UiTheme.CreateButton(new SceneObject("ReplayOffer"), "Offer", "回放上一分", ButtonStyle.Secondary,
-            800f - 16f - w, 16f, w, h, 30f, UiTheme.SmallTextSize);
+            800f - 16f - UiTheme.SmallButtonWidth, 16f, UiTheme.SmallButtonWidth, h, 30f, UiTheme.SmallTextSize);
         _btOffer.Owner.SetActiveRecursively(false);
     }
 

@@ -60,7 +60,7 @@ public sealed class ReplayShowcase : Component
         if (view == ReplayView.CloseUp)
         {
             replay.CloseUp();
-            replay.HoldAt(rec.Events[rec.CloseCall].Step * World.Time.FixedDeltaTime + 0.1f);
+            replay.HoldAt(rec.Events[rec.CloseCall].Step * World.Time.FixedDeltaTime);
             return;
         }
         replay.SetView(view);

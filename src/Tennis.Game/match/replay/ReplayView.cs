@@ -18,10 +18,10 @@ public static class ReplayCameras
                 // Low beside the court at the umpire's side, turning with the ball along the court.
                 float bz = Math.Clamp(ball.Z, 0f, 28f);
                 float z = net + (bz - net) * 0.45f;
-                return (new Vector3(cx - 9.2f, 1.4f, z), new Vector3(cx, 0.7f, net + (bz - net) * 0.75f), 52f);
+                return (new Vector3(cx - 7.8f, 1.3f, z), new Vector3(cx, 0.8f, net + (bz - net) * 0.8f), 54f);
             case ReplayView.CloseUp:
                 // Just above the mark, from the side the line runs along, looking down at it.
-                return (new Vector3(mark.X - 0.55f, 0.55f, mark.Z + 0.7f), mark, 34f);
+                return (new Vector3(mark.X - 0.8f, 0.8f, mark.Z + 1.1f), mark with { Y = 0.06f }, 40f);
             default:
                 // High behind the player's baseline, drifting a little with the ball across the court.
                 float x = cx + (ball.X - cx) * 0.2f;
