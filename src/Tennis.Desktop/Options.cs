@@ -34,6 +34,7 @@ public sealed class Options
     public int? Balance { get; private set; }
     public float? Skill { get; private set; }
     public string? Replay { get; private set; }
+    public DemoDevice DemoInput { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -49,8 +50,8 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, quit, tournaments, ranking, statistics, statistics-match, store,
-                               store-clothes, store-buy, coins, video, tourinfo, tourinfo-slam)
+                               court, settings, reset, controls, quit, tournaments, ranking, statistics, statistics-match,
+                               store, store-clothes, store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
           --career             with --headless: the demo player plays all 14 World Tour tournaments through the
                                real screens (--seconds N caps the wall time, default 3600); prints the speed
@@ -66,6 +67,7 @@ public sealed class Options
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
           --replay VIEW        with --demo: replay the first point worth it and hold (broadcast, side, closeup),
                                or watch every point again (loop)
+          --input DEVICE       with --demo or --balance: the demo plays with mouse (default), keys or pad
           --verbose            write debug lines to the log
           --help               this text
         """;
@@ -125,6 +127,15 @@ public sealed class Options
                 case "--sound": o.Sound = true; break;
                 case "--tutorial": o.Tutorial = true; break;
                 case "--balance": o.Balance = NextInt(1, 1000); break;
+                case "--input":
+                    o.DemoInput = Next() switch
+                    {
+                        "mouse" => DemoDevice.Mouse,
+                        "keys" => DemoDevice.Keys,
+                        "pad" => DemoDevice.Pad,
+                        var d => throw new ArgumentException($"option --input needs mouse, keys or pad, not '{d}'"),
+                    };
+                    break;
                 case "--skill":
                     string sv = Next();
                     if (!float.TryParse(sv, NumberStyles.Float, CultureInfo.InvariantCulture, out float sk) || !(sk >= 0f && sk <= 1f))

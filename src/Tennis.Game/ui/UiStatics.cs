@@ -10,6 +10,9 @@ public static class UiStatics
         ButtonSounds.ResetStatics();
         MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
+        UIButtonBase.ResetLive();
+        MenuKeys.ResetStatics();
+        MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();
         StyleDemoScene.ResetStatics();
         Trainning_UI.ResetStatics();

@@ -294,7 +294,7 @@ public sealed class ReplayPlayer : Component
             bool offer = BetweenPoints;
             if (_btOffer != null && _btOffer.Owner.ActiveSelf != offer)
                 _btOffer.Owner.SetActiveRecursively(offer);
-            if (offer && (ScreenInput.Consume(_btOffer) || input.GetKeyDown(Key.R)))
+            if (offer && (ScreenInput.Consume(_btOffer) || (input.GetKeyDown(Key.R) && !PlayKeyBound(Key.R))))
                 PlayLast();
             return;
         }
@@ -316,6 +316,15 @@ public sealed class ReplayPlayer : Component
         if (ScreenInput.Consume(_btCloseUp) || input.GetKeyDown(Key.F))
             CloseUp();
         Advance(World.Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>A key the player has bound to aiming or a stroke keeps that meaning.</summary>
+    private static bool PlayKeyBound(Key key)
+    {
+        foreach (var a in StrokeKeys.Actions)
+            if (StrokeKeys.Get(a) == key)
+                return true;
+        return false;
     }
 
     static ReplayPlayer() => ResetStatics();
