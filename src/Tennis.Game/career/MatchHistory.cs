@@ -137,18 +137,7 @@ public sealed partial class MatchHistory
             sb.Append("d\t").Append((int)d.Side).Append('\t').Append((int)d.Kind).Append('\t').Append(d.In ? 1 : 0)
                 .Append('\t').Append(d.X.ToString("0.###", CultureInfo.InvariantCulture)).Append('\t').Append(d.Z.ToString("0.###", CultureInfo.InvariantCulture)).Append('\n');
         string body = sb.ToString();
-        return body + "# end " + Checksum(body) + "\n";
-    }
-
-    private static string Checksum(string body)
-    {
-        uint h = 2166136261;
-        foreach (char c in body)
-        {
-            h ^= c;
-            h *= 16777619;
-        }
-        return h.ToString("x8", CultureInfo.InvariantCulture);
+        return body + "# end " + Preferences.Checksum(body) + "\n";
     }
 
     private void Load()
@@ -199,7 +188,7 @@ public sealed partial class MatchHistory
         if (!text.StartsWith(Header + "\n", StringComparison.Ordinal) || endAt < 0)
             return false;
         string body = text[..endAt];
-        if (text[(endAt + 6)..].Trim() != Checksum(body))
+        if (text[(endAt + 6)..].Trim() != Preferences.Checksum(body))
             return false;
         foreach (var line in body.Split('\n'))
         {

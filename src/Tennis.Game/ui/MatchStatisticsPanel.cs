@@ -13,6 +13,7 @@ public sealed class MatchStatisticsPanel : Component
     private MyButton? _back;
     private SceneObject? _under;
     private long _openedFrame = -1;
+    private bool _closeNext;
     private readonly ScreenInput _input = new();
 
     /// <summary>Opens the panel over <paramref name="under"/>, which is hidden until the panel closes.</summary>
@@ -30,7 +31,8 @@ public sealed class MatchStatisticsPanel : Component
         UiTheme.CreatePanel(root, "Panel", GameOver_UI.PanelX, GameOver_UI.PanelY, GameOver_UI.PanelW, GameOver_UI.PanelH, 71f);
         UiTheme.CreateLabel(root, "Title", "技术统计", 400f, 412f, 72f, UiTheme.TitleSize, UiTheme.TextWhite, bold: true);
         p._details = new MatchDetails(root, 72f);
-        p._back = UiTheme.CreateButton(root, "Back", "返回", ButtonStyle.Primary, 56f, 64f, 112f, 40f, 72f, UiTheme.SmallTextSize);
+        p._back = UiTheme.CreateButton(root, "Back", "返回", ButtonStyle.Primary, GameOver_UI.PanelX + 14f,
+            GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 72f, UiTheme.SmallTextSize);
         p._input.Add(p._back);
         root.SetActiveRecursively(false);
         return p;
@@ -44,6 +46,7 @@ public sealed class MatchStatisticsPanel : Component
         var record = MatchHistory.Current.Records.Count > 0 ? MatchHistory.Current.Records[^1] : MatchHistory.FinishedMatch(-1);
         _details!.Show(record, MatchStatistics.Dots.AsSpan(0, MatchStatistics.DotCount), haveDots: true);
         _input.SetEnable(true);
+        _closeNext = false;
         _openedFrame = World.Time.FrameCount;
     }
 
@@ -57,10 +60,13 @@ public sealed class MatchStatisticsPanel : Component
 
     public bool IsOpen => Owner.ActiveInHierarchy;
 
+    // Closed in the frame after the key, so the key that closes the panel does not also act on the screen it brings back.
     protected override void Update()
     {
-        if (ScreenInput.Consume(_back) || (_openedFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape)))
+        if (_closeNext)
             Close();
+        else if (ScreenInput.Consume(_back) || (_openedFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape)))
+            _closeNext = true;
     }
 
     protected override void OnDestroy()
