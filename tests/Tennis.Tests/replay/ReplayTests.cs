@@ -96,6 +96,23 @@ public class ReplayTests
         Assert.Equal(drawnBefore, World.AllRenderers.Where(r => r.IsLive).ToHashSet());
     }
 
+    [Fact]
+    public void The_application_going_away_during_a_replay_ends_it_and_pauses_the_match()
+    {
+        var host = DemoMatchTests.StartDemo(7, 1);
+        Assert.True(host.RunUntil(() => Points >= 1 && ReplayPlayer.BetweenPoints, 60 * 120));
+        var replay = ReplayPlayer.instance!;
+        Assert.True(replay.PlayLast());
+        host.Run(10);
+        World.SetApplicationPaused(true);
+        host.Step();
+        Assert.False(replay.IsPlaying);
+        Assert.Equal(GameState.gameState.GAME_PAUSE, GameState.currentGameState);
+        Assert.True(GameOver_UI.instance!.uiGamePause!.Owner.ActiveInHierarchy);
+        Assert.Equal(0f, World.Time.TimeScale);
+        Assert.True(Camera.Main!.IsLive);
+    }
+
     /// <summary>Every point as it was won, by the physics step it was won at, and the score after it.</summary>
     private static List<string> PlayPoints(bool watchReplays, int points)
     {

@@ -133,6 +133,7 @@ public sealed class ReplayPlayer : Component
         View = ReplayView.Broadcast;
         _endNextFrame = false;
         _holdAt = null;
+        _shownText = (-1, ReplayView.Broadcast, false);
         _overlay?.SetActiveRecursively(true);
         _btCloseUp?.Owner.SetActiveRecursively(rec.CloseCall >= 0);
         _input.SetEnable(true);
@@ -164,6 +165,15 @@ public sealed class ReplayPlayer : Component
         var done = _onEnd;
         _onEnd = null;
         done?.Invoke();
+    }
+
+    /// <summary>The application going away ends the replay; the match then pauses as it would have.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || !IsPlaying)
+            return;
+        Stop();
+        UI_Playing_Controller.instance?.PauseMatch();
     }
 
     public void SetView(ReplayView view) => View = view;
@@ -266,8 +276,15 @@ public sealed class ReplayPlayer : Component
         return p;
     }
 
+    private (int Number, ReplayView View, bool Slow) _shownText = (-1, ReplayView.Broadcast, false);
+
+    /// <summary>The overlay's texts, made again only when what they say changes.</summary>
     private void UpdateText(PointRecording rec)
     {
+        var now = (rec.Number, View, Slow);
+        if (now == _shownText)
+            return;
+        _shownText = now;
         if (_title != null)
             _title.Text = "回放 · 第 " + rec.Number.ToString(CultureInfo.InvariantCulture) + " 分";
         if (_info == null)
