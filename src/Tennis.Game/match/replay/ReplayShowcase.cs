@@ -47,15 +47,8 @@ public sealed class ReplayShowcase : Component
         var rec = PointRecorder.instance?.LastDecided;
         if (rec == null || (view == ReplayView.CloseUp && rec.CloseCall < 0) || rec.Strokes < 2)
             return;
-        // Over a screen the screen steps aside, as its replay button has it.
-        if (screenUp)
-            screens!.Owner.SetActive(false);
-        if (!replay.Play(rec, screenUp ? () => screens!.Owner.SetActive(true) : null))
-        {
-            if (screenUp)
-                screens!.Owner.SetActive(true);
+        if (!Start(replay, rec, screenUp ? screens : null))
             return;
-        }
         _started = true;
         if (view == ReplayView.CloseUp)
         {
@@ -72,6 +65,17 @@ public sealed class ReplayShowcase : Component
                 replay.HoldAt(rec.Events[i].Step * World.Time.FixedDeltaTime + 0.25f);
                 break;
             }
+    }
+
+    /// <summary>Over a screen the screen steps aside, as its replay button has it. Apart from the frame
+    /// handler so that the closure is made only when a replay starts.</summary>
+    private static bool Start(ReplayPlayer replay, PointRecording rec, GameOver_UI? screens)
+    {
+        screens?.Owner.SetActive(false);
+        if (replay.Play(rec, screens == null ? null : () => screens.Owner.SetActive(true)))
+            return true;
+        screens?.Owner.SetActive(true);
+        return false;
     }
 
     private void Loop()
