@@ -14,11 +14,16 @@ namespace Tennis.Desktop;
 /// </summary>
 public static class CareerRun
 {
-    public static int Run(Options options, GameOptions gameOptions)
+    /// <summary>The game options of a career run: the menus first, on the World Tour, the demo player playing.</summary>
+    public static GameOptions Options(GameOptions gameOptions)
     {
-        var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR;
-        GameApp.Start(gameOptions with { FirstScene = MenuScene.Name, Demo = true });
+        return gameOptions with { FirstScene = MenuScene.Name, Demo = true };
+    }
+
+    /// <summary>After the game started: a character for a new career, and the driver to call after every frame.</summary>
+    public static Action Begin(Options options)
+    {
         if (!GameData.readHasChoosePlayer())
         {
             GameData.saveIsBoyPlaying(1);
@@ -27,13 +32,21 @@ public static class CareerRun
             GameData.saveBoyPlayerCurrentDress(5);
             GameData.Save();
         }
-        var driver = new Driver(options.Seed ?? 1);
+        return new Driver(options.Seed ?? 1).Drive;
+    }
+
+    public static int Run(Options options, GameOptions gameOptions)
+    {
+        var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
+        GameApp.Start(Options(gameOptions));
+        var drive = Begin(options);
+        var driver = (Driver)drive.Target!;
         var clock = Stopwatch.StartNew();
         double limit = options.HeadlessSecondsGiven ? options.HeadlessSeconds : 3600;
         while (driver.Finished < GameData.WORLD_TOUR_NUMBER && clock.Elapsed.TotalSeconds < limit)
         {
             host.Step();
-            driver.Drive();
+            drive();
         }
         double wall = clock.Elapsed.TotalSeconds;
         World.Shutdown();
