@@ -33,6 +33,7 @@ public sealed class Options
     public bool Tutorial { get; private set; }
     public int? Balance { get; private set; }
     public float? Skill { get; private set; }
+    public DemoDevice DemoInput { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -48,7 +49,7 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, quit, tournaments, ranking, store, store-clothes,
+                               court, settings, reset, controls, quit, tournaments, ranking, store, store-clothes,
                                store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
           --career             with --headless: the demo player plays all 14 World Tour tournaments through the
@@ -63,6 +64,7 @@ public sealed class Options
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point, balls reached and how points ended per level
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
+          --input DEVICE       with --demo or --balance: the demo plays with mouse (default), keys or pad
           --verbose            write debug lines to the log
           --help               this text
         """;
@@ -121,6 +123,15 @@ public sealed class Options
                 case "--sound": o.Sound = true; break;
                 case "--tutorial": o.Tutorial = true; break;
                 case "--balance": o.Balance = NextInt(1, 1000); break;
+                case "--input":
+                    o.DemoInput = Next() switch
+                    {
+                        "mouse" => DemoDevice.Mouse,
+                        "keys" => DemoDevice.Keys,
+                        "pad" => DemoDevice.Pad,
+                        var d => throw new ArgumentException($"option --input needs mouse, keys or pad, not '{d}'"),
+                    };
+                    break;
                 case "--skill":
                     string sv = Next();
                     if (!float.TryParse(sv, NumberStyles.Float, CultureInfo.InvariantCulture, out float sk) || !(sk >= 0f && sk <= 1f))

@@ -22,6 +22,9 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The device the demo player plays with: the mouse, the keys or a pad.</summary>
+    public DemoDevice DemoDevice { get; init; }
+
     /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
     public float? DemoSkill { get; init; }
 
@@ -103,6 +106,7 @@ public static class GameApp
         // One for the whole run: the host calls and the interstitial countdown.
         if (AD.instance == null)
             new SceneObject("AD").AddComponent<AD>();
+        MenuFocus.Ensure();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
@@ -176,6 +180,7 @@ public static class GameApp
         CharacterPrefabs.Register(res);
         Portraits.RegisterAll(res);
         StyleDemoScene.RegisterResources(res);
+        DeviceGlyph.Register(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         GameOver_UI.Register(res);
@@ -208,6 +213,7 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                demo.Device = Options.DemoDevice;
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);
             }

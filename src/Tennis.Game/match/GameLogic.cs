@@ -135,12 +135,42 @@ public sealed partial class GameLogic : Component
                     break;
             }
         }
+        else if (DeviceStrokes.Current != DeviceStrokes.Event.None || DeviceStrokes.Held)
+        {
+            CaptureDeviceStroke();
+        }
         else if (input.GetButtonUp(Input.PlayButton))
         {
             touchBegin = true;
             touchEnd = true;
             fingerTouchTime = 0f;
             PhysicsCalculate.SetPlayerBestHitTimeRadio();
+        }
+    }
+
+    /// <summary>
+    /// A stroke key or pad button, read as the finger it stands for: down, drawing its swipe, lifting. A serve
+    /// waits for the release, where the whole gesture is given at once: the serve's strike starts on the
+    /// finger going down, and the swipe must be there by then.
+    /// </summary>
+    private static void CaptureDeviceStroke()
+    {
+        var e = DeviceStrokes.Current;
+        bool serving = TennisState.currentState is TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE
+            or TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING;
+        if ((e == DeviceStrokes.Event.Began && !serving) || (e == DeviceStrokes.Event.Ended && serving))
+        {
+            touchBegin = true;
+            currentFingerState = fingerState.FINGER_STATE_MOVE;
+            touchStartPosition = DeviceStrokes.Start;
+        }
+        touchMovedPosition = DeviceStrokes.End;
+        fingerTouchTime = DeviceStrokes.Duration;
+        if (e == DeviceStrokes.Event.Ended)
+        {
+            PhysicsCalculate.SetPlayerBestHitTimeRadio();
+            currentFingerState = fingerState.FINGER_STATE_ENDED;
+            touchEnd = true;
         }
     }
 
