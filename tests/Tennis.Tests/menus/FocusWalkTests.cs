@@ -194,13 +194,8 @@ public class StoreTabKeyTests
 [Collection(GameStateCollection.Name)]
 public class CarouselFocusTests
 {
-    private static void Press(HeadlessHost host, Key key)
-    {
-        host.Input.KeyDown(key);
-        host.Step();
-        host.Input.KeyUp(key);
-        host.Run(40);
-    }
+    // A step of the list takes a moment to settle.
+    private static void Press(HeadlessHost host, Key key) => MenuFlow.Press(host, key, 40);
 
     [Fact]
     public void Along_a_carousel_the_ring_keeps_its_slot_the_cards_move_under_it_and_Enter_chooses_the_one_there()
@@ -210,13 +205,7 @@ public class CarouselFocusTests
         var list = UI_ChoosePlayer.instance!.playerList!.list!;
         var first = list.cardButtons.Select(b => b!).Where(b => b.IsEnabled && b.VisibleRect() != null)
             .OrderBy(b => b.VisibleRect()!.Value.X).First();
-        Assert.True(MenuFlow.FocusOn(first, d => Press(host, d switch
-        {
-            MenuKeys.Dir.Up => Key.Up,
-            MenuKeys.Dir.Down => Key.Down,
-            MenuKeys.Dir.Left => Key.Left,
-            _ => Key.Right,
-        })));
+        Assert.True(MenuFlow.FocusOn(first, d => Press(host, MenuFlow.Arrow(d))));
         int start = list.cardButtons.IndexOf((MyButton)first);
 
         // Where the focused card stands once the walk to it has settled: the slot the ring keeps.
