@@ -23,6 +23,17 @@ if (options.Help)
     return 0;
 }
 
+// A mistyped scene or screen name is a bad command line, like an unknown option.
+if (options.Scene != null && !sceneNames.Names.Contains(options.Scene))
+{
+    Console.Error.WriteLine($"unknown scene '{options.Scene}'; one of: {string.Join(", ", sceneNames.Names)}");
+    return 2;
+}
+if (options.MenuScreen != null && !MenuShowcase.Screens.Contains(options.MenuScreen))
+{
+    Console.Error.WriteLine($"unknown menu screen '{options.MenuScreen}'; one of: {string.Join(", ", MenuShowcase.Screens)}");
+    return 2;
+}
 if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
 var gameOptions = new GameOptions

@@ -99,6 +99,12 @@ public sealed class RaylibInput : IInputSource
 
     private bool _focusLost, _cancelPending, _ignoreUntilUp;
 
+    // The window system's own button events, for the clicks shorter than a frame that the library's
+    // once-a-frame button state misses (TENNIS_X11_CLICKS=0 turns the reader off, to compare).
+    private readonly ShortClicks _clicks = new();
+    private X11ButtonEvents? _buttonEvents;
+    private bool _buttonEventsTried;
+
     /// <summary>Losing focus cancels the press held at that moment. A press that starts later still
     /// counts, focused or not: the window only hears clicks made on it, and without a window manager
     /// (or with one that does not focus on click) focus may never come back by itself.</summary>
@@ -115,6 +121,30 @@ public sealed class RaylibInput : IInputSource
 
     private static bool IsPlayKey(Key k) => k is Key.Enter or Key.KeypadEnter;
 
+    /// <summary>The left button this frame: the library's state, or a click it missed held for this one frame.</summary>
+    private bool ReadButton()
+    {
+        bool libraryDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!_buttonEventsTried)
+        {
+            _buttonEventsTried = true;
+            if (Environment.GetEnvironmentVariable("TENNIS_X11_CLICKS") != "0")
+                _buttonEvents = X11ButtonEvents.TryOpen();
+        }
+        if (_buttonEvents == null)
+            return libraryDown;
+        _buttonEvents.Drain(_clicks);
+        if (_cancelPending)
+            _clicks.Clear();
+        bool down = _clicks.DownThisFrame(libraryDown);
+        // Raw events come from anywhere on the screen; a missed click counts only over the game's window.
+        if (down && !libraryDown && !Raylib.IsCursorOnScreen())
+            return false;
+        if (down && !libraryDown)
+            Log.Debug("input: a click shorter than a frame counted as a tap");
+        return down;
+    }
+
     public void Read(RawInput into)
     {
         int h = Raylib.GetScreenHeight();
@@ -122,7 +152,7 @@ public sealed class RaylibInput : IInputSource
         var pos = new Vector2(m.X, h - m.Y);
         into.MousePosition = pos;
         into.WheelDelta += Raylib.GetMouseWheelMove();
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = ReadButton();
         if (_cancelPending)
         {
             into.FocusLost = true;

@@ -12,13 +12,13 @@ public sealed partial class GameLogic : Component
 {
     public enum fingerState { FINGER_STATE_NULL = 0, FINGER_STATE_START = 1, FINGER_STATE_MOVE = 2, FINGER_STATE_ENDED = 3 }
 
-    public static float serveActiveTime;
-    public static float hitTennisActiveTime;
+    public const float serveActiveTime = 0.14f;
+    public const float hitTennisActiveTime = 0.16f;
     public static float hitLength;
     public static float hitLengthNotServe;
     public static float hitLengthForServe;
     public static float AI_hitLength;
-    public static float AI_largestZSpeed;
+    public const float AI_largestZSpeed = 35f;
     public static SceneObject? player;
     public static SceneObject? AIplayer;
     public static SceneObject? playerHandTransform;
@@ -331,13 +331,10 @@ public sealed partial class GameLogic : Component
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()
     {
-        serveActiveTime = 0.14f;
-        hitTennisActiveTime = 0.16f;
         hitLength = 0.7f;
         hitLengthNotServe = 0.7f;
         hitLengthForServe = 0.1f;
         AI_hitLength = 0.9f;
-        AI_largestZSpeed = 35f;
         player = default;
         AIplayer = default;
         playerHandTransform = default;

@@ -24,8 +24,7 @@ public sealed class StrtGameBtn : Component
         Camera.Main = cam;
         var res = World.Resources;
         var root = new SceneObject("Start");
-        UiTheme.CreateImage(root, "Court", res.LoadTexture(StyleDemoScene.BackdropPath), 0f, 0f, 800f, 480f, 0f);
-        UiTheme.CreateImage(root, "Shade", res.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 1f);
+        UiTheme.CreateImage(root, "Court", res.LoadTexture(StyleDemoScene.ShadedBackdropPath), 0f, 0f, 800f, 480f, 0f);
         var start = root.AddComponent<StrtGameBtn>();
         UiTheme.CreateLabel(root, "Title", "网球公开赛", 400f, 330f, 10f, 60, UiTheme.TextWhite, bold: true);
         UiTheme.CreateImage(root, "Separator", res.LoadTexture(UiTheme.AccentSeparatorPath), 250f, 286f, 300f, 2f, 10f);

@@ -2,7 +2,7 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The settings' match options: how a set starts, how long a match is, and the three switches.</summary>
+/// <summary>The settings' match options: how a set starts, how long a match is, and the switches.</summary>
 public sealed class UI_ChooseSetObject : Component
 {
     public MyButton? bt0VS0;
@@ -30,10 +30,11 @@ public sealed class UI_ChooseSetObject : Component
             ("抢七决胜", UI_MoveTheButton.buttonType.TheBreak),
             ("音乐", UI_MoveTheButton.buttonType.TheMusic),
             ("音效", UI_MoveTheButton.buttonType.TheSound),
+            ("落点提示", UI_MoveTheButton.buttonType.TheLandingMarker),
         };
         for (int i = 0; i < switches.Length; i++)
         {
-            float y = 160f - i * 52f;
+            float y = 166f - i * 44f;
             UiTheme.CreateLabel(root, switches[i].label + "Label", switches[i].label, labelX, y + UI_MoveTheButton.TrackHeight * 0.5f, 12f,
                 UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
             o.MoveButtons.Add(UI_MoveTheButton.Build(root, switches[i].type.ToString(), switches[i].type, leftX, y, 13f));
