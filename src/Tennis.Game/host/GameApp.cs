@@ -185,6 +185,7 @@ public static class GameApp
         StyleDemoScene.RegisterResources(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
+        TimingMark.RegisterArt(res);
         GameOver_UI.Register(res);
         UI_Tranning_Creator.Register(res);
         UI_TourInfo.Register(res);
