@@ -19,6 +19,7 @@ public static class UiStatics
         UI_Loading.ResetStatics();
         UI_MainMenu.ResetStatics();
         UI_ChoosePlayer.ResetStatics();
+        UI_GameLoading.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }

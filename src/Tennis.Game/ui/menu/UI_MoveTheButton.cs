@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class UI_MoveTheButton : Component
 {
-    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3 }
+    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheTimingMark = 4 }
 
     public enum buttonState { NULL = 0, TouchBegin = 1, TouchMove = 2, TouchEnd = 3 }
 
@@ -66,6 +66,7 @@ public sealed class UI_MoveTheButton : Component
         buttonType.TheBreak => GameData.readIsTieBreak(),
         buttonType.TheMusic => GameData.readMusic(),
         buttonType.TheSound => GameData.readSound(),
+        buttonType.TheTimingMark => GameData.readTimingMark(),
         _ => false,
     };
 
@@ -156,6 +157,9 @@ public sealed class UI_MoveTheButton : Component
                 break;
             case buttonType.TheSound:
                 GameData.saveSound(on ? -1 : 1);
+                break;
+            case buttonType.TheTimingMark:
+                GameData.saveTimingMark(!on);
                 break;
         }
     }
