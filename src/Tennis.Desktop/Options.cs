@@ -35,6 +35,7 @@ public sealed class Options
     public float? Skill { get; private set; }
     public MatchDifficulty? Difficulty { get; private set; }
     public bool SkilledServe { get; private set; }
+    public DemoDevice DemoInput { get; private set; }
 
     public const string Usage = """
         usage: tennis [options]
@@ -50,7 +51,7 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, quit, tournaments, ranking, store, store-clothes,
+                               court, settings, reset, controls, quit, tournaments, ranking, store, store-clothes,
                                store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
           --career             with --headless: the demo player plays all 14 World Tour tournaments through the
@@ -67,6 +68,7 @@ public sealed class Options
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
           --difficulty D       the opponent's difficulty: easy, classic (default), hard or master (not saved)
           --skilled-serve      with --demo: it times its serve as a person of its skill would (the bench always does)
+          --input DEVICE       with --demo or --balance: the demo plays with mouse (default), keys or pad
           --verbose            write debug lines to the log
           --help               this text
         """;
@@ -125,6 +127,15 @@ public sealed class Options
                 case "--sound": o.Sound = true; break;
                 case "--tutorial": o.Tutorial = true; break;
                 case "--balance": o.Balance = NextInt(1, 1000); break;
+                case "--input":
+                    o.DemoInput = Next() switch
+                    {
+                        "mouse" => DemoDevice.Mouse,
+                        "keys" => DemoDevice.Keys,
+                        "pad" => DemoDevice.Pad,
+                        var d => throw new ArgumentException($"option --input needs mouse, keys or pad, not '{d}'"),
+                    };
+                    break;
                 case "--skill":
                     string sv = Next();
                     if (!float.TryParse(sv, NumberStyles.Float, CultureInfo.InvariantCulture, out float sk) || !(sk >= 0f && sk <= 1f))
@@ -133,9 +144,9 @@ public sealed class Options
                     break;
                 case "--difficulty":
                     string dv = Next();
-                    if (!MatchDifficulties.TryParse(dv, out var d))
+                    if (!MatchDifficulties.TryParse(dv, out var difficulty))
                         throw new ArgumentException($"option --difficulty needs easy, classic, hard or master, not '{dv}'");
-                    o.Difficulty = d;
+                    o.Difficulty = difficulty;
                     break;
                 case "--skilled-serve": o.SkilledServe = true; break;
                 case "--size":

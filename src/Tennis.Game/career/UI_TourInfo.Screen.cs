@@ -195,7 +195,7 @@ public sealed partial class UI_TourInfo
             AD.ins.ButtonClickAD();
             return;
         }
-        bool back = inputKeyEnable && _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        bool back = inputKeyEnable && _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
         if (ScreenInput.Consume(btBack) || back)
         {
             Back();

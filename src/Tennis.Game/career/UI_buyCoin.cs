@@ -164,7 +164,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
             WatchVideo();
             return;
         }
-        bool back = _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
         if (btBack.isClicked || back)
         {
             btBack.isClicked = false;

@@ -22,6 +22,9 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The device the demo player plays with: the mouse, the keys or a pad.</summary>
+    public DemoDevice DemoDevice { get; init; }
+
     /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
     public float? DemoSkill { get; init; }
 
@@ -110,6 +113,7 @@ public static class GameApp
         // One for the whole run: the host calls and the interstitial countdown.
         if (AD.instance == null)
             new SceneObject("AD").AddComponent<AD>();
+        MenuFocus.Ensure();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
@@ -183,6 +187,7 @@ public static class GameApp
         CharacterPrefabs.Register(res);
         Portraits.RegisterAll(res);
         StyleDemoScene.RegisterResources(res);
+        DeviceGlyph.Register(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
         TimingMark.RegisterArt(res);
@@ -217,6 +222,7 @@ public static class GameApp
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
                 demo.SkilledServe = Options.DemoSkilledServe;
+                demo.Device = Options.DemoDevice;
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);
             }

@@ -11,13 +11,17 @@ public static class StyleDemoScene
     public const string Name = "Style_Demo";
     public const string BackdropPath = "UI/Theme/Demo_Backdrop";
 
-    private static Texture? _backdrop;
+    /// <summary>The backdrop with the menus' darkening already laid over it: one opaque picture to draw.</summary>
+    public const string ShadedBackdropPath = "UI/Theme/Demo_Backdrop_Shaded";
+
+    private static Texture? _backdrop, _shaded;
 
     public static void RegisterResources(ResourceLibrary res)
     {
         UiTheme.Register(res);
         UI_Style_Demo.Register(res);
         res.RegisterTexture(BackdropPath, () => _backdrop ??= PaintBackdrop());
+        res.RegisterTexture(ShadedBackdropPath, () => _shaded ??= PaintBackdrop(UiTheme.OverlayColor));
     }
 
     public static void Build()
@@ -37,11 +41,16 @@ public static class StyleDemoScene
         creatorObj.AddComponent<UI_Style_Demo_Creator>().Show();
     }
 
-    /// <summary>A hard court seen from behind the baseline, under dark stands.</summary>
-    private static Texture PaintBackdrop()
+    /// <summary>A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid over it all.</summary>
+    private static Texture PaintBackdrop(Color? shade = null) =>
+        // A band of 120 rows at a time: the whole picture's working buffer would be 24 MB.
+        UiCanvas.PaintInBands(shade == null ? "demo_backdrop" : "demo_backdrop_shaded", BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade));
+
+    private const int BackdropWidth = 1600, BackdropHeight = 960;
+
+    private static void PaintBackdrop(UiCanvas c, Color? shade)
     {
-        const int w = 1600, h = 960;
-        var c = new UiCanvas(w, h);
+        const int w = BackdropWidth, h = BackdropHeight;
         var standsTop = Color.FromHex(0x0C1426);
         var standsBottom = Color.FromHex(0x1C2A44);
         c.Fill((_, py) => py - h * 0.36f, (_, py) => Color.Lerp(standsTop, standsBottom, py / (h * 0.36f)));
@@ -83,12 +92,14 @@ public static class StyleDemoScene
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 22f)) - 22f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f),
             new Color(0.05f, 0.06f, 0.08f, 0.55f));
         c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
-        return c.ToTexture("demo_backdrop");
+        if (shade is Color over)
+            c.Fill((_, _) => -10f, over);
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()
     {
         _backdrop = default;
+        _shaded = default;
     }
 }

@@ -9,6 +9,9 @@ public static class UiStatics
         AudioControllerUI.ResetStatics();
         ButtonSounds.ResetStatics();
         MyButton.ResetStatics();
+        UIButtonBase.ResetLive();
+        MenuKeys.ResetStatics();
+        MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();
         StyleDemoScene.ResetStatics();
         Trainning_UI.ResetStatics();

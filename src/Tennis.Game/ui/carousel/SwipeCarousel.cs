@@ -596,13 +596,13 @@ public sealed class SwipeCarousel : Component
         bool forward, back;
         if (settings.Vertical)
         {
-            forward = input.MouseWheel < 0f || input.GetKeyDown(Key.Down);
-            back = input.MouseWheel > 0f || input.GetKeyDown(Key.Up);
+            forward = input.MouseWheel < 0f || MenuKeys.Step == MenuKeys.Dir.Down;
+            back = input.MouseWheel > 0f || MenuKeys.Step == MenuKeys.Dir.Up;
         }
         else
         {
-            forward = input.MouseWheel < 0f || input.GetKeyDown(Key.Right);
-            back = input.MouseWheel > 0f || input.GetKeyDown(Key.Left);
+            forward = input.MouseWheel < 0f || MenuKeys.Step == MenuKeys.Dir.Right;
+            back = input.MouseWheel > 0f || MenuKeys.Step == MenuKeys.Dir.Left;
         }
         if (forward)
             ClickedNextTexture(runObject.MOVE_LEFT);

@@ -18,28 +18,29 @@ public sealed class UI_ChooseSetObject : Component
     {
         var root = new SceneObject("UI_ChooseSetObject", parent);
         var o = root.AddComponent<UI_ChooseSetObject>();
-        const float labelX = 52f, leftX = 190f, rightX = 320f, w = 120f, h = 36f;
+        const float labelX = 52f, leftX = 190f, rightX = 320f, w = 120f, h = 34f;
         UiTheme.CreateLabel(root, "MatchTitle", "比赛规则", 245f, 370f, 12f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
-        UiTheme.CreateLabel(root, "GamesLabel", "每盘开局", labelX, 322f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
-        o.bt0VS0 = ChoiceButton.Create(root, "0VS0", "0 : 0", leftX, 304f, w, h, 13f);
-        o.bt4VS4 = ChoiceButton.Create(root, "4VS4", "4 : 4", rightX, 304f, w, h, 13f);
-        UiTheme.CreateLabel(root, "SetsLabel", "比赛盘数", labelX, 280f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
-        o.btSets3 = ChoiceButton.Create(root, "Sets3", "三盘两胜", leftX, 262f, w, h, 13f);
-        o.btSets5 = ChoiceButton.Create(root, "Sets5", "五盘三胜", rightX, 262f, w, h, 13f);
-        UiTheme.CreateLabel(root, "DifficultyLabel", "对手难度", labelX, 238f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        UiTheme.CreateLabel(root, "GamesLabel", "每盘开局", labelX, 337f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        o.bt0VS0 = ChoiceButton.Create(root, "0VS0", "0 : 0", leftX, 320f, w, h, 13f);
+        o.bt4VS4 = ChoiceButton.Create(root, "4VS4", "4 : 4", rightX, 320f, w, h, 13f);
+        UiTheme.CreateLabel(root, "SetsLabel", "比赛盘数", labelX, 299f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
+        o.btSets3 = ChoiceButton.Create(root, "Sets3", "三盘两胜", leftX, 282f, w, h, 13f);
+        o.btSets5 = ChoiceButton.Create(root, "Sets5", "五盘三胜", rightX, 282f, w, h, 13f);
+        UiTheme.CreateLabel(root, "DifficultyLabel", "对手难度", labelX, 261f, 12f, UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
         for (int i = 0; i < o.btDifficulty.Length; i++)
-            o.btDifficulty[i] = ChoiceButton.Create(root, "Difficulty" + i, MatchDifficulties.Name(MatchDifficulties.Offered[i]), leftX + i * 64f, 220f, 58f, h, 13f);
-        UiTheme.CreateImage(root, "Separator", World.Resources.LoadTexture(UiTheme.SeparatorPath), 60f, 208f, 370f, 2f, 12f);
+            o.btDifficulty[i] = ChoiceButton.Create(root, "Difficulty" + i, MatchDifficulties.Name(MatchDifficulties.Offered[i]), leftX + i * 64f, 244f, 58f, h, 13f);
+        UiTheme.CreateImage(root, "Separator", World.Resources.LoadTexture(UiTheme.SeparatorPath), 60f, 236f, 370f, 2f, 12f);
         (string label, UI_MoveTheButton.buttonType type)[] switches =
         {
             ("抢七决胜", UI_MoveTheButton.buttonType.TheBreak),
             ("音乐", UI_MoveTheButton.buttonType.TheMusic),
             ("音效", UI_MoveTheButton.buttonType.TheSound),
+            ("落点提示", UI_MoveTheButton.buttonType.TheLandingMarker),
             ("击球时机", UI_MoveTheButton.buttonType.TheTimingMark),
         };
         for (int i = 0; i < switches.Length; i++)
         {
-            float y = 164f - i * 42f;
+            float y = 192f - i * 40f;
             UiTheme.CreateLabel(root, switches[i].label + "Label", switches[i].label, labelX, y + UI_MoveTheButton.TrackHeight * 0.5f, 12f,
                 UiTheme.BodyTextSize, UiTheme.TextWhite, TextAnchor.MiddleLeft);
             o.MoveButtons.Add(UI_MoveTheButton.Build(root, switches[i].type.ToString(), switches[i].type, leftX, y, 13f));
