@@ -126,7 +126,9 @@ class Worker:
             if self.windowed:
                 cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24 -noreset", EXE, "--career", "--fixed-step",
                        "--seed", str(seed), "--data-dir", self.dir]
-            p = subprocess.Popen(cmd, stdout=logf, stderr=logf, start_new_session=True)
+            # The career run buys and saves-and-quits too, so every kind of payment is killed.
+            env = dict(os.environ, TENNIS_CAREER_SPEND="1")
+            p = subprocess.Popen(cmd, stdout=logf, stderr=logf, start_new_session=True, env=env)
         moment = "random"
         if seed % 2 == 1:
             time.sleep(self.rng.uniform(1.5, 25.0) if self.windowed else self.rng.uniform(0.2, 6.0))

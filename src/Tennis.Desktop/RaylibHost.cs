@@ -62,6 +62,7 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(Math.Min(480, width), Math.Min(320, height));
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        RaylibInput.LoadPadMappings(Environment.GetEnvironmentVariable("TENNIS_GAMEPAD_MAPPINGS"));
         KeepOnScreen();
         // Something other than black while the game paints its textures and builds the first scene.
         Raylib.BeginDrawing();
@@ -111,7 +112,7 @@ public sealed class RaylibHost
         int frame = 0;
         bool screenshotFailed = false;
         bool focused = true;
-        double firstFrameMs = 0;
+        double firstFrameMs = 0, firstFromLaunchMs = 0;
         var sw = new Stopwatch();
         int errors = 0;
         while (!Raylib.WindowShouldClose() && !World.Scenes.QuitRequested)
@@ -139,7 +140,10 @@ public sealed class RaylibHost
                 Log.Error($"frame {frame} failed: {e}");
             }
             if (frame == 0)
+            {
                 firstFrameMs = startup.Elapsed.TotalMilliseconds;
+                firstFromLaunchMs = SinceLaunchMs();
+            }
             if (bench && frame < frameTimes.Length)
             {
                 frameTimes[frame] = sw.Elapsed.TotalMilliseconds;
@@ -153,21 +157,34 @@ public sealed class RaylibHost
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
             {
+                double framesDone = SinceLaunchMs();
                 screenshotFailed = !SaveScreenshot(_options.Screenshot);
+                // Where a screenshot run's time goes, from the launch of the process: the bench times
+                // the exit as the rest of the wall time.
+                Console.WriteLine($"screenshot: first frame {firstFromLaunchMs:F0} ms, frames done {framesDone:F0} ms, " +
+                    $"encoded {SinceLaunchMs() - framesDone:F0} ms, saved at {SinceLaunchMs():F0} ms from launch");
                 break;
             }
             if (bench && frame >= frameTimes.Length)
                 break;
         }
         if (bench)
+        {
             Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
+            Console.WriteLine($"bench: screen elements {renderer.LastLayer.Of}, {renderer.LastLayer.Kept} of them from the kept picture " +
+                $"(drawn anew {renderer.KeptRedraws} times)");
+            var (count, bytes) = renderer.Uploaded;
+            Console.WriteLine($"bench: textures uploaded {count} ({bytes / (1024.0 * 1024.0):F0} MB), managed memory in use {GC.GetTotalMemory(true) / (1024.0 * 1024.0):F0} MB, " +
+                $"allocated in all {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):F0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        }
         Shutdown();
         audio?.Close();
         if (audio != null)
             Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        return screenshotFailed ? 1 : 0;
+        // A screenshot that could not be written, or a scripted run that gave up, says so in the exit code.
+        return screenshotFailed ? 1 : Environment.ExitCode;
     }
 
     private void HandleWindow(ref bool focused)
@@ -223,6 +240,8 @@ public sealed class RaylibHost
         if (x != at.X || y != at.Y)
             Raylib.SetWindowPosition((int)x, (int)y);
     }
+
+    private static double SinceLaunchMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>Writes the frame as a PNG; false (logged) when the file could not be written.</summary>
     private static bool SaveScreenshot(string path)

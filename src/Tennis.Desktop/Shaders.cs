@@ -1,6 +1,6 @@
 namespace Tennis.Desktop;
 
-/// <summary>The one shader of the 3D pass: texture × tint × vertex colour, lit per vertex by the sun.</summary>
+/// <summary>The one shader of the 3D pass: texture × tint × vertex colour, lit per vertex by the sun and a fill light.</summary>
 public static class Shaders
 {
     public const string Vertex = """
@@ -15,6 +15,8 @@ public static class Shaders
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -28,7 +30,7 @@ public static class Shaders
                 // cutting to the ambient colour, which left every face turned from the sun flat.
                 float d = dot(n, -lightDir) * 0.5 + 0.5;
                 d = d * d;
-                shade = ambient + lightColor * d;
+                shade = ambient + lightColor * d + fillColor * max(dot(n, -fillDir), 0.0);
             }
             fragColor = vec4(vertexColor.rgb * shade, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);

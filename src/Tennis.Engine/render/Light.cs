@@ -12,6 +12,11 @@ public sealed class Light : Component
 
     public Color Ambient { get; set; } = new(0.45f, 0.47f, 0.52f);
 
+    /// <summary>A second, softer light from the other side that lifts the key light's shade (black: none).</summary>
+    public Vector3 FillDirection { get; set; } = Vector3.Normalize(new Vector3(0.5f, -0.3f, -0.8f));
+
+    public Color FillColor { get; set; } = Color.Black;
+
     public static Light? Sun { get; private set; }
 
     protected override void Awake() => Sun = this;

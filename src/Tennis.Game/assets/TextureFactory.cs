@@ -108,6 +108,41 @@ public static class TextureFactory
         return t;
     }
 
+    /// <summary>A dark disc with a short soft rim (<paramref name="rim"/> of the radius): a crisp contact shadow.</summary>
+    public static Texture Disc(string name, float strength, float rim, int size = 32)
+    {
+        var t = new Texture(name, size, size) { GenerateMipmaps = true };
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float a = strength * Math.Clamp((1f - d) / rim, 0f, 1f);
+                t.SetPixel(x, y, new Color(0f, 0f, 0f, a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A ring of colour <paramref name="c"/> from <paramref name="inner"/> of the radius outwards,
+    /// with a dark outline so it reads on light and dark courts.</summary>
+    public static Texture RingMark(string name, Color c, float inner, float edge, int size = 64)
+    {
+        var t = new Texture(name, size, size) { GenerateMipmaps = true };
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float band = Math.Clamp(MathF.Min(d - inner, 0.96f - d) * size * 0.5f, 0f, 1f);
+                float outline = Math.Clamp(MathF.Min(d - inner + edge * 0.3f, 1f - d) * size * 0.5f, 0f, 1f);
+                var col = band > 0f ? Color.Lerp(new Color(0.1f, 0.1f, 0.1f), c, band) : new Color(0.1f, 0.1f, 0.1f);
+                t.SetPixel(x, y, new Color(col.R, col.G, col.B, MathF.Max(band, outline * 0.6f) * 0.9f));
+            }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>A vertical gradient (top colour to bottom colour).</summary>
     public static Texture Gradient(string name, Color top, Color bottom, int height = 64)
     {

@@ -48,5 +48,6 @@ public static partial class GameData
     {
         World.Screen.Fullscreen = readFullscreen();
         World.AudioMasterVolume = readMasterVolume();
+        readKeyBindings();
     }
 }

@@ -76,6 +76,11 @@ public static class OutfitDresser
                 Log.Warn($"outfit entry {item} of slot {slot} is outside its table; using entry 0");
                 tex = World.Resources.LoadTexture(table[0]);
             }
+            else if (slot == (male ? CharacterLooks.ManFaceSlot : CharacterLooks.GirlFaceSlot))
+            {
+                // The face is painted in the tone of the limbs it sits on.
+                tex = World.Resources.LoadTexture(CharacterTextures.FacePath(male, item, items.Length > 0 ? items[CharacterLooks.SkinSlot] : 0));
+            }
             else
             {
                 tex = World.Resources.LoadTexture(table[item]);
@@ -84,6 +89,7 @@ public static class OutfitDresser
                 clothesTexture = tex;
             SetTexture(part, tex);
         }
+        CharacterModel.ShowHair(character, prefix, CharacterLooks.FromOutfit(male, items));
     }
 
     /// <summary>Shows a part with one texture of a table (an index outside the table is ignored).</summary>

@@ -3,8 +3,8 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>
-/// The roster's portraits, painted in code: a face with its own skin tone, hair style and colour,
-/// eyes, brows and mouth, sometimes a headband, over a soft coloured background. Every character
+/// The roster's portraits, painted in code from each character's look (skin tone, hair cut and
+/// colour, cap or headband, shirt) with its own eyes, brows and mouth, over a soft coloured background. Every character
 /// of both genders gets a stable look from its roster number.
 /// </summary>
 public static class Portraits
@@ -27,34 +27,10 @@ public static class Portraits
         }
     }
 
-    private static readonly Color[] Skins =
-    {
-        Color.FromHex(0xf6d5bd), Color.FromHex(0xeec3a0), Color.FromHex(0xe0ac86), Color.FromHex(0xc98d64),
-        Color.FromHex(0xa86e48), Color.FromHex(0x7d4f33), Color.FromHex(0xf1cfae),
-    };
-
-    private static readonly Color[] Hairs =
-    {
-        Color.FromHex(0x1d1a19), Color.FromHex(0x2e221b), Color.FromHex(0x4a3022), Color.FromHex(0x6b4027),
-        Color.FromHex(0x8c5a2e), Color.FromHex(0xc59a5a), Color.FromHex(0xe2c27d), Color.FromHex(0x9a3b24),
-        Color.FromHex(0x3a2a20),
-    };
-
     private static readonly Color[] Backgrounds =
     {
         Color.FromHex(0xa8c8e8), Color.FromHex(0xb8e0c2), Color.FromHex(0xf2d0a4), Color.FromHex(0xe8b4c4),
         Color.FromHex(0xc8bce8), Color.FromHex(0xa4dcd8), Color.FromHex(0xe8e0a4), Color.FromHex(0xd4d4d4),
-    };
-
-    private static readonly Color[] Shirts =
-    {
-        Color.FromHex(0xf4f4f4), Color.FromHex(0x2456a8), Color.FromHex(0xc8302c), Color.FromHex(0x1f7a4a),
-        Color.FromHex(0xf0b028), Color.FromHex(0x2a2a30), Color.FromHex(0x7a3fa0), Color.FromHex(0x1e9ec8),
-    };
-
-    private static readonly Color[] Bands =
-    {
-        Color.FromHex(0xffffff), Color.FromHex(0xe23b3b), Color.FromHex(0x2f6fd6), Color.FromHex(0xf5c518), Color.FromHex(0x26a269),
     };
 
     /// <summary>A stable pseudo-random number for feature <paramref name="k"/> of one character.</summary>
@@ -77,13 +53,11 @@ public static class Portraits
     public static Texture Paint(bool man, int index)
     {
         var canvas = new Canvas(Size);
-        var skin = Skins[Pick(man, index, 1, Skins.Length)];
-        var hair = Hairs[Pick(man, index, 2, Hairs.Length)];
+        var look = CharacterLooks.Of(man, index);
+        var skin = look.Skin;
+        var hair = look.HairColor;
         var back = Backgrounds[Pick(man, index, 3, Backgrounds.Length)];
-        var shirt = Shirts[Pick(man, index, 4, Shirts.Length)];
-        int style = Pick(man, index, 5, 4);
-        bool headband = Pick(man, index, 6, 10) < 3;
-        var band = Bands[Pick(man, index, 7, Bands.Length)];
+        var shirt = look.Shirt;
         float faceW = 20f + 3f * Unit(man, index, 8) - (man ? 0f : 1.5f);
         float faceH = 25f + 3f * Unit(man, index, 9);
         float eyeGap = 8.5f + 2f * Unit(man, index, 10);
@@ -102,10 +76,10 @@ public static class Portraits
         canvas.Blend(p => Ellipse(p, cx, cy - 4f, 44f, 44f), new Color(1f, 1f, 1f, 0.18f), soft: 14f);
 
         // Long hair falls behind the shoulders.
-        if (!man && style == 0)
+        if (look.Hair == HairStyle.Long)
             canvas.Blend(p => RoundedBox(p, cx, cy + 14f, faceW + 9f, faceH + 14f, 12f), hair);
-        if (!man && style == 1)
-            canvas.Blend(p => Ellipse(p, cx + faceW + 4f, cy + 8f, 6f, 16f), hair); // ponytail
+        if (look.Hair == HairStyle.Ponytail)
+            canvas.Blend(p => Ellipse(p, cx + faceW + 4f, cy + 8f, 6f, 16f), hair);
 
         // Shoulders and neck.
         canvas.Blend(p => Ellipse(p, cx, Size + 9f, 42f, 28f), shirt);
@@ -120,12 +94,16 @@ public static class Portraits
 
         // Hair on top of the head.
         float top = cy - faceH;
-        switch (man ? style : style + 4)
+        switch (look.Hair)
         {
-            case 0: // short crop
+            case HairStyle.Shaved: // a shade over the crown
+                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 0.5f, faceH - 3f, cy - 12f), new Color(hair.R, hair.G, hair.B, 0.75f));
+                break;
+            case HairStyle.Crop:
+            case HairStyle.Short:
                 canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 10f), hair);
                 break;
-            case 1: // spiky
+            case HairStyle.Spiky:
                 canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 12f), hair);
                 for (int s = -3; s <= 3; s++)
                 {
@@ -133,12 +111,7 @@ public static class Portraits
                     canvas.Blend(p => Triangle(p, sx - 4f, top + 6f, sx + 4f, top + 6f, sx + s * 0.8f, top - 5f), hair);
                 }
                 break;
-            case 2: // side part with a fringe swept across
-                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2.5f, faceH - 1f, cy - 9f), hair);
-                canvas.Blend(p => Ellipse(p, cx - 6f, top + 10f, faceW - 2f, 6f), hair);
-                canvas.Blend(p => Line(p, cx + 7f, top + 1f, cx + 5f, top + 9f, 0.8f), hairDark);
-                break;
-            case 3: // curls
+            case HairStyle.Curls:
                 for (int s = 0; s < 9; s++)
                 {
                     float ang = MathF.PI * (0.95f + s * 0.1375f);
@@ -147,12 +120,12 @@ public static class Portraits
                     canvas.Blend(p => Ellipse(p, hx, hy, 7f, 7f), hair);
                 }
                 break;
-            case 4: // long hair: crown and a parted fringe
-            case 5: // ponytail: crown pulled back
+            case HairStyle.Long: // crown and a parted fringe
+            case HairStyle.Ponytail: // crown pulled back
                 canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 3f, faceH, cy - 8f), hair);
                 canvas.Blend(p => Line(p, cx + 2f, top + 1f, cx + 4f, top + 10f, 0.8f), hairDark);
                 break;
-            case 6: // bob down to the chin
+            case HairStyle.Bob: // down to the chin
                 canvas.Blend(p => RoundedBox(p, cx, cy - 2f, faceW + 5f, faceH - 2f, 12f), hair, behindFace: true, faceW: faceW, faceH: faceH);
                 canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 4f, faceH, cy - 9f), hair);
                 break;
@@ -162,8 +135,19 @@ public static class Portraits
                 break;
         }
 
-        if (headband)
+        if (look.Cap >= 0)
+        {
+            // A peaked cap: the crown over the hair and a brim across the brow.
+            var (capMain, capLogo) = CharacterTextures.CapColors(look.Cap);
+            canvas.Blend(p => Cap(p, cx, cy - 7f, faceW + 3.5f, faceH, cy - 13f), capMain);
+            canvas.Blend(p => Ellipse(p, cx, cy - 13f, faceW + 5f, 3.2f), capMain * 0.8f);
+            canvas.Blend(p => Ellipse(p, cx, top + 6f, 4.5f, 3.5f), capLogo);
+        }
+        else if (look.Headband >= 0)
+        {
+            var band = CharacterTextures.CapColors(look.Headband).Main;
             canvas.Blend(p => Band(p, cx, cy - 6f, faceW + 2.6f, faceH - 1f, cy - 16f, cy - 11.5f), band);
+        }
 
         // Brows, eyes, nose, mouth.
         float eyeY = cy - 1f;

@@ -23,7 +23,8 @@ public abstract class DisplayModel : Component
     /// <summary>The saved outfit of this model's gender, put on every slot.</summary>
     public void readDressAndOn()
     {
-        currentDress = (int[])(Male ? GameData.readBoyPlayerCurrentDress() : GameData.readGirlPlayerCurrentDress()).Clone();
+        currentDress = CharacterLooks.WithBodyOf(Male, Male ? GameData.readBoyPlayerCurrentDress() : GameData.readGirlPlayerCurrentDress(),
+            GameData.readChooseWhichPlayer());
         OutfitDresser.Dress(Owner, "", currentDress, Male);
     }
 

@@ -95,7 +95,8 @@ public static class MatchSetup
             renderer.SharedMaterial.MainTexture = tex;
     }
 
-    /// <summary>Dresses the player from the saved outfit and the opponent from its roster row.</summary>
+    /// <summary>Dresses the player from the saved outfit (with the chosen character's body) and the opponent
+    /// from its roster row, in its alternative kit when the shirts are alike.</summary>
     public static void DressCharacters(SceneObject? player, SceneObject? opponent, bool male)
     {
         int ai = GameData.readCurrentAINumber();
@@ -104,16 +105,10 @@ public static class MatchSetup
             Log.Warn($"saved opponent number {ai} is outside 0..31; dressing roster row 0");
             ai = 0;
         }
-        if (male)
-        {
-            Dress(player, "", GameData.readBoyPlayerCurrentDress(), true);
-            Dress(opponent, "AI_", Store.AI_Body_limb[ai], true);
-        }
-        else
-        {
-            Dress(player, "", GameData.readGirlPlayerCurrentDress(), false);
-            Dress(opponent, "AI_", Store.AI_girl_limb[ai], false);
-        }
+        var playerOutfit = CharacterLooks.WithBodyOf(male, male ? GameData.readBoyPlayerCurrentDress() : GameData.readGirlPlayerCurrentDress(),
+            GameData.readChooseWhichPlayer());
+        Dress(player, "", playerOutfit, male);
+        Dress(opponent, "AI_", KitClash.OpponentOutfit(male, playerOutfit, male ? Store.AI_Body_limb[ai] : Store.AI_girl_limb[ai]), male);
     }
 
     /// <summary>Shows, hides and textures every outfit part of a character.</summary>

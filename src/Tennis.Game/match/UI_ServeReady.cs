@@ -70,7 +70,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             return;
         }
         bool back = btBack != null && btBack.isClicked;
-        if (back || (World.Input.GetKeyDown(Key.Escape) && btBack?.button_state == MyButton.ButtonState.NORMAL))
+        if (back || (MenuKeys.Back && btBack?.button_state == MyButton.ButtonState.NORMAL))
         {
             if (btBack != null)
                 btBack.isClicked = false;

@@ -202,7 +202,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     /// <summary>The back key went down this frame, and this frame is not the one that showed the screen
     /// (<paramref name="enabledFrame"/>): the key that opened a screen does not also close it.</summary>
     internal static bool BackKey(long enabledFrame) =>
-        enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        enabledFrame != World.Time.FrameCount && MenuKeys.Back;
 
     internal static void Enable(MyButton? button, bool enable)
     {

@@ -57,6 +57,33 @@ public static class CharacterModel
     public static readonly string[] FemaleParts =
         { "ArmsAndLegs", "Clothes", "Braid", "Cap1", "Cap2", "Face", "Racket" };
 
+    /// <summary>Cuts that are no outfit part: a man's close shave, a woman's short cut (same prefix as the parts).</summary>
+    public const string ShavedHair = "HairShaved", ShortHair = "HairShort";
+
+    /// <summary>Shows the hair cut of <paramref name="look"/> that the outfit parts do not show themselves.</summary>
+    public static void ShowHair(SceneObject model, string prefix, CharacterLook look)
+    {
+        if (look.Man)
+        {
+            var shaved = model.Find(prefix + ShavedHair);
+            shaved?.SetActive(look.Hair == HairStyle.Shaved);
+            SetColor(shaved, look.HairColor);
+            return;
+        }
+        var shortCut = model.Find(prefix + ShortHair);
+        shortCut?.SetActive(look.Hair == HairStyle.Short);
+        SetColor(shortCut, look.HairColor);
+        foreach (var style in new[] { HairStyle.Ponytail, HairStyle.Bun, HairStyle.Bob, HairStyle.Long })
+            model.Find(prefix + "Braid_" + style)?.SetActive(look.Hair == style);
+    }
+
+    private static void SetColor(SceneObject? part, Color c)
+    {
+        var m = part?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        if (m != null)
+            m.Color = c;
+    }
+
     /// <summary>The round neckline shown on a shirt without a collar (named like the parts, with the same prefix).</summary>
     public const string PlainNeck = "RecyleNeck";
 
@@ -98,6 +125,7 @@ public static class CharacterModel
         foreach (var clip in CharacterClips.Build(root, male))
             player.AddClip(clip);
         player.SampleAt(male ? CharacterClips.WaitMan : CharacterClips.Idle, 0f);
+        root.AddComponent<RacketReach>().isOpponent = isOpponent;
         return root;
     }
 
@@ -171,6 +199,13 @@ public static class CharacterModel
             Joint(LeftFoot, ls, new Vector3(0f, -0.42f, 0f));
         }
 
+        private static SceneObject Hidden(string name, SceneObject parent, Mesh mesh, Material material)
+        {
+            var o = Piece(name, parent, mesh, material);
+            o.SetActive(false);
+            return o;
+        }
+
         private static SceneObject Piece(string name, SceneObject parent, Mesh mesh, Material material)
         {
             var o = new SceneObject(name, parent);
@@ -217,9 +252,9 @@ public static class CharacterModel
                 s.Ellipsoid(Vector3.Zero, new Vector3(ball), 4, 6, new UvRect(uv.U0, uv.V0, uv.U1, uv.V0 + 0.05f));
                 return s.Build(n);
             }
-            Mesh UpperArm(string n) => Limb(n, 10, new UvRect(arms.U0, 0f, arms.U1, 0.45f), 0.056f * armR,
+            Mesh UpperArm(string n) => Limb(n, 14, new UvRect(arms.U0, 0f, arms.U1, 0.45f), 0.056f * armR,
                 new Ring(0.03f, 0.055f * armR, 0.055f * armR), new Ring(-0.15f, 0.05f * armR, 0.052f * armR), new Ring(-0.29f, 0.041f * armR, 0.043f * armR));
-            Mesh Forearm(string n) => Limb(n, 8, new UvRect(arms.U0, 0.45f, arms.U1, 0.9f), 0.043f * armR,
+            Mesh Forearm(string n) => Limb(n, 12, new UvRect(arms.U0, 0.45f, arms.U1, 0.9f), 0.043f * armR,
                 new Ring(0.01f, 0.043f * armR, 0.045f * armR), new Ring(-0.11f, 0.04f * armR, 0.043f * armR), new Ring(-0.25f, 0.028f * armR, 0.033f * armR));
             Mesh Hand(string n)
             {
@@ -229,10 +264,10 @@ public static class CharacterModel
             }
             float thighTop = _male ? -0.16f : 0.03f;
             float legR = _male ? 1f : 0.95f;
-            Mesh Thigh(string n) => Tube(n, 10, new UvRect(legs.U0, _male ? 0.18f : 0f, legs.U1, 0.45f),
+            Mesh Thigh(string n) => Tube(n, 14, new UvRect(legs.U0, _male ? 0.18f : 0f, legs.U1, 0.45f),
                 new Ring(thighTop, (_male ? 0.088f : 0.09f) * legR, (_male ? 0.09f : 0.092f) * legR),
                 new Ring(-0.30f, 0.074f * legR, 0.078f * legR), new Ring(-0.44f, 0.055f * legR, 0.058f * legR));
-            Mesh Shin(string n) => Limb(n, 8, new UvRect(legs.U0, 0.45f, legs.U1, 1f), 0.056f * legR,
+            Mesh Shin(string n) => Limb(n, 12, new UvRect(legs.U0, 0.45f, legs.U1, 1f), 0.056f * legR,
                 new Ring(0.01f, 0.055f * legR, 0.058f * legR), new Ring(-0.13f, 0.058f * legR, 0.066f * legR, -0.008f),
                 new Ring(-0.36f, 0.034f * legR, 0.037f * legR), new Ring(-0.43f, 0.036f * legR, 0.04f * legR));
             Group("ArmsAndLegs", skin,
@@ -247,11 +282,11 @@ public static class CharacterModel
             var shirtUv = new UvRect(0f, 0f, 1f, 0.5f);
             var lowerUv = new UvRect(0f, 0.5f, 1f, 0.875f);
             Mesh shirt = _male
-                ? Tube("shirt", 14, shirtUv,
+                ? Tube("shirt", 20, shirtUv,
                     new Ring(0.465f, 0.065f, 0.058f), new Ring(0.44f, 0.16f, 0.105f), new Ring(0.37f, 0.215f, 0.125f),
                     new Ring(0.22f, 0.195f, 0.125f, 0.005f), new Ring(0.06f, 0.17f, 0.11f), new Ring(-0.01f, 0.19f, 0.128f),
                     new Ring(-0.08f, 0.2f, 0.137f))
-                : Tube("shirt", 14, shirtUv,
+                : Tube("shirt", 20, shirtUv,
                     new Ring(0.455f, 0.06f, 0.055f), new Ring(0.43f, 0.14f, 0.095f), new Ring(0.37f, 0.185f, 0.11f),
                     new Ring(0.25f, 0.17f, 0.13f, 0.012f), new Ring(0.12f, 0.135f, 0.1f), new Ring(-0.02f, 0.155f, 0.108f));
             Mesh lower;
@@ -259,19 +294,19 @@ public static class CharacterModel
             {
                 var s = new ShapeBuilder();
                 s.Loft(new[] { new Ring(0.1f, 0.178f, 0.118f), new Ring(-0.02f, 0.19f, 0.128f), new Ring(-0.1f, 0.19f, 0.12f) },
-                    14, new UvRect(0f, 0.5f, 1f, 0.62f), capBottom: true);
+                    20, new UvRect(0f, 0.5f, 1f, 0.62f), capBottom: true);
                 lower = s.Build("shorts");
             }
             else
             {
-                lower = Tube("skirt", 16, lowerUv,
+                lower = Tube("skirt", 20, lowerUv,
                     new Ring(0.13f, 0.155f, 0.108f), new Ring(0.02f, 0.19f, 0.14f), new Ring(-0.13f, 0.235f, 0.19f), new Ring(-0.2f, 0.255f, 0.21f));
             }
             var clothesPart = Group("Clothes", clothes, (J(Spine), shirt), (J(Hips), lower));
             if (_male)
             {
                 // Shorts legs reach to mid-thigh.
-                Mesh ShortsLeg(string n) => Tube(n, 10, new UvRect(0f, 0.62f, 1f, 0.875f),
+                Mesh ShortsLeg(string n) => Tube(n, 14, new UvRect(0f, 0.62f, 1f, 0.875f),
                     new Ring(0.03f, 0.105f, 0.105f), new Ring(-0.24f, 0.1f, 0.102f));
                 var links = clothesPart.GetComponent<LinkedPieces>()!;
                 links.Link(Piece($"{_prefix}Clothes_shorts_{RightThigh}", J(RightThigh), ShortsLeg("shortsLeg"), clothes));
@@ -339,35 +374,7 @@ public static class CharacterModel
             face.Ellipsoid(HeadCenter + new Vector3(0f, -0.03f, r.Z * 0.94f), new Vector3(0.012f, 0.02f, 0.016f), 3, 5, new UvRect(0.49f, 0.62f, 0.51f, 0.64f));
             Piece(_prefix + "Face", head, face.Build("face"), TexturedMaterial("Face", look.Face));
 
-            if (_male)
-            {
-                var crown = new ShapeBuilder();
-                crown.Ellipsoid(HeadCenter + new Vector3(0f, 0.004f, -0.004f), r * 1.08f, 4, 14, UvRect.Full, 0f, MathF.PI * 0.4f);
-                Piece(_prefix + "Hair1", head, crown.Build("hairCrown"), TexturedMaterial("Hair1", look.Hair));
-                var back = new ShapeBuilder();
-                back.Ellipsoid(HeadCenter + new Vector3(0f, 0f, -0.006f), r * 1.07f, 3, 8, UvRect.Full, MathF.PI * 0.3f, MathF.PI * 0.66f, -0.24f, 0.24f);
-                Piece(_prefix + "Hair2", head, back.Build("hairBack"), TexturedMaterial("Hair2", look.Hair));
-                var sides = new ShapeBuilder();
-                sides.Ellipsoid(HeadCenter, r * 1.05f, 2, 3, UvRect.Full, MathF.PI * 0.3f, MathF.PI * 0.55f, 0.2f, 0.33f);
-                sides.Ellipsoid(HeadCenter, r * 1.05f, 2, 3, UvRect.Full, MathF.PI * 0.3f, MathF.PI * 0.55f, 0.67f, 0.8f);
-                sides.Ellipsoid(HeadCenter + new Vector3(0f, 0.003f, 0f), r * 1.09f, 1, 6, UvRect.Full, MathF.PI * 0.25f, MathF.PI * 0.34f, 0.36f, 0.64f);
-                Piece(_prefix + "Hair3", head, sides.Build("hairSides"), TexturedMaterial("Hair3", look.Hair));
-            }
-            else
-            {
-                var hair = new ShapeBuilder();
-                hair.Ellipsoid(HeadCenter + new Vector3(0f, 0.004f, -0.004f), r * 1.09f, 4, 14, UvRect.Full, 0f, MathF.PI * 0.44f);
-                hair.Ellipsoid(HeadCenter + new Vector3(0f, 0f, -0.006f), r * 1.08f, 3, 10, UvRect.Full, MathF.PI * 0.4f, MathF.PI * 0.72f, -0.3f, 0.3f);
-                // The braid: a tie at the back of the head and three plaits hanging down the back.
-                var tie = HeadCenter + new Vector3(0f, -0.02f, -r.Z * 1.02f);
-                hair.Ellipsoid(tie, new Vector3(0.035f, 0.035f, 0.03f), 3, 6, UvRect.Full);
-                for (int i = 0; i < 3; i++)
-                {
-                    float y = -0.07f - i * 0.065f;
-                    hair.Ellipsoid(tie + new Vector3(0f, y, -0.012f - 0.006f * i), new Vector3(0.03f - 0.003f * i, 0.04f, 0.026f - 0.002f * i), 3, 6, UvRect.Full);
-                }
-                Piece(_prefix + "Braid", head, hair.Build("braid"), TexturedMaterial("Braid", look.Hair));
-            }
+            BuildHair(head, r, look.Hair);
 
             // Cap1 is a peaked cap; Cap2 (the scarf slot) a headband. Both read the cap textures:
             // the upper three quarters wrap the crown or band, the bottom quarter is the peak.
@@ -388,6 +395,100 @@ public static class CharacterModel
             }, 14, new UvRect(0f, 0.2f, 1f, 0.6f));
             var bandPart = Piece(_prefix + "Cap2", head, band.Build("headband"), TexturedMaterial("Cap2", look.Cap));
             bandPart.SetActive(false);
+        }
+
+        // ---- hair ----
+
+        /// <summary>A shell over the crown (down to <paramref name="crownTo"/>) and round the back of the
+        /// head (down to <paramref name="backTo"/>, across <paramref name="backWidth"/> of the turn).</summary>
+        private static void HairShell(ShapeBuilder s, Vector3 r, float scale, float crownTo, float backTo, float backWidth)
+        {
+            var c = HeadCenter + new Vector3(0f, 0.004f, -0.004f);
+            s.Ellipsoid(c, r * scale, 4, 14, UvRect.Full, 0f, MathF.PI * crownTo);
+            s.Ellipsoid(c, r * (scale - 0.01f), 3, 10, UvRect.Full, MathF.PI * (crownTo - 0.02f), MathF.PI * backTo, -backWidth, backWidth);
+        }
+
+        /// <summary>A small ellipsoid standing on the head's surface at polar angle <paramref name="theta"/>
+        /// and turn <paramref name="u"/>, its long axis along the surface's normal.</summary>
+        private static void Tuft(ShapeBuilder s, Vector3 r, float theta, float u, Vector3 size, float lift)
+        {
+            var d = new Vector3(MathF.Sin(u * MathF.Tau) * MathF.Sin(theta), MathF.Cos(theta), -MathF.Cos(u * MathF.Tau) * MathF.Sin(theta));
+            var at = HeadCenter + d * r * (1f + lift);
+            var n = Vector3.Normalize(d / r);
+            var axis = Vector3.Cross(Vector3.UnitY, n);
+            var turn = axis.LengthSquared() > 1e-8f
+                ? Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(n.Y, -1f, 1f)))
+                : Matrix4x4.Identity;
+            s.Transform = turn * Matrix4x4.CreateTranslation(at);
+            s.Ellipsoid(Vector3.Zero, size, 2, 4, UvRect.Full);
+            s.Transform = Matrix4x4.Identity;
+        }
+
+        private void BuildHair(SceneObject head, Vector3 r, string hairTexture)
+        {
+            if (_male)
+            {
+                // The three hair slots are three cuts: a crop, spikes, curls.
+                var crop = new ShapeBuilder();
+                HairShell(crop, r, 1.07f, 0.33f, 0.62f, 0.36f);
+                Piece(_prefix + "Hair1", head, crop.Build("hairCrop"), TexturedMaterial("Hair1", hairTexture));
+
+                var spiky = new ShapeBuilder();
+                HairShell(spiky, r, 1.05f, 0.3f, 0.6f, 0.34f);
+                for (int i = 0; i < 11; i++)
+                {
+                    float theta = MathF.PI * (i == 0 ? 0f : i < 5 ? 0.13f : 0.26f);
+                    float u = i < 5 ? (i - 1) / 4f : (i - 5) / 6f + 0.08f;
+                    Tuft(spiky, r, theta, u, new Vector3(0.022f, 0.05f, 0.02f), 0.12f);
+                }
+                // Until an outfit says otherwise the figure wears the crop.
+                Piece(_prefix + "Hair2", head, spiky.Build("hairSpiky"), TexturedMaterial("Hair2", hairTexture)).SetActive(false);
+
+                var curls = new ShapeBuilder();
+                HairShell(curls, r, 1.05f, 0.32f, 0.62f, 0.36f);
+                for (int i = 0; i < 16; i++)
+                {
+                    float theta = MathF.PI * (i < 6 ? 0.1f : i < 12 ? 0.27f : 0.45f);
+                    float u = i < 6 ? i / 6f : i < 12 ? (i - 6) / 6f + 0.08f : (i - 12) / 8f - 0.19f;
+                    Tuft(curls, r, theta, u, new Vector3(0.036f, 0.03f, 0.036f), 0.04f);
+                }
+                Piece(_prefix + "Hair3", head, curls.Build("hairCurls"), TexturedMaterial("Hair3", hairTexture)).SetActive(false);
+
+                var shaved = new ShapeBuilder();
+                HairShell(shaved, r, 1.012f, 0.34f, 0.6f, 0.36f);
+                Piece(_prefix + ShavedHair, head, shaved.Build("hairShaved"), new Material(ShavedHair, Color.White)).SetActive(false);
+                return;
+            }
+
+            // One hair part; its cut is one of the children, chosen by the look.
+            var crown = new ShapeBuilder();
+            HairShell(crown, r, 1.08f, 0.34f, 0.64f, 0.38f);
+            var braidMat = TexturedMaterial("Braid", hairTexture);
+            var braid = Piece(_prefix + "Braid", head, crown.Build("hairCrown"), braidMat);
+
+            var tie = HeadCenter + new Vector3(0f, -0.01f, -r.Z * 1.04f);
+            var pony = new ShapeBuilder();
+            pony.Ellipsoid(tie, new Vector3(0.034f, 0.034f, 0.03f), 4, 8, UvRect.Full);
+            for (int i = 0; i < 3; i++)
+                pony.Ellipsoid(tie + new Vector3(0f, -0.06f - i * 0.06f, -0.018f - 0.008f * i), new Vector3(0.034f - 0.005f * i, 0.05f, 0.03f - 0.004f * i), 4, 8, UvRect.Full);
+            Piece(_prefix + "Braid_" + HairStyle.Ponytail, braid, pony.Build("hairPonytail"), braidMat);
+
+            var bun = new ShapeBuilder();
+            bun.Ellipsoid(HeadCenter + new Vector3(0f, r.Y * 0.9f, -r.Z * 0.5f), new Vector3(0.055f, 0.048f, 0.05f), 5, 10, UvRect.Full);
+            Hidden(_prefix + "Braid_" + HairStyle.Bun, braid, bun.Build("hairBun"), braidMat);
+
+            var bob = new ShapeBuilder();
+            bob.Ellipsoid(HeadCenter + new Vector3(0f, 0f, -0.006f), r * new Vector3(1.16f, 1.1f, 1.14f), 5, 14, UvRect.Full, MathF.PI * 0.3f, MathF.PI * 0.78f, -0.37f, 0.37f);
+            Hidden(_prefix + "Braid_" + HairStyle.Bob, braid, bob.Build("hairBob"), braidMat);
+
+            var longHair = new ShapeBuilder();
+            longHair.Ellipsoid(HeadCenter + new Vector3(0f, 0f, -0.006f), r * new Vector3(1.12f, 1.1f, 1.12f), 5, 14, UvRect.Full, MathF.PI * 0.3f, MathF.PI * 0.72f, -0.36f, 0.36f);
+            longHair.Ellipsoid(HeadCenter + new Vector3(0f, -0.17f, -r.Z * 0.8f), new Vector3(0.1f, 0.16f, 0.04f), 5, 10, UvRect.Full);
+            Hidden(_prefix + "Braid_" + HairStyle.Long, braid, longHair.Build("hairLong"), braidMat);
+
+            var shortCut = new ShapeBuilder();
+            HairShell(shortCut, r, 1.06f, 0.38f, 0.64f, 0.38f);
+            Piece(_prefix + ShortHair, head, shortCut.Build("hairShort"), new Material(ShortHair, Color.White)).SetActive(false);
         }
 
         // ---- racket and ball ----

@@ -32,9 +32,29 @@ public static class CharacterTextures
     private static string[] Numbered(string head, string tail, int count) =>
         Enumerable.Range(1, count).Select(i => head + i + tail).ToArray();
 
-    // Skin tones by the skin slot: men black, white; women hei (dark), bai (fair), huang (golden).
-    private static readonly Color[] ManSkin = { new(0.45f, 0.29f, 0.19f), new(0.94f, 0.77f, 0.65f) };
-    private static readonly Color[] GirlSkin = { new(0.47f, 0.3f, 0.2f), new(0.97f, 0.82f, 0.72f), new(0.9f, 0.72f, 0.52f) };
+    private static Color[] ManSkin => CharacterLooks.ManSkin;
+    private static Color[] GirlSkin => CharacterLooks.GirlSkin;
+    private static Color[] ManHairColors => CharacterLooks.ManHair;
+    private static Color[] GirlHairColors => CharacterLooks.GirlHair;
+
+    /// <summary>The face texture painted in the tone of skin slot <paramref name="skin"/>, so face and limbs agree.</summary>
+    public static string FacePath(bool man, int face, int skin) =>
+        (man ? ManFaces : GirlFaces)[Math.Clamp(face, 0, 4)] + "_skin" + Math.Clamp(skin, 0, (man ? ManSkin : GirlSkin).Length - 1);
+
+    /// <summary>The main colour of a clothes texture (grey for an entry outside the table).</summary>
+    public static Color ShirtColor(bool man, int texture)
+    {
+        if (man)
+            return texture >= 0 && texture < ManClothes.Length ? ManStyles[texture < 4 ? texture / 2 : texture - 2].Main : new Color(0.6f, 0.6f, 0.6f);
+        return texture >= 0 && texture < GirlClothes.Length ? GirlStyles[GirlClothesVariant(texture).Design].Main : new Color(0.6f, 0.6f, 0.6f);
+    }
+
+    /// <summary>A cap texture's main and logo colours.</summary>
+    public static (Color Main, Color Logo) CapColors(int index)
+    {
+        var s = CapStyles[Math.Clamp(index, 0, CapStyles.Length - 1)];
+        return (s.Main, s.Logo);
+    }
 
     /// <summary>Registers a painter for every outfit texture path (harmless to call again).</summary>
     public static void RegisterAll()
@@ -79,8 +99,18 @@ public static class CharacterTextures
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            res.RegisterTexture(ManFaces[i], () => Face(ManFaces[k], true, k));
-            res.RegisterTexture(GirlFaces[i], () => Face(GirlFaces[k], false, k));
+            res.RegisterTexture(ManFaces[i], () => Face(ManFaces[k], true, k, ManSkin[1]));
+            res.RegisterTexture(GirlFaces[i], () => Face(GirlFaces[k], false, k, GirlSkin[1]));
+            for (int t = 0; t < ManSkin.Length; t++)
+            {
+                int tone = t;
+                res.RegisterTexture(FacePath(true, k, t), () => Face(FacePath(true, k, tone), true, k, ManSkin[tone]));
+            }
+            for (int t = 0; t < GirlSkin.Length; t++)
+            {
+                int tone = t;
+                res.RegisterTexture(FacePath(false, k, t), () => Face(FacePath(false, k, tone), false, k, GirlSkin[tone]));
+            }
         }
     }
 
@@ -313,8 +343,6 @@ public static class CharacterTextures
 
     // ---- hair ----
 
-    private static readonly Color[] ManHairColors = { new(0.08f, 0.07f, 0.07f), new(0.35f, 0.22f, 0.12f), new(0.85f, 0.7f, 0.4f) };
-    private static readonly Color[] GirlHairColors = { new(0.07f, 0.06f, 0.06f), new(0.42f, 0.25f, 0.13f), new(0.9f, 0.75f, 0.42f) };
 
     private static Texture Hair(string name, Color color)
     {
@@ -334,18 +362,11 @@ public static class CharacterTextures
 
     // ---- faces ----
 
-    private static readonly Color[] ManFaceSkin =
-        { new(0.94f, 0.77f, 0.65f), new(0.84f, 0.64f, 0.48f), new(0.45f, 0.29f, 0.19f), new(0.96f, 0.8f, 0.7f), new(0.7f, 0.5f, 0.36f) };
-
-    private static readonly Color[] GirlFaceSkin =
-        { new(0.97f, 0.82f, 0.72f), new(0.9f, 0.72f, 0.52f), new(0.47f, 0.3f, 0.2f), new(0.95f, 0.78f, 0.66f), new(0.8f, 0.6f, 0.45f) };
-
     private static readonly Color[] EyeColors =
         { new(0.25f, 0.16f, 0.1f), new(0.2f, 0.35f, 0.6f), new(0.12f, 0.08f, 0.05f), new(0.25f, 0.45f, 0.3f), new(0.3f, 0.2f, 0.12f) };
 
-    private static Texture Face(string name, bool male, int variant)
+    private static Texture Face(string name, bool male, int variant, Color skin)
     {
-        var skin = male ? ManFaceSkin[variant] : GirlFaceSkin[variant];
         var c = new Canvas(name, 128, 64);
         c.Fill(skin);
         c.Shade((u, v) => Round(u));

@@ -18,6 +18,8 @@ public static class MatchScene
     public static void RegisterResources(ResourceLibrary res)
     {
         res.RegisterTexture("Texture/Shadow/Blob", () => TextureFactory.SoftBlob("blob"));
+        res.RegisterTexture("Texture/Shadow/Ball", () => TextureFactory.Disc("ballShadow", 0.7f, 0.2f));
+        res.RegisterTexture("Texture/LandingMarker", () => TextureFactory.RingMark("landingMarker", new Color(1f, 0.93f, 0.25f), 0.5f, 0.2f));
         AudioController.Register(res);
     }
 
@@ -41,7 +43,10 @@ public static class MatchScene
         var light = sun.AddComponent<Light>();
         light.Direction = Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.4f));
         light.Color = new Color(0.9f, 0.87f, 0.8f);
-        light.Ambient = new Color(0.42f, 0.44f, 0.5f);
+        light.Ambient = new Color(0.36f, 0.38f, 0.44f);
+        // A cool fill from the camera's left, so the near player's shaded side still reads.
+        light.FillDirection = Vector3.Normalize(new Vector3(0.6f, -0.25f, -0.75f));
+        light.FillColor = new Color(0.22f, 0.23f, 0.27f);
 
         var ground = new SceneObject("Ground");
         var plane = ground.AddComponent<PlaneCollider>();
@@ -69,10 +74,13 @@ public static class MatchScene
         var ball = BuildBall();
         mainCam.tennisTrans = ball;
         var blob = World.Resources.LoadTexture("Texture/Shadow/Blob");
-        var ballShadow = BuildShadow("Shadow_Tennis", blob, 0.16f);
+        // The ball's shadow is a crisp dot that shrinks and fades as the ball rises: its height at a glance.
+        var ballShadow = BuildShadow("Shadow_Tennis", World.Resources.LoadTexture("Texture/Shadow/Ball"), 0.18f);
         var ballFollow = ballShadow.GetComponent<ShadowFollow>()!;
         ballFollow.follow = ball;
         ballFollow.shrinkWithHeight = true;
+        ballFollow.depthStretch = 2f;
+        BuildLandingMarker(ball);
         var shadowPlayer = BuildShadow("Shadow_Player", blob, 1.1f);
         var shadowAI = BuildShadow("Shadow_AI", blob, 1.1f);
 
@@ -118,16 +126,31 @@ public static class MatchScene
         body.Radius = BallRadius;
         body.Material = new PhysicsMaterial("ball", 0.9f);
         var mb = new MeshBuilder();
-        // Drawn a little larger than life so it reads at the far baseline.
-        mb.Sphere(Vector3.Zero, BallRadius * 1.9f, 5, 8, Color.White);
-        var r = ball.AddComponent<MeshRenderer>();
+        // Drawn a little larger than life, and never smaller than a few pixels, so it reads at the far baseline.
+        mb.Sphere(Vector3.Zero, BallRadius * 1.9f, 6, 10, Color.White);
+        var look = new SceneObject("TennisLook", ball);
+        var r = look.AddComponent<MeshRenderer>();
         r.Mesh = mb.Build("ball");
         r.SharedMaterial = new Material("Ball", Color.FromHex(0xd8f04a)) { Lit = true };
+        look.AddComponent<BallLook>().diameter = BallRadius * 3.8f;
         var trail = ball.AddComponent<TrailRenderer>();
         // The trail's length while a stroke shows one; the ball's component hides it until then.
         trail.Time = 0.22f;
         ball.AddComponent<TennisScript>();
         return ball;
+    }
+
+    private static void BuildLandingMarker(SceneObject ball)
+    {
+        var o = new SceneObject("LandingMarker");
+        var mb = new MeshBuilder();
+        mb.FlatRect(-LandingMarker.Size / 2f, -LandingMarker.Size / 2f, LandingMarker.Size / 2f, LandingMarker.Size / 2f, 0f, Color.White);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mb.Build("landingMarker");
+        r.SharedMaterial = new Material("LandingMarker", Color.White, World.Resources.LoadTexture("Texture/LandingMarker")) { Lit = false, Transparent = true };
+        var marker = o.AddComponent<LandingMarker>();
+        marker.ball = ball;
+        marker.ring = r;
     }
 
     private static SceneObject BuildShadow(string name, Texture? blob, float size, float lift = 0.012f)

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Bends the racket arm after the stroke clips have posed a character, so the strings meet the ball
+/// where it really is: the clips swing through one contact point per stroke, but the ball arrives
+/// higher or lower, nearer or farther. While a hit clip plays and the ball closes in, the arm (and a
+/// little of the trunk and hips) turns the racket's centre onto the ball; once the ball leaves, the
+/// bend lets go over a moment. It only moves the drawn figure; nothing in play reads these joints.
+/// </summary>
+public sealed class RacketReach : Component
+{
+    /// <summary>Ball distance from the chest (m) within which the racket follows it fully, and beyond which not at all.</summary>
+    public const float FullWithin = 1.7f, NoneBeyond = 2.8f;
+
+    /// <summary>Seconds the bend takes to let go after the ball has gone.</summary>
+    public const float ReleaseSeconds = 0.15f;
+
+    /// <summary>How far the hips may shift towards a ball out of the arm's reach.</summary>
+    public const float MaxHipShift = 0.35f;
+
+    private static readonly string[] StrokeClips = CharacterClips.Strokes.SelectMany(s => new[] { s.Ready, s.Hit }).ToArray();
+
+    private SceneObject? _head, _hips, _spine, _upper, _fore, _hand;
+    private AnimationPlayer? _anim;
+    private float _weight;
+    private bool _wasComing;
+    private Vector3 _target;
+
+    /// <summary>The opponent's figure (the ball comes to it when it is not running to the player).</summary>
+    public bool isOpponent;
+
+    /// <summary>How much the bend is applied now (0 none, 1 the racket on the target).</summary>
+    public float Weight => _weight;
+
+    protected override void Start()
+    {
+        _head = Owner.Find(CharacterModel.RacketHead);
+        _hips = Owner.Find(CharacterModel.Hips);
+        _spine = Owner.Find(CharacterModel.Spine);
+        _upper = Owner.Find(CharacterModel.RightUpperArm);
+        _fore = Owner.Find(CharacterModel.RightForearm);
+        _hand = Owner.Find(CharacterModel.RightHand);
+        _anim = Owner.GetComponent<AnimationPlayer>();
+    }
+
+    private bool Swinging()
+    {
+        if (_anim == null)
+            return false;
+        foreach (var name in StrokeClips)
+            if (_anim.IsPlaying(name))
+                return true;
+        return false;
+    }
+
+    protected override void LateUpdate()
+    {
+        var ball = GameControl.Tennis?.Owner;
+        // The ball is this figure's to play until the frame it is struck (the flag turns in that frame).
+        bool coming = isOpponent != GameControl.tennisRunningToPlayer;
+        Follow(ball != null && ball.ActiveInHierarchy ? ball.Position : null, coming, Swinging(), World.Time.DeltaTime);
+    }
+
+    /// <summary>One frame of the bend, after the clips have posed the figure.</summary>
+    internal void Follow(Vector3? ball, bool coming, bool swinging, float dt)
+    {
+        if (_head == null || _spine == null || _upper == null || _fore == null || _hand == null || _hips == null)
+            return;
+        bool follow = coming || _wasComing;
+        _wasComing = coming;
+        float d = ball.HasValue ? Vector3.Distance(ball.Value, _spine.Position) : float.MaxValue;
+        float near = Math.Clamp((NoneBeyond - d) / (NoneBeyond - FullWithin), 0f, 1f);
+        if (swinging && follow && near > 0f)
+        {
+            _weight = near;
+            _target = ball!.Value;
+        }
+        else
+        {
+            _weight = swinging ? MathF.Max(0f, _weight - dt / ReleaseSeconds) : 0f;
+        }
+        if (_weight > 0f)
+            Bend(Vector3.Lerp(_head.Position, _target, _weight));
+    }
+
+    /// <summary>Turns wrist, forearm, upper arm and trunk (cyclic coordinate descent) so the racket's centre reaches <paramref name="goal"/>.</summary>
+    private void Bend(Vector3 goal)
+    {
+        // A ball beyond the arm's length: shift the hips sideways towards it first.
+        float reach = Vector3.Distance(_upper!.Position, _head!.Position) + 0.02f;
+        var toGoal = goal - _upper.Position;
+        float excess = toGoal.Length() - reach;
+        if (excess > 0f)
+        {
+            var flat = new Vector3(toGoal.X, 0f, toGoal.Z);
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                var shift = Vector3.Normalize(flat) * MathF.Min(excess, MaxHipShift);
+                _hips!.Position += shift;
+            }
+        }
+        for (int pass = 0; pass < 10 && Vector3.DistanceSquared(_head.Position, goal) > 1e-4f; pass++)
+        {
+            TurnTowards(_hand!, goal, 35f);
+            TurnTowards(_fore!, goal, 50f);
+            TurnTowards(_upper, goal, 70f);
+            TurnTowards(_spine!, goal, 15f);
+        }
+    }
+
+    private void TurnTowards(SceneObject joint, Vector3 goal, float maxDegrees)
+    {
+        var pivot = joint.Position;
+        var from = _head!.Position - pivot;
+        var to = goal - pivot;
+        float lf = from.Length(), lt = to.Length();
+        if (lf < 1e-4f || lt < 1e-4f)
+            return;
+        from /= lf;
+        to /= lt;
+        var axis = Vector3.Cross(from, to);
+        float sin = axis.Length();
+        if (sin < 1e-5f)
+            return;
+        float angle = MathF.Min(MathF.Atan2(sin, Vector3.Dot(from, to)), maxDegrees * MathF.PI / 180f);
+        joint.Rotation = Quaternion.CreateFromAxisAngle(axis / sin, angle) * joint.Rotation;
+    }
+}
