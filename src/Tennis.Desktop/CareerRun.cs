@@ -10,7 +10,10 @@ namespace Tennis.Desktop;
 /// videos when the fee is short. Tournaments are entered in table order; a locked one is opened first, so
 /// all 14 are played whatever the demo player reaches. Now and then it buys an item between tournaments
 /// and saves and quits a match at a changeover, so every kind of payment happens along the way. Started
-/// again on the same data it goes on where the saved career stands (a tournament under way first).
+/// again on the same data it goes on where the saved career stands (a tournament under way first). The
+/// videos come a few a day: when none is left the run waits for the next day on its own clock (counted),
+/// as a person would come back tomorrow. It reports the hours of play (the player's time, menus
+/// included) until the balance first pays for the dearest racket and until the last tournament is entered.
 /// </summary>
 public static class CareerRun
 {
@@ -19,6 +22,9 @@ public static class CareerRun
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         UI_Control.loadMainFirstUI = UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR;
         GameApp.Start(gameOptions with { FirstScene = MenuScene.Name, Demo = true });
+        // Its own clock, so waiting for tomorrow's videos takes no time.
+        if (World.Time.Clock is not ManualClock)
+            World.Time.Clock = new ManualClock(DateTime.Now);
         if (!GameData.readHasChoosePlayer())
         {
             GameData.saveIsBoyPlaying(1);
@@ -30,10 +36,14 @@ public static class CareerRun
         var driver = new Driver(options.Seed ?? 1);
         var clock = Stopwatch.StartNew();
         double limit = options.HeadlessSecondsGiven ? options.HeadlessSeconds : 3600;
+        int dearest = Store.racketCost.Max();
+        double? affordAt = null;
         while (driver.Finished < GameData.WORLD_TOUR_NUMBER && clock.Elapsed.TotalSeconds < limit)
         {
             host.Step();
             driver.Drive();
+            if (affordAt == null && GameData.playerSumCoin >= dearest)
+                affordAt = World.Time.RealtimeSinceStartup;
         }
         double wall = clock.Elapsed.TotalSeconds;
         World.Shutdown();
@@ -43,12 +53,20 @@ public static class CareerRun
             $"{World.Time.Time:F0} game seconds in {wall:F1} s wall = {World.Time.Time / Math.Max(1e-6, wall):F0} game seconds per wall second");
         Console.WriteLine($"career: coins {GameData.readPlayerSumCoin()}, videos watched {driver.Videos}, player's rank {GameData.readRankingScores()[GameData.readChooseWhichPlayer()]}, " +
             $"saved file {bytes} bytes ({file ?? "in memory"})");
+        Console.WriteLine(FormattableString.Invariant(
+            $"career: hours of play until the balance pays the dearest racket ({dearest}): {Hours(affordAt)}; until the last tournament is entered: {Hours(driver.LastEntryAt)}; ") +
+            $"videos {driver.Videos}, days waited for videos {driver.DaysWaited}");
         return driver.Finished == GameData.WORLD_TOUR_NUMBER ? 0 : 1;
     }
 
+    private static string Hours(double? seconds) => seconds is double s ? FormattableString.Invariant($"{s / 3600.0:F2} h") : "not reached";
+
     private sealed class Driver
     {
-        public int Finished, Matches, Won, Videos;
+        public int Finished, Matches, Won, Videos, DaysWaited;
+
+        /// <summary>Real seconds of play when the last tournament's play button was first pressed.</summary>
+        public double? LastEntryAt;
         private int _next;
         private int _idle;
         private bool _counted;
@@ -103,6 +121,13 @@ public static class CareerRun
             {
                 int t = UI_TourInfo.SelectedTournament();
                 bool short_ = GameData.readPlayerSumCoin() < GameRule.WorldTourBuyIn[t];
+                if (short_ && VideoAllowance.Left() <= 0 && World.Time.Clock is ManualClock day)
+                {
+                    // None left today: come back tomorrow.
+                    day.Advance(VideoAllowance.UntilNext() + TimeSpan.FromMinutes(1));
+                    DaysWaited++;
+                    return;
+                }
                 if (short_ && coins.btBuys.Length > 0 && Press(coins.btBuys[0]) && coins.btBuys[0].isClicked)
                     Videos++;
                 else if (!short_)
@@ -112,7 +137,9 @@ public static class CareerRun
             var tour = UI_TourInfo.instance;
             if (tour != null && tour.Owner.ActiveInHierarchy)
             {
-                Press(tour.btPlay);
+                if (Press(tour.btPlay) && tour.btPlay!.isClicked && _next == GameData.WORLD_TOUR_NUMBER - 1 && LastEntryAt == null
+                    && GameData.playerSumCoin >= GameRule.WorldTourBuyIn[_next])
+                    LastEntryAt = World.Time.RealtimeSinceStartup;
                 return;
             }
             var choose = UI_ChooseSet.instance;

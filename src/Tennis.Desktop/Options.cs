@@ -33,6 +33,8 @@ public sealed class Options
     public bool Tutorial { get; private set; }
     public int? Balance { get; private set; }
     public float? Skill { get; private set; }
+    public MatchDifficulty? Difficulty { get; private set; }
+    public bool SkilledServe { get; private set; }
     public DemoDevice DemoInput { get; private set; }
 
     public const string Usage = """
@@ -64,6 +66,8 @@ public sealed class Options
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point, balls reached and how points ended per level
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
+          --difficulty D       the opponent's difficulty: easy, classic (default), hard or master (not saved)
+          --skilled-serve      with --demo: it times its serve as a person of its skill would (the bench always does)
           --input DEVICE       with --demo or --balance: the demo plays with mouse (default), keys or pad
           --verbose            write debug lines to the log
           --help               this text
@@ -138,6 +142,13 @@ public sealed class Options
                         throw new ArgumentException($"option --skill needs a number from 0 to 1, not '{sv}'");
                     o.Skill = sk;
                     break;
+                case "--difficulty":
+                    string dv = Next();
+                    if (!MatchDifficulties.TryParse(dv, out var difficulty))
+                        throw new ArgumentException($"option --difficulty needs easy, classic, hard or master, not '{dv}'");
+                    o.Difficulty = difficulty;
+                    break;
+                case "--skilled-serve": o.SkilledServe = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

@@ -23,6 +23,7 @@ public static class UiStatics
         UI_Loading.ResetStatics();
         UI_MainMenu.ResetStatics();
         UI_ChoosePlayer.ResetStatics();
+        UI_GameLoading.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }

@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class UI_MoveTheButton : Component
 {
-    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheLandingMarker = 4 }
+    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheLandingMarker = 4, TheTimingMark = 5 }
 
     public enum buttonState { NULL = 0, TouchBegin = 1, TouchMove = 2, TouchEnd = 3 }
 
@@ -76,6 +76,7 @@ public sealed class UI_MoveTheButton : Component
         buttonType.TheMusic => GameData.readMusic(),
         buttonType.TheSound => GameData.readSound(),
         buttonType.TheLandingMarker => GameData.readLandingMarker(),
+        buttonType.TheTimingMark => GameData.readTimingMark(),
         _ => false,
     };
 
@@ -175,6 +176,9 @@ public sealed class UI_MoveTheButton : Component
                 break;
             case buttonType.TheLandingMarker:
                 GameData.saveLandingMarker(!on);
+                break;
+            case buttonType.TheTimingMark:
+                GameData.saveTimingMark(!on);
                 break;
         }
     }
