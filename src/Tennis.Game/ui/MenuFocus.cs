@@ -86,7 +86,9 @@ public sealed class MenuFocus : Component
         var step = MenuKeys.Step;
         bool go = MenuKeys.Go;
         bool wasVisible = _visible;
-        if (World.Input.LastDevice == InputDevice.Mouse)
+        // The mouse moving hides the ring. So does play: in a match whose clock runs, Space, Enter and A
+        // toss and strike; the screens that stop a match (pause, between games, its end) stop its clock too.
+        if (World.Input.LastDevice == InputDevice.Mouse || (World.Scenes.ActiveScene == MatchScene.Name && World.Time.TimeScale > 0f))
         {
             Hide();
             return;

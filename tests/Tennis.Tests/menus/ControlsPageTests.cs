@@ -97,7 +97,7 @@ public class ControlsPageTests
         var host = MenuFlow.Start();
         Assert.Equal("settings", MenuFlow.Do(host, "Setting"));
         bool before = GameData.readIsTieBreak();
-        var track = World.AllObjects.First(o => o.Name == "Track" && o.ActiveInHierarchy).GetComponent<MyButton>()!;
+        var track = World.AllObjects.First(o => o.Name == "FocusArea" && o.ActiveInHierarchy).GetComponent<MyButton>()!;
         Assert.True(MenuFlow.FocusOn(track, d => Press(host, MenuFlow.Arrow(d))), $"focus on {MenuFocus.Focused?.Owner.Name}/{MenuFocus.Focused?.Owner.Parent?.Name}");
         Press(host, Key.Enter);
         host.Run(60);
