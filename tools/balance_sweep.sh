@@ -3,14 +3,16 @@
 # points won, strokes per point, the share of reachable balls reached, and (when the build prints it)
 # how the points ended.
 #   tools/balance_sweep.sh [skill] [seeds] [matches per seed] [games]
-# Build first: dotnet build src/Tennis.Desktop -c Release. ROOT= another checkout to measure it instead.
+# Build first: dotnet build src/Tennis.Desktop -c Release. ROOT= another checkout to measure it instead;
+# INPUT=keys or INPUT=pad has the demo play through the keyboard or a pad instead of the mouse.
 set -euo pipefail
 skill=${1:-0.75}; seeds=${2:-8}; matches=${3:-16}; games=${4:-3}
+input=${INPUT:-mouse}
 root=${ROOT:-$(cd "$(dirname "$0")/.." && pwd)}
 dll="$root/src/Tennis.Desktop/bin/Release/net10.0/tennis.dll"
 out=$(mktemp -d)
 for i in $(seq 1 "$seeds"); do
-  dotnet "$dll" --balance "$matches" --games "$games" --skill "$skill" --seed $((i * 101)) > "$out/$i.txt" 2>/dev/null &
+  dotnet "$dll" --balance "$matches" --games "$games" --skill "$skill" --input "$input" --seed $((i * 101)) > "$out/$i.txt" 2>/dev/null &
 done
 wait
 /usr/bin/python3 - "$out" "$seeds" "$skill" <<'PY'

@@ -10,7 +10,8 @@ import argparse, os, random, shutil, signal, subprocess, sys, tempfile, time
 from concurrent.futures import ThreadPoolExecutor
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-EXE = os.path.join(ROOT, "src/Tennis.Desktop/bin/Release/net10.0/tennis")
+# TENNIS_EXE runs a copy of the build, so rebuilding during a long run does not change the game under it.
+EXE = os.environ.get("TENNIS_EXE") or os.path.join(ROOT, "src/Tennis.Desktop/bin/Release/net10.0/tennis")
 HEADER = "# tennis3d preferences v1\n"
 
 

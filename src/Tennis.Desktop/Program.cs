@@ -23,13 +23,26 @@ if (options.Help)
     return 0;
 }
 
+// A mistyped scene or screen name is a bad command line, like an unknown option.
+if (options.Scene != null && !sceneNames.Names.Contains(options.Scene))
+{
+    Console.Error.WriteLine($"unknown scene '{options.Scene}'; one of: {string.Join(", ", sceneNames.Names)}");
+    return 2;
+}
+if (options.MenuScreen != null && !MenuShowcase.Screens.Contains(options.MenuScreen))
+{
+    Console.Error.WriteLine($"unknown menu screen '{options.MenuScreen}'; one of: {string.Join(", ", MenuShowcase.Screens)}");
+    return 2;
+}
 if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
 var gameOptions = new GameOptions
 {
     DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
-    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial
+    TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial,
+    Difficulty = options.Difficulty, DemoSkilledServe = options.SkilledServe,
+    DemoDevice = options.DemoInput,
 };
 // The demo player, the frame benchmark and the lesson play a match; everything else starts where a player does.
 if (options.Scene != null)
@@ -43,7 +56,7 @@ if (options.Skill is float skill)
 if (options.Balance is int balanceMatches)
 {
     var results = BalanceRun.Run(Enumerable.Range(1, 10), balanceMatches, options.Seed ?? 1, options.Skill ?? DemoPlayer.PractisedSkill,
-        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"));
+        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"), options.DemoInput, options.Difficulty ?? MatchDifficulty.Classic);
     Console.Write(BalanceRun.Format(results));
     return 0;
 }

@@ -59,6 +59,7 @@ public sealed class RaylibHost
             Raylib.SetWindowMinSize(Math.Min(480, width), Math.Min(320, height));
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        RaylibInput.LoadPadMappings(Environment.GetEnvironmentVariable("TENNIS_GAMEPAD_MAPPINGS"));
         KeepOnScreen();
         // Something other than black while the game paints its textures and builds the first scene.
         Raylib.BeginDrawing();
@@ -105,8 +106,9 @@ public sealed class RaylibHost
         var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         bool loadedLast = false;
         int frame = 0;
+        bool screenshotFailed = false;
         bool focused = true;
-        double firstFrameMs = 0;
+        double firstFrameMs = 0, firstFromLaunchMs = 0;
         var sw = new Stopwatch();
         int errors = 0;
         while (!Raylib.WindowShouldClose() && !World.Scenes.QuitRequested)
@@ -133,7 +135,10 @@ public sealed class RaylibHost
                 Log.Error($"frame {frame} failed: {e}");
             }
             if (frame == 0)
+            {
                 firstFrameMs = startup.Elapsed.TotalMilliseconds;
+                firstFromLaunchMs = SinceLaunchMs();
+            }
             if (bench && frame < frameTimes.Length)
             {
                 frameTimes[frame] = sw.Elapsed.TotalMilliseconds;
@@ -147,21 +152,34 @@ public sealed class RaylibHost
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
             {
-                SaveScreenshot(_options.Screenshot);
+                double framesDone = SinceLaunchMs();
+                screenshotFailed = !SaveScreenshot(_options.Screenshot);
+                // Where a screenshot run's time goes, from the launch of the process: the bench times
+                // the exit as the rest of the wall time.
+                Console.WriteLine($"screenshot: first frame {firstFromLaunchMs:F0} ms, frames done {framesDone:F0} ms, " +
+                    $"encoded {SinceLaunchMs() - framesDone:F0} ms, saved at {SinceLaunchMs():F0} ms from launch");
                 break;
             }
             if (bench && frame >= frameTimes.Length)
                 break;
         }
         if (bench)
+        {
             Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
+            Console.WriteLine($"bench: screen elements {renderer.LastLayer.Of}, {renderer.LastLayer.Kept} of them from the kept picture " +
+                $"(drawn anew {renderer.KeptRedraws} times)");
+            var (count, bytes) = renderer.Uploaded;
+            Console.WriteLine($"bench: textures uploaded {count} ({bytes / (1024.0 * 1024.0):F0} MB), managed memory in use {GC.GetTotalMemory(true) / (1024.0 * 1024.0):F0} MB, " +
+                $"allocated in all {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):F0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        }
         Shutdown();
         audio?.Close();
         if (audio != null)
             Raylib.CloseAudioDevice();
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        // A screenshot that could not be written, or a scripted run that gave up, says so in the exit code.
+        return screenshotFailed ? 1 : Environment.ExitCode;
     }
 
     private void HandleWindow(ref bool focused)
@@ -218,17 +236,29 @@ public sealed class RaylibHost
             Raylib.SetWindowPosition((int)x, (int)y);
     }
 
-    private static void SaveScreenshot(string path)
+    private static double SinceLaunchMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>Writes the frame as a PNG; false (logged) when the file could not be written.</summary>
+    private static bool SaveScreenshot(string path)
     {
-        var img = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib.ExportImage(img, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write screenshot {full}: {e.Message}");
+            return false;
+        }
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full) && File.Exists(full);
         Raylib.UnloadImage(img);
         if (ok)
             Console.WriteLine($"screenshot: {full}");
         else
             Log.Error($"could not write screenshot {full}");
+        return ok;
     }
 
     private void Shutdown()

@@ -86,6 +86,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     {
         public Texture2D Texture;
         public int Version;
+        public bool? Opaque;
     }
 
     public RaylibRenderer()
@@ -101,22 +102,49 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Screen elements drawn last frame, and how many of them came from the kept picture.</summary>
+    public (int Kept, int Of) LastLayer { get; private set; }
+
+    /// <summary>Textures uploaded and their pixels' bytes (the largest level).</summary>
+    public (int Count, long Bytes) Uploaded
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in _textures)
+                bytes += 4L * t.Texture.Width * t.Texture.Height;
+            return (_textures.Count, bytes);
+        }
+    }
+
+    /// <summary>Times the kept picture was drawn anew.</summary>
+    public int KeptRedraws { get; private set; }
+
     // ---- frame ----
 
     public void Draw()
     {
         DrawCalls = 0;
         Raylib.BeginDrawing();
-        int cams = CollectCameras();
-        if (cams == 0)
-            Raylib.ClearBackground(new RColor(20, 24, 30, 255));
-        for (int i = 0; i < cams; i++)
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        int n = CollectScreenElements();
+        _layer.Plan(_gui, n, sw, sh);
+        // An opaque picture over the whole window (a menu's backdrop) hides whatever the cameras would
+        // clear and draw beneath it: they are skipped.
+        bool covered = n > 0 && CoversWindow(_gui[0], sw, sh);
+        if (!covered)
         {
-            // A camera that draws no layer only gives screen elements a viewport (a scrolled list's window).
-            if (_cams[i].CullingMask != 0)
-                DrawCamera(_cams[i], i == 0);
+            int cams = CollectCameras();
+            if (cams == 0)
+                Raylib.ClearBackground(new RColor(20, 24, 30, 255));
+            for (int i = 0; i < cams; i++)
+            {
+                // A camera that draws no layer only gives screen elements a viewport (a scrolled list's window).
+                if (_cams[i].CullingMask != 0)
+                    DrawCamera(_cams[i], i == 0);
+            }
         }
-        DrawScreenElements();
+        DrawScreenElements(n, covered, sh);
         Raylib.EndDrawing();
     }
 
@@ -391,7 +419,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     // ---- screen space ----
 
-    private void DrawScreenElements()
+    private int CollectScreenElements()
     {
         var all = World.AllScreenElements;
         int n = 0;
@@ -414,33 +442,178 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             }
             _gui[j + 1] = e;
         }
-        int sh = Raylib.GetScreenHeight();
-        for (int i = 0; i < n; i++)
+        return n;
+    }
+
+    private void DrawScreenElements(int n, bool covered, int sh)
+    {
+        int from = 0;
+        if (_layer.Count > 0)
         {
-            var clip = _gui[i].ClipRect;
-            if (clip is ScreenRect c)
+            if (_layer.Redraw || !KeptValid)
             {
-                if (c.Width < 1f || c.Height < 1f)
-                {
-                    _gui[i] = null!;
-                    continue;
-                }
-                // Scissor uses a top-left origin.
-                Raylib.BeginScissorMode((int)c.X, (int)(sh - c.Y - c.Height), (int)c.Width, (int)c.Height);
+                RedrawKept(_layer.Count, sh);
+                KeptRedraws++;
             }
-            switch (_gui[i])
-            {
-                case ScreenTexture t:
-                    DrawScreenTexture(t, sh);
-                    break;
-                case ScreenLabel l:
-                    DrawLabel(l, sh);
-                    break;
-            }
-            if (clip != null)
-                Raylib.EndScissorMode();
-            _gui[i] = null!;
+            DrawKept(opaque: covered);
+            from = _layer.Count;
         }
+        else if (covered)
+        {
+            WithoutBlending(0, sh);
+            from = 1;
+        }
+        for (int i = from; i < n; i++)
+            DrawElement(_gui[i], sh);
+        LastLayer = (_layer.Count, n);
+        Array.Clear(_gui, 0, n);
+    }
+
+    private static readonly bool NoLabels = Environment.GetEnvironmentVariable("TENNIS_NOLABELS") != null;
+    private static readonly bool NoTex = Environment.GetEnvironmentVariable("TENNIS_NOTEX") != null;
+
+    private void DrawElement(ScreenElement e, int sh)
+    {
+        var clip = e.ClipRect;
+        if (clip is ScreenRect c)
+        {
+            if (c.Width < 1f || c.Height < 1f)
+                return;
+            // Scissor uses a top-left origin.
+            Raylib.BeginScissorMode((int)c.X, (int)(sh - c.Y - c.Height), (int)c.Width, (int)c.Height);
+        }
+        switch (e)
+        {
+            case ScreenTexture t when !NoTex:
+                DrawScreenTexture(t, sh);
+                break;
+            case ScreenLabel l when !NoLabels:
+                DrawLabel(l, sh);
+                break;
+        }
+        if (clip != null)
+            Raylib.EndScissorMode();
+    }
+
+    // ---- the kept picture of the unchanging bottom of the screen ----
+
+    private readonly StaticScreenLayer _layer = new();
+    private RenderTexture2D _kept;
+
+    private bool KeptValid => _kept.Id != 0 && _kept.Texture.Id != 0;
+    private const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    private const uint GlColorBufferBit = 0x4000, GlNearest = 0x2600;
+
+    // The GL loader inside raylib keeps the function it found; its own wrapper is not bound here.
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> GlBlitFramebuffer = FindGlBlit();
+
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> FindGlBlit()
+    {
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)
+            || !System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glBlitFramebuffer", out var slot))
+            return null;
+        return (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)*(nint*)slot;
+    }
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Draws the bottom elements into the kept picture, its colours premultiplied by its coverage.</summary>
+    private void RedrawKept(int count, int sh)
+    {
+        int sw = Raylib.GetScreenWidth();
+        if (!KeptValid || _kept.Texture.Width != sw || _kept.Texture.Height != sh)
+        {
+            if (KeptValid)
+                Raylib.UnloadRenderTexture(_kept);
+            _kept = LoadColourTarget(sw, sh);
+        }
+        Raylib.BeginTextureMode(_kept);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colour blended as on the screen; coverage accumulated so the picture can be laid over
+        // whatever the cameras drew.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int i = 0; i < count; i++)
+            DrawElement(_gui[i], sh);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>A render target of colour only: the screen's elements need no depth buffer (a window's worth of memory saved).</summary>
+    private static RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (rt.Id == 0)
+            return Raylib.LoadRenderTexture(w, h);
+        rt.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(rt.Id, rt.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(rt.Id))
+        {
+            Log.Warn("a colour-only render target is not complete; using one with depth");
+            Raylib.UnloadRenderTexture(rt);
+            return Raylib.LoadRenderTexture(w, h);
+        }
+        return rt;
+    }
+
+    private void DrawKept(bool opaque)
+    {
+        int sw = _kept.Texture.Width, sh = _kept.Texture.Height;
+        // Render textures are stored bottom row first: read them upside down.
+        var src = new Rectangle(0, 0, sw, -sh);
+        if (opaque)
+        {
+            // Nothing shows through: a straight copy of the pixels, no texture sampling at all.
+            Rlgl.DrawRenderBatchActive();
+            if (GlBlitFramebuffer == null)
+            {
+                Rlgl.DisableColorBlend();
+                Raylib.DrawTextureRec(_kept.Texture, src, Vector2.Zero, RColor.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                return;
+            }
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _kept.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            GlBlitFramebuffer(0, 0, sw, sh, 0, 0, sw, sh, GlColorBufferBit, GlNearest);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+        else
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTextureRec(_kept.Texture, src, Vector2.Zero, RColor.White);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private void WithoutBlending(int index, int sh)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawElement(_gui[index], sh);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>An opaque texture over the whole window, drawn unclipped and untinted in alpha.</summary>
+    private bool CoversWindow(ScreenElement e, int sw, int sh)
+    {
+        if (e is not ScreenTexture { Texture: { } tex } t || e.ClipRect != null || t.EffectiveTint.A < 1f)
+            return false;
+        var r = t.GetScreenRect();
+        if (r.X > 0f || r.Y > 0f || r.XMax < sw || r.YMax < sh)
+            return false;
+        GetTexture(tex);
+        if (tex.BackendHandle is not GpuTexture g)
+            return false;
+        g.Opaque ??= tex.FilePath == null && IsOpaque(tex);
+        return g.Opaque.Value;
     }
 
     private void DrawScreenTexture(ScreenTexture t, int sh)
@@ -657,6 +830,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             Raylib.UnloadTexture(g.Texture);
             g.Texture = Upload(t);
             g.Version = t.Version;
+            g.Opaque = null;
             return g.Texture;
         }
         var gt = new GpuTexture { Texture = Upload(t), Version = t.Version };
@@ -741,6 +915,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         foreach (var t in _textures)
             Raylib.UnloadTexture(t.Texture);
         Raylib.UnloadTexture(_white);
+        if (KeptValid)
+            Raylib.UnloadRenderTexture(_kept);
         Raylib.UnloadShader(_opaque.Shader);
         Raylib.UnloadShader(_blended.Shader);
         System.Runtime.InteropServices.NativeMemory.Free(_scratch);

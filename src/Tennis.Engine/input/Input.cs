@@ -10,6 +10,15 @@ public sealed class Input
 {
     public const string PlayButton = "Play";
 
+    /// <summary>Gamepads read at once; any of them plays.</summary>
+    public const int MaxPads = 4;
+
+    /// <summary>A stick tilted less than this reads as at rest (worn sticks drift).</summary>
+    public const float StickDeadZone = 0.25f;
+
+    private readonly RawPad[] _padsBefore = new RawPad[MaxPads];
+    private readonly RawPad[] _padsNow = new RawPad[MaxPads];
+
     private readonly RawInput _raw = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _previous = new();
@@ -40,6 +49,16 @@ public sealed class Input
 
     public bool GetKeyUp(Key key) => !_keysNow.Contains(key) && _keysBefore.Contains(key);
 
+    /// <summary>A key that went down this frame (the lowest, when several did), or null.</summary>
+    public Key? FirstKeyDown()
+    {
+        Key? first = null;
+        foreach (var k in _keysNow)
+            if (!_keysBefore.Contains(k) && (first == null || k < first))
+                first = k;
+        return first;
+    }
+
     /// <summary>The left mouse button (finger 0) is held.</summary>
     public bool GetMouseButton(int button) => button == 0 && _current.ContainsKey(0);
 
@@ -47,12 +66,104 @@ public sealed class Input
 
     public bool GetMouseButtonUp(int button) => button == 0 && !_current.ContainsKey(0) && _previous.ContainsKey(0);
 
-    public bool GetButton(string name) => name == PlayButton && (GetKey(Key.Space) || GetKey(Key.Enter) || GetKey(Key.KeypadEnter));
+    // A pad's bottom face button is the "Play" button too: it tosses, serves and goes on as Space does.
+    public bool GetButton(string name) => name == PlayButton && (GetKey(Key.Space) || GetKey(Key.Enter) || GetKey(Key.KeypadEnter) || GetPadButton(PadButton.A));
 
-    public bool GetButtonDown(string name) => name == PlayButton && (GetKeyDown(Key.Space) || GetKeyDown(Key.Enter) || GetKeyDown(Key.KeypadEnter));
+    public bool GetButtonDown(string name) => name == PlayButton && (GetKeyDown(Key.Space) || GetKeyDown(Key.Enter) || GetKeyDown(Key.KeypadEnter) || GetPadButtonDown(PadButton.A));
 
     /// <summary>True in the frame the named button was released.</summary>
-    public bool GetButtonUp(string name) => name == PlayButton && (GetKeyUp(Key.Space) || GetKeyUp(Key.Enter) || GetKeyUp(Key.KeypadEnter));
+    public bool GetButtonUp(string name) => name == PlayButton && (GetKeyUp(Key.Space) || GetKeyUp(Key.Enter) || GetKeyUp(Key.KeypadEnter) || GetPadButtonUp(PadButton.A));
+
+    /// <summary>The device the player used last: a moved or pressed mouse, a key, a pad's button or stick.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    public bool IsPadConnected(int slot) => slot >= 0 && slot < MaxPads && _padsNow[slot].Connected;
+
+    /// <summary>How many pads are connected now.</summary>
+    public int PadCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in _padsNow)
+                if (p.Connected)
+                    n++;
+            return n;
+        }
+    }
+
+    /// <summary>A pad that was connected in the last frame is gone in this one (unplugged, battery out).</summary>
+    public bool PadLost { get; private set; }
+
+    /// <summary>The button is held on any connected pad.</summary>
+    public bool GetPadButton(PadButton b) => AnyPad(_padsNow, b);
+
+    public bool GetPadButtonDown(PadButton b)
+    {
+        for (int i = 0; i < MaxPads; i++)
+            if (_padsNow[i].Connected && _padsNow[i].IsDown(b) && !_padsBefore[i].IsDown(b))
+                return true;
+        return false;
+    }
+
+    public bool GetPadButtonUp(PadButton b)
+    {
+        for (int i = 0; i < MaxPads; i++)
+            if (_padsBefore[i].IsDown(b) && !(_padsNow[i].Connected && _padsNow[i].IsDown(b)))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The axis of the pad that tilts it most (two players' pads do not cancel out); inside the dead zone
+    /// a stick reads 0, and from its edge to the rim 0 to 1.
+    /// </summary>
+    public float GetPadAxis(PadAxis a)
+    {
+        float best = 0f;
+        foreach (var p in _padsNow)
+        {
+            if (!p.Connected)
+                continue;
+            float v = p.Axis(a);
+            if (MathF.Abs(v) > MathF.Abs(best))
+                best = v;
+        }
+        if (a is PadAxis.LeftTrigger or PadAxis.RightTrigger)
+            return best;
+        // Past the dead zone the stick counts again from 0, so a slight tilt is a slight aim.
+        float m = MathF.Abs(best);
+        return m < StickDeadZone ? 0f : MathF.Sign(best) * (m - StickDeadZone) / (1f - StickDeadZone);
+    }
+
+    /// <summary>
+    /// A stick as one tilt (x right, y up) of the pad that tilts it most, with a round dead zone: inside it
+    /// the stick is at rest, from its edge to the rim the length counts 0 to 1 and the direction is kept.
+    /// </summary>
+    public Vector2 GetPadStick(bool right)
+    {
+        Vector2 best = Vector2.Zero;
+        foreach (var p in _padsNow)
+        {
+            if (!p.Connected)
+                continue;
+            var v = right ? new Vector2(p.RightX, p.RightY) : new Vector2(p.LeftX, p.LeftY);
+            if (v.LengthSquared() > best.LengthSquared())
+                best = v;
+        }
+        float m = best.Length();
+        if (m < StickDeadZone)
+            return Vector2.Zero;
+        return best / m * MathF.Min(1f, (m - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    private static bool AnyPad(RawPad[] pads, PadButton b)
+    {
+        foreach (var p in pads)
+            if (p.Connected && p.IsDown(b))
+                return true;
+        return false;
+    }
 
     public bool FocusLost { get; private set; }
 
@@ -61,6 +172,7 @@ public sealed class Input
         _raw.Clear();
         Source?.Read(_raw);
         FocusLost = _raw.FocusLost;
+        var mouseBefore = MousePosition;
         MousePosition = _raw.MousePosition;
         MouseWheel = float.IsFinite(_raw.WheelDelta) ? _raw.WheelDelta : 0f;
 
@@ -68,6 +180,8 @@ public sealed class Input
         _keysBefore.UnionWith(_keysNow);
         _keysNow.Clear();
         _keysNow.UnionWith(_raw.KeysDown);
+        PollPads();
+        NoteDevice(mouseBefore);
 
         _previous.Clear();
         foreach (var kv in _current)
@@ -109,8 +223,50 @@ public sealed class Input
             _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     }
 
+    private void PollPads()
+    {
+        PadLost = false;
+        for (int i = 0; i < MaxPads; i++)
+        {
+            _padsBefore[i] = _padsNow[i];
+            _padsNow[i] = _raw.Pads[i];
+            if (_padsBefore[i].Connected && !_padsNow[i].Connected)
+                PadLost = true;
+        }
+    }
+
+    private void NoteDevice(System.Numerics.Vector2 mouseBefore)
+    {
+        foreach (var k in _keysNow)
+        {
+            if (!_keysBefore.Contains(k))
+            {
+                LastDevice = InputDevice.Keyboard;
+                return;
+            }
+        }
+        for (int i = 0; i < MaxPads; i++)
+        {
+            var p = _padsNow[i];
+            if (!p.Connected)
+                continue;
+            bool tilted = MathF.Abs(p.LeftX) > 0.5f || MathF.Abs(p.LeftY) > 0.5f || MathF.Abs(p.RightX) > 0.5f || MathF.Abs(p.RightY) > 0.5f;
+            if ((p.Buttons & ~_padsBefore[i].Buttons) != 0 || tilted)
+            {
+                LastDevice = InputDevice.Pad;
+                return;
+            }
+        }
+        if (_raw.Pointers.Count > 0 || MouseWheel != 0f || Vector2.DistanceSquared(mouseBefore, MousePosition) > 4f)
+            LastDevice = InputDevice.Mouse;
+    }
+
     internal void Reset()
     {
+        Array.Clear(_padsBefore);
+        Array.Clear(_padsNow);
+        PadLost = false;
+        LastDevice = InputDevice.Mouse;
         _touches.Clear();
         _previous.Clear();
         _current.Clear();

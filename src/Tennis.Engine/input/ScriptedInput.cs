@@ -49,6 +49,37 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyUp(Key key) => _keys.Remove(key);
 
+    private readonly RawPad[] _pads = new RawPad[Input.MaxPads];
+    private static readonly PadAxis[] AllAxes = Enum.GetValues<PadAxis>();
+
+    /// <summary>Plugs a pad into a slot (at rest, nothing held).</summary>
+    public void ConnectPad(int slot = 0) => _pads[Slot(slot)].Connected = true;
+
+    /// <summary>Unplugs a pad: what it held is let go.</summary>
+    public void DisconnectPad(int slot = 0) => _pads[Slot(slot)] = default;
+
+    public bool IsPadConnected(int slot = 0) => _pads[Slot(slot)].Connected;
+
+    /// <summary>Holds a pad button (plugging the pad in when it is not).</summary>
+    public void PadDown(PadButton b, int slot = 0)
+    {
+        ref var p = ref _pads[Slot(slot)];
+        p.Connected = true;
+        p.SetDown(b, true);
+    }
+
+    public void PadUp(PadButton b, int slot = 0) => _pads[Slot(slot)].SetDown(b, false);
+
+    /// <summary>Tilts a pad axis (plugging the pad in when it is not).</summary>
+    public void PadAxis(PadAxis a, float value, int slot = 0)
+    {
+        ref var p = ref _pads[Slot(slot)];
+        p.Connected = true;
+        p.SetAxis(a, value);
+    }
+
+    private static int Slot(int slot) => Math.Clamp(slot, 0, Input.MaxPads - 1);
+
     /// <summary>The next frame reports lost focus (held pointers become Canceled).</summary>
     public void LoseFocus() => _focusLost = true;
 
@@ -65,6 +96,18 @@ public sealed class ScriptedInput : IInputSource
         into.KeysDown.UnionWith(_keys);
         if (!personHolds0)
             into.MousePosition = MousePosition;
+        for (int i = 0; i < Input.MaxPads; i++)
+        {
+            if (!_pads[i].Connected)
+                continue;
+            // Beside a real pad in the same slot, the held buttons of both count and the larger tilt wins.
+            ref var p = ref into.Pads[i];
+            p.Connected = true;
+            p.Buttons |= _pads[i].Buttons;
+            foreach (var a in AllAxes)
+                if (MathF.Abs(_pads[i].Axis(a)) > MathF.Abs(p.Axis(a)))
+                    p.SetAxis(a, _pads[i].Axis(a));
+        }
         into.FocusLost |= _focusLost;
         into.WheelDelta += _wheel;
         _wheel = 0f;

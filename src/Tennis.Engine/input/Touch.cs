@@ -25,6 +25,21 @@ public enum Key
     Down,
     Backspace,
     F12,
+    // Letters, digits and the rest a player may bind a stroke or an aim to. Bound keys are saved by
+    // number: new keys go at the end.
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Tab,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    PageUp,
+    PageDown,
+    Comma,
+    Period,
+    Slash,
+    Semicolon,
 }
 
 /// <summary>A pointer (mouse button or finger) held down this frame.</summary>
@@ -46,10 +61,14 @@ public sealed class RawInput
     /// <summary>Set when the window lost focus: held pointers are cancelled.</summary>
     public bool FocusLost { get; set; }
 
+    /// <summary>The gamepads, by slot; a slot without a pad reads not connected.</summary>
+    public RawPad[] Pads { get; } = new RawPad[Input.MaxPads];
+
     public void Clear()
     {
         Pointers.Clear();
         KeysDown.Clear();
+        Array.Clear(Pads);
         WheelDelta = 0f;
         FocusLost = false;
     }

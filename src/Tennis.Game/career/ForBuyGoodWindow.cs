@@ -78,7 +78,7 @@ public sealed class ForBuyGoodWindow : Component
             DealWithBuy();
             return;
         }
-        bool back = _shownFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        bool back = _shownFrame != World.Time.FrameCount && MenuKeys.Back;
         if (btNo is { isClicked: true } || back)
         {
             if (btNo != null)

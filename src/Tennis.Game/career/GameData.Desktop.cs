@@ -29,6 +29,7 @@ public static partial class GameData
         if (!float.IsFinite(v) || v < 0f || v > 1f)
         {
             Log.Warn($"saved master volume {v} is out of range; using {MASTER_VOLUME_DEFAULT}");
+            WriteBack(MASTER_VOLUME_NAME, MASTER_VOLUME_DEFAULT);
             return MASTER_VOLUME_DEFAULT;
         }
         return v;
@@ -47,5 +48,6 @@ public static partial class GameData
     {
         World.Screen.Fullscreen = readFullscreen();
         World.AudioMasterVolume = readMasterVolume();
+        readKeyBindings();
     }
 }

@@ -162,6 +162,7 @@ public static partial class GameData
         }
         playerSumCoin = balance - price;
         SetInt(PLAYER_SUM_COIN_NAME, playerSumCoin);
+        Log.Info($"store: bought item {index} of category {showPart} for {price} coins; coins {playerSumCoin}");
         if (Save())
             return true;
         Log.Warn($"store: the purchase of item {index} of category {showPart} could not be saved; it is undone");

@@ -41,6 +41,7 @@ public static partial class GameData
             {
                 Log.Warn($"saved data: outfit '{key}' = {v} has no texture; using {defaults[i]}");
                 v = defaults[i];
+                WriteBack(key, v);
             }
             mirror[i] = v;
         }

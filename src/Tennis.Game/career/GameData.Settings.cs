@@ -169,19 +169,20 @@ public static partial class GameData
     {
         playerCurrentScores = newScores;
         SetInt(PLAYER_SUM_SCORES_NAME, newScores);
-        Save();
     }
 
     public static int readPlayerSumCoin() => playerSumCoin = ReadNotNegative(PLAYER_SUM_COIN_NAME, PLAYER_SUM_COIN_DEFAULT_VALUE);
 
+    /// <summary>Sets the balance in memory. Whatever pays or takes coins writes the file once when all of
+    /// its changes are made (<see cref="Save"/>): a balance written on its own, ahead of the rest, is what a
+    /// crash in between would keep.</summary>
     public static void savePlayerSumCoin(int newCoin)
     {
         playerSumCoin = newCoin;
         SetInt(PLAYER_SUM_COIN_NAME, newCoin);
-        Save();
     }
 
-    /// <summary>Adds coins won (or, negative, spent) to the saved balance and saves. The sum stops at the
+    /// <summary>Adds coins won (or, negative, spent) to the balance, in memory like the setter. The sum stops at the
     /// largest balance the save holds, and at 0, instead of wrapping round.</summary>
     public static int AddPlayerCoins(int amount)
     {

@@ -260,6 +260,7 @@ public static partial class GameData
             {
                 Log.Warn($"saved data: '{key}' = {v} is negative; using 0");
                 v = 0;
+                WriteBack(key, v);
             }
             worldTourSaveStatistInfo[t, i] = v;
             StatistInfo[i].Set(v);
@@ -276,6 +277,7 @@ public static partial class GameData
         if (float.IsFinite(v) && v >= 0f)
             return v;
         Log.Warn($"saved data: '{key}' = {v} is not a speed; using 0");
+        WriteBack(key, 0f);
         return 0f;
     }
 

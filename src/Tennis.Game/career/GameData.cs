@@ -72,7 +72,22 @@ public static partial class GameData
         if (v >= min && v <= max)
             return v;
         Log.Warn($"saved data: '{key}' = {v} is outside {min}..{max}; using {fallback}");
+        WriteBack(key, fallback);
         return fallback;
+    }
+
+    /// <summary>A value read back out of range is replaced in the file too, at the next save: a damaged
+    /// entry left on disk would be warned about (and replaced in memory) on every start.</summary>
+    private static void WriteBack(string key, int value)
+    {
+        if (World.Prefs.HasKey(key))
+            SetInt(key, value);
+    }
+
+    private static void WriteBack(string key, float value)
+    {
+        if (World.Prefs.HasKey(key))
+            SetFloat(key, value);
     }
 
     private static int ReadNotNegative(string key, int def)
@@ -81,6 +96,7 @@ public static partial class GameData
         if (v >= 0)
             return v;
         Log.Warn($"saved data: '{key}' = {v} is negative; using 0");
+        WriteBack(key, 0);
         return 0;
     }
 
@@ -135,6 +151,9 @@ public static partial class GameData
         girl_store_scarf = NotOwned(7);
         hasTranning = default;
         timingHintDone = default;
+        difficulty = default;
+        timingMark = true;
+        forcedDifficulty = null;
         sumPlayingGameNumber = default;
         hasShow = default;
         PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();

@@ -161,7 +161,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         }
         if (!Interactive)
             return;
-        bool back = _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
         if (ScreenInput.Consume(btBack) || back)
         {
             Hide();
@@ -182,6 +182,17 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
             changeButtonColor(WhichButton.cap);
         else if (ScreenInput.Consume(scarfButton))
             changeButtonColor(WhichButton.scarf);
+        else if (MenuKeys.Tab != 0)
+            changeButtonColor(TabBeside(currentTab, MenuKeys.Tab));
+    }
+
+    /// <summary>The tabs in their order on screen, for the shoulder buttons and Page Up/Down (no wrap at the ends).</summary>
+    private static readonly WhichButton[] TabOrder = { WhichButton.racket, WhichButton.clothes, WhichButton.cap, WhichButton.scarf };
+
+    public static WhichButton TabBeside(WhichButton tab, int step)
+    {
+        int i = Array.IndexOf(TabOrder, tab);
+        return TabOrder[Math.Clamp((i < 0 ? 0 : i) + Math.Sign(step), 0, TabOrder.Length - 1)];
     }
 }
 

@@ -377,6 +377,9 @@ public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen
         if (IsPastFirstRound)
         {
             AddScoresAndCoins();
+            // The round is normally on disk since its pairing; a run that lost it keeps it from here on.
+            SaveCurrentMatchInfo();
+            GameData.Save();
             return PlayResult.NextRound;
         }
         if (s == GameData.TOUR_SAVE_BETWEEN_MATCHES)
@@ -386,8 +389,13 @@ public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen
         int fee = GameRule.WorldTourBuyIn[t];
         if (balance - fee < 0)
             return PlayResult.NotEnoughCoins;
+        // One write for the whole entry: the fee, the entry points and the tournament with its first draw.
+        // The file then holds either none of it or all of it, and a restart resumes what was paid for.
         GameData.savePlayerSumCoin(balance - fee);
         AddScoresAndCoins();
+        SaveCurrentMatchInfo();
+        Log.Info($"tour: entered tournament {t} for {fee} coins; coins {balance - fee}");
+        GameData.Save();
         AndroidHostInteract.FAclickNumber(t);
         return PlayResult.Entered;
     }

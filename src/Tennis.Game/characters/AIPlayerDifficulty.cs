@@ -46,15 +46,15 @@ public static partial class AIPlayerDifficulty
 
     // ---- planned misses: probabilities by incoming speed, and counters kept for the whole run ----
 
-    public static float p_theoratical_43;
-    public static float p_theoratical_40;
-    public static float p_theoratical_35;
-    public static float p_theoratical_30;
-    public static float p_theoratical_27;
-    public static float p_theoratical_25;
-    public static float p_theoratical_20;
-    public static float p_theoratical_0;
-    public static float p_theoratical_serve;
+    public const float p_theoratical_43 = 1f;
+    public const float p_theoratical_40 = 0.6f;
+    public const float p_theoratical_35 = 0.3f;
+    public const float p_theoratical_30 = 0.15f;
+    public const float p_theoratical_27 = 0.12f;
+    public const float p_theoratical_25 = 0.08f;
+    public const float p_theoratical_20 = 0.07f;
+    public const float p_theoratical_0 = 0.05f;
+    public const float p_theoratical_serve = 0.1f;
     public static float p_theoratical_sum;
     public static int outCount_43, hitCount_43;
     public static int outCount_40, hitCount_40;
@@ -80,11 +80,11 @@ public static partial class AIPlayerDifficulty
     public static float runBackSpeed;
 
     /// <summary>Delay before the opponent's after-bounce or block stroke may be struck.</summary>
-    public static float actionTime;
+    public const float actionTime = 0f;
 
     /// <summary>Degrees taken off the opponent's block: weaker net players block flatter.</summary>
     public static float netAttackDegree;
-    public static float netAttackSumDegree;
+    public const float netAttackSumDegree = 1.5f;
 
     /// <summary>The equipped items' bonuses to the player's running speed and shots.</summary>
     public static float playerAddSpeed;
@@ -149,6 +149,7 @@ public static partial class AIPlayerDifficulty
         Array.Copy(netHighStage_Backhand[currentBackhandNum], AI_NetHighStage_Backhand, BagSize);
 
         runBackSpeed = runSpeed;
+        TakeDifficulty();
     }
 
     /// <summary>
@@ -337,15 +338,6 @@ public static partial class AIPlayerDifficulty
         serveOutOrNotTempNum1 = default;
         serveOutOrNotTempNum2 = default;
         continueOutTime = default;
-        p_theoratical_43 = 1f;
-        p_theoratical_40 = 0.6f;
-        p_theoratical_35 = 0.3f;
-        p_theoratical_30 = 0.15f;
-        p_theoratical_27 = 0.12f;
-        p_theoratical_25 = 0.08f;
-        p_theoratical_20 = 0.07f;
-        p_theoratical_0 = 0.05f;
-        p_theoratical_serve = 0.1f;
         p_theoratical_sum = 0.1f;
         outCount_43 = default;
         hitCount_43 = default;
@@ -373,9 +365,7 @@ public static partial class AIPlayerDifficulty
         runSpeed = 4.8f;
         runLeftOrRightSpeed = 3.5f;
         runBackSpeed = 4f;
-        actionTime = default;
         netAttackDegree = default;
-        netAttackSumDegree = 1.5f;
         playerAddSpeed = default;
         playerAddForce = default;
         runspeedAdd = default;
@@ -390,5 +380,8 @@ public static partial class AIPlayerDifficulty
         serveSpeedAddForAI = default;
         hasInit = default;
         passNetHighDifficulity = default;
+        feel = DifficultyFeel.Classic;
+        receivedTiming = default;
+        _matchRunSpeed = _matchSideStepSpeed = 0f;
     }
 }

@@ -69,17 +69,17 @@ public sealed partial class AIPlayerMove : CharacterMover
 
     public static float Xspeed;
     public static float Zspeed;
-    public static Vector3 towardsForward;
-    public static Vector3 towardsBackward;
-    public static Vector3 towardsLeft;
-    public static Vector3 towardsRight;
-    public static Vector3 towardsRightForward;
-    public static Vector3 towardsRightBackward;
-    public static Vector3 towardsLeftForward;
-    public static Vector3 towardsLeftBackward;
-    public static float highPressureAddSpeed;
-    public static float velloyAddspeed;
-    public static float runToNetSpeed;
+    public static readonly Vector3 towardsForward = new(0f, 0f, 1f);
+    public static readonly Vector3 towardsBackward = new(0f, 0f, -1f);
+    public static readonly Vector3 towardsLeft = new(-1f, 0f, 0f);
+    public static readonly Vector3 towardsRight = new(1f, 0f, 0f);
+    public static readonly Vector3 towardsRightForward = new(1f, 0f, 1f);
+    public static readonly Vector3 towardsRightBackward = new(1f, 0f, -1f);
+    public static readonly Vector3 towardsLeftForward = new(-1f, 0f, 1f);
+    public static readonly Vector3 towardsLeftBackward = new(-1f, 0f, -1f);
+    public const float highPressureAddSpeed = 0.8f;
+    public const float velloyAddspeed = 0.3f;
+    public const float runToNetSpeed = 0.4f;
     public static Vector3 realVelocity;
     public static float runtime;
     public static float allRuntime;
@@ -90,14 +90,14 @@ public sealed partial class AIPlayerMove : CharacterMover
     public static AIPlayerMoveState saveAIplayerCurrentMoveState;
     public static AIPlayerRunMode AIplayerCurrentRunMode;
     public static float aroundAngle;
-    public static float serveAngle;
+    public const float serveAngle = 20f;
     public static Vector3 jumpVelocity;
     public static Vector3 loadVelocity;
     public static float reachRunTime;
     public static float jumpTime;
     public static float loadTime;
     public static RPsituate AIplayerSituate;
-    public static float closetPosition;
+    public static readonly float closetPosition = TennisSpace.closetHitZPosition_AIplayer;
     public static SceneObject? staticTransform;
 
     /// <summary>The racket hand, set in the model.</summary>
@@ -422,17 +422,6 @@ public sealed partial class AIPlayerMove : CharacterMover
         AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
         Xspeed = default;
         Zspeed = default;
-        towardsForward = new(0f, 0f, 1f);
-        towardsBackward = new(0f, 0f, -1f);
-        towardsLeft = new(-1f, 0f, 0f);
-        towardsRight = new(1f, 0f, 0f);
-        towardsRightForward = new(1f, 0f, 1f);
-        towardsRightBackward = new(1f, 0f, -1f);
-        towardsLeftForward = new(-1f, 0f, 1f);
-        towardsLeftBackward = new(-1f, 0f, -1f);
-        highPressureAddSpeed = 0.8f;
-        velloyAddspeed = 0.3f;
-        runToNetSpeed = 0.4f;
         realVelocity = default;
         runtime = default;
         allRuntime = default;
@@ -443,14 +432,12 @@ public sealed partial class AIPlayerMove : CharacterMover
         saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
         AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
         aroundAngle = default;
-        serveAngle = 20f;
         jumpVelocity = default;
         loadVelocity = default;
         reachRunTime = default;
         jumpTime = default;
         loadTime = default;
         AIplayerSituate = AIplayerSituateDefault;
-        closetPosition = TennisSpace.closetHitZPosition_AIplayer;
         staticTransform = default;
         _running = default;
     }

@@ -12,7 +12,7 @@ public sealed partial class Player : Component
     public static TennisScript.TennisFlyPattern currentMethod;
 
     /// <summary>Delay from arrival to the permission to strike; never changed, so the next frame.</summary>
-    public static float actionTime;
+    public const float actionTime = 0f;
 
     protected override void Start()
     {
@@ -26,6 +26,5 @@ public sealed partial class Player : Component
     internal static void ResetStatics()
     {
         currentMethod = TennisScript.TennisFlyPattern.HIT_NULL;
-        actionTime = default;
     }
 }

@@ -58,32 +58,45 @@ public sealed partial class PlayerAnimationControl : Component
     public static PlayerAnimationState currentPlayerState;
 
     // Serve: the jump rises for the first 10/35 of the serve's hit clip and comes down in the rest.
-    public static float serveSpeed;
+    public const float serveSpeed = 1.3f;
     public static float playHitTennisTime;
     public static float jumpTime;
     public static float loadTime;
 
-    // Per stroke: playback speed, hit clip time, start of hit clip to contact, contact to end of clip,
-    // ready clip time, and the fraction of the hit clip at which the racket meets the ball.
-    public static float forehandBlockSpeed, forehandBlockSumTime, forehandBlockReachHitTime, forehandBlockAfterHitTime, forehandBlockToReadyTime, forehandBlockRadio;
-    public static float backhandBlockSpeed, backhandBlockSumTime, backhandBlockReachHitTime, backhandBlockAfterHitTime, backhandBlockToReadyTime, backhandBlockRadio;
-    public static float forehandAfterLandSpeed, forehandAfterLandSumTime, forehandAfterLandReachHitTime, forehandAfterLandAfterHitTime, forehandAfterLandToReadyTime, forehandAfterLandRadio;
-    public static float forehandDoubleAfterLandSpeed, forehandDoubleAfterLandSumTime, forehandDoubleAfterLandReachHitTime, forehandDoubleAfterLandAfterHitTime, forehandDoubleAfterLandToReadyTime, forehandDoubleAfterLandRadio;
-    public static float backhandAfterLandSpeed, backhandAfterLandSumTime, backhandAfterLandReachHitTime, backhandAfterLandAfterHitTime, backhandAfterLandToReadyTime, backhandAfterLandRadio;
-    public static float backhandDoubleAfterLandSpeed, backhandDoubleAfterLandSumTime, backhandDoubleAfterLandReachHitTime, backhandDoubleAfterLandAfterHitTime, backhandDoubleAfterLandToReadyTime, backhandDoubleAfterLandRadio;
-    public static float highPressureSpeed, highPressureSumTime, highPressureReachHitTime, highPressureAfterHitTime, highPressureToReadyTime, highPressureRadio;
-    public static float highPressureLowSpeed, highPressureLowSumTime, highPressureLowReachHitTime, highPressureLowAfterHitTime, highPressureLowToReadyTime, highPressureLowRadio;
-    public static float rightHandVolleySpeed, rightHandVolleySumTime, rightHandVolleyReachHitTime, rightHandVolleyAfterHitTime, rightHandVolleyToReadyTime, rightHandVolleyRadio;
-    public static float leftHandVolleySpeed, leftHandVolleySumTime, leftHandVolleyReachHitTime, leftHandVolleyAfterHitTime, leftHandVolleyToReadyTime, leftHandVolleyRadio;
-    public static float leftHandBackspinSpeed, leftHandBackspinSumTime, leftHandBackspinReachHitTime, leftHandBackspinAfterHitTime, leftHandBackspinToReadyTime, leftHandBackspinRadio;
-    public static float rightHandBackspinSpeed, rightHandBackspinSumTime, rightHandBackspinReachHitTime, rightHandBackspinAfterHitTime, rightHandBackspinToReadyTime, rightHandBackspinRadio;
+    // Per stroke: the playback speed and the fraction of the hit clip at which the racket meets the ball
+    // (fixed), then what the clips give: hit clip time, start of hit clip to contact, contact to end of
+    // clip, ready clip time.
+    public const float forehandBlockSpeed = 1.5f, forehandBlockRadio = 0.16f;
+    public static float forehandBlockSumTime, forehandBlockReachHitTime, forehandBlockAfterHitTime, forehandBlockToReadyTime;
+    public const float backhandBlockSpeed = 1.2f, backhandBlockRadio = 0.1583333f;
+    public static float backhandBlockSumTime, backhandBlockReachHitTime, backhandBlockAfterHitTime, backhandBlockToReadyTime;
+    public const float forehandAfterLandSpeed = 0.8f, forehandAfterLandRadio = 0.07391308f;
+    public static float forehandAfterLandSumTime, forehandAfterLandReachHitTime, forehandAfterLandAfterHitTime, forehandAfterLandToReadyTime;
+    public const float forehandDoubleAfterLandSpeed = 1.1f, forehandDoubleAfterLandRadio = 0.1666667f;
+    public static float forehandDoubleAfterLandSumTime, forehandDoubleAfterLandReachHitTime, forehandDoubleAfterLandAfterHitTime, forehandDoubleAfterLandToReadyTime;
+    public const float backhandAfterLandSpeed = 1f, backhandAfterLandRadio = 0.1583333f;
+    public static float backhandAfterLandSumTime, backhandAfterLandReachHitTime, backhandAfterLandAfterHitTime, backhandAfterLandToReadyTime;
+    public const float backhandDoubleAfterLandSpeed = 1.2f, backhandDoubleAfterLandRadio = 0.2115385f;
+    public static float backhandDoubleAfterLandSumTime, backhandDoubleAfterLandReachHitTime, backhandDoubleAfterLandAfterHitTime, backhandDoubleAfterLandToReadyTime;
+    public const float highPressureSpeed = 1.25f, highPressureRadio = 0.4869566f;
+    public static float highPressureSumTime, highPressureReachHitTime, highPressureAfterHitTime, highPressureToReadyTime;
+    public const float highPressureLowSpeed = 1.2f, highPressureLowRadio = 0.3894738f;
+    public static float highPressureLowSumTime, highPressureLowReachHitTime, highPressureLowAfterHitTime, highPressureLowToReadyTime;
+    public const float rightHandVolleySpeed = 1.2f, rightHandVolleyRadio = 0.4166667f;
+    public static float rightHandVolleySumTime, rightHandVolleyReachHitTime, rightHandVolleyAfterHitTime, rightHandVolleyToReadyTime;
+    public const float leftHandVolleySpeed = 1.2f, leftHandVolleyRadio = 0.1333333f;
+    public static float leftHandVolleySumTime, leftHandVolleyReachHitTime, leftHandVolleyAfterHitTime, leftHandVolleyToReadyTime;
+    public const float leftHandBackspinSpeed = 1.2f, leftHandBackspinRadio = 0.1833334f;
+    public static float leftHandBackspinSumTime, leftHandBackspinReachHitTime, leftHandBackspinAfterHitTime, leftHandBackspinToReadyTime;
+    public const float rightHandBackspinSpeed = 1f, rightHandBackspinRadio = 0.1666667f;
+    public static float rightHandBackspinSumTime, rightHandBackspinReachHitTime, rightHandBackspinAfterHitTime, rightHandBackspinToReadyTime;
 
-    public static float moveLeftSpeed;
-    public static float moveRightSpeed;
-    public static float winScoreSpeed;
-    public static float winSpeed;
-    public static float runSlow;
-    public static float runQuick;
+    public const float moveLeftSpeed = 1.3f;
+    public const float moveRightSpeed = 1.3f;
+    public const float winScoreSpeed = 1.5f;
+    public const float winSpeed = 1.5f;
+    public const float runSlow = 1.3f;
+    public const float runQuick = 1.4f;
 
     /// <summary>Speed of the run clip; the movement sets it before each run.</summary>
     public static float runspeed;
@@ -327,88 +340,57 @@ public sealed partial class PlayerAnimationControl : Component
     {
         animationTrigger = true;
         currentPlayerState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
-        serveSpeed = 1.3f;
         playHitTennisTime = default;
         jumpTime = default;
         loadTime = default;
-        forehandBlockSpeed = 1.5f;
         forehandBlockSumTime = default;
         forehandBlockReachHitTime = default;
         forehandBlockAfterHitTime = default;
         forehandBlockToReadyTime = default;
-        forehandBlockRadio = 0.16f;
-        backhandBlockSpeed = 1.2f;
         backhandBlockSumTime = default;
         backhandBlockReachHitTime = default;
         backhandBlockAfterHitTime = default;
         backhandBlockToReadyTime = default;
-        backhandBlockRadio = 0.1583333f;
-        forehandAfterLandSpeed = 0.8f;
         forehandAfterLandSumTime = default;
         forehandAfterLandReachHitTime = default;
         forehandAfterLandAfterHitTime = default;
         forehandAfterLandToReadyTime = default;
-        forehandAfterLandRadio = 0.07391308f;
-        forehandDoubleAfterLandSpeed = 1.1f;
         forehandDoubleAfterLandSumTime = default;
         forehandDoubleAfterLandReachHitTime = default;
         forehandDoubleAfterLandAfterHitTime = default;
         forehandDoubleAfterLandToReadyTime = default;
-        forehandDoubleAfterLandRadio = 0.1666667f;
-        backhandAfterLandSpeed = 1f;
         backhandAfterLandSumTime = default;
         backhandAfterLandReachHitTime = default;
         backhandAfterLandAfterHitTime = default;
         backhandAfterLandToReadyTime = default;
-        backhandAfterLandRadio = 0.1583333f;
-        backhandDoubleAfterLandSpeed = 1.2f;
         backhandDoubleAfterLandSumTime = default;
         backhandDoubleAfterLandReachHitTime = default;
         backhandDoubleAfterLandAfterHitTime = default;
         backhandDoubleAfterLandToReadyTime = default;
-        backhandDoubleAfterLandRadio = 0.2115385f;
-        highPressureSpeed = 1.25f;
         highPressureSumTime = default;
         highPressureReachHitTime = default;
         highPressureAfterHitTime = default;
         highPressureToReadyTime = default;
-        highPressureRadio = 0.4869566f;
-        highPressureLowSpeed = 1.2f;
         highPressureLowSumTime = default;
         highPressureLowReachHitTime = default;
         highPressureLowAfterHitTime = default;
         highPressureLowToReadyTime = default;
-        highPressureLowRadio = 0.3894738f;
-        rightHandVolleySpeed = 1.2f;
         rightHandVolleySumTime = default;
         rightHandVolleyReachHitTime = default;
         rightHandVolleyAfterHitTime = default;
         rightHandVolleyToReadyTime = default;
-        rightHandVolleyRadio = 0.4166667f;
-        leftHandVolleySpeed = 1.2f;
         leftHandVolleySumTime = default;
         leftHandVolleyReachHitTime = default;
         leftHandVolleyAfterHitTime = default;
         leftHandVolleyToReadyTime = default;
-        leftHandVolleyRadio = 0.1333333f;
-        leftHandBackspinSpeed = 1.2f;
         leftHandBackspinSumTime = default;
         leftHandBackspinReachHitTime = default;
         leftHandBackspinAfterHitTime = default;
         leftHandBackspinToReadyTime = default;
-        leftHandBackspinRadio = 0.1833334f;
-        rightHandBackspinSpeed = 1f;
         rightHandBackspinSumTime = default;
         rightHandBackspinReachHitTime = default;
         rightHandBackspinAfterHitTime = default;
         rightHandBackspinToReadyTime = default;
-        rightHandBackspinRadio = 0.1666667f;
-        moveLeftSpeed = 1.3f;
-        moveRightSpeed = 1.3f;
-        winScoreSpeed = 1.5f;
-        winSpeed = 1.5f;
-        runSlow = 1.3f;
-        runQuick = 1.4f;
         runspeed = runSlow;
     }
 }

@@ -80,6 +80,7 @@ public sealed class AD : Singleton_s<AD>
     public static void PayReward(int coins)
     {
         GameData.savePlayerSumCoin(GameData.readPlayerSumCoin() + coins);
+        Log.Info($"video reward: {coins} coins; coins {GameData.readPlayerSumCoin()}");
         GameData.Save();
         CoinsChanged();
     }

@@ -12,14 +12,13 @@ public static class AndroidHostInteract
     public const float FAKE_LOADING_TIME = 5f;
 
     /// <summary>How long the main menu waits for the host at launch.</summary>
-    public static float launchWaitTime;
+    public const float launchWaitTime = 0f;
 
     /// <summary>The main menu is waiting for the host at launch; cleared once per run.</summary>
     public static bool isWaittingLaunch = true;
 
     public static void ResetStatics()
     {
-        launchWaitTime = 0f;
         isWaittingLaunch = true;
     }
 

@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// well it times, picks its stroke and finds the open court) is set by <see cref="Skill"/>; its choices
 /// are repeatable from its seed.
 /// </summary>
-public sealed class DemoPlayer : Component
+public sealed partial class DemoPlayer : Component
 {
     private ScriptedInput? _input;
     private uint _rng = 2463534242;
@@ -39,6 +39,15 @@ public sealed class DemoPlayer : Component
     /// </summary>
     public float Skill { get; set; } = PractisedSkill;
 
+    /// <summary>
+    /// Whether it times its serve as a person of its skill would (misjudging the top of the toss as it
+    /// misjudges its strokes); otherwise it serves the same practised way at every skill.
+    /// </summary>
+    public bool SkilledServe { get; set; }
+
+    private bool _serveTimed;
+    private float _serveError;
+
     /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
     public bool TapsScreens { get; set; } = true;
 
@@ -56,6 +65,7 @@ public sealed class DemoPlayer : Component
     private void LiftFinger()
     {
         _input?.Release(0);
+        LetGoDevice();
         _phase = Phase.Idle;
     }
 
@@ -75,6 +85,8 @@ public sealed class DemoPlayer : Component
         if (input == null)
             return;
         float dt = World.Time.UnscaledDeltaTime;
+        if (Device != DemoDevice.Mouse && PlayDevicePhase(input))
+            return;
         switch (_phase)
         {
             case Phase.Tapping:
@@ -101,6 +113,12 @@ public sealed class DemoPlayer : Component
             _wait -= dt;
             return;
         }
+        if (TapsScreens && Device != DemoDevice.Mouse && ScreenButtonToPress() != null)
+        {
+            // The screen's button has the focus; the Play button goes on.
+            TapOnDevice();
+            return;
+        }
         if (TapsScreens && ScreenButtonToPress() is { } button)
         {
             // A screen stopped the match: go on the way a person would, by tapping its button.
@@ -119,13 +137,22 @@ public sealed class DemoPlayer : Component
             case TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE:
                 Tap(input);
                 _wait = Range(0.2f, 0.6f);
+                _serveTimed = false;
                 break;
             case TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING:
-                if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE && ball != null && ball.Velocity.Y < Range(0.5f, 2f))
+                if (Device != DemoDevice.Mouse && TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE)
+                    StartServeOnDevice();
+                else if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE && ball != null
+                    && (SkilledServe ? ServeMomentCome(ball.Velocity.Y) : ball.Velocity.Y < Range(0.5f, 2f)))
                     StartServeSwipe(input);
                 break;
             case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
             case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
+                if (Device != DemoDevice.Mouse)
+                {
+                    AwaitBallOnDevice();
+                    break;
+                }
                 // Rest a finger on the screen as the ball comes; the flick itself comes just before the contact.
                 var start = Centre() + new Vector2(Range(-40f, 40f), -World.Screen.Height * 0.15f);
                 input.Press(0, start);
@@ -171,6 +198,11 @@ public sealed class DemoPlayer : Component
                 bool down = step == Trainning_UI.TranningStep.step6_MoveDown;
                 _from = down ? c + new Vector2(0f, dy * 0.5f) : c;
                 _to = down ? _from - new Vector2(0f, dy) : c + new Vector2(World.Screen.Width * 0.05f, dy);
+                if (Device != DemoDevice.Mouse)
+                {
+                    StrokeOnDevice(down ? DeviceStroke.Slice : DeviceStroke.Flat, Vector2.Zero, 0.1f);
+                    return true;
+                }
                 input.Press(0, _from);
                 _frame = 0;
                 _phase = Phase.Swiping;
@@ -204,12 +236,7 @@ public sealed class DemoPlayer : Component
             _phase = Phase.Idle;
             return;
         }
-        // The swipe is judged by how far the ball still is from the hitting spot when the finger lifts;
-        // a person misjudges that moment in time, so a fast ball leaves less room than a slow one.
-        float gap = PlayerMove.PlayerRunToDestination.Z + 0.3f - ball.Position.Z;
-        float vz = MathF.Max(ball.Velocity.Z, 1f);
-        float untilIdeal = (gap - IdealReleaseGap) / vz;
-        float untilRelease = untilIdeal - _timingError;
+        float untilRelease = UntilRelease(ball);
         float step = MathF.Max(World.Time.DeltaTime, 1e-4f);
         if (!_planned && untilRelease <= MaxSwipeFrames * step)
         {
@@ -230,10 +257,28 @@ public sealed class DemoPlayer : Component
         }
     }
 
+    /// <summary>
+    /// Seconds until the finger should lift. The swipe is judged by how far the ball still is from the
+    /// hitting spot when the finger lifts; a person misjudges that moment in time, so a fast ball leaves
+    /// less room than a slow one.
+    /// </summary>
+    private float UntilRelease(PhysicsBody ball)
+    {
+        float gap = PlayerMove.PlayerRunToDestination.Z + 0.3f - ball.Position.Z;
+        float vz = MathF.Max(ball.Velocity.Z, 1f);
+        float untilIdeal = (gap - IdealReleaseGap) / vz;
+        return untilIdeal - _timingError;
+    }
+
     private Vector2 Centre() => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.35f);
 
     private void Tap(ScriptedInput input)
     {
+        if (Device != DemoDevice.Mouse)
+        {
+            TapOnDevice();
+            return;
+        }
         input.Press(0, Centre());
         _phase = Phase.Tapping;
     }
@@ -259,6 +304,21 @@ public sealed class DemoPlayer : Component
         return (Next() + Next() - 1f) * spread;
     }
 
+    /// <summary>
+    /// Whether to press now for a serve: the racket meets the ball a swing's length after the press, best
+    /// at the top of the toss, and the press is misjudged as a stroke's release is.
+    /// </summary>
+    private bool ServeMomentCome(float rising)
+    {
+        if (!_serveTimed)
+        {
+            _serveTimed = true;
+            _serveError = TimingError();
+        }
+        float untilTop = rising / -World.Physics.Gravity.Y;
+        return untilTop - PlayerAnimationControl.jumpTime <= _serveError;
+    }
+
     private enum Stroke { Slice, Flick, Drive }
 
     /// <summary>
@@ -269,33 +329,41 @@ public sealed class DemoPlayer : Component
     /// </summary>
     private void PlanRallySwipe()
     {
-        Stroke stroke;
-        if (Next() < Skill)
-            stroke = ShortBall() || AtTheNet() ? Stroke.Slice : Next() < 0.8f ? Stroke.Flick : Stroke.Drive;
-        else
-        {
-            float r = Next();
-            stroke = r < 0.15f ? Stroke.Slice : r < 0.55f ? Stroke.Flick : Stroke.Drive;
-        }
+        var stroke = PickStroke();
         var dir = RallyDirection();
-        float inches;
+        float inches = StrokeLength(stroke);
+        if (stroke == Stroke.Slice)
+            dir.Y = -dir.Y;
+        _to = _from + dir * inches * GlobalDefine.GetDPI();
+        _plannedInches = inches;
+    }
+
+    private Stroke PickStroke()
+    {
+        if (Next() < Skill)
+            return ShortBall() || AtTheNet() ? Stroke.Slice : Next() < 0.8f ? Stroke.Flick : Stroke.Drive;
+        float r = Next();
+        return r < 0.15f ? Stroke.Slice : r < 0.55f ? Stroke.Flick : Stroke.Drive;
+    }
+
+    /// <summary>The swipe's length for a stroke (inches), and how many frames it is drawn over.</summary>
+    private float StrokeLength(Stroke stroke)
+    {
         switch (stroke)
         {
             case Stroke.Slice:
-                dir.Y = -dir.Y;
-                inches = Range(0.7f, 1.3f);
                 _swipeFrames = 5;
-                break;
+                _plannedStroke = DeviceStroke.Slice;
+                return Range(0.7f, 1.3f);
             case Stroke.Flick:
-                inches = Range(1.1f, 1.6f);
                 _swipeFrames = 3;
-                break;
+                _plannedStroke = DeviceStroke.Topspin;
+                return Range(1.1f, 1.6f);
             default:
-                inches = Range(0.7f, 1.4f);
                 _swipeFrames = 9;
-                break;
+                _plannedStroke = DeviceStroke.Flat;
+                return Range(0.7f, 1.4f);
         }
-        _to = _from + dir * inches * GlobalDefine.GetDPI();
     }
 
     private static bool AtTheNet() =>
@@ -337,12 +405,26 @@ public sealed class DemoPlayer : Component
     private void PlanServeSwipe()
     {
         float dpi = GlobalDefine.GetDPI();
-        float inches = Range(0.2f, 0.9f);
-        float side = Range(-0.45f, 0.45f) * (1.2f - Skill * 0.5f);
+        float inches, side;
+        if (SkilledServe)
+        {
+            // A person's swipe for the serve is off in length (long past the service line beyond about
+            // 1.2 inches) and in direction (wide past about 60 degrees), the more the clumsier.
+            float clumsy = (1f - Skill) * (1f - Skill);
+            inches = MathF.Max(0.15f, 0.75f + 0.4f * clumsy + (Next() + Next() - 1f) * (0.35f + 1.5f * clumsy));
+            side = (Next() + Next() - 1f) * (0.35f + 3f * clumsy);
+        }
+        else
+        {
+            inches = Range(0.2f, 0.9f);
+            side = Range(-0.45f, 0.45f) * (1.2f - Skill * 0.5f);
+        }
         var dir = Vector2.Normalize(new Vector2(side, 1f));
         // Now and then a slice: a downward swipe.
         if (Next() < 0.15f)
             dir.Y = -dir.Y;
         _to = _from + dir * inches * dpi;
+        _plannedInches = inches;
+        _plannedStroke = dir.Y < 0f ? DeviceStroke.Slice : DeviceStroke.Flat;
     }
 }

@@ -22,8 +22,17 @@ public sealed record GameOptions
     /// <summary>The demo player leaves the between-games and pause screens up instead of going on.</summary>
     public bool DemoHoldsScreens { get; init; }
 
+    /// <summary>The device the demo player plays with: the mouse, the keys or a pad.</summary>
+    public DemoDevice DemoDevice { get; init; }
+
     /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
     public float? DemoSkill { get; init; }
+
+    /// <summary>The demo player times its serve by its skill instead of serving the same every time.</summary>
+    public bool DemoSkilledServe { get; init; }
+
+    /// <summary>The opponent's difficulty for this run, played without being saved, when given.</summary>
+    public MatchDifficulty? Difficulty { get; init; }
 
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
@@ -97,12 +106,14 @@ public static class GameApp
             World.Random.InitState(seed);
             World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
         }
+        GameData.forcedDifficulty = options.Difficulty;
         GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
         // One for the whole run: the host calls and the interstitial countdown.
         if (AD.instance == null)
             new SceneObject("AD").AddComponent<AD>();
+        MenuFocus.Ensure();
         string first = options.FirstScene;
         if (!World.Scenes.Names.Contains(first))
         {
@@ -176,8 +187,10 @@ public static class GameApp
         CharacterPrefabs.Register(res);
         Portraits.RegisterAll(res);
         StyleDemoScene.RegisterResources(res);
+        DeviceGlyph.Register(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
+        TimingMark.RegisterArt(res);
         GameOver_UI.Register(res);
         UI_Tranning_Creator.Register(res);
         UI_TourInfo.Register(res);
@@ -208,6 +221,8 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                demo.SkilledServe = Options.DemoSkilledServe;
+                demo.Device = Options.DemoDevice;
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);
             }

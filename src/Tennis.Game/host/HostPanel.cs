@@ -28,6 +28,9 @@ public abstract class HostPanel : Component
     /// <summary>Log text when the panel is made.</summary>
     protected abstract string ReadyText { get; }
 
+    /// <summary>The panels alive now.</summary>
+    public static IReadOnlyList<HostPanel> All => Live;
+
     public static HostPanel? Find(string objectName) => Live.Find(p => !p.IsDestroyed && p.Owner.Name == objectName);
 
     protected override void Awake() => Log.Debug(ReadyText);

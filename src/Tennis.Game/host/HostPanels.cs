@@ -25,6 +25,17 @@ public static class HostPanels
         Button<ZhuxiaoManager>(parent, "ZhuxiaoManager", "注销账号", x + 130f, y, z);
     }
 
+    /// <summary>
+    /// Switches the row's buttons with their screen's: a dialog over the screen (the reset question, the
+    /// controls page) leaves none of them to press underneath it.
+    /// </summary>
+    public static void SetButtonsEnabled(bool enable)
+    {
+        foreach (var p in HostPanel.All)
+            if (p.button != null && !p.IsDestroyed)
+                p.button.button_state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+    }
+
     private static void Button<T>(SceneObject parent, string name, string text, float x, float y, float z) where T : HostPanel, new()
     {
         var o = new SceneObject(name, parent);
@@ -59,7 +70,7 @@ public sealed class PolicyScreen : MonoInstance<PolicyScreen>
 
     protected override void Update()
     {
-        bool back = World.Input.GetKeyDown(Key.Escape) && _openedFrame != World.Time.FrameCount;
+        bool back = MenuKeys.Back && _openedFrame != World.Time.FrameCount;
         if (btClose is not { isClicked: true } && !back)
             return;
         if (btClose != null)

@@ -6,7 +6,9 @@ namespace Tennis.Game;
 /// <summary>
 /// Clicks from the start button through Quick Play to the first serve, through the same input a person
 /// uses, and reports how long the start button took to bring up the main menu and the play button to
-/// reach the first serve (wall-clock time, rendering included when there is a window).
+/// reach the first serve (wall-clock time, rendering included when there is a window). A saved
+/// character skips the character choice, as it does for a player; a screen that never comes up ends
+/// the run with a message naming it instead of waiting for ever.
 /// </summary>
 public sealed class MenuTimingDriver : Component
 {
@@ -15,6 +17,7 @@ public sealed class MenuTimingDriver : Component
     private ScriptedInput? _input;
     private Step _step = Step.Start;
     private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _stepClock = Stopwatch.StartNew();
     private int _wait;
     private bool _released = true;
 
@@ -22,6 +25,15 @@ public sealed class MenuTimingDriver : Component
     public double PlayToServeMs { get; private set; } = -1;
     public double PlayToMatchMs { get; private set; } = -1;
     public double PlayToWalkOnMs { get; private set; } = -1;
+
+    /// <summary>Longest wall-clock wait for the next screen before giving up.</summary>
+    public TimeSpan StepTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The message the run gave up with, or null.</summary>
+    public string? GaveUp { get; private set; }
+
+    /// <summary>The exit code of a run that gave up.</summary>
+    public const int GaveUpExitCode = 4;
 
     public static MenuTimingDriver Attach(ScriptedInput input)
     {
@@ -33,8 +45,17 @@ public sealed class MenuTimingDriver : Component
 
     protected override void Update()
     {
-        if (_input == null)
+        if (_input == null || _step == Step.Done)
             return;
+        if (_stepClock.Elapsed > StepTimeout)
+        {
+            GaveUp = $"menu timing: gave up after {StepTimeout.TotalSeconds:F0} s waiting for {Waiting(_step)} (scene {World.Scenes.ActiveScene})";
+            Console.Error.WriteLine(GaveUp);
+            Environment.ExitCode = GaveUpExitCode;
+            _step = Step.Done;
+            World.Scenes.Quit();
+            return;
+        }
         if (!_released)
         {
             _input.Release(0);
@@ -59,6 +80,10 @@ public sealed class MenuTimingDriver : Component
                 StartToMenuMs = _clock.Elapsed.TotalMilliseconds;
                 if (Click("QuickPlay"))
                     Next(Step.Character);
+                break;
+            // A saved character: Quick Play opens on the opponent choice.
+            case Step.Character when UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }:
+                Next(Step.Opponent);
                 break;
             case Step.Character when UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }:
                 if (Click("Next"))
@@ -101,7 +126,19 @@ public sealed class MenuTimingDriver : Component
     {
         _step = step;
         _wait = 0;
+        _stepClock.Restart();
     }
+
+    private static string Waiting(Step step) => step switch
+    {
+        Step.Start => "the start screen's button",
+        Step.MainMenu => "the main menu",
+        Step.Character => "the character choice or the opponent choice",
+        Step.Opponent => "the opponent choice",
+        Step.Court => "the court choice",
+        Step.Match => "the match's first serve",
+        _ => "the serve to be struck",
+    };
 
     private bool Click(string name)
     {

@@ -75,7 +75,7 @@ public sealed class VideoOverlay : MonoInstance<VideoOverlay>
             Close(true);
             return;
         }
-        bool back = World.Input.GetKeyDown(Key.Escape) && _openedFrame != World.Time.FrameCount;
+        bool back = MenuKeys.Back && _openedFrame != World.Time.FrameCount;
         if (btClose is { isClicked: true } || back)
         {
             if (btClose != null)

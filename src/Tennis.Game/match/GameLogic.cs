@@ -12,13 +12,13 @@ public sealed partial class GameLogic : Component
 {
     public enum fingerState { FINGER_STATE_NULL = 0, FINGER_STATE_START = 1, FINGER_STATE_MOVE = 2, FINGER_STATE_ENDED = 3 }
 
-    public static float serveActiveTime;
-    public static float hitTennisActiveTime;
+    public const float serveActiveTime = 0.14f;
+    public const float hitTennisActiveTime = 0.16f;
     public static float hitLength;
     public static float hitLengthNotServe;
     public static float hitLengthForServe;
     public static float AI_hitLength;
-    public static float AI_largestZSpeed;
+    public const float AI_largestZSpeed = 35f;
     public static SceneObject? player;
     public static SceneObject? AIplayer;
     public static SceneObject? playerHandTransform;
@@ -51,6 +51,13 @@ public sealed partial class GameLogic : Component
 
     /// <summary>A touch that began on the pause button: neither it nor its end is ever a stroke.</summary>
     private bool _touchOnPause;
+
+    /// <summary>
+    /// "Play" went down while play was read: only then is its release a tap. A press that went on from a
+    /// screen over the match (the between-games screen's Enter or A) is let go after the match goes on, and
+    /// must not toss the next serve.
+    /// </summary>
+    private bool _playArmed;
 
     /// <summary>
     /// A swipe: end minus start in pixels (y made non-negative), its length in inches, its duration,
@@ -98,6 +105,8 @@ public sealed partial class GameLogic : Component
         if (gs == GameState.gameState.GAME_PAUSE || gs == GameState.gameState.GAME_WAITING_SERVE || !inputEnable)
             return;
         var input = World.Input;
+        if (input.GetButtonDown(Input.PlayButton))
+            _playArmed = true;
         if (input.TouchCount > 0)
         {
             var t = input.GetTouch(0);
@@ -135,12 +144,43 @@ public sealed partial class GameLogic : Component
                     break;
             }
         }
-        else if (input.GetButtonUp(Input.PlayButton))
+        else if (DeviceStrokes.Current != DeviceStrokes.Event.None || DeviceStrokes.Held)
         {
+            CaptureDeviceStroke();
+        }
+        else if (input.GetButtonUp(Input.PlayButton) && _playArmed)
+        {
+            _playArmed = false;
             touchBegin = true;
             touchEnd = true;
             fingerTouchTime = 0f;
             PhysicsCalculate.SetPlayerBestHitTimeRadio();
+        }
+    }
+
+    /// <summary>
+    /// A stroke key or pad button, read as the finger it stands for: down, drawing its swipe, lifting. A serve
+    /// waits for the release, where the whole gesture is given at once: the serve's strike starts on the
+    /// finger going down, and the swipe must be there by then.
+    /// </summary>
+    private static void CaptureDeviceStroke()
+    {
+        var e = DeviceStrokes.Current;
+        bool serving = TennisState.currentState is TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE
+            or TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING;
+        if ((e == DeviceStrokes.Event.Began && !serving) || (e == DeviceStrokes.Event.Ended && serving))
+        {
+            touchBegin = true;
+            currentFingerState = fingerState.FINGER_STATE_MOVE;
+            touchStartPosition = DeviceStrokes.Start;
+        }
+        touchMovedPosition = DeviceStrokes.End;
+        fingerTouchTime = DeviceStrokes.Duration;
+        if (e == DeviceStrokes.Event.Ended)
+        {
+            PhysicsCalculate.SetPlayerBestHitTimeRadio();
+            currentFingerState = fingerState.FINGER_STATE_ENDED;
+            touchEnd = true;
         }
     }
 
@@ -291,13 +331,10 @@ public sealed partial class GameLogic : Component
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics()
     {
-        serveActiveTime = 0.14f;
-        hitTennisActiveTime = 0.16f;
         hitLength = 0.7f;
         hitLengthNotServe = 0.7f;
         hitLengthForServe = 0.1f;
         AI_hitLength = 0.9f;
-        AI_largestZSpeed = 35f;
         player = default;
         AIplayer = default;
         playerHandTransform = default;

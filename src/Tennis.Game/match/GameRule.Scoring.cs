@@ -131,6 +131,7 @@ public static partial class GameRule
 
         GameData.saveAICurrentScores();
         playerAfterMatchRanking = GameData.scoresRanking[GameData.readChooseWhichPlayer()];
+        CommitMatchResult();
         GameInning.PlayerWinBigInningNum = 0;
         GameInning.AIPlayerWinBigInningNum = 0;
         GameLogic.inputEnable = false;

@@ -63,10 +63,7 @@ public static partial class GameRule
         bool semiFinalWon = round == table.Length - 2;
         bool finalWon = round == table.Length - 1;
         if (semiFinalWon)
-        {
             GameData.saveWorldTourHasPass(t);
-            GameData.Save();
-        }
         if (finalWon)
         {
             GameData.saveWorldTourWinChampion(t);
@@ -74,6 +71,31 @@ public static partial class GameRule
             return PointResult.TournamentWon;
         }
         return PointResult.MatchWon;
+    }
+
+    /// <summary>
+    /// The decided match's result is written at once, in one write: the points, the prize, and for a
+    /// tournament either its end or the next round already paired. The result screens that follow only show
+    /// it, so a crash at any moment after the last point resumes from the result, never from before it.
+    /// </summary>
+    private static void CommitMatchResult()
+    {
+        int t = GameData.readWorldTourMode();
+        if (IsTourMode(currentGameMode) && !shouldShowGameOver && lastWinner == failPlayer.PLAYER
+            && t >= 0 && t < GameData.WORLD_TOUR_NUMBER)
+        {
+            // The saved round is the one just won: the pairing of the next replaces it.
+            GameData.saveWorldTourSaveState(t, GameData.TOUR_SAVE_NOTHING);
+            UI_TourInfo.GetAIToMatch();
+            UI_TourInfo.SaveCurrentMatchInfo();
+            Log.Info($"tour: tournament {t} round won; next round {UI_TourInfo.CurrentRound} paired against {UI_TourInfo.playerVsAI[0, 1]}; coins {GameData.readPlayerSumCoin()}");
+        }
+        int prize = GameOver_UI.PayResult();
+        if (IsTourMode(currentGameMode) && shouldShowGameOver)
+            Log.Info($"tour: tournament {t} over at round {UI_TourInfo.CurrentRound}; prize {prize}; coins {GameData.readPlayerSumCoin()}");
+        else if (prize > 0)
+            Log.Info($"match won: prize {prize}; coins {GameData.readPlayerSumCoin()}");
+        GameData.Save();
     }
 
     private static void AddPointsToRowWinners(int rows, int points)

@@ -17,8 +17,8 @@ public sealed class GroundCollisionPlane001 : Component
     public static bool isServeFail;
     public static bool CollisionAIPlayerSide;
     public static bool CollisionPlayerSide;
-    public static Vector3 tempShadowAIRotation;
-    public static Vector3 tempShadowPlayRotation;
+    public static readonly Vector3 tempShadowAIRotation = new(-55.56995f, 2.97966f, 2.884201f);
+    public static readonly Vector3 tempShadowPlayRotation = new(273.936f, 25.35095f, 340.0439f);
     public static float topspinSubRadio, topspinSubRadioX;
     public static float zhengpaiSubRadio, zhengpaiSubRadioX;
     public static float backspinSubRadio, backspinSubRadioX;
@@ -329,8 +329,6 @@ public sealed class GroundCollisionPlane001 : Component
         isServeFail = default;
         CollisionAIPlayerSide = default;
         CollisionPlayerSide = default;
-        tempShadowAIRotation = new(-55.56995f, 2.97966f, 2.884201f);
-        tempShadowPlayRotation = new(273.936f, 25.35095f, 340.0439f);
         topspinSubRadio = 0.35f;
         topspinSubRadioX = 0.2f;
         zhengpaiSubRadio = 0.45f;

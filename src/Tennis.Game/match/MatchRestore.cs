@@ -25,7 +25,9 @@ public static class MatchRestore
         GameData.readWorldTourSaveIsSetDetermineVictory(t);
         if (NothingPlayed())
             RedrawOpponent(t);
-        GameData.saveWorldTourSaveState(t, -1);
+        // The score is consumed; the round and the draw stay, so a crash during the resumed match still
+        // finds the tournament, at this round.
+        GameData.saveWorldTourSaveState(t, GameData.TOUR_SAVE_BETWEEN_MATCHES);
         Tennis.Engine.Log.Info($"resumed the saved match of tournament {t} at {GameInning.PlayerWinSmallInningNum}-{GameInning.AIPlayerWinSmallInningNum}");
     }
 

@@ -9,6 +9,8 @@ public static class MatchStatics
         GameControl.ResetStatics();
         GameInning.ResetStatics();
         GameLogic.ResetStatics();
+        DeviceStrokes.ResetStatics();
+        StrokeKeys.ResetStatics();
         GameRule.ResetStatics();
         GameState.ResetStatics();
         GlobalDefine.ResetStatics();

@@ -452,7 +452,8 @@ public sealed class Playing_UI : Component
         if (btPause != null)
             btPause.isClicked = false;
         // The back key that closed a screen over the display in this frame is not a new pause.
-        bool back = World.Input.GetKeyDown(Key.Escape) && _shownFrame != World.Time.FrameCount;
+        // A pad unplugged (or out of battery) during play pauses, as a phone's back key would.
+        bool back = (MenuKeys.Pause || World.Input.PadLost) && _shownFrame != World.Time.FrameCount;
         if ((clicked || back) && btPause is { button_state: not MyButton.ButtonState.DISABLE })
         {
             if (UI_Playing_Controller.instance?.PauseMatch() == true)
@@ -492,6 +493,7 @@ public sealed class Playing_UI : Component
         ui.btPause = UiTheme.CreateIconButton(root, "Pause", UiTheme.PausePath, UiTheme.PausePressedPath,
             UiTheme.ReferenceWidth - 14f - UiTheme.IconButtonSize, UiTheme.ReferenceHeight - 14f - UiTheme.IconButtonSize, 12f);
         ui.guiPause = ui.btPause.Owner.GetComponent<ScreenTexture>();
+        ui.btPause.focusable = false;
 
         // The big call, across the middle.
         ui.BigScoreBackGround = UiTheme.CreateImage(root, "BigScoreBackGround", res.LoadTexture(BannerPath), 200f, 262f, 400f, 76f, 30f);
@@ -510,8 +512,9 @@ public sealed class Playing_UI : Component
         ui.good = Pill(root, "good", "完美", ButtonStyle.Primary, StrokeBannerX, StrokeBannerY);
         ui.late = Pill(root, "late", "过晚", ButtonStyle.Danger, StrokeBannerX, StrokeBannerY);
 
-        // What to do and when, for a newcomer's first points.
+        // What to do and when, for a newcomer's first points; and the timing of every stroke.
         TimingHint.Build(root);
+        TimingMark.Build(root);
 
         var anim = root.AddComponent<UI_Animation_Controller>();
         anim.bigScoresBackground = ui.BigScoreBackGround;

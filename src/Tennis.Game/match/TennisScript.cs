@@ -47,8 +47,8 @@ public sealed class TennisScript : Component
     /// <summary>Speed of the last stroke as shown to the player.</summary>
     public static float currentTennisSpeed;
 
-    public static float speedServeForTrail;
-    public static float speedHitForTrail;
+    public const float speedServeForTrail = 100f;
+    public const float speedHitForTrail = 95f;
 
     /// <summary>The ball's physics body, stored on creation.</summary>
     public static PhysicsBody? tennisRigidbody;
@@ -158,8 +158,6 @@ public sealed class TennisScript : Component
         tr = default;
         trTime = default;
         currentTennisSpeed = default;
-        speedServeForTrail = 100f;
-        speedHitForTrail = 95f;
         tennisRigidbody = default;
     }
 }

@@ -4,7 +4,7 @@ namespace Tennis.Game;
 
 /// <summary>
 /// A newcomer's first matches: a line under the top edge that says what to do and when (tap to toss,
-/// swipe towards the target, swipe as the ball crosses the net), until the player has played a few
+/// swipe towards the target, swipe now: a moment before the best release), until the player has played a few
 /// points well. It stays away in the tutorial, which teaches the same by its own steps, and once done
 /// it is saved as done.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class TimingHint : Component
 
     public ScreenTexture? panel;
     public ScreenLabel? label;
+    public DeviceGlyph? glyph;
 
     /// <summary>What the hint says now, or null when it says nothing.</summary>
     public string? Showing { get; private set; }
@@ -36,9 +37,11 @@ public sealed class TimingHint : Component
         var hint = o.AddComponent<TimingHint>();
         // The lower left corner, below the near baseline: the far court, the opponent and the ball's
         // flight stay in view (the stroke banners take the lower right corner).
-        const float w = 290f, h = 34f, x = 14f, y = 24f;
+        const float w = 320f, h = 34f, x = 14f, y = 24f, glyph = 26f;
         hint.panel = UiTheme.CreateImage(o, "Panel", UiTheme.ButtonFace(World.Resources, ButtonStyle.Secondary, w, h, false), x, y, w, h, 24f);
-        hint.label = UiTheme.CreateLabel(o, "Text", "", x + w / 2f, y + h / 2f + 1.5f, 25f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        // The device in hand at the left, the words in the rest.
+        hint.glyph = DeviceGlyph.Create(o, x + 6f, y + (h - glyph) / 2f + 1f, glyph, 25f);
+        hint.label = UiTheme.CreateLabel(o, "Text", "", x + glyph + 8f + (w - glyph - 8f) / 2f, y + h / 2f + 1.5f, 25f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
         hint.Say(null);
         return hint;
     }
@@ -86,17 +89,18 @@ public sealed class TimingHint : Component
         switch (TennisState.currentState)
         {
             case TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE:
-                return TossText;
+                return InputHints.Toss;
             case TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING:
-                return TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE ? ServeText : null;
+                return TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE ? InputHints.Serve : null;
             case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
             case TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME:
             case TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE:
                 if (ball == null)
                     return null;
-                // The swipe takes its time and the stroke comes at the end of it: starting as the ball
-                // crosses the net is on time, starting when it arrives is late.
-                return ball.Position.Z < TennisSpace.middleMiddle.Z ? WaitText : NowText;
+                // The stroke comes as the finger lifts, at the end of the swipe: the prompt comes as long
+                // before the best release as reading it and swiping take, not when the ball is already there.
+                float until = StrokeTiming.UntilRelease(ball.Position.Z, ball.Velocity.Z, PlayerMove.PlayerRunToDestination.Z);
+                return ball.Velocity.Z > 1f && until <= TimingMark.CueLead ? InputHints.Now : InputHints.Wait;
             default:
                 return null;
         }
@@ -110,11 +114,13 @@ public sealed class TimingHint : Component
         bool on = text != null;
         if (panel != null)
             panel.Enabled = on;
+        if (glyph?.Owner.GetComponent<ScreenTexture>() is { } g)
+            g.Enabled = on;
         if (label != null)
         {
             label.Enabled = on;
             label.Text = text ?? "";
-            label.Color = text == NowText ? UiTheme.AccentLight : UiTheme.TextWhite;
+            label.Color = text == InputHints.Now ? UiTheme.AccentLight : UiTheme.TextWhite;
         }
     }
 }

@@ -123,18 +123,9 @@ public sealed class UI_Playing_Controller : Component
         bool tour = GameRule.IsTourMode(GameRule.currentGameMode);
         if (GameRule.shouldShowGameOver || GameRule.matchDecided)
         {
-            // The result screen pays the result a second or so after the last point; going away before
-            // it appears pays it here (once: the screen, if it still comes, pays nothing more).
+            // The result was written when the match was decided (paid, the next round paired); this only
+            // pays it if nothing did.
             GameOver_UI.PayResult();
-            if (tour)
-                GameData.saveWorldTourSaveState(t, -1);
-            // A round won and the tournament going on: the next round is paired now and kept, so closing
-            // the window on the result does not lose the tournament the fee was paid for.
-            if (tour && !GameRule.shouldShowGameOver && GameRule.lastWinner == GameRule.failPlayer.PLAYER)
-            {
-                UI_TourInfo.GetAIToMatch();
-                UI_TourInfo.SaveCurrentMatchInfo();
-            }
             GameData.Save();
             return;
         }

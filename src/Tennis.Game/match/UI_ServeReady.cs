@@ -28,8 +28,8 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
         SetButtonEnable(true);
         AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
         objectServe?.SetActive(false);
-        int t = MatchSetup.ValidTournament(GameData.readWorldTourMode());
-        GameData.saveWorldTourSaveState(t, -1);
+        // The tournament stays saved with the round about to be played: a crash from here to the match's
+        // result resumes this round, its fee already paid.
         bool man = GameData.readIsBoyPlaying();
         int i = GameData.readCurrentAINumber();
         int j = GameData.readChooseWhichPlayer();
@@ -70,7 +70,7 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
             return;
         }
         bool back = btBack != null && btBack.isClicked;
-        if (back || (World.Input.GetKeyDown(Key.Escape) && btBack?.button_state == MyButton.ButtonState.NORMAL))
+        if (back || (MenuKeys.Back && btBack?.button_state == MyButton.ButtonState.NORMAL))
         {
             if (btBack != null)
                 btBack.isClicked = false;
@@ -141,7 +141,6 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
         {
             screen.Hide();
             World.Resources.UnloadUnused();
-            GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
             GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         };
     }

@@ -25,7 +25,7 @@ public static partial class PhysicsCalculate
     public static float groundMaterialBounce;
 
     /// <summary>Half-width of the well-timed band of the timing ratio.</summary>
-    public static float bestHitTimeSeperate;
+    public const float bestHitTimeSeperate = 0.1f;
 
     /// <summary>Coefficients of y = a·z² + b·z + c.</summary>
     public struct ParabolaEquationPara
@@ -197,6 +197,5 @@ public static partial class PhysicsCalculate
     {
         tennisMaterialBounce = 1f;
         groundMaterialBounce = default;
-        bestHitTimeSeperate = 0.1f;
     }
 }

@@ -13,9 +13,9 @@ public static partial class TennisHitForce
     public static float playerRacketAngle;
     public static Vector3 playerRacketHitVelocity;
 
-    public static float lowestHitHifh;
-    public static float serveBestAngle;
-    public static float subAngleNetSrc;
+    public const float lowestHitHifh = 1.8f;
+    public const float serveBestAngle = 98f;
+    public const float subAngleNetSrc = 0.2f;
     public static float subAngleNet;
 
     /// <summary>Share of the incoming ball's speed the player's racket face gives back.</summary>

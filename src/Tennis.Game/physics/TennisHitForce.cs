@@ -189,9 +189,6 @@ public static partial class TennisHitForce
         _aiMissed = default;
         playerRacketAngle = default;
         playerRacketHitVelocity = default;
-        lowestHitHifh = 1.8f;
-        serveBestAngle = 98f;
-        subAngleNetSrc = 0.2f;
         subAngleNet = 0.2f;
         isAfterFall = default;
         longestPosition = default;

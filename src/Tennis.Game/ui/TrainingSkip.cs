@@ -63,7 +63,7 @@ public sealed class TrainingSkip : Component
 
     protected override void Update()
     {
-        bool back = World.Input.GetKeyDown(Key.Escape) && _openedFrame != World.Time.FrameCount;
+        bool back = MenuKeys.Back && _openedFrame != World.Time.FrameCount;
         if (GameOver_UI.Consume(btSkip))
         {
             Close();

@@ -196,11 +196,15 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
         showWords?.Owner.SetActive(true);
         if (showWords != null)
             showWords.Text = words[index];
+        _wordsIndex = index;
+        _wordsDevice = World.Input.LastDevice;
         if (showMouseWords != null)
         {
             showMouseWords.Owner.SetActive(true);
-            showMouseWords.Text = mouseWords[index];
+            showMouseWords.Text = InputHints.Lesson(index);
         }
+        if (showSkipHint != null)
+            showSkipHint.Text = InputHints.SkipLesson;
     }
 
     /// <summary>Shows one hint (or none) and hides the others.</summary>
@@ -213,10 +217,17 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
         Set(objectMoveDown);
     }
 
+    /// <summary>The step whose words are up, and the device they were written for.</summary>
+    private int _wordsIndex = -1;
+    private InputDevice _wordsDevice;
+
     protected override void Update()
     {
         if (_over)
             return;
+        // Another device picked up: the words say what to do with it.
+        if (_wordsIndex >= 0 && World.Input.LastDevice != _wordsDevice)
+            ShowText(_wordsIndex);
         if (GameControl.gameOver && _serving)
         {
             DealWithTrainningOver();
@@ -224,7 +235,8 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
         }
         if (skip != null && skip.IsOpen)
             return;
-        if (World.Input.GetKeyDown(Key.Escape))
+        // Not the pad's B: that is the slice the lesson asks for.
+        if (MenuKeys.Pause)
         {
             skip?.Open();
             return;
@@ -281,6 +293,13 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
                 touchEndPosition = t.Position;
                 touchEnd = true;
             }
+        }
+        else if (DeviceStrokes.Current == DeviceStrokes.Event.Ended)
+        {
+            // A stroke key or pad button: the swipe it stands for.
+            touchStartPosition = DeviceStrokes.Start;
+            touchEndPosition = DeviceStrokes.End;
+            touchEnd = true;
         }
         else if (input.GetButtonUp(Input.PlayButton))
         {

@@ -56,6 +56,24 @@ public abstract class UIButtonBase : Component
     /// <summary>Play sounds on press.</summary>
     public bool isPressSound = true;
 
+    /// <summary>The keys' and pads' focus may rest on it (not on buttons used only during play, like pause).</summary>
+    public bool focusable = true;
+
+    /// <summary>The screen's main action: where the focus goes first when the screen opens.</summary>
+    public bool focusFirst;
+
+    /// <summary>The last click came from the focus (a key or a pad), not from a touch; the reader clears it.</summary>
+    public bool focusClicked;
+
+    /// <summary>Pressed by the focus only: a control that reads the touches itself (a slide switch) carries it for the keys.</summary>
+    public bool focusOnly;
+
+    /// <summary>The live buttons, for the focus to choose from.</summary>
+    internal static readonly List<UIButtonBase> Live = new();
+
+    /// <summary>Enabled (not switched off by its screen).</summary>
+    public bool IsEnabled => CurrentState != DISABLE;
+
     /// <summary>The button's own screen texture, found at <see cref="Init"/>.</summary>
     protected ScreenTexture? screenTexture;
 
@@ -153,6 +171,46 @@ public abstract class UIButtonBase : Component
         method?.Invoke(id);
     }
 
+    internal static void ResetLive() => Live.Clear();
+
+    protected override void Awake() => Live.Add(this);
+
+    protected override void OnDestroy() => Live.Remove(this);
+
+    /// <summary>The focus pressed it: pressed and released on it, as a click, with its sound.</summary>
+    public void Activate()
+    {
+        if (CurrentState == DISABLE)
+            return;
+        ChangeState(ACTIVED);
+        isClicked = true;
+        focusClicked = true;
+        ChangeState(NORMAL);
+        isTouchEnter = false;
+    }
+
+    /// <summary>Where the button is on screen now, clipped to its list's window when it has one; null when it is not shown.</summary>
+    public ScreenRect? VisibleRect()
+    {
+        // A card's button may be a bare hit area over the card (no picture of its own): it is there all the same.
+        if (screenTexture is not { } t || !Owner.ActiveInHierarchy || (t.Texture != null && t.Color.A <= 0.01f))
+            return null;
+        var r = UILayout.ScreenRectOf(t, renderCamera);
+        if (r.Width <= 1f || r.Height <= 1f)
+            return null;
+        float cx = r.X + r.Width * 0.5f, cy = r.Y + r.Height * 0.5f;
+        if (renderCamera is { IsDestroyed: false } cam)
+        {
+            var c = cam.PixelRect;
+            if (cx < c.X || cx > c.X + c.Z || cy < c.Y || cy > c.Y + c.W)
+                return null;
+        }
+        var s = World.Screen;
+        if (cx < 0f || cy < 0f || cx > s.Width || cy > s.Height)
+            return null;
+        return r;
+    }
+
     protected override void Start()
     {
         UILayout.Refresh();
@@ -171,6 +229,8 @@ public abstract class UIButtonBase : Component
             isTouchEnter = false;
             return;
         }
+        if (focusOnly)
+            return;
         var input = World.Input;
         int n = input.TouchCount;
         if (n == 1)

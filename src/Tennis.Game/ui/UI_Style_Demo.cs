@@ -93,7 +93,7 @@ public sealed class UI_Style_Demo : MonoInstance<UI_Style_Demo>, IUIScreen
         if (!IsInteractive)
             return;
         // The back key that closed the confirmation in this frame is not ours to act on as well.
-        bool back = World.Input.GetKeyDown(Key.Escape) && _enabledFrame != World.Time.FrameCount;
+        bool back = MenuKeys.Back && _enabledFrame != World.Time.FrameCount;
         if (Consume(btQuit))
         {
             SetButtonEnable(false);
@@ -183,7 +183,7 @@ public sealed class UI_Style_Confirm : MonoInstance<UI_Style_Confirm>, IUIScreen
             Hide();
             caller?.Hide();
         }
-        else if (btNo.isClicked || World.Input.GetKeyDown(Key.Escape))
+        else if (btNo.isClicked || MenuKeys.Back)
         {
             btNo.isClicked = false;
             Hide();

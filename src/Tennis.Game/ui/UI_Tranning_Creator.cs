@@ -59,7 +59,7 @@ public sealed class UI_Tranning_Creator : UIScreenCreator<Trainning_UI>
         // Click anywhere: the mouse pressing its left button, a ring spreading from the button.
         var touch = new SceneObject("objectTouch", root);
         ui.objectTouch = touch;
-        UiTheme.CreateImage(touch, "Finger", mouse, 380f, 150f, mw, mh, 45f);
+        DeviceGlyph.Follow(UiTheme.CreateImage(touch, "Finger", mouse, 380f, 150f, mw, mh, 45f));
         var ring = UiTheme.CreateImage(touch, "objectRing", res.LoadTexture(TrainingArt.RingPath), 353f, 165f, 64f, 64f, 44f);
         ring.Owner.AddComponent<ScreenScaleFollow>();
         ui.objectRing = ring.Owner;
@@ -92,7 +92,10 @@ public sealed class UI_Tranning_Creator : UIScreenCreator<Trainning_UI>
     {
         var o = new SceneObject(name, root);
         UiTheme.CreateImage(o, "Arrow", World.Resources.LoadTexture(arrowPath), ax, ay, aw, ah, 44f);
-        finger = UiTheme.CreateImage(o, fingerName, mouse, fx, fy, 40f, 60f, 45f).Owner;
+        var f = UiTheme.CreateImage(o, fingerName, mouse, fx, fy, 40f, 60f, 45f);
+        // The mouse moves along the arrow; a key or a pad's button shows where the gesture starts.
+        DeviceGlyph.Follow(f);
+        finger = f.Owner;
         return o;
     }
 }

@@ -11,11 +11,41 @@ public sealed class UiCanvas
 {
     private readonly float[] _px; // premultiplied RGBA
 
-    public UiCanvas(int width, int height)
+    public UiCanvas(int width, int height) : this(width, height, 0, height)
+    {
+    }
+
+    /// <summary>A canvas holding only rows <paramref name="top"/> .. top + rows − 1 of a larger picture.</summary>
+    private UiCanvas(int width, int height, int top, int rows)
     {
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _top = top;
+        _rows = rows;
+        _px = new float[width * rows * 4];
+    }
+
+    private readonly int _top, _rows;
+
+    /// <summary>
+    /// Paints a large picture a band of rows at a time, running <paramref name="paint"/> once per band:
+    /// the same pixels as one canvas, but the working buffer (four floats a pixel) is a band's, not the
+    /// whole picture's. <paramref name="paint"/> must draw the same picture every time it runs.
+    /// </summary>
+    public static Texture PaintInBands(string name, int width, int height, int bandRows, Action<UiCanvas> paint, int parallel = 1)
+    {
+        var t = new Texture(name, width, height) { Filtered = true };
+        int bands = (height + bandRows - 1) / bandRows;
+        // Bands write disjoint rows of the picture; "parallel" of them are painted at once.
+        Parallel.For(0, bands, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, b =>
+        {
+            int top = b * bandRows;
+            var band = new UiCanvas(width, height, top, Math.Min(bandRows, height - top));
+            paint(band);
+            band.WriteBytes(t.Pixels, top * width * 4);
+        });
+        t.Apply();
+        return t;
     }
 
     public int Width { get; }
@@ -28,7 +58,7 @@ public sealed class UiCanvas
     /// <summary>Fills a shape known to lie within (x0, y0)..(x1, y1), visiting only those pixels.</summary>
     public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint, float x0, float y0, float x1, float y1)
     {
-        int ya = Math.Max(0, (int)MathF.Floor(y0) - 1), yb = Math.Min(Height, (int)MathF.Ceiling(y1) + 1);
+        int ya = Math.Max(_top, (int)MathF.Floor(y0) - 1), yb = Math.Min(_top + _rows, (int)MathF.Ceiling(y1) + 1);
         int xa = Math.Max(0, (int)MathF.Floor(x0) - 1), xb = Math.Min(Width, (int)MathF.Ceiling(x1) + 1);
         for (int y = ya; y < yb; y++)
             for (int x = xa; x < xb; x++)
@@ -48,7 +78,7 @@ public sealed class UiCanvas
     /// <summary>A soft shadow or glow: full strength inside, fading to nothing <paramref name="blur"/> pixels out.</summary>
     public void Glow(Func<float, float, float> sdf, Color color, float blur)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = _top; y < _top + _rows; y++)
             for (int x = 0; x < Width; x++)
             {
                 float d = sdf(x + 0.5f, y + 0.5f);
@@ -61,7 +91,7 @@ public sealed class UiCanvas
 
     private void Blend(int x, int y, Color c, float cover)
     {
-        int i = (y * Width + x) * 4;
+        int i = ((y - _top) * Width + x) * 4;
         float a = c.A * cover;
         float k = 1f - a;
         _px[i] = c.R * a + _px[i] * k;
@@ -73,18 +103,22 @@ public sealed class UiCanvas
     public Texture ToTexture(string name)
     {
         var t = new Texture(name, Width, Height) { Filtered = true };
-        var bytes = t.Pixels;
+        WriteBytes(t.Pixels, 0);
+        t.Apply();
+        return t;
+    }
+
+    private void WriteBytes(byte[] bytes, int at)
+    {
         for (int i = 0; i < _px.Length; i += 4)
         {
             float a = _px[i + 3];
             float inv = a > 1e-6f ? 1f / a : 0f;
-            bytes[i] = ToByte(_px[i] * inv);
-            bytes[i + 1] = ToByte(_px[i + 1] * inv);
-            bytes[i + 2] = ToByte(_px[i + 2] * inv);
-            bytes[i + 3] = ToByte(a);
+            bytes[at + i] = ToByte(_px[i] * inv);
+            bytes[at + i + 1] = ToByte(_px[i + 1] * inv);
+            bytes[at + i + 2] = ToByte(_px[i + 2] * inv);
+            bytes[at + i + 3] = ToByte(a);
         }
-        t.Apply();
-        return t;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

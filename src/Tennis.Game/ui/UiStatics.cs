@@ -9,6 +9,10 @@ public static class UiStatics
         AudioControllerUI.ResetStatics();
         ButtonSounds.ResetStatics();
         MyButton.ResetStatics();
+        UIButtonBase.ResetLive();
+        SwipeCarousel.ResetLive();
+        MenuKeys.ResetStatics();
+        MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();
         StyleDemoScene.ResetStatics();
         Trainning_UI.ResetStatics();
@@ -19,6 +23,7 @@ public static class UiStatics
         UI_Loading.ResetStatics();
         UI_MainMenu.ResetStatics();
         UI_ChoosePlayer.ResetStatics();
+        UI_GameLoading.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }

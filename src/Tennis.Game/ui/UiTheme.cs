@@ -252,6 +252,7 @@ public static class UiTheme
         b.button_actived_type = MyButton.ButtonActiveType.CHANGE_TEXTURE;
         b.activedTexture = ButtonFace(res, style, w, h, pressed: true);
         b.disableTexture = ButtonFace(res, ButtonStyle.Disabled, w, h, pressed: false);
+        b.focusFirst = style == ButtonStyle.Primary;
 
         var textColor = style == ButtonStyle.Primary ? TextOnAccent : style == ButtonStyle.Disabled ? TextDisabled : TextWhite;
         // The label sits on the face, which stands on its lip.

@@ -24,6 +24,7 @@ public sealed class CoinSumTests
         GameRule.currentGameMode = GameRule.GameMode.GRAND_SLIM;
         GameRule.GSCurrentMatch = 5; // champion: 2,000 coins
         GameOver_UI.PayStagePrize();
+        GameData.Save();
         save.Reopen();
         Assert.Equal(int.MaxValue, GameData.readPlayerSumCoin());
     }

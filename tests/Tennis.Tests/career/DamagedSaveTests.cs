@@ -39,7 +39,9 @@ public sealed class DamagedSaveTests
         GameData.saveChooseWhichPlayer(9);
         GameData.saveWorldTourHasPass(0);
         GameData.savePlayerSumCoin(1000);
+        GameData.Save();
         GameData.savePlayerSumCoin(2000);
+        GameData.Save();
         string text = File.ReadAllText(file.FilePath);
         File.WriteAllText(file.FilePath, text[..(text.Length / 2)]);
 
@@ -49,6 +51,41 @@ public sealed class DamagedSaveTests
         Assert.Equal(1000, GameData.readPlayerSumCoin());
         Assert.Equal(9, GameData.readChooseWhichPlayer());
         Assert.Equal(1, GameData.readWorldTourHasPass()[0]);
+    }
+
+    [Theory]
+    [InlineData("player_sum_coining", -5, 0)]
+    [InlineData("world_Tour_Save_State3", 7, -1)]
+    [InlineData("MAN_STORE_CAP2", 9, -1)]
+    [InlineData("player address_1", 999, 7)]
+    [InlineData("choose_which_player", 40, 0)]
+    public void A_hand_edited_value_out_of_range_is_written_back_corrected_at_the_next_save(string key, int edited, int corrected)
+    {
+        using var file = new SaveFile();
+        World.Prefs.SetInt(key, edited);
+        World.Prefs.SetInt("untouched", 12345);
+        World.Prefs.Save();
+        file.Reopen();
+        var warnings = new List<string>();
+        Log.Sink = (level, text) => { if (level >= Log.Level.Warn) warnings.Add(text); };
+
+        GameData.Init();
+        GameData.readManCapEquip();
+        GameData.readWorldTourSaveState(3);
+        Assert.Contains(warnings, w => w.Contains($"'{key}'", StringComparison.Ordinal));
+        GameData.Save();
+
+        var disk = new Preferences(file.FilePath);
+        Assert.Equal(corrected, disk.GetInt(key, int.MinValue));
+        Assert.Equal(12345, disk.GetInt("untouched"));
+        // The next start reads it without a word.
+        file.Reopen();
+        warnings.Clear();
+        GameData.Init();
+        GameData.readManCapEquip();
+        GameData.readWorldTourSaveState(3);
+        Assert.Empty(warnings);
+        Log.Sink = (_, _) => { };
     }
 
     [Fact]
@@ -66,6 +103,7 @@ public sealed class DamagedSaveTests
         Assert.Equal(Enumerable.Range(0, 32), GameData.readWorldRanking());
         // The game goes on saving over it.
         GameData.savePlayerSumCoin(5);
+        GameData.Save();
         file.Reopen();
         Assert.Equal(5, GameData.readPlayerSumCoin());
     }

@@ -126,6 +126,7 @@ public sealed class EquipmentTests
     {
         using var file = new SaveFile();
         GameData.savePlayerSumCoin(balance);
+        GameData.Save();
         string before = File.ReadAllText(file.FilePath);
 
         Assert.False(GameData.BuyEquip(isBoy, part, index, price));

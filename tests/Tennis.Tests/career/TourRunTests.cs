@@ -12,7 +12,7 @@ public sealed class TourRunTests
 {
     private const int Player = 5;
 
-    private static SaveFile Fresh(int coins)
+    internal static SaveFile Fresh(int coins)
     {
         var file = new SaveFile();
         Log.Sink = (_, _) => { };
@@ -26,7 +26,7 @@ public sealed class TourRunTests
     }
 
     /// <summary>The match of the round: won or lost without dropping a game, the way the scoring ends it.</summary>
-    private static void DecideMatch(bool won)
+    internal static void DecideMatch(bool won)
     {
         GameInning.ResetStatics();
         GameRule.isSetDetermineVictory = false;
@@ -45,13 +45,12 @@ public sealed class TourRunTests
         }
     }
 
-    /// <summary>What the result screen does at a tour match's end: the saved match is over, and a finished
-    /// tournament pays the prize of the place reached.</summary>
-    private static void ResultScreen(int t)
+    /// <summary>What the result screen does at a tour match's end: the result was paid when the match was
+    /// decided, so showing it pays nothing more.</summary>
+    private static void ResultScreen()
     {
-        GameData.saveWorldTourSaveState(t, -1);
         if (GameRule.shouldShowGameOver)
-            GameOver_UI.PayStagePrize();
+            GameOver_UI.PayResult();
     }
 
     private static int[,] Copy(int[,] d) => (int[,])d.Clone();
@@ -115,9 +114,8 @@ public sealed class TourRunTests
             for (int k = 1; k < rows; k++)
                 alive.Add(draw[k, 0]);
 
-            GameData.saveWorldTourSaveState(t, -1);
             DecideMatch(won: true);
-            ResultScreen(t);
+            ResultScreen();
             int counter = thousand ? GameRule.WT1000CurrentMatch : GameRule.GSCurrentMatch;
             Assert.Equal(round + (thousand ? 2 : 1), counter);
             rows = Math.Max(1, rows / 2);
@@ -197,7 +195,7 @@ public sealed class TourRunTests
         {
             bool win = played < wins;
             DecideMatch(win);
-            ResultScreen(t);
+            ResultScreen();
             if (!win)
                 break;
             UI_TourInfo.GetAIToMatch();
@@ -222,7 +220,7 @@ public sealed class TourRunTests
         UI_TourInfo.GetAIToMatch();
         Assert.Equal(UI_TourInfo.PlayResult.Entered, UI_TourInfo.Play());
         DecideMatch(won: true);
-        ResultScreen(0);
+        ResultScreen();
         GameData.saveAICurrentScores();
         GameData.Save();
 
@@ -233,23 +231,24 @@ public sealed class TourRunTests
     }
 
     [Fact]
-    public void The_loading_scene_saves_the_round_only_on_the_way_into_a_match()
+    public void The_loading_scene_keeps_the_round_the_result_saved_on_the_way_out_and_in()
     {
         using var file = Fresh(10_000_000);
         UI_TourInfo.SelectTournament(0);
         UI_TourInfo.GetAIToMatch();
         UI_TourInfo.Play();
-        GameData.saveWorldTourSaveState(0, -1);
         DecideMatch(won: true);
-        ResultScreen(0);
+        ResultScreen();
+        var next = Copy(UI_TourInfo.playerVsAI);
 
-        // On the way back to the menus the counter has moved on while the draw is the beaten round's.
+        // On the way back to the menus the result has already saved the next round; nothing changes it.
         UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
         UI_Loading.SaveCurrentMatchInfo();
-        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+        Assert.Equal(0, GameData.readWorldTourSaveState(0));
+        Assert.Equal(2, GameData.readWorldTourSaveCurrentMatchNumber(0));
 
         UI_TourInfo.GetAIToMatch();
-        var next = Copy(UI_TourInfo.playerVsAI);
+        Assert.Equal(next, UI_TourInfo.playerVsAI);
         UI_Loading.currentLoadScene = UI_Loading.LoadScene.hardcourt;
         UI_Loading.SaveCurrentMatchInfo();
         Assert.Equal(0, GameData.readWorldTourSaveState(0));
@@ -265,7 +264,6 @@ public sealed class TourRunTests
         UI_TourInfo.GetAIToMatch();
         UI_TourInfo.Play();
         int beaten = UI_TourInfo.playerVsAI[0, 1];
-        GameData.saveWorldTourSaveState(2, -1);
         DecideMatch(won: true);
         Assert.True(GameRule.matchDecided);
 

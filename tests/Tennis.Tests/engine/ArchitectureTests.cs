@@ -1,10 +1,10 @@
 using System.Reflection;
-using System.Text.RegularExpressions;
+using ArchMetrics;
 
 namespace Tennis.Tests.Engine;
 
 [SharesNoGameState]
-public partial class ArchitectureTests
+public class ArchitectureTests
 {
     [Theory]
     [InlineData(typeof(Tennis.Engine.World))]
@@ -36,7 +36,7 @@ public partial class ArchitectureTests
         foreach (var (file, folder, text) in sources)
         {
             Assert.True(allowed.ContainsKey(folder), $"folder '{folder}' ({file}) is not in the layout drawing");
-            foreach (System.Text.RegularExpressions.Match m in Word().Matches(text))
+            foreach (System.Text.RegularExpressions.Match m in SourceText.Word().Matches(text))
             {
                 if (!declaredIn.TryGetValue(m.Value, out string? other) || other == folder || allowed[folder].Contains(other!))
                     continue;
@@ -101,24 +101,11 @@ public partial class ArchitectureTests
             if (rel.StartsWith("obj/", StringComparison.Ordinal) || rel.StartsWith("bin/", StringComparison.Ordinal))
                 continue;
             string folder = rel.Contains('/') ? rel[..rel.IndexOf('/')] : "(root)";
-            string text = Code(File.ReadAllText(path));
+            string text = SourceText.Code(File.ReadAllText(path));
             sources.Add((rel, folder, text));
-            foreach (System.Text.RegularExpressions.Match m in TopLevelType().Matches(text))
+            foreach (System.Text.RegularExpressions.Match m in SourceText.TopLevelType().Matches(text))
                 declaredIn[m.Groups[1].Value] = folder;
         }
         return (declaredIn, sources);
     }
-
-    private static string Code(string source)
-    {
-        string s = Regex.Replace(source, @"/\*.*?\*/", " ", RegexOptions.Singleline);
-        s = Regex.Replace(s, @"//[^\n]*", " ");
-        return Regex.Replace(s, @"\$?@?""(?:\\.|[^""\\\n])*""", "\"\"");
-    }
-
-    [GeneratedRegex(@"^(?:public |internal |sealed |static |abstract |partial |readonly |file )*(?:class|struct|enum|interface|record(?: struct)?)\s+(\w+)", RegexOptions.Multiline)]
-    private static partial Regex TopLevelType();
-
-    [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]
-    private static partial Regex Word();
 }

@@ -30,10 +30,10 @@ public class ServeReadyTests
     }
 
     [Fact]
-    public void Showing_the_screen_clears_the_progress_state_and_closing_the_window_keeps_the_tournament_resumable()
+    public void Showing_the_screen_keeps_the_tournament_saved_and_closing_the_window_keeps_it_resumable()
     {
         var host = Open(5);
-        Assert.Equal(-1, GameData.readWorldTourSaveState(5));
+        Assert.Equal(0, GameData.readWorldTourSaveState(5));
         World.Shutdown();
         Assert.Equal(0, GameData.readWorldTourSaveState(5));
         Assert.Equal(31, GameData.readWorldTourSaveAINumber(5));
@@ -55,6 +55,7 @@ public class ServeReadyTests
         Assert.Equal(playerServes, GameData.readFirstServePlayer());
         Assert.Equal(MyButton.ButtonState.DISABLE, screen.btReady.button_state);
         Assert.True(host.RunUntil(() => UI_Loading.currentLoadScene == UI_Loading.LoadScene.hardcourt, 60 * 6));
-        Assert.Equal(-1, GameData.readWorldTourSaveState(2));
+        // The round about to be played stays saved through the match.
+        Assert.Equal(0, GameData.readWorldTourSaveState(2));
     }
 }

@@ -83,6 +83,47 @@ public static class MenuFlow
         host.Step();
     }
 
+    /// <summary>
+    /// Walks the focus to <paramref name="target"/> by steps towards it (the first step only shows the ring);
+    /// false when it never gets there.
+    /// </summary>
+    public static bool FocusOn(UIButtonBase target, Action<MenuKeys.Dir> step, int maxSteps = 16)
+    {
+        for (int i = 0; i < maxSteps; i++)
+        {
+            var focused = MenuFocus.Focused;
+            if (focused == target)
+                return true;
+            if (focused == null || target.VisibleRect() is not { } to || focused.VisibleRect() is not { } from)
+            {
+                step(MenuKeys.Dir.Down);
+                continue;
+            }
+            float dx = to.X + to.Width * 0.5f - (from.X + from.Width * 0.5f);
+            float dy = to.Y + to.Height * 0.5f - (from.Y + from.Height * 0.5f);
+            step(MathF.Abs(dx) > MathF.Abs(dy) ? (dx > 0f ? MenuKeys.Dir.Right : MenuKeys.Dir.Left) : (dy > 0f ? MenuKeys.Dir.Up : MenuKeys.Dir.Down));
+        }
+        return MenuFocus.Focused == target;
+    }
+
+    /// <summary>Presses a key for one frame, lets it go and runs <paramref name="settleFrames"/> frames.</summary>
+    public static void Press(HeadlessHost host, Key key, int settleFrames = 1)
+    {
+        host.Input.KeyDown(key);
+        host.Step();
+        host.Input.KeyUp(key);
+        host.Run(settleFrames);
+    }
+
+    /// <summary>The arrow key of a step of the focus.</summary>
+    public static Key Arrow(MenuKeys.Dir d) => d switch
+    {
+        MenuKeys.Dir.Up => Key.Up,
+        MenuKeys.Dir.Down => Key.Down,
+        MenuKeys.Dir.Left => Key.Left,
+        _ => Key.Right,
+    };
+
     public static void Back(HeadlessHost host)
     {
         host.Input.KeyDown(Key.Escape);

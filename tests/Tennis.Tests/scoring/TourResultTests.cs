@@ -69,7 +69,8 @@ public sealed class TourResultTests
     [InlineData(GameRule.GameMode.WT_1000, 2, 4, 180)]
     public void Winning_a_round_gives_this_rounds_winners_their_points(GameRule.GameMode mode, int round, int rows, int points)
     {
-        var draw = Start(mode, round);
+        // The result pairs the next round into the live draw; the round won is checked on a copy.
+        var draw = (int[,])Start(mode, round).Clone();
         var board = Match.Sound();
 
         Match.WinGames("PPPP");

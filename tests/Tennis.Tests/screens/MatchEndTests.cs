@@ -123,7 +123,7 @@ public class MatchEndTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_won_tour_round_goes_on_to_the_next_round_and_clears_the_saved_match(bool byKey)
+    public void A_won_tour_round_goes_on_to_the_next_round_saved_in_place_of_the_interrupted_match(bool byKey)
     {
         var host = StartTour();
         GameData.saveWorldTourSaveState(0, 1);
@@ -137,7 +137,8 @@ public class MatchEndTests
         Assert.True(finish.objectNextRound!.ActiveInHierarchy);
         Assert.False(finish.objectMatchResults!.ActiveInHierarchy);
         Assert.Equal(2, GameRule.WT1000CurrentMatch);
-        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+        Assert.Equal(0, GameData.readWorldTourSaveState(0));
+        Assert.Equal(2, GameData.readWorldTourSaveCurrentMatchNumber(0));
         Assert.Equal(50000, GameData.readPlayerSumCoin());
 
         if (byKey)

@@ -70,7 +70,8 @@ public sealed class TourSaveTests : IDisposable
         GameControl.LoadCurrentApplication(UI_Loading.LoadScene.hardcourt);
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name && currentGameState == gameState.GAME_RUNNING, 60 * 10));
         Assert.Equal(before, Score());
-        Assert.Equal(-1, GameData.readWorldTourSaveState(0));
+        // The score is consumed; the round stays saved while the resumed match is played.
+        Assert.Equal(0, GameData.readWorldTourSaveState(0));
         Assert.Equal(GlobalDefine.timeScaleSpeed, World.Time.TimeScale);
     }
 

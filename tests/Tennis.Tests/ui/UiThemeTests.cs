@@ -141,4 +141,25 @@ public class UiThemeTests
         Assert.InRange(overlay.A, 0.4f, 0.8f);
         Assert.True(Luma(overlay) < 0.1f);
     }
+
+    [Fact]
+    public void The_menu_backdrop_carries_the_overlay_baked_in_and_is_opaque()
+    {
+        UiFixture.Start(800, 480);
+        StyleDemoScene.RegisterResources(World.Resources);
+        var plain = World.Resources.LoadTexture(StyleDemoScene.BackdropPath)!;
+        var shaded = World.Resources.LoadTexture(StyleDemoScene.ShadedBackdropPath)!;
+        var o = UiTheme.OverlayColor;
+        Assert.Equal((plain.Width, plain.Height), (shaded.Width, shaded.Height));
+        // The stands, the court and a line: what blending the overlay over the plain picture gives.
+        foreach (var (x, y) in new[] { (20, 20), (800, 700), (plain.Width / 2, (int)(plain.Height * 0.42f)) })
+        {
+            var p = plain.GetPixel(x, y);
+            var s = shaded.GetPixel(x, y);
+            Assert.Equal(1f, s.A);
+            Assert.Equal(p.R * (1f - o.A) + o.R * o.A, s.R, 0.005f);
+            Assert.Equal(p.G * (1f - o.A) + o.G * o.A, s.G, 0.005f);
+            Assert.Equal(p.B * (1f - o.A) + o.B * o.A, s.B, 0.005f);
+        }
+    }
 }

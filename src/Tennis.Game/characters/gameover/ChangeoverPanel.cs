@@ -54,7 +54,7 @@ public abstract class ChangeoverPanel : Component
     protected bool ContinueAsked()
     {
         var input = World.Input;
-        return GameOver_UI.Consume(btContinue) || (!Fresh && (input.GetButtonUp(Input.PlayButton) || input.GetKeyDown(Key.Escape)));
+        return GameOver_UI.Consume(btContinue) || (!Fresh && (input.GetButtonUp(Input.PlayButton) || MenuKeys.Back));
     }
 
     /// <summary>Save-and-quit; when the fee cannot be paid the coin screen opens over the match, and closing

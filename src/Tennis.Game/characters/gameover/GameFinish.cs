@@ -29,19 +29,12 @@ public sealed class GameFinish : Component
         Owner.SetActiveRecursively(true);
         if (guiWhoWin != null)
             guiWhoWin.Text = GameRule.lastWinner == GameRule.failPlayer.PLAYER ? "胜利" : "失败";
-        int t = GameData.readWorldTourMode();
-        bool tour = GameRule.IsTourMode(GameRule.currentGameMode);
-        if (tour)
-            GameData.saveWorldTourSaveState(t, -1);
+        // The result was written when the match was decided (its prize, or the next round paired).
         bool over = GameRule.shouldShowGameOver;
         objectMatchResults?.SetActiveRecursively(over);
         objectNextRound?.SetActiveRecursively(!over);
         if (over)
-        {
             GameOver_UI.PayResult();
-            if (tour)
-                GameData.saveWorldTourSaveState(t, -1);
-        }
         ClearStatistics();
         SetButtonEnable(true);
     }

@@ -142,15 +142,15 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
             GameData.AddPlayerCoins(prize);
     }
 
-    /// <summary>The decided match's result has been paid (by its result screen, by the application going
-    /// away before that screen appeared, or by a withdrawal), and what it paid.</summary>
+    /// <summary>The decided match's result has been paid (when the match was decided, or by a withdrawal),
+    /// and what it paid.</summary>
     public static bool resultPaid;
     public static int resultPrize;
 
     /// <summary>
-    /// Pays the decided match's result once: a finished tournament's prize (and its saved match marked over),
-    /// or a won Quick Play match's coins. Whoever comes first pays, the result screen or the application
-    /// pausing before it; a second call pays nothing and returns the amount paid the first time.
+    /// Pays the decided match's result once, in memory: a finished tournament's prize (and its save cleared),
+    /// or a won Quick Play match's coins. The caller writes the file. A second call (the result screens)
+    /// pays nothing and returns the amount paid the first time.
     /// </summary>
     public static int PayResult()
     {
@@ -158,11 +158,11 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
             return resultPrize;
         resultPaid = true;
         int prize = 0;
-        if (GameRule.IsTourMode(GameRule.currentGameMode))
+        // A tournament that goes on keeps its next round saved; only its end clears the save.
+        if (GameRule.IsTourMode(GameRule.currentGameMode) && GameRule.shouldShowGameOver)
         {
             GameData.saveWorldTourSaveState(GameData.readWorldTourMode(), -1);
-            if (GameRule.shouldShowGameOver)
-                prize = GameRule.StagePrize();
+            prize = GameRule.StagePrize();
         }
         else if (GameRule.currentGameMode == GameRule.GameMode.QUICK_PLAYER && GameRule.lastWinner == GameRule.failPlayer.PLAYER)
         {
@@ -182,8 +182,10 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
             return false;
         int t = GameData.readWorldTourMode();
         MatchSave.SaveMatchInProgress(t, 1);
-        // Writing the coins flushes the store once, with the saved match in it.
         GameData.savePlayerSumCoin(coins - GameRule.saveCostCoin);
+        Log.Info($"tour: match of tournament {t} saved for {GameRule.saveCostCoin} coins; coins {coins - GameRule.saveCostCoin}");
+        // One write: the saved match and the cost together.
+        GameData.Save();
         instance?.Owner.SetActiveRecursively(false);
         LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH);
         return true;
@@ -200,7 +202,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     /// <summary>The back key went down this frame, and this frame is not the one that showed the screen
     /// (<paramref name="enabledFrame"/>): the key that opened a screen does not also close it.</summary>
     internal static bool BackKey(long enabledFrame) =>
-        enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+        enabledFrame != World.Time.FrameCount && MenuKeys.Back;
 
     internal static void Enable(MyButton? button, bool enable)
     {

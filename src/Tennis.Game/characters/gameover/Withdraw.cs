@@ -101,7 +101,10 @@ public sealed class Withdraw : Component
             // The tournament is over for the player; its prize is this match's result, paid once, so
             // closing the window on the summary that follows pays nothing more.
             GameRule.shouldShowGameOver = true;
-            GameOver_UI.PayResult();
+            int prize = GameOver_UI.PayResult();
+            Log.Info($"tour: withdrew from tournament {GameData.readWorldTourMode()}; prize {prize}; coins {GameData.readPlayerSumCoin()}");
+            // One write: the points handed out, the prize and the tournament's end.
+            GameData.Save();
             root?.ShowAllGameOver();
         }
         else

@@ -10,6 +10,8 @@ public static class ChoiceButton
     {
         var b = UiTheme.CreateButton(parent, name, text, ButtonStyle.Secondary, x, y, w, h, z, textSize);
         b.Owner.AddComponent<ChoiceFaces>().Take(b, w, h);
+        // Its main face marks the choice made, not the screen's main action.
+        b.focusFirst = false;
         return b;
     }
 

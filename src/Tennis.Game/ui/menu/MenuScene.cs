@@ -27,8 +27,7 @@ public static class MenuScene
         Camera.Main = cam;
 
         var backdrop = new SceneObject("Backdrop");
-        UiTheme.CreateImage(backdrop, "Court", World.Resources.LoadTexture(StyleDemoScene.BackdropPath), 0f, 0f, 800f, 480f, 0f);
-        UiTheme.CreateImage(backdrop, "Shade", World.Resources.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 1f);
+        UiTheme.CreateImage(backdrop, "Court", World.Resources.LoadTexture(StyleDemoScene.ShadedBackdropPath), 0f, 0f, 800f, 480f, 0f);
         return cam;
     }
 

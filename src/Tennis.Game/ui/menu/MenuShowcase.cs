@@ -4,7 +4,7 @@ namespace Tennis.Game;
 
 /// <summary>
 /// Opens one named menu screen as its button would, for looking at it (screenshots): "main", "character",
-/// "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store", and the
+/// "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "store", and the
 /// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes", "store-cap", "store-scarf",
 /// "store-buy" (the purchase window), "coins" and "video".
 /// </summary>
@@ -12,7 +12,7 @@ public sealed class MenuShowcase : Component
 {
     public static readonly string[] Screens =
     {
-        "main", "character", "character-female", "opponent", "court", "settings", "reset", "quit", "tournaments", "ranking", "store",
+        "main", "character", "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "store",
         "tourinfo", "tourinfo-slam", "store-clothes", "store-cap", "store-scarf", "store-buy", "coins", "video",
     };
 
@@ -40,6 +40,8 @@ public sealed class MenuShowcase : Component
             Click(UI_ChoosePlayer.instance?.btFemale);
         else if (_frame == 30 && screen == "reset")
             Click(ctrl.uiSetting?.btReset);
+        else if (_frame == 30 && screen == "controls")
+            Click(ctrl.uiSetting?.btControls);
         else if (_frame == 30 && screen == "store-buy")
             UI_Store.instance?.itemList?.DealWithButtonDown(2);
         else if (_frame == 30 && screen == "video")
@@ -69,7 +71,7 @@ public sealed class MenuShowcase : Component
 
     private void Open(UI_Control ctrl)
     {
-        if (screen is not ("main" or "quit" or "character" or "character-female" or "settings" or "reset") && !UI_QuickPlay.HasValidCharacter())
+        if (screen is not ("main" or "quit" or "character" or "character-female" or "settings" or "reset" or "controls") && !UI_QuickPlay.HasValidCharacter())
         {
             GameData.saveIsBoyPlaying(1);
             GameData.saveHasChoosePlayer(1);
@@ -91,6 +93,7 @@ public sealed class MenuShowcase : Component
                 break;
             case "settings":
             case "reset":
+            case "controls":
                 ctrl.uiSetting?.Show();
                 break;
             case "quit":

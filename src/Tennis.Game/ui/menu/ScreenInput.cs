@@ -36,7 +36,7 @@ public sealed class ScreenInput
     }
 
     /// <summary>The back key went down this frame and this screen may act on it.</summary>
-    public bool BackPressed => Enabled && _enabledFrame != World.Time.FrameCount && World.Input.GetKeyDown(Key.Escape);
+    public bool BackPressed => Enabled && _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
 
     /// <summary>
     /// The screen's back button was pressed (which asks the host for its click advertisement) or its back

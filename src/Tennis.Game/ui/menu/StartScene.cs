@@ -11,6 +11,7 @@ public sealed class StrtGameBtn : Component
     public const string SceneName = "Start";
 
     public MyButton? btStart;
+    public ScreenLabel? keysHint;
     public MyButton? btQuit;
     public UI_QuitGame? quitDialog;
     public readonly ScreenInput input = new();
@@ -23,8 +24,7 @@ public sealed class StrtGameBtn : Component
         Camera.Main = cam;
         var res = World.Resources;
         var root = new SceneObject("Start");
-        UiTheme.CreateImage(root, "Court", res.LoadTexture(StyleDemoScene.BackdropPath), 0f, 0f, 800f, 480f, 0f);
-        UiTheme.CreateImage(root, "Shade", res.LoadTexture(UiTheme.OverlayPath), 0f, 0f, 800f, 480f, 1f);
+        UiTheme.CreateImage(root, "Court", res.LoadTexture(StyleDemoScene.ShadedBackdropPath), 0f, 0f, 800f, 480f, 0f);
         var start = root.AddComponent<StrtGameBtn>();
         UiTheme.CreateLabel(root, "Title", "网球公开赛", 400f, 330f, 10f, 60, UiTheme.TextWhite, bold: true);
         UiTheme.CreateImage(root, "Separator", res.LoadTexture(UiTheme.AccentSeparatorPath), 250f, 286f, 300f, 2f, 10f);
@@ -32,7 +32,7 @@ public sealed class StrtGameBtn : Component
         start.btStart = UiTheme.CreateButton(root, "StartButton", "开始游戏", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 150f, z: 12f, textSize: 24);
         start.btQuit = UiTheme.CreateButton(root, "Quit", "退出", ButtonStyle.Secondary, 400f - UiTheme.SmallButtonWidth * 0.5f, 84f,
             UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 12f);
-        UiTheme.CreateLabel(root, "Keys", "鼠标点击与拖动击球 · Esc 返回", 400f, 30f, 10f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        start.keysHint = UiTheme.CreateLabel(root, "Keys", InputHints.StartKeys, 400f, 30f, 10f, UiTheme.SmallTextSize, UiTheme.TextDim);
         start.input.Add(start.btStart, start.btQuit);
         start.quitDialog = UI_QuitGame.Build(root, start.input);
         start.quitDialog.hide();
@@ -42,9 +42,11 @@ public sealed class StrtGameBtn : Component
 
     protected override void Update()
     {
+        if (keysHint != null && keysHint.Text != InputHints.StartKeys)
+            keysHint.Text = InputHints.StartKeys;
         if (!input.Enabled)
             return;
-        if (ScreenInput.Consume(btStart) || World.Input.GetButtonDown(Input.PlayButton))
+        if (ScreenInput.Consume(btStart) || (World.Input.GetButtonDown(Input.PlayButton) && !MenuFocus.TakesKeys))
         {
             input.SetEnable(false);
             AD.ins.StartAD();

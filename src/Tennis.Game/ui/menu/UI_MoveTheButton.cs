@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class UI_MoveTheButton : Component
 {
-    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheLandingMarker = 4 }
+    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheLandingMarker = 4, TheTimingMark = 5 }
 
     public enum buttonState { NULL = 0, TouchBegin = 1, TouchMove = 2, TouchEnd = 3 }
 
@@ -33,6 +33,9 @@ public sealed class UI_MoveTheButton : Component
     /// <summary>The touch area (the track).</summary>
     public ScreenTexture? guiMyButton;
 
+    /// <summary>The switch as the focus sees it: pressed, it toggles.</summary>
+    public MyButton? focusButton;
+
     /// <summary>The knob.</summary>
     public ScreenTexture? guiTextureDes;
 
@@ -52,6 +55,10 @@ public sealed class UI_MoveTheButton : Component
         sw.trackOn = UiTheme.ButtonFace(res, ButtonStyle.Primary, TrackWidth, TrackHeight, pressed: true);
         sw.trackOff = UiTheme.ButtonFace(res, ButtonStyle.Disabled, TrackWidth, TrackHeight, pressed: false);
         sw.guiMyButton = UiTheme.CreateImage(root, "Track", sw.trackOff, x, y, TrackWidth, TrackHeight, z);
+        // The keys and pads reach the switch through a button of its own; the touches it reads itself.
+        sw.focusButton = sw.guiMyButton.Owner.AddComponent<MyButton>();
+        sw.focusButton.focusOnly = true;
+        sw.focusButton.button_actived_type = MyButton.ButtonActiveType.NONE;
         float inset = (TrackHeight - KnobSize) * 0.5f;
         sw.minXvalue = (x + inset) / 800f;
         sw.maxXvalue = (x + TrackWidth - inset - KnobSize) / 800f;
@@ -67,6 +74,7 @@ public sealed class UI_MoveTheButton : Component
         buttonType.TheMusic => GameData.readMusic(),
         buttonType.TheSound => GameData.readSound(),
         buttonType.TheLandingMarker => GameData.readLandingMarker(),
+        buttonType.TheTimingMark => GameData.readTimingMark(),
         _ => false,
     };
 
@@ -98,6 +106,12 @@ public sealed class UI_MoveTheButton : Component
 
     protected override void Update()
     {
+        if (focusButton != null)
+        {
+            focusButton.button_state = inputEnable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+            if (ScreenInput.Consume(focusButton) && inputEnable && !runTrigger)
+                Release();
+        }
         if (inputEnable && guiMyButton != null && guiTextureDes != null && World.Input.TouchCount > 0)
             HandleTouch(World.Input.GetTouch(0));
         if (runTrigger)
@@ -160,6 +174,9 @@ public sealed class UI_MoveTheButton : Component
                 break;
             case buttonType.TheLandingMarker:
                 GameData.saveLandingMarker(!on);
+                break;
+            case buttonType.TheTimingMark:
+                GameData.saveTimingMark(!on);
                 break;
         }
     }

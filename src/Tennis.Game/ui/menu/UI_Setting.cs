@@ -17,6 +17,8 @@ public sealed class UI_Setting : Component
     public ScreenLabel? volumeText;
     public UI_ChooseSetObject? options;
     public UI_WithdrawData? withdraw;
+    public MyButton? btControls;
+    public UI_Controls? controls;
     public readonly ScreenInput input = new();
 
     /// <summary>One press of − or + changes the master volume by this much.</summary>
@@ -43,8 +45,11 @@ public sealed class UI_Setting : Component
         s.btVolumeUp = UiTheme.CreateButton(root, "VolumeUp", "＋", ButtonStyle.Secondary, 690f, 162f, 60f, 44f, 13f);
         s.btReset = UiTheme.CreateButton(root, "Reset", "重置生涯", ButtonStyle.Danger, 500f, 44f, 250f, 48f, 13f);
         s.withdraw = UI_WithdrawData.Build(root, s);
+        // Beside the host's row (its second place is never used on the desktop).
+        s.btControls = UiTheme.CreateButton(root, "Controls", "按键设置", ButtonStyle.Secondary, 630f, 106f, 120f, 36f, 13f, UiTheme.SmallTextSize);
+        s.controls = UI_Controls.Build(root, s);
         HostPanels.Build(root, 500f, 106f, 13f, s.SetButtonEnable);
-        s.input.Add(s.btBack, s.btReset, s.btWindow, s.btFullscreen, s.btVolumeDown, s.btVolumeUp);
+        s.input.Add(s.btBack, s.btReset, s.btWindow, s.btFullscreen, s.btVolumeDown, s.btVolumeUp, s.btControls);
         return s;
     }
 
@@ -53,6 +58,7 @@ public sealed class UI_Setting : Component
         Owner.SetActiveRecursively(true);
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWithoutTopSides);
         withdraw?.Hide();
+        controls?.Hide();
         options?.Show();
         ShowDesktop();
         SetButtonEnable(true);
@@ -72,6 +78,7 @@ public sealed class UI_Setting : Component
     {
         input.SetEnable(enable);
         options?.SetButtonEnable(enable);
+        HostPanels.SetButtonsEnabled(enable);
     }
 
     private void ShowDesktop()
@@ -103,6 +110,11 @@ public sealed class UI_Setting : Component
         {
             SetButtonEnable(false);
             withdraw?.Show();
+        }
+        else if (ScreenInput.Consume(btControls))
+        {
+            SetButtonEnable(false);
+            controls?.Show();
         }
         else if (ScreenInput.Consume(btWindow))
         {

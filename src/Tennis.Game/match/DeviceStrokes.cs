@@ -1,0 +1,234 @@
+using System.Numerics;
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// Reads the keyboard's and the pads' stroke buttons as a finger on the screen: a stroke button going down
+/// is the finger going down, held it is the finger drawing the swipe its aim and hold time make
+/// (<see cref="StrokeGesture"/>), let go it is the finger lifting. The right stick is a finger of its own:
+/// tilted it goes down, its furthest tilt is the swipe, back at rest it lifts. Read once per frame, the
+/// same for everyone who asks in it (the rally driver and the lesson).
+/// </summary>
+public static class DeviceStrokes
+{
+    public enum Event { None, Began, Ended }
+
+    /// <summary>A stick tilted this far (past its dead zone) starts a flick; back under <see cref="FlickRest"/> it ends.</summary>
+    public const float FlickStart = 0.5f;
+    public const float FlickRest = 0.2f;
+
+    /// <summary>Inches of swipe for a flick to the stick's rim.</summary>
+    public const float FlickInches = 1.7f;
+
+    private static long _frame;
+    private static Event _event;
+    private static DeviceStroke _held;
+    private static bool _holding, _flicking;
+    private static double _pressedAt;
+    private static double _stickRestAt;
+    private static Vector2 _flickPeak;
+    private static float _flickPeakAfter;
+    private static Vector2 _swipe;
+    private static Vector2 _aim;
+    private static float _duration;
+    private static bool _fromKeys;
+
+    static DeviceStrokes() => ResetStatics();
+
+    internal static void ResetStatics()
+    {
+        _frame = -1;
+        _event = Event.None;
+        _held = DeviceStroke.Tap;
+        _holding = false;
+        _flicking = false;
+        _pressedAt = 0;
+        _stickRestAt = 0;
+        _flickPeak = Vector2.Zero;
+        _flickPeakAfter = 0f;
+        _swipe = Vector2.Zero;
+        _aim = Vector2.Zero;
+        _duration = 0f;
+        _fromKeys = false;
+    }
+
+    /// <summary>Where the virtual finger goes down: the middle of the court's view, away from the pause button.</summary>
+    public static Vector2 Start => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.35f);
+
+    /// <summary>A stroke button or the flick stick is held (the finger is down).</summary>
+    public static bool Held
+    {
+        get
+        {
+            Poll();
+            return _holding || _flicking;
+        }
+    }
+
+    /// <summary>This frame's event: a finger going down or lifting.</summary>
+    public static Event Current
+    {
+        get
+        {
+            Poll();
+            return _event;
+        }
+    }
+
+    /// <summary>The swipe drawn so far (pixels, y up) and its duration; the finished one in the frame it ends.</summary>
+    public static Vector2 Swipe
+    {
+        get
+        {
+            Poll();
+            return _swipe;
+        }
+    }
+
+    public static float Duration
+    {
+        get
+        {
+            Poll();
+            return _duration;
+        }
+    }
+
+    /// <summary>The finger's end this frame.</summary>
+    public static Vector2 End => Start + Swipe;
+
+    /// <summary>The aim the keys give (the arrows and the aim keys) or, failing that, the pad's left stick.</summary>
+    public static Vector2 Aim(Input input)
+    {
+        float x = 0f, y = 0f;
+        if (input.GetKey(Key.Left) || input.GetKey(StrokeKeys.Get(StrokeKeys.Action.AimLeft)))
+            x -= 1f;
+        if (input.GetKey(Key.Right) || input.GetKey(StrokeKeys.Get(StrokeKeys.Action.AimRight)))
+            x += 1f;
+        if (input.GetKey(Key.Up) || input.GetKey(StrokeKeys.Get(StrokeKeys.Action.AimDeep)))
+            y += 1f;
+        if (input.GetKey(Key.Down) || input.GetKey(StrokeKeys.Get(StrokeKeys.Action.AimShort)))
+            y -= 1f;
+        // Keys aim at a fixed, safe width; the stick all the way.
+        if (x != 0f || y != 0f)
+            return new Vector2(x * KeyAim, y);
+        return input.GetPadStick(right: false);
+    }
+
+    /// <summary>How far across an aim key tilts the swipe (of the widest aim): about 40 degrees.</summary>
+    public const float KeyAim = 0.57f;
+
+    private static bool Down(Input input, DeviceStroke s, out bool key) => Test(input, s, down: true, out key);
+
+    private static bool Up(Input input, DeviceStroke s) => Test(input, s, down: false, out _);
+
+    private static bool Test(Input input, DeviceStroke s, bool down, out bool key)
+    {
+        var (k, b) = s switch
+        {
+            DeviceStroke.Flat => (StrokeKeys.Get(StrokeKeys.Action.Flat), PadButton.X),
+            DeviceStroke.Topspin => (StrokeKeys.Get(StrokeKeys.Action.Topspin), PadButton.Y),
+            _ => (StrokeKeys.Get(StrokeKeys.Action.Slice), PadButton.B),
+        };
+        key = down ? input.GetKeyDown(k) : input.GetKeyUp(k);
+        return key || (down ? input.GetPadButtonDown(b) : input.GetPadButtonUp(b));
+    }
+
+    private static readonly DeviceStroke[] Strokes = { DeviceStroke.Flat, DeviceStroke.Topspin, DeviceStroke.Slice };
+
+    private static void Poll()
+    {
+        long frame = World.Time.FrameCount;
+        if (frame == _frame)
+            return;
+        // A frame nobody read lost its edges: a press seen only held is not a stroke (it began elsewhere,
+        // on a screen that has closed), and a held one that nobody followed is dropped.
+        bool followed = frame == _frame + 1;
+        _frame = frame;
+        _event = Event.None;
+        var input = World.Input;
+        if (!followed && (_holding || _flicking))
+        {
+            _holding = false;
+            _flicking = false;
+        }
+        double now = World.Time.RealtimeSinceStartup;
+        float dpi = GlobalDefine.GetDPI();
+        if (_holding)
+        {
+            float hold = (float)(now - _pressedAt);
+            // The finger lifts where it was: an aim let go in the same frame as the button still counts.
+            bool up = Up(input, _held) || (!_fromKeys && input.PadLost);
+            if (!up)
+                _aim = Aim(input);
+            (_swipe, _duration) = StrokeGesture.For(_held, _aim, hold, ServeNow, dpi);
+            if (up)
+            {
+                _holding = false;
+                _event = Event.Ended;
+            }
+            return;
+        }
+        if (_flicking)
+        {
+            FollowFlick(input, now, dpi);
+            return;
+        }
+        foreach (var s in Strokes)
+        {
+            if (!Down(input, s, out bool key))
+                continue;
+            _held = s;
+            _fromKeys = key;
+            _holding = true;
+            _pressedAt = now;
+            _aim = Aim(input);
+            (_swipe, _duration) = StrokeGesture.For(s, _aim, 0f, ServeNow, dpi);
+            _event = Event.Began;
+            return;
+        }
+        var stick = input.GetPadStick(right: true);
+        if (stick == Vector2.Zero || !followed)
+            _stickRestAt = now;
+        if (stick.Length() >= FlickStart)
+        {
+            _flicking = true;
+            // The swipe began when the stick left its rest, as a finger's begins where it goes down.
+            _pressedAt = _stickRestAt;
+            _flickPeak = stick;
+            _flickPeakAfter = MathF.Max((float)(now - _pressedAt), World.Time.UnscaledDeltaTime);
+            _swipe = FlickSwipe(_flickPeak, dpi);
+            _duration = _flickPeakAfter;
+            _event = Event.Began;
+        }
+    }
+
+    private static void FollowFlick(Input input, double now, float dpi)
+    {
+        var stick = input.GetPadStick(right: true);
+        if (stick.Length() > _flickPeak.Length())
+        {
+            _flickPeak = stick;
+            // The swipe's time is the time to its furthest point, as a finger's is to where it lifts.
+            _flickPeakAfter = MathF.Max((float)(now - _pressedAt), World.Time.UnscaledDeltaTime);
+        }
+        _swipe = FlickSwipe(_flickPeak, dpi);
+        _duration = MathF.Max(_flickPeakAfter, 1f / 120f);
+        if (stick.Length() < FlickRest || input.PadLost)
+        {
+            _flicking = false;
+            _event = Event.Ended;
+        }
+    }
+
+    private static Vector2 FlickSwipe(Vector2 stick, float dpi)
+    {
+        float n = stick.Length();
+        return n < 1e-4f ? Vector2.Zero : stick / MathF.Max(n, 1f) * FlickInches * dpi;
+    }
+
+    /// <summary>A stroke asked for while the player is to serve is a serve: its swipes are a serve's.</summary>
+    private static bool ServeNow => TennisState.currentState is TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE
+        or TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING;
+}

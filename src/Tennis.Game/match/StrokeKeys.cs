@@ -1,0 +1,81 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// The keyboard's play keys: four to aim and three strokes. The arrows always aim as well; the rest can
+/// be rebound in the settings (saved with them). The pad's buttons are fixed: the left stick aims, X is
+/// flat, Y topspin, B slice, A tosses and serves, the right stick flicks a swipe of its own.
+/// </summary>
+public static class StrokeKeys
+{
+    public enum Action { AimLeft, AimRight, AimDeep, AimShort, Flat, Topspin, Slice }
+
+    public static readonly Action[] Actions = Enum.GetValues<Action>();
+
+    public static Key Default(Action a) => a switch
+    {
+        Action.AimLeft => Key.A,
+        Action.AimRight => Key.D,
+        Action.AimDeep => Key.W,
+        Action.AimShort => Key.S,
+        Action.Flat => Key.J,
+        Action.Topspin => Key.K,
+        _ => Key.L,
+    };
+
+    private static readonly Key[] _bound = new Key[Actions.Length];
+
+    static StrokeKeys() => ResetStatics();
+
+    internal static void ResetStatics()
+    {
+        foreach (var a in Actions)
+            _bound[(int)a] = Default(a);
+    }
+
+    public static Key Get(Action a) => _bound[(int)a];
+
+    /// <summary>
+    /// Binds a key to an action. A key the game already uses for something else (back, the menus' keys,
+    /// the window keys) is refused; a key bound to another action swaps with it, so no two actions share one.
+    /// </summary>
+    public static bool Set(Action a, Key key)
+    {
+        if (Reserved(key))
+            return false;
+        int other = Array.IndexOf(_bound, key);
+        if (other >= 0 && other != (int)a)
+            _bound[other] = _bound[(int)a];
+        _bound[(int)a] = key;
+        return true;
+    }
+
+    /// <summary>Keys that keep their own meaning: back, Play, the arrows (they always aim), the window's keys.</summary>
+    public static bool Reserved(Key key) => key is Key.Escape or Key.Space or Key.Enter or Key.KeypadEnter or Key.F11 or Key.F12
+        or Key.LeftAlt or Key.RightAlt or Key.Left or Key.Right or Key.Up or Key.Down or Key.Backspace;
+
+    /// <summary>The key's name as shown on a key cap.</summary>
+    public static string CapName(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => key.ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Space => "Space",
+        Key.Enter or Key.KeypadEnter => "Enter",
+        Key.Escape => "Esc",
+        Key.Tab => "Tab",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Semicolon => ";",
+        Key.Left => "←",
+        Key.Right => "→",
+        Key.Up => "↑",
+        Key.Down => "↓",
+        _ => key.ToString(),
+    };
+}

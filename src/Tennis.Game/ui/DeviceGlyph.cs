@@ -1,0 +1,116 @@
+using Tennis.Engine;
+
+namespace Tennis.Game;
+
+/// <summary>
+/// A picture that shows the device in the player's hand: the mouse, a key cap or the pad's face buttons,
+/// changing as soon as another device is used. Painted in code in the house colours.
+/// </summary>
+public sealed class DeviceGlyph : Component
+{
+    public const string KeyPath = "Texture/Glyph/Key";
+    public const string PadPath = "Texture/Glyph/Pad";
+    public const string MousePath = "Texture/Glyph/Mouse";
+
+    /// <summary>The picture for the mouse (the lesson has its own mouse).</summary>
+    public Texture? mouse;
+    public Texture? keys;
+    public Texture? pad;
+
+    private ScreenTexture? _texture;
+    private InputDevice? _shown;
+
+    private const int S = UiTheme.ArtScale;
+
+    public static void Register(ResourceLibrary res)
+    {
+        UiTheme.RegisterPaintedAhead(res, KeyPath, PaintKey);
+        UiTheme.RegisterPaintedAhead(res, PadPath, PaintPad);
+        UiTheme.RegisterPaintedAhead(res, MousePath, PaintMouse);
+    }
+
+    /// <summary>Makes a texture follow the device, keeping its own picture for the mouse when it has one.</summary>
+    public static DeviceGlyph Follow(ScreenTexture texture)
+    {
+        var g = texture.Owner.AddComponent<DeviceGlyph>();
+        var res = World.Resources;
+        g.mouse = texture.Texture ?? res.LoadTexture(MousePath);
+        g.keys = res.LoadTexture(KeyPath);
+        g.pad = res.LoadTexture(PadPath);
+        return g;
+    }
+
+    /// <summary>A small device picture at (x, y, size) in reference pixels.</summary>
+    public static DeviceGlyph Create(SceneObject parent, float x, float y, float size, float z)
+    {
+        var t = UiTheme.CreateImage(parent, "DeviceGlyph", null, x, y, size, size, z, keepAspect: true);
+        return Follow(t);
+    }
+
+    protected override void Awake() => _texture = Owner.GetComponent<ScreenTexture>();
+
+    protected override void Update()
+    {
+        var device = World.Input.LastDevice;
+        if (_shown == device || _texture == null)
+            return;
+        _shown = device;
+        _texture.Texture = device switch
+        {
+            InputDevice.Keyboard => keys,
+            InputDevice.Pad => pad,
+            _ => mouse,
+        };
+    }
+
+    /// <summary>A key cap seen from above: a light top face standing on its darker sides.</summary>
+    private static Texture PaintKey()
+    {
+        int n = 40 * S;
+        var c = new UiCanvas(n, n);
+        float m = 3f * S, r = 7f * S;
+        c.Glow((px, py) => UiCanvas.RoundRect(px, py, m, m + 2f * S, n - m, n - m + 2f * S, r), new Color(0f, 0f, 0f, 0.35f), 3f * S);
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, m, m, n - m, n - m, r), Color.FromHex(0x9AA6BD));
+        float t = 6f * S;
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, m + t * 0.6f, m + t * 0.4f, n - m - t * 0.6f, n - m - t, r * 0.7f),
+            UiTheme.Vertical(Color.FromHex(0xFFFFFF), Color.FromHex(0xE2E7F0), m, n - m));
+        // A lit stroke across the cap: the key to press.
+        c.Fill((px, py) => UiCanvas.Segment(px, py, n * 0.34f, n * 0.45f, n * 0.66f, n * 0.45f, 4f * S), UiTheme.AccentDark);
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, m, m, n - m, n - m, r), 1.6f * S), Color.FromHex(0x6B7488));
+        return c.ToTexture("glyph_key");
+    }
+
+    /// <summary>A pad's four face buttons in their diamond, the bottom one lit.</summary>
+    private static Texture PaintPad()
+    {
+        int n = 40 * S;
+        var c = new UiCanvas(n, n);
+        float cx = n * 0.5f, cy = n * 0.5f, d = 11f * S, r = 6.5f * S;
+        c.Glow((px, py) => UiCanvas.Circle(px, py, cx, cy + 1f * S, n * 0.47f), new Color(0f, 0f, 0f, 0.3f), 2f * S);
+        c.FillCircle(cx, cy, n * 0.47f, Color.FromHex(0x2A3B5E));
+        // y runs down the picture: the bottom button is the one at cy + d.
+        var grey = Color.FromHex(0xE2E7F0);
+        c.FillCircle(cx, cy - d, r, grey);
+        c.FillCircle(cx - d, cy, r, grey);
+        c.FillCircle(cx + d, cy, r, grey);
+        c.FillCircle(cx, cy + d, r, UiTheme.Accent);
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, cx, cy, n * 0.47f), 1.6f * S), UiTheme.PanelBorder);
+        return c.ToTexture("glyph_pad");
+    }
+
+    /// <summary>A mouse seen from above, its left button lit.</summary>
+    private static Texture PaintMouse()
+    {
+        int n = 40 * S;
+        var c = new UiCanvas(n, n);
+        float x0 = n * 0.25f, x1 = n * 0.75f, y0 = 2f * S, y1 = n - 2f * S, r = (x1 - x0) * 0.5f;
+        Func<float, float, float> body = (px, py) => UiCanvas.RoundRect(px, py, x0, y0, x1, y1, r);
+        c.Fill(body, Color.FromHex(0xF4F6FA));
+        float mid = n * 0.5f, split = n * 0.42f;
+        c.Fill((px, py) => MathF.Max(body(px, py), MathF.Max(px - mid + 1f * S, py - split)), UiTheme.Accent);
+        c.Fill((px, py) => UiCanvas.Segment(px, py, x0 + 1f * S, split, x1 - 1f * S, split, 1.4f * S), Color.FromHex(0x6B7488));
+        c.Fill((px, py) => UiCanvas.Segment(px, py, mid, y0 + 1f * S, mid, split, 1.4f * S), Color.FromHex(0x6B7488));
+        c.Fill((px, py) => UiCanvas.Outline(body(px, py), 1.6f * S), Color.FromHex(0x6B7488));
+        return c.ToTexture("glyph_mouse");
+    }
+}

@@ -1,0 +1,106 @@
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.Menus;
+
+/// <summary>The controls page: the keyboard's play keys rebound from the page, saved, and read back.</summary>
+[Collection(GameStateCollection.Name)]
+public class ControlsPageTests
+{
+    private static void Press(HeadlessHost host, Key key) => MenuFlow.Press(host, key);
+
+    private static UI_Controls Open(HeadlessHost host)
+    {
+        Assert.Equal("settings", MenuFlow.Do(host, "Setting"));
+        MenuFlow.Tap(host, "Controls");
+        var page = UI_Control.instance!.uiSetting!.controls!;
+        Assert.True(page.IsOpen);
+        return page;
+    }
+
+    private static string Cap(UI_Controls page, int row) =>
+        page.keyButtons[row]!.Owner.GetComponentInChildren<ScreenLabel>()!.Text;
+
+    /// <summary>Focuses a row's key by the arrows (the first key shows the ring) and presses Enter on it.</summary>
+    private static void Rebind(HeadlessHost host, UI_Controls page, int row, Key key)
+    {
+        Assert.True(MenuFlow.FocusOn(page.keyButtons[row]!, d => Press(host, MenuFlow.Arrow(d))),
+            $"focus on {MenuFocus.Focused?.Owner.Name}/{MenuFocus.Focused?.Owner.Parent?.Name}");
+        Press(host, Key.Enter);
+        Assert.Equal(row, page.Waiting);
+        Assert.Equal(UI_Controls.WaitingText, Cap(page, row));
+        Press(host, key);
+    }
+
+    [Fact]
+    public void A_key_bound_on_the_page_plays_the_stroke_is_saved_and_comes_back_on_the_next_start()
+    {
+        string dir = Directory.CreateTempSubdirectory("controls").FullName;
+        var host = MenuFlow.Start(dir);
+        var page = Open(host);
+        Rebind(host, page, 0, Key.U);
+        Assert.Equal(-1, page.Waiting);
+        Assert.Equal("U", Cap(page, 0));
+        Assert.Equal(Key.U, StrokeKeys.Get(StrokeKeys.Action.Flat));
+        // Bound to the topspin's key, the two swap: no two strokes share a key.
+        Rebind(host, page, 0, Key.K);
+        Assert.Equal(Key.K, StrokeKeys.Get(StrokeKeys.Action.Flat));
+        Assert.Equal(Key.U, StrokeKeys.Get(StrokeKeys.Action.Topspin));
+        Assert.Equal("U", Cap(page, 1));
+
+        // The next start of the game reads them back.
+        host = MenuFlow.Start(dir);
+        Assert.Equal(Key.K, StrokeKeys.Get(StrokeKeys.Action.Flat));
+        Assert.Equal(Key.U, StrokeKeys.Get(StrokeKeys.Action.Topspin));
+        Assert.Equal(Key.L, StrokeKeys.Get(StrokeKeys.Action.Slice));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, "J", "")]                 // leaves the key as it was
+    [InlineData(Key.Enter, "J", UI_Controls.RefusedText)]  // keeps its own meaning
+    [InlineData(Key.Up, "J", UI_Controls.RefusedText)]     // the arrows always aim
+    public void Escape_keeps_the_key_and_a_key_with_its_own_meaning_is_refused(Key pressed, string cap, string note)
+    {
+        var host = MenuFlow.Start();
+        var page = Open(host);
+        Rebind(host, page, 0, pressed);
+        Assert.Equal(-1, page.Waiting);
+        Assert.Equal(cap, Cap(page, 0));
+        Assert.Equal(note, page.note!.Text);
+        Assert.True(page.IsOpen, "the key that answered closed the page");
+        // Then Escape closes the page and the settings take the keys again.
+        Press(host, Key.Escape);
+        Assert.False(page.IsOpen);
+        Assert.Equal("settings", MenuFlow.Current());
+    }
+
+    [Theory]
+    [InlineData(-1)]                // never saved
+    [InlineData(99999)]             // not a key
+    [InlineData((int)Key.Escape)]   // a key with its own meaning
+    public void A_missing_or_unusable_saved_key_gives_the_default(int saved)
+    {
+        TestWorld.Reset();
+        Log.Sink = (_, _) => { };
+        _ = new HeadlessHost();
+        if (saved != -1)
+            World.Prefs.SetInt(GameData.KEY_BIND_NAME + (int)StrokeKeys.Action.Slice, saved);
+        World.Prefs.SetInt(GameData.KEY_BIND_NAME + (int)StrokeKeys.Action.AimLeft, (int)Key.Q);
+        GameData.readKeyBindings();
+        Assert.Equal(Key.L, StrokeKeys.Get(StrokeKeys.Action.Slice));
+        Assert.Equal(Key.Q, StrokeKeys.Get(StrokeKeys.Action.AimLeft));
+    }
+
+    [Fact]
+    public void The_focus_toggles_a_slide_switch_with_Enter()
+    {
+        var host = MenuFlow.Start();
+        Assert.Equal("settings", MenuFlow.Do(host, "Setting"));
+        bool before = GameData.readIsTieBreak();
+        var track = World.AllObjects.First(o => o.Name == "Track" && o.ActiveInHierarchy).GetComponent<MyButton>()!;
+        Assert.True(MenuFlow.FocusOn(track, d => Press(host, MenuFlow.Arrow(d))), $"focus on {MenuFocus.Focused?.Owner.Name}/{MenuFocus.Focused?.Owner.Parent?.Name}");
+        Press(host, Key.Enter);
+        host.Run(60);
+        Assert.NotEqual(before, GameData.readIsTieBreak());
+    }
+}
