@@ -26,7 +26,7 @@ public static partial class AIPlayerDifficulty
 
     /// <summary>At full timing weight, off a badly (well) timed ball: how much faster (slower) it runs, how
     /// much sooner (later, seconds) it starts and how much wider (narrower) it aims.</summary>
-    private const float RunTiming = 0.35f, ReactionTiming = 0.25f, SpreadTiming = 0.8f;
+    private const float RunTiming = 0.45f, ReactionTiming = 0.3f, SpreadTiming = 0.9f;
 
     /// <summary>The opponent's speeds for this match before the ball it receives moves them.</summary>
     private static float _matchRunSpeed, _matchSideStepSpeed;

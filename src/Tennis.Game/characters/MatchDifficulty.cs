@@ -62,8 +62,8 @@ public static class MatchDifficulties
     public static DifficultyFeel Feel(MatchDifficulty d) => d switch
     {
         MatchDifficulty.Easy => new DifficultyFeel(1.5f, 0.92f, 0.06f, 0.8f),
-        MatchDifficulty.Hard => new DifficultyFeel(0.12f, 1.75f, -0.25f, 2.6f, 1f),
-        MatchDifficulty.Master => new DifficultyFeel(0.03f, 2.2f, -0.3f, 3.5f, 1f),
+        MatchDifficulty.Hard => new DifficultyFeel(0.07f, 1.9f, -0.32f, 3.1f, 1f),
+        MatchDifficulty.Master => new DifficultyFeel(0.01f, 2.4f, -0.4f, 4f, 1f),
         _ => DifficultyFeel.Classic,
     };
 }

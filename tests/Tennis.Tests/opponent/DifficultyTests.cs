@@ -67,10 +67,10 @@ public class DifficultyTests
     [Theory]
     [InlineData(MatchDifficulty.Easy, 0f, 0.45f, 0.22f, 0.8f)]
     [InlineData(MatchDifficulty.Easy, 1f, 0.45f, 0.22f, 0.8f)]
-    [InlineData(MatchDifficulty.Hard, 0f, 0.072f, 0.16f, 0.52f)]
-    [InlineData(MatchDifficulty.Hard, 1f, 0f, 0f, 4.68f)]
-    [InlineData(MatchDifficulty.Master, 0f, 0.018f, 0.11f, 0.7f)]
-    [InlineData(MatchDifficulty.Master, 1f, 0f, 0f, 6.3f)]
+    [InlineData(MatchDifficulty.Hard, 0f, 0.042f, 0.14f, 0.31f)]
+    [InlineData(MatchDifficulty.Hard, 1f, 0f, 0f, 5.89f)]
+    [InlineData(MatchDifficulty.Master, 0f, 0.006f, 0.06f, 0.4f)]
+    [InlineData(MatchDifficulty.Master, 1f, 0f, 0f, 7.6f)]
     public void Odds_reaction_and_aim_follow_the_difficulty_and_the_timing_it_weighs(MatchDifficulty d, float timing, float odds, float delay, float across)
     {
         Load(d);
