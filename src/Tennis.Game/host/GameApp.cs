@@ -28,6 +28,12 @@ public sealed record GameOptions
     /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
     public float? DemoSkill { get; init; }
 
+    /// <summary>The demo player times its serve by its skill instead of serving the same every time.</summary>
+    public bool DemoSkilledServe { get; init; }
+
+    /// <summary>The opponent's difficulty for this run, played without being saved, when given.</summary>
+    public MatchDifficulty? Difficulty { get; init; }
+
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
@@ -103,6 +109,7 @@ public static class GameApp
             World.Random.InitState(seed);
             World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
         }
+        GameData.forcedDifficulty = options.Difficulty;
         GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
@@ -186,6 +193,7 @@ public static class GameApp
         DeviceGlyph.Register(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
+        TimingMark.RegisterArt(res);
         GameOver_UI.Register(res);
         ShotMap.Register(res);
         UI_Tranning_Creator.Register(res);
@@ -217,6 +225,7 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                demo.SkilledServe = Options.DemoSkilledServe;
                 demo.Device = Options.DemoDevice;
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);

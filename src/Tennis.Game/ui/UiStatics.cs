@@ -11,6 +11,7 @@ public static class UiStatics
         MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
         UIButtonBase.ResetLive();
+        SwipeCarousel.ResetLive();
         MenuKeys.ResetStatics();
         MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();
@@ -23,6 +24,7 @@ public static class UiStatics
         UI_Loading.ResetStatics();
         UI_MainMenu.ResetStatics();
         UI_ChoosePlayer.ResetStatics();
+        UI_GameLoading.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }
