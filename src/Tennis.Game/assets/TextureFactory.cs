@@ -40,13 +40,19 @@ public static class TextureFactory
     }
 
     /// <summary>Net mesh: thin dark cords on a transparent background.</summary>
-    public static Texture Net(string name, int size = 32, int cell = 4)
+    public static Texture Net(string name, int size = 64, int cell = 16)
     {
+        // Cords with a soft profile two texels wide: shrunk on screen they blend into an even grey
+        // instead of beating against the pixel grid.
         var t = new Texture(name, size, size) { Repeat = true, GenerateMipmaps = true };
-        var cord = new Color(0.08f, 0.08f, 0.09f, 0.85f);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
-                t.SetPixel(x, y, x % cell == 0 || y % cell == 0 ? cord : Color.Clear);
+            {
+                float dx = MathF.Abs(((x + 0.5f) % cell) - cell / 2f), dy = MathF.Abs(((y + 0.5f) % cell) - cell / 2f);
+                float cordX = Math.Clamp((2.5f - (cell / 2f - dx)) / 2f, 0f, 1f), cordY = Math.Clamp((2.5f - (cell / 2f - dy)) / 2f, 0f, 1f);
+                float a = MathF.Max(cordX, cordY) * 0.8f;
+                t.SetPixel(x, y, new Color(0.08f, 0.08f, 0.09f, a));
+            }
         t.Apply();
         return t;
     }

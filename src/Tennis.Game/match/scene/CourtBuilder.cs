@@ -90,7 +90,15 @@ public static class CourtBuilder
         infield.FlatRect(inX0, inZ0, inX1, inZ1, 0.002f, Color.White, new Vector2(innerTile, innerTile * 2.2f));
         AddPart(root, "Infield", infield.Build("infield"), new Material("Infield", Color.White, inner));
 
-        AddPart(root, "Lines", BuildLines(), new Material("Lines", kind == Kind.Clay ? new Color(0.97f, 0.95f, 0.9f) : new Color(0.96f, 0.96f, 0.96f)));
+        var lineColor = kind == Kind.Clay ? new Color(0.97f, 0.95f, 0.9f) : new Color(0.96f, 0.96f, 0.96f);
+        AddPart(root, "Lines", BuildLines(), new Material("Lines", lineColor));
+        // Soft edges round the lines: about a pixel of fading paint, so they do not stair-step. The far
+        // half and the near half are parts of their own, drawn before and after the net.
+        foreach (bool far in new[] { true, false })
+        {
+            AddPart(root, far ? "LineEdgesFar" : "LineEdgesNear", LineEdges(far), new Material("LineEdges", lineColor) { Lit = true }, transparent: true);
+            root.Find(far ? "LineEdgesFar" : "LineEdgesNear")!.GetComponent<MeshRenderer>()!.SharedMaterial!.BackFacesCulled = true;
+        }
         BuildNet(root);
         BuildSurroundings(root, kind);
         return root;
@@ -128,30 +136,110 @@ public static class CourtBuilder
         return MathF.Max(paintWidth, MinLinePixels * RadiansPerPixel * (d * d + h * h) / h);
     }
 
+    /// <summary>Metres one pixel of a 720-row window spans on the ground at (x, z), seen from the play view:
+    /// along the court (foreshortened) and across it.</summary>
+    public static (float Along, float Across) PixelOnGround(float x, float z)
+    {
+        const float radiansPerPixel720 = 23f * MathF.PI / 180f / 720f;
+        float d = PlayView.Z - z, h = PlayView.Y, dx = PlayView.X - x;
+        float dist2 = d * d + h * h + dx * dx;
+        return (radiansPerPixel720 * (d * d + h * h) / h, radiansPerPixel720 * MathF.Sqrt(dist2));
+    }
+
+    /// <summary>The painted rectangles of the lines: (x0, z0, x1, z1), the same ones <see cref="BuildLines"/> paints.</summary>
+    private static List<Vector4> LineRects()
+    {
+        float w = LineWidth;
+        float[] sidelines = { 6.011088f, 4.730587f, -3.58779f, -4.870252f };
+        float zTop = 1.958544f, zBottom = 25.62821f;
+        var r = new List<Vector4>();
+        foreach (var x in sidelines)
+            r.Add(new Vector4(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2));
+        // Far lines are seen almost edge-on: they are painted wider so that they never thin out to
+        // less than a pixel and break up. The baselines (a little thicker, as on real courts) grow
+        // outwards, so the court's edge stays where the umpire judges it.
+        r.Add(new Vector4(-4.870252f - w / 2, zTop - AcrossLineWidth(zTop, 0.1f), 6.011088f + w / 2, zTop));
+        r.Add(new Vector4(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + AcrossLineWidth(zBottom, 0.1f)));
+        // Service lines and the centre service line.
+        float farService = AcrossLineWidth(7.443431f, w);
+        float nearService = AcrossLineWidth(20.14277f, w);
+        r.Add(new Vector4(-3.58779f, 7.443431f - farService / 2, 4.730587f, 7.443431f + farService / 2));
+        r.Add(new Vector4(-3.58779f, 20.14277f - nearService / 2, 4.730587f, 20.14277f + nearService / 2));
+        r.Add(new Vector4(TennisSpace.CentreX - w / 2, 7.443431f, TennisSpace.CentreX + w / 2, 20.14277f));
+        // Centre marks on the baselines.
+        r.Add(new Vector4(TennisSpace.CentreX - w / 2, zTop, TennisSpace.CentreX + w / 2, zTop + 0.15f));
+        r.Add(new Vector4(TennisSpace.CentreX - w / 2, zBottom - 0.15f, TennisSpace.CentreX + w / 2, zBottom));
+        return r;
+    }
+
+    /// <summary>
+    /// Fading strips along the long edges of every line, on the far or near side of the net: full paint
+    /// at the line, none a pixel (of a 720-row window) out. Lines along the court are cut into pieces so
+    /// each piece's fade fits its distance.
+    /// </summary>
+    private static Mesh LineEdges(bool far)
+    {
+        var b = new MeshBuilder();
+        const float y = 0.0065f;
+        var up = Vector3.UnitY;
+        var solid = Color.White;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        void Strip(Vector3 a0, Vector3 a1, Vector3 out0, Vector3 out1)
+        {
+            // a0-a1 on the line's edge, out0/out1 the same points a fade away; wound to face up.
+            int i0 = b.AddVertex(a0, up, solid, Vector2.Zero);
+            int i1 = b.AddVertex(a1, up, solid, Vector2.Zero);
+            int i2 = b.AddVertex(a1 + out1, up, clear, Vector2.Zero);
+            int i3 = b.AddVertex(a0 + out0, up, clear, Vector2.Zero);
+            // Wound like the court's surfaces, so they face up.
+            if (Vector3.Cross(a1 - a0, out0).Y > 0f)
+            {
+                b.AddTriangle(i0, i1, i2);
+                b.AddTriangle(i0, i2, i3);
+            }
+            else
+            {
+                b.AddTriangle(i0, i2, i1);
+                b.AddTriangle(i0, i3, i2);
+            }
+        }
+        foreach (var r in LineRects())
+        {
+            bool alongCourt = r.W - r.Y > r.Z - r.X;
+            if (alongCourt)
+            {
+                // Pieces of the line on this side of the net.
+                float z0 = far ? r.Y : MathF.Max(r.Y, TennisSpace.NetZ), z1 = far ? MathF.Min(r.W, TennisSpace.NetZ) : r.W;
+                if (z1 <= z0)
+                    continue;
+                const int pieces = 8;
+                for (int k = 0; k < pieces; k++)
+                {
+                    float za = z0 + (z1 - z0) * k / pieces, zb = z0 + (z1 - z0) * (k + 1) / pieces;
+                    float fa = PixelOnGround(r.X, za).Across, fb = PixelOnGround(r.X, zb).Across;
+                    Strip(new Vector3(r.X, y, za), new Vector3(r.X, y, zb), new Vector3(-fa, 0f, 0f), new Vector3(-fb, 0f, 0f));
+                    Strip(new Vector3(r.Z, y, zb), new Vector3(r.Z, y, za), new Vector3(fb, 0f, 0f), new Vector3(fa, 0f, 0f));
+                }
+            }
+            else
+            {
+                float zc = (r.Y + r.W) / 2f;
+                if ((zc < TennisSpace.NetZ) != far)
+                    continue;
+                float f = PixelOnGround((r.X + r.Z) / 2f, zc).Along;
+                Strip(new Vector3(r.Z, y, r.Y), new Vector3(r.X, y, r.Y), new Vector3(0f, 0f, -f), new Vector3(0f, 0f, -f));
+                Strip(new Vector3(r.X, y, r.W), new Vector3(r.Z, y, r.W), new Vector3(0f, 0f, f), new Vector3(0f, 0f, f));
+            }
+        }
+        return b.Build(far ? "line-edges-far" : "line-edges-near");
+    }
+
     private static Mesh BuildLines()
     {
         var b = new MeshBuilder();
         const float y = 0.006f;
-        float w = LineWidth;
-        float[] sidelines = { 6.011088f, 4.730587f, -3.58779f, -4.870252f };
-        float zTop = 1.958544f, zBottom = 25.62821f;
-        foreach (var x in sidelines)
-            b.FlatRect(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2, y, Color.White);
-        // Far lines are seen almost edge-on: they are painted wider so that they never thin out to
-        // less than a pixel and break up. The baselines (a little thicker, as on real courts) grow
-        // outwards, so the court's edge stays where the umpire judges it.
-        float farBase = AcrossLineWidth(zTop, 0.1f);
-        b.FlatRect(-4.870252f - w / 2, zTop - farBase, 6.011088f + w / 2, zTop, y, Color.White);
-        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + AcrossLineWidth(zBottom, 0.1f), y, Color.White);
-        // Service lines and the centre service line.
-        float farService = AcrossLineWidth(7.443431f, w);
-        float nearService = AcrossLineWidth(20.14277f, w);
-        b.FlatRect(-3.58779f, 7.443431f - farService / 2, 4.730587f, 7.443431f + farService / 2, y, Color.White);
-        b.FlatRect(-3.58779f, 20.14277f - nearService / 2, 4.730587f, 20.14277f + nearService / 2, y, Color.White);
-        b.FlatRect(TennisSpace.CentreX - w / 2, 7.443431f, TennisSpace.CentreX + w / 2, 20.14277f, y, Color.White);
-        // Centre marks on the baselines.
-        b.FlatRect(TennisSpace.CentreX - w / 2, zTop, TennisSpace.CentreX + w / 2, zTop + 0.15f, y, Color.White);
-        b.FlatRect(TennisSpace.CentreX - w / 2, zBottom - 0.15f, TennisSpace.CentreX + w / 2, zBottom, y, Color.White);
+        foreach (var r in LineRects())
+            b.FlatRect(r.X, r.Y, r.Z, r.W, y, Color.White);
         return b.Build("lines");
     }
 
@@ -185,10 +273,36 @@ public static class CourtBuilder
             // band showed as dashes.
             band.Quad(new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ + 0.006f), new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ + 0.006f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ + 0.006f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ + 0.006f), Color.White);
         }
+        // The band's edges fade over about a pixel, so its sagging top does not stair-step.
+        var edge = new MeshBuilder();
+        float px = PixelOnGround(TennisSpace.CentreX, TennisSpace.NetZ).Across;
+        var white = Color.White;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            float x0 = postRight + width * i / segments;
+            float x1 = postRight + width * (i + 1) / segments;
+            float h0 = NetTopAt(x0), h1 = NetTopAt(x1);
+            const float z = TennisSpace.NetZ + 0.007f;
+            edge.Quad(new Vector3(x1, h1 + 0.005f, z), new Vector3(x0, h0 + 0.005f, z), new Vector3(x0, h0 + 0.005f + px, z), new Vector3(x1, h1 + 0.005f + px, z), white);
+            edge.Quad(new Vector3(x1, h1 - 0.06f - px, z), new Vector3(x0, h0 - 0.06f - px, z), new Vector3(x0, h0 - 0.06f, z), new Vector3(x1, h1 - 0.06f, z), white);
+        }
+        var edgeMesh = edge.Build("net-band-edge");
+        // Opaque at the band, clear a pixel away.
+        for (int v = 0; v < edgeMesh.Colors.Length; v++)
+        {
+            int corner = v % 4;
+            bool upper = (v / 4) % 2 == 0;
+            bool atBand = upper ? corner < 2 : corner >= 2;
+            edgeMesh.Colors[v] = atBand ? white : clear;
+        }
+        AddPart(root, "NetBandEdge", edgeMesh, new Material("NetBandEdge", new Color(0.97f, 0.97f, 0.97f)), transparent: true);
         // The centre strap.
         band.Box(new Vector3(TennisSpace.CentreX, NetTopAt(TennisSpace.CentreX) / 2f, TennisSpace.NetZ), new Vector3(0.05f, NetTopAt(TennisSpace.CentreX), 0.03f), Color.White);
         var netMaterial = new Material("Net", Color.White, World.Resources.LoadTexture("Texture/Court/Net")) { Lit = false, TextureScale = 1f };
-        AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3.3f, 3f), netMaterial, transparent: true);
+        // Cells of about 9 cm: at the smallest window a cell still spans more than three pixels, so the
+        // mesh never beats against the pixel grid.
+        AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3f, 2.8f), netMaterial, transparent: true);
         AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)), twoSided: true);
 
         var posts = new MeshBuilder();
