@@ -52,10 +52,10 @@ public sealed class Options
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
                                court, settings, reset, controls, quit, tournaments, ranking, store, store-clothes,
-                               store-buy, coins, video, tourinfo, tourinfo-slam)
+                               store-cap, store-scarf, store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
-          --career             with --headless: the demo player plays all 14 World Tour tournaments through the
-                               real screens (--seconds N caps the wall time, default 3600); prints the speed
+          --career             the demo player plays all 14 World Tour tournaments through the real screens
+                               (with --headless: --seconds N caps the wall time, default 3600; prints the speed)
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up

@@ -62,6 +62,8 @@ if (options.Balance is int balanceMatches)
 }
 if (options.Headless && options.Career)
     return CareerRun.Run(options, gameOptions);
+if (options.Career)
+    return new RaylibHost(options, CareerRun.Options(gameOptions)) { AfterStart = () => CareerRun.Begin(options) }.Run();
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

@@ -16,6 +16,9 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private bool _shutdownDone;
 
+    /// <summary>Called once the game has started; what it returns is called after every frame (a windowed career run).</summary>
+    public Func<Action>? AfterStart { get; init; }
+
     public RaylibHost(Options options, GameOptions gameOptions)
     {
         _options = options;
@@ -100,6 +103,7 @@ public sealed class RaylibHost
             PoseGallery.Start(_gameOptions);
         else
             GameApp.Start(_gameOptions);
+        var everyFrame = AfterStart?.Invoke();
 
         var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
         var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
@@ -127,6 +131,7 @@ public sealed class RaylibHost
                         demoKeys.KeyUp(Key.Escape);
                 }
                 World.Frame(bench || _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+                everyFrame?.Invoke();
                 renderer.Draw();
             }
             catch (Exception e) when (errors < 20)

@@ -67,6 +67,8 @@ public abstract class Component
             OnDisable();
     }
 
+    internal bool Started => _started;
+
     internal void RunStartOnce()
     {
         if (_started)

@@ -9,6 +9,17 @@ public static class World
     private static readonly List<SceneObject> _objects = new();
     private static readonly List<Component> _components = new();
     private static Component[] _snapshot = new Component[256];
+
+    // The components that have each frame handler, in registration order (the order the handlers run
+    // in): a frame visits only those, not every component of the scene four times over. Started
+    // components leave the start list.
+    private static readonly List<Component> _toStart = new(), _fixedUpdates = new(), _updates = new(), _lateUpdates = new();
+
+    private static readonly (Component.Handlers Handler, List<Component> List)[] _handlerLists =
+    {
+        (Component.Handlers.Start, _toStart), (Component.Handlers.FixedUpdate, _fixedUpdates),
+        (Component.Handlers.Update, _updates), (Component.Handlers.LateUpdate, _lateUpdates),
+    };
     private static readonly List<SceneObject> _destroyObjects = new();
     private static readonly List<Component> _destroyComponents = new();
     private static readonly List<Component> _pauseTargets = new();
@@ -70,6 +81,8 @@ public static class World
             o.IsDestroyed = true;
         _objects.Clear();
         _components.Clear();
+        foreach (var (_, list) in _handlerLists)
+            list.Clear();
         _destroyObjects.Clear();
         _destroyComponents.Clear();
         Renderers.Clear();
@@ -101,7 +114,13 @@ public static class World
         _objects.Add(o);
     }
 
-    internal static void RegisterComponent(Component c) => _components.Add(c);
+    internal static void RegisterComponent(Component c)
+    {
+        _components.Add(c);
+        foreach (var (handler, list) in _handlerLists)
+            if ((c.Has & handler) != 0)
+                list.Add(c);
+    }
 
     // ---- lookup ----
 
@@ -187,6 +206,9 @@ public static class World
         Scheduler.StopAll(c);
         c.Owner.RemoveComponent(c);
         _components.Remove(c);
+        foreach (var (handler, list) in _handlerLists)
+            if ((c.Has & handler) != 0)
+                list.Remove(c);
     }
 
     internal static void UnloadSceneObjects()
@@ -208,7 +230,8 @@ public static class World
         Input.Poll();
         Time.BeginFrame(realDelta);
 
-        ForEachLive(Component.Handlers.Start, static c => c.RunStartOnce());
+        if (ForEachLive(_toStart, static c => c.RunStartOnce()) > 0)
+            _toStart.RemoveAll(static c => c.Started);
 
         int steps = 0;
         float fixedDt = Time.FixedDeltaTime;
@@ -219,20 +242,20 @@ public static class World
                 Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
                 break;
             }
-            ForEachLive(Component.Handlers.FixedUpdate, static c => c.CallFixedUpdate());
+            ForEachLive(_fixedUpdates, static c => c.CallFixedUpdate());
             Physics.Step(fixedDt);
             Scheduler.AfterFixedStep();
             Time.FixedAccumulator -= fixedDt;
             steps++;
         }
 
-        ForEachLive(Component.Handlers.Update, static c => c.CallUpdate());
+        ForEachLive(_updates, static c => c.CallUpdate());
         Scheduler.Tick();
         float dt = Time.DeltaTime;
         for (int i = 0; i < Animators.Count; i++)
             if (Animators[i].IsLive)
                 Animators[i].Advance(dt);
-        ForEachLive(Component.Handlers.LateUpdate, static c => c.CallLateUpdate());
+        ForEachLive(_lateUpdates, static c => c.CallLateUpdate());
 
         float real = Time.UnscaledDeltaTime;
         for (int i = 0; i < AudioSources.Count; i++)
@@ -246,18 +269,21 @@ public static class World
             Prefs.Save();
     }
 
-    private static void ForEachLive(Component.Handlers handler, Action<Component> call)
+    /// <summary>Calls every live component of the list as it stands now; returns how many were called.</summary>
+    private static int ForEachLive(List<Component> list, Action<Component> call)
     {
-        int n = _components.Count;
+        int n = list.Count;
         if (_snapshot.Length < n)
             _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
-        _components.CopyTo(_snapshot);
+        list.CopyTo(_snapshot);
+        int called = 0;
         for (int i = 0; i < n; i++)
         {
             var c = _snapshot[i];
             _snapshot[i] = null!;
-            if ((c.Has & handler) == 0 || !c.IsLive)
+            if (!c.IsLive)
                 continue;
+            called++;
             try
             {
                 call(c);
@@ -267,6 +293,7 @@ public static class World
                 Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}");
             }
         }
+        return called;
     }
 
     /// <summary>

@@ -51,47 +51,6 @@ public static class TextureFactory
         return t;
     }
 
-    /// <summary>
-    /// One row of spectators seen from afar (one stand tier's face): heads over coloured shirts on dark
-    /// seats, each spectator a few texels wide. Mipmapped, so far tiers blend into a calm mix of colours
-    /// instead of flickering between single texels.
-    /// </summary>
-    public static Texture Crowd(string name, int seed, int width = 256, int height = 8)
-    {
-        var t = new Texture(name, width, height) { Repeat = true, GenerateMipmaps = true };
-        var rng = new Random(seed);
-        Color[] shirts =
-        {
-            Color.FromHex(0xd94b3c), Color.FromHex(0x3c6fd9), Color.FromHex(0xf0f0f0), Color.FromHex(0xf2c230),
-            Color.FromHex(0x2c9c5a), Color.FromHex(0x333333), Color.FromHex(0xe57fb0), Color.FromHex(0x7a4fc9),
-        };
-        Color[] skins = { Color.FromHex(0xf1c9a5), Color.FromHex(0xd9a27a), Color.FromHex(0x8d5a3b), Color.FromHex(0xf5d7bd) };
-        var seat = Color.FromHex(0x2a3340);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.SetPixel(x, y, seat);
-        const int each = 4;
-        for (int col = 0; col < width / each; col++)
-        {
-            if (rng.NextDouble() < 0.12)
-                continue; // an empty seat
-            int x = col * each;
-            var shirt = shirts[rng.Next(shirts.Length)];
-            var skin = skins[rng.Next(skins.Length)];
-            // Row 0 is the bottom of the tier's face: legs hidden by the seat in front, then the shirt, then the head.
-            for (int dx = 0; dx < 3; dx++)
-            {
-                t.SetPixel(x + dx, 2, shirt * 0.8f);
-                t.SetPixel(x + dx, 3, shirt);
-                t.SetPixel(x + dx, 4, shirt);
-            }
-            t.SetPixel(x + 1, 5, skin);
-            t.SetPixel(x + 1, 6, skin);
-        }
-        t.Apply();
-        return t;
-    }
-
     /// <summary>A soft round shadow: black, fading to clear at the rim.</summary>
     public static Texture SoftBlob(string name, int size = 64, float strength = 0.55f)
     {

@@ -43,8 +43,9 @@ public static class StyleDemoScene
 
     /// <summary>A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid over it all.</summary>
     private static Texture PaintBackdrop(Color? shade = null) =>
-        // A band of 120 rows at a time: the whole picture's working buffer would be 24 MB.
-        UiCanvas.PaintInBands(shade == null ? "demo_backdrop" : "demo_backdrop_shaded", BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade));
+        // Bands of 120 rows, four at a time: the whole picture's working buffer would be 24 MB, and the
+        // start screen waits for this picture.
+        UiCanvas.PaintInBands(shade == null ? "demo_backdrop" : "demo_backdrop_shaded", BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4);
 
     private const int BackdropWidth = 1600, BackdropHeight = 960;
 
@@ -53,7 +54,9 @@ public static class StyleDemoScene
         const int w = BackdropWidth, h = BackdropHeight;
         var standsTop = Color.FromHex(0x0C1426);
         var standsBottom = Color.FromHex(0x1C2A44);
-        c.Fill((_, py) => py - h * 0.36f, (_, py) => Color.Lerp(standsTop, standsBottom, py / (h * 0.36f)));
+        // Every shape is filled within its bounds (a margin beyond its soft edge): outside them it
+        // covers nothing, and a whole-picture pass per line was most of the start screen's wait.
+        c.Fill((_, py) => py - h * 0.36f, (_, py) => Color.Lerp(standsTop, standsBottom, py / (h * 0.36f)), 0f, 0f, w, h * 0.36f + 2f);
         var rng = new Random(7);
         for (int i = 0; i < 900; i++)
         {
@@ -70,28 +73,40 @@ public static class StyleDemoScene
             c.FillCircle(x, y, r, shirt.WithAlpha(0.35f));
         }
         var surround = Color.FromHex(0x2F7D5B);
-        c.Fill((_, py) => h * 0.36f - py, (_, py) => Color.Lerp(surround * 0.8f, surround, (py - h * 0.36f) / (h * 0.64f)));
+        c.Fill((_, py) => h * 0.36f - py, (_, py) => Color.Lerp(surround * 0.8f, surround, (py - h * 0.36f) / (h * 0.64f)), 0f, h * 0.36f - 2f, w, h);
         // The court: a trapezoid narrowing towards the far baseline.
         float farY = h * 0.42f, nearY = h * 1.02f, farHalf = w * 0.19f, nearHalf = w * 0.46f, cx = w * 0.5f;
         float Edge(float py, float half0, float half1) => half0 + (half1 - half0) * (py - farY) / (nearY - farY);
         var blue = Color.FromHex(0x2E5E9C);
         c.Fill((px, py) => MathF.Max(MathF.Max(farY - py, py - nearY), MathF.Abs(px - cx) - Edge(py, farHalf * 1.12f, nearHalf * 1.12f)),
-            (_, py) => Color.Lerp(blue * 0.85f, blue, (py - farY) / (nearY - farY)));
+            (_, py) => Color.Lerp(blue * 0.85f, blue, (py - farY) / (nearY - farY)),
+            cx - nearHalf * 1.12f - 2f, farY - 2f, cx + nearHalf * 1.12f + 2f, nearY + 2f);
         var line = new Color(1f, 1f, 1f, 0.85f);
         float lw = 3f;
-        c.Fill((px, py) => MathF.Max(MathF.Abs(py - farY) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf)), line);
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - farY) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf)), (_, _) => line,
+            cx - nearHalf - 2f, farY - lw - 2f, cx + nearHalf + 2f, farY + lw + 2f);
         foreach (float side in new[] { -1f, 1f })
             foreach (float f in new[] { 1f, 0.78f })
-                c.Fill((px, py) => UiCanvas.Segment(px, py, cx + side * farHalf * f, farY, cx + side * nearHalf * f, nearY, lw), line);
+            {
+                float xa = cx + side * farHalf * f, xb = cx + side * nearHalf * f;
+                c.Fill((px, py) => UiCanvas.Segment(px, py, xa, farY, xb, nearY, lw), (_, _) => line,
+                    MathF.Min(xa, xb) - lw - 2f, farY - lw - 2f, MathF.Max(xa, xb) + lw + 2f, nearY + lw + 2f);
+            }
         float serviceY = farY + (nearY - farY) * 0.18f, netY = farY + (nearY - farY) * 0.36f;
-        c.Fill((px, py) => MathF.Max(MathF.Abs(py - serviceY) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf) * 0.78f), line);
-        c.Fill((px, py) => UiCanvas.Segment(px, py, cx, serviceY, cx, farY + (nearY - farY) * 0.62f, lw), line);
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - serviceY) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf) * 0.78f), (_, _) => line,
+            cx - nearHalf - 2f, serviceY - lw - 2f, cx + nearHalf + 2f, serviceY + lw + 2f);
+        c.Fill((px, py) => UiCanvas.Segment(px, py, cx, serviceY, cx, farY + (nearY - farY) * 0.62f, lw), (_, _) => line,
+            cx - lw - 2f, serviceY - lw - 2f, cx + lw + 2f, farY + (nearY - farY) * 0.62f + lw + 2f);
         float serviceNear = farY + (nearY - farY) * 0.62f;
-        c.Fill((px, py) => MathF.Max(MathF.Abs(py - serviceNear) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf) * 0.78f), line);
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - serviceNear) - lw * 0.5f, MathF.Abs(px - cx) - Edge(py, farHalf, nearHalf) * 0.78f), (_, _) => line,
+            cx - nearHalf - 2f, serviceNear - lw - 2f, cx + nearHalf + 2f, serviceNear + lw + 2f);
         // The net: a dark band with a white tape.
-        c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 22f)) - 22f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f),
-            new Color(0.05f, 0.06f, 0.08f, 0.55f));
-        c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), line);
+        float netHalf = Edge(netY, farHalf, nearHalf) * 1.2f;
+        var netColour = new Color(0.05f, 0.06f, 0.08f, 0.55f);
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 22f)) - 22f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), (_, _) => netColour,
+            cx - netHalf - 2f, netY - 46f, cx + netHalf + 2f, netY + 2f);
+        c.Fill((px, py) => MathF.Max(MathF.Abs(py - (netY - 44f)) - 2.5f, MathF.Abs(px - cx) - Edge(netY, farHalf, nearHalf) * 1.2f), (_, _) => line,
+            cx - netHalf - 2f, netY - 49f, cx + netHalf + 2f, netY - 39f);
         if (shade is Color over)
             c.Fill((_, _) => -10f, over);
     }

@@ -32,15 +32,18 @@ public sealed class UiCanvas
     /// the same pixels as one canvas, but the working buffer (four floats a pixel) is a band's, not the
     /// whole picture's. <paramref name="paint"/> must draw the same picture every time it runs.
     /// </summary>
-    public static Texture PaintInBands(string name, int width, int height, int bandRows, Action<UiCanvas> paint)
+    public static Texture PaintInBands(string name, int width, int height, int bandRows, Action<UiCanvas> paint, int parallel = 1)
     {
         var t = new Texture(name, width, height) { Filtered = true };
-        for (int top = 0; top < height; top += bandRows)
+        int bands = (height + bandRows - 1) / bandRows;
+        // Bands write disjoint rows of the picture; "parallel" of them are painted at once.
+        Parallel.For(0, bands, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, b =>
         {
+            int top = b * bandRows;
             var band = new UiCanvas(width, height, top, Math.Min(bandRows, height - top));
             paint(band);
             band.WriteBytes(t.Pixels, top * width * 4);
-        }
+        });
         t.Apply();
         return t;
     }

@@ -10,6 +10,7 @@ public static class UiStatics
         ButtonSounds.ResetStatics();
         MyButton.ResetStatics();
         UIButtonBase.ResetLive();
+        SwipeCarousel.ResetLive();
         MenuKeys.ResetStatics();
         MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();

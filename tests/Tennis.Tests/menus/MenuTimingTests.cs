@@ -43,8 +43,10 @@ public class MenuTimingTests
         driver.StepTimeout = TimeSpan.FromMilliseconds(200);
         try
         {
+            // The timeout is wall-clock time: step until it has passed, however cheap the frames.
             var wall = System.Diagnostics.Stopwatch.StartNew();
-            host.RunUntil(() => World.Scenes.QuitRequested, 60 * 600);
+            while (!World.Scenes.QuitRequested && wall.Elapsed < TimeSpan.FromSeconds(20))
+                host.Step();
             Assert.True(World.Scenes.QuitRequested, "the run never ended");
             Assert.True(wall.Elapsed < TimeSpan.FromSeconds(20), $"ended after {wall.Elapsed}");
             Assert.Contains("gave up", driver.GaveUp);

@@ -27,7 +27,7 @@ public class UiCanvasBandTests
         Paint(whole);
         var expected = whole.ToTexture("whole");
 
-        var banded = UiCanvas.PaintInBands("banded", 48, 64, bandRows, Paint);
+        var banded = UiCanvas.PaintInBands("banded", 48, 64, bandRows, Paint, parallel: 3);
 
         Assert.Equal((48, 64), (banded.Width, banded.Height));
         Assert.Equal(expected.Pixels, banded.Pixels);

@@ -54,14 +54,22 @@ public static class MenuArt
         }
     }
 
+    // Painted when a screen first asks, once per process: a match or a headless run never pays for
+    // the menus' pictures, and the start screen does not wait for them.
     private static void Add(ResourceLibrary res, string path, Func<Texture> paint)
     {
-        if (!Painted.TryGetValue(path, out var t))
+        res.RegisterTexture(path, () =>
         {
-            t = paint();
-            Painted[path] = t;
-        }
-        res.RegisterTexture(path, () => t);
+            lock (Painted)
+            {
+                if (!Painted.TryGetValue(path, out var t))
+                {
+                    t = paint();
+                    Painted[path] = t;
+                }
+                return t;
+            }
+        });
     }
 
     private static void Chevron(UiCanvas c, float k, Color color, float dir)

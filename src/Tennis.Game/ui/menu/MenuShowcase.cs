@@ -5,7 +5,7 @@ namespace Tennis.Game;
 /// <summary>
 /// Opens one named menu screen as its button would, for looking at it (screenshots): "main", "character",
 /// "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "store", and the
-/// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes",
+/// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes", "store-cap", "store-scarf",
 /// "store-buy" (the purchase window), "coins" and "video".
 /// </summary>
 public sealed class MenuShowcase : Component
@@ -13,7 +13,7 @@ public sealed class MenuShowcase : Component
     public static readonly string[] Screens =
     {
         "main", "character", "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "store",
-        "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
+        "tourinfo", "tourinfo-slam", "store-clothes", "store-cap", "store-scarf", "store-buy", "coins", "video",
     };
 
     public string screen = "main";
@@ -111,6 +111,12 @@ public sealed class MenuShowcase : Component
                 break;
             case "store-clothes":
                 UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.clothes);
+                break;
+            case "store-cap":
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.cap);
+                break;
+            case "store-scarf":
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.scarf);
                 break;
             case "coins":
             case "video":

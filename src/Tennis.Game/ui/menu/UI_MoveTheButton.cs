@@ -55,8 +55,10 @@ public sealed class UI_MoveTheButton : Component
         sw.trackOn = UiTheme.ButtonFace(res, ButtonStyle.Primary, TrackWidth, TrackHeight, pressed: true);
         sw.trackOff = UiTheme.ButtonFace(res, ButtonStyle.Disabled, TrackWidth, TrackHeight, pressed: false);
         sw.guiMyButton = UiTheme.CreateImage(root, "Track", sw.trackOff, x, y, TrackWidth, TrackHeight, z);
-        // The keys and pads reach the switch through a button of its own; the touches it reads itself.
-        sw.focusButton = sw.guiMyButton.Owner.AddComponent<MyButton>();
+        // The keys and pads reach the switch through a bare button over its track; the touches it reads itself.
+        var hit = UiTheme.Place(root, "FocusArea", x, y, z);
+        hit.AddComponent<ScreenTexture>().PixelInset = new ScreenRect(0f, 0f, TrackWidth, TrackHeight);
+        sw.focusButton = hit.AddComponent<MyButton>();
         sw.focusButton.focusOnly = true;
         sw.focusButton.button_actived_type = MyButton.ButtonActiveType.NONE;
         float inset = (TrackHeight - KnobSize) * 0.5f;

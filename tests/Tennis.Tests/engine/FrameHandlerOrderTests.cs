@@ -1,0 +1,73 @@
+using Tennis.Engine;
+
+namespace Tennis.Tests.Engine;
+
+[Collection(GameStateCollection.Name)]
+public class FrameHandlerOrderTests
+{
+    private static readonly List<string> Calls = new();
+
+    private class Logged : Component
+    {
+        public string Tag = "";
+        public Action? OnUpdate;
+
+        protected override void Start() => Calls.Add(Tag + ".start");
+
+        protected override void Update()
+        {
+            Calls.Add(Tag + ".update");
+            OnUpdate?.Invoke();
+        }
+    }
+
+    private sealed class LoggedLate : Logged
+    {
+        protected override void LateUpdate() => Calls.Add(Tag + ".late");
+
+        protected override void FixedUpdate() => Calls.Add(Tag + ".fixed");
+    }
+
+    private static T Add<T>(string tag) where T : Logged, new()
+    {
+        var c = new SceneObject(tag).AddComponent<T>();
+        c.Tag = tag;
+        return c;
+    }
+
+    private static List<string> Frame(HeadlessHost host)
+    {
+        Calls.Clear();
+        host.Step();
+        return new List<string>(Calls);
+    }
+
+    [Fact]
+    public void Handlers_run_in_the_order_components_were_added_and_start_once_when_they_first_run()
+    {
+        TestWorld.Reset();
+        var host = new HeadlessHost(1f / 60f);
+        World.Time.FixedDeltaTime = 1f / 60f;
+        var a = Add<Logged>("a");
+        var b = Add<LoggedLate>("b");
+        var c = Add<Logged>("c");
+        b.Owner.SetActive(false);
+
+        Assert.Equal(new[] { "a.start", "c.start", "a.update", "c.update" }, Frame(host));
+        Assert.Equal(new[] { "a.update", "c.update" }, Frame(host));
+
+        // Switched on later: it starts in its first live frame, in its place among the others.
+        b.Owner.SetActive(true);
+        Assert.Equal(new[] { "b.start", "b.fixed", "a.update", "b.update", "c.update", "b.late" }, Frame(host));
+
+        // One added during a frame waits for the next; one destroyed during a frame goes at its end.
+        a.OnUpdate = () =>
+        {
+            Add<Logged>("d");
+            Component.Destroy(c);
+            a.OnUpdate = null;
+        };
+        Assert.Equal(new[] { "b.fixed", "a.update", "b.update", "c.update", "b.late" }, Frame(host));
+        Assert.Equal(new[] { "d.start", "b.fixed", "a.update", "b.update", "d.update", "b.late" }, Frame(host));
+    }
+}
