@@ -2,20 +2,20 @@
 # Runs the balance bench with several seeds at once and adds up the tables, per level: matches won,
 # points won, strokes per point, the share of reachable balls reached, and (when the build prints it)
 # how the points ended.
-#   tools/balance_sweep.sh [skill] [seeds] [matches per seed] [games]
+#   tools/balance_sweep.sh [skill] [seeds] [matches per seed] [games] [difficulty: easy|classic|hard|master]
 # Build first: dotnet build src/Tennis.Desktop -c Release. ROOT= another checkout to measure it instead;
 # INPUT=keys or INPUT=pad has the demo play through the keyboard or a pad instead of the mouse.
 set -euo pipefail
-skill=${1:-0.75}; seeds=${2:-8}; matches=${3:-16}; games=${4:-3}
+skill=${1:-0.75}; seeds=${2:-8}; matches=${3:-16}; games=${4:-3}; difficulty=${5:-classic}
 input=${INPUT:-mouse}
 root=${ROOT:-$(cd "$(dirname "$0")/.." && pwd)}
 dll="$root/src/Tennis.Desktop/bin/Release/net10.0/tennis.dll"
 out=$(mktemp -d)
 for i in $(seq 1 "$seeds"); do
-  dotnet "$dll" --balance "$matches" --games "$games" --skill "$skill" --input "$input" --seed $((i * 101)) > "$out/$i.txt" 2>/dev/null &
+  dotnet "$dll" --balance "$matches" --games "$games" --skill "$skill" --input "$input" --difficulty "$difficulty" --seed $((i * 101)) > "$out/$i.txt" 2>/dev/null &
 done
 wait
-/usr/bin/python3 - "$out" "$seeds" "$skill" <<'PY'
+/usr/bin/python3 - "$out" "$seeds" "$skill" "$difficulty" <<'PY'
 import sys, collections
 out, seeds, skill = sys.argv[1], int(sys.argv[2]), sys.argv[3]
 won = collections.Counter(); played = collections.Counter(); strokes = collections.Counter()
@@ -47,7 +47,7 @@ for i in range(1, seeds + 1):
         elif part == 2:
             for k, v in enumerate(f[1:]):
                 endings[lv][k] += int(v)
-print(f"skill {skill}, {seeds} seeds")
+print(f"skill {skill}, {seeds} seeds, difficulty {sys.argv[4]}")
 print("level  matches won  points won  share  strokes/point  reachable reached")
 for lv in sorted(played):
     print(f"{lv:5d}  {mw[lv]:4d}/{m[lv]:<4d}   {won[lv]:5d}/{played[lv]:<5d} {100 * won[lv] / played[lv]:4.0f} %  {strokes[lv] / played[lv]:13.2f}  {100 * reached[lv] / max(reach[lv], 1):8.0f} %")

@@ -13,7 +13,10 @@ on. After every kill the file alone is checked against the one before the run an
     the one before the run or one the log announced for a payment of this run;
   - bought items stay bought; no roster player's ranking points fall.
 
-    /usr/bin/python3 tools/career_kill_trials.py [--trials 1000] [--parallel 6] [--seed 1]
+With --windowed N, N more trials play the career in a window under a virtual screen (xvfb-run), killed
+with its X server.
+
+    /usr/bin/python3 tools/career_kill_trials.py [--trials 1000] [--windowed 0] [--parallel 6] [--seed 1]
 """
 import argparse, os, random, re, shutil, signal, subprocess, sys, tempfile, time
 from concurrent.futures import ThreadPoolExecutor
@@ -108,9 +111,10 @@ def check(before, after, log):
 
 
 class Worker:
-    def __init__(self, n, rng):
+    def __init__(self, n, rng, windowed=False):
         self.dir = tempfile.mkdtemp(prefix="tennis-career-kill-%d-" % n)
         self.rng = rng
+        self.windowed = windowed
         self.main = os.path.join(self.dir, "preferences.txt")
         self.entries = self.results = 0
 
@@ -118,14 +122,19 @@ class Worker:
         before = read_strict(self.main) if os.path.exists(self.main) else None
         logpath = os.path.join(self.dir, "run.log")
         with open(logpath, "w") as logf:
-            p = subprocess.Popen([EXE, "--headless", "--career", "--seed", str(seed), "--data-dir", self.dir],
-                                 stdout=logf, stderr=logf, start_new_session=True)
+            cmd = [EXE, "--headless", "--career", "--seed", str(seed), "--data-dir", self.dir]
+            if self.windowed:
+                cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24 -noreset", EXE, "--career", "--fixed-step",
+                       "--seed", str(seed), "--data-dir", self.dir]
+            # The career run buys and saves-and-quits too, so every kind of payment is killed.
+            env = dict(os.environ, TENNIS_CAREER_SPEND="1")
+            p = subprocess.Popen(cmd, stdout=logf, stderr=logf, start_new_session=True, env=env)
         moment = "random"
         if seed % 2 == 1:
-            time.sleep(self.rng.uniform(0.2, 6.0))
+            time.sleep(self.rng.uniform(1.5, 25.0) if self.windowed else self.rng.uniform(0.2, 6.0))
         else:
             moment, pattern, (lo, hi) = MOMENTS[(seed // 2) % len(MOMENTS)]
-            deadline = time.time() + 20
+            deadline = time.time() + (45 if self.windowed else 20)
             # Some chosen kills wait for the second or third sight, so they land later in the career too.
             wanted, seen = self.rng.randint(1, 3), 0
             while time.time() < deadline and p.poll() is None:
@@ -159,36 +168,44 @@ class Worker:
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--trials", type=int, default=1000)
+    ap.add_argument("--windowed", type=int, default=0, help="windowed trials (after the headless ones)")
     ap.add_argument("--parallel", type=int, default=6)
     ap.add_argument("--seed", type=int, default=1)
     a = ap.parse_args()
     if not os.path.exists(EXE):
         subprocess.run(["dotnet", "build", os.path.join(os.path.dirname(EXE), "../../../.."), "-c", "Release", "-v", "q"], check=True)
     rng = random.Random(a.seed)
-    workers = [Worker(i, random.Random(rng.random())) for i in range(a.parallel)]
-    per = [list(range(a.seed * 100000 + i + 1, a.seed * 100000 + a.trials + 1, a.parallel)) for i in range(a.parallel)]
-    started = time.time()
-    with ThreadPoolExecutor(a.parallel) as ex:
-        results = [r for rs in ex.map(lambda w, ts: [w.trial(s) for s in ts], workers, per) for r in rs]
-    for w in workers:
-        ok, bad = game_reads_cleanly(w.dir)
-        if not ok:
-            results.append(("final read", "game reports: " + "; ".join(bad[:3]), False))
-        shutil.rmtree(w.dir, ignore_errors=True)
-    failures = [r for r in results if r[1] not in ("ok", "no file yet")]
-    print("career kills: %d trials in %.0f s, %d killed inside a save, %d before any save, %d failures; "
-          "%d entries and %d results logged" % (len(results), time.time() - started, sum(1 for r in results if r[2]),
-                                                sum(1 for r in results if r[1] == "no file yet"), len(failures),
-                                                sum(w.entries for w in workers), sum(w.results for w in workers)))
-    for m in ["random"] + [m for m, _, _ in MOMENTS]:
-        rs = [r for r in results if r[0] == m]
-        print("  %-32s %4d kills, %3d failures" % (m, len(rs), sum(1 for r in rs if r[1] not in ("ok", "no file yet"))))
-    lost = sum(1 for r in failures if "lost" in r[1] or "second fee" in r[1] or "is not" in r[1])
-    drops = sum(1 for r in failures if "coin drop" in r[1])
-    print("tournaments lost or paid twice: %d; unexplained coin drops: %d" % (lost, drops))
-    for f in failures[:20]:
+    all_failures = []
+    for windowed, count in ((False, a.trials), (True, a.windowed)):
+        if count == 0:
+            continue
+        workers = [Worker(i, random.Random(rng.random()), windowed) for i in range(a.parallel)]
+        first = a.seed * 100000 + (50000 if windowed else 0)
+        per = [list(range(first + i + 1, first + count + 1, a.parallel)) for i in range(a.parallel)]
+        started = time.time()
+        with ThreadPoolExecutor(a.parallel) as ex:
+            results = [r for rs in ex.map(lambda w, ts: [w.trial(s) for s in ts], workers, per) for r in rs]
+        for w in workers:
+            ok, bad = game_reads_cleanly(w.dir)
+            if not ok:
+                results.append(("final read", "game reports: " + "; ".join(bad[:3]), False))
+            shutil.rmtree(w.dir, ignore_errors=True)
+        failures = [r for r in results if r[1] not in ("ok", "no file yet")]
+        all_failures += failures
+        print("%s career kills: %d trials in %.0f s, %d killed inside a save, %d before any save, %d failures; "
+              "%d entries and %d results logged" % ("windowed" if windowed else "headless", len(results), time.time() - started,
+                                                    sum(1 for r in results if r[2]), sum(1 for r in results if r[1] == "no file yet"),
+                                                    len(failures), sum(w.entries for w in workers), sum(w.results for w in workers)))
+        for m in ["random"] + [m for m, _, _ in MOMENTS]:
+            rs = [r for r in results if r[0] == m]
+            print("  %-32s %4d kills, %3d inside a save, %3d failures" % (
+                m, len(rs), sum(1 for r in rs if r[2]), sum(1 for r in rs if r[1] not in ("ok", "no file yet"))))
+        lost = sum(1 for r in failures if "lost" in r[1] or "second fee" in r[1] or "is not" in r[1])
+        drops = sum(1 for r in failures if "coin drop" in r[1])
+        print("  tournaments lost or paid twice: %d; unexplained coin drops: %d" % (lost, drops))
+    for f in all_failures[:20]:
         print("failure:", f)
-    sys.exit(1 if failures else 0)
+    sys.exit(1 if all_failures else 0)
 
 
 if __name__ == "__main__":

@@ -18,14 +18,16 @@ one() {
   xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
     "$0" --data-dir "$1" --size 1280x720 >"$2" 2>&1 &
     game=$!
-    for _ in $(seq 200); do grep -q "scene '"'"'Start'"'"'" "$2" && break; sleep 0.05; done
+    for _ in $(seq 200); do grep -qs "scene '"'"'Start'"'"'" "$2" && break; sleep 0.05; done
     sleep 1.5   # the start button takes clicks a moment after its screen opens
     xdotool mousemove 640 455
     sleep 0.3
     xdotool $3
-    for _ in $(seq 100); do grep -q "scene '"'"'main_start_UI'"'"'" "$2" && break; sleep 0.05; done
+    for _ in $(seq 100); do grep -qs "scene '"'"'main_start_UI'"'"'" "$2" && break; sleep 0.05; done
     kill $game 2>/dev/null; wait $game 2>/dev/null' "$exe" "$dir" "$log" "$click"
-  if grep -q "scene 'main_start_UI'" "$log"; then echo "trial $n: main menu"; else echo "trial $n: nothing"; fi
+  if grep -qs "scene 'main_start_UI'" "$log"; then echo "trial $n: main menu"
+  elif ! grep -qs "scene 'Start'" "$log"; then echo "trial $n: the game did not start (not counted)"
+  else echo "trial $n: nothing"; fi
   rm -rf "$dir"
 }
 export -f one
@@ -33,5 +35,6 @@ click=${CLICK:-click 1}
 export exe click
 seq "$trials" | xargs -P "$parallel" -I{} bash -c 'one {}' | sort -V | tee /tmp/click_trials.$$
 opened=$(grep -c "main menu" /tmp/click_trials.$$)
-echo "xdotool $click: $opened of $trials opened the main menu ($(uptime | sed 's/.*load/load/'))"
+clicked=$((trials - $(grep -c "did not start" /tmp/click_trials.$$)))
+echo "xdotool $click: $opened of $clicked clicks opened the main menu ($(uptime | sed 's/.*load/load/'))"
 rm -f /tmp/click_trials.$$

@@ -7,6 +7,7 @@ echo. The output is committed, so the game and CI never need this script or espe
 
     /usr/bin/python3 tools/make_sounds.py            # sounds + waveform pictures in docs/sounds/
     /usr/bin/python3 tools/make_sounds.py --no-pictures
+    /usr/bin/python3 tools/make_sounds.py --only step_1,menu_music   # just these (no espeak-ng needed)
 
 Only the standard library is used. A fixed seed keeps the output the same from run to run.
 """
@@ -307,6 +308,72 @@ def murmur(seconds=6.0):
     return level_rms(out, 0.09)
 
 
+
+# ---------------------------------------------------------------- players on court
+
+def footstep(variant):
+    """A shoe landing on the court: a soft low thud under a short scuff."""
+    n = int(0.14 * RATE)
+    out = [0.0] * n
+    mix(out, tone(95.0 + 20.0 * variant, 0.12, 0.025, ((1, 1.0), (2.1, 0.3)), attack=0.002))
+    s = biquad(noise(int(0.07 * RATE)), "bp", 1300.0 + 500.0 * variant, 1.1)
+    mix(out, mul(s, env_exp(len(s), 0.018, 0.003)), at=0.004 * RATE, gain=0.5)
+    return fade_ends(level_rms(out, 0.07), 0.001, 0.02)
+
+
+def squeak():
+    """A rubber sole gripping a hard court on a quick stop: a bright chirp that wavers."""
+    secs = 0.2
+    n = int(secs * RATE)
+    out = [0.0] * n
+    ph = 0.0
+    for i in range(n):
+        t = i / n
+        f = 1900.0 + 900.0 * t + 140.0 * math.sin(TAU * 38.0 * i / RATE)
+        ph += TAU * f / RATE
+        a = math.sin(math.pi * t) ** 0.6 * (0.75 + 0.25 * math.sin(TAU * 61.0 * i / RATE))
+        out[i] = (math.sin(ph) + 0.35 * math.sin(2 * ph) + 0.12 * math.sin(3 * ph)) * a
+    out = biquad(out, "hp", 900)
+    return fade_ends(level_rms(out, 0.09), 0.002, 0.03)
+
+
+def effort(pitch):
+    """A player's short breath of effort on a hard stroke: a voiced 'ha' with breath."""
+    secs = 0.34
+    v = crowd_voices(secs, 1, (pitch, pitch * 1.08), "ah", spread=0.0, glide=-0.12)
+    n = len(v)
+    breath = biquad(noise(n), "bp", 1600, 0.8)
+    x = [v[i] + 0.5 * breath[i] for i in range(n)]
+    e = [min(1.0, i / (0.015 * RATE)) * math.exp(-max(0, i - 0.05 * RATE) / (0.07 * RATE)) for i in range(n)]
+    return fade_ends(level_rms(mul(x, e), 0.1), 0.002, 0.04)
+
+
+def swish():
+    """A racket cutting through the air and missing: noise swept up and down in pitch."""
+    secs = 0.26
+    n = int(secs * RATE)
+    src = noise(n)
+    out = [0.0] * n
+    chunk = 256
+    for c0 in range(0, n, chunk):
+        t = (c0 + chunk / 2) / n
+        f = 500.0 + 2300.0 * math.sin(math.pi * t) ** 2
+        seg = biquad(src[max(0, c0 - 512):c0 + chunk], "bp", f, 1.6)[-(min(chunk, n - c0)):]
+        for k, v in enumerate(seg):
+            out[c0 + k] = v
+    e = [math.sin(math.pi * i / n) ** 2 for i in range(n)]
+    return fade_ends(level_rms(mul(out, e), 0.08), 0.002, 0.02)
+
+
+def crowd_rally():
+    """The crowd caught up in a long rally: a rising, excited 'oh-ah' over a murmur."""
+    secs = 2.2
+    c = crowd_voices(secs, 36, (160, 300), "ah", spread=2.0, glide=0.12)
+    n = len(c)
+    e = [min(1.0, i / (0.6 * RATE)) * math.exp(-max(0, i - 1.3 * RATE) / (0.35 * RATE)) for i in range(n)]
+    return fade_ends(normalise(mul(c, e), PEAK * 0.6), 0.02, 0.2)
+
+
 # ---------------------------------------------------------------- jingles and buttons
 
 def note_freq(semitones_from_a4):
@@ -394,42 +461,65 @@ def buy_props():
 # ---------------------------------------------------------------- menu music
 
 def menu_music():
-    """An upbeat loop of 8 bars at 120 beats a minute; notes ringing past the end wrap to the start."""
+    """48 s of music at 120 beats a minute in three sections: the theme, a turn to the minor with a
+    busier beat, and the theme again under a lead tune with a fill into the top. Notes ringing past the
+    end wrap to the start, so the loop has no click."""
     bpm = 120.0
     beat = 60.0 / bpm
-    bars = 8
+    theme = [(0, 4, 7), (-3, 0, 4), (-7, -3, 0), (-5, -1, 2)] * 2  # C Am F G around C5 = +3
+    turn = [(-3, 0, 4), (-7, -3, 0), (-10, -7, -3), (-5, -1, 2), (-3, 0, 4), (2, 5, 9), (-7, -3, 0), (-5, -1, 2)]
+    sections = [("theme", theme), ("turn", turn), ("lead", theme)]
+    # The lead tune: one note per half bar (semitones over C5), a rest as None.
+    lead = [7, 4, 9, 7, 5, 4, 2, None, 7, 9, 12, 11, 9, 7, 5, 7]
+    bars = sum(len(c) for _, c in sections)
     n = int(round(bars * 4 * beat * RATE))
     tail = int(1.5 * RATE)
     out = [0.0] * (n + tail)
-    chords = [(0, 4, 7), (-3, 0, 4), (-7, -3, 0), (-5, -1, 2)] * 2  # C Am F G around C5 = +3
     base = 3 - 12
-    for bar, ch in enumerate(chords):
-        t0 = bar * 4 * beat
-        # Pad.
-        for k in ch:
-            mix(out, tone(note_freq(base + k), 4 * beat + 0.3, 3.0, ((1, 1.0), (2, 0.3), (3, 0.1)), attack=0.08),
-                at=t0 * RATE, gain=0.12)
-        # Bass on each beat.
-        for b in range(4):
-            root = base - 12 + ch[0] + (7 if b == 2 else 0)
-            mix(out, tone(note_freq(root), beat * 0.9, 0.25, ((1, 1.0), (2, 0.5), (3, 0.2)), attack=0.005),
-                at=(t0 + b * beat) * RATE, gain=0.3)
-        # Plucked arpeggio in eighths.
-        for e in range(8):
-            k = ch[e % 3] + (12 if e >= 4 else 0)
-            mix(out, tone(note_freq(base + 12 + k), beat, 0.12, BELL, attack=0.002),
-                at=(t0 + e * beat / 2) * RATE, gain=0.12)
-        # Kick on 1 and 3, hats on the off-beats, a clap on 2 and 4.
-        for b in range(4):
-            t = t0 + b * beat
-            if b % 2 == 0:
-                mix(out, tone(55, 0.2, 0.06, ((1, 1.0),), attack=0.001, glide=-0.4), at=t * RATE, gain=0.45)
-            else:
-                c = biquad(noise(int(0.08 * RATE)), "bp", 1500, 0.9)
-                mix(out, mul(c, env_exp(len(c), 0.02)), at=t * RATE, gain=0.25)
-            h = biquad(noise(int(0.04 * RATE)), "hp", 7000)
-            mix(out, mul(h, env_exp(len(h), 0.008)), at=(t + beat / 2) * RATE, gain=0.18)
-    # Fold what rings past the last bar back onto the first, so the loop is seamless.
+    bar = 0
+    for name, chords in sections:
+        for j, ch in enumerate(chords):
+            t0 = bar * 4 * beat
+            last = j == len(chords) - 1
+            for k in ch:
+                mix(out, tone(note_freq(base + k), 4 * beat + 0.3, 3.0, ((1, 1.0), (2, 0.3), (3, 0.1)), attack=0.08),
+                    at=t0 * RATE, gain=0.12 if name != "turn" else 0.1)
+            for b in range(4):
+                root = base - 12 + ch[0] + (7 if b == 2 else 0)
+                mix(out, tone(note_freq(root), beat * 0.9, 0.25, ((1, 1.0), (2, 0.5), (3, 0.2)), attack=0.005),
+                    at=(t0 + b * beat) * RATE, gain=0.3)
+                if name == "turn":
+                    # A walking eighth between the beats.
+                    mix(out, tone(note_freq(root + 12), beat * 0.4, 0.12, ((1, 1.0), (2, 0.4)), attack=0.005),
+                        at=(t0 + b * beat + beat / 2) * RATE, gain=0.14)
+            arp = 8 if name != "turn" else 16
+            for e in range(arp):
+                k = ch[e % 3] + (12 if e >= arp // 2 else 0)
+                mix(out, tone(note_freq(base + 12 + k), beat, 0.12, BELL, attack=0.002),
+                    at=(t0 + e * 4 * beat / arp) * RATE, gain=0.1)
+            if name == "lead":
+                for h in range(2):
+                    note = lead[(j * 2 + h) % len(lead)]
+                    if note is not None:
+                        mix(out, tone(note_freq(base + 12 + note), 2 * beat, 0.9, BRASS, attack=0.03),
+                            at=(t0 + h * 2 * beat) * RATE, gain=0.13)
+            for b in range(4):
+                t = t0 + b * beat
+                if b % 2 == 0:
+                    mix(out, tone(55, 0.2, 0.06, ((1, 1.0),), attack=0.001, glide=-0.4), at=t * RATE, gain=0.45)
+                else:
+                    c = biquad(noise(int(0.08 * RATE)), "bp", 1500, 0.9)
+                    mix(out, mul(c, env_exp(len(c), 0.02)), at=t * RATE, gain=0.25)
+                hats = 1 if name == "theme" else 2
+                for q in range(hats):
+                    h = biquad(noise(int(0.04 * RATE)), "hp", 7000)
+                    mix(out, mul(h, env_exp(len(h), 0.008)), at=(t + beat / 2 + q * beat / 4 - (beat / 4 if hats == 2 else 0)) * RATE, gain=0.16)
+            if last:
+                # A snare fill on the last beat of the section.
+                for q in range(4):
+                    c = biquad(noise(int(0.06 * RATE)), "bp", 1800, 0.9)
+                    mix(out, mul(c, env_exp(len(c), 0.015)), at=(t0 + 3 * beat + q * beat / 4) * RATE, gain=0.15 + 0.04 * q)
+            bar += 1
     for i in range(tail):
         out[i] += out[n + i]
     return normalise(out[:n], PEAK * 0.8)
@@ -588,10 +678,31 @@ def main():
         "buy_props": buy_props,
         "menu_music": menu_music,
     }
+    # Sounds made after the first set draw from a generator seeded by their own name, so each comes
+    # out the same whether it is made alone (--only) or with the rest.
+    own_seed = {
+        "menu_music": menu_music,
+        "step_1": lambda: footstep(0),
+        "step_2": lambda: footstep(1),
+        "shoe_squeak": squeak,
+        "effort_man": lambda: effort(120.0),
+        "effort_girl": lambda: effort(230.0),
+        "racket_swish": swish,
+        "crowd_rally": crowd_rally,
+        "applause_polite": lambda: normalise(applause(1.8, 16, 0.12, 1.0), PEAK * 0.6),
+    }
+    for name, make in own_seed.items():
+        sounds[name] = (lambda nm, mk: lambda: (rng.seed(nm), mk())[1])(name, make)
+    only = None
+    if "--only" in sys.argv:
+        only = set(sys.argv[sys.argv.index("--only") + 1].split(","))
     for name, (_, pinyin) in CALLS.items():
         sounds[name] = (lambda t: lambda: umpire(t))(pinyin)
-    total = 0
+    total = made = 0
     for name, make in sounds.items():
+        if only is not None and name not in only:
+            continue
+        made += 1
         x = make()
         write_wav(name, x)
         if pictures:
@@ -599,7 +710,7 @@ def main():
         size = os.path.getsize(os.path.join(OUT, name + ".wav"))
         total += size
         print(f"{name:16s} {len(x) / RATE:6.2f} s  peak {max(abs(v) for v in x):.3f}  rms {rms(x):.3f}  {size / 1024:7.1f} KiB")
-    print(f"total {total / 1024 / 1024:.2f} MiB in {len(sounds)} files")
+    print(f"total {total / 1024 / 1024:.2f} MiB in {made} files")
 
 
 if __name__ == "__main__":

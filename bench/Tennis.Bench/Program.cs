@@ -15,7 +15,13 @@ var config = ManualConfig.CreateMinimumViable()
     .AddJob(job.WithToolchain(InProcessEmitToolchain.Instance))
     .WithOptions(ConfigOptions.DisableLogFile)
     .WithArtifactsPath(Path.Combine(Path.GetTempPath(), "tennis-bench"));
+if (args.Contains("--history"))
+{
+    HistoryBench.Run(args.Contains("--matches") ? int.Parse(args[Array.IndexOf(args, "--matches") + 1]) : 1000);
+    return;
+}
 BenchmarkRunner.Run<StrokeSolve>(config);
+BenchmarkRunner.Run<RecorderStep>(config);
 
 [MemoryDiagnoser]
 public class StrokeSolve

@@ -37,4 +37,14 @@ public static class Benchmark
         Console.WriteLine($"bench: peak memory {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB " +
             $"(managed heap {gc.HeapSizeBytes / (1024.0 * 1024.0):F0} MB, committed {gc.TotalCommittedBytes / (1024.0 * 1024.0):F0} MB)");
     }
+
+    /// <summary>The frames that showed a replay, when there were any (a demo run with --replay).</summary>
+    public static void ReportReplay(double[] frameMs, bool[] replaying)
+    {
+        var times = Enumerable.Range(0, frameMs.Length).Where(i => i >= WarmUp && replaying[i]).Select(i => frameMs[i]).OrderBy(t => t).ToArray();
+        if (times.Length == 0)
+            return;
+        double P(double q) => times[Math.Min(times.Length - 1, (int)Math.Ceiling(q * times.Length) - 1)];
+        Console.WriteLine($"bench: replay frames {times.Length}, frame time median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {times[^1]:F2} ms");
+    }
 }

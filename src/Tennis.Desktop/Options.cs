@@ -33,6 +33,9 @@ public sealed class Options
     public bool Tutorial { get; private set; }
     public int? Balance { get; private set; }
     public float? Skill { get; private set; }
+    public string? Replay { get; private set; }
+    public MatchDifficulty? Difficulty { get; private set; }
+    public bool SkilledServe { get; private set; }
     public DemoDevice DemoInput { get; private set; }
 
     public const string Usage = """
@@ -49,11 +52,11 @@ public sealed class Options
           --pose               show the character pose gallery instead of the match
           --scene NAME         open another scene first (one of the scenes listed below)
           --menu SCREEN        open the menus on one screen (main, character, character-female, opponent,
-                               court, settings, reset, controls, quit, tournaments, ranking, store, store-clothes,
-                               store-buy, coins, video, tourinfo, tourinfo-slam)
+                               court, settings, reset, controls, quit, tournaments, ranking, statistics, statistics-match,
+                               store, store-clothes, store-cap, store-scarf, store-buy, coins, video, tourinfo, tourinfo-slam)
           --menu-timing        click from the start button to a Quick Play first serve; print the times
-          --career             with --headless: the demo player plays all 14 World Tour tournaments through the
-                               real screens (--seconds N caps the wall time, default 3600); prints the speed
+          --career             the demo player plays all 14 World Tour tournaments through the real screens
+                               (with --headless: --seconds N caps the wall time, default 3600; prints the speed)
           --games N            games in a Quick Play match (1, 3 or 5)
           --pause-at N         with --demo: press the back key at frame N (opens the pause screen)
           --hold-screens       with --demo: leave the between-games and pause screens up
@@ -64,6 +67,10 @@ public sealed class Options
           --balance N          play N seeded demo matches against every difficulty level without a window
                                and print points won, strokes per point, balls reached and how points ended per level
           --skill S            the demo player's skill from 0 (a newcomer) to 1 (sharp)
+          --replay VIEW        with --demo: replay the first point worth it and hold (broadcast, side, closeup),
+                               or watch every point again (loop)
+          --difficulty D       the opponent's difficulty: easy, classic (default), hard or master (not saved)
+          --skilled-serve      with --demo: it times its serve as a person of its skill would (the bench always does)
           --input DEVICE       with --demo or --balance: the demo plays with mouse (default), keys or pad
           --verbose            write debug lines to the log
           --help               this text
@@ -108,6 +115,7 @@ public sealed class Options
                 case "--demo": o.Demo = true; break;
                 case "--scene": o.Scene = Next(); break;
                 case "--menu": o.MenuScreen = Next(); break;
+                case "--replay": o.Replay = Next(); break;
                 case "--menu-timing": o.MenuTiming = true; break;
                 case "--career": o.Career = true; break;
                 case "--verbose": o.Verbose = true; break;
@@ -138,6 +146,13 @@ public sealed class Options
                         throw new ArgumentException($"option --skill needs a number from 0 to 1, not '{sv}'");
                     o.Skill = sk;
                     break;
+                case "--difficulty":
+                    string dv = Next();
+                    if (!MatchDifficulties.TryParse(dv, out var difficulty))
+                        throw new ArgumentException($"option --difficulty needs easy, classic, hard or master, not '{dv}'");
+                    o.Difficulty = difficulty;
+                    break;
+                case "--skilled-serve": o.SkilledServe = true; break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 7680 || h > 4320)

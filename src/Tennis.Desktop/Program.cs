@@ -41,6 +41,8 @@ var gameOptions = new GameOptions
     DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,
     DemoHoldsScreens = options.HoldScreens, QuickPlayGames = options.Games,
     TourMatch = options.Tour, MenuScreen = options.MenuScreen, MenuTiming = options.MenuTiming, Tutorial = options.Tutorial,
+    ReplayView = options.Replay,
+    Difficulty = options.Difficulty, DemoSkilledServe = options.SkilledServe,
     DemoDevice = options.DemoInput,
 };
 // The demo player, the frame benchmark and the lesson play a match; everything else starts where a player does.
@@ -55,12 +57,14 @@ if (options.Skill is float skill)
 if (options.Balance is int balanceMatches)
 {
     var results = BalanceRun.Run(Enumerable.Range(1, 10), balanceMatches, options.Seed ?? 1, options.Skill ?? DemoPlayer.PractisedSkill,
-        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"), options.DemoInput);
+        options.Games ?? 3, r => Console.WriteLine($"level {r.Level} done"), options.DemoInput, options.Difficulty ?? MatchDifficulty.Classic);
     Console.Write(BalanceRun.Format(results));
     return 0;
 }
 if (options.Headless && options.Career)
     return CareerRun.Run(options, gameOptions);
+if (options.Career)
+    return new RaylibHost(options, CareerRun.Options(gameOptions)) { AfterStart = () => CareerRun.Begin(options) }.Run();
 if (options.Headless)
     return HeadlessRun.Run(options, gameOptions);
 return new RaylibHost(options, gameOptions).Run();

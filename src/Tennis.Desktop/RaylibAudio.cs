@@ -191,6 +191,18 @@ public sealed unsafe class RaylibAudio : IAudioDevice
             Raylib.SetSoundVolume(v.Sound, vol);
     }
 
+    public void SetPan(object voice, float pan)
+    {
+        if (voice is not Voice v || v.Stopped)
+            return;
+        // This mixer takes 0..1 as the left channel's share (0.5 the centre): 1 is full left.
+        float p = 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
+        if (v.IsStream)
+            Raylib.SetAudioStreamPan(v.Stream, p);
+        else
+            Raylib.SetSoundPan(v.Sound, p);
+    }
+
     public void Update()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)

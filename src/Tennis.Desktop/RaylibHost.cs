@@ -16,6 +16,9 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private bool _shutdownDone;
 
+    /// <summary>Called once the game has started; what it returns is called after every frame (a windowed career run).</summary>
+    public Func<Action>? AfterStart { get; init; }
+
     public RaylibHost(Options options, GameOptions gameOptions)
     {
         _options = options;
@@ -100,10 +103,12 @@ public sealed class RaylibHost
             PoseGallery.Start(_gameOptions);
         else
             GameApp.Start(_gameOptions);
+        var everyFrame = AfterStart?.Invoke();
 
         var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
         var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
         var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
+        var replaying = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         bool loadedLast = false;
         int frame = 0;
         bool screenshotFailed = false;
@@ -127,6 +132,7 @@ public sealed class RaylibHost
                         demoKeys.KeyUp(Key.Escape);
                 }
                 World.Frame(bench || _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+                everyFrame?.Invoke();
                 renderer.Draw();
             }
             catch (Exception e) when (errors < 20)
@@ -148,6 +154,7 @@ public sealed class RaylibHost
                 bool loadedNow = World.Scenes.LoadCount != loadsBefore;
                 loading[frame] = loadedNow || loadedLast;
                 loadedLast = loadedNow;
+                replaying[frame] = ReplayPlayer.instance?.IsPlaying == true;
             }
             frame++;
             if (_options.Screenshot != null && frame >= _options.ScreenshotFrames)
@@ -166,6 +173,7 @@ public sealed class RaylibHost
         if (bench)
         {
             Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
+            Benchmark.ReportReplay(frameTimes, replaying);
             Console.WriteLine($"bench: screen elements {renderer.LastLayer.Of}, {renderer.LastLayer.Kept} of them from the kept picture " +
                 $"(drawn anew {renderer.KeptRedraws} times)");
             var (count, bytes) = renderer.Uploaded;

@@ -31,6 +31,29 @@ public sealed class AnimationPlayer : Component
 
     public IEnumerable<AnimationState> States => _order;
 
+    /// <summary>The clips in the order they were added; with <see cref="StateAt"/> a walk that allocates nothing.</summary>
+    public int StateCount => _order.Count;
+
+    public AnimationState StateAt(int index) => _order[index];
+
+    /// <summary>Where a clip stands at a time as its wrap mode reads it (a looping clip's time goes round).</summary>
+    public static float WrappedTime(AnimationState s, float time)
+    {
+        if (s.Length <= 0f)
+            return 0f;
+        switch (s.WrapMode)
+        {
+            case WrapMode.Loop:
+                return ((time % s.Length) + s.Length) % s.Length;
+            case WrapMode.PingPong:
+                float period = s.Length * 2f;
+                float t = ((time % period) + period) % period;
+                return t > s.Length ? period - t : t;
+            default:
+                return Math.Clamp(time, 0f, s.Length);
+        }
+    }
+
     public AnimationState? this[string name] => _states.GetValueOrDefault(name);
 
     public void AddClip(AnimationClip clip)

@@ -40,6 +40,9 @@ public interface IAudioDevice
 
     void SetVolume(object voice, float volume);
 
+    /// <summary>Places a voice between the speakers: −1 left, 0 centre, 1 right (ignored where there is no stereo).</summary>
+    void SetPan(object voice, float pan) { }
+
     /// <summary>Readies a one-shot clip now (scene loading), so its first play costs nothing.</summary>
     void Preload(AudioClip clip) { }
 

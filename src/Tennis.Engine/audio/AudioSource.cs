@@ -23,6 +23,20 @@ public sealed class AudioSource : Component
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
+    private float _pan;
+
+    /// <summary>Stereo placement, −1 full left .. 1 full right; set before playing (a playing voice follows too).</summary>
+    public float Pan
+    {
+        get => _pan;
+        set
+        {
+            _pan = Math.Clamp(value, -1f, 1f);
+            if (_voice != null)
+                World.Audio.SetPan(_voice, _pan);
+        }
+    }
+
     /// <summary>Mutes this source without stopping it (sound settings).</summary>
     public bool Mute { get; set; }
 
@@ -50,6 +64,8 @@ public sealed class AudioSource : Component
         // A silent master still starts the voice, so turning the volume up brings a loop back.
         if (!Mute)
             _voice = World.Audio.Play(Clip, _appliedVolume, Loop);
+        if (_voice != null && _pan != 0f)
+            World.Audio.SetPan(_voice, _pan);
     }
 
     public void PlayOneShot(AudioClip clip)

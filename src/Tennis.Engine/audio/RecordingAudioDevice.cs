@@ -10,6 +10,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         public required AudioClip Clip { get; init; }
         public float Volume { get; set; }
+        public float Pan { get; set; }
         public bool Loop { get; init; }
         public bool Paused { get; set; }
         public bool Stopped { get; set; }
@@ -46,6 +47,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public void Resume(object voice) => ((Voice)voice).Paused = false;
 
     public void SetVolume(object voice, float volume) => ((Voice)voice).Volume = volume;
+
+    public void SetPan(object voice, float pan) => ((Voice)voice).Pan = pan;
 
     public void Update() { }
 }

@@ -187,7 +187,15 @@ public sealed class ScreenStack
         }
     }
 
-    private int IndexOf(IStackScreen screen) => _entries.FindIndex(e => e.Screen == screen);
+    private int IndexOf(IStackScreen screen)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Screen == screen)
+                return i;
+        }
+        return -1;
+    }
 
     private void BecomeTop(Entry e)
     {

@@ -244,7 +244,8 @@ public sealed class Preferences
         return body + "# end " + _values.Count.ToString(CultureInfo.InvariantCulture) + " " + Checksum(body) + "\n";
     }
 
-    private static string Checksum(string body)
+    /// <summary>The checksum the file's trailer holds (FNV-1a of its text); other files of saved data use it too.</summary>
+    public static string Checksum(string body)
     {
         uint h = 2166136261;
         foreach (char c in body)

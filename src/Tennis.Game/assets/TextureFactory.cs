@@ -40,54 +40,19 @@ public static class TextureFactory
     }
 
     /// <summary>Net mesh: thin dark cords on a transparent background.</summary>
-    public static Texture Net(string name, int size = 32, int cell = 4)
+    public static Texture Net(string name, int size = 64, int cell = 16)
     {
+        // Cords with a soft profile two texels wide: shrunk on screen they blend into an even grey
+        // instead of beating against the pixel grid.
         var t = new Texture(name, size, size) { Repeat = true, GenerateMipmaps = true };
-        var cord = new Color(0.08f, 0.08f, 0.09f, 0.85f);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
-                t.SetPixel(x, y, x % cell == 0 || y % cell == 0 ? cord : Color.Clear);
-        t.Apply();
-        return t;
-    }
-
-    /// <summary>
-    /// One row of spectators seen from afar (one stand tier's face): heads over coloured shirts on dark
-    /// seats, each spectator a few texels wide. Mipmapped, so far tiers blend into a calm mix of colours
-    /// instead of flickering between single texels.
-    /// </summary>
-    public static Texture Crowd(string name, int seed, int width = 256, int height = 8)
-    {
-        var t = new Texture(name, width, height) { Repeat = true, GenerateMipmaps = true };
-        var rng = new Random(seed);
-        Color[] shirts =
-        {
-            Color.FromHex(0xd94b3c), Color.FromHex(0x3c6fd9), Color.FromHex(0xf0f0f0), Color.FromHex(0xf2c230),
-            Color.FromHex(0x2c9c5a), Color.FromHex(0x333333), Color.FromHex(0xe57fb0), Color.FromHex(0x7a4fc9),
-        };
-        Color[] skins = { Color.FromHex(0xf1c9a5), Color.FromHex(0xd9a27a), Color.FromHex(0x8d5a3b), Color.FromHex(0xf5d7bd) };
-        var seat = Color.FromHex(0x2a3340);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.SetPixel(x, y, seat);
-        const int each = 4;
-        for (int col = 0; col < width / each; col++)
-        {
-            if (rng.NextDouble() < 0.12)
-                continue; // an empty seat
-            int x = col * each;
-            var shirt = shirts[rng.Next(shirts.Length)];
-            var skin = skins[rng.Next(skins.Length)];
-            // Row 0 is the bottom of the tier's face: legs hidden by the seat in front, then the shirt, then the head.
-            for (int dx = 0; dx < 3; dx++)
             {
-                t.SetPixel(x + dx, 2, shirt * 0.8f);
-                t.SetPixel(x + dx, 3, shirt);
-                t.SetPixel(x + dx, 4, shirt);
+                float dx = MathF.Abs(((x + 0.5f) % cell) - cell / 2f), dy = MathF.Abs(((y + 0.5f) % cell) - cell / 2f);
+                float cordX = Math.Clamp((2.5f - (cell / 2f - dx)) / 2f, 0f, 1f), cordY = Math.Clamp((2.5f - (cell / 2f - dy)) / 2f, 0f, 1f);
+                float a = MathF.Max(cordX, cordY) * 0.8f;
+                t.SetPixel(x, y, new Color(0.08f, 0.08f, 0.09f, a));
             }
-            t.SetPixel(x + 1, 5, skin);
-            t.SetPixel(x + 1, 6, skin);
-        }
         t.Apply();
         return t;
     }

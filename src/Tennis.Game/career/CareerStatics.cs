@@ -7,6 +7,7 @@ public static class CareerStatics
     public static void Reset()
     {
         GameData.ResetStatics();
+        MatchHistory.ResetStatics();
         UI_TourInfo.ResetStatics();
         UI_ProcessShow.ResetStatics();
         UI_buyCoin.ResetStatics();

@@ -151,6 +151,9 @@ public static partial class GameData
         girl_store_scarf = NotOwned(7);
         hasTranning = default;
         timingHintDone = default;
+        difficulty = default;
+        timingMark = true;
+        forcedDifficulty = null;
         sumPlayingGameNumber = default;
         hasShow = default;
         PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();

@@ -36,7 +36,7 @@ internal static class StoreCard
         return card;
     }
 
-    /// <summary>The picture of item <paramref name="index"/> of a category, for the player's skin.</summary>
+    /// <summary>The drawn picture of item <paramref name="index"/> of a category (clothes cut for the player's skin).</summary>
     public static string PicturePath(bool man, int part, int index)
     {
         var dress = Store.ReadDress(man);
@@ -44,13 +44,15 @@ internal static class StoreCard
         switch (part)
         {
             case GameData.SHOW_PART_RACKET:
-                return Store.racket[Math.Clamp(index, 0, Store.racket.Length - 1)];
+                return StoreIcons.RacketPath(Math.Clamp(index, 0, Store.racket.Length - 1));
             case GameData.SHOW_PART_CLOTHES:
                 if (man)
-                    return Store.clothes[Math.Clamp(Store.ManClothesTexture(index, skin), 0, Store.clothes.Length - 1)];
-                return Store.girlClothes[Math.Clamp(Store.GirlClothesTexture(index, skin), 0, Store.girlClothes.Length - 1)];
+                    return StoreIcons.ClothesPath(true, Math.Clamp(Store.ManClothesTexture(index, skin), 0, Store.clothes.Length - 1));
+                return StoreIcons.ClothesPath(false, Math.Clamp(Store.GirlClothesTexture(index, skin), 0, Store.girlClothes.Length - 1));
+            case GameData.SHOW_PART_SCARF:
+                return StoreIcons.ScarfPath(Math.Clamp(index, 0, Store.cap.Length - 1));
             default:
-                return Store.cap[Math.Clamp(index, 0, Store.cap.Length - 1)];
+                return StoreIcons.CapPath(Math.Clamp(index, 0, Store.cap.Length - 1));
         }
     }
 }

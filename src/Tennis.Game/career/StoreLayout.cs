@@ -20,7 +20,8 @@ internal static class StoreLayout
         var s = root.AddComponent<UI_Store>();
         CareerLayout.TopBar(root, "商店", out s.btBack, out s.guiTextSumCoin, out s.btBuyCoin);
         s.cameraModel = Camera_model.Build(root, StageOrigin, StageViewport);
-        UiTheme.CreateLabel(root, "StageHint", "点击图片试穿", 142f, 26f, 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        DeviceText.On(UiTheme.CreateLabel(root, "StageHint", "点击图片试穿", 142f, 26f, 3f, UiTheme.SmallTextSize, UiTheme.TextDim),
+            "点击图片试穿", "选中图片按 Enter 试穿", "选中图片按 A 试穿");
 
         string[] names = { "球拍", "服装", "帽子", "围巾" };
         var tabs = new MyButton[4];

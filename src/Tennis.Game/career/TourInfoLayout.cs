@@ -33,7 +33,7 @@ internal static class TourInfoLayout
         s.objectMoneyTexture = money.Owner;
         s.costCoin = UiTheme.CreateLabel(root, "CostCoin", "", 272f, 164f, 3f, UiTheme.BodyTextSize, UiTheme.Accent, TextAnchor.MiddleLeft);
         UiTheme.CreateImage(root, "Separator", res.LoadTexture(UiTheme.SeparatorPath), 268f, 126f, 226f, 3f, 3f);
-        UiTheme.CreateLabel(root, "Hint", "每轮胜利都有奖金和积分", 381f, 108f, 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        s.matchRules = UiTheme.CreateLabel(root, "MatchRules", "", 381f, 108f, 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
 
         // The opponent.
         UiTheme.CreatePanel(root, "OpponentPanel", 528f, 90f, 244f, 300f, 2f);

@@ -27,7 +27,11 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     // Screen pictures are drawn after every camera: the scene's full-window backdrop would cover the stage.
     private SceneObject? _backdrop;
 
-    public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, StoreLayout.Build);
+    public static void Register(ResourceLibrary res)
+    {
+        res.RegisterPrefab(ResourcePath, StoreLayout.Build);
+        StoreIcons.RegisterAll(res);
+    }
 
     public static void ResetStatics() => coinChange = false;
 

@@ -16,6 +16,9 @@ public sealed partial class UI_TourInfo
     public SceneObject? ObjectButton;
     public SceneObject? objectMoneyTexture;
     public ScreenLabel? textCoin, difficulty, prize, costCoin, rank, AIname, tourName, playLabel;
+
+    /// <summary>How the tour's sets start and which difficulty the opponent plays at (the settings).</summary>
+    public ScreenLabel? matchRules;
     public ScreenTexture? objectAI, cup;
     public ScreenTexture? backhand, forehand, speed, service;
     public UI_ProcessShow? processShow;
@@ -85,11 +88,17 @@ public sealed partial class UI_TourInfo
         }
         if (playLabel != null)
             playLabel.Text = playButton[s == GameData.TOUR_SAVE_NOTHING ? 0 : 1];
+        if (matchRules != null)
+            matchRules.Text = MatchRulesText(GameData.readNumberOfGames(), GameData.readDifficulty());
         ShowOpponent();
         processShow?.Show();
         if (!AndroidHostInteract.CanShowAdsVersion())
             ObjectButton?.SetActiveRecursively(false);
     }
+
+    /// <summary>"每盘 4:4 开局 · 难度 经典": the two settings a tour match is played with beside its length.</summary>
+    public static string MatchRulesText(bool at4, MatchDifficulty d) =>
+        (at4 ? "每盘 4:4 开局" : "每盘 0:0 开局") + " · 难度 " + MatchDifficulties.Name(d);
 
     private void ShowOpponent()
     {

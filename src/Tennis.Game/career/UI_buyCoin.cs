@@ -27,6 +27,10 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     public ScreenLabel? SumCoin;
     public SceneObject? objectVideoGroup;
 
+    /// <summary>How many videos the host has left today, or when the next comes (the desktop stand-in).</summary>
+    public ScreenLabel? videoStatus;
+    private float _statusTimer;
+
     /// <summary>Closes the screen and its creator once it has gone back.</summary>
     public Action? onClosed;
 
@@ -56,7 +60,8 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
         var label = UiTheme.CreateLabel(group, "Money0", "", 400f, y + h - 36f, z + 3f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
         UiTheme.CreateImage(group, "Coin", World.Resources.LoadTexture(UiTheme.CoinPath), 400f - 112f, y + h - 96f, 34f, 34f, z + 3f, keepAspect: true);
         var amount = UiTheme.CreateLabel(group, "Coins0", "", 400f + 12f, y + h - 79f, z + 3f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
-        UiTheme.CreateLabel(group, "Note", "完整看完一段短视频即可获得", 400f, y + 100f, z + 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        UiTheme.CreateLabel(group, "Note", "完整看完一段短视频即可获得", 400f, y + 110f, z + 3f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        s.videoStatus = UiTheme.CreateLabel(group, "VideoStatus", "", 400f, y + 86f, z + 3f, UiTheme.SmallTextSize, UiTheme.Accent, bold: true);
         var watch = UiTheme.CreateButton(group, "Watch", "观看", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, y + 24f, z: z + 4f);
         s.btBuys = new[] { watch };
         s.moneys = new[] { label };
@@ -93,8 +98,23 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         if (btBack != null)
             btBack.button_state = state;
+        ShowVideoStatus(enable);
+    }
+
+    /// <summary>The stand-in's allowance under the watch button; with none left today the button is off.</summary>
+    private void ShowVideoStatus(bool buttonsOn)
+    {
+        bool desktop = HostBridge.current is DesktopHost;
+        if (videoStatus != null)
+            videoStatus.Text = desktop ? VideoAllowance.Status() : "";
+        bool watchable = buttonsOn && (!desktop || VideoAllowance.Left() > 0);
         foreach (var b in btBuys)
-            b.button_state = state;
+        {
+            if (!watchable)
+                b.button_state = MyButton.ButtonState.DISABLE;
+            else if (b.button_state == MyButton.ButtonState.DISABLE)
+                b.button_state = MyButton.ButtonState.NORMAL;
+        }
     }
 
     public void addCoins() => RefreshCoins();
@@ -119,6 +139,13 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
         {
             RefreshCoins();
             coinChange = false;
+        }
+        // The wait counts down, and a new day brings the videos back while the screen is up.
+        _statusTimer += World.Time.UnscaledDeltaTime;
+        if (_statusTimer >= 1f && !_videoOpen && btBack is { button_state: MyButton.ButtonState.NORMAL })
+        {
+            _statusTimer = 0f;
+            ShowVideoStatus(true);
         }
         if (_videoOpen)
         {

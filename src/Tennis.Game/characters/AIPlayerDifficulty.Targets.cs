@@ -53,7 +53,7 @@ public static partial class AIPlayerDifficulty
             lastOutState = outShot;
         }
 
-        Vector3 target = outShot ? OutTarget(user, y) : InTarget(side, returnsServe, user, opponent, middle, y);
+        Vector3 target = outShot ? OutTarget(user, y) : Spread(InTarget(side, returnsServe, user, opponent, middle, y), user);
         if (hitMethod == TennisScript.TennisFlyPattern.HIT_TOPSPIN)
             target.Z += 0.5f; // the spin pulls it down shorter than the flat flight it is solved for
         return target;
@@ -62,8 +62,9 @@ public static partial class AIPlayerDifficulty
     private static bool DecideServeReturnOut()
     {
         int r = World.Random.Range(0, 100);
-        bool vetoed = p_theoratical_serve < (outCount_serve + 1) / (hitCount_serve + 1);
-        if (p_theoratical_serve > r / 100f && !vetoed)
+        float p = MissOdds(p_theoratical_serve);
+        bool vetoed = p < (outCount_serve + 1) / (hitCount_serve + 1);
+        if (p > r / 100f && !vetoed)
         {
             outCount_serve++;
             hitCount_serve++;
@@ -75,7 +76,8 @@ public static partial class AIPlayerDifficulty
 
     private static bool DecideRallyOut(float speed)
     {
-        ref int bandOut = ref BandCounts(speed, false, out float p);
+        ref int bandOut = ref BandCounts(speed, false, out float bandP);
+        float p = MissOdds(bandP);
         ref int bandHit = ref BandCounts(speed, true, out _);
         int r = World.Random.Range(0, 100);
         // Integer division: the first shot of a band is never a planned miss unless p is 1.
@@ -99,9 +101,10 @@ public static partial class AIPlayerDifficulty
         if (notOutContinueCount_sum < 7)
             return false;
         // A long run of good shots makes a miss ever more likely.
-        float q = notOutContinueCount_sum == 7 ? p_theoratical_sum
-            : notOutContinueCount_sum <= 9 ? 2f * p_theoratical_sum
-            : 3f * p_theoratical_sum;
+        float sum = MissOdds(p_theoratical_sum);
+        float q = notOutContinueCount_sum == 7 ? sum
+            : notOutContinueCount_sum <= 9 ? 2f * sum
+            : 3f * sum;
         if (!(q > r2 / 100f))
             return false;
         outContinueCount_sum++;

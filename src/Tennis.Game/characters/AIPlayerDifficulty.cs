@@ -149,6 +149,7 @@ public static partial class AIPlayerDifficulty
         Array.Copy(netHighStage_Backhand[currentBackhandNum], AI_NetHighStage_Backhand, BagSize);
 
         runBackSpeed = runSpeed;
+        TakeDifficulty();
     }
 
     /// <summary>
@@ -379,5 +380,8 @@ public static partial class AIPlayerDifficulty
         serveSpeedAddForAI = default;
         hasInit = default;
         passNetHighDifficulity = default;
+        feel = DifficultyFeel.Classic;
+        receivedTiming = default;
+        _matchRunSpeed = _matchSideStepSpeed = 0f;
     }
 }

@@ -98,6 +98,7 @@ public sealed class AudioController : Component, IMatchButtonSounds
         b.clipLandClay = SoundLibrary.Clip("land_clay");
         b.clipApplause = b.audioClamp.Clip;
         b.clipApplauseBig = SoundLibrary.Clip("applause_big");
+        MatchAmbience.AddTo(o);
         return o;
     }
 
@@ -182,10 +183,12 @@ public sealed class AudioController : Component, IMatchButtonSounds
                 source.Clip = HitClip(TennisScript.currentTennisFlyPattern) ?? source.Clip;
                 // The far end of the court is quieter than the player's racket.
                 source.Volume = BallIsNear() ? 0.85f : 0.6f;
+                source.Pan = BallPan();
                 break;
             case AudioName.TennisLand:
                 source.Clip = LandClip(courtKind) ?? source.Clip;
                 source.Volume = BallIsNear() ? 0.7f : 0.5f;
+                source.Pan = BallPan();
                 break;
             case AudioName.Clamp:
                 // Both points back at zero after the player's point: the point won a game.
@@ -210,6 +213,13 @@ public sealed class AudioController : Component, IMatchButtonSounds
         2 => clipLandClay,
         _ => clipLandHard,
     };
+
+    /// <summary>Strokes and bounces sit between the speakers where the ball is across the court.</summary>
+    private static float BallPan()
+    {
+        var ball = GameControl.Tennis;
+        return ball == null ? 0f : MatchAmbience.PanOf(ball.Position.X);
+    }
 
     private static bool BallIsNear()
     {

@@ -52,7 +52,7 @@ public static class Portraits
     /// <summary>Paints one portrait.</summary>
     public static Texture Paint(bool man, int index)
     {
-        var canvas = new Canvas(Size);
+        var canvas = new SdfCanvas(Size);
         var look = CharacterLooks.Of(man, index);
         var skin = look.Skin;
         var hair = look.HairColor;
@@ -73,42 +73,42 @@ public static class Portraits
 
         // Background: a soft vertical gradient with a lighter halo behind the head.
         canvas.Fill((x, y) => Color.Lerp(back * 1.08f, back * 0.8f, y / Size));
-        canvas.Blend(p => Ellipse(p, cx, cy - 4f, 44f, 44f), new Color(1f, 1f, 1f, 0.18f), soft: 14f);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx, cy - 4f, 44f, 44f), new Color(1f, 1f, 1f, 0.18f), soft: 14f);
 
         // Long hair falls behind the shoulders.
         if (look.Hair == HairStyle.Long)
-            canvas.Blend(p => RoundedBox(p, cx, cy + 14f, faceW + 9f, faceH + 14f, 12f), hair);
+            canvas.Blend(p => SdfCanvas.RoundedBox(p, cx, cy + 14f, faceW + 9f, faceH + 14f, 12f), hair);
         if (look.Hair == HairStyle.Ponytail)
-            canvas.Blend(p => Ellipse(p, cx + faceW + 4f, cy + 8f, 6f, 16f), hair);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, cx + faceW + 4f, cy + 8f, 6f, 16f), hair);
 
         // Shoulders and neck.
-        canvas.Blend(p => Ellipse(p, cx, Size + 9f, 42f, 28f), shirt);
-        canvas.Blend(p => Ellipse(p, cx, Size - 1f, 13f, 9f), shirt * 0.85f);
-        canvas.Blend(p => RoundedBox(p, cx, cy + faceH + 4f, 8f, 10f, 3f), shade);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx, Size + 9f, 42f, 28f), shirt);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx, Size - 1f, 13f, 9f), shirt * 0.85f);
+        canvas.Blend(p => SdfCanvas.RoundedBox(p, cx, cy + faceH + 4f, 8f, 10f, 3f), shade);
 
         // Ears, face and a little shading along the jaw.
-        canvas.Blend(p => Ellipse(p, cx - faceW, cy + 2f, 4f, 6f), shade);
-        canvas.Blend(p => Ellipse(p, cx + faceW, cy + 2f, 4f, 6f), shade);
-        canvas.Blend(p => Ellipse(p, cx, cy, faceW, faceH), skin);
-        canvas.Blend(p => Ellipse(p, cx, cy + 6f, faceW - 1f, faceH - 5f), new Color(shade.R, shade.G, shade.B, 0.25f), soft: 6f);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx - faceW, cy + 2f, 4f, 6f), shade);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx + faceW, cy + 2f, 4f, 6f), shade);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx, cy, faceW, faceH), skin);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx, cy + 6f, faceW - 1f, faceH - 5f), new Color(shade.R, shade.G, shade.B, 0.25f), soft: 6f);
 
         // Hair on top of the head.
         float top = cy - faceH;
         switch (look.Hair)
         {
             case HairStyle.Shaved: // a shade over the crown
-                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 0.5f, faceH - 3f, cy - 12f), new Color(hair.R, hair.G, hair.B, 0.75f));
+                canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 6f, faceW + 0.5f, faceH - 3f, cy - 12f), new Color(hair.R, hair.G, hair.B, 0.75f));
                 break;
             case HairStyle.Crop:
             case HairStyle.Short:
-                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 10f), hair);
+                canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 10f), hair);
                 break;
             case HairStyle.Spiky:
-                canvas.Blend(p => Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 12f), hair);
+                canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 6f, faceW + 2f, faceH - 2f, cy - 12f), hair);
                 for (int s = -3; s <= 3; s++)
                 {
                     float sx = cx + s * 5.5f;
-                    canvas.Blend(p => Triangle(p, sx - 4f, top + 6f, sx + 4f, top + 6f, sx + s * 0.8f, top - 5f), hair);
+                    canvas.Blend(p => SdfCanvas.Triangle(p, sx - 4f, top + 6f, sx + 4f, top + 6f, sx + s * 0.8f, top - 5f), hair);
                 }
                 break;
             case HairStyle.Curls:
@@ -117,21 +117,21 @@ public static class Portraits
                     float ang = MathF.PI * (0.95f + s * 0.1375f);
                     float hx = cx + MathF.Cos(ang) * (faceW - 1f);
                     float hy = cy - 8f + MathF.Sin(ang) * (faceH - 4f);
-                    canvas.Blend(p => Ellipse(p, hx, hy, 7f, 7f), hair);
+                    canvas.Blend(p => SdfCanvas.Ellipse(p, hx, hy, 7f, 7f), hair);
                 }
                 break;
             case HairStyle.Long: // crown and a parted fringe
             case HairStyle.Ponytail: // crown pulled back
-                canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 3f, faceH, cy - 8f), hair);
-                canvas.Blend(p => Line(p, cx + 2f, top + 1f, cx + 4f, top + 10f, 0.8f), hairDark);
+                canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 5f, faceW + 3f, faceH, cy - 8f), hair);
+                canvas.Blend(p => SdfCanvas.Line(p, cx + 2f, top + 1f, cx + 4f, top + 10f, 0.8f), hairDark);
                 break;
             case HairStyle.Bob: // down to the chin
-                canvas.Blend(p => RoundedBox(p, cx, cy - 2f, faceW + 5f, faceH - 2f, 12f), hair, behindFace: true, faceW: faceW, faceH: faceH);
-                canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 4f, faceH, cy - 9f), hair);
+                canvas.Blend(p => SdfCanvas.RoundedBox(p, cx, cy - 2f, faceW + 5f, faceH - 2f, 12f), hair, mask: p => -SdfCanvas.Ellipse(p, cx, cy, faceW, faceH));
+                canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 5f, faceW + 4f, faceH, cy - 9f), hair);
                 break;
             default: // bun on top
-                canvas.Blend(p => Ellipse(p, cx, top - 3f, 9f, 8f), hair);
-                canvas.Blend(p => Cap(p, cx, cy - 5f, faceW + 2.5f, faceH, cy - 9f), hair);
+                canvas.Blend(p => SdfCanvas.Ellipse(p, cx, top - 3f, 9f, 8f), hair);
+                canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 5f, faceW + 2.5f, faceH, cy - 9f), hair);
                 break;
         }
 
@@ -139,14 +139,14 @@ public static class Portraits
         {
             // A peaked cap: the crown over the hair and a brim across the brow.
             var (capMain, capLogo) = CharacterTextures.CapColors(look.Cap);
-            canvas.Blend(p => Cap(p, cx, cy - 7f, faceW + 3.5f, faceH, cy - 13f), capMain);
-            canvas.Blend(p => Ellipse(p, cx, cy - 13f, faceW + 5f, 3.2f), capMain * 0.8f);
-            canvas.Blend(p => Ellipse(p, cx, top + 6f, 4.5f, 3.5f), capLogo);
+            canvas.Blend(p => SdfCanvas.Cap(p, cx, cy - 7f, faceW + 3.5f, faceH, cy - 13f), capMain);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, cx, cy - 13f, faceW + 5f, 3.2f), capMain * 0.8f);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, cx, top + 6f, 4.5f, 3.5f), capLogo);
         }
         else if (look.Headband >= 0)
         {
             var band = CharacterTextures.CapColors(look.Headband).Main;
-            canvas.Blend(p => Band(p, cx, cy - 6f, faceW + 2.6f, faceH - 1f, cy - 16f, cy - 11.5f), band);
+            canvas.Blend(p => SdfCanvas.Band(p, cx, cy - 6f, faceW + 2.6f, faceH - 1f, cy - 16f, cy - 11.5f), band);
         }
 
         // Brows, eyes, nose, mouth.
@@ -155,23 +155,23 @@ public static class Portraits
         {
             float ex = cx + side * eyeGap;
             float tilt = side * browTilt;
-            canvas.Blend(p => Line(p, ex - 4f, eyeY - 6f + tilt, ex + 4f, eyeY - 6f - tilt, man ? 1.3f : 0.9f), hairDark);
-            canvas.Blend(p => Ellipse(p, ex, eyeY, eyeSize + 1.6f, eyeSize + 0.4f), Color.FromHex(0xfbfbf8));
-            canvas.Blend(p => Ellipse(p, ex, eyeY, eyeSize, eyeSize), iris);
-            canvas.Blend(p => Ellipse(p, ex + 0.7f, eyeY - 0.8f, 0.7f, 0.7f), Color.White);
+            canvas.Blend(p => SdfCanvas.Line(p, ex - 4f, eyeY - 6f + tilt, ex + 4f, eyeY - 6f - tilt, man ? 1.3f : 0.9f), hairDark);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, ex, eyeY, eyeSize + 1.6f, eyeSize + 0.4f), Color.FromHex(0xfbfbf8));
+            canvas.Blend(p => SdfCanvas.Ellipse(p, ex, eyeY, eyeSize, eyeSize), iris);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, ex + 0.7f, eyeY - 0.8f, 0.7f, 0.7f), Color.White);
             if (!man)
-                canvas.Blend(p => Line(p, ex - eyeSize - 1.5f, eyeY - eyeSize + 0.2f, ex + eyeSize + 1.5f, eyeY - eyeSize - 0.4f, 0.5f), Color.FromHex(0x1a1414));
+                canvas.Blend(p => SdfCanvas.Line(p, ex - eyeSize - 1.5f, eyeY - eyeSize + 0.2f, ex + eyeSize + 1.5f, eyeY - eyeSize - 0.4f, 0.5f), Color.FromHex(0x1a1414));
         }
-        canvas.Blend(p => Line(p, cx, eyeY + 3f, cx - 1.5f, eyeY + 9f, 0.9f), shade * 0.9f);
-        canvas.Blend(p => Ellipse(p, cx, eyeY + 9.5f, 2.5f, 1.2f), shade);
+        canvas.Blend(p => SdfCanvas.Line(p, cx, eyeY + 3f, cx - 1.5f, eyeY + 9f, 0.9f), shade * 0.9f);
+        canvas.Blend(p => SdfCanvas.Ellipse(p, cx, eyeY + 9.5f, 2.5f, 1.2f), shade);
         float mouthY = cy + faceH * 0.5f;
         var lips = man ? skin * 0.62f : Color.FromHex(0xc8505a);
-        canvas.Blend(p => Smile(p, cx, mouthY, mouthW, smile), lips);
+        canvas.Blend(p => SdfCanvas.Smile(p, cx, mouthY, mouthW, smile), lips);
         if (!man || Pick(man, index, 16, 3) == 0)
         {
             var blush = new Color(0.95f, 0.45f, 0.45f, 0.22f);
-            canvas.Blend(p => Ellipse(p, cx - eyeGap - 2f, eyeY + 9f, 4.5f, 3f), blush, soft: 3f);
-            canvas.Blend(p => Ellipse(p, cx + eyeGap + 2f, eyeY + 9f, 4.5f, 3f), blush, soft: 3f);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, cx - eyeGap - 2f, eyeY + 9f, 4.5f, 3f), blush, soft: 3f);
+            canvas.Blend(p => SdfCanvas.Ellipse(p, cx + eyeGap + 2f, eyeY + 9f, 4.5f, 3f), blush, soft: 3f);
         }
 
         // A thin frame.
@@ -179,130 +179,10 @@ public static class Portraits
         return canvas.ToTexture((man ? "portrait-man-" : "portrait-girl-") + (index + 1));
     }
 
-    // ---- shapes as signed distances in pixels (negative inside) ----
-
-    private static float Ellipse((float X, float Y) p, float cx, float cy, float rx, float ry)
-    {
-        float dx = (p.X - cx) / rx;
-        float dy = (p.Y - cy) / ry;
-        return (MathF.Sqrt(dx * dx + dy * dy) - 1f) * MathF.Min(rx, ry);
-    }
-
-    private static float RoundedBox((float X, float Y) p, float cx, float cy, float hw, float hh, float r)
-    {
-        float qx = MathF.Abs(p.X - cx) - hw + r;
-        float qy = MathF.Abs(p.Y - cy) - hh + r;
-        float ox = MathF.Max(qx, 0f);
-        float oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
-
-    /// <summary>The part of an ellipse above <paramref name="cutY"/>: hair on the crown.</summary>
-    private static float Cap((float X, float Y) p, float cx, float cy, float rx, float ry, float cutY)
-        => MathF.Max(Ellipse(p, cx, cy, rx, ry), p.Y - cutY);
-
-    /// <summary>A horizontal slice of an ellipse between two heights: a headband.</summary>
-    private static float Band((float X, float Y) p, float cx, float cy, float rx, float ry, float y0, float y1)
-        => MathF.Max(Ellipse(p, cx, cy, rx, ry), MathF.Max(y0 - p.Y, p.Y - y1));
-
-    private static float Line((float X, float Y) p, float ax, float ay, float bx, float by, float halfWidth)
-    {
-        float px = p.X - ax, py = p.Y - ay, dx = bx - ax, dy = by - ay;
-        float len2 = dx * dx + dy * dy;
-        float t = len2 > 0f ? Math.Clamp((px * dx + py * dy) / len2, 0f, 1f) : 0f;
-        float qx = px - dx * t, qy = py - dy * t;
-        return MathF.Sqrt(qx * qx + qy * qy) - halfWidth;
-    }
-
-    private static float Triangle((float X, float Y) p, float ax, float ay, float bx, float by, float tx, float ty)
-    {
-        // Inside lies on the same side of every edge as the opposite corner.
-        float o = Edge((tx, ty), ax, ay, bx, by) >= 0f ? -1f : 1f;
-        float e0 = o * Edge(p, ax, ay, bx, by);
-        float e1 = o * Edge(p, bx, by, tx, ty);
-        float e2 = o * Edge(p, tx, ty, ax, ay);
-        return MathF.Max(e0, MathF.Max(e1, e2));
-    }
-
-    private static float Edge((float X, float Y) p, float ax, float ay, float bx, float by)
-    {
-        float dx = bx - ax, dy = by - ay;
-        float len = MathF.Sqrt(dx * dx + dy * dy);
-        return len > 0f ? ((p.X - ax) * dy - (p.Y - ay) * dx) / len : 0f;
-    }
-
-    /// <summary>A smiling arc: the lower part of a thin ring.</summary>
-    private static float Smile((float X, float Y) p, float cx, float cy, float halfWidth, float depth)
-    {
-        float r = (halfWidth * halfWidth + depth * depth) / (2f * depth);
-        float ccy = cy + depth - r;
-        float dx = p.X - cx, dy = p.Y - ccy;
-        float ring = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - r) - 0.9f;
-        return MathF.Max(ring, MathF.Max(cy - 0.5f - p.Y, MathF.Abs(dx) - halfWidth));
-    }
-
     /// <summary>Distance inside the portrait's border band (positive in the band).</summary>
     private static float Frame((float X, float Y) p)
     {
         float d = MathF.Min(MathF.Min(p.X, p.Y), MathF.Min(Size - p.X, Size - p.Y));
         return 1.5f - d;
-    }
-
-    /// <summary>A small premultiplication-free painter over a square of pixels.</summary>
-    private sealed class Canvas
-    {
-        private readonly int _size;
-        private readonly Color[] _pixels;
-
-        public Canvas(int size)
-        {
-            _size = size;
-            _pixels = new Color[size * size];
-        }
-
-        public void Fill(Func<float, float, Color> colorAt)
-        {
-            for (int y = 0; y < _size; y++)
-                for (int x = 0; x < _size; x++)
-                    _pixels[y * _size + x] = colorAt(x + 0.5f, y + 0.5f);
-        }
-
-        /// <summary>Lays a colour over the shape, edges smoothed over about a pixel (or <paramref name="soft"/> pixels).</summary>
-        public void Blend(Func<(float X, float Y), float> shape, Color c, float soft = 1f, bool behindFace = false, float faceW = 0f, float faceH = 0f)
-        {
-            for (int y = 0; y < _size; y++)
-            {
-                for (int x = 0; x < _size; x++)
-                {
-                    var p = (x + 0.5f, y + 0.5f);
-                    float d = shape(p);
-                    float cover = Math.Clamp(0.5f - d / soft, 0f, 1f);
-                    if (behindFace)
-                    {
-                        // A bob frames the face: hair only where the face is not.
-                        float face = Ellipse(p, Size / 2f, 50f, faceW, faceH);
-                        cover *= Math.Clamp(0.5f + face, 0f, 1f);
-                    }
-                    float a = cover * c.A;
-                    if (a <= 0f)
-                        continue;
-                    ref Color dst = ref _pixels[y * _size + x];
-                    dst = new Color(dst.R + (c.R - dst.R) * a, dst.G + (c.G - dst.G) * a, dst.B + (c.B - dst.B) * a, 1f);
-                }
-            }
-        }
-
-        public Texture ToTexture(string name)
-        {
-            var t = new Texture(name, _size, _size);
-            for (int y = 0; y < _size; y++)
-                for (int x = 0; x < _size; x++)
-                {
-                    var c = _pixels[y * _size + x];
-                    t.SetPixel(x, y, new Color(MathUtil.Clamp01(c.R), MathUtil.Clamp01(c.G), MathUtil.Clamp01(c.B), 1f));
-                }
-            t.Apply();
-            return t;
-        }
     }
 }

@@ -46,12 +46,13 @@ public sealed class RacketReach : Component
         _anim = Owner.GetComponent<AnimationPlayer>();
     }
 
-    private bool Swinging()
+    private bool Swinging() => _anim != null && IsSwinging(_anim);
+
+    /// <summary>Whether a stroke (its ready or hit clip) is playing on a figure.</summary>
+    public static bool IsSwinging(AnimationPlayer anim)
     {
-        if (_anim == null)
-            return false;
         foreach (var name in StrokeClips)
-            if (_anim.IsPlaying(name))
+            if (anim.IsPlaying(name))
                 return true;
         return false;
     }

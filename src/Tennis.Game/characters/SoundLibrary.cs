@@ -15,6 +15,7 @@ public static class SoundLibrary
         "lose_game", "lose_game_2", "button_press", "button_back", "coin", "buy_props", "menu_music",
         "call_0", "call_15", "call_30", "call_40", "call_deuce", "call_advantage", "call_all", "call_fault",
         "call_double", "call_out", "call_server", "call_receiver",
+        "step_1", "step_2", "shoe_squeak", "effort_man", "effort_girl", "racket_swish", "crowd_rally", "applause_polite",
     };
 
     public static string PathOf(string name) => "Sounds/" + name;

@@ -68,10 +68,15 @@ public static class BalanceRun
     /// level. The engine must be fresh (no scene loaded yet); the saved data is kept in memory.
     /// </summary>
     public static List<LevelResult> Run(IEnumerable<int> levels, int matches, int seed, float skill, int games = 3, Action<LevelResult>? progress = null,
-        DemoDevice device = DemoDevice.Mouse)
+        DemoDevice device = DemoDevice.Mouse, MatchDifficulty difficulty = MatchDifficulty.Classic)
     {
         var host = new HeadlessHost(1f / 60f);
-        GameApp.Start(new GameOptions { InMemoryData = true, Seed = seed, Demo = true, DemoSkill = skill, QuickPlayGames = games, FirstScene = MatchScene.Name, DemoDevice = device });
+        // The bench's player serves as a person of its skill would, so faults and aces come as they would.
+        GameApp.Start(new GameOptions
+        {
+            InMemoryData = true, Seed = seed, Demo = true, DemoSkill = skill, DemoSkilledServe = true, QuickPlayGames = games,
+            FirstScene = MatchScene.Name, DemoDevice = device, Difficulty = difficulty,
+        });
         var results = new List<LevelResult>();
         foreach (int level in levels)
         {

@@ -26,7 +26,7 @@ public sealed partial class DemoPlayer
     private float _holdFor;
     private float _serveRelease;
     private bool _aimed;
-    private Stroke _pickedStroke;
+    private float _aimX, _depthAim;
 
     /// <summary>Plays this frame's part of a device gesture; true when the frame was its.</summary>
     private bool PlayDevicePhase(ScriptedInput input)
@@ -102,8 +102,9 @@ public sealed partial class DemoPlayer
             return;
         }
         float vy = ball.Velocity.Y;
-        // The ball loses 9.8 m/s of its rise every second: press when the hold ends at the release.
-        if (!_buttonDown && vy - 9.8f * _holdFor <= _serveRelease)
+        // The ball loses 9.8 m/s of its rise every second of the match's clock, which runs a little faster
+        // than the real time the hold is counted in: press when the hold ends at the release.
+        if (!_buttonDown && vy - 9.8f * _holdFor * World.Time.TimeScale <= _serveRelease)
         {
             Press(_plannedStroke);
             return;
@@ -124,8 +125,9 @@ public sealed partial class DemoPlayer
     }
 
     /// <summary>
-    /// A rally stroke: planned once the ball is a full hold away from the moment of release, the button
-    /// pressed a hold before it and let go at it; the aim is held from the plan on.
+    /// A rally stroke: the hold planned once the ball is a full hold away from the moment of release, the
+    /// stroke picked as the button goes down, the direction as late as the mouse picks it; let go at the
+    /// moment the finger would lift.
     /// </summary>
     private void RallyOnDevice()
     {
@@ -141,25 +143,33 @@ public sealed partial class DemoPlayer
         }
         float untilRelease = UntilRelease(ball);
         float step = MathF.Max(World.Time.DeltaTime, 1e-4f);
-        // The stroke and its power are chosen a full hold ahead; where it goes, as late as the mouse
-        // chooses it (the aim is read up to the release).
+        // How long to hold is chosen a full hold ahead; which stroke, when the button goes down; where it
+        // goes, as late as the mouse chooses it (the aim is read up to the release).
         if (!_planned && untilRelease <= StrokeGesture.FullPowerHold + 2f * step)
         {
             _planned = true;
             _aimed = false;
-            _pickedStroke = PickStroke();
-            _plannedInches = StrokeLength(_pickedStroke);
-            _holdFor = StrokeGesture.Inverse(_plannedStroke, Vector2.UnitY, _plannedInches, serve: false).Hold;
+            _aimX = 0f;
+            _depthAim = 0f;
+            _holdFor = Next() * StrokeGesture.FullPowerHold;
         }
         if (_planned && !_aimed && untilRelease <= MaxSwipeFrames * step)
         {
             _aimed = true;
-            var (aim, _) = StrokeGesture.Inverse(_plannedStroke, RallyDirection(), _plannedInches, serve: false);
-            Aim(aim);
+            _aimX = StrokeGesture.Inverse(DeviceStroke.Flat, RallyDirection(), 1f, serve: false).Aim.X;
+            Aim(new Vector2(_aimX, _depthAim));
         }
         // A button is down for one frame at least, or the frame between never sees it.
         if (_planned && !_buttonDown && untilRelease <= MathF.Max(_holdFor, step))
         {
+            _plannedInches = StrokeLength(PickStroke());
+            // The hold gives a length (counted in real time; the match runs a little faster); the stick's
+            // depth, up for deeper and down for shorter, makes up the rest.
+            float held = MathF.Max(untilRelease, step) / MathF.Max(World.Time.TimeScale, 0.01f);
+            var (min, max) = StrokeGesture.Lengths(_plannedStroke, serve: false);
+            float fromHold = min + (max - min) * StrokeGesture.Power(held);
+            _depthAim = Math.Clamp((_plannedInches - fromHold) / StrokeGesture.DepthAim, -1f, 1f);
+            Aim(new Vector2(_aimX, _depthAim));
             Press(_plannedStroke);
             return;
         }
@@ -197,6 +207,8 @@ public sealed partial class DemoPlayer
         }
         SetKey(input, Key.Left, aim.X * StrokeGesture.MaxAimDegrees <= -20f);
         SetKey(input, Key.Right, aim.X * StrokeGesture.MaxAimDegrees >= 20f);
+        SetKey(input, StrokeKeys.Get(StrokeKeys.Action.AimDeep), aim.Y >= 0.5f);
+        SetKey(input, StrokeKeys.Get(StrokeKeys.Action.AimShort), aim.Y <= -0.5f);
     }
 
     /// <summary>The stick's tilt that reads as <paramref name="aim"/> past the dead zone.</summary>
@@ -234,6 +246,8 @@ public sealed partial class DemoPlayer
             input.KeyUp(Key.Space);
             input.KeyUp(Key.Left);
             input.KeyUp(Key.Right);
+            input.KeyUp(StrokeKeys.Get(StrokeKeys.Action.AimDeep));
+            input.KeyUp(StrokeKeys.Get(StrokeKeys.Action.AimShort));
         }
     }
 

@@ -39,6 +39,15 @@ public sealed partial class DemoPlayer : Component
     /// </summary>
     public float Skill { get; set; } = PractisedSkill;
 
+    /// <summary>
+    /// Whether it times its serve as a person of its skill would (misjudging the top of the toss as it
+    /// misjudges its strokes); otherwise it serves the same practised way at every skill.
+    /// </summary>
+    public bool SkilledServe { get; set; }
+
+    private bool _serveTimed;
+    private float _serveError;
+
     /// <summary>Whether it goes on from the between-games and pause screens by itself.</summary>
     public bool TapsScreens { get; set; } = true;
 
@@ -128,11 +137,13 @@ public sealed partial class DemoPlayer : Component
             case TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE:
                 Tap(input);
                 _wait = Range(0.2f, 0.6f);
+                _serveTimed = false;
                 break;
             case TennisState.state.TENNIS_STATE_PLAYER_IS_SERVING:
                 if (Device != DemoDevice.Mouse && TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE)
                     StartServeOnDevice();
-                else if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE && ball != null && ball.Velocity.Y < Range(0.5f, 2f))
+                else if (TennisState.serve_state == TennisState.playerServeState.SERVE_STATE_KEEPTHROWPOSE && ball != null
+                    && (SkilledServe ? ServeMomentCome(ball.Velocity.Y) : ball.Velocity.Y < Range(0.5f, 2f)))
                     StartServeSwipe(input);
                 break;
             case TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE:
@@ -293,6 +304,21 @@ public sealed partial class DemoPlayer : Component
         return (Next() + Next() - 1f) * spread;
     }
 
+    /// <summary>
+    /// Whether to press now for a serve: the racket meets the ball a swing's length after the press, best
+    /// at the top of the toss, and the press is misjudged as a stroke's release is.
+    /// </summary>
+    private bool ServeMomentCome(float rising)
+    {
+        if (!_serveTimed)
+        {
+            _serveTimed = true;
+            _serveError = TimingError();
+        }
+        float untilTop = rising / -World.Physics.Gravity.Y;
+        return untilTop - PlayerAnimationControl.jumpTime <= _serveError;
+    }
+
     private enum Stroke { Slice, Flick, Drive }
 
     /// <summary>
@@ -379,8 +405,20 @@ public sealed partial class DemoPlayer : Component
     private void PlanServeSwipe()
     {
         float dpi = GlobalDefine.GetDPI();
-        float inches = Range(0.2f, 0.9f);
-        float side = Range(-0.45f, 0.45f) * (1.2f - Skill * 0.5f);
+        float inches, side;
+        if (SkilledServe)
+        {
+            // A person's swipe for the serve is off in length (long past the service line beyond about
+            // 1.2 inches) and in direction (wide past about 60 degrees), the more the clumsier.
+            float clumsy = (1f - Skill) * (1f - Skill);
+            inches = MathF.Max(0.15f, 0.75f + 0.4f * clumsy + (Next() + Next() - 1f) * (0.35f + 1.5f * clumsy));
+            side = (Next() + Next() - 1f) * (0.35f + 3f * clumsy);
+        }
+        else
+        {
+            inches = Range(0.2f, 0.9f);
+            side = Range(-0.45f, 0.45f) * (1.2f - Skill * 0.5f);
+        }
         var dir = Vector2.Normalize(new Vector2(side, 1f));
         // Now and then a slice: a downward swipe.
         if (Next() < 0.15f)

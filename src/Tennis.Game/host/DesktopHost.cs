@@ -5,7 +5,7 @@ namespace Tennis.Game;
 /// <summary>
 /// The desktop has no host application: this stand-in logs every call, shows nothing for advertisements,
 /// and plays the rewarded video as a short overlay the player may close; only a video watched to its end
-/// reports back through <see cref="AD.CallBack"/>.
+/// reports back through <see cref="AD.CallBack"/>, and only a few a day (<see cref="VideoAllowance"/>).
 /// </summary>
 public sealed class DesktopHost : IHostBridge
 {
@@ -18,7 +18,19 @@ public sealed class DesktopHost : IHostBridge
     {
         Record(method);
         if (method == VideoMethod)
-            VideoOverlay.Open(finished: () => AD.instance?.CallBack(), cancelled: () => AD.instance?.VideoCancelled());
+        {
+            if (VideoAllowance.Left() <= 0)
+            {
+                Log.Info("host: no rewarded video left today; the next comes in " + VideoAllowance.UntilNext().ToString(@"h\:mm", System.Globalization.CultureInfo.InvariantCulture));
+                AD.instance?.VideoCancelled();
+                return;
+            }
+            VideoOverlay.Open(finished: () =>
+            {
+                VideoAllowance.Use();
+                AD.instance?.CallBack();
+            }, cancelled: () => AD.instance?.VideoCancelled());
+        }
         else if (method == "Policy")
             PolicyScreen.Open();
     }

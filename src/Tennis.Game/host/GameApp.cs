@@ -28,6 +28,12 @@ public sealed record GameOptions
     /// <summary>The demo player's skill (0 clumsy to 1 sharp), when given.</summary>
     public float? DemoSkill { get; init; }
 
+    /// <summary>The demo player times its serve by its skill instead of serving the same every time.</summary>
+    public bool DemoSkilledServe { get; init; }
+
+    /// <summary>The opponent's difficulty for this run, played without being saved, when given.</summary>
+    public MatchDifficulty? Difficulty { get; init; }
+
     /// <summary>Games in a Quick Play match, when given.</summary>
     public int? QuickPlayGames { get; init; }
 
@@ -36,6 +42,9 @@ public sealed record GameOptions
 
     /// <summary>The menu scene opens this screen at once (see <see cref="MenuShowcase"/>).</summary>
     public string? MenuScreen { get; init; }
+
+    /// <summary>With the demo: the first point worth it plays again in this replay view and holds (see <see cref="ReplayShowcase"/>).</summary>
+    public string? ReplayView { get; init; }
 
     /// <summary>Start with a match of the first World Tour tournament's first round.</summary>
     public bool TourMatch { get; init; }
@@ -100,6 +109,7 @@ public static class GameApp
             World.Random.InitState(seed);
             World.Time.Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
         }
+        GameData.forcedDifficulty = options.Difficulty;
         GameData.ApplyDesktopSettings();
         RegisterResources(World.Resources);
         RegisterScenes(World.Scenes);
@@ -183,7 +193,9 @@ public static class GameApp
         DeviceGlyph.Register(res);
         Playing_UI.Register(res);
         Playing_UI.RegisterArt(res);
+        TimingMark.RegisterArt(res);
         GameOver_UI.Register(res);
+        ShotMap.Register(res);
         UI_Tranning_Creator.Register(res);
         UI_TourInfo.Register(res);
         UI_Store.Register(res);
@@ -213,10 +225,12 @@ public static class GameApp
                 var demo = new SceneObject("DemoPlayer").AddComponent<DemoPlayer>();
                 demo.Attach(DemoInput, Options.Seed ?? 1);
                 demo.TapsScreens = !Options.DemoHoldsScreens;
+                demo.SkilledServe = Options.DemoSkilledServe;
                 demo.Device = Options.DemoDevice;
                 if (Options.DemoSkill is float skill)
                     demo.Skill = Math.Clamp(skill, 0f, 1f);
             }
+            ReplayShowcase.Create(Options.ReplayView);
         });
         scenes.Register(StyleDemoScene.Name, StyleDemoScene.Build);
         scenes.Register(UI_ServeReady.SceneName, UI_ServeReady.BuildScene);

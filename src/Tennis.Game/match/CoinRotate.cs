@@ -66,7 +66,8 @@ public sealed class CoinRotate : Component
                 runtime = 0f;
                 Owner.Position = conPosition;
                 Owner.EulerAngles = isYouWin > 0 ? youWin : AIWin;
-                velocity = isYouWin > 0 ? -11f : 11f;
+                // A short slide towards the winner's card; the coin stays in view between the cards.
+                velocity = isYouWin > 0 ? -4.5f : 4.5f;
                 StartRoutine(WaitForRun(0.4f));
                 isRotation = false;
             }
@@ -121,7 +122,7 @@ public sealed class CoinRotate : Component
         Owner.EulerAngles = youWin;
     }
 
-    /// <summary>A coin: a short cylinder whose two faces carry the player's and the opponent's colours.</summary>
+    /// <summary>A coin: a short cylinder whose two drawn faces carry the player's and the opponent's colours and emblems.</summary>
     public static SceneObject BuildCoin(string name, Color playerFace, Color opponentFace)
     {
         var root = new SceneObject(name);
@@ -137,6 +138,20 @@ public sealed class CoinRotate : Component
         var r = root.AddComponent<MeshRenderer>();
         r.Mesh = mb.Build(name);
         r.SharedMaterial = new Material(name, Color.White);
+        // The drawn faces sit just outside the plain discs: a racket for the player, a ball for the opponent.
+        Face(root, name + "PlayerFace", -0.041f, CoinFaces.Paint(name + "-player", playerFace, racket: true));
+        Face(root, name + "OpponentFace", 0.041f, CoinFaces.Paint(name + "-opponent", opponentFace, racket: false));
         return root;
+    }
+
+    private static void Face(SceneObject coin, string name, float z, Texture texture)
+    {
+        var s = new ShapeBuilder();
+        s.OvalDisc(new Vector3(0f, 0f, z), 0.47f, 0.47f, 24, UvRect.Full);
+        var o = new SceneObject(name, coin);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = s.Build(name);
+        // The face carries its own painted light; the stage's light comes from behind the coin.
+        r.SharedMaterial = new Material(name, Color.White, texture) { Lit = false };
     }
 }

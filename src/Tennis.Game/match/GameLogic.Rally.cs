@@ -135,6 +135,7 @@ public sealed partial class GameLogic
             p = limited;
         }
         ball.AddStrokeForce(F);
+        AIPlayerDifficulty.TakeReceivedBall(bestHitTime);
         var R = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(p0 / deltatime, m, deltatime, P, Player.currentMethod);
         StartRoutine(WaitAIActionTime(R, p, IsHit));
         if (IsHit)
@@ -326,9 +327,9 @@ public sealed partial class GameLogic
                 Playing_UI.uiPlayingInstance?.ShowHitOccasion();
         }
         if (!isHit)
-            return serveActiveTime;
+            return AIPlayerDifficulty.RunDelay(serveActiveTime);
         if (method != TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
-            return hitTennisActiveTime;
+            return AIPlayerDifficulty.RunDelay(hitTennisActiveTime);
         return float.NaN;
     }
 

@@ -272,6 +272,7 @@ public sealed partial class GameLogic
             F += TennisHitForce.PlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, m, deltatime, a, 0.3f);
         ball.AddStrokeForce(F);
         p = F * deltatime + m * v;
+        AIPlayerDifficulty.TakeReceivedBall(bestHitTime);
         R = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(p / deltatime, m, deltatime, P, Player.currentMethod);
         SetTennisTrailRenderer(p, false, false);
         TennisState.SetPlayerServeState(TennisState.playerServeState.SERVE_STATE_FINISH_SERVE);

@@ -53,6 +53,13 @@ public sealed partial class GameLogic : Component
     private bool _touchOnPause;
 
     /// <summary>
+    /// "Play" went down while play was read: only then is its release a tap. A press that went on from a
+    /// screen over the match (the between-games screen's Enter or A) is let go after the match goes on, and
+    /// must not toss the next serve.
+    /// </summary>
+    private bool _playArmed;
+
+    /// <summary>
     /// A swipe: end minus start in pixels (y made non-negative), its length in inches, its duration,
     /// whether it went up the screen, and its speed in inches per second.
     /// </summary>
@@ -98,6 +105,8 @@ public sealed partial class GameLogic : Component
         if (gs == GameState.gameState.GAME_PAUSE || gs == GameState.gameState.GAME_WAITING_SERVE || !inputEnable)
             return;
         var input = World.Input;
+        if (input.GetButtonDown(Input.PlayButton))
+            _playArmed = true;
         if (input.TouchCount > 0)
         {
             var t = input.GetTouch(0);
@@ -139,8 +148,9 @@ public sealed partial class GameLogic : Component
         {
             CaptureDeviceStroke();
         }
-        else if (input.GetButtonUp(Input.PlayButton))
+        else if (input.GetButtonUp(Input.PlayButton) && _playArmed)
         {
+            _playArmed = false;
             touchBegin = true;
             touchEnd = true;
             fingerTouchTime = 0f;

@@ -15,9 +15,12 @@ public static class MatchStatics
         GameState.ResetStatics();
         GlobalDefine.ResetStatics();
         GroundCollisionPlane001.ResetStatics();
+        MatchStatistics.ResetStatics();
         Planenet1.ResetStatics();
         Planenet2.ResetStatics();
         Playing_UI.ResetStatics();
+        PointRecorder.ResetStatics();
+        ReplayPlayer.ResetStatics();
         TennisScript.ResetStatics();
         TennisState.ResetStatics();
         UI_Playing_Controller.ResetStatics();

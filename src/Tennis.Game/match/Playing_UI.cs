@@ -512,8 +512,9 @@ public sealed class Playing_UI : Component
         ui.good = Pill(root, "good", "完美", ButtonStyle.Primary, StrokeBannerX, StrokeBannerY);
         ui.late = Pill(root, "late", "过晚", ButtonStyle.Danger, StrokeBannerX, StrokeBannerY);
 
-        // What to do and when, for a newcomer's first points.
+        // What to do and when, for a newcomer's first points; and the timing of every stroke.
         TimingHint.Build(root);
+        TimingMark.Build(root);
 
         var anim = root.AddComponent<UI_Animation_Controller>();
         anim.bigScoresBackground = ui.BigScoreBackGround;

@@ -4,7 +4,7 @@ namespace Tennis.Game;
 
 /// <summary>
 /// A newcomer's first matches: a line under the top edge that says what to do and when (tap to toss,
-/// swipe towards the target, swipe as the ball crosses the net), until the player has played a few
+/// swipe towards the target, swipe now: a moment before the best release), until the player has played a few
 /// points well. It stays away in the tutorial, which teaches the same by its own steps, and once done
 /// it is saved as done.
 /// </summary>
@@ -97,9 +97,10 @@ public sealed class TimingHint : Component
             case TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE:
                 if (ball == null)
                     return null;
-                // The swipe takes its time and the stroke comes at the end of it: starting as the ball
-                // crosses the net is on time, starting when it arrives is late.
-                return ball.Position.Z < TennisSpace.middleMiddle.Z ? InputHints.Wait : InputHints.Now;
+                // The stroke comes as the finger lifts, at the end of the swipe: the prompt comes as long
+                // before the best release as reading it and swiping take, not when the ball is already there.
+                float until = StrokeTiming.UntilRelease(ball.Position.Z, ball.Velocity.Z, PlayerMove.PlayerRunToDestination.Z);
+                return ball.Velocity.Z > 1f && until <= TimingMark.CueLead ? InputHints.Now : InputHints.Wait;
             default:
                 return null;
         }

@@ -80,7 +80,9 @@ public sealed class UI_Playing_Controller : Component
     public bool PauseMatch()
     {
         var s = GameState.currentGameState;
-        if (s is GameState.gameState.GAME_PAUSE or GameState.gameState.GAME_START || ScreenIsUp || GameRule.matchDecided)
+        // A replay showing stops first and asks again (it stands the match still already).
+        if (s is GameState.gameState.GAME_PAUSE or GameState.gameState.GAME_START || ScreenIsUp || GameRule.matchDecided
+            || ReplayPlayer.instance?.IsPlaying == true)
             return false;
         statePausedFrom = s;
         GameState.SetGameState(GameState.gameState.GAME_PAUSE);

@@ -5,10 +5,10 @@ namespace Tennis.Game;
 /// <summary>The in/out questions about a landing point. A ball exactly on a limit is in.</summary>
 public static partial class TennisSpace
 {
-    private const float LineTolerance = 0.11f;
+    internal const float LineTolerance = 0.11f;
 
     // The player's baseline is judged a little more kindly than the opponent's.
-    private const float PlayerBaselineTolerance = 0.12f;
+    internal const float PlayerBaselineTolerance = 0.12f;
 
     /// <summary>True when a serve landing at <paramref name="landPosition"/> misses the box of the current serve place.</summary>
     public static bool ifPlayerOrAIPlayerServeOut(Vector3 landPosition)

@@ -24,10 +24,15 @@ public sealed class DeviceGlyph : Component
 
     public static void Register(ResourceLibrary res)
     {
-        UiTheme.RegisterPaintedAhead(res, KeyPath, PaintKey);
-        UiTheme.RegisterPaintedAhead(res, PadPath, PaintPad);
+        UiTheme.RegisterPaintedAhead(res, KeyPath, () => PaintKey(40, 40));
+        UiTheme.RegisterPaintedAhead(res, PadPath, () => PaintPad(40, 40));
         UiTheme.RegisterPaintedAhead(res, MousePath, PaintMouse);
+        // The lesson's pictures stand where its 40x60 mouse stands.
+        UiTheme.RegisterPaintedAhead(res, KeyPath + TallSuffix, () => PaintKey(40, 60));
+        UiTheme.RegisterPaintedAhead(res, PadPath + TallSuffix, () => PaintPad(40, 60));
     }
+
+    private const string TallSuffix = "_40x60";
 
     /// <summary>Makes a texture follow the device, keeping its own picture for the mouse when it has one.</summary>
     public static DeviceGlyph Follow(ScreenTexture texture)
@@ -35,8 +40,11 @@ public sealed class DeviceGlyph : Component
         var g = texture.Owner.AddComponent<DeviceGlyph>();
         var res = World.Resources;
         g.mouse = texture.Texture ?? res.LoadTexture(MousePath);
-        g.keys = res.LoadTexture(KeyPath);
-        g.pad = res.LoadTexture(PadPath);
+        // A picture taller than wide gets the glyphs drawn square inside it, not stretched.
+        var r = texture.PixelInset;
+        string suffix = r.Height > r.Width * 1.2f ? TallSuffix : "";
+        g.keys = res.LoadTexture(KeyPath + suffix);
+        g.pad = res.LoadTexture(PadPath + suffix);
         return g;
     }
 
@@ -63,38 +71,38 @@ public sealed class DeviceGlyph : Component
         };
     }
 
-    /// <summary>A key cap seen from above: a light top face standing on its darker sides.</summary>
-    private static Texture PaintKey()
+    /// <summary>A key cap seen from above: a light top face standing on its darker sides; square, centred in the picture.</summary>
+    private static Texture PaintKey(int w, int h)
     {
-        int n = 40 * S;
-        var c = new UiCanvas(n, n);
-        float m = 3f * S, r = 7f * S;
-        c.Glow((px, py) => UiCanvas.RoundRect(px, py, m, m + 2f * S, n - m, n - m + 2f * S, r), new Color(0f, 0f, 0f, 0.35f), 3f * S);
-        c.Fill((px, py) => UiCanvas.RoundRect(px, py, m, m, n - m, n - m, r), Color.FromHex(0x9AA6BD));
-        float t = 6f * S;
-        c.Fill((px, py) => UiCanvas.RoundRect(px, py, m + t * 0.6f, m + t * 0.4f, n - m - t * 0.6f, n - m - t, r * 0.7f),
-            UiTheme.Vertical(Color.FromHex(0xFFFFFF), Color.FromHex(0xE2E7F0), m, n - m));
+        var c = new UiCanvas(w * S, h * S);
+        float n = Math.Min(w, h) * S, ox = (c.Width - n) * 0.5f, oy = (c.Height - n) * 0.5f;
+        float m = 3f * S, r = 7f * S, t = 6f * S;
+        float Cap(float px, float py, float inset, float lift, float rr) =>
+            UiCanvas.RoundRect(px - ox, py - oy, m + inset, m + lift, n - m - inset, n - m - (lift > 0f ? t : 0f), rr);
+        c.Glow((px, py) => UiCanvas.RoundRect(px - ox, py - oy, m, m + 2f * S, n - m, n - m + 2f * S, r), new Color(0f, 0f, 0f, 0.35f), 3f * S);
+        c.Fill((px, py) => Cap(px, py, 0f, 0f, r), Color.FromHex(0x9AA6BD));
+        c.Fill((px, py) => Cap(px, py, t * 0.6f, t * 0.4f, r * 0.7f), UiTheme.Vertical(Color.FromHex(0xFFFFFF), Color.FromHex(0xE2E7F0), oy + m, oy + n - m));
         // A lit stroke across the cap: the key to press.
-        c.Fill((px, py) => UiCanvas.Segment(px, py, n * 0.34f, n * 0.45f, n * 0.66f, n * 0.45f, 4f * S), UiTheme.AccentDark);
-        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, m, m, n - m, n - m, r), 1.6f * S), Color.FromHex(0x6B7488));
+        c.Fill((px, py) => UiCanvas.Segment(px - ox, py - oy, n * 0.34f, n * 0.45f, n * 0.66f, n * 0.45f, 4f * S), UiTheme.AccentDark);
+        c.Fill((px, py) => UiCanvas.Outline(Cap(px, py, 0f, 0f, r), 1.6f * S), Color.FromHex(0x6B7488));
         return c.ToTexture("glyph_key");
     }
 
-    /// <summary>A pad's four face buttons in their diamond, the bottom one lit.</summary>
-    private static Texture PaintPad()
+    /// <summary>A pad's four face buttons in their diamond, the bottom one lit; round, centred in the picture.</summary>
+    private static Texture PaintPad(int w, int h)
     {
-        int n = 40 * S;
-        var c = new UiCanvas(n, n);
-        float cx = n * 0.5f, cy = n * 0.5f, d = 11f * S, r = 6.5f * S;
-        c.Glow((px, py) => UiCanvas.Circle(px, py, cx, cy + 1f * S, n * 0.47f), new Color(0f, 0f, 0f, 0.3f), 2f * S);
-        c.FillCircle(cx, cy, n * 0.47f, Color.FromHex(0x2A3B5E));
+        var c = new UiCanvas(w * S, h * S);
+        float n = Math.Min(w, h) * S;
+        float cx = c.Width * 0.5f, cy = c.Height * 0.5f, d = 11f * S, r = 6.5f * S, body = n * 0.47f;
+        c.Glow((px, py) => UiCanvas.Circle(px, py, cx, cy + 1f * S, body), new Color(0f, 0f, 0f, 0.3f), 2f * S);
+        c.FillCircle(cx, cy, body, Color.FromHex(0x2A3B5E));
         // y runs down the picture: the bottom button is the one at cy + d.
         var grey = Color.FromHex(0xE2E7F0);
         c.FillCircle(cx, cy - d, r, grey);
         c.FillCircle(cx - d, cy, r, grey);
         c.FillCircle(cx + d, cy, r, grey);
         c.FillCircle(cx, cy + d, r, UiTheme.Accent);
-        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, cx, cy, n * 0.47f), 1.6f * S), UiTheme.PanelBorder);
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, cx, cy, body), 1.6f * S), UiTheme.PanelBorder);
         return c.ToTexture("glyph_pad");
     }
 

@@ -32,6 +32,13 @@ public sealed class MenuFocus : Component
     private Vector2 _lastCentre;
     private ScreenTexture? _ring;
     private float _ringW, _ringH;
+    private ScreenRect _lastRect;
+    private float _lastZ;
+    private UIButtonBase? _pending;
+    private double _pendingUntil;
+
+    /// <summary>How long the ring waits for a list's card to come into its slot.</summary>
+    private const float PendingSeconds = 1f;
     private readonly List<(UIButtonBase Button, ScreenRect Rect)> _candidates = new();
 
     static MenuFocus() => ResetStatics();
@@ -79,7 +86,9 @@ public sealed class MenuFocus : Component
         var step = MenuKeys.Step;
         bool go = MenuKeys.Go;
         bool wasVisible = _visible;
-        if (World.Input.LastDevice == InputDevice.Mouse)
+        // The mouse moving hides the ring. So does play: in a match whose clock runs, Space, Enter and A
+        // toss and strike; the screens that stop a match (pause, between games, its end) stop its clock too.
+        if (World.Input.LastDevice == InputDevice.Mouse || (World.Scenes.ActiveScene == MatchScene.Name && World.Time.TimeScale > 0f))
         {
             Hide();
             return;
@@ -89,6 +98,26 @@ public sealed class MenuFocus : Component
         {
             Hide();
             return;
+        }
+        double now = World.Time.RealtimeSinceStartup;
+        if (_pending != null)
+        {
+            // A list's card on its way into the focused slot: the ring waits where it was until it is there.
+            int p = IndexOf(_pending);
+            if (p >= 0)
+            {
+                _focus = _pending;
+                _pending = null;
+            }
+            else if (_pending.IsLive && now < _pendingUntil)
+            {
+                Show(_lastRect, _lastZ);
+                return;
+            }
+            else
+            {
+                _pending = null;
+            }
         }
         int at = IndexOf(_focus);
         if (at < 0)
@@ -108,7 +137,24 @@ public sealed class MenuFocus : Component
         // The first key after the mouse only shows the ring where it is.
         if (wasVisible && !Suspended)
         {
-            if (step != MenuKeys.Dir.None)
+            var slot = step != MenuKeys.Dir.None ? SwipeCarousel.SlotSuccessor(_focus, step) : null;
+            if (slot != null)
+            {
+                // Along a list the focus keeps its slot and the list brings the next card into it.
+                _auto = false;
+                int s = IndexOf(slot);
+                if (s >= 0)
+                {
+                    at = s;
+                    _focus = slot;
+                }
+                else
+                {
+                    _pending = slot;
+                    _pendingUntil = now + PendingSeconds;
+                }
+            }
+            else if (step != MenuKeys.Dir.None)
             {
                 int next = Neighbour(at, step);
                 if (next >= 0)
@@ -241,6 +287,8 @@ public sealed class MenuFocus : Component
     {
         _visible = true;
         _lastCentre = Centre(r);
+        _lastRect = r;
+        _lastZ = z;
         if (_ring == null)
             return;
         float sx = GlobalDefine.screenScaleX > 0f ? GlobalDefine.screenScaleX : 1f;

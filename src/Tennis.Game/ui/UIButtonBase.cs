@@ -62,6 +62,9 @@ public abstract class UIButtonBase : Component
     /// <summary>The screen's main action: where the focus goes first when the screen opens.</summary>
     public bool focusFirst;
 
+    /// <summary>The last click came from the focus (a key or a pad), not from a touch; the reader clears it.</summary>
+    public bool focusClicked;
+
     /// <summary>Pressed by the focus only: a control that reads the touches itself (a slide switch) carries it for the keys.</summary>
     public bool focusOnly;
 
@@ -181,6 +184,7 @@ public abstract class UIButtonBase : Component
             return;
         ChangeState(ACTIVED);
         isClicked = true;
+        focusClicked = true;
         ChangeState(NORMAL);
         isTouchEnter = false;
     }
@@ -188,7 +192,8 @@ public abstract class UIButtonBase : Component
     /// <summary>Where the button is on screen now, clipped to its list's window when it has one; null when it is not shown.</summary>
     public ScreenRect? VisibleRect()
     {
-        if (screenTexture is not { Texture: not null } t || !Owner.ActiveInHierarchy || t.Color.A <= 0.01f)
+        // A card's button may be a bare hit area over the card (no picture of its own): it is there all the same.
+        if (screenTexture is not { } t || !Owner.ActiveInHierarchy || (t.Texture != null && t.Color.A <= 0.01f))
             return null;
         var r = UILayout.ScreenRectOf(t, renderCamera);
         if (r.Width <= 1f || r.Height <= 1f)

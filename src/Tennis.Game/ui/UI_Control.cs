@@ -27,6 +27,7 @@ public sealed class UI_Control : Component
     public UI_QuitGame? uiQuitGame;
     public UI_SelectGround? uiSelectGround;
     public UI_Ranking? uiRanking;
+    public UI_Statistics? uiStatistics;
     public UI_Choose_Player_Creator? uiChoosePlayer;
     public UI_Select_Player_Creator? uiSelectPlayer;
     public UI_Set_Creator? uiChooseSet;

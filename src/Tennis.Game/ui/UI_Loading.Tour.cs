@@ -17,9 +17,8 @@ public sealed partial class UI_Loading
 
     /// <summary>
     /// On the way into a tour match: the round, the opponent and the draw, so closing the window here resumes
-    /// the same match. On the way back to the menus nothing is written: a round just won has advanced the
-    /// counter while the draw still holds the round before, and saving the two together would meet a beaten
-    /// opponent again.
+    /// the same match. On the way back to the menus nothing is written: the match's result already wrote
+    /// what follows it (the next round, or the tournament's end).
     /// </summary>
     public static void SaveCurrentMatchInfo()
     {

@@ -8,8 +8,10 @@ public static class UiStatics
     {
         AudioControllerUI.ResetStatics();
         ButtonSounds.ResetStatics();
+        MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
         UIButtonBase.ResetLive();
+        SwipeCarousel.ResetLive();
         MenuKeys.ResetStatics();
         MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();
@@ -22,6 +24,7 @@ public static class UiStatics
         UI_Loading.ResetStatics();
         UI_MainMenu.ResetStatics();
         UI_ChoosePlayer.ResetStatics();
+        UI_GameLoading.ResetStatics();
         InstanceRegistry.ClearAll();
     }
 }

@@ -36,6 +36,23 @@ public class MatchSoundTests
     }
 
     [Fact]
+    public void The_players_and_the_crowd_are_heard_at_their_moments_and_placed_across_the_court()
+    {
+        var device = PlayDemoMatch(soundOn: true);
+        var heard = device.StartedNames.ToHashSet();
+        // Running, turning on the hard court, hard strokes, long rallies, the opponent's points, a miss.
+        foreach (var name in new[] { "step_1", "step_2", "shoe_squeak", "crowd_rally", "applause_polite", "racket_swish" })
+            Assert.Contains(name, heard);
+        Assert.Contains(heard, n => n is "effort_man" or "effort_girl");
+        // Strokes and bounces come from both sides of the court.
+        var placed = device.Started.Where(v => v.Clip.Name.StartsWith("hit_") || v.Clip.Name.StartsWith("land_")).Select(v => v.Pan).ToList();
+        Assert.Contains(placed, p => p < -0.2f);
+        Assert.Contains(placed, p => p > 0.2f);
+        // The crowd reacts to a long rally once per rally, never more often than rallies of that length.
+        Assert.InRange(device.Count("crowd_rally"), 1, device.Started.Count(v => v.Clip.Name.StartsWith("hit_")) / MatchAmbience.LongRally);
+    }
+
+    [Fact]
     public void With_the_sound_switch_off_a_whole_match_is_silent()
     {
         var device = PlayDemoMatch(soundOn: false);

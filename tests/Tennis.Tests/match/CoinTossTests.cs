@@ -92,6 +92,33 @@ public class CoinTossTests
         Assert.True(started);
     }
 
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1920, 1080)]
+    public void On_the_toss_screen_the_coin_comes_to_rest_in_view_clear_of_both_cards(int width, int height)
+    {
+        foreach (int seed in new[] { 1, 2, 3, 4, 5, 6 })
+        {
+            TestWorld.Reset();
+            Log.Sink = (_, _) => { };
+            var host = new HeadlessHost(1f / 60f, width, height);
+            World.Random.ForcedSeed = seed;
+            UI_ServeReady.BuildScene();
+            var coin = World.Find("Coin")!.GetComponent<CoinRotate>()!;
+            coin.onStartGame = null;
+            coin.LetCoinRotate();
+            host.RunSeconds(3.5f);
+            var cam = Camera.Main!;
+            var centre = cam.WorldToScreenPoint(coin.Owner.Position);
+            float radius = cam.WorldToScreenPoint(coin.Owner.Position + new Vector3(1.3f, 0f, 0f)).X - centre.X;
+            // In reference pixels (800 x 480 from the bottom-left), as the cards are laid out.
+            float k = 800f / width;
+            float left = (centre.X - radius) * k, right = (centre.X + radius) * k, bottom = (centre.Y - radius) * k, top = (centre.Y + radius) * k;
+            Assert.True(left > 0f && right < 800f && bottom > 0f && top < height * k, $"seed {seed}: coin off screen");
+            Assert.True(left > 260f && right < 540f, $"seed {seed}: coin at {left:F0}..{right:F0} overlaps a card (40..260, 540..760)");
+        }
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         private static float Angle(float a, float b)

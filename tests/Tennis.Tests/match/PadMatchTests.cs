@@ -77,4 +77,28 @@ public class PadMatchTests
         host.Run(120);
         Assert.Equal(gameState.GAME_RUNNING, currentGameState);
     }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void The_key_that_goes_on_from_the_pause_screen_does_not_toss_the_serve_when_it_is_let_go(Key key)
+    {
+        var host = ScreenFlow.StartRunning();
+        Assert.True(host.RunUntil(() => TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE, 60 * 20),
+            "the player never came to serve");
+        ScreenFlow.PressBack(host);
+        Assert.Equal(gameState.GAME_PAUSE, currentGameState);
+        host.Run(30);
+        // The first key shows the ring on 继续; the second presses it, and is let go once the match goes on.
+        host.Input.KeyDown(Key.Down);
+        host.Step();
+        host.Input.KeyUp(Key.Down);
+        host.Step();
+        host.Input.KeyDown(key);
+        host.Run(3);
+        Assert.Equal(gameState.GAME_RUNNING, currentGameState);
+        host.Input.KeyUp(key);
+        host.Run(60);
+        Assert.Equal(TennisState.state.TENNIS_STATE_PLAYER_HAS_NOT_SERVE, TennisState.currentState);
+    }
 }

@@ -7,21 +7,7 @@ namespace Tennis.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public class ControlsPageTests
 {
-    private static void Press(HeadlessHost host, Key key)
-    {
-        host.Input.KeyDown(key);
-        host.Step();
-        host.Input.KeyUp(key);
-        host.Step();
-    }
-
-    private static Key Arrow(MenuKeys.Dir d) => d switch
-    {
-        MenuKeys.Dir.Up => Key.Up,
-        MenuKeys.Dir.Down => Key.Down,
-        MenuKeys.Dir.Left => Key.Left,
-        _ => Key.Right,
-    };
+    private static void Press(HeadlessHost host, Key key) => MenuFlow.Press(host, key);
 
     private static UI_Controls Open(HeadlessHost host)
     {
@@ -38,7 +24,7 @@ public class ControlsPageTests
     /// <summary>Focuses a row's key by the arrows (the first key shows the ring) and presses Enter on it.</summary>
     private static void Rebind(HeadlessHost host, UI_Controls page, int row, Key key)
     {
-        Assert.True(MenuFlow.FocusOn(page.keyButtons[row]!, d => Press(host, Arrow(d))),
+        Assert.True(MenuFlow.FocusOn(page.keyButtons[row]!, d => Press(host, MenuFlow.Arrow(d))),
             $"focus on {MenuFocus.Focused?.Owner.Name}/{MenuFocus.Focused?.Owner.Parent?.Name}");
         Press(host, Key.Enter);
         Assert.Equal(row, page.Waiting);
@@ -111,8 +97,8 @@ public class ControlsPageTests
         var host = MenuFlow.Start();
         Assert.Equal("settings", MenuFlow.Do(host, "Setting"));
         bool before = GameData.readIsTieBreak();
-        var track = World.AllObjects.First(o => o.Name == "Track" && o.ActiveInHierarchy).GetComponent<MyButton>()!;
-        Assert.True(MenuFlow.FocusOn(track, d => Press(host, Arrow(d))), $"focus on {MenuFocus.Focused?.Owner.Name}/{MenuFocus.Focused?.Owner.Parent?.Name}");
+        var track = World.AllObjects.First(o => o.Name == "FocusArea" && o.ActiveInHierarchy).GetComponent<MyButton>()!;
+        Assert.True(MenuFlow.FocusOn(track, d => Press(host, MenuFlow.Arrow(d))), $"focus on {MenuFocus.Focused?.Owner.Name}/{MenuFocus.Focused?.Owner.Parent?.Name}");
         Press(host, Key.Enter);
         host.Run(60);
         Assert.NotEqual(before, GameData.readIsTieBreak());

@@ -190,3 +190,37 @@ public class StoreTabKeyTests
         Assert.Equal(UI_Store.WhichButton.scarf, store.currentTab);
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public class CarouselFocusTests
+{
+    // A step of the list takes a moment to settle.
+    private static void Press(HeadlessHost host, Key key) => MenuFlow.Press(host, key, 40);
+
+    [Fact]
+    public void Along_a_carousel_the_ring_keeps_its_slot_the_cards_move_under_it_and_Enter_chooses_the_one_there()
+    {
+        var host = MenuFlow.Start();
+        Assert.Equal("character", MenuFlow.Do(host, "QuickPlay"));
+        var list = UI_ChoosePlayer.instance!.playerList!.list!;
+        var first = list.cardButtons.Select(b => b!).Where(b => b.IsEnabled && b.VisibleRect() != null)
+            .OrderBy(b => b.VisibleRect()!.Value.X).First();
+        Assert.True(MenuFlow.FocusOn(first, d => Press(host, MenuFlow.Arrow(d))));
+        int start = list.cardButtons.IndexOf((MyButton)first);
+
+        // Where the focused card stands once the walk to it has settled: the slot the ring keeps.
+        var slot = first.VisibleRect()!.Value;
+        Press(host, Key.Right);
+        Press(host, Key.Right);
+        Press(host, Key.Left);
+        Press(host, Key.Right);
+
+        var focused = (MyButton)MenuFocus.Focused!;
+        int now = list.cardButtons.IndexOf(focused);
+        Assert.Equal((start + 2) % list.cardButtons.Count, now);
+        var at = focused.VisibleRect()!.Value;
+        Assert.True(MathF.Abs(at.X - slot.X) < 2f && MathF.Abs(at.Y - slot.Y) < 2f, $"the ring left its slot: {slot} -> {at}");
+        Press(host, Key.Enter);
+        Assert.Equal(now, UI_ChoosePlayer.instance!.playerList!.ChosenCard);
+    }
+}

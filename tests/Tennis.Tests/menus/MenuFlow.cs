@@ -106,6 +106,24 @@ public static class MenuFlow
         return MenuFocus.Focused == target;
     }
 
+    /// <summary>Presses a key for one frame, lets it go and runs <paramref name="settleFrames"/> frames.</summary>
+    public static void Press(HeadlessHost host, Key key, int settleFrames = 1)
+    {
+        host.Input.KeyDown(key);
+        host.Step();
+        host.Input.KeyUp(key);
+        host.Run(settleFrames);
+    }
+
+    /// <summary>The arrow key of a step of the focus.</summary>
+    public static Key Arrow(MenuKeys.Dir d) => d switch
+    {
+        MenuKeys.Dir.Up => Key.Up,
+        MenuKeys.Dir.Down => Key.Down,
+        MenuKeys.Dir.Left => Key.Left,
+        _ => Key.Right,
+    };
+
     public static void Back(HeadlessHost host)
     {
         host.Input.KeyDown(Key.Escape);

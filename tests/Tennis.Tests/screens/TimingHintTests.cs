@@ -20,7 +20,7 @@ public class TimingHintTests
     }
 
     [Fact]
-    public void It_says_tap_then_swipe_then_swipe_as_the_ball_crosses_the_net()
+    public void It_says_tap_then_swipe_then_swipe_now_a_moment_before_the_best_release()
     {
         var (host, hint) = Start();
         Assert.Equal(TimingHint.TossText, hint.Showing);
@@ -30,18 +30,20 @@ public class TimingHintTests
         host.Step();
         Assert.Equal(TimingHint.ServeText, hint.Showing);
 
-        // A ball on its way from the opponent: wait while it is over the far half, swipe once it is over.
+        // A ball coming at 20 m/s to a hitting spot at z 24: the best release is 4 m short of it (z 20.3),
+        // so "now" must come about 0.3 s (6 m) earlier, while the ball is still well short of that.
         var ball = GameControl.Tennis!;
         GameControl.gameOver = false;
         TennisState.SetCurrentState(state.TENNIS_STATE_IS_RUNNING_TO_ME);
+        PlayerMove.PlayerRunToDestination = new Vector3(0.5f, 0f, 24f);
         ball.UseGravity = false;
-        ball.Position = new Vector3(0.5f, 1.5f, 8f);
-        ball.Velocity = Vector3.Zero;
-        host.Step();
-        Assert.Equal(TimingHint.WaitText, hint.Showing);
-        ball.Position = new Vector3(0.5f, 1.5f, 15f);
-        host.Step();
-        Assert.Equal(TimingHint.NowText, hint.Showing);
+        foreach (var (z, text) in new[] { (8f, TimingHint.WaitText), (12.5f, TimingHint.WaitText), (15.5f, TimingHint.NowText), (19.5f, TimingHint.NowText) })
+        {
+            ball.Position = new Vector3(0.5f, 1.5f, z);
+            ball.Velocity = new Vector3(0f, 0f, 20f);
+            host.Step();
+            Assert.True(text == hint.Showing, $"ball at z {z}: '{hint.Showing}'");
+        }
     }
 
     [Fact]

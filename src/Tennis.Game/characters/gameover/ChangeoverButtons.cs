@@ -11,6 +11,28 @@ internal static class ChangeoverButtons
         UiTheme.CreateButton(o, "Voice", "音效 开", ButtonStyle.Secondary, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f,
             GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
 
+    /// <summary>Watch the last point again: a small button at the panel's top left, shown when there is a point to watch.</summary>
+    public static MyButton Replay(SceneObject o, float x = GameOver_UI.PanelX + 14f, string text = "回放") =>
+        UiTheme.CreateButton(o, "Replay", text, ButtonStyle.Secondary, x,
+            GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
+
+    /// <summary>Shows the replay button only when a decided point was recorded.</summary>
+    public static void ShowReplay(MyButton? replay) =>
+        replay?.Owner.SetActiveRecursively(PointRecorder.instance?.LastDecided != null && ReplayPlayer.instance != null);
+
+    /// <summary>The screens step aside while the last point plays again, and come back as they were.</summary>
+    public static bool OpenReplay(GameOver_UI? root)
+    {
+        var replay = ReplayPlayer.instance;
+        if (replay == null || root == null)
+            return false;
+        root.Owner.SetActive(false);
+        if (replay.PlayLast(() => root.Owner.SetActive(true)))
+            return true;
+        root.Owner.SetActive(true);
+        return false;
+    }
+
     /// <summary>Shows the saved sound setting on the switch.</summary>
     public static void ShowVoice(MyButton? voice)
     {

@@ -8,7 +8,7 @@ namespace Tennis.Game;
 /// </summary>
 public abstract class ChangeoverPanel : Component
 {
-    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice;
+    public MyButton? btContinue, btWithdraw, btSaveAndQuit, btVoice, btReplay;
     public ScreenLabel? costNote;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
@@ -23,6 +23,7 @@ public abstract class ChangeoverPanel : Component
         s.costNote = cost;
         s.btContinue = GameOver_UI.Button(o, "Continue", "继续", ButtonStyle.Primary, 560f);
         s.btVoice = ChangeoverButtons.Voice(o);
+        s.btReplay = ChangeoverButtons.Replay(o);
         return s;
     }
 
@@ -32,6 +33,7 @@ public abstract class ChangeoverPanel : Component
         Owner.SetActiveRecursively(true);
         ChangeoverButtons.Arrange(btContinue, btWithdraw, btSaveAndQuit, costNote);
         ChangeoverButtons.ShowVoice(btVoice);
+        ChangeoverButtons.ShowReplay(btReplay);
         SetButtonEnable(true);
     }
 
@@ -40,6 +42,7 @@ public abstract class ChangeoverPanel : Component
         GameOver_UI.Enable(btContinue, enable);
         GameOver_UI.Enable(btWithdraw, enable);
         GameOver_UI.Enable(btVoice, enable);
+        GameOver_UI.Enable(btReplay, enable);
         GameOver_UI.Enable(btSaveAndQuit, enable && GameRule.IsTourMode(GameRule.currentGameMode));
         if (enable)
             _enabledFrame = World.Time.FrameCount;
@@ -49,6 +52,9 @@ public abstract class ChangeoverPanel : Component
 
     /// <summary>The panel was enabled in this frame (so this frame's key press opened it).</summary>
     protected bool Fresh => _enabledFrame == World.Time.FrameCount;
+
+    /// <summary>The replay button was pressed and the last point plays again.</summary>
+    protected bool ReplayAsked() => GameOver_UI.Consume(btReplay) && ChangeoverButtons.OpenReplay(root);
 
     /// <summary>Continue by button, or by the Play button or the back key once the opening frame is past.</summary>
     protected bool ContinueAsked()

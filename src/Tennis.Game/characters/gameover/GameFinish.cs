@@ -7,7 +7,7 @@ namespace Tennis.Game;
 public sealed class GameFinish : Component
 {
     public ScreenLabel? guiWhoWin;
-    public MyButton? btNext, btMatchResults;
+    public MyButton? btNext, btMatchResults, btReplay, btStatistics;
     public SceneObject? objectNextRound, objectMatchResults;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
@@ -21,6 +21,9 @@ public sealed class GameFinish : Component
         s.objectNextRound = s.btNext.Owner;
         s.btMatchResults = GameOver_UI.Button(o, "MatchResults", "比赛结果", ButtonStyle.Primary, 315f);
         s.objectMatchResults = s.btMatchResults.Owner;
+        s.btReplay = ChangeoverButtons.Replay(o);
+        s.btStatistics = ChangeoverButtons.Replay(o, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f, "技术统计");
+        s.btStatistics.Owner.Name = "Statistics";
         return s;
     }
 
@@ -36,6 +39,7 @@ public sealed class GameFinish : Component
         if (over)
             GameOver_UI.PayResult();
         ClearStatistics();
+        ChangeoverButtons.ShowReplay(btReplay);
         SetButtonEnable(true);
     }
 
@@ -52,6 +56,8 @@ public sealed class GameFinish : Component
     {
         GameOver_UI.Enable(btNext, enable);
         GameOver_UI.Enable(btMatchResults, enable);
+        GameOver_UI.Enable(btReplay, enable);
+        GameOver_UI.Enable(btStatistics, enable);
         if (enable)
             _enabledFrame = World.Time.FrameCount;
     }
@@ -66,6 +72,16 @@ public sealed class GameFinish : Component
 
     protected override void Update()
     {
+        if (GameOver_UI.Consume(btReplay))
+        {
+            ChangeoverButtons.OpenReplay(root);
+            return;
+        }
+        if (GameOver_UI.Consume(btStatistics))
+        {
+            MatchStatisticsPanel.Open(root?.Owner);
+            return;
+        }
         if (!(GameOver_UI.Consume(btNext) | GameOver_UI.Consume(btMatchResults) | BackKey()))
             return;
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;

@@ -30,6 +30,8 @@ public sealed class GamePause : ChangeoverPanel
             return;
         if (GameOver_UI.Consume(btVoice))
             ChangeoverButtons.ToggleVoice(btVoice);
+        if (ReplayAsked())
+            return;
         if (SaveAndQuitAsked())
             return;
         if (ContinueAsked())

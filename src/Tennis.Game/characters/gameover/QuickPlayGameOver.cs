@@ -8,7 +8,7 @@ public sealed class QuickPlayGameOver : Component
 {
     public ScreenLabel? guiWhoWin, earnedMoney, textAIName, textPlayerVSAI;
     public ScreenLabel?[] cells = new ScreenLabel?[10];
-    public MyButton? btNext, btBackToMenu;
+    public MyButton? btNext, btBackToMenu, btReplay, btStatistics;
     public GameOver_UI? root;
     private long _enabledFrame = -1;
 
@@ -34,6 +34,9 @@ public sealed class QuickPlayGameOver : Component
         }
         s.btBackToMenu = GameOver_UI.Button(o, "BackToMenu", "主菜单", ButtonStyle.Secondary, 168f);
         s.btNext = GameOver_UI.Button(o, "Next", "下一场", ButtonStyle.Primary, 448f);
+        s.btReplay = ChangeoverButtons.Replay(o);
+        s.btStatistics = ChangeoverButtons.Replay(o, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f, "技术统计");
+        s.btStatistics.Owner.Name = "Statistics";
         return s;
     }
 
@@ -57,6 +60,7 @@ public sealed class QuickPlayGameOver : Component
         if (textAIName != null) textAIName.Text = MatchNames.OpponentName();
         if (textPlayerVSAI != null) textPlayerVSAI.Text = GameInning.SetsStatistic_player[0] + "  :  " + GameInning.SetsStatistic_AI[0];
         TheSamePart.FillSides(cells);
+        ChangeoverButtons.ShowReplay(btReplay);
         SetButtonEnable(true);
     }
 
@@ -64,6 +68,8 @@ public sealed class QuickPlayGameOver : Component
     {
         GameOver_UI.Enable(btNext, enable);
         GameOver_UI.Enable(btBackToMenu, enable);
+        GameOver_UI.Enable(btReplay, enable);
+        GameOver_UI.Enable(btStatistics, enable);
         if (enable)
             _enabledFrame = World.Time.FrameCount;
     }
@@ -76,7 +82,11 @@ public sealed class QuickPlayGameOver : Component
 
     protected override void Update()
     {
-        if (GameOver_UI.Consume(btNext))
+        if (GameOver_UI.Consume(btReplay))
+            ChangeoverButtons.OpenReplay(root);
+        else if (GameOver_UI.Consume(btStatistics))
+            MatchStatisticsPanel.Open(root?.Owner);
+        else if (GameOver_UI.Consume(btNext))
         {
             Hide();
             GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY);

@@ -21,6 +21,8 @@ public sealed class SingleGameOver : ChangeoverPanel
             return;
         if (GameOver_UI.Consume(btVoice))
             ChangeoverButtons.ToggleVoice(btVoice);
+        if (ReplayAsked())
+            return;
         if (GameOver_UI.Consume(btWithdraw))
         {
             SetButtonEnable(false);

@@ -56,6 +56,21 @@ public static class CharacterTextures
         return (s.Main, s.Logo);
     }
 
+    /// <summary>A cap texture's main, logo and peak colours (for the store's pictures).</summary>
+    public static (Color Main, Color Logo, Color Peak) CapStyle(int index) => CapStyles[Math.Clamp(index, 0, CapStyles.Length - 1)];
+
+    /// <summary>A racket texture's frame, accent and grip colours.</summary>
+    public static (Color Frame, Color Accent, Color Grip) RacketStyle(int index) => RacketStyles[Math.Clamp(index, 0, RacketStyles.Length - 1)];
+
+    /// <summary>What a clothes texture looks like: shirt, trim, shorts or skirt, whether a vest, its stripes.</summary>
+    public static (Color Main, Color Trim, Color Lower, bool Vest, bool Stripes, Color Stripe) ClothesStyle(bool man, int texture)
+    {
+        var s = man
+            ? ManStyles[Math.Clamp(texture, 0, ManClothes.Length - 1) < 4 ? Math.Clamp(texture, 0, 7) / 2 : Math.Clamp(texture, 0, 7) - 2]
+            : GirlStyles[GirlClothesVariant(Math.Clamp(texture, 0, GirlClothes.Length - 1)).Design];
+        return (s.Main, s.Trim, s.Lower, s.Vest, s.Stripes, s.Stripe);
+    }
+
     /// <summary>Registers a painter for every outfit texture path (harmless to call again).</summary>
     public static void RegisterAll()
     {

@@ -30,19 +30,28 @@ public static class CourtBuilder
         {
             int idx = i;
             res.RegisterTexture(Store.court_texture1[i], () => TextureFactory.Speckle(Store.court_texture1[idx], Color.FromHex(HardCourtColours[idx].Inner), 0.035f, 11 + idx));
-            res.RegisterTexture(Store.court_texture2[i], () => TextureFactory.Speckle(Store.court_texture2[idx], Color.FromHex(HardCourtColours[idx].Outer), 0.035f, 31 + idx));
+            // The apron round the court is quieter than the court: less grain, a little greyer and darker.
+            res.RegisterTexture(Store.court_texture2[i], () => TextureFactory.Speckle(Store.court_texture2[idx], Apron(Color.FromHex(HardCourtColours[idx].Outer)), 0.012f, 31 + idx));
         }
         res.RegisterTexture("Texture/Court/Grass", () => TextureFactory.GrassBands("grass", Color.FromHex(0x4f9a3c), Color.FromHex(0x458a34), 5));
         res.RegisterTexture("Texture/Court/GrassOuter", () => TextureFactory.Speckle("grass-outer", Color.FromHex(0x3f7f2f), 0.05f, 6));
         res.RegisterTexture("Texture/Court/Clay", () => TextureFactory.Speckle("clay", Color.FromHex(0xc2582e), 0.06f, 7));
         res.RegisterTexture("Texture/Court/ClayOuter", () => TextureFactory.Speckle("clay-outer", Color.FromHex(0xb14f29), 0.07f, 8));
         res.RegisterTexture("Texture/Court/Net", () => TextureFactory.Net("net"));
-        res.RegisterTexture("Texture/Court/Crowd", () => TextureFactory.Crowd("crowd", 3));
+        foreach (var pose in Enum.GetValues<CrowdArt.Mood>())
+            res.RegisterTexture(StandsCrowd.PathOf(pose), () => CrowdArt.Paint("crowd-" + pose, 3, pose));
         for (int k = 0; k < Store.ground.Length; k++)
         {
             var kind = (Kind)k;
             res.RegisterPrefab(Store.ground[k], () => Build(kind));
         }
+    }
+
+    /// <summary>An apron colour toned down so the court leads the eye.</summary>
+    public static Color Apron(Color c)
+    {
+        float grey = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return Color.Lerp(c, new Color(grey, grey, grey), 0.3f) * 0.9f;
     }
 
     public static SceneObject Build(Kind kind)
@@ -81,7 +90,15 @@ public static class CourtBuilder
         infield.FlatRect(inX0, inZ0, inX1, inZ1, 0.002f, Color.White, new Vector2(innerTile, innerTile * 2.2f));
         AddPart(root, "Infield", infield.Build("infield"), new Material("Infield", Color.White, inner));
 
-        AddPart(root, "Lines", BuildLines(), new Material("Lines", kind == Kind.Clay ? new Color(0.97f, 0.95f, 0.9f) : new Color(0.96f, 0.96f, 0.96f)));
+        var lineColor = kind == Kind.Clay ? new Color(0.97f, 0.95f, 0.9f) : new Color(0.96f, 0.96f, 0.96f);
+        AddPart(root, "Lines", BuildLines(), new Material("Lines", lineColor));
+        // Soft edges round the lines: about a pixel of fading paint, so they do not stair-step. The far
+        // half and the near half are parts of their own, drawn before and after the net.
+        foreach (bool far in new[] { true, false })
+        {
+            AddPart(root, far ? "LineEdgesFar" : "LineEdgesNear", LineEdges(far), new Material("LineEdges", lineColor) { Lit = true }, transparent: true);
+            root.Find(far ? "LineEdgesFar" : "LineEdgesNear")!.GetComponent<MeshRenderer>()!.SharedMaterial!.BackFacesCulled = true;
+        }
         BuildNet(root);
         BuildSurroundings(root, kind);
         return root;
@@ -119,30 +136,110 @@ public static class CourtBuilder
         return MathF.Max(paintWidth, MinLinePixels * RadiansPerPixel * (d * d + h * h) / h);
     }
 
+    /// <summary>Metres one pixel of a 720-row window spans on the ground at (x, z), seen from the play view:
+    /// along the court (foreshortened) and across it.</summary>
+    public static (float Along, float Across) PixelOnGround(float x, float z)
+    {
+        const float radiansPerPixel720 = 23f * MathF.PI / 180f / 720f;
+        float d = PlayView.Z - z, h = PlayView.Y, dx = PlayView.X - x;
+        float dist2 = d * d + h * h + dx * dx;
+        return (radiansPerPixel720 * (d * d + h * h) / h, radiansPerPixel720 * MathF.Sqrt(dist2));
+    }
+
+    /// <summary>The painted rectangles of the lines: (x0, z0, x1, z1), the same ones <see cref="BuildLines"/> paints.</summary>
+    private static List<Vector4> LineRects()
+    {
+        float w = LineWidth;
+        float[] sidelines = { 6.011088f, 4.730587f, -3.58779f, -4.870252f };
+        float zTop = 1.958544f, zBottom = 25.62821f;
+        var r = new List<Vector4>();
+        foreach (var x in sidelines)
+            r.Add(new Vector4(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2));
+        // Far lines are seen almost edge-on: they are painted wider so that they never thin out to
+        // less than a pixel and break up. The baselines (a little thicker, as on real courts) grow
+        // outwards, so the court's edge stays where the umpire judges it.
+        r.Add(new Vector4(-4.870252f - w / 2, zTop - AcrossLineWidth(zTop, 0.1f), 6.011088f + w / 2, zTop));
+        r.Add(new Vector4(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + AcrossLineWidth(zBottom, 0.1f)));
+        // Service lines and the centre service line.
+        float farService = AcrossLineWidth(7.443431f, w);
+        float nearService = AcrossLineWidth(20.14277f, w);
+        r.Add(new Vector4(-3.58779f, 7.443431f - farService / 2, 4.730587f, 7.443431f + farService / 2));
+        r.Add(new Vector4(-3.58779f, 20.14277f - nearService / 2, 4.730587f, 20.14277f + nearService / 2));
+        r.Add(new Vector4(TennisSpace.CentreX - w / 2, 7.443431f, TennisSpace.CentreX + w / 2, 20.14277f));
+        // Centre marks on the baselines.
+        r.Add(new Vector4(TennisSpace.CentreX - w / 2, zTop, TennisSpace.CentreX + w / 2, zTop + 0.15f));
+        r.Add(new Vector4(TennisSpace.CentreX - w / 2, zBottom - 0.15f, TennisSpace.CentreX + w / 2, zBottom));
+        return r;
+    }
+
+    /// <summary>
+    /// Fading strips along the long edges of every line, on the far or near side of the net: full paint
+    /// at the line, none a pixel (of a 720-row window) out. Lines along the court are cut into pieces so
+    /// each piece's fade fits its distance.
+    /// </summary>
+    private static Mesh LineEdges(bool far)
+    {
+        var b = new MeshBuilder();
+        const float y = 0.0065f;
+        var up = Vector3.UnitY;
+        var solid = Color.White;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        void Strip(Vector3 a0, Vector3 a1, Vector3 out0, Vector3 out1)
+        {
+            // a0-a1 on the line's edge, out0/out1 the same points a fade away; wound to face up.
+            int i0 = b.AddVertex(a0, up, solid, Vector2.Zero);
+            int i1 = b.AddVertex(a1, up, solid, Vector2.Zero);
+            int i2 = b.AddVertex(a1 + out1, up, clear, Vector2.Zero);
+            int i3 = b.AddVertex(a0 + out0, up, clear, Vector2.Zero);
+            // Wound like the court's surfaces, so they face up.
+            if (Vector3.Cross(a1 - a0, out0).Y > 0f)
+            {
+                b.AddTriangle(i0, i1, i2);
+                b.AddTriangle(i0, i2, i3);
+            }
+            else
+            {
+                b.AddTriangle(i0, i2, i1);
+                b.AddTriangle(i0, i3, i2);
+            }
+        }
+        foreach (var r in LineRects())
+        {
+            bool alongCourt = r.W - r.Y > r.Z - r.X;
+            if (alongCourt)
+            {
+                // Pieces of the line on this side of the net.
+                float z0 = far ? r.Y : MathF.Max(r.Y, TennisSpace.NetZ), z1 = far ? MathF.Min(r.W, TennisSpace.NetZ) : r.W;
+                if (z1 <= z0)
+                    continue;
+                const int pieces = 8;
+                for (int k = 0; k < pieces; k++)
+                {
+                    float za = z0 + (z1 - z0) * k / pieces, zb = z0 + (z1 - z0) * (k + 1) / pieces;
+                    float fa = PixelOnGround(r.X, za).Across, fb = PixelOnGround(r.X, zb).Across;
+                    Strip(new Vector3(r.X, y, za), new Vector3(r.X, y, zb), new Vector3(-fa, 0f, 0f), new Vector3(-fb, 0f, 0f));
+                    Strip(new Vector3(r.Z, y, zb), new Vector3(r.Z, y, za), new Vector3(fb, 0f, 0f), new Vector3(fa, 0f, 0f));
+                }
+            }
+            else
+            {
+                float zc = (r.Y + r.W) / 2f;
+                if ((zc < TennisSpace.NetZ) != far)
+                    continue;
+                float f = PixelOnGround((r.X + r.Z) / 2f, zc).Along;
+                Strip(new Vector3(r.Z, y, r.Y), new Vector3(r.X, y, r.Y), new Vector3(0f, 0f, -f), new Vector3(0f, 0f, -f));
+                Strip(new Vector3(r.X, y, r.W), new Vector3(r.Z, y, r.W), new Vector3(0f, 0f, f), new Vector3(0f, 0f, f));
+            }
+        }
+        return b.Build(far ? "line-edges-far" : "line-edges-near");
+    }
+
     private static Mesh BuildLines()
     {
         var b = new MeshBuilder();
         const float y = 0.006f;
-        float w = LineWidth;
-        float[] sidelines = { 6.011088f, 4.730587f, -3.58779f, -4.870252f };
-        float zTop = 1.958544f, zBottom = 25.62821f;
-        foreach (var x in sidelines)
-            b.FlatRect(x - w / 2, zTop - w / 2, x + w / 2, zBottom + w / 2, y, Color.White);
-        // Far lines are seen almost edge-on: they are painted wider so that they never thin out to
-        // less than a pixel and break up. The baselines (a little thicker, as on real courts) grow
-        // outwards, so the court's edge stays where the umpire judges it.
-        float farBase = AcrossLineWidth(zTop, 0.1f);
-        b.FlatRect(-4.870252f - w / 2, zTop - farBase, 6.011088f + w / 2, zTop, y, Color.White);
-        b.FlatRect(-4.870252f - w / 2, zBottom, 6.011088f + w / 2, zBottom + AcrossLineWidth(zBottom, 0.1f), y, Color.White);
-        // Service lines and the centre service line.
-        float farService = AcrossLineWidth(7.443431f, w);
-        float nearService = AcrossLineWidth(20.14277f, w);
-        b.FlatRect(-3.58779f, 7.443431f - farService / 2, 4.730587f, 7.443431f + farService / 2, y, Color.White);
-        b.FlatRect(-3.58779f, 20.14277f - nearService / 2, 4.730587f, 20.14277f + nearService / 2, y, Color.White);
-        b.FlatRect(TennisSpace.CentreX - w / 2, 7.443431f, TennisSpace.CentreX + w / 2, 20.14277f, y, Color.White);
-        // Centre marks on the baselines.
-        b.FlatRect(TennisSpace.CentreX - w / 2, zTop, TennisSpace.CentreX + w / 2, zTop + 0.15f, y, Color.White);
-        b.FlatRect(TennisSpace.CentreX - w / 2, zBottom - 0.15f, TennisSpace.CentreX + w / 2, zBottom, y, Color.White);
+        foreach (var r in LineRects())
+            b.FlatRect(r.X, r.Y, r.Z, r.W, y, Color.White);
         return b.Build("lines");
     }
 
@@ -176,10 +273,36 @@ public static class CourtBuilder
             // band showed as dashes.
             band.Quad(new Vector3(x1, h1 - 0.06f, TennisSpace.NetZ + 0.006f), new Vector3(x0, h0 - 0.06f, TennisSpace.NetZ + 0.006f), new Vector3(x0, h0 + 0.005f, TennisSpace.NetZ + 0.006f), new Vector3(x1, h1 + 0.005f, TennisSpace.NetZ + 0.006f), Color.White);
         }
+        // The band's edges fade over about a pixel, so its sagging top does not stair-step.
+        var edge = new MeshBuilder();
+        float px = PixelOnGround(TennisSpace.CentreX, TennisSpace.NetZ).Across;
+        var white = Color.White;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            float x0 = postRight + width * i / segments;
+            float x1 = postRight + width * (i + 1) / segments;
+            float h0 = NetTopAt(x0), h1 = NetTopAt(x1);
+            const float z = TennisSpace.NetZ + 0.007f;
+            edge.Quad(new Vector3(x1, h1 + 0.005f, z), new Vector3(x0, h0 + 0.005f, z), new Vector3(x0, h0 + 0.005f + px, z), new Vector3(x1, h1 + 0.005f + px, z), white);
+            edge.Quad(new Vector3(x1, h1 - 0.06f - px, z), new Vector3(x0, h0 - 0.06f - px, z), new Vector3(x0, h0 - 0.06f, z), new Vector3(x1, h1 - 0.06f, z), white);
+        }
+        var edgeMesh = edge.Build("net-band-edge");
+        // Opaque at the band, clear a pixel away.
+        for (int v = 0; v < edgeMesh.Colors.Length; v++)
+        {
+            int corner = v % 4;
+            bool upper = (v / 4) % 2 == 0;
+            bool atBand = upper ? corner < 2 : corner >= 2;
+            edgeMesh.Colors[v] = atBand ? white : clear;
+        }
+        AddPart(root, "NetBandEdge", edgeMesh, new Material("NetBandEdge", new Color(0.97f, 0.97f, 0.97f)), transparent: true);
         // The centre strap.
         band.Box(new Vector3(TennisSpace.CentreX, NetTopAt(TennisSpace.CentreX) / 2f, TennisSpace.NetZ), new Vector3(0.05f, NetTopAt(TennisSpace.CentreX), 0.03f), Color.White);
         var netMaterial = new Material("Net", Color.White, World.Resources.LoadTexture("Texture/Court/Net")) { Lit = false, TextureScale = 1f };
-        AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3.3f, 3f), netMaterial, transparent: true);
+        // Cells of about 9 cm: at the smallest window a cell still spans more than three pixels, so the
+        // mesh never beats against the pixel grid.
+        AddPart(root, "Net", ScaleUv(mesh.Build("net"), 3f, 2.8f), netMaterial, transparent: true);
         AddPart(root, "NetBand", band.Build("net-band"), new Material("NetBand", new Color(0.97f, 0.97f, 0.97f)), twoSided: true);
 
         var posts = new MeshBuilder();
@@ -229,7 +352,8 @@ public static class CourtBuilder
         walls.Box(new Vector3(x1 - 0.005f, wallH - 0.08f, (z0 + z1) / 2), new Vector3(0.02f, 0.08f, z1 - z0), stripe);
         AddPart(root, "Walls", walls.Build("walls"), new Material("Walls", Color.White));
 
-        // Stands: tiers rising away from the court on both long sides and behind the far baseline.
+        // Stands: tiers rising away from the court on both long sides and at both ends, each tier showing
+        // its own row of spectators (so no two tiers repeat), with aisles lining up from tier to tier.
         var stands = new MeshBuilder();
         const int tiers = 10;
         const float step = 0.55f, depth = 0.9f;
@@ -238,62 +362,94 @@ public static class CourtBuilder
             float h = wallH + i * step;
             float outX = 0.2f + i * depth;
             // left side (+x), right side (-x)
-            AddTier(stands, new Vector3(x1 + outX + depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, +1, i);
-            AddTier(stands, new Vector3(x0 - outX - depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, -1, i);
+            AddTier(stands, new Vector3(x1 + outX + depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, +1, i, 0);
+            AddTier(stands, new Vector3(x0 - outX - depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, -1, i, 1);
             // far end (-z) and near end (+z)
-            AddTier(stands, new Vector3((x0 + x1) / 2, h, z0 - outX - depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, -1, i);
-            AddTier(stands, new Vector3((x0 + x1) / 2, h, z1 + outX + depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, +1, i);
+            AddTier(stands, new Vector3((x0 + x1) / 2, h, z0 - outX - depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, -1, i, 2);
+            AddTier(stands, new Vector3((x0 + x1) / 2, h, z1 + outX + depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, +1, i, 3);
         }
-        var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture("Texture/Court/Crowd"));
+        var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture(StandsCrowd.PathOf(CrowdArt.Mood.Idle)));
         AddPart(root, "Stands", stands.Build("stands"), crowd);
+        root.Find("Stands")!.AddComponent<StandsCrowd>();
 
-        // A back wall above the top tier with a lit rim: the stands end in one straight edge against
-        // the sky instead of the stepped outline of the tiers. None behind the near end, where the
-        // camera stands.
+        // A back wall above the top tier and a roof over the upper tiers with a lit edge: the stands end
+        // in one clean line against the sky. None behind the near end, where the camera stands.
         var back = new MeshBuilder();
         float topH = wallH + tiers * step;
         float outTop = 0.2f + tiers * depth;
-        const float backH = 1.6f;
+        const float backH = 1.6f, roofDepth = 3.2f, roofDrop = 0.5f;
         var backColor = Color.Lerp(wallColor, Color.Black, 0.35f);
         var rim = Color.Lerp(wallColor, Color.White, 0.45f);
+        var roofColor = Color.Lerp(wallColor, new Color(0.55f, 0.58f, 0.62f), 0.5f);
         float bx0 = x0 - outTop, bx1 = x1 + outTop, bz0 = z0 - outTop, bz1 = z1 + outTop;
         back.Box(new Vector3(bx1 + 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
         back.Box(new Vector3(bx0 - 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
         back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH / 2f - 0.3f, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, backH + 0.6f, 0.2f), backColor);
-        back.Box(new Vector3(bx1 + 0.1f, topH + backH, (bz0 + bz1) / 2f), new Vector3(0.35f, 0.12f, bz1 - bz0 + 0.4f), rim);
-        back.Box(new Vector3(bx0 - 0.1f, topH + backH, (bz0 + bz1) / 2f), new Vector3(0.35f, 0.12f, bz1 - bz0 + 0.4f), rim);
-        back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, 0.12f, 0.35f), rim);
         AddPart(root, "StandsBack", back.Build("stands-back"), new Material("StandsBack", Color.White));
+        // The roofs slope a little down towards the court; their front edges carry a light fascia.
+        var roof = new MeshBuilder();
+        float roofY = topH + backH + 0.15f;
+        Roof(roof, new Vector3(bx1 + 0.2f, roofY, bz0 - 0.2f), new Vector3(bx1 + 0.2f, roofY, bz1 + 0.2f), new Vector3(-roofDepth, -roofDrop, 0f), roofColor, rim);
+        Roof(roof, new Vector3(bx0 - 0.2f, roofY, bz1 + 0.2f), new Vector3(bx0 - 0.2f, roofY, bz0 - 0.2f), new Vector3(roofDepth, -roofDrop, 0f), roofColor, rim);
+        Roof(roof, new Vector3(bx0 - 0.2f, roofY, bz0 - 0.2f), new Vector3(bx1 + 0.2f, roofY, bz0 - 0.2f), new Vector3(0f, -roofDrop, roofDepth), roofColor, rim);
+        AddPart(root, "Roof", roof.Build("roof"), new Material("Roof", Color.White), twoSided: true);
+    }
 
+    /// <summary>A roof slab along the back edge from <paramref name="a"/> to <paramref name="b"/>, reaching
+    /// <paramref name="over"/> towards the court, with a fascia strip along its front edge.</summary>
+    private static void Roof(MeshBuilder b, Vector3 a, Vector3 c, Vector3 over, Color top, Color edge)
+    {
+        b.Quad(a, c, c + over, a + over, top);
+        var down = new Vector3(0f, -0.35f, 0f);
+        b.Quad(a + over, c + over, c + over + down, a + over + down, edge);
     }
 
     private enum Axis { X, Z }
 
-    /// <summary>One stand tier: a box whose court-facing side and top carry the crowd texture.</summary>
-    private static void AddTier(MeshBuilder b, Vector3 centre, Vector3 size, Axis axis, int outward, int tier)
+    /// <summary>Metres of stand one width of the crowd texture covers (seats about 0.45 m apart).</summary>
+    private const float CrowdRepeat = CrowdArt.Width * 0.1125f;
+
+    /// <summary>
+    /// One stand tier: a box whose court-facing side carries its own row of the crowd texture (by tier
+    /// and side) and whose top is the walkway. Every tier starts its seats at the same place, so the
+    /// aisles run straight up the stand.
+    /// </summary>
+    private static void AddTier(MeshBuilder b, Vector3 centre, Vector3 size, Axis axis, int outward, int tier, int side)
     {
         var h = size * 0.5f;
         var c = centre + new Vector3(0, h.Y, 0);
         Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
         float len = axis == Axis.X ? size.Z : size.X;
-        // One row of spectators per tier, each about half a metre wide.
-        var uv = new Vector2(len / 29f, 1f);
+        int row = (tier * 3 + side * 5) % CrowdArt.Rows;
+        float v0 = row / (float)CrowdArt.Rows + 0.5f / CrowdArt.Height, v1 = (row + 1) / (float)CrowdArt.Rows - 0.5f / CrowdArt.Height;
+        // Seats counted from the stand's centre line outwards, so wider upper tiers keep the aisles in line.
+        float u0 = -len * 0.5f / CrowdRepeat, u1 = len * 0.5f / CrowdRepeat;
         var tint = new Color(1f - tier * 0.03f, 1f - tier * 0.03f, 1f - tier * 0.03f);
+        void Face(Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
+            int i0 = b.AddVertex(bl, n, tint, new Vector2(u0, v0));
+            int i1 = b.AddVertex(br, n, tint, new Vector2(u1, v0));
+            int i2 = b.AddVertex(tr, n, tint, new Vector2(u1, v1));
+            int i3 = b.AddVertex(tl, n, tint, new Vector2(u0, v1));
+            b.AddTriangle(i0, i1, i2);
+            b.AddTriangle(i0, i2, i3);
+        }
         if (axis == Axis.X)
         {
             float f = -outward; // face towards the court
             if (outward > 0)
-                b.Quad(P(f, -1, -1), P(f, -1, 1), P(f, 1, 1), P(f, 1, -1), tint, uv);
+                Face(P(f, -1, -1), P(f, -1, 1), P(f, 1, 1), P(f, 1, -1));
             else
-                b.Quad(P(f, -1, 1), P(f, -1, -1), P(f, 1, -1), P(f, 1, 1), tint, uv);
+                Face(P(f, -1, 1), P(f, -1, -1), P(f, 1, -1), P(f, 1, 1));
         }
         else
         {
             float f = -outward;
             if (outward > 0)
-                b.Quad(P(1, -1, f), P(-1, -1, f), P(-1, 1, f), P(1, 1, f), tint, uv);
+                Face(P(1, -1, f), P(-1, -1, f), P(-1, 1, f), P(1, 1, f));
             else
-                b.Quad(P(-1, -1, f), P(1, -1, f), P(1, 1, f), P(-1, 1, f), tint, uv);
+                Face(P(-1, -1, f), P(1, -1, f), P(1, 1, f), P(-1, 1, f));
         }
         b.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), new Color(0.55f, 0.58f, 0.62f), new Vector2(0.01f, 0.01f));
     }

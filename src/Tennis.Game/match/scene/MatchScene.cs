@@ -97,6 +97,8 @@ public static class MatchScene
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
         state.uiPlayCtrl = uiCtrl;
+        control.AddComponent<PointRecorder>();
+        control.AddComponent<ReplayPlayer>();
     }
 
     /// <summary>The walls around the court stop balls that fly on, so they fall back and land.</summary>

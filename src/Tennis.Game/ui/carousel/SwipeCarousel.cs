@@ -83,6 +83,68 @@ public sealed class SwipeCarousel : Component
 
     public int Count => cards.Count;
 
+    /// <summary>The lists alive now, for the focus to find the one a card belongs to.</summary>
+    private static readonly List<SwipeCarousel> Live = new();
+
+    internal static void ResetLive() => Live.Clear();
+
+    protected override void Awake() => Live.Add(this);
+
+    protected override void OnDestroy() => Live.Remove(this);
+
+    /// <summary>
+    /// The card a step of the keys brings into the slot of <paramref name="focused"/>, when that is one of a
+    /// list's cards and the step runs along the list: the next card for a step forward, the one before for a
+    /// step back. Null otherwise, or past the end of a list that does not wrap.
+    /// </summary>
+    public static MyButton? SlotSuccessor(UIButtonBase? focused, MenuKeys.Dir step)
+    {
+        if (focused is not MyButton b || step == MenuKeys.Dir.None)
+            return null;
+        foreach (var list in Live)
+        {
+            if (!list.IsLive)
+                continue;
+            int i = list.cardButtons.IndexOf(b);
+            if (i < 0)
+                continue;
+            bool vertical = list.settings.Vertical;
+            int d = (vertical, step) switch
+            {
+                (false, MenuKeys.Dir.Right) or (true, MenuKeys.Dir.Down) => 1,
+                (false, MenuKeys.Dir.Left) or (true, MenuKeys.Dir.Up) => -1,
+                _ => 0,
+            };
+            if (d == 0)
+                return null;
+            int n = list.cardButtons.Count;
+            int j = list.settings.Wraps ? (i + d + n) % n : i + d;
+            return j >= 0 && j < n ? list.cardButtons[j] : null;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The keys step the list when the focus is on one of its cards, or nowhere (the ring hidden); with the
+    /// focus on another button the arrows move the focus instead. A list without card buttons always steps.
+    /// </summary>
+    private bool KeysAreMine()
+    {
+        var f = MenuFocus.Focused;
+        if (f == null)
+            return true;
+        bool anyCard = false;
+        foreach (var b in cardButtons)
+        {
+            if (b == null)
+                continue;
+            anyCard = true;
+            if (b == f)
+                return true;
+        }
+        return !anyCard;
+    }
+
     /// <summary>The card (0-based) in, or settling into, slot 0.</summary>
     public int CurrentCard => Math.Clamp(currentLeftNumber - 1, 0, Math.Max(0, Count - 1));
 
@@ -445,7 +507,10 @@ public sealed class SwipeCarousel : Component
         {
             HandleTouch(dt);
             if (!touchPictureArea)
+            {
+                ChooseFocused();
                 HandleWheelAndKeys();
+            }
         }
         Run(dt);
     }
@@ -590,19 +655,41 @@ public sealed class SwipeCarousel : Component
             CardChosen?.Invoke(chooseNumber);
     }
 
+    /// <summary>A card pressed by the focus is chosen as a tapped one is; a click left over from a drag is not.</summary>
+    private void ChooseFocused()
+    {
+        int pressed = -1;
+        for (int i = 0; i < cardButtons.Count; i++)
+        {
+            if (cardButtons[i] is { focusClicked: true } b)
+            {
+                b.focusClicked = false;
+                pressed = i;
+            }
+        }
+        if (pressed < 0)
+            return;
+        for (int i = 0; i < cardButtons.Count; i++)
+            if (cardButtons[i] is { } b && i != pressed)
+                b.isClicked = false;
+        isChoosing = true;
+        ChooseTapped();
+    }
+
     private void HandleWheelAndKeys()
     {
         var input = World.Input;
         bool forward, back;
+        var step = KeysAreMine() ? MenuKeys.Step : MenuKeys.Dir.None;
         if (settings.Vertical)
         {
-            forward = input.MouseWheel < 0f || MenuKeys.Step == MenuKeys.Dir.Down;
-            back = input.MouseWheel > 0f || MenuKeys.Step == MenuKeys.Dir.Up;
+            forward = input.MouseWheel < 0f || step == MenuKeys.Dir.Down;
+            back = input.MouseWheel > 0f || step == MenuKeys.Dir.Up;
         }
         else
         {
-            forward = input.MouseWheel < 0f || MenuKeys.Step == MenuKeys.Dir.Right;
-            back = input.MouseWheel > 0f || MenuKeys.Step == MenuKeys.Dir.Left;
+            forward = input.MouseWheel < 0f || step == MenuKeys.Dir.Right;
+            back = input.MouseWheel > 0f || step == MenuKeys.Dir.Left;
         }
         if (forward)
             ClickedNextTexture(runObject.MOVE_LEFT);

@@ -36,6 +36,9 @@ public sealed class UI_ChooseSetItem : Component
         cup.Color = won ? Color.Neutral : Color.FromBytes(70, 70, 80, 110);
         item.cost = CarouselWindow.Put(UiTheme.CreateLabel(card, "Cost", "消耗: " + GameRule.GetCoinString(GameRule.WorldTourBuyIn[t]), 0f, 0f, 21f,
             UiTheme.SmallTextSize, UiTheme.TextGold), cam, Width * 0.5f, 62f);
+        // A tournament already entered says so: its fee is paid, going on costs nothing.
+        if (GameData.readWorldTourSaveState(t) != GameData.TOUR_SAVE_NOTHING)
+            CarouselWindow.Put(UiTheme.CreateLabel(card, "InProgress", "进行中", 0f, 0f, 21f, UiTheme.SmallTextSize, UiTheme.Accent, bold: true), cam, Width * 0.5f, 82f);
         CarouselWindow.Put(UiTheme.CreateLabel(card, "Kind", thousand ? "16人签表" : "32人签表", 0f, 0f, 21f, UiTheme.SmallTextSize, UiTheme.TextDim), cam, Width * 0.5f, 34f);
         var lockShade = CarouselWindow.Put(UiTheme.CreateImage(card, "Locked", UiTheme.PanelShade(res, Width, Height), 0f, 0f, Width, Height, 23f), cam, 0f, 0f);
         CarouselWindow.Put(UiTheme.CreateImage(lockShade.Owner, "LockIcon", res.LoadTexture(MenuArt.LockPath), 0f, 0f, 48f, 48f, 24f, keepAspect: true), cam, (Width - 48f) * 0.5f, 110f);

@@ -44,6 +44,7 @@ public static class MenuScene
         ctrl.uiSetting = UI_Setting.Build(rootObj);
         ctrl.uiSelectGround = UI_SelectGround.Build(rootObj);
         ctrl.uiRanking = UI_Ranking.Build(rootObj);
+        ctrl.uiStatistics = UI_Statistics.Build(rootObj);
         ctrl.uiQuitGame = UI_QuitGame.Build(rootObj);
         ctrl.uiChoosePlayer = Creator<UI_Choose_Player_Creator>(rootObj, "UI_Choose_Player_Creator");
         ctrl.uiSelectPlayer = Creator<UI_Select_Player_Creator>(rootObj, "UI_Select_Player_Creator");

@@ -4,16 +4,18 @@ namespace Tennis.Game;
 
 /// <summary>
 /// Opens one named menu screen as its button would, for looking at it (screenshots): "main", "character",
-/// "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "store", and the
-/// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes",
+/// "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "statistics",
+/// "statistics-match" (the newest match in full), "store", and the
+/// career's "tourinfo" (a 1000 event's first round), "tourinfo-slam" (a Grand Slam's quarter-final), "store-clothes", "store-cap", "store-scarf",
 /// "store-buy" (the purchase window), "coins" and "video".
 /// </summary>
 public sealed class MenuShowcase : Component
 {
     public static readonly string[] Screens =
     {
-        "main", "character", "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking", "store",
-        "tourinfo", "tourinfo-slam", "store-clothes", "store-buy", "coins", "video",
+        "main", "character", "character-female", "opponent", "court", "settings", "reset", "controls", "quit", "tournaments", "ranking",
+        "statistics", "statistics-match", "store", "tourinfo", "tourinfo-slam", "store-clothes", "store-cap", "store-scarf", "store-buy", "coins",
+        "video",
     };
 
     public string screen = "main";
@@ -105,12 +107,26 @@ public sealed class MenuShowcase : Component
             case "ranking":
                 ctrl.uiRanking?.Show();
                 break;
+            case "statistics":
+                ctrl.uiStatistics?.Show();
+                break;
+            case "statistics-match":
+                ctrl.uiStatistics?.Show();
+                if (MatchHistory.Current.Records.Count > 0)
+                    ctrl.uiStatistics?.ShowDetails(MatchHistory.Current.Records[^1]);
+                break;
             case "store":
             case "store-buy":
                 UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
                 break;
             case "store-clothes":
                 UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.clothes);
+                break;
+            case "store-cap":
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.cap);
+                break;
+            case "store-scarf":
+                UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU)?.changeButtonColor(UI_Store.WhichButton.scarf);
                 break;
             case "coins":
             case "video":

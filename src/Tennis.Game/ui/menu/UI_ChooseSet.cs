@@ -45,6 +45,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         s.btLeft = UiTheme.CreateIconButton(root, "Left", MenuArt.LeftPath, MenuArt.LeftPressedPath, 16f, 213f, 14f);
         s.btRight = UiTheme.CreateIconButton(root, "Right", MenuArt.RightPath, MenuArt.RightPressedPath, 800f - 16f - UiTheme.IconButtonSize, 213f, 14f);
         s.hint = UiTheme.CreateLabel(root, "Hint", "点击赛事开始报名", 400f, 388f, 12f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        DeviceText.On(s.hint, "点击赛事开始报名", "选中赛事按 Enter 报名", "选中赛事按 A 报名");
         s.btRanking = UiTheme.CreateButton(root, "Ranking", "世界排名", ButtonStyle.Secondary, 70f, 24f, 150f, UiTheme.SmallButtonHeight, 14f);
         s.btNext = UiTheme.CreateButton(root, "Next", "下一步", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
         s.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, 730f - 150f, 24f, 150f, UiTheme.SmallButtonHeight, 14f);

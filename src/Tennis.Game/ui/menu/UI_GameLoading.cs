@@ -17,7 +17,12 @@ public sealed class UI_GameLoading : Component, IUILoadingOverlay
 
     private Routine? _fade;
 
-    float IUILoadingOverlay.disapperTime => FadeSeconds;
+    /// <summary>The length of the fade-out as the overlay last showed it; a long wait until the first show.</summary>
+    public static float disapperTime = 59f;
+
+    float IUILoadingOverlay.disapperTime => disapperTime;
+
+    internal static void ResetStatics() => disapperTime = 59f;
 
     public static UI_GameLoading Build(SceneObject parent)
     {
@@ -34,6 +39,7 @@ public sealed class UI_GameLoading : Component, IUILoadingOverlay
         StopRoutine(_fade);
         _fade = null;
         Owner.SetActiveRecursively(true);
+        disapperTime = FadeSeconds;
         SetAlpha(1f);
     }
 

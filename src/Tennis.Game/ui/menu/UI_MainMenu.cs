@@ -9,7 +9,7 @@ public sealed class UI_MainMenu : Component
     public enum NextShowUI
     {
         NEXT_SHOW_UI_NULL = 0, NEXT_SHOW_UI_WORLD_TOUR = 1, NEXT_SHOW_UI_QUICK_PLAY = 2, NEXT_SHOW_UI_MORE_GAMES = 3,
-        NEXT_SHOW_UI_SETTINGS = 4, NEXT_SHOW_UI_RATE = 5, NEXT_SHOW_UI_STORE = 6, NEXT_SHOW_UI_ACHIEVEMENT = 7, NEXT_SHOW_UI_QUITGAME = 8,
+        NEXT_SHOW_UI_SETTINGS = 4, NEXT_SHOW_UI_RATE = 5, NEXT_SHOW_UI_STORE = 6, NEXT_SHOW_UI_ACHIEVEMENT = 7, NEXT_SHOW_UI_QUITGAME = 8, NEXT_SHOW_UI_STATISTICS = 9,
     }
 
     /// <summary>Before the two game modes open, the press is shown a moment.</summary>
@@ -23,6 +23,7 @@ public sealed class UI_MainMenu : Component
     public MyButton? btSetting;
     public MyButton? btStore;
     public MyButton? btQuit;
+    public MyButton? btStatistics;
 
     public readonly ScreenInput input = new();
 
@@ -52,7 +53,9 @@ public sealed class UI_MainMenu : Component
         menu.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, x, 66f);
         menu.btQuit = UiTheme.CreateButton(root, "Quit", "退出游戏", ButtonStyle.Danger, 800f - 16f - UiTheme.SmallButtonWidth, 16f,
             UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight);
-        menu.input.Add(menu.btWorldTour, menu.btQuickPlay, menu.btSetting, menu.btStore, menu.btQuit);
+        menu.btStatistics = UiTheme.CreateButton(root, "Statistics", "技术统计", ButtonStyle.Secondary, 16f, 16f,
+            UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight);
+        menu.input.Add(menu.btWorldTour, menu.btQuickPlay, menu.btSetting, menu.btStore, menu.btStatistics, menu.btQuit);
         return menu;
     }
 
@@ -114,6 +117,11 @@ public sealed class UI_MainMenu : Component
             AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_STORE);
         }
+        else if (ScreenInput.Consume(btStatistics))
+        {
+            AD.ins.ButtonClickAD();
+            Open(NextShowUI.NEXT_SHOW_UI_STATISTICS);
+        }
         else if (ScreenInput.Consume(btQuit) || input.BackPressed)
         {
             GameData.Save();
@@ -146,6 +154,9 @@ public sealed class UI_MainMenu : Component
                 break;
             case NextShowUI.NEXT_SHOW_UI_SETTINGS:
                 ctrl?.uiSetting?.Show();
+                break;
+            case NextShowUI.NEXT_SHOW_UI_STATISTICS:
+                ctrl?.uiStatistics?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STORE:
                 UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);

@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class UI_MoveTheButton : Component
 {
-    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheLandingMarker = 4 }
+    public enum buttonType { NULL = 0, TheBreak = 1, TheMusic = 2, TheSound = 3, TheLandingMarker = 4, TheTimingMark = 5 }
 
     public enum buttonState { NULL = 0, TouchBegin = 1, TouchMove = 2, TouchEnd = 3 }
 
@@ -55,8 +55,10 @@ public sealed class UI_MoveTheButton : Component
         sw.trackOn = UiTheme.ButtonFace(res, ButtonStyle.Primary, TrackWidth, TrackHeight, pressed: true);
         sw.trackOff = UiTheme.ButtonFace(res, ButtonStyle.Disabled, TrackWidth, TrackHeight, pressed: false);
         sw.guiMyButton = UiTheme.CreateImage(root, "Track", sw.trackOff, x, y, TrackWidth, TrackHeight, z);
-        // The keys and pads reach the switch through a button of its own; the touches it reads itself.
-        sw.focusButton = sw.guiMyButton.Owner.AddComponent<MyButton>();
+        // The keys and pads reach the switch through a bare button over its track; the touches it reads itself.
+        var hit = UiTheme.Place(root, "FocusArea", x, y, z);
+        hit.AddComponent<ScreenTexture>().PixelInset = new ScreenRect(0f, 0f, TrackWidth, TrackHeight);
+        sw.focusButton = hit.AddComponent<MyButton>();
         sw.focusButton.focusOnly = true;
         sw.focusButton.button_actived_type = MyButton.ButtonActiveType.NONE;
         float inset = (TrackHeight - KnobSize) * 0.5f;
@@ -74,6 +76,7 @@ public sealed class UI_MoveTheButton : Component
         buttonType.TheMusic => GameData.readMusic(),
         buttonType.TheSound => GameData.readSound(),
         buttonType.TheLandingMarker => GameData.readLandingMarker(),
+        buttonType.TheTimingMark => GameData.readTimingMark(),
         _ => false,
     };
 
@@ -173,6 +176,9 @@ public sealed class UI_MoveTheButton : Component
                 break;
             case buttonType.TheLandingMarker:
                 GameData.saveLandingMarker(!on);
+                break;
+            case buttonType.TheTimingMark:
+                GameData.saveTimingMark(!on);
                 break;
         }
     }

@@ -18,6 +18,8 @@ public sealed class UI_SelectGround : Component
 
     public readonly MyButton?[] btGround = new MyButton?[3];
     public readonly MyButton?[] btLength = new MyButton?[3];
+    /// <summary>The opponent's difficulty, the same saved choice as in the settings.</summary>
+    public readonly MyButton?[] btDifficulty = new MyButton?[4];
     public SceneObject? marker;
     public MyButton? btPlay;
     public MyButton? btBack;
@@ -42,14 +44,19 @@ public sealed class UI_SelectGround : Component
             UiTheme.CreateLabel(root, "CourtName" + i, GroundNames[i], CourtX[i] + CourtW * 0.5f, CourtY - 20f, 12f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
         }
         s.marker = UiTheme.CreateImage(root, "Marker", res.LoadTexture(MenuArt.ChosenFramePath), CourtX[0] - 6f, CourtY - 6f, CourtW + 12f, CourtH + 12f, 13f).Owner;
-        UiTheme.CreateLabel(root, "LengthLabel", "比赛局数", 400f, 150f, 12f, UiTheme.BodyTextSize, UiTheme.TextDim);
+        // Match length on the left, the opponent's difficulty on the right.
+        UiTheme.CreateLabel(root, "LengthLabel", "比赛局数", 200f, 150f, 12f, UiTheme.BodyTextSize, UiTheme.TextDim);
         for (int i = 0; i < 3; i++)
-            s.btLength[i] = ChoiceButton.Create(root, "Length" + i, $"{Lengths[i]} 局", 400f - 190f + i * 130f, 90f, 120f, 44f, 13f);
+            s.btLength[i] = ChoiceButton.Create(root, "Length" + i, $"{Lengths[i]} 局", 60f + i * 96f, 90f, 88f, 44f, 13f);
+        UiTheme.CreateLabel(root, "DifficultyLabel", "对手难度", 590f, 150f, 12f, UiTheme.BodyTextSize, UiTheme.TextDim);
+        for (int i = 0; i < s.btDifficulty.Length; i++)
+            s.btDifficulty[i] = ChoiceButton.Create(root, "Difficulty" + i, MatchDifficulties.Name(MatchDifficulties.Offered[i]), 420f + i * 86f, 90f, 80f, 44f, 13f);
         s.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, 60f, 20f, UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 14f);
         s.btPlay = UiTheme.CreateButton(root, "Play", "开始比赛", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
         s.input.Add(s.btBack, s.btPlay, s.btStore);
         s.input.Add(s.btGround);
         s.input.Add(s.btLength);
+        s.input.Add(s.btDifficulty);
         return s;
     }
 
@@ -59,6 +66,7 @@ public sealed class UI_SelectGround : Component
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
         ChooseGround(0);
         ChooseLength(0);
+        UI_ChooseSetObject.ShowDifficulty(btDifficulty);
         input.SetEnable(true);
         StopRoutine(_arming);
         _arming = StartRoutine(ScreenInput.ArmAfterSettle(btPlay, () => input.Enabled));
@@ -97,6 +105,7 @@ public sealed class UI_SelectGround : Component
             if (ScreenInput.Consume(btLength[i]))
                 ChooseLength(i);
         }
+        UI_ChooseSetObject.ChooseDifficulty(btDifficulty);
         var ctrl = UI_Control.instance;
         if (ScreenInput.Consume(btPlay))
         {

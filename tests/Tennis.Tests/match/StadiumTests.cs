@@ -1,0 +1,162 @@
+using System.Numerics;
+using Tennis.Engine;
+using Tennis.Game;
+
+namespace Tennis.Tests.Match;
+
+/// <summary>The stands: rows that do not repeat, aisles, a crowd that moves and reacts, a quiet apron.</summary>
+[Collection(GameStateCollection.Name)]
+public class StadiumTests
+{
+    private static Color[] RowPixels(Texture t, int row)
+    {
+        var px = new Color[CrowdArt.Width];
+        int y = row * CrowdArt.RowHeight + 3; // the shirts' line
+        for (int x = 0; x < CrowdArt.Width; x++)
+            px[x] = t.GetPixel(x, y);
+        return px;
+    }
+
+    [Fact]
+    public void The_crowd_rows_differ_from_each_other_and_never_repeat_along_a_row()
+    {
+        TestWorld.Reset();
+        var t = CrowdArt.Paint("crowd", 3, CrowdArt.Mood.Idle);
+        var rows = Enumerable.Range(0, CrowdArt.Rows).Select(r => RowPixels(t, r)).ToArray();
+        for (int a = 0; a < rows.Length; a++)
+        {
+            for (int b = a + 1; b < rows.Length; b++)
+                Assert.False(rows[a].SequenceEqual(rows[b]), $"rows {a} and {b} are the same");
+            // No shift by whole blocks of seats maps the row onto itself: no run of colours comes round again.
+            for (int shift = CrowdArt.AisleEvery; shift < CrowdArt.SeatsPerRow; shift += CrowdArt.AisleEvery)
+            {
+                int same = 0;
+                for (int x = 0; x < CrowdArt.Width; x++)
+                    if (rows[a][x] == rows[a][(x + shift * CrowdArt.SeatWidth) % CrowdArt.Width])
+                        same++;
+                Assert.True(same < CrowdArt.Width * 0.6f, $"row {a} repeats after {shift} seats");
+            }
+        }
+    }
+
+    [Fact]
+    public void Stacked_tiers_of_a_stand_show_different_rows_and_their_aisles_line_up()
+    {
+        TestWorld.Reset();
+        CourtBuilder.RegisterResources(World.Resources);
+        var court = CourtBuilder.Build(CourtBuilder.Kind.Hard);
+        var mesh = court.Find("Stands")!.GetComponent<MeshRenderer>()!.Mesh!;
+        // The far stand's faces (they look towards +z): per tier, its row band and where seat 0 of the texture is.
+        var faces = new List<(float Y, float V, float XAtU0)>();
+        for (int i = 0; i + 3 < mesh.Positions.Length; i += 4)
+        {
+            if (mesh.Normals[i].Z < 0.9f || mesh.Positions[i].Z > TennisSpace.NetZ)
+                continue;
+            var (p0, p1) = (mesh.Positions[i], mesh.Positions[i + 1]);
+            var (u0, u1) = (mesh.Uvs[i].X, mesh.Uvs[i + 1].X);
+            float xAtU0 = p0.X + (p1.X - p0.X) * (0f - u0) / (u1 - u0);
+            faces.Add((MathF.Min(p0.Y, mesh.Positions[i + 2].Y), MathF.Min(mesh.Uvs[i].Y, mesh.Uvs[i + 2].Y), xAtU0));
+        }
+        faces.Sort((a, b) => a.Y.CompareTo(b.Y));
+        Assert.True(faces.Count >= 8, $"far stand tiers found: {faces.Count}");
+        for (int k = 1; k < faces.Count; k++)
+        {
+            Assert.NotEqual(faces[k - 1].V, faces[k].V);
+            Assert.Equal(faces[0].XAtU0, faces[k].XAtU0, 2);
+        }
+        Assert.True(faces.Select(f => f.V).Distinct().Count() >= CrowdArt.Rows - 1);
+        Assert.NotNull(court.Find("Roof"));
+    }
+
+    [Fact]
+    public void Poses_move_people_but_keep_the_seats_and_aisles()
+    {
+        TestWorld.Reset();
+        var poses = Enum.GetValues<CrowdArt.Mood>().Select(p => CrowdArt.Paint("c", 3, p)).ToArray();
+        int Changed(Texture a, Texture b)
+        {
+            int n = 0;
+            for (int i = 0; i < a.Pixels.Length; i += 4)
+                if (a.Pixels[i] != b.Pixels[i] || a.Pixels[i + 1] != b.Pixels[i + 1] || a.Pixels[i + 2] != b.Pixels[i + 2])
+                    n++;
+            return n;
+        }
+        int all = CrowdArt.Width * CrowdArt.Height;
+        var idle = poses[(int)CrowdArt.Mood.Idle];
+        int breathe = Changed(idle, poses[(int)CrowdArt.Mood.IdleShifted]);
+        Assert.InRange(breathe, all / 100, all / 10);
+        Assert.True(Changed(idle, poses[(int)CrowdArt.Mood.Cheer]) > breathe * 2, "cheering changes more than breathing");
+        Assert.True(Changed(idle, poses[(int)CrowdArt.Mood.Ooh]) > breathe, "an ooh is seen");
+        // Aisles are the same steps in every pose.
+        foreach (var p in poses)
+            for (int y = 0; y < CrowdArt.Height; y++)
+                Assert.Equal(idle.GetPixel((CrowdArt.AisleEvery - 1) * CrowdArt.SeatWidth + 1, y), p.GetPixel((CrowdArt.AisleEvery - 1) * CrowdArt.SeatWidth + 1, y));
+    }
+
+    [Fact]
+    public void The_stands_breathe_cheer_the_players_point_and_ooh_at_a_ball_skimming_the_net()
+    {
+        TestWorld.Reset();
+        var host = new HeadlessHost(1f / 60f);
+        CourtBuilder.RegisterResources(World.Resources);
+        var court = CourtBuilder.Build(CourtBuilder.Kind.Hard);
+        var stands = court.Find("Stands")!;
+        var crowd = stands.GetComponent<StandsCrowd>()!;
+        var material = stands.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var ballObj = new SceneObject("Tennis") { Position = new Vector3(0f, 3f, 10f) };
+        var ball = ballObj.AddComponent<PhysicsBody>();
+        ball.UseGravity = false;
+        GameControl.Tennis = ball;
+        host.Step();
+
+        var seen = new HashSet<CrowdArt.Mood>();
+        for (int f = 0; f < 120; f++)
+        {
+            host.Step();
+            seen.Add(crowd.Shown);
+        }
+        Assert.Equal(new HashSet<CrowdArt.Mood> { CrowdArt.Mood.Idle, CrowdArt.Mood.IdleShifted }, seen);
+        Assert.Same(World.Resources.LoadTexture(StandsCrowd.PathOf(crowd.Shown)), material.MainTexture);
+
+        GameInning.TotalPointWon_player++;
+        host.Step();
+        Assert.Equal(CrowdArt.Mood.Cheer, crowd.Shown);
+        host.RunSeconds(StandsCrowd.CheerSeconds + 0.1f);
+        Assert.NotEqual(CrowdArt.Mood.Cheer, crowd.Shown);
+
+        // High over the net: nothing; just over the band: an ooh.
+        ballObj.Position = new Vector3(0.5f, 3f, TennisSpace.NetZ + 0.3f);
+        host.Step();
+        Assert.NotEqual(CrowdArt.Mood.Ooh, crowd.Shown);
+        ballObj.Position = new Vector3(0.5f, CourtBuilder.NetTopAt(0.5f) + 0.05f, TennisSpace.NetZ - 0.3f);
+        host.Step();
+        Assert.Equal(CrowdArt.Mood.Ooh, crowd.Shown);
+    }
+
+    [Fact]
+    public void The_apron_round_a_hard_court_is_quieter_than_the_court()
+    {
+        TestWorld.Reset();
+        CourtBuilder.RegisterResources(World.Resources);
+        static (float Mean, float Spread) Stats(Texture t)
+        {
+            var lum = new List<float>();
+            for (int y = 0; y < t.Height; y++)
+                for (int x = 0; x < t.Width; x++)
+                {
+                    var c = t.GetPixel(x, y);
+                    lum.Add(0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+                }
+            float mean = lum.Average();
+            return (mean, MathF.Sqrt(lum.Average(l => (l - mean) * (l - mean))));
+        }
+        for (int i = 0; i < CourtBuilder.HardCourtColours.Length; i++)
+        {
+            var court = Stats(World.Resources.LoadTexture(Store.court_texture1[i])!);
+            var apron = Stats(World.Resources.LoadTexture(Store.court_texture2[i])!);
+            Assert.True(apron.Spread < court.Spread * 0.6f, $"apron {i} is as grainy as its court");
+            var outer = Color.FromHex(CourtBuilder.HardCourtColours[i].Outer);
+            Assert.True(apron.Mean < 0.3f * outer.R + 0.59f * outer.G + 0.11f * outer.B, $"apron {i} is not toned down");
+        }
+    }
+}
