@@ -88,8 +88,10 @@ public sealed class ReplayPlayer : Component
         _btSkip = UiTheme.CreateButton(_overlay, "Skip", "跳过", ButtonStyle.Danger, 784f - w, y, w, h, 61f, UiTheme.SmallTextSize);
         _input.Add(_btView, _btSlow, _btCloseUp, _btSkip);
         _overlay.SetActiveRecursively(false);
+        // The offer takes the lower left corner: the lower right still shows the last stroke's banners as
+        // the point ends, and the newcomer's hint on the left is only up while a point is played.
         _btOffer = UiTheme.CreateButton(new SceneObject("ReplayOffer"), "Offer", "回放上一分", ButtonStyle.Secondary,
-            800f - 16f - UiTheme.SmallButtonWidth, 16f, UiTheme.SmallButtonWidth, h, 30f, UiTheme.SmallTextSize);
+            16f, 16f, UiTheme.SmallButtonWidth, h, 30f, UiTheme.SmallTextSize);
         _btOffer.Owner.SetActiveRecursively(false);
     }
 
