@@ -21,7 +21,7 @@ public sealed class RacketReach : Component
     /// <summary>How far the hips may shift towards a ball out of the arm's reach.</summary>
     public const float MaxHipShift = 0.35f;
 
-    private static readonly string[] StrokeClips = CharacterClips.Strokes.SelectMany(s => new[] { s.Ready, s.Hit }).ToArray();
+    private static readonly HashSet<string> StrokeClips = new(CharacterClips.Strokes.SelectMany(s => new[] { s.Ready, s.Hit }), StringComparer.Ordinal);
 
     private SceneObject? _head, _hips, _spine, _upper, _fore, _hand;
     private AnimationPlayer? _anim;
@@ -51,9 +51,13 @@ public sealed class RacketReach : Component
     /// <summary>Whether a stroke (its ready or hit clip) is playing on a figure.</summary>
     public static bool IsSwinging(AnimationPlayer anim)
     {
-        foreach (var name in StrokeClips)
-            if (anim.IsPlaying(name))
+        // Only a clip or two plays at a time: look at those rather than ask for every stroke's clip by name.
+        for (int i = 0; i < anim.StateCount; i++)
+        {
+            var state = anim.StateAt(i);
+            if (state.Enabled && StrokeClips.Contains(state.Name))
                 return true;
+        }
         return false;
     }
 
@@ -103,19 +107,53 @@ public sealed class RacketReach : Component
                 _hips!.Position += shift;
             }
         }
-        for (int pass = 0; pass < 10 && Vector3.DistanceSquared(_head.Position, goal) > 1e-4f; pass++)
+        // The joints' world matrices are kept here while the arm turns: reading a joint's world position
+        // walks its whole parent chain, and the solver reads dozens of them a frame. Each matrix is built in
+        // the same order as the joint's own LocalToWorld, so the pose comes out exactly as it would from them.
+        _chain[0] = _spine!;
+        _chain[1] = _upper;
+        _chain[2] = _fore!;
+        _chain[3] = _hand!;
+        _chain[4] = _head.Parent!;
+        _rootWorld = _hips!.LocalToWorld;
+        _rootRotation = _hips.Rotation;
+        for (int i = 0; i < _chain.Length; i++)
+            _local[i] = _chain[i].LocalMatrix;
+        Rebuild(0);
+        for (int pass = 0; pass < 10 && Vector3.DistanceSquared(HeadPosition(), goal) > 1e-4f; pass++)
         {
-            TurnTowards(_hand!, goal, 35f);
-            TurnTowards(_fore!, goal, 50f);
-            TurnTowards(_upper, goal, 70f);
-            TurnTowards(_spine!, goal, 15f);
+            TurnTowards(3, goal, 35f);
+            TurnTowards(2, goal, 50f);
+            TurnTowards(1, goal, 70f);
+            TurnTowards(0, goal, 15f);
         }
     }
 
-    private void TurnTowards(SceneObject joint, Vector3 goal, float maxDegrees)
+    // Spine, upper arm, forearm, hand, racket: each the parent of the next, the racket head the last's child.
+    private readonly SceneObject[] _chain = new SceneObject[5];
+    private readonly Matrix4x4[] _world = new Matrix4x4[5];
+    private readonly Matrix4x4[] _local = new Matrix4x4[5];
+    private readonly Quaternion[] _rotation = new Quaternion[5];
+    private Matrix4x4 _rootWorld;
+    private Quaternion _rootRotation;
+
+    /// <summary>Recomputes the kept world matrices and rotations from chain joint <paramref name="from"/> down.</summary>
+    private void Rebuild(int from)
     {
-        var pivot = joint.Position;
-        var from = _head!.Position - pivot;
+        for (int i = from; i < _chain.Length; i++)
+        {
+            _world[i] = _local[i] * (i == 0 ? _rootWorld : _world[i - 1]);
+            _rotation[i] = Quaternion.Normalize((i == 0 ? _rootRotation : _rotation[i - 1]) * _chain[i].LocalRotation);
+        }
+    }
+
+    private Vector3 HeadPosition() => Vector3.Transform(_head!.LocalPosition, _world[^1]);
+
+    private void TurnTowards(int index, Vector3 goal, float maxDegrees)
+    {
+        var joint = _chain[index];
+        var pivot = Vector3.Transform(joint.LocalPosition, index == 0 ? _rootWorld : _world[index - 1]);
+        var from = HeadPosition() - pivot;
         var to = goal - pivot;
         float lf = from.Length(), lt = to.Length();
         if (lf < 1e-4f || lt < 1e-4f)
@@ -127,6 +165,9 @@ public sealed class RacketReach : Component
         if (sin < 1e-5f)
             return;
         float angle = MathF.Min(MathF.Atan2(sin, Vector3.Dot(from, to)), maxDegrees * MathF.PI / 180f);
-        joint.Rotation = Quaternion.CreateFromAxisAngle(axis / sin, angle) * joint.Rotation;
+        var parent = index == 0 ? _rootRotation : _rotation[index - 1];
+        joint.LocalRotation = Quaternion.Inverse(parent) * (Quaternion.CreateFromAxisAngle(axis / sin, angle) * _rotation[index]);
+        _local[index] = joint.LocalMatrix;
+        Rebuild(index);
     }
 }
