@@ -448,14 +448,16 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     private void DrawScreenElements(int n, bool covered, int sh)
     {
         int from = 0;
-        if (_layer.Count > 0)
+        // Only over an opaque backdrop: laying the kept picture over a 3D scene (the match's few labels)
+        // would blend a whole window each frame, dearer than drawing those labels.
+        if (_layer.Count > 0 && covered)
         {
             if (_layer.Redraw || !KeptValid)
             {
                 RedrawKept(_layer.Count, sh);
                 KeptRedraws++;
             }
-            DrawKept(opaque: covered);
+            DrawKept();
             from = _layer.Count;
         }
         else if (covered)
@@ -516,7 +518,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     }
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    /// <summary>Draws the bottom elements into the kept picture, its colours premultiplied by its coverage.</summary>
+    /// <summary>Draws the bottom elements into the kept picture, as they would be drawn on the screen.</summary>
     private void RedrawKept(int count, int sh)
     {
         int sw = Raylib.GetScreenWidth();
@@ -562,34 +564,25 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return rt;
     }
 
-    private void DrawKept(bool opaque)
+    /// <summary>Copies the kept picture onto the screen: it is opaque, so nothing beneath needs blending.</summary>
+    private void DrawKept()
     {
         int sw = _kept.Texture.Width, sh = _kept.Texture.Height;
-        // Render textures are stored bottom row first: read them upside down.
-        var src = new Rectangle(0, 0, sw, -sh);
-        if (opaque)
+        Rlgl.DrawRenderBatchActive();
+        if (GlBlitFramebuffer == null)
         {
-            // Nothing shows through: a straight copy of the pixels, no texture sampling at all.
+            // Render textures are stored bottom row first: read them upside down.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, sw, -sh), Vector2.Zero, RColor.White);
             Rlgl.DrawRenderBatchActive();
-            if (GlBlitFramebuffer == null)
-            {
-                Rlgl.DisableColorBlend();
-                Raylib.DrawTextureRec(_kept.Texture, src, Vector2.Zero, RColor.White);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                return;
-            }
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _kept.Id);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            GlBlitFramebuffer(0, 0, sw, sh, 0, 0, sw, sh, GlColorBufferBit, GlNearest);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            Rlgl.EnableColorBlend();
+            return;
         }
-        else
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTextureRec(_kept.Texture, src, Vector2.Zero, RColor.White);
-            Raylib.EndBlendMode();
-        }
+        // A straight copy of the pixels, no texture sampling at all.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _kept.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        GlBlitFramebuffer(0, 0, sw, sh, 0, 0, sw, sh, GlColorBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
     private void WithoutBlending(int index, int sh)

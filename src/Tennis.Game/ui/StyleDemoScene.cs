@@ -52,6 +52,10 @@ public static class StyleDemoScene
     private static void PaintBackdrop(UiCanvas c, Color? shade)
     {
         const int w = BackdropWidth, h = BackdropHeight;
+        // The shaded picture is drawn alone, opaque: it starts from the menus' clear colour, which
+        // showed through where the stands meet the surround.
+        if (shade != null)
+            c.Fill((_, _) => -10f, UiTheme.PanelBottom);
         var standsTop = Color.FromHex(0x0C1426);
         var standsBottom = Color.FromHex(0x1C2A44);
         // Every shape is filled within its bounds (a margin beyond its soft edge): outside them it

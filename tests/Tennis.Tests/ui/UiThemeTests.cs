@@ -151,6 +151,9 @@ public class UiThemeTests
         var shaded = World.Resources.LoadTexture(StyleDemoScene.ShadedBackdropPath)!;
         var o = UiTheme.OverlayColor;
         Assert.Equal((plain.Width, plain.Height), (shaded.Width, shaded.Height));
+        // Opaque everywhere, the seams of its shapes too: the renderer draws it alone, without blending.
+        for (int i = 3; i < shaded.Pixels.Length; i += 4)
+            Assert.True(shaded.Pixels[i] == 255, $"pixel {i / 4} has alpha {shaded.Pixels[i]}");
         // The stands, the court and a line: what blending the overlay over the plain picture gives.
         foreach (var (x, y) in new[] { (20, 20), (800, 700), (plain.Width / 2, (int)(plain.Height * 0.42f)) })
         {
