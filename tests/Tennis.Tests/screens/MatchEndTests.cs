@@ -50,6 +50,36 @@ public class MatchEndTests
         Assert.Equal(1f, World.Time.TimeScale);
     }
 
+    // The title, the coins won and the statistics button share the top row of a won Quick Play's result:
+    // the largest prize (five games) must stay clear of its neighbours on a small window and a large one.
+    [Theory]
+    [InlineData(1, 800, 480)]
+    [InlineData(5, 800, 480)]
+    [InlineData(5, 1920, 1080)]
+    public void The_prize_won_keeps_clear_of_the_title_and_the_statistics_button(int games, int width, int height)
+    {
+        var host = ScreenFlow.StartRunning(games: games, width: width, height: height);
+        while (!UI_Playing_Controller.matchFinished)
+        {
+            if (GameOver_UI.instance?.uiSingleGameOver is { Owner.ActiveInHierarchy: true } changeover)
+            {
+                ScreenFlow.Tap(host, changeover.btContinue);
+                Assert.True(host.RunUntil(() => currentGameState == gameState.GAME_RUNNING, 60 * 10));
+            }
+            ScreenFlow.Decide(host, true);
+        }
+        var over = ScreenFlow.Screens.uiQuickPlayOver!;
+        Assert.True(over.Owner.ActiveInHierarchy);
+        Assert.Equal("+ " + GameRule.GetCoinString(QuickPlayGameOver.WinPrize(games)), over.earnedMoney!.Text);
+        var title = over.guiWhoWin!.GetScreenRect();
+        var coin = over.Owner.Children.First(c => c.Name == "Coin").GetComponent<ScreenTexture>()!.GetScreenRect();
+        var prize = over.earnedMoney.GetScreenRect();
+        var statistics = over.btStatistics!.Owner.GetComponent<ScreenTexture>()!.GetScreenRect();
+        float room = 8f * width / 800f;
+        Assert.True(coin.X - title.XMax >= room, $"the coin {coin} crowds the title {title}");
+        Assert.True(statistics.X - prize.XMax >= room, $"the prize {prize} crowds the statistics button {statistics}");
+    }
+
     [Theory]
     [InlineData(0, 0, "--")]
     [InlineData(2, 3, "66.0%")]

@@ -18,8 +18,9 @@ public sealed class QuickPlayGameOver : Component
         s.root = root;
         s.guiWhoWin = GameOver_UI.Title(o, "");
         var res = World.Resources;
-        UiTheme.CreateImage(o, "Coin", res.LoadTexture(UiTheme.CoinPath), 548f, GameOver_UI.TitleY - 11f, 22f, 22f, 50f, keepAspect: true);
-        s.earnedMoney = UiTheme.CreateLabel(o, "EarnedMoney", "", 576f, GameOver_UI.TitleY, 50f, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
+        // The coins won sit between the title and the statistics button, clear of both for the largest prize.
+        UiTheme.CreateImage(o, "Coin", res.LoadTexture(UiTheme.CoinPath), 500f, GameOver_UI.TitleY - 11f, 22f, 22f, 50f, keepAspect: true);
+        s.earnedMoney = UiTheme.CreateLabel(o, "EarnedMoney", "", 528f, GameOver_UI.TitleY, 50f, UiTheme.BodyTextSize, UiTheme.TextGold, TextAnchor.MiddleLeft, bold: true);
         UiTheme.CreateImage(o, "Separator", res.LoadTexture(UiTheme.AccentSeparatorPath), 120f, GameOver_UI.TitleY - 30f, 560f, 2f, 50f);
         UiTheme.CreateLabel(o, "NamePlayer", "你", 250f, 355f, 50f, UiTheme.BodyTextSize, UiTheme.TextGold, bold: true);
         s.textAIName = UiTheme.CreateLabel(o, "NameAI", "", 550f, 355f, 50f, UiTheme.BodyTextSize, UiTheme.TextGold, bold: true);
