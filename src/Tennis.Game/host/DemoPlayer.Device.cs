@@ -131,12 +131,8 @@ public sealed partial class DemoPlayer
     /// </summary>
     private void RallyOnDevice()
     {
-        var ball = GameControl.Tennis;
-        var state = TennisState.currentState;
-        bool rally = state is TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE
-            or TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME or TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
-        bool lessonWaits = Trainning_UI.instance != null && Trainning_UI.currentState != Trainning_UI.TranningStep.NULL;
-        if (!rally || ball == null || GameControl.gameOver || lessonWaits)
+        var ball = BallToPlay();
+        if (ball == null)
         {
             LetGoDevice();
             return;

@@ -222,15 +222,21 @@ public sealed partial class DemoPlayer : Component
     private static MyButton? Pressable(MyButton? b) =>
         b != null && b.Owner.ActiveInHierarchy && b.button_state != MyButton.ButtonState.DISABLE && b.guiTexture != null ? b : null;
 
-    private void Hold(ScriptedInput input)
+    /// <summary>The ball while the player has a rally ball to play, else null. A lesson step stopping the
+    /// clock asks for its own drag instead.</summary>
+    private static PhysicsBody? BallToPlay()
     {
-        var ball = GameControl.Tennis;
         var state = TennisState.currentState;
         bool rally = state is TennisState.state.TENNIS_STATE_PLAYER_READY_TO_HIT_TENNIE
             or TennisState.state.TENNIS_STATE_IS_RUNNING_TO_ME or TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
-        // A lesson step stopping the clock asks for its own drag instead.
         bool lessonWaits = Trainning_UI.instance != null && Trainning_UI.currentState != Trainning_UI.TranningStep.NULL;
-        if (!rally || ball == null || GameControl.gameOver || lessonWaits)
+        return rally && !GameControl.gameOver && !lessonWaits ? GameControl.Tennis : null;
+    }
+
+    private void Hold(ScriptedInput input)
+    {
+        var ball = BallToPlay();
+        if (ball == null)
         {
             input.Release(0);
             _phase = Phase.Idle;
