@@ -26,6 +26,7 @@ public sealed class Preferences
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly SaveFileSystem _files = SaveFileSystem.Real;
+    private Action? _updateBackup;
     private readonly Func<double> _clock = static () => Environment.TickCount64 / 1000.0;
     private double _retryAt;
     private string? _lastFailure;
@@ -151,17 +152,13 @@ public sealed class Preferences
         if (!force && FailedSaves > 0 && now < _retryAt)
             return false;
         byte[] bytes = Encoding.UTF8.GetBytes(Serialize());
-        string tmp = _path + ".tmp";
         try
         {
             _files.CreateDirectory(Path.GetDirectoryName(_path)!);
-            _files.WriteDurably(tmp, bytes);
-            UpdateBackup();
-            _files.Replace(tmp, _path);
+            _files.WriteAtomically(_path, bytes, _updateBackup ??= UpdateBackup);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(tmp);
             SaveFailed(Reason(e), now);
             return false;
         }
@@ -190,7 +187,6 @@ public sealed class Preferences
     private void UpdateBackup()
     {
         string backup = BackupPath!;
-        string tmp = backup + ".tmp";
         try
         {
             if (!_files.FileExists(_path!) || _files.Length(_path!) > MaxFileBytes)
@@ -198,13 +194,11 @@ public sealed class Preferences
             byte[] old = _files.ReadAll(_path!);
             if (!TryParse(Decode(old), strict: true, _path!, out _))
                 return;
-            _files.WriteDurably(tmp, old);
-            _files.Replace(tmp, backup);
+            _files.WriteAtomically(backup, old);
             _backupFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(tmp);
             string reason = Reason(e);
             if (reason != _backupFailure)
                 Log.Warn($"preferences: could not update the backup {backup}: {reason}; saving without it");
@@ -212,18 +206,6 @@ public sealed class Preferences
         }
     }
 
-    private void TryDelete(string path)
-    {
-        try
-        {
-            if (_files.FileExists(path))
-                _files.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a stray temporary file is harmless; the next save replaces it
-        }
-    }
 
     private static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied (" + e.Message + ")" : e.Message;
 

@@ -31,4 +31,39 @@ public class SaveFileSystem
     public virtual void Delete(string path) => File.Delete(path);
 
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    /// <summary>
+    /// Writes the file through a temporary one beside it, moved into place, so a reader finds the old
+    /// file or the new one, never half of either. <paramref name="beforeReplace"/> runs between the two
+    /// steps. On a file error the temporary file is removed and the error goes on to the caller.
+    /// </summary>
+    public void WriteAtomically(string path, byte[] bytes, Action? beforeReplace = null)
+    {
+        string tmp = path + ".tmp";
+        try
+        {
+            WriteDurably(tmp, bytes);
+            beforeReplace?.Invoke();
+            Replace(tmp, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    /// <summary>Removes a file if it is there; a file that will not go is left (the next write replaces it).</summary>
+    public void TryDelete(string path)
+    {
+        try
+        {
+            if (FileExists(path))
+                Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a stray temporary file is harmless; the next write replaces it
+        }
+    }
 }

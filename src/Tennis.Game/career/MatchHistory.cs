@@ -95,26 +95,15 @@ public sealed partial class MatchHistory
     {
         if (_path == null)
             return true;
-        string tmp = _path + ".tmp";
         try
         {
             _files.CreateDirectory(Path.GetDirectoryName(_path)!);
-            _files.WriteDurably(tmp, Encoding.UTF8.GetBytes(Serialize()));
-            _files.Replace(tmp, _path);
+            _files.WriteAtomically(_path, Encoding.UTF8.GetBytes(Serialize()));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"match history: could not write {_path}: {e.Message}; this run's matches are kept in memory");
-            try
-            {
-                if (_files.FileExists(tmp))
-                    _files.Delete(tmp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                // a stray temporary file is replaced by the next write
-            }
             return false;
         }
     }
