@@ -3,18 +3,24 @@ using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>Placement of the buttons shared by the changeover and the pause screen.</summary>
+/// <summary>Placement of the buttons shared by the changeover, the pause and the match-end screens.</summary>
 internal static class ChangeoverButtons
 {
-    /// <summary>The sound switch at the panel's top right.</summary>
-    public static MyButton Voice(SceneObject o) =>
-        UiTheme.CreateButton(o, "Voice", "音效 开", ButtonStyle.Secondary, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f,
+    private const float LeftCorner = GameOver_UI.PanelX + 14f, RightCorner = GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f;
+
+    /// <summary>A small button in a top corner of the panel.</summary>
+    private static MyButton Corner(SceneObject o, string name, string text, float x) =>
+        UiTheme.CreateButton(o, name, text, ButtonStyle.Secondary, x,
             GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
 
+    /// <summary>The sound switch at the panel's top right.</summary>
+    public static MyButton Voice(SceneObject o) => Corner(o, "Voice", "音效 开", RightCorner);
+
     /// <summary>Watch the last point again: a small button at the panel's top left, shown when there is a point to watch.</summary>
-    public static MyButton Replay(SceneObject o, float x = GameOver_UI.PanelX + 14f, string text = "回放") =>
-        UiTheme.CreateButton(o, "Replay", text, ButtonStyle.Secondary, x,
-            GameOver_UI.PanelY + GameOver_UI.PanelH - 14f - 40f, 112f, 40f, 52f, UiTheme.SmallTextSize);
+    public static MyButton Replay(SceneObject o) => Corner(o, "Replay", "回放", LeftCorner);
+
+    /// <summary>The match's figures and shot map, at the match-end panel's top right.</summary>
+    public static MyButton Statistics(SceneObject o) => Corner(o, "Statistics", "技术统计", RightCorner);
 
     /// <summary>Shows the replay button only when a decided point was recorded.</summary>
     public static void ShowReplay(MyButton? replay) =>
@@ -31,6 +37,20 @@ internal static class ChangeoverButtons
             return true;
         root.Owner.SetActive(true);
         return false;
+    }
+
+    /// <summary>The match-end screens' replay and statistics buttons: true when one was pressed and its screen opened over them.</summary>
+    public static bool ReplayOrStatisticsAsked(MyButton? replay, MyButton? statistics, GameOver_UI? root)
+    {
+        if (GameOver_UI.Consume(replay))
+        {
+            OpenReplay(root);
+            return true;
+        }
+        if (!GameOver_UI.Consume(statistics))
+            return false;
+        MatchStatisticsPanel.Open(root?.Owner);
+        return true;
     }
 
     /// <summary>Shows the saved sound setting on the switch.</summary>

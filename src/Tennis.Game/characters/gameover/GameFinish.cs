@@ -22,8 +22,7 @@ public sealed class GameFinish : Component
         s.btMatchResults = GameOver_UI.Button(o, "MatchResults", "比赛结果", ButtonStyle.Primary, 315f);
         s.objectMatchResults = s.btMatchResults.Owner;
         s.btReplay = ChangeoverButtons.Replay(o);
-        s.btStatistics = ChangeoverButtons.Replay(o, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f, "技术统计");
-        s.btStatistics.Owner.Name = "Statistics";
+        s.btStatistics = ChangeoverButtons.Statistics(o);
         return s;
     }
 
@@ -72,16 +71,8 @@ public sealed class GameFinish : Component
 
     protected override void Update()
     {
-        if (GameOver_UI.Consume(btReplay))
-        {
-            ChangeoverButtons.OpenReplay(root);
+        if (ChangeoverButtons.ReplayOrStatisticsAsked(btReplay, btStatistics, root))
             return;
-        }
-        if (GameOver_UI.Consume(btStatistics))
-        {
-            MatchStatisticsPanel.Open(root?.Owner);
-            return;
-        }
         if (!(GameOver_UI.Consume(btNext) | GameOver_UI.Consume(btMatchResults) | BackKey()))
             return;
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;

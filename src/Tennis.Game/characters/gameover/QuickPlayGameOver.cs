@@ -36,8 +36,7 @@ public sealed class QuickPlayGameOver : Component
         s.btBackToMenu = GameOver_UI.Button(o, "BackToMenu", "主菜单", ButtonStyle.Secondary, 168f);
         s.btNext = GameOver_UI.Button(o, "Next", "下一场", ButtonStyle.Primary, 448f);
         s.btReplay = ChangeoverButtons.Replay(o);
-        s.btStatistics = ChangeoverButtons.Replay(o, GameOver_UI.PanelX + GameOver_UI.PanelW - 14f - 112f, "技术统计");
-        s.btStatistics.Owner.Name = "Statistics";
+        s.btStatistics = ChangeoverButtons.Statistics(o);
         return s;
     }
 
@@ -83,11 +82,9 @@ public sealed class QuickPlayGameOver : Component
 
     protected override void Update()
     {
-        if (GameOver_UI.Consume(btReplay))
-            ChangeoverButtons.OpenReplay(root);
-        else if (GameOver_UI.Consume(btStatistics))
-            MatchStatisticsPanel.Open(root?.Owner);
-        else if (GameOver_UI.Consume(btNext))
+        if (ChangeoverButtons.ReplayOrStatisticsAsked(btReplay, btStatistics, root))
+            return;
+        if (GameOver_UI.Consume(btNext))
         {
             Hide();
             GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY);
