@@ -28,13 +28,13 @@ public static partial class GameData
     /// <summary>A match begins: whether it shows the marker; counts the match towards the first ones.</summary>
     public static bool StartMatchWithLandingMarker()
     {
-        bool on = readLandingMarker();
-        if (readLandingMarkerChoice() == 0)
-        {
-            int started = Math.Max(0, GetInt(ASSIST_MATCHES_NAME, 0));
-            if (started < LANDING_MARKER_FIRST_MATCHES)
-                SetInt(ASSIST_MATCHES_NAME, started + 1);
-        }
-        return on;
+        int choice = readLandingMarkerChoice();
+        if (choice != 0)
+            return choice > 0;
+        int started = Math.Max(0, GetInt(ASSIST_MATCHES_NAME, 0));
+        if (started >= LANDING_MARKER_FIRST_MATCHES)
+            return false;
+        SetInt(ASSIST_MATCHES_NAME, started + 1);
+        return true;
     }
 }

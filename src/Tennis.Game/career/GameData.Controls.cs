@@ -27,9 +27,7 @@ public static partial class GameData
     {
         if (!StrokeKeys.Set(action, key))
             return false;
-        foreach (var a in StrokeKeys.Actions)
-            SetInt(KEY_BIND_NAME + (int)a, (int)StrokeKeys.Get(a));
-        Save();
+        SaveKeyBindings();
         return true;
     }
 
@@ -37,6 +35,12 @@ public static partial class GameData
     public static void resetKeyBindings()
     {
         StrokeKeys.ResetStatics();
+        SaveKeyBindings();
+    }
+
+    /// <summary>Every action's key as it now stands, written in one save.</summary>
+    private static void SaveKeyBindings()
+    {
         foreach (var a in StrokeKeys.Actions)
             SetInt(KEY_BIND_NAME + (int)a, (int)StrokeKeys.Get(a));
         Save();

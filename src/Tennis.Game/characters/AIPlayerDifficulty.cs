@@ -363,7 +363,7 @@ public static partial class AIPlayerDifficulty
         outContinueCount_sum = default;
         lastOutState = default;
         runSpeed = 4.8f;
-        runLeftOrRightSpeed = 3.5f;
+        runLeftOrRightSpeed = SideStepSpeed;
         runBackSpeed = 4f;
         netAttackDegree = default;
         playerAddSpeed = default;
