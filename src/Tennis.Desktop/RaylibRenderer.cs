@@ -471,9 +471,6 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Array.Clear(_gui, 0, n);
     }
 
-    private static readonly bool NoLabels = Environment.GetEnvironmentVariable("TENNIS_NOLABELS") != null;
-    private static readonly bool NoTex = Environment.GetEnvironmentVariable("TENNIS_NOTEX") != null;
-
     private void DrawElement(ScreenElement e, int sh)
     {
         var clip = e.ClipRect;
@@ -486,10 +483,10 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         }
         switch (e)
         {
-            case ScreenTexture t when !NoTex:
+            case ScreenTexture t:
                 DrawScreenTexture(t, sh);
                 break;
-            case ScreenLabel l when !NoLabels:
+            case ScreenLabel l:
                 DrawLabel(l, sh);
                 break;
         }

@@ -30,15 +30,7 @@ public sealed class StaticScreenLayer
     public bool Redraw { get; private set; }
 
     /// <summary>Fewest elements worth keeping: the kept picture costs a full-window copy each frame.</summary>
-    public int MinElements { get; init; } = 2;
-
-    /// <summary>Forgets the kept picture (the backend lost it).</summary>
-    public void Clear()
-    {
-        _keptCount = 0;
-        Count = 0;
-        Redraw = false;
-    }
+    private const int MinElements = 2;
 
     /// <summary>
     /// Plans one frame from the live elements in drawing order (the first <paramref name="n"/> of

@@ -96,8 +96,10 @@ public static class CourtBuilder
         // half and the near half are parts of their own, drawn before and after the net.
         foreach (bool far in new[] { true, false })
         {
-            AddPart(root, far ? "LineEdgesFar" : "LineEdgesNear", LineEdges(far), new Material("LineEdges", lineColor) { Lit = true }, transparent: true);
-            root.Find(far ? "LineEdgesFar" : "LineEdgesNear")!.GetComponent<MeshRenderer>()!.SharedMaterial!.BackFacesCulled = true;
+            var edges = new Material("LineEdges", lineColor) { Lit = true };
+            AddPart(root, far ? "LineEdgesFar" : "LineEdgesNear", LineEdges(far), edges, transparent: true);
+            // Blended, yet seen from above only: their backs need no filling.
+            edges.BackFacesCulled = true;
         }
         BuildNet(root);
         BuildSurroundings(root, kind);
