@@ -200,13 +200,10 @@ public sealed class Input
 
     private void NoteDevice(System.Numerics.Vector2 mouseBefore)
     {
-        foreach (var k in _keysNow)
+        if (FirstKeyDown() != null)
         {
-            if (!_keysBefore.Contains(k))
-            {
-                LastDevice = InputDevice.Keyboard;
-                return;
-            }
+            LastDevice = InputDevice.Keyboard;
+            return;
         }
         for (int i = 0; i < MaxPads; i++)
         {
