@@ -7,21 +7,19 @@ namespace Tennis.Desktop;
 /// <summary>Mouse and keyboard as the game's input: the left button is finger 0, y counted from the bottom.</summary>
 public sealed class RaylibInput : IInputSource
 {
-    private static readonly (KeyboardKey Key, Key Ours)[] Keys =
-    {
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.KeypadEnter), (KeyboardKey.F11, Key.F11), (KeyboardKey.LeftAlt, Key.LeftAlt),
-        (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.F12, Key.F12),
-    };
+    private static readonly (KeyboardKey Key, Key Ours)[] Keys = BuildKeys();
 
-    // Letters, digits and the rest: play keys and what a player may rebind them to.
-    private static readonly (KeyboardKey Key, Key Ours)[] PlayKeys = BuildPlayKeys();
-
-    private static (KeyboardKey, Key)[] BuildPlayKeys()
+    private static (KeyboardKey, Key)[] BuildKeys()
     {
-        var list = new List<(KeyboardKey, Key)>();
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.KeypadEnter), (KeyboardKey.F11, Key.F11), (KeyboardKey.LeftAlt, Key.LeftAlt),
+            (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.F12, Key.F12),
+        };
+        // Letters, digits and the rest: play keys and what a player may rebind them to.
         for (int i = 0; i < 26; i++)
             list.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++)
@@ -172,9 +170,6 @@ public sealed class RaylibInput : IInputSource
             if (Raylib.IsKeyDown(key))
                 into.KeysDown.Add(ours);
         }
-        foreach (var (key, ours) in PlayKeys)
-            if (Raylib.IsKeyDown(key))
-                into.KeysDown.Add(ours);
         ReadPads(into);
         // A tap pressed and released between two frames (a slow frame, a quick finger) is never seen down;
         // raylib still queues its press, so the key counts as down for this one frame.
@@ -185,9 +180,6 @@ public sealed class RaylibInput : IInputSource
                 if ((int)key == code && !(alt && IsPlayKey(ours)))
                     into.KeysDown.Add(ours);
             }
-            foreach (var (key, ours) in PlayKeys)
-                if ((int)key == code)
-                    into.KeysDown.Add(ours);
         }
     }
 }

@@ -77,21 +77,6 @@ public sealed class Input
     /// <summary>The device the player used last: a moved or pressed mouse, a key, a pad's button or stick.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
 
-    public bool IsPadConnected(int slot) => slot >= 0 && slot < MaxPads && _padsNow[slot].Connected;
-
-    /// <summary>How many pads are connected now.</summary>
-    public int PadCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var p in _padsNow)
-                if (p.Connected)
-                    n++;
-            return n;
-        }
-    }
-
     /// <summary>A pad that was connected in the last frame is gone in this one (unplugged, battery out).</summary>
     public bool PadLost { get; private set; }
 
@@ -112,28 +97,6 @@ public sealed class Input
             if (_padsBefore[i].IsDown(b) && !(_padsNow[i].Connected && _padsNow[i].IsDown(b)))
                 return true;
         return false;
-    }
-
-    /// <summary>
-    /// The axis of the pad that tilts it most (two players' pads do not cancel out); inside the dead zone
-    /// a stick reads 0, and from its edge to the rim 0 to 1.
-    /// </summary>
-    public float GetPadAxis(PadAxis a)
-    {
-        float best = 0f;
-        foreach (var p in _padsNow)
-        {
-            if (!p.Connected)
-                continue;
-            float v = p.Axis(a);
-            if (MathF.Abs(v) > MathF.Abs(best))
-                best = v;
-        }
-        if (a is PadAxis.LeftTrigger or PadAxis.RightTrigger)
-            return best;
-        // Past the dead zone the stick counts again from 0, so a slight tilt is a slight aim.
-        float m = MathF.Abs(best);
-        return m < StickDeadZone ? 0f : MathF.Sign(best) * (m - StickDeadZone) / (1f - StickDeadZone);
     }
 
     /// <summary>
@@ -237,13 +200,10 @@ public sealed class Input
 
     private void NoteDevice(System.Numerics.Vector2 mouseBefore)
     {
-        foreach (var k in _keysNow)
+        if (FirstKeyDown() != null)
         {
-            if (!_keysBefore.Contains(k))
-            {
-                LastDevice = InputDevice.Keyboard;
-                return;
-            }
+            LastDevice = InputDevice.Keyboard;
+            return;
         }
         for (int i = 0; i < MaxPads; i++)
         {

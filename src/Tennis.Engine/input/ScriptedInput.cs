@@ -58,8 +58,6 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Unplugs a pad: what it held is let go.</summary>
     public void DisconnectPad(int slot = 0) => _pads[Slot(slot)] = default;
 
-    public bool IsPadConnected(int slot = 0) => _pads[Slot(slot)].Connected;
-
     /// <summary>Holds a pad button (plugging the pad in when it is not).</summary>
     public void PadDown(PadButton b, int slot = 0)
     {

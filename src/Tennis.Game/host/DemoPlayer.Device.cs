@@ -184,9 +184,9 @@ public sealed partial class DemoPlayer
         _buttonDown = true;
         _heldFor = 0f;
         if (Device == DemoDevice.Pad)
-            input.PadDown(PadFor(stroke));
+            input.PadDown(DeviceStrokes.PadFor(stroke));
         else
-            input.KeyDown(KeyFor(stroke));
+            input.KeyDown(DeviceStrokes.KeyFor(stroke));
     }
 
     /// <summary>Holds the aim: the pad's stick where the swipe points; keys only left, right or straight.</summary>
@@ -229,16 +229,16 @@ public sealed partial class DemoPlayer
         _buttonDown = false;
         if (Device == DemoDevice.Pad)
         {
-            foreach (var s in Strokes)
-                input.PadUp(PadFor(s));
+            foreach (var s in DeviceStrokes.Strokes)
+                input.PadUp(DeviceStrokes.PadFor(s));
             input.PadUp(PadButton.A);
             input.PadAxis(PadAxis.LeftX, 0f);
             input.PadAxis(PadAxis.LeftY, 0f);
         }
         else
         {
-            foreach (var s in Strokes)
-                input.KeyUp(KeyFor(s));
+            foreach (var s in DeviceStrokes.Strokes)
+                input.KeyUp(DeviceStrokes.KeyFor(s));
             input.KeyUp(Key.Space);
             input.KeyUp(Key.Left);
             input.KeyUp(Key.Right);
@@ -246,20 +246,4 @@ public sealed partial class DemoPlayer
             input.KeyUp(StrokeKeys.Get(StrokeKeys.Action.AimShort));
         }
     }
-
-    private static readonly DeviceStroke[] Strokes = { DeviceStroke.Flat, DeviceStroke.Topspin, DeviceStroke.Slice };
-
-    private static PadButton PadFor(DeviceStroke s) => s switch
-    {
-        DeviceStroke.Flat => PadButton.X,
-        DeviceStroke.Topspin => PadButton.Y,
-        _ => PadButton.B,
-    };
-
-    private static Key KeyFor(DeviceStroke s) => s switch
-    {
-        DeviceStroke.Flat => StrokeKeys.Get(StrokeKeys.Action.Flat),
-        DeviceStroke.Topspin => StrokeKeys.Get(StrokeKeys.Action.Topspin),
-        _ => StrokeKeys.Get(StrokeKeys.Action.Slice),
-    };
 }

@@ -125,17 +125,29 @@ public static class DeviceStrokes
 
     private static bool Test(Input input, DeviceStroke s, bool down, out bool key)
     {
-        var (k, b) = s switch
-        {
-            DeviceStroke.Flat => (StrokeKeys.Get(StrokeKeys.Action.Flat), PadButton.X),
-            DeviceStroke.Topspin => (StrokeKeys.Get(StrokeKeys.Action.Topspin), PadButton.Y),
-            _ => (StrokeKeys.Get(StrokeKeys.Action.Slice), PadButton.B),
-        };
+        var (k, b) = (KeyFor(s), PadFor(s));
         key = down ? input.GetKeyDown(k) : input.GetKeyUp(k);
         return key || (down ? input.GetPadButtonDown(b) : input.GetPadButtonUp(b));
     }
 
-    private static readonly DeviceStroke[] Strokes = { DeviceStroke.Flat, DeviceStroke.Topspin, DeviceStroke.Slice };
+    /// <summary>The strokes a button asks for.</summary>
+    internal static readonly DeviceStroke[] Strokes = { DeviceStroke.Flat, DeviceStroke.Topspin, DeviceStroke.Slice };
+
+    /// <summary>The key bound to a stroke.</summary>
+    internal static Key KeyFor(DeviceStroke s) => StrokeKeys.Get(s switch
+    {
+        DeviceStroke.Flat => StrokeKeys.Action.Flat,
+        DeviceStroke.Topspin => StrokeKeys.Action.Topspin,
+        _ => StrokeKeys.Action.Slice,
+    });
+
+    /// <summary>The pad's button for a stroke (fixed).</summary>
+    internal static PadButton PadFor(DeviceStroke s) => s switch
+    {
+        DeviceStroke.Flat => PadButton.X,
+        DeviceStroke.Topspin => PadButton.Y,
+        _ => PadButton.B,
+    };
 
     private static void Poll()
     {
