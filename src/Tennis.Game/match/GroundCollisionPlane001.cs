@@ -60,7 +60,7 @@ public sealed class GroundCollisionPlane001 : Component
         if (!collisionEnbale || GameControl.gameOver)
             return;
         collisionPoint = collision.Point;
-        AudioController.instance?.PlaySound(AudioName.TennisLand);
+        MatchEvents.Current.RaiseBounce(collisionPoint);
         var ball = collision.Body;
         if (!ifShouldRestartServe())
         {
@@ -172,13 +172,13 @@ public sealed class GroundCollisionPlane001 : Component
             && GameRule.fail_Player == GameRule.failPlayer.AI_PLAYER && !GameControl.tennisRunningToPlayer)
         {
             GameInning.aces_player++;
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.ACE);
+            MatchEvents.Current.RaiseCall(UmpireCall.Ace);
         }
         else if ((ais is TennisState.AIplayerServeState.AI_SERVE_STATE_NOT_FAIL or TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE)
             && GameRule.fail_Player == GameRule.failPlayer.PLAYER && GameControl.tennisRunningToPlayer)
         {
             GameInning.aces_AI++;
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.ACE);
+            MatchEvents.Current.RaiseCall(UmpireCall.Ace);
         }
         return true;
     }
@@ -227,16 +227,11 @@ public sealed class GroundCollisionPlane001 : Component
     private static void CountFault(ref int firstServeSuccess)
     {
         GameRule.currentServeFailNum++;
-        AudioController.instance?.PlaySound(AudioName.HitOut);
+        MatchEvents.Current.RaiseFault(GameRule.currentServeFailNum);
         if (GameRule.currentServeFailNum == 1)
         {
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.FAULT);
             firstServeSuccess--;
             isServeFail = true;
-        }
-        else
-        {
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.DOUBLE);
         }
     }
 
@@ -293,11 +288,7 @@ public sealed class GroundCollisionPlane001 : Component
         return true;
     }
 
-    private static void CallOut()
-    {
-        Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.OUT);
-        AudioController.instance?.PlaySound(AudioName.Out);
-    }
+    private static void CallOut() => MatchEvents.Current.RaiseCall(UmpireCall.Out);
 
     private static void AdvanceServeStates()
     {

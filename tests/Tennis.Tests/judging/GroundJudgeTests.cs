@@ -8,7 +8,7 @@ namespace Tennis.Tests.Judging;
 [Collection(GameStateCollection.Name)]
 public class GroundJudgeTests
 {
-    private sealed record Situation(
+    internal sealed record Situation(
         state Point,
         playerServeState PlayerServe = playerServeState.SERVE_STATE_NULL,
         AIplayerServeState AIServe = AIplayerServeState.AI_SERVE_STATE_NULL,
@@ -18,7 +18,7 @@ public class GroundJudgeTests
         int FaultsBefore = 0,
         bool FlyingToPlayer = false);
 
-    private static PhysicsBody Arena(Situation s)
+    internal static PhysicsBody Arena(Situation s)
     {
         TestWorld.Reset();
         Log.Sink = (_, _) => { };
@@ -49,7 +49,7 @@ public class GroundJudgeTests
         return ball;
     }
 
-    private static void DropAt(PhysicsBody ball, float x, float z)
+    internal static void DropAt(PhysicsBody ball, float x, float z)
     {
         ball.Position = new Vector3(x, 0.3f, z);
         ball.Velocity = new Vector3(0f, -3f, 0f);
@@ -75,7 +75,7 @@ public class GroundJudgeTests
         { "opponent's ball lands on its own half", 1f, 10f, "AI_PLAYER", false },
     };
 
-    private static Situation SituationFor(string name) => name switch
+    internal static Situation SituationFor(string name) => name switch
     {
         "good serve in the far left box" or "serve long" or "serve wide" or "serve on the net line is good" =>
             new(state.TENNIS_STATE_PLAYER_HAS_SERVE, playerServeState.SERVE_STATE_FINISH_SERVE),

@@ -99,6 +99,7 @@ public static class MatchScene
         state.uiPlayCtrl = uiCtrl;
         control.AddComponent<PointRecorder>();
         control.AddComponent<ReplayPlayer>();
+        MatchListeners.Attach(MatchEvents.Current);
     }
 
     /// <summary>The walls around the court stop balls that fly on, so they fall back and land.</summary>
