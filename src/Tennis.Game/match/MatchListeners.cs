@@ -13,6 +13,7 @@ public static class MatchListeners
     {
         events.Clear();
         events.PointWon += AudioController.OnPointWon;
+        events.PointWon += PointRecorder.OnPointWon;
         events.GameWon += MatchResultSaving.OnGameWon;
         events.MatchDecided += MatchResultSaving.OnMatchDecided;
         events.BigPointAhead += Playing_UI.OnBigPoint;
