@@ -31,9 +31,6 @@ public sealed class GroundCollisionPlane001 : Component
     /// <summary>The bounce mark, a flat object moved to each valid contact.</summary>
     public SceneObject? tempShadow;
 
-    /// <summary>The tutorial's creator, which the bounces move on to its next step (set in the scene).</summary>
-    public UI_Tranning_Creator? uiTrainning;
-
     private Routine? _serveRetry;
 
     /// <summary>Forgets a repeat of the serve still waiting after a fault (the tutorial handing over to the match).</summary>
@@ -94,18 +91,16 @@ public sealed class GroundCollisionPlane001 : Component
         {
             CollisionAIPlayerSide = true;
             CollisionPlayerSide = false;
-            if (training && tranningNum > 1)
-                uiTrainning?.StartCurrentStep(Trainning_UI.TranningStep.step7_Finish);
+            MatchEvents.Current.RaiseLanded(Side.Opponent);
         }
         else
         {
             CollisionAIPlayerSide = false;
             CollisionPlayerSide = true;
+            MatchEvents.Current.RaiseLanded(Side.Player);
+            // The tutorial counts its first two good bounces on the player's half (it has moved on with them).
             if (training && tranningNum is 0 or 1)
-            {
-                uiTrainning?.StartCurrentStep(tranningNum == 0 ? Trainning_UI.TranningStep.step5_MoveUp : Trainning_UI.TranningStep.step6_MoveDown);
                 tranningNum++;
-            }
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class MatchEvents
     /// <summary>The ball met the court where the umpire looks (a bounce that is judged, at this point).</summary>
     public event Action<Vector3>? Bounce;
 
+    /// <summary>A bounce was judged good, on this side's half of the court (its first bounce of the stroke).</summary>
+    public event Action<Side>? Landed;
+
     /// <summary>The ball touched the net.</summary>
     public event Action? NetTouched;
 
@@ -71,6 +74,8 @@ public sealed class MatchEvents
 
     internal void RaiseBounce(Vector3 at) => Bounce?.Invoke(at);
 
+    internal void RaiseLanded(Side half) => Landed?.Invoke(half);
+
     internal void RaiseNetTouched() => NetTouched?.Invoke();
 
     internal void RaiseServerChanged() => ServerChanged?.Invoke();
@@ -88,6 +93,7 @@ public sealed class MatchEvents
         Called = null;
         Fault = null;
         Bounce = null;
+        Landed = null;
         NetTouched = null;
         ServerChanged = null;
         GameBreak = null;
@@ -96,7 +102,7 @@ public sealed class MatchEvents
     /// <summary>True while any listener is added (a match is set up).</summary>
     public bool HasListeners =>
         PointWon != null || GameWon != null || SetWon != null || MatchDecided != null || BigPointAhead != null || Called != null
-        || Fault != null || Bounce != null || NetTouched != null || ServerChanged != null || GameBreak != null;
+        || Fault != null || Bounce != null || Landed != null || NetTouched != null || ServerChanged != null || GameBreak != null;
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Current = new MatchEvents();

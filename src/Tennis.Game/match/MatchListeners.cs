@@ -7,7 +7,7 @@ namespace Tennis.Game;
 /// </summary>
 public static class MatchListeners
 {
-    /// <summary>The display, the sound board and the saved data listen to <paramref name="events"/>; any
+    /// <summary>The display, the sound board and the tutorial and the saved data listen to <paramref name="events"/>; any
     /// listener of an earlier match is dropped first.</summary>
     public static void Attach(MatchEvents events)
     {
@@ -22,6 +22,7 @@ public static class MatchListeners
         events.Fault += AudioController.OnFault;
         events.Fault += Playing_UI.OnFault;
         events.Bounce += AudioController.OnBounce;
+        events.Landed += UI_Tranning_Creator.OnLanded;
         events.NetTouched += AudioController.OnNetTouched;
         events.ServerChanged += Playing_UI.OnServerChanged;
         events.GameBreak += UI_Playing_Controller.OnGameBreak;

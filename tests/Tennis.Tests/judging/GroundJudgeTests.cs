@@ -82,7 +82,7 @@ public class GroundJudgeTests
         "double fault" => new(state.TENNIS_STATE_PLAYER_HAS_SERVE, playerServeState.SERVE_STATE_FINISH_SERVE, FaultsBefore: 1),
         "ace: second bounce of a good serve" => new(state.TENNIS_STATE_PLAYER_HAS_SERVE, playerServeState.SERVE_STATE_NOT_FAIL, BouncedOpponentHalf: true),
         "rally ball out long" or "rally ball out wide" or "rally ball in" or "ball that never crossed the net" => new(state.TENNIS_STATE_IS_RUNNING_TO_AI),
-        "opponent's ball out behind my baseline" or "opponent's ball lands on its own half" => new(state.TENNIS_STATE_IS_RUNNING_TO_ME, FlyingToPlayer: true),
+        "opponent's ball out behind my baseline" or "opponent's ball lands on its own half" or "opponent's ball in on my half" => new(state.TENNIS_STATE_IS_RUNNING_TO_ME, FlyingToPlayer: true),
         "second bounce on my half" => new(state.TENNIS_STATE_IS_RUNNING_TO_ME, BouncedPlayerHalf: true, FlyingToPlayer: true),
         _ => throw new ArgumentException(name),
     };

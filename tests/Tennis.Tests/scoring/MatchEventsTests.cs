@@ -23,6 +23,7 @@ public sealed class MatchEventsTests
             e.Called += c => Told.Add($"call {c}");
             e.Fault += n => Told.Add($"fault {n}");
             e.Bounce += _ => Told.Add("bounce");
+            e.Landed += half => Told.Add($"landed {half}");
             e.NetTouched += () => Told.Add("net");
             e.ServerChanged += () => Told.Add("server");
             e.GameBreak += () => Told.Add("break");
@@ -59,12 +60,14 @@ public sealed class MatchEventsTests
     public static TheoryData<string, float, float, string> Contacts => new()
     {
         // a ground contact of the judges' table, where it lands → what it tells
-        { "good serve in the far left box", 2.5f, 10f, "bounce" },
+        { "good serve in the far left box", 2.5f, 10f, "bounce|landed Opponent" },
         { "serve long", 2.5f, 6f, "bounce|fault 1" },
         { "double fault", 2.5f, 6f, "bounce|fault 2" },
         { "ace: second bounce of a good serve", 2.5f, 3f, "bounce|call Ace" },
         { "rally ball out long", 1f, 1.5f, "bounce|call Out" },
-        { "rally ball in", 1f, 4f, "bounce" },
+        { "rally ball in", 1f, 4f, "bounce|landed Opponent" },
+        { "opponent's ball lands on its own half", 1f, 10f, "bounce" },
+        { "opponent's ball in on my half", 1f, 22f, "bounce|landed Player" },
     };
 
     [Theory]

@@ -93,7 +93,6 @@ public static class MatchScene
         gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollow>();
         var logic = control.AddComponent<GameLogic>();
         logic.uiTrainning = uiCtrl.uiTrainningCtrl;
-        judge.uiTrainning = uiCtrl.uiTrainningCtrl;
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
         state.uiPlayCtrl = uiCtrl;
