@@ -9,7 +9,7 @@ public static partial class AIPlayerAnimationController
     public const string ManObjectName = "AI_man";
     public const string GirlObjectName = "AI_girl";
 
-    public static AIPlayerAnimationControl? AIAnCtrl;
+    public static ref AIPlayerAnimationControl? AIAnCtrl => ref S.AIAnCtrl;
 
     public static void PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState currentAnimation)
     {
@@ -38,8 +38,29 @@ public static partial class AIPlayerAnimationController
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => CharacterState.Current.AIPlayerAnimationController ?? Fresh();
+
+    private static State Fresh()
     {
-        AIAnCtrl = default;
+        var s = new State();
+        CharacterState.Current.AIPlayerAnimationController = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal AIPlayerAnimationControl? AIAnCtrl;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            AIAnCtrl = default;
+        }
     }
 }

@@ -17,7 +17,7 @@ public class MyButton : UIButtonBase
 
     public enum ButtonActiveType { NONE = 0, CHANGE_SCALE = 1, CHANGE_COLOR = 2, CHANGE_TEXTURE = 3, ANIMATED = 4, EXTEND = 5 }
 
-    public static int idCount;
+    public static ref int idCount => ref S.idCount;
 
     public ButtonVoice buttonVoice = ButtonVoice.ButtonPress;
     public ButtonState button_state = ButtonState.NORMAL;
@@ -157,8 +157,29 @@ public class MyButton : UIButtonBase
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => UiState.Current.MyButton ?? Fresh();
+
+    private static State Fresh()
     {
-        idCount = default;
+        var s = new State();
+        UiState.Current.MyButton = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int idCount;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            idCount = default;
+        }
     }
 }

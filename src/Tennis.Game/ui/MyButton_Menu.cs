@@ -14,7 +14,7 @@ public class MyButton_Menu : UIButtonBase
 
     public enum ButtonActiveType { NONE = 0, CHANGE_SCALE = 1, CHANGE_COLOR = 2, CHANGE_TEXTURE = 3, ANIMATED = 4, EXTEND = 5 }
 
-    public static int idCount;
+    public static ref int idCount => ref S.idCount;
 
     public ButtonState button_state = ButtonState.NORMAL;
     public ButtonActiveType button_actived_type = ButtonActiveType.CHANGE_TEXTURE;
@@ -103,8 +103,29 @@ public class MyButton_Menu : UIButtonBase
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => UiState.Current.MyButton_Menu ?? Fresh();
+
+    private static State Fresh()
     {
-        idCount = default;
+        var s = new State();
+        UiState.Current.MyButton_Menu = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int idCount;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            idCount = default;
+        }
     }
 }

@@ -10,7 +10,7 @@ public sealed class Tranning_Ani : Component
 
     public static readonly string[] AniName = { "Trainning_finger_moveUp", "Trainning_finger_touch", "Trainning_ring_ani" };
 
-    private static Tranning_Ani? _instance;
+    private static ref Tranning_Ani? _instance => ref S._instance;
 
     /// <summary>The hint animations of the open tutorial; null when there is none.</summary>
     public static Tranning_Ani? AniInstance
@@ -62,9 +62,30 @@ public sealed class Tranning_Ani : Component
     private static Keyframe Key(float t, float v) => new(t, new Vector4(v, 0f, 0f, 0f));
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => UiState.Current.Tranning_Ani ?? Fresh();
+
+    private static State Fresh()
     {
-        _instance = default;
+        var s = new State();
+        UiState.Current.Tranning_Ani = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Tranning_Ani? _instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _instance = default;
+        }
     }
 
     public void PlayAnimation(TranningAni currentAni)

@@ -10,9 +10,9 @@ namespace Tennis.Game;
 /// </summary>
 public static class UILayout
 {
-    private static int _width;
-    private static int _height;
-    private static int _version;
+    private static ref int _width => ref S._width;
+    private static ref int _height => ref S._height;
+    private static ref int _version => ref S._version;
 
     /// <summary>Counts window sizes seen; an element whose stored version differs lays itself out again.</summary>
     public static int Version
@@ -95,13 +95,34 @@ public static class UILayout
         return texture.PixelInset.Moved(a.X, a.Y);
     }
 
-    static UILayout() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => UiState.Current.UILayout ?? Fresh();
+
+    private static State Fresh()
     {
-        _width = -1;
-        _height = -1;
-        _version = default;
+        var s = new State();
+        UiState.Current.UILayout = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int _width;
+        internal int _height;
+        internal int _version;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _width = -1;
+            _height = -1;
+            _version = default;
+        }
     }
 }

@@ -25,7 +25,7 @@ public interface IUILoadingOverlay
 /// <summary>Where the scene's loading overlay registers itself; without one, screens open without it.</summary>
 public static class UILoadingOverlay
 {
-    private static IUILoadingOverlay? _current;
+    private static ref IUILoadingOverlay? _current => ref S._current;
 
     public static IUILoadingOverlay? current
     {
@@ -34,9 +34,30 @@ public static class UILoadingOverlay
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => UiState.Current.UILoadingOverlay ?? Fresh();
+
+    private static State Fresh()
     {
-        _current = default;
+        var s = new State();
+        UiState.Current.UILoadingOverlay = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal IUILoadingOverlay? _current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _current = default;
+        }
     }
 }
 

@@ -13,10 +13,10 @@ public sealed class UI_Control : Component
     /// <summary>Resource of the menu sound board, copied in when the scene has none.</summary>
     public const string AudioBoardPath = "AudioControllerUI";
 
-    public static UI_Control? instance;
+    public static ref UI_Control? instance => ref S.instance;
 
     /// <summary>The menu screen shown when the menu scene starts.</summary>
-    public static loadFirstUI loadMainFirstUI;
+    public static ref loadFirstUI loadMainFirstUI => ref S.loadMainFirstUI;
 
     public UI_MainMenu? uiMainMenu;
     public UI_QuickPlay? uiQuickPlay;
@@ -80,12 +80,32 @@ public sealed class UI_Control : Component
             instance = null;
     }
 
-    static UI_Control() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    private static State S => UiState.Current.UI_Control ?? Fresh();
+
+    private static State Fresh()
     {
-        instance = default;
-        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+        var s = new State();
+        UiState.Current.UI_Control = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal UI_Control? instance;
+        internal loadFirstUI loadMainFirstUI;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+            loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+        }
     }
 }
