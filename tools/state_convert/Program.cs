@@ -48,6 +48,7 @@ public static class Program
         var edits = new Dictionary<string, List<(TextSpan Span, string Text)>>(StringComparer.Ordinal);
         var slots = Folders.ToDictionary(f => f, _ => new SortedSet<string>(StringComparer.Ordinal), StringComparer.Ordinal);
         int converted = 0, moved = 0;
+        var usingAdded = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, parts) in groups.OrderBy(g => g.Key, StringComparer.Ordinal))
         {
             var home = parts.FirstOrDefault(p => ResetMethod(p.Decl) != null || StateClass(p.Decl) != null);
@@ -138,7 +139,11 @@ public static class Program
                 string indent = "    ";
                 Edit(edits, home.File, reset.FullSpan,
                     $"{lead}{resetMods} void ResetStatics() => Fresh();\n\n" +
-                    $"{indent}private static State S => {holder}.Current.{typeName} ?? Fresh();\n\n" +
+                    $"{indent}/// <summary>This type's state in the context this thread runs in.</summary>\n" +
+                    $"{indent}private static State S\n{indent}{{\n" +
+                    $"{indent}    [MethodImpl(MethodImplOptions.AggressiveInlining)]\n" +
+                    $"{indent}    get => {holder}.Current.{typeName} ?? Fresh();\n{indent}}}\n\n" +
+                    $"{indent}[MethodImpl(MethodImplOptions.NoInlining)]\n" +
                     $"{indent}private static State Fresh()\n{indent}{{\n" +
                     $"{indent}    var s = new State();\n" +
                     $"{indent}    {holder}.Current.{typeName} = s;\n" +
@@ -166,6 +171,9 @@ public static class Program
                         }
                     }
                 }
+                var unit = (CompilationUnitSyntax)trees[home.File].GetRoot();
+                if (!unit.Usings.Any(u => u.Name?.ToString() == "System.Runtime.CompilerServices") && usingAdded.Add(home.File))
+                    Edit(edits, home.File, new TextSpan(0, 0), "using System.Runtime.CompilerServices;\n");
                 converted++;
             }
             else if (stateFields.Length > 0)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -35,8 +36,14 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
 
     public static void ResetStatics() => Fresh();
 
-    private static State S => CareerState.Current.UI_Store ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_Store ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
@@ -234,8 +241,14 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
 
     public static void ResetStatics() => Fresh();
 
-    private static State S => CareerState.Current.UI_Store_Creator ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_Store_Creator ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();

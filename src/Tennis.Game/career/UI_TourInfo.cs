@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -33,8 +34,14 @@ public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen
     /// <summary>Start-up values of every static of the screen (a fresh run, or tests).</summary>
     public static void ResetStatics() => Fresh();
 
-    private static State S => CareerState.Current.UI_TourInfo ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_TourInfo ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();

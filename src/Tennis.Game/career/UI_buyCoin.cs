@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -41,8 +42,14 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
 
     public static void ResetStatics() => Fresh();
 
-    private static State S => CareerState.Current.UI_buyCoin ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_buyCoin ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();

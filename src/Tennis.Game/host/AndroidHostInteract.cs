@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Tennis.Game;
 
 /// <summary>
@@ -19,8 +20,14 @@ public static class AndroidHostInteract
 
     public static void ResetStatics() => Fresh();
 
-    private static State S => HostState.Current.AndroidHostInteract ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => HostState.Current.AndroidHostInteract ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();

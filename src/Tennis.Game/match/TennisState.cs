@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Tennis.Game;
 
 /// <summary>Where the current point stands; every value remembers the one before its last change.</summary>
@@ -74,8 +75,14 @@ public static class TennisState
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
-    private static State S => MatchState.Current.TennisState ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.TennisState ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();

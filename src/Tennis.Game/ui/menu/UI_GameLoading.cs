@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -24,8 +25,14 @@ public sealed class UI_GameLoading : Component, IUILoadingOverlay
 
     internal static void ResetStatics() => Fresh();
 
-    private static State S => UiState.Current.UI_GameLoading ?? Fresh();
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UI_GameLoading ?? Fresh();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
