@@ -20,6 +20,9 @@ public sealed class EngineContext
     // Set before the entering thread's slot, so no thread with a context of its own can miss it.
     private static bool s_ownContexts;
 
+    /// <summary>The engine's world: objects, components, time, input, physics, scenes, resources.</summary>
+    public World.State World { get; internal set; } = new();
+
     /// <summary>The game's parts' state, one slot per part, each made by its part on first use.</summary>
     public readonly object?[] Parts = new object?[8];
 
