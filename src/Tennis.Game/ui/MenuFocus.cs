@@ -41,6 +41,13 @@ public sealed class MenuFocus : Component
     private const float PendingSeconds = 1f;
     private readonly List<(UIButtonBase Button, ScreenRect Rect)> _candidates = new();
 
+    /// <summary>The scene's stack and its top screen as last seen.</summary>
+    private ScreenStack? _stack;
+    private IStackScreen? _top;
+
+    /// <summary>Where the focus was on each screen covered by another: it goes back there when the screen returns to the top.</summary>
+    private readonly Dictionary<IStackScreen, UIButtonBase> _leftAt = new();
+
     static MenuFocus() => ResetStatics();
 
     internal static void ResetStatics()
@@ -93,6 +100,7 @@ public sealed class MenuFocus : Component
             Hide();
             return;
         }
+        FollowTop();
         Gather();
         if (_candidates.Count == 0)
         {
@@ -170,6 +178,43 @@ public sealed class MenuFocus : Component
             }
         }
         Show(_candidates[at].Rect, _focus.Owner.Position.Z);
+    }
+
+    /// <summary>
+    /// A screen covered by another keeps its focused button; coming back to the top, it gets it back (the
+    /// button that opened the screen that has just closed) instead of its main action.
+    /// </summary>
+    private void FollowTop()
+    {
+        var stack = ScreenStacks.Current;
+        if (stack != _stack)
+        {
+            _stack = stack;
+            _top = null;
+            _leftAt.Clear();
+        }
+        var top = stack?.Top;
+        if (top == _top || stack == null)
+            return;
+        if (_top is Component { IsDestroyed: false } left && stack.Contains(_top) && _focus is { IsDestroyed: false } f && IsUnder(f.Owner, left.Owner))
+            _leftAt[_top] = f;
+        _top = top;
+        foreach (var s in _leftAt.Keys.Where(s => !stack.Contains(s)).ToList())
+            _leftAt.Remove(s);
+        if (top != null && _leftAt.Remove(top, out var back) && back.IsLive)
+        {
+            _focus = back;
+            _auto = false;
+            _pending = null;
+        }
+    }
+
+    private static bool IsUnder(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root)
+                return true;
+        return false;
     }
 
     private void Gather()

@@ -32,10 +32,12 @@ public static class MenuFlow
         if (c == null || c.IsDestroyed)
             return "";
         var open = new List<string>();
-        if (c.uiMainMenu?.input.Enabled == true) open.Add("main");
-        if (c.uiQuitGame?.input.Enabled == true) open.Add("quit");
-        if (c.uiSetting?.input.Enabled == true) open.Add("settings");
-        if (c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
+        // The screens on the menu's stack: the top one, while its buttons are on.
+        var top = c.screens.Top;
+        if (top == c.uiMainMenu && c.uiMainMenu?.input.Enabled == true) open.Add("main");
+        if (top == c.uiQuitGame && c.uiQuitGame?.input.Enabled == true) open.Add("quit");
+        if (top == c.uiSetting && c.uiSetting?.input.Enabled == true) open.Add("settings");
+        if (top == c.uiSetting?.withdraw && c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
         if (UI_Store.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_Store.instance.Owner.ActiveInHierarchy) open.Add("store");
         if (UI_TourInfo.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_TourInfo.instance.Owner.ActiveInHierarchy) open.Add("tourinfo");
         if (UI_buyCoin.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_buyCoin.instance.Owner.ActiveInHierarchy) open.Add("coins");
