@@ -38,14 +38,15 @@ public static class MenuFlow
         if (top == c.uiQuitGame && c.uiQuitGame?.input.Enabled == true) open.Add("quit");
         if (top == c.uiSetting && c.uiSetting?.input.Enabled == true) open.Add("settings");
         if (top == c.uiSetting?.withdraw && c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
+        if (top == c.uiSelectGround && c.uiSelectGround?.input.Enabled == true) open.Add("court");
+        if (top == c.uiRanking && c.uiRanking?.input.Enabled == true) open.Add("ranking");
+        // A screen behind the loading overlay: its creator stands for it on the stack.
+        if (top == c.uiChoosePlayer && UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");
+        if (top == c.uiSelectPlayer && UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("opponent");
+        if (top == c.uiChooseSet && UI_ChooseSet.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("tournaments");
         if (UI_Store.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_Store.instance.Owner.ActiveInHierarchy) open.Add("store");
         if (UI_TourInfo.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_TourInfo.instance.Owner.ActiveInHierarchy) open.Add("tourinfo");
         if (UI_buyCoin.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_buyCoin.instance.Owner.ActiveInHierarchy) open.Add("coins");
-        if (c.uiSelectGround?.input.Enabled == true) open.Add("court");
-        if (c.uiRanking?.input.Enabled == true) open.Add("ranking");
-        if (UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");
-        if (UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("opponent");
-        if (UI_ChooseSet.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("tournaments");
         return open.Count == 1 ? open[0] : string.Join("+", open);
     }
 

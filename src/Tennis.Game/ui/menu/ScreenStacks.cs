@@ -41,6 +41,9 @@ public static class ScreenStacks
             stack.Exit(screen);
     }
 
+    /// <summary>Closes every screen of the scene (before one that is not on the stack takes the window).</summary>
+    public static void CloseAll() => Current?.ExitAll();
+
     /// <summary>Closes one screen and opens the next as one change: the screen below them stays as it is.</summary>
     public static void Swap(Action change)
     {

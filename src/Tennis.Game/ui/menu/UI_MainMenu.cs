@@ -170,15 +170,15 @@ public sealed class UI_MainMenu : Component, IStackScreen
         switch (next)
         {
             case NextShowUI.NEXT_SHOW_UI_WORLD_TOUR:
-                hide();
+                // Over the menu, which comes back as they close.
+                Owner.SetActive(false);
                 ctrl?.uiWorldTour?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUICK_PLAY:
-                hide();
+                Owner.SetActive(false);
                 ctrl?.uiQuickPlay?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_SETTINGS:
-                // Over the menu, which comes back as they close.
                 Owner.SetActive(false);
                 ctrl?.uiSetting?.Show();
                 break;
