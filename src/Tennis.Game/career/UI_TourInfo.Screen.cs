@@ -244,9 +244,9 @@ public sealed partial class UI_TourInfo
         }
     }
 
+    /// <summary>Going away keeps the round under way: recorded first, then written in one save.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        GameData.Save();
         if (IsPastFirstRound && GameData.readWorldTourSaveState(SelectedTournament()) == GameData.TOUR_SAVE_NOTHING)
             SaveCurrentMatchInfo();
         GameData.Save();

@@ -86,9 +86,21 @@ public sealed class UI_Setting : Component, IStackScreen
             Hide();
     }
 
-    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+    /// <summary>
+    /// Under a dialog the back icon is put away: it sits at the window's corner, beyond the controls page's
+    /// panel, and would show through as if it still worked.
+    /// </summary>
+    void IStackScreen.OnSuspend()
+    {
+        SetButtonEnable(false);
+        btBack?.Owner.SetActive(false);
+    }
 
-    void IStackScreen.OnResume() => SetButtonEnable(true);
+    void IStackScreen.OnResume()
+    {
+        btBack?.Owner.SetActive(true);
+        SetButtonEnable(true);
+    }
 
     public void SetButtonEnable(bool enable)
     {
