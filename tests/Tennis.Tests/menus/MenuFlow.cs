@@ -44,9 +44,9 @@ public static class MenuFlow
         if (top == c.uiChoosePlayer && UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");
         if (top == c.uiSelectPlayer && UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("opponent");
         if (top == c.uiChooseSet && UI_ChooseSet.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("tournaments");
-        if (UI_Store.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_Store.instance.Owner.ActiveInHierarchy) open.Add("store");
-        if (UI_TourInfo.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_TourInfo.instance.Owner.ActiveInHierarchy) open.Add("tourinfo");
-        if (UI_buyCoin.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_buyCoin.instance.Owner.ActiveInHierarchy) open.Add("coins");
+        if (top == UI_Store.instance && UI_Store.instance is { btBack.button_state: MyButton.ButtonState.NORMAL }) open.Add("store");
+        if (top == UI_TourInfo.instance && UI_TourInfo.instance is { btBack.button_state: MyButton.ButtonState.NORMAL }) open.Add("tourinfo");
+        if (top == UI_buyCoin.instance && UI_buyCoin.instance is { btBack.button_state: MyButton.ButtonState.NORMAL }) open.Add("coins");
         return open.Count == 1 ? open[0] : string.Join("+", open);
     }
 

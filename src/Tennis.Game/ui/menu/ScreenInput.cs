@@ -1,4 +1,3 @@
-using System.Collections;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -76,22 +75,6 @@ public sealed class ScreenInput
 
     /// <summary>How long a button that commits (pays a fee, starts a match) stays off after its screen opens.</summary>
     public const float CommitSettle = 0.4f;
-
-    /// <summary>
-    /// Keeps a committing button off for <see cref="CommitSettle"/> seconds, then on while the screen still is.
-    /// The button before it on the way there sits in the same place, and the second click of a double click
-    /// would otherwise land on it: pay the fee or start the match unseen.
-    /// </summary>
-    public static IEnumerator ArmAfterSettle(MyButton? button, Func<bool> screenOpen)
-    {
-        if (button == null)
-            yield break;
-        button.button_state = MyButton.ButtonState.DISABLE;
-        button.isClicked = false;
-        yield return Wait.Realtime(CommitSettle);
-        if (screenOpen())
-            button.button_state = MyButton.ButtonState.NORMAL;
-    }
 
     /// <summary>Reads and clears a button's click.</summary>
     public static bool Consume(MyButton? button)

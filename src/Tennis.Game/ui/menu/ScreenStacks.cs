@@ -8,15 +8,30 @@ public interface IScreenRoot
     ScreenStack Screens { get; }
 }
 
+/// <summary>The open screens of a scene without a menu root of its own (a career screen on its own, the match).</summary>
+public sealed class ScreenRoot : Component, IScreenRoot
+{
+    public readonly ScreenStack screens = ScreenStacks.Create();
+
+    public ScreenStack Screens => screens;
+
+    protected override void Update() => screens.Update();
+
+    protected override void OnDestroy() => screens.ExitAll();
+}
+
 /// <summary>
-/// Opens and closes screens on the stack of the scene they are in. In a scene without one (a screen
-/// looked at on its own) a screen is shown and hidden directly.
+/// Opens and closes screens on the stack of the scene they are in; a scene without one gets a
+/// <see cref="ScreenRoot"/> the first time a screen opens in it.
 /// </summary>
 public static class ScreenStacks
 {
     /// <summary>A stack on the engine's clock whose back key is the menus' (Escape, the pad's B or Back).</summary>
     public static ScreenStack Create() =>
-        new(static () => World.Time.FrameCount, static () => World.Time.RealtimeSinceStartup, static () => MenuKeys.Back);
+        new(static () => World.Time.FrameCount, static () => World.Time.RealtimeSinceStartup, static () => MenuKeys.Back)
+        {
+            SettleSeconds = ScreenInput.CommitSettle,
+        };
 
     /// <summary>The stack of the scene now running, if it has one.</summary>
     public static ScreenStack? Current => World.FindComponent<IScreenRoot>()?.Screens;
@@ -24,14 +39,12 @@ public static class ScreenStacks
     /// <summary>Opens the screen on top, or goes back to it when it is open under others.</summary>
     public static void Open(IStackScreen screen)
     {
-        var stack = Current;
-        if (stack == null)
-            screen.OnEnter();
-        else if (!stack.ReturnTo(screen))
+        var stack = Current ?? new SceneObject("Screens").AddComponent<ScreenRoot>().screens;
+        if (!stack.ReturnTo(screen))
             stack.Push(screen);
     }
 
-    /// <summary>Closes the screen (and those above it); the one below resumes.</summary>
+    /// <summary>Closes the screen (and those above it); the one below resumes. A screen on no stack hides directly.</summary>
     public static void Close(IStackScreen screen)
     {
         var stack = Current;
@@ -41,7 +54,7 @@ public static class ScreenStacks
             stack.Exit(screen);
     }
 
-    /// <summary>Closes every screen of the scene (before one that is not on the stack takes the window).</summary>
+    /// <summary>Closes every screen of the scene (before one that takes the window alone and goes back through its caller).</summary>
     public static void CloseAll() => Current?.ExitAll();
 
     /// <summary>Closes one screen and opens the next as one change: the screen below them stays as it is.</summary>

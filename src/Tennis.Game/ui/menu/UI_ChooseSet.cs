@@ -147,7 +147,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen, IStack
         {
             int t = GameData.readWorldTourMode();
             AD.ins.ButtonClickAD();
-            // The career's screens are not on the stack: they take the window alone.
+            // The career's screens take the window alone; closing, they open their caller again.
             ScreenStacks.CloseAll();
             UI_TourInfo.SelectTournament(t);
             UI_TourInfo.Open();

@@ -139,7 +139,7 @@ public sealed class UI_SelectGround : Component, IStackScreen
         else if (ScreenInput.Consume(btStore))
         {
             AD.ins.ButtonClickAD();
-            // The store is not on the stack: it takes the window alone.
+            // The store takes the window alone; closing, it opens its caller again.
             ScreenStacks.CloseAll();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
