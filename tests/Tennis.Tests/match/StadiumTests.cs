@@ -133,6 +133,62 @@ public class StadiumTests
         Assert.Equal(CrowdArt.Mood.Ooh, crowd.Shown);
     }
 
+    private static PointEvent Bounce(float lineDistance, bool first = true) =>
+        new() { Kind = PointEventKind.Bounce, First = first, LineDistance = lineDistance, In = lineDistance >= 0f };
+
+    /// <summary>Bounces added to a point one look after another → whether each look sees a close call.</summary>
+    [Theory]
+    [InlineData(0.02f, true, true)]    // just in, on the line
+    [InlineData(-0.03f, true, true)]   // just out
+    [InlineData(0.4f, true, false)]    // well in
+    [InlineData(-0.6f, true, false)]   // well out
+    [InlineData(0.01f, false, false)]  // a second bounce is not a call
+    public void A_first_bounce_on_a_line_is_a_close_call(float lineDistance, bool first, bool close)
+    {
+        var point = new PointRecording();
+        point.Begin(1, Side.Player);
+        var watch = new CloseCallWatch();
+        Assert.False(watch.Saw(point));
+        point.AddEvent(new PointEvent { Kind = PointEventKind.Stroke });
+        point.AddEvent(Bounce(lineDistance, first));
+        Assert.Equal(close, watch.Saw(point));
+        Assert.False(watch.Saw(point)); // once per bounce
+        // A new point starts afresh: what it already holds is not news.
+        var next = new PointRecording();
+        next.Begin(2, Side.Opponent);
+        next.AddEvent(Bounce(0.01f));
+        Assert.False(watch.Saw(next));
+        next.AddEvent(Bounce(0.01f));
+        Assert.True(watch.Saw(next));
+    }
+
+    [Fact]
+    public void A_close_line_call_draws_an_ooh_the_stands_show_and_the_crowd_is_heard()
+    {
+        TestWorld.Reset();
+        var (device, _) = Audio.SoundBoardTests.MatchBoard();
+        var host = new HeadlessHost(1f / 60f);
+        World.Audio = device;
+        GameData.saveSound(1);
+        CourtBuilder.RegisterResources(World.Resources);
+        var crowd = CourtBuilder.Build(CourtBuilder.Kind.Hard).Find("Stands")!.GetComponent<StandsCrowd>()!;
+        var point = new PointRecording();
+        point.Begin(1, Side.Player);
+        crowd.Point = () => point;
+        host.Run(3);
+        point.AddEvent(Bounce(0.3f));
+        host.Step();
+        Assert.NotEqual(CrowdArt.Mood.Ooh, crowd.Shown);
+        Assert.Equal(0, device.Count("crowd_ooh"));
+        point.AddEvent(Bounce(-0.02f));
+        host.Step();
+        Assert.Equal(CrowdArt.Mood.Ooh, crowd.Shown);
+        Assert.Equal(1, device.Count("crowd_ooh"));
+        host.RunSeconds(StandsCrowd.OohSeconds + 0.1f);
+        Assert.NotEqual(CrowdArt.Mood.Ooh, crowd.Shown);
+        Assert.Equal(1, device.Count("crowd_ooh"));
+    }
+
     [Fact]
     public void The_apron_round_a_hard_court_is_quieter_than_the_court()
     {
