@@ -71,6 +71,12 @@ public static class World
     /// <summary>The process is ending: pause handlers save, but open nothing that will never be seen.</summary>
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>
+    /// Nothing of this world is shown or heard (a headless simulation): components marked
+    /// <see cref="ShowOnlyAttribute"/> added from now on do not run their frame handlers. Play is the same.
+    /// </summary>
+    public static bool Unwatched { get; set; }
+
     /// <summary>Throws away every object, resource and registration: a fresh engine.</summary>
     public static void Reset()
     {
@@ -106,6 +112,7 @@ public static class World
         AudioMasterVolume = 1f;
         ApplicationPaused = false;
         IsQuitting = false;
+        Unwatched = false;
     }
 
     internal static void Register(SceneObject o)
@@ -117,8 +124,12 @@ public static class World
     internal static void RegisterComponent(Component c)
     {
         _components.Add(c);
+        // Unwatched, a show-only component is started but its frame handlers are left out.
+        var skipped = Unwatched && (c.Has & Component.Handlers.ShowOnly) != 0
+            ? Component.Handlers.Update | Component.Handlers.LateUpdate | Component.Handlers.FixedUpdate
+            : Component.Handlers.None;
         foreach (var (handler, list) in _handlerLists)
-            if ((c.Has & handler) != 0)
+            if ((c.Has & handler & ~skipped) != 0)
                 list.Add(c);
     }
 
