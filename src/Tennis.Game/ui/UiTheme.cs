@@ -289,7 +289,9 @@ public static class UiTheme
         return res.LoadTexture(path)!;
     }
 
-    private static Texture Paint(string path, Func<Texture> paint) => Painting(path, paint).Value;
+    // Unwatched, nothing is painted: every piece of art stands in as one blank pixel.
+    private static Texture Paint(string path, Func<Texture> paint) =>
+        World.Unwatched ? new Texture(path, 1, 1) : Painting(path, paint).Value;
 
     private static Lazy<Texture> Painting(string path, Func<Texture> paint) =>
         Painted.GetOrAdd(path, static (_, p) => new Lazy<Texture>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint);
@@ -299,6 +301,8 @@ public static class UiTheme
     private static void PaintAhead(string path, Func<Texture> paint)
     {
         Ahead[path] = true;
+        if (World.Unwatched)
+            return;
         var painting = Painting(path, paint);
         if (!painting.IsValueCreated)
             ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
