@@ -18,5 +18,6 @@ public sealed class HostState
 
     internal AndroidHostInteract.State? AndroidHostInteract;
     internal GameApp.State? GameApp;
+    internal HostPanel.State? HostPanel;
     internal HostPanels.State? HostPanels;
 }

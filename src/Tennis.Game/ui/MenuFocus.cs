@@ -16,6 +16,9 @@ public sealed class MenuFocus : Component
 {
     public static ref MenuFocus? instance => ref S.instance;
 
+    /// <summary>The live buttons of this context's world, for the focus to choose from.</summary>
+    internal static List<UIButtonBase> LiveButtons => S.LiveButtons;
+
     /// <summary>Reference pixels between a button's edge and its ring.</summary>
     public const float RingGap = 5f;
 
@@ -73,6 +76,7 @@ public sealed class MenuFocus : Component
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal MenuFocus? instance;
         internal bool Suspended;
+        internal List<UIButtonBase> LiveButtons;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
@@ -80,6 +84,7 @@ public sealed class MenuFocus : Component
         {
             instance = null;
             Suspended = false;
+            LiveButtons = new();
         }
     }
 

@@ -68,8 +68,8 @@ public abstract class UIButtonBase : Component
     /// <summary>Pressed by the focus only: a control that reads the touches itself (a slide switch) carries it for the keys.</summary>
     public bool focusOnly;
 
-    /// <summary>The live buttons, for the focus to choose from.</summary>
-    internal static readonly List<UIButtonBase> Live = new();
+    /// <summary>The live buttons, for the focus to choose from (the focus's state keeps them, per context).</summary>
+    internal static List<UIButtonBase> Live => MenuFocus.LiveButtons;
 
     /// <summary>Enabled (not switched off by its screen).</summary>
     public bool IsEnabled => CurrentState != DISABLE;
@@ -170,8 +170,6 @@ public abstract class UIButtonBase : Component
         };
         method?.Invoke(id);
     }
-
-    internal static void ResetLive() => Live.Clear();
 
     protected override void Awake() => Live.Add(this);
 

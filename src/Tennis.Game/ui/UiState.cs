@@ -24,6 +24,7 @@ public sealed class UiState
     internal MyButton.State? MyButton;
     internal MyButton_Menu.State? MyButton_Menu;
     internal StyleDemoScene.State? StyleDemoScene;
+    internal SwipeCarousel.State? SwipeCarousel;
     internal Trainning_UI.State? Trainning_UI;
     internal Tranning_Ani.State? Tranning_Ani;
     internal UILayout.State? UILayout;

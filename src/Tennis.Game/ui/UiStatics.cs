@@ -10,8 +10,7 @@ public static class UiStatics
         ButtonSounds.ResetStatics();
         MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
-        UIButtonBase.ResetLive();
-        SwipeCarousel.ResetLive();
+        SwipeCarousel.ResetStatics();
         MenuKeys.ResetStatics();
         MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -84,9 +85,39 @@ public sealed class SwipeCarousel : Component
     public int Count => cards.Count;
 
     /// <summary>The lists alive now, for the focus to find the one a card belongs to.</summary>
-    private static readonly List<SwipeCarousel> Live = new();
+    internal static ref List<SwipeCarousel> Live => ref S.Live;
 
-    internal static void ResetLive() => Live.Clear();
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.SwipeCarousel ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.SwipeCarousel = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal List<SwipeCarousel> Live;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Live = new();
+        }
+    }
 
     protected override void Awake() => Live.Add(this);
 
