@@ -95,6 +95,9 @@ public sealed class ResourceLibrary
         if (!CollectPending)
             return;
         CollectPending = false;
+        // A stall matters only to someone watching; unwatched, the collector runs when it needs to.
+        if (World.Unwatched)
+            return;
         GC.Collect();
         GC.WaitForPendingFinalizers();
     }

@@ -9,6 +9,7 @@ namespace Tennis.Game;
 /// and clapping the opponent's points too. It listens to the match (the ball, the two figures, the
 /// score) and changes nothing in it. Each sound sits between the speakers where it happens on court.
 /// </summary>
+[ShowOnly]
 public sealed class MatchAmbience : Component
 {
     /// <summary>Metres a running figure covers per footstep.</summary>

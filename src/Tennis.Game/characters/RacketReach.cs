@@ -10,6 +10,7 @@ namespace Tennis.Game;
 /// little of the trunk and hips) turns the racket's centre onto the ball; once the ball leaves, the
 /// bend lets go over a moment. It only moves the drawn figure; nothing in play reads these joints.
 /// </summary>
+[ShowOnly]
 public sealed class RacketReach : Component
 {
     /// <summary>Ball distance from the chest (m) within which the racket follows it fully, and beyond which not at all.</summary>
