@@ -172,6 +172,7 @@ public sealed partial class AIPlayerMove : CharacterMover
 
         public override bool NearHalf => false;
         public override SceneObject? Figure => staticTransform;
+        public override SceneObject? HandBall => objectTennis_AI;
         public override SceneObject? Character => GameLogic.AIplayer;
         public override CharacterMover? Running => _running;
         public override CharacterMotion.Refs Motion =>

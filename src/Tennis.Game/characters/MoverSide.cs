@@ -26,6 +26,8 @@ internal abstract class MoverSide
     // ---- the side's state, kept on its own type ----
 
     public abstract SceneObject? Figure { get; }
+    /// <summary>The ball the model holds before its serve.</summary>
+    public abstract SceneObject? HandBall { get; }
     /// <summary>The character whose x decides forehand or backhand.</summary>
     public abstract SceneObject? Character { get; }
     public abstract CharacterMover? Running { get; }

@@ -207,6 +207,7 @@ public sealed partial class PlayerMove : CharacterMover
 
         public override bool NearHalf => true;
         public override SceneObject? Figure => staticTransform;
+        public override SceneObject? HandBall => objectTennis_player;
         public override SceneObject? Character => GameLogic.player;
         public override CharacterMover? Running => _running;
         public override CharacterMotion.Refs Motion =>
