@@ -46,21 +46,21 @@ public static partial class TennisHitForce
         // Every rule below times the ball along the court; a ball not coming this way is not played.
         if (!(v.Z <= -1e-4f))
             return character;
-        return ChooseStand(StandSide.OpponentSide, Force, mass, time, currentPosition, currentMethod, character, v);
+        return ChooseStand(CourtSide.OpponentSide, Force, mass, time, currentPosition, currentMethod, character, v);
     }
 
     /// <summary>The opponent's smash check for the ball now in flight; sets a smash hit method when one is possible.</summary>
     public static Vector3 GetAIPlayerHighPressureHighAndLow(Vector3 tennisVelocity) =>
-        HighPressure(StandSide.OpponentSide, BallPosition(), tennisVelocity, AIPlayerPosition());
+        HighPressure(CourtSide.OpponentSide, BallPosition(), tennisVelocity, AIPlayerPosition());
 
     /// <summary>
     /// The block at the opponent's closest hitting depth; sets the block hit method when it can get
     /// there in time. Zero when the ball is too high to block; otherwise the crossing point.
     /// </summary>
     public static Vector3 GetAIPlayerBlockStandPosition(Vector3 Force, float mass, float time, Vector3 currentPosition,
-        TennisScript.TennisFlyPattern currentMethod, Vector3 tennisVelocity) => BlockStand(StandSide.OpponentSide, currentPosition, tennisVelocity);
+        TennisScript.TennisFlyPattern currentMethod, Vector3 tennisVelocity) => BlockStand(CourtSide.OpponentSide, currentPosition, tennisVelocity);
 
     /// <summary>The opponent's volley spot: the nearest point of the track between the volley heights; zero when none.</summary>
     public static Vector3 GetAIPlayerVolleyStandPosition(Vector3 tennisVelocity, Vector3 tennisPosition) =>
-        VolleyStand(StandSide.OpponentSide, tennisVelocity, tennisPosition);
+        VolleyStand(CourtSide.OpponentSide, tennisVelocity, tennisPosition);
 }

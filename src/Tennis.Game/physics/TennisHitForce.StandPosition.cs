@@ -39,7 +39,7 @@ public static partial class TennisHitForce
     }
 
     /// <summary>The ball's flight past <paramref name="side"/>'s closest hitting depth; invalid when it is not coming that way.</summary>
-    private static Track SideTrack(StandSide side, Vector3 p, Vector3 v)
+    private static Track SideTrack(CourtSide side, Vector3 p, Vector3 v)
     {
         var track = new Track();
         if (!side.Incoming(v.Z))
@@ -97,15 +97,15 @@ public static partial class TennisHitForce
     }
 
     /// <summary>Sets the player's stand area from the character's depth.</summary>
-    public static void SetPlayerStandArea() => SetStandArea(StandSide.PlayerSide, TennisSpace.playerRunToBottomZ, TennisSpace.playerAfterLandZ,
+    public static void SetPlayerStandArea() => SetStandArea(CourtSide.PlayerSide, TennisSpace.playerRunToBottomZ, TennisSpace.playerAfterLandZ,
         TennisSpace.playerAfterLandOrVolleyZ1, TennisSpace.playerAfterLandOrVolleyZ2, TennisSpace.PlayerCloseNetPosition.Z + 0.3f);
 
     /// <summary>Sets the opponent's stand area from its character's depth.</summary>
-    public static void SetAIPlayerStandArea() => SetStandArea(StandSide.OpponentSide, TennisSpace.AIRunToBottomZ, TennisSpace.AIplayerAfterLandZ,
+    public static void SetAIPlayerStandArea() => SetStandArea(CourtSide.OpponentSide, TennisSpace.AIRunToBottomZ, TennisSpace.AIplayerAfterLandZ,
         TennisSpace.AIplayerAfterLandOrVolleyZ1, TennisSpace.AIplayerAfterLandOrVolleyZ2, TennisSpace.AIPlayerCloseNetPosition.Z - 0.3f);
 
     /// <summary>The stand area for the side's character depth, by the side's depth bands from its baseline to the net.</summary>
-    private static void SetStandArea(StandSide side, float runToBottomZ, float afterLandZ, float afterLandOrVolleyZ1, float afterLandOrVolleyZ2,
+    private static void SetStandArea(CourtSide side, float runToBottomZ, float afterLandZ, float afterLandOrVolleyZ1, float afterLandOrVolleyZ2,
         float netAreaZ)
     {
         float z = side.Character().Z;
@@ -145,14 +145,14 @@ public static partial class TennisHitForce
         // Every rule below times the ball along the court; a ball not coming this way is not played.
         if (!(v.Z >= 1e-4f))
             return character;
-        return ChooseStand(StandSide.PlayerSide, Force, mass, time, currentPosition, currentMethod, character, v);
+        return ChooseStand(CourtSide.PlayerSide, Force, mass, time, currentPosition, currentMethod, character, v);
     }
 
     /// <summary>
     /// The stroke and stand point for a ball coming towards <paramref name="side"/> at
     /// <paramref name="v"/>: a smash when one is in reach, otherwise by the side's stand area.
     /// </summary>
-    private static Vector3 ChooseStand(StandSide side, Vector3 Force, float mass, float time, Vector3 currentPosition,
+    private static Vector3 ChooseStand(CourtSide side, Vector3 Force, float mass, float time, Vector3 currentPosition,
         TennisScript.TennisFlyPattern currentMethod, Vector3 character, Vector3 v)
     {
         Vector3 smash = HighPressure(side, currentPosition, v, character);
@@ -232,7 +232,7 @@ public static partial class TennisHitForce
         }
     }
 
-    private static Vector3 Choose(StandSide side, TennisScript.playerHitMethod method, Vector3 at)
+    private static Vector3 Choose(CourtSide side, TennisScript.playerHitMethod method, Vector3 at)
     {
         side.Method = method;
         return at;
@@ -240,9 +240,9 @@ public static partial class TennisHitForce
 
     /// <summary>The smash check for the ball now in flight; sets a smash hit method when one is possible.</summary>
     public static Vector3 GetPlayerHighPressureHighAndLow(Vector3 tennisVelocity) =>
-        HighPressure(StandSide.PlayerSide, BallPosition(), tennisVelocity, PlayerPosition());
+        HighPressure(CourtSide.PlayerSide, BallPosition(), tennisVelocity, PlayerPosition());
 
-    private static Vector3 HighPressure(StandSide side, Vector3 p, Vector3 v, Vector3 character)
+    private static Vector3 HighPressure(CourtSide side, Vector3 p, Vector3 v, Vector3 character)
     {
         var track = SideTrack(side, p, v);
         if (!track.valid)
@@ -268,7 +268,7 @@ public static partial class TennisHitForce
     }
 
     /// <summary>A reachable spot where the ball is between <paramref name="low"/> and <paramref name="top"/>.</summary>
-    private static bool SmashWindow(StandSide side, in Track track, Vector3 p, Vector3 v, Vector3 character, float low, float top, float speed,
+    private static bool SmashWindow(CourtSide side, in Track track, Vector3 p, Vector3 v, Vector3 character, float low, float top, float speed,
         float reach, out Vector3 spot)
     {
         float zNear;
@@ -316,7 +316,7 @@ public static partial class TennisHitForce
         }
     }
 
-    private static Vector3 SmashAfterBounce(StandSide side, Vector3 p, Vector3 v, Vector3 character, float speed, float reach)
+    private static Vector3 SmashAfterBounce(CourtSide side, Vector3 p, Vector3 v, Vector3 character, float speed, float reach)
     {
         Vector3 land = GetLandPositionWithVelocity(v, p, true);
         Vector3 landV = GetLandPositionWithVelocity(v, p, false);
@@ -349,13 +349,13 @@ public static partial class TennisHitForce
     /// get there in time. Zero when the ball is too high to block; otherwise the crossing point.
     /// </summary>
     public static Vector3 GetPlayerBlockStandPosition(Vector3 Force, float mass, float time, Vector3 currentPosition,
-        TennisScript.TennisFlyPattern currentMethod, Vector3 tennisVelocity) => BlockStand(StandSide.PlayerSide, currentPosition, tennisVelocity);
+        TennisScript.TennisFlyPattern currentMethod, Vector3 tennisVelocity) => BlockStand(CourtSide.PlayerSide, currentPosition, tennisVelocity);
 
     /// <summary>
     /// The block at the side's closest hitting depth; sets the block hit method when its character can
     /// get there in time. Zero when the ball is too high to block; otherwise the crossing point.
     /// </summary>
-    private static Vector3 BlockStand(StandSide side, Vector3 currentPosition, Vector3 tennisVelocity)
+    private static Vector3 BlockStand(CourtSide side, Vector3 currentPosition, Vector3 tennisVelocity)
     {
         Vector3 p = currentPosition;
         Vector3 v = tennisVelocity;
@@ -389,9 +389,9 @@ public static partial class TennisHitForce
 
     /// <summary>The volley spot: the nearest point of the track where the ball is between the volley heights; zero when none.</summary>
     public static Vector3 GetPlayerVolleyStandPosition(Vector3 tennisVelocity, Vector3 tennisPosition) =>
-        VolleyStand(StandSide.PlayerSide, tennisVelocity, tennisPosition);
+        VolleyStand(CourtSide.PlayerSide, tennisVelocity, tennisPosition);
 
-    private static Vector3 VolleyStand(StandSide side, Vector3 tennisVelocity, Vector3 tennisPosition)
+    private static Vector3 VolleyStand(CourtSide side, Vector3 tennisVelocity, Vector3 tennisPosition)
     {
         Vector3 v = tennisVelocity;
         var track = SideTrack(side, tennisPosition, v);

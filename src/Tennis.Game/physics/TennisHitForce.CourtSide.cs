@@ -5,19 +5,20 @@ namespace Tennis.Game;
 public static partial class TennisHitForce
 {
     /// <summary>
-    /// The receiving side for the shared stand rules: the player's half (balls travelling towards +z)
-    /// or the opponent's, mirrored. It says where its state is and what is its own tuning: its run
-    /// speeds, its stance offsets' sign, its closest depth and how it treats a ball it cannot play.
+    /// One half for the shared stand and racket rules: the player's (it receives balls travelling
+    /// towards +z) or the opponent's, mirrored. It says where its state is and what is its own tuning:
+    /// its run speeds, its stance offsets' sign, its closest depth, its racket face and rebound, and
+    /// how it treats a ball it cannot play.
     /// </summary>
-    private sealed class StandSide
+    private sealed class CourtSide
     {
         /// <summary>True for the player's half.</summary>
         public readonly bool Near;
 
-        private StandSide(bool near) => Near = near;
+        private CourtSide(bool near) => Near = near;
 
-        public static readonly StandSide PlayerSide = new(near: true);
-        public static readonly StandSide OpponentSide = new(near: false);
+        public static readonly CourtSide PlayerSide = new(near: true);
+        public static readonly CourtSide OpponentSide = new(near: false);
 
         /// <summary>The ball comes towards this side, fast enough to time it along the court.</summary>
         public bool Incoming(float vz) => Near ? vz >= 1e-4f : vz <= -1e-4f;
@@ -89,5 +90,38 @@ public static partial class TennisHitForce
 
         /// <summary>The opponent takes a late volley only from a real stand point or when it is no slower.</summary>
         public bool ChecksLateVolley => !Near;
+
+        // ---- the racket ----
+
+        public float RacketAngle
+        {
+            get => Near ? playerRacketAngle : AIPlayerRacketAngle;
+            set
+            {
+                if (Near)
+                    playerRacketAngle = value;
+                else
+                    AIPlayerRacketAngle = value;
+            }
+        }
+
+        public Vector3 RacketVelocity
+        {
+            set
+            {
+                if (Near)
+                    playerRacketHitVelocity = value;
+                else
+                    AIPlayerRacketHitVelocity = value;
+            }
+        }
+
+        /// <summary>The ball's rebound off this side's face (the opponent's leans towards the player).</summary>
+        public Vector3 Rebound(Vector3 v, float tennisMass, float deltaTime, float angle) => Near
+            ? PlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, tennisMass, deltaTime, angle, PlayerReboundRadio)
+            : AIPlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, tennisMass, deltaTime, angle, AIPlayerReboundRadio);
+
+        /// <summary>The opponent's solver refuses a broken ball or target up front.</summary>
+        public bool ChecksRacketInputs => !Near;
     }
 }
