@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -18,19 +16,7 @@ public sealed partial class AIPlayerMove
     {
         if (AIplayerHitMethod != TennisScript.TennisFlyPattern.HIT_BACKSPIN)
             return;
-        switch (AIplayerCurrentRunMode)
-        {
-            case AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BLOCK:
-            case AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_AFTER_LAND:
-            case AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND:
-                AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BACKSPIN;
-                break;
-            case AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BLOCK:
-            case AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND:
-            case AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND:
-                AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BACKSPIN;
-                break;
-        }
+        AIplayerCurrentRunMode = (AIPlayerRunMode)(int)PlayerMove.Sliced(Twin(AIplayerCurrentRunMode));
     }
 
     public IEnumerator LetAIHitTennis(float waittime) => LetHit(waittime);

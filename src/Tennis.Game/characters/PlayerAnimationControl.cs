@@ -1,4 +1,3 @@
-using System.Collections;
 using Tennis.Engine;
 
 namespace Tennis.Game;

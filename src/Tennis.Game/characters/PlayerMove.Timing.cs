@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -116,20 +115,18 @@ public sealed partial class PlayerMove
         Vector2 swipe = GameLogic.touchMovedPosition - GameLogic.touchStartPosition;
         if (!(swipe.Length() > 10f && swipe.Y < 0f))
             return;
-        switch (playerCurrentRunMode)
-        {
-            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK:
-            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND:
-            case PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND:
-                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
-                break;
-            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK:
-            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND:
-            case PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND:
-                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN;
-                break;
-        }
+        playerCurrentRunMode = Sliced(playerCurrentRunMode);
     }
+
+    /// <summary>The slice a block or ground stroke becomes, on the same hand; any other stroke stays.</summary>
+    internal static PlayerRunMode Sliced(PlayerRunMode mode) => mode switch
+    {
+        PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK or PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND
+            or PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND => PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN,
+        PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK or PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND
+            or PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND => PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN,
+        _ => mode,
+    };
 
     public IEnumerator LetPlayerHitTennis(float waittime) => LetHit(waittime);
 
