@@ -26,6 +26,67 @@ public class BothSidesMovementTests : IDisposable
     }
 
     [Theory]
+    // who, character x, z, ball velocity → the stroke its stand decision picks
+    [InlineData(Who.Player, 0.57f, 26.3f, 0f, 4.5f, 18f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(Who.Player, 0.57f, 26.3f, -1.5f, 5.0f, 17f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(Who.Player, -1.5f, 25.0f, 1.0f, 3.5f, 22f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(Who.Player, 0.57f, 16.5f, 0.3f, 2.0f, 25f, HitMethod.PLAYER_HIT_METHOD_VOLLEY)]
+    [InlineData(Who.Player, 0.57f, 16.5f, 0.3f, 3.0f, 20f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
+    [InlineData(Who.Player, 0.57f, 15.0f, 0.3f, 2.5f, 22f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
+    [InlineData(Who.Player, 0.57f, 19.0f, 0.0f, 9.0f, 12f, HitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH)]
+    // The opponent's ground strokes, at the spot of the after-bounce rule both sides share.
+    [InlineData(Who.Opponent, 0.57f, 1.0f, 0f, 4.5f, -18f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(Who.Opponent, 0.57f, 1.0f, 1.5f, 5.0f, -17f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    [InlineData(Who.Opponent, 2.0f, 2.5f, -1.0f, 3.5f, -21f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
+    public void The_character_reaches_its_contact_point_before_the_ball_and_swings_on_time(Who who,
+        float x, float z, float vx, float vy, float vz, HitMethod expected)
+    {
+        Reset();
+        var side = Side.Of(who);
+        var ball = Ball();
+        var figure = side.Place(new Vector3(x, 0f, z));
+        var v = new Vector3(vx, vy, vz);
+        Vector3 stand;
+        if (who == Who.Player)
+        {
+            var from = new Vector3(0.5f, 1f, 1.5f);
+            Launch(ball, from, v, Pattern.HIT_ZHENGPAI);
+            stand = TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(v / Step, 1f, Step, from, Pattern.HIT_ZHENGPAI);
+            Assert.Equal(expected, TennisScript.playerCurrentHitMethod);
+        }
+        else
+        {
+            var from = new Vector3(0.5f, 1f, 26f);
+            Launch(ball, from, v, Pattern.HIT_ZHENGPAI);
+            side.SetHitMethod(expected);
+            stand = TennisHitForce.GetPlayerOrAIafterLandStandPosition(v / Step, 1f, Step, from, Pattern.HIT_ZHENGPAI, false);
+        }
+
+        side.PlanStroke(figure.Position, stand, ball.Velocity);
+        var mode = side.Mode();
+        if (expected == HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)
+            Assert.True(mode is >= RunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND and <= RunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND, $"{mode}");
+        else
+            Assert.NotEqual(RunMode.PLAYER_MODE_RESET, mode);
+        var r = Rally.Watch(side, figure, ball);
+
+        Assert.True(r.Arrived > 0f && r.BallAtContactDepth > 0f, "both the run and the ball finished");
+        Assert.True(r.Arrived < r.BallAtContactDepth, $"arrived at {r.Arrived}, ball there at {r.BallAtContactDepth}");
+        Assert.True(Flat(r.ArrivedAt, side.Destination()) < 0.02f, $"stands at {r.ArrivedAt}, not {side.Destination()}");
+        Assert.True(r.CanHit > 0f && r.CanHit <= r.BallAtContactDepth, "the rally driver may strike when the ball comes");
+        // The racket meets the ball as it reaches the contact depth: the hit clip's contact moment falls
+        // within a couple of frames of the ball's arrival.
+        PlayerMove.StrokeTimes(mode, out float toReady, out float reach, out _);
+        Assert.True(r.HitClipStarted > 0f, "the hit clip played");
+        Assert.InRange(r.HitClipStarted + reach, r.BallAtContactDepth - 2.5f * Step, r.BallAtContactDepth + 2.5f * Step);
+        // The ready clip leads the ball by its own length, or starts on arrival when there is no time for
+        // that; seen frame by frame only when the hit clip does not follow it within the same frames.
+        float readyAt = MathF.Max(r.Arrived, r.BallAtContactDepth - toReady);
+        if (r.HitClipStarted - readyAt > 3f * Step)
+            Assert.InRange(r.ReadyClipStarted, readyAt - 2.5f * Step, readyAt + 2.5f * Step);
+    }
+
+    [Theory]
     // who, start z, dx, dz → state, speed along its main axis (x, z or the whole run), clip
     [InlineData(Who.Player, 22f, 0.2f, -0.25f, MoveState.PLAYER_TOWARDS_FORWARD, 'a', 0f, null)]              // 0.32 away: stands still
     [InlineData(Who.Player, 22f, 0f, -3f, MoveState.PLAYER_TOWARDS_FORWARD, 'z', 4.8f, "run")]

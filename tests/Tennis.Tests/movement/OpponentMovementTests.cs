@@ -19,53 +19,6 @@ public class OpponentMovementTests : IDisposable
             Frame();
     }
 
-    [Theory]
-    [InlineData(0.57f, 1.0f, 0f, 4.5f, -18f)]
-    [InlineData(0.57f, 1.0f, 1.5f, 5.0f, -17f)]
-    [InlineData(2.0f, 2.5f, -1.0f, 3.5f, -21f)]
-    public void The_opponent_reaches_its_contact_point_before_the_ball_and_swings_on_time(float x, float z, float vx, float vy, float vz)
-    {
-        Reset();
-        var ball = Ball();
-        var figure = OpponentFigure(new Vector3(x, 0f, z));
-        var from = new Vector3(0.5f, 1f, 26f);
-        var v = new Vector3(vx, vy, vz);
-        Launch(ball, from, v, Pattern.HIT_ZHENGPAI);
-        // The ground-stroke spot, by the rule both characters share.
-        TennisScript.AIplayerCurrentHitMethod = AIHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND;
-        var stand = TennisHitForce.GetPlayerOrAIafterLandStandPosition(v / Step, 1f, Step, from, Pattern.HIT_ZHENGPAI, false);
-        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, v);
-        var mode = AIplayerCurrentRunMode;
-        Assert.True(mode is >= AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND and <= AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND);
-        var hitState = ReadyState(mode) + 1;
-        float depth = AIPlayerRunToDestination.Z;
-
-        float t = 0f, arrived = -1f, ballThere = -1f, canHit = -1f, hitClip = -1f;
-        Vector3 arrivedAt = default;
-        for (int i = 0; i < 300 && (arrived < 0f || ballThere < 0f || World.Scheduler.Count > 0); i++)
-        {
-            Frame();
-            t += Step;
-            if (arrived < 0f && AIplayerCurrentMoveState == AIPlayerMoveState.AIPLAYER_NOT_MOVE)
-            {
-                arrived = t;
-                arrivedAt = figure.Position;
-            }
-            if (ballThere < 0f && ball.Position.Z <= depth)
-                ballThere = t;
-            if (canHit < 0f && GameLogic.canAIHitTennis)
-                canHit = t;
-            if (hitClip < 0f && AIPlayerAnimationControl.currentAIState == hitState)
-                hitClip = t;
-        }
-        Assert.True(arrived > 0f && arrived < ballThere, $"arrived at {arrived}, ball there at {ballThere}");
-        Assert.True(Flat(arrivedAt, AIPlayerRunToDestination) < 0.02f);
-        Assert.True(canHit > 0f && canHit <= ballThere);
-        PlayerMove.StrokeTimes((PlayerMove.PlayerRunMode)(int)mode, out _, out float reach, out _);
-        Assert.True(hitClip > 0f, "the hit clip played");
-        Assert.InRange(hitClip + reach, ballThere - 2.5f * Step, ballThere + 2.5f * Step);
-    }
-
     [Fact]
     public void A_real_contact_point_near_the_world_origin_is_run_to()
     {

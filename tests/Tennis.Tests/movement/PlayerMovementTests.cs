@@ -13,94 +13,13 @@ public class PlayerMovementTests : IDisposable
 {
     public void Dispose() => Restore();
 
-    /// <summary>What happened to one ball, frame by frame, until the character and the ball are both done.</summary>
-    private sealed class Rally
-    {
-        public float Arrived = -1f;
-        public float BallAtContactDepth = -1f;
-        public float CanHit = -1f;
-        public float HitClipStarted = -1f;
-        public float ReadyClipStarted = -1f;
-        public Vector3 ArrivedAt;
-        public int Frames;
-    }
-
-    private static Rally Watch(SceneObject figure, PhysicsBody ball, int maxFrames = 300)
-    {
-        var r = new Rally();
-        var hitState = ReadyState(playerCurrentRunMode) + 1;
-        var readyState = ReadyState(playerCurrentRunMode);
-        float t = 0f;
-        float depth = PlayerRunToDestination.Z;
-        for (int i = 0; i < maxFrames; i++)
-        {
-            Frame();
-            t += Step;
-            r.Frames++;
-            if (r.Arrived < 0f && playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE)
-            {
-                r.Arrived = t;
-                r.ArrivedAt = figure.Position;
-            }
-            if (r.BallAtContactDepth < 0f && ball.Position.Z >= depth)
-                r.BallAtContactDepth = t;
-            if (r.CanHit < 0f && GameLogic.canPlayerHitTennis)
-                r.CanHit = t;
-            if (r.ReadyClipStarted < 0f && PlayerAnimationControl.currentPlayerState == readyState)
-                r.ReadyClipStarted = t;
-            if (r.HitClipStarted < 0f && PlayerAnimationControl.currentPlayerState == hitState)
-            {
-                hitState = ReadyState(playerCurrentRunMode) + 1; // a slice check may have changed the stroke
-                r.HitClipStarted = t;
-            }
-            if (r.Arrived >= 0f && r.BallAtContactDepth >= 0f && r.CanHit >= 0f && World.Scheduler.Count == 0)
-                break;
-        }
-        return r;
-    }
+    private static Rally Watch(SceneObject figure, PhysicsBody ball, int maxFrames = 300) => Rally.Watch(Side.Of(Who.Player), figure, ball, maxFrames);
 
     /// <summary>The opponent's stroke: the ball leaves its racket and the player's spot is solved at once.</summary>
     private static Vector3 Strike(PhysicsBody ball, Vector3 from, Vector3 velocity, Pattern pattern = Pattern.HIT_ZHENGPAI)
     {
         Launch(ball, from, velocity, pattern);
         return TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(velocity / Step, 1f, Step, from, pattern);
-    }
-
-    [Theory]
-    [InlineData(0.57f, 26.3f, 0f, 4.5f, 18f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
-    [InlineData(0.57f, 26.3f, -1.5f, 5.0f, 17f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
-    [InlineData(-1.5f, 25.0f, 1.0f, 3.5f, 22f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
-    [InlineData(0.57f, 16.5f, 0.3f, 2.0f, 25f, HitMethod.PLAYER_HIT_METHOD_VOLLEY)]
-    [InlineData(0.57f, 16.5f, 0.3f, 3.0f, 20f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
-    [InlineData(0.57f, 15.0f, 0.3f, 2.5f, 22f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
-    [InlineData(0.57f, 19.0f, 0.0f, 9.0f, 12f, HitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH)]
-    public void The_player_reaches_its_contact_point_before_the_ball_and_swings_on_time(
-        float x, float z, float vx, float vy, float vz, HitMethod expected)
-    {
-        Reset();
-        var ball = Ball();
-        var figure = PlayerFigure(new Vector3(x, 0f, z));
-        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(vx, vy, vz));
-        Assert.Equal(expected, TennisScript.playerCurrentHitMethod);
-
-        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
-        Assert.NotEqual(PlayerRunMode.PLAYER_MODE_RESET, playerCurrentRunMode);
-        var r = Watch(figure, ball);
-
-        Assert.True(r.Arrived > 0f && r.BallAtContactDepth > 0f, "both the run and the ball finished");
-        Assert.True(r.Arrived < r.BallAtContactDepth, $"arrived at {r.Arrived}, ball there at {r.BallAtContactDepth}");
-        Assert.True(Flat(r.ArrivedAt, PlayerRunToDestination) < 0.02f, $"stands at {r.ArrivedAt}, not {PlayerRunToDestination}");
-        Assert.True(r.CanHit > 0f && r.CanHit <= r.BallAtContactDepth, "the rally driver may strike when the ball comes");
-        // The racket meets the ball as it reaches the contact depth: the hit clip's contact moment falls
-        // within a couple of frames of the ball's arrival.
-        StrokeTimes(playerCurrentRunMode, out float toReady, out float reach, out _);
-        Assert.True(r.HitClipStarted > 0f, "the hit clip played");
-        Assert.InRange(r.HitClipStarted + reach, r.BallAtContactDepth - 2.5f * Step, r.BallAtContactDepth + 2.5f * Step);
-        // The ready clip leads the ball by its own length, or starts on arrival when there is no time for
-        // that; seen frame by frame only when the hit clip does not follow it within the same frames.
-        float readyAt = MathF.Max(r.Arrived, r.BallAtContactDepth - toReady);
-        if (r.HitClipStarted - readyAt > 3f * Step)
-            Assert.InRange(r.ReadyClipStarted, readyAt - 2.5f * Step, readyAt + 2.5f * Step);
     }
 
     [Fact]

@@ -44,6 +44,11 @@ internal sealed class Side
     public required float ClosestDepth { get; init; }
     /// <summary>The stroke's hit clip is the one playing now.</summary>
     public required Func<RunMode, bool> PlaysHitClip { get; init; }
+    /// <summary>The stroke's ready clip is the one playing now.</summary>
+    public required Func<RunMode, bool> PlaysReadyClip { get; init; }
+
+    /// <summary>A ball at depth <paramref name="z"/> has reached <paramref name="depth"/> on its way to this side.</summary>
+    public bool BallReached(float z, float depth) => Forward < 0f ? z >= depth : z <= depth;
 
     public bool Standing => State() == MoveState.PLAYER_NOT_MOVE;
 
@@ -69,6 +74,7 @@ internal sealed class Side
         Situate = () => PlayerMove.playerSituate,
         ClosestDepth = TennisSpace.closetHitZPosition_player,
         PlaysHitClip = m => PlayerAnimationControl.currentPlayerState == PlayerMove.ReadyState(m) + 1,
+        PlaysReadyClip = m => PlayerAnimationControl.currentPlayerState == PlayerMove.ReadyState(m),
     };
 
     private static readonly Side Opponent = new()
@@ -103,5 +109,49 @@ internal sealed class Side
         },
         ClosestDepth = TennisSpace.closetHitZPosition_AIplayer,
         PlaysHitClip = m => AIPlayerAnimationControl.currentAIState == AIPlayerMove.ReadyState((AIPlayerMove.AIPlayerRunMode)(int)m) + 1,
+        PlaysReadyClip = m => AIPlayerAnimationControl.currentAIState == AIPlayerMove.ReadyState((AIPlayerMove.AIPlayerRunMode)(int)m),
     };
+}
+
+/// <summary>What happened to one ball, frame by frame, until the character and the ball are both done.</summary>
+internal sealed class Rally
+{
+    public float Arrived = -1f;
+    public float BallAtContactDepth = -1f;
+    public float CanHit = -1f;
+    public float HitClipStarted = -1f;
+    public float ReadyClipStarted = -1f;
+    public Vector3 ArrivedAt;
+    public int Frames;
+
+    /// <summary>Runs frames after a planned stroke run of <paramref name="side"/> and times what happens.</summary>
+    public static Rally Watch(Side side, SceneObject figure, PhysicsBody ball, int maxFrames = 300)
+    {
+        var r = new Rally();
+        var mode = side.Mode();
+        float t = 0f;
+        float depth = side.Destination().Z;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Frame();
+            t += Step;
+            r.Frames++;
+            if (r.Arrived < 0f && side.Standing)
+            {
+                r.Arrived = t;
+                r.ArrivedAt = figure.Position;
+            }
+            if (r.BallAtContactDepth < 0f && side.BallReached(ball.Position.Z, depth))
+                r.BallAtContactDepth = t;
+            if (r.CanHit < 0f && side.CanHit())
+                r.CanHit = t;
+            if (r.ReadyClipStarted < 0f && side.PlaysReadyClip(mode))
+                r.ReadyClipStarted = t;
+            if (r.HitClipStarted < 0f && side.PlaysHitClip(mode))
+                r.HitClipStarted = t;
+            if (r.Arrived >= 0f && r.BallAtContactDepth >= 0f && r.CanHit >= 0f && World.Scheduler.Count == 0)
+                break;
+        }
+        return r;
+    }
 }
