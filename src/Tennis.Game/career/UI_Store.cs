@@ -1,16 +1,17 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
 /// <summary>The store: the player's character on a stage, four tabs of items, the balance and the coin screen.</summary>
-public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
+public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen, IStackScreen
 {
     public const string ResourcePath = "UI/UI_Store";
 
     public enum WhichButton { clothes = 0, racket = 1, cap = 2, scarf = 3 }
 
     /// <summary>The balance changed elsewhere: refresh it next frame.</summary>
-    public static bool coinChange;
+    public static ref bool coinChange => ref S.coinChange;
 
     public MyButton? btBack, btBuyCoin, btMovie;
     public MyButton? clothesButton, racketButton, capButton, scarfButton;
@@ -21,7 +22,6 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     public Camera_model? cameraModel;
     public UI_Store_Creator? creator;
     public WhichButton currentTab = WhichButton.racket;
-    private long _enabledFrame = -1;
     private float _movieTimer;
 
     // Screen pictures are drawn after every camera: the scene's full-window backdrop would cover the stage.
@@ -33,9 +33,41 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         StoreIcons.RegisterAll(res);
     }
 
-    public static void ResetStatics() => coinChange = false;
+    public static void ResetStatics() => Fresh();
 
-    public void Show()
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_Store ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_Store = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool coinChange;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            coinChange = false;
+        }
+    }
+
+    public void Show() => ScreenStacks.Open(this);
+
+    void IStackScreen.OnEnter()
     {
         UI_Control.instance?.uiBackground?.Hide();
         _backdrop = World.Find("Backdrop");
@@ -45,7 +77,8 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         cameraModel?.Show();
         changeButtonColor(WhichButton.racket);
         addCoins();
-        buyWindow?.Hide();
+        // The purchase window opens only when asked for.
+        buyWindow?.PutAway();
         AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
         if (!AndroidHostInteract.CanShowAdsVersion())
             objectVideoGroup?.SetActiveRecursively(false);
@@ -107,10 +140,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     public void SetButtonEnable(bool enable)
     {
         if (enable)
-        {
             addCoins();
-            _enabledFrame = World.Time.FrameCount;
-        }
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         foreach (var b in new[] { btBack, btBuyCoin, clothesButton, racketButton, capButton, scarfButton })
             if (b != null)
@@ -122,22 +152,37 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
 
     private bool Interactive => btBack is { button_state: MyButton.ButtonState.NORMAL };
 
+    /// <summary>Closes the store and shows the screen that opened it.</summary>
     public void Hide()
     {
         AndroidHostInteract.hideFeatureView();
-        SetButtonEnable(false);
-        Owner.SetActive(false);
-        RestoreBackdrop();
+        ScreenStacks.Close(this);
         creator?.hide();
     }
 
     /// <summary>Closes the store without showing its caller (the coin screen takes over).</summary>
     public void HideNotReturn()
     {
+        ScreenStacks.Close(this);
+        creator?.HideNotReturn();
+    }
+
+    void IStackScreen.OnExit()
+    {
         SetButtonEnable(false);
         Owner.SetActive(false);
         RestoreBackdrop();
-        creator?.HideNotReturn();
+    }
+
+    /// <summary>Under the purchase window the store's buttons and cards are off.</summary>
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (Interactive)
+            Hide();
     }
 
     protected override void Update()
@@ -161,8 +206,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         }
         if (!Interactive)
             return;
-        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
-        if (ScreenInput.Consume(btBack) || back)
+        if (ScreenInput.Consume(btBack))
         {
             Hide();
             return;
@@ -202,16 +246,45 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
     public enum WhichCall { QUICKPLAY_SELECT_PLAYER = 0, QUICKPLAY_SELECT_GROUND = 1, WORLDTOUR = 2, MAIN_MEANU = 3 }
 
     /// <summary>The caller of the store last opened; the coin screen reopens the store with it.</summary>
-    public static WhichCall lastCall = WhichCall.MAIN_MEANU;
+    public static ref WhichCall lastCall => ref S.lastCall;
 
-    public static UI_Store_Creator? instance;
+    public static ref UI_Store_Creator? instance => ref S.instance;
 
     public override string ResourcePath => UI_Store.ResourcePath;
 
-    public static void ResetStatics()
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        lastCall = WhichCall.MAIN_MEANU;
-        instance = null;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_Store_Creator ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_Store_Creator = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal WhichCall lastCall;
+        internal UI_Store_Creator? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            lastCall = WhichCall.MAIN_MEANU;
+            lastCall = WhichCall.MAIN_MEANU;
+            instance = null;
+        }
     }
 
     /// <summary>Opens the store for <paramref name="call"/>, making a creator at the scene's root when there is none.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -6,7 +7,7 @@ namespace Tennis.Game;
 /// The coin screen: coins for watching a video to its end. It opens wherever coins ran short and goes back
 /// to the screen that opened it.
 /// </summary>
-public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
+public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScreen
 {
     public const string ResourcePath = "UI/UI_BuyCoin";
 
@@ -17,7 +18,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     }
 
     /// <summary>The balance changed elsewhere: refresh it next frame.</summary>
-    public static bool coinChange;
+    public static ref bool coinChange => ref S.coinChange;
 
     public WhichCall currentCall = WhichCall.MONEY_IS_NOT_ENOUGH;
     public MyButton? btBack, btBuyCoinUnused;
@@ -34,12 +35,41 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     /// <summary>Closes the screen and its creator once it has gone back.</summary>
     public Action? onClosed;
 
-    private long _enabledFrame = -1;
     private bool _videoOpen;
 
     public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
 
-    public static void ResetStatics() => coinChange = false;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_buyCoin ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_buyCoin = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool coinChange;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            coinChange = false;
+        }
+    }
 
     private static SceneObject Build()
     {
@@ -81,6 +111,11 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     public void Show(WhichCall call)
     {
         currentCall = call;
+        ScreenStacks.Open(this);
+    }
+
+    void IStackScreen.OnEnter()
+    {
         // The screen shows the balance itself.
         UI_Control.instance?.uiBackground?.Hide();
         Owner.SetActiveRecursively(true);
@@ -91,10 +126,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     public void SetButtonEnable(bool enable)
     {
         if (enable)
-        {
             RefreshCoins();
-            _enabledFrame = World.Time.FrameCount;
-        }
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         if (btBack != null)
             btBack.button_state = state;
@@ -164,8 +196,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
             WatchVideo();
             return;
         }
-        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
-        if (btBack.isClicked || back)
+        if (btBack.isClicked)
         {
             btBack.isClicked = false;
             Hide();
@@ -173,10 +204,27 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     }
 
     /// <summary>Closes the screen and goes back to whoever opened it.</summary>
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         SetButtonEnable(false);
         Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    /// <summary>Not while a video plays over the screen.</summary>
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (!_videoOpen && btBack is { button_state: MyButton.ButtonState.NORMAL })
+            Hide();
+    }
+
+    /// <summary>Closes the screen and shows the one that opened it.</summary>
+    public void Hide()
+    {
+        ScreenStacks.Close(this);
         var call = currentCall;
         var closed = onClosed;
         onClosed = null;

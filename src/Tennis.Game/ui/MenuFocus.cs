@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -13,7 +14,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class MenuFocus : Component
 {
-    public static MenuFocus? instance;
+    public static ref MenuFocus? instance => ref S.instance;
 
     /// <summary>Reference pixels between a button's edge and its ring.</summary>
     public const float RingGap = 5f;
@@ -41,16 +42,49 @@ public sealed class MenuFocus : Component
     private const float PendingSeconds = 1f;
     private readonly List<(UIButtonBase Button, ScreenRect Rect)> _candidates = new();
 
-    static MenuFocus() => ResetStatics();
+    internal static void ResetStatics() => Fresh();
 
-    internal static void ResetStatics()
+    /// <summary>The scene's stack and its top screen as last seen.</summary>
+    private ScreenStack? _stack;
+    private IStackScreen? _top;
+
+    /// <summary>Where the focus was on each screen covered by another: it goes back there when the screen returns to the top.</summary>
+    private readonly Dictionary<IStackScreen, UIButtonBase> _leftAt = new();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        instance = null;
-        Suspended = false;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.MenuFocus ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.MenuFocus = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal MenuFocus? instance;
+        internal bool Suspended;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = null;
+            Suspended = false;
+        }
     }
 
     /// <summary>A screen takes the keys for itself for a moment (a key being bound): the ring stays, the keys do nothing.</summary>
-    public static bool Suspended { get; set; }
+    public static bool Suspended { get => S.Suspended; set => S.Suspended = value; }
 
     /// <summary>The focus ring is on screen: Enter and A press the focused button, not a screen's own Play key.</summary>
     public static bool TakesKeys => instance is { IsLive: true, _visible: true };
@@ -93,6 +127,7 @@ public sealed class MenuFocus : Component
             Hide();
             return;
         }
+        FollowTop();
         Gather();
         if (_candidates.Count == 0)
         {
@@ -170,6 +205,43 @@ public sealed class MenuFocus : Component
             }
         }
         Show(_candidates[at].Rect, _focus.Owner.Position.Z);
+    }
+
+    /// <summary>
+    /// A screen covered by another keeps its focused button; coming back to the top, it gets it back (the
+    /// button that opened the screen that has just closed) instead of its main action.
+    /// </summary>
+    private void FollowTop()
+    {
+        var stack = ScreenStacks.Current;
+        if (stack != _stack)
+        {
+            _stack = stack;
+            _top = null;
+            _leftAt.Clear();
+        }
+        var top = stack?.Top;
+        if (top == _top || stack == null)
+            return;
+        if (_top is Component { IsDestroyed: false } left && stack.Contains(_top) && _focus is { IsDestroyed: false } f && IsUnder(f.Owner, left.Owner))
+            _leftAt[_top] = f;
+        _top = top;
+        foreach (var s in _leftAt.Keys.Where(s => !stack.Contains(s)).ToList())
+            _leftAt.Remove(s);
+        if (top != null && _leftAt.Remove(top, out var back) && back.IsLive)
+        {
+            _focus = back;
+            _auto = false;
+            _pending = null;
+        }
+    }
+
+    private static bool IsUnder(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root)
+                return true;
+        return false;
     }
 
     private void Gather()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -25,7 +26,7 @@ public interface IUILoadingOverlay
 /// <summary>Where the scene's loading overlay registers itself; without one, screens open without it.</summary>
 public static class UILoadingOverlay
 {
-    private static IUILoadingOverlay? _current;
+    private static ref IUILoadingOverlay? _current => ref S._current;
 
     public static IUILoadingOverlay? current
     {
@@ -34,9 +35,36 @@ public static class UILoadingOverlay
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _current = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UILoadingOverlay ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UILoadingOverlay = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal IUILoadingOverlay? _current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _current = default;
+        }
     }
 }
 
@@ -130,4 +158,41 @@ public abstract class UIScreenCreator<TScreen> : Component where TScreen : MonoI
     public void enableButtons() => SetButtonEnable(true);
 
     public void disableButtons() => SetButtonEnable(false);
+}
+
+/// <summary>What a screen opened by a <see cref="StackedScreenCreator{TScreen}"/> does as it closes and on the back key.</summary>
+public interface IStackedScreen
+{
+    /// <summary>Lets go of what the screen made when it opened (its lists' cards), before it is destroyed.</summary>
+    void Teardown();
+
+    /// <summary>The back key: the screen's own back button's way, when its buttons are on.</summary>
+    void Back();
+}
+
+/// <summary>
+/// A menu screen behind the loading overlay that is on the scene's screen stack from the moment it is asked
+/// for, its creator standing for it: while it loads, the screen under it stays covered and nothing takes input.
+/// </summary>
+public abstract class StackedScreenCreator<TScreen> : UIScreenCreator<TScreen>, IStackScreen
+    where TScreen : MonoInstance<TScreen>, IUIScreen, IStackedScreen
+{
+    protected void Open() => ScreenStacks.Open(this);
+
+    /// <summary>Closes the screen; the one under it resumes.</summary>
+    public void Close() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter() => ShowWithLoading();
+
+    void IStackScreen.OnExit()
+    {
+        Screen?.Teardown();
+        hide();
+    }
+
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    void IStackScreen.OnBack(ScreenStack stack) => Screen?.Back();
 }

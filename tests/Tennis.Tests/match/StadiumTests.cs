@@ -118,7 +118,8 @@ public class StadiumTests
         Assert.Equal(new HashSet<CrowdArt.Mood> { CrowdArt.Mood.Idle, CrowdArt.Mood.IdleShifted }, seen);
         Assert.Same(World.Resources.LoadTexture(StandsCrowd.PathOf(crowd.Shown)), material.MainTexture);
 
-        GameInning.TotalPointWon_player++;
+        GameRule.fail_Player = GameRule.failPlayer.AI_PLAYER;
+        GameRule.CountPlayerAndAIplayerScores();
         host.Step();
         Assert.Equal(CrowdArt.Mood.Cheer, crowd.Shown);
         host.RunSeconds(StandsCrowd.CheerSeconds + 0.1f);

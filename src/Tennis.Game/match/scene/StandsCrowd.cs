@@ -17,8 +17,11 @@ public sealed class StandsCrowd : Component
     private Material? _material;
     private float _clock, _react;
     private CrowdArt.Mood _reaction = CrowdArt.Mood.Idle;
-    private int _playerPoints = -1;
     private float _lastBallZ;
+    private MatchEvents? _heard;
+    private readonly Action<Side, PointOutcome> _onPoint;
+
+    public StandsCrowd() => _onPoint = OnPointWon;
 
     /// <summary>A ball crossing the net this close to the band (or clipping it) draws an "ooh".</summary>
     public static bool CloseOverNet(float x, float y)
@@ -35,6 +38,21 @@ public sealed class StandsCrowd : Component
         _material = Owner.GetComponent<MeshRenderer>()?.SharedMaterial;
         for (int i = 0; i < _frames.Length; i++)
             _frames[i] = World.Resources.LoadTexture(PathOf((CrowdArt.Mood)i));
+        // The stands come with the court, after the match's listeners are set up; they go with it.
+        _heard = MatchEvents.Current;
+        _heard.PointWon += _onPoint;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_heard != null)
+            _heard.PointWon -= _onPoint;
+    }
+
+    private void OnPointWon(Side winner, PointOutcome outcome)
+    {
+        if (winner == Side.Player)
+            React(CrowdArt.Mood.Cheer, CheerSeconds);
     }
 
     protected override void Update()
@@ -42,10 +60,6 @@ public sealed class StandsCrowd : Component
         // Real time: the crowd keeps moving on the screens that stop the clock.
         float dt = World.Time.UnscaledDeltaTime;
         _clock += dt;
-        int points = GameInning.TotalPointWon_player;
-        if (_playerPoints >= 0 && points > _playerPoints)
-            React(CrowdArt.Mood.Cheer, CheerSeconds);
-        _playerPoints = points;
         var ball = GameControl.Tennis;
         if (ball != null && ball.Owner.ActiveInHierarchy)
         {

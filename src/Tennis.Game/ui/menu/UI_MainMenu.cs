@@ -1,10 +1,11 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
 
 /// <summary>The main menu: World Tour, Quick Play, settings, store, and the way out through the quit dialog.</summary>
-public sealed class UI_MainMenu : Component
+public sealed class UI_MainMenu : Component, IStackScreen
 {
     public enum NextShowUI
     {
@@ -15,7 +16,7 @@ public sealed class UI_MainMenu : Component
     /// <summary>Before the two game modes open, the press is shown a moment.</summary>
     public const float OpenDelay = 0.2f;
 
-    public static NextShowUI next_show_UI;
+    public static ref NextShowUI next_show_UI => ref S.next_show_UI;
 
 
     public MyButton? btWorldTour;
@@ -30,12 +31,37 @@ public sealed class UI_MainMenu : Component
     private Routine? _opening;
     private readonly double _launchTime = World.Time.RealtimeSinceStartup;
 
-    static UI_MainMenu() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UI_MainMenu ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UI_MainMenu = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal NextShowUI next_show_UI;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+        }
     }
 
     public static UI_MainMenu Build(SceneObject parent)
@@ -66,7 +92,31 @@ public sealed class UI_MainMenu : Component
             AudioControllerUI.instance?.PlaySound(AudioNameUI.MainMenu);
     }
 
-    public void show()
+    /// <summary>Opens the main menu, or goes back to it, closing the screens over it.</summary>
+    public void show() => ScreenStacks.Open(this);
+
+    public void hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter() => Appear();
+
+    /// <summary>Back from a screen over it (the settings, the statistics, the quit dialog).</summary>
+    void IStackScreen.OnResume() => Appear();
+
+    void IStackScreen.OnSuspend() => input.SetEnable(false);
+
+    void IStackScreen.OnExit()
+    {
+        input.SetEnable(false);
+        Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled && !AndroidHostInteract.isWaittingLaunch)
+            AskToQuit();
+    }
+
+    private void Appear()
     {
         Owner.SetActiveRecursively(true);
         input.SetEnable(true);
@@ -74,10 +124,10 @@ public sealed class UI_MainMenu : Component
         next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
     }
 
-    public void hide()
+    private void AskToQuit()
     {
-        input.SetEnable(false);
-        Owner.SetActive(false);
+        GameData.Save();
+        Open(NextShowUI.NEXT_SHOW_UI_QUITGAME);
     }
 
     public void SetButtonEnable(bool enable) => input.SetEnable(enable);
@@ -122,10 +172,9 @@ public sealed class UI_MainMenu : Component
             AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_STATISTICS);
         }
-        else if (ScreenInput.Consume(btQuit) || input.BackPressed)
+        else if (ScreenInput.Consume(btQuit))
         {
-            GameData.Save();
-            Open(NextShowUI.NEXT_SHOW_UI_QUITGAME);
+            AskToQuit();
         }
     }
 
@@ -147,25 +196,30 @@ public sealed class UI_MainMenu : Component
         switch (next)
         {
             case NextShowUI.NEXT_SHOW_UI_WORLD_TOUR:
+                // Over the menu, which comes back as they close.
+                Owner.SetActive(false);
                 ctrl?.uiWorldTour?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUICK_PLAY:
+                Owner.SetActive(false);
                 ctrl?.uiQuickPlay?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_SETTINGS:
+                Owner.SetActive(false);
                 ctrl?.uiSetting?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STATISTICS:
+                Owner.SetActive(false);
                 ctrl?.uiStatistics?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STORE:
+                hide();
                 UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUITGAME:
                 // The quit dialog opens over the menu, whose buttons stay off until it closes.
                 ctrl?.uiQuitGame?.show();
-                yield break;
+                break;
         }
-        hide();
     }
 }
