@@ -25,11 +25,16 @@ public abstract class CharacterMover : Component
     /// <summary>Time from now until the live ball reaches the destination's depth.</summary>
     public void setWaitTimeAndStart() => _side.UpdateWaitTime();
 
-    public IEnumerator PlayReadyToHitAnimation() => _readyToHit.Take().Start(_side);
+    public IEnumerator PlayReadyToHitAnimation() => _readyToHit.Take().For(_side);
 
-    public IEnumerator PlayHitAnimation() => _hit.Take().Start(_side);
+    public IEnumerator PlayHitAnimation() => _hit.Take().For(_side);
 
-    private protected IEnumerator LetHit(float waittime) => _letHit.Take().Start(_side, waittime);
+    private protected IEnumerator LetHit(float waittime)
+    {
+        var s = _letHit.Take();
+        s.WaitSeconds = waittime;
+        return s.For(_side);
+    }
 
     protected override void Update()
     {
@@ -88,17 +93,21 @@ public abstract class CharacterMover : Component
         return reach;
     }
 
-    /// <summary>Plays the ready clip once the ball is its ready time away.</summary>
-    private sealed class ReadyToHitSequence : Sequence
+    /// <summary>A swing's timed step, run for one side.</summary>
+    private abstract class SideSequence : Sequence
     {
-        private MoverSide _side = null!;
+        protected MoverSide _side = null!;
 
-        public ReadyToHitSequence Start(MoverSide side)
+        public SideSequence For(MoverSide side)
         {
             _side = side;
             return this;
         }
+    }
 
+    /// <summary>Plays the ready clip once the ball is its ready time away.</summary>
+    private sealed class ReadyToHitSequence : SideSequence
+    {
         protected override bool Resume()
         {
             if (Step == 0)
@@ -121,16 +130,8 @@ public abstract class CharacterMover : Component
     }
 
     /// <summary>Plays the hit clip once the ball is its reach time away, the wait corrected once on the way.</summary>
-    private sealed class HitSequence : Sequence
+    private sealed class HitSequence : SideSequence
     {
-        private MoverSide _side = null!;
-
-        public HitSequence Start(MoverSide side)
-        {
-            _side = side;
-            return this;
-        }
-
         protected override bool Resume()
         {
             if (Step == 0)
@@ -161,22 +162,14 @@ public abstract class CharacterMover : Component
     }
 
     /// <summary>Allows the strike, after the swing's wait for a ground stroke or block.</summary>
-    private sealed class LetHitSequence : Sequence
+    private sealed class LetHitSequence : SideSequence
     {
-        private MoverSide _side = null!;
-        private float _wait;
-
-        public LetHitSequence Start(MoverSide side, float waittime)
-        {
-            _side = side;
-            _wait = waittime;
-            return this;
-        }
+        public float WaitSeconds;
 
         protected override bool Resume()
         {
             if (Step == 0 && _side.HitMethod is HitMethod.PLAYER_HIT_METHOD_AFTER_LAND or HitMethod.PLAYER_HIT_METHOD_BLOCK)
-                return YieldAt(1, Wait.Seconds(_wait));
+                return YieldAt(1, Wait.Seconds(WaitSeconds));
             _side.AllowStrike();
             return false;
         }
