@@ -581,7 +581,7 @@ public sealed class Playing_UI : Component
     /// <summary>The display's own art: the ball that marks the server and the soft band behind the big call.</summary>
     public static void RegisterArt(ResourceLibrary res)
     {
-        UiTheme.RegisterPaintedAhead(res, ServeMarkerPath, () =>
+        UiTheme.RegisterPaintedForMatch(res, ServeMarkerPath, () =>
         {
             const int s = 44;
             var c = new UiCanvas(s, s);
@@ -595,7 +595,7 @@ public sealed class Playing_UI : Component
                 Color.Lerp(UiTheme.AccentLight, Color.White, 0.55f).WithAlpha(0.85f));
             return c.ToTexture("serve_marker");
         });
-        UiTheme.RegisterPaintedAhead(res, BannerPath, () =>
+        UiTheme.RegisterPaintedForMatch(res, BannerPath, () =>
         {
             const int w = 800, h = 152;
             var c = new UiCanvas(w, h);

@@ -28,6 +28,7 @@ public static class MatchScene
         // A new match scene starts from a fresh flight model and fresh characters.
         PhysicsStatics.Reset();
         CharacterStatics.ResetForNewScene();
+        UiTheme.PaintMatchArtAhead();
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;

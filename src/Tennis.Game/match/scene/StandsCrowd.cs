@@ -5,7 +5,7 @@ namespace Tennis.Game;
 /// <summary>
 /// The spectators' poses over the match: between points the two idle poses take turns, so the
 /// stands breathe; a point won by the player brings them to their feet clapping, a ball clipping the
-/// net (or skimming it) draws an "ooh" with hands to the head. Only the stands' texture changes.
+/// net (or skimming it) or landing on a line draws an "ooh" with hands to the head. Only the stands' texture changes.
 /// </summary>
 public sealed class StandsCrowd : Component
 {
@@ -22,6 +22,11 @@ public sealed class StandsCrowd : Component
     private readonly Action<Side, PointOutcome> _onPoint;
 
     public StandsCrowd() => _onPoint = OnPointWon;
+
+    private readonly CloseCallWatch _lineCalls = new();
+
+    /// <summary>The point whose bounces the crowd watches: the one being recorded.</summary>
+    public Func<PointRecording?> Point { get; set; } = () => PointRecorder.instance?.Current;
 
     /// <summary>A ball crossing the net this close to the band (or clipping it) draws an "ooh".</summary>
     public static bool CloseOverNet(float x, float y)
@@ -67,6 +72,11 @@ public sealed class StandsCrowd : Component
             if (_lastBallZ != 0f && MathF.Sign(p.Z - TennisSpace.NetZ) != MathF.Sign(_lastBallZ - TennisSpace.NetZ) && CloseOverNet(p.X, p.Y))
                 React(CrowdArt.Mood.Ooh, OohSeconds);
             _lastBallZ = p.Z;
+        }
+        if (_lineCalls.Saw(Point()))
+        {
+            React(CrowdArt.Mood.Ooh, OohSeconds);
+            AudioController.instance?.PlaySound(AudioName.Surprise);
         }
         if (_react > 0f)
             _react -= dt;
