@@ -63,7 +63,9 @@ public static class Program
             var state = StateClass(home.Decl);
             var fields = parts.SelectMany(p => MutableFields(p.Decl).Select(f => (p.File, f))).ToList();
             var props = parts.SelectMany(p => MutableAutoProps(p.Decl).Select(f => (p.File, f))).ToList();
-            if (state == null && fields.Count == 0 && props.Count == 0)
+            var events = parts.SelectMany(p => p.Decl.Members.OfType<EventFieldDeclarationSyntax>()
+                .Where(e => e.Modifiers.Any(SyntaxKind.StaticKeyword)).Select(e => (p.File, e))).ToList();
+            if (state == null && fields.Count == 0 && props.Count == 0 && events.Count == 0)
                 continue;
             string typeName = home.Decl.Identifier.Text;
             string holder = Holder(folder);
@@ -107,6 +109,21 @@ public static class Program
                 stateFields.Append($"        internal {type} {name};\n");
                 if (p.Initializer != null)
                     inits.Append($"            {name} = {InitValue(type, p.Initializer.Value)};\n");
+                moved++;
+            }
+
+            foreach (var (file, e) in events)
+            {
+                // The event's list lives in the state; raising it is by the state's field (S.name?.Invoke).
+                string type = e.Declaration.Type.ToString();
+                string mods = string.Join(" ", e.Modifiers.Where(m => !m.IsKind(SyntaxKind.StaticKeyword)).Select(m => m.Text));
+                var v = e.Declaration.Variables.Single();
+                string name = v.Identifier.Text;
+                Edit(edits, file, e.FullSpan,
+                    $"{e.GetLeadingTrivia().ToFullString()}{Space(mods)}static event {type} {name} {{ add => S.{name} += value; remove => S.{name} -= value; }}{e.GetTrailingTrivia().ToFullString()}");
+                stateFields.Append($"        internal {type} {name};\n");
+                if (v.Initializer != null)
+                    inits.Append($"            {name} = {v.Initializer.Value};\n");
                 moved++;
             }
 
@@ -173,7 +190,7 @@ public static class Program
                 }
                 var unit = (CompilationUnitSyntax)trees[home.File].GetRoot();
                 if (!unit.Usings.Any(u => u.Name?.ToString() == "System.Runtime.CompilerServices") && usingAdded.Add(home.File))
-                    Edit(edits, home.File, new TextSpan(0, 0), "using System.Runtime.CompilerServices;\n");
+                    Edit(edits, home.File, new TextSpan(0, 0), "using System.Runtime.CompilerServices;\n" + (unit.Usings.Count == 0 ? "\n" : ""));
                 converted++;
             }
             else if (stateFields.Length > 0)
@@ -207,7 +224,7 @@ public static class Program
         sb.Append("// Written by tools/state_convert: run it again rather than editing by hand.\n");
         sb.Append("using System.Runtime.CompilerServices;\nusing Tennis.Engine;\n\nnamespace Tennis.Game;\n\n");
         sb.Append($"/// <summary>The {folder} folder's state in one context: each type's state object, made on its first use.</summary>\n");
-        sb.Append($"public sealed class {holder}\n{{\n");
+        sb.Append($"public sealed partial class {holder}\n{{\n");
         sb.Append($"    internal const int Slot = {index};\n\n");
         sb.Append($"    /// <summary>The one of the context this thread runs in.</summary>\n");
         sb.Append($"    internal static {holder} Current\n    {{\n        [MethodImpl(MethodImplOptions.AggressiveInlining)]\n");

@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The career folder's state in one context: each type's state object, made on its first use.</summary>
-public sealed class CareerState
+public sealed partial class CareerState
 {
     internal const int Slot = 3;
 
@@ -19,7 +19,9 @@ public sealed class CareerState
     internal CareerNavigation.State? CareerNavigation;
     internal GameData.State? GameData;
     internal MatchHistory.State? MatchHistory;
+    internal UI_BuyCoin_Creator.State? UI_BuyCoin_Creator;
     internal UI_ProcessShow.State? UI_ProcessShow;
+    internal UI_SetBuyCoin_Creator.State? UI_SetBuyCoin_Creator;
     internal UI_Store.State? UI_Store;
     internal UI_Store_Creator.State? UI_Store_Creator;
     internal UI_TourInfo.State? UI_TourInfo;

@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The characters folder's state in one context: each type's state object, made on its first use.</summary>
-public sealed class CharacterState
+public sealed partial class CharacterState
 {
     internal const int Slot = 2;
 

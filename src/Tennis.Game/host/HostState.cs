@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The host folder's state in one context: each type's state object, made on its first use.</summary>
-public sealed class HostState
+public sealed partial class HostState
 {
     internal const int Slot = 5;
 
@@ -16,7 +16,9 @@ public sealed class HostState
         get => Unsafe.As<HostState>(EngineContext.Current.Parts[Slot] ??= new HostState());
     }
 
+    internal AD.State? AD;
     internal AndroidHostInteract.State? AndroidHostInteract;
     internal GameApp.State? GameApp;
+    internal HostBridge.State? HostBridge;
     internal HostPanels.State? HostPanels;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tennis.Game;
 
 /// <summary>
@@ -20,7 +22,7 @@ public interface IHostBridge
 /// <summary>Which host the game talks to; the desktop stand-in unless a test or platform puts another.</summary>
 public static class HostBridge
 {
-    private static IHostBridge? _current;
+    private static ref IHostBridge? _current => ref S._current;
 
     public static IHostBridge current
     {
@@ -43,5 +45,35 @@ public static class HostBridge
     }
 
     /// <summary>Back to the stand-in (a fresh run, or tests).</summary>
-    public static void Reset() => _current = null;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => HostState.Current.HostBridge ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        HostState.Current.HostBridge = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal IHostBridge? _current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _current = null;
+        }
+    }
 }

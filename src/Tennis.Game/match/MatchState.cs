@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The match folder's state in one context: each type's state object, made on its first use.</summary>
-public sealed class MatchState
+public sealed partial class MatchState
 {
     internal const int Slot = 1;
 

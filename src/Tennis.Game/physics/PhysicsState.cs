@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The physics folder's state in one context: each type's state object, made on its first use.</summary>
-public sealed class PhysicsState
+public sealed partial class PhysicsState
 {
     internal const int Slot = 0;
 

@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The ui folder's state in one context: each type's state object, made on its first use.</summary>
-public sealed class UiState
+public sealed partial class UiState
 {
     internal const int Slot = 4;
 
