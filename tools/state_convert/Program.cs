@@ -11,9 +11,9 @@ namespace StateConvert;
 /// Moves the changing static fields of every game type that resets them (<c>ResetStatics</c>) into a nested
 /// <c>State</c> class, one object per context, and leaves the names on the type as static ref properties,
 /// so that call sites stay as they are. The reset becomes a new state object whose <c>Reset</c> is the old
-/// reset's body. Each folder gets a holder (<c>PhysicsState</c>, <c>MatchState</c>...) with one slot per
-/// type, kept in the engine's current context. Run again after a merge: types already converted keep their
-/// state class, statics added since are moved into it, and the holders are written anew.
+/// reset's body; the object sits in the type's slot of the engine's current context, made on first use.
+/// Run again after a merge: types already converted keep their state class, statics added since are moved
+/// into it, and the lookup members are written anew from the template below.
 /// usage: dotnet run --project tools/state_convert [-- repo-root]
 /// </summary>
 public static class Program
@@ -26,7 +26,6 @@ public static class Program
         string game = Path.Combine(root, "src", "Tennis.Game");
         var files = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
             .Where(p => !Rel(game, p).StartsWith("obj/", StringComparison.Ordinal) && !Rel(game, p).StartsWith("bin/", StringComparison.Ordinal))
-            .Where(p => !Folders.Any(f => Rel(game, p) == $"{f}/{Holder(f)}.cs"))
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToList();
         var trees = files.ToDictionary(p => p, p => CSharpSyntaxTree.ParseText(File.ReadAllText(p), new CSharpParseOptions(LanguageVersion.Preview), p));
@@ -46,7 +45,6 @@ public static class Program
         }
 
         var edits = new Dictionary<string, List<(TextSpan Span, string Text)>>(StringComparer.Ordinal);
-        var slots = Folders.ToDictionary(f => f, _ => new SortedSet<string>(StringComparer.Ordinal), StringComparer.Ordinal);
         int converted = 0, moved = 0;
         var usingAdded = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, parts) in groups.OrderBy(g => g.Key, StringComparer.Ordinal))
@@ -55,7 +53,7 @@ public static class Program
             if (home.Decl == null || home.Decl.TypeParameterList != null)
                 continue;
             string folder = Rel(game, home.File).Split('/')[0];
-            if (!slots.ContainsKey(folder))
+            if (!Folders.Contains(folder))
             {
                 Console.Error.WriteLine($"state_convert: {key} is in '{folder}', not a game folder: left alone");
                 continue;
@@ -67,9 +65,6 @@ public static class Program
                 .Where(e => e.Modifiers.Any(SyntaxKind.StaticKeyword)).Select(e => (p.File, e))).ToList();
             if (state == null && fields.Count == 0 && props.Count == 0 && events.Count == 0)
                 continue;
-            string typeName = home.Decl.Identifier.Text;
-            string holder = Holder(folder);
-            slots[folder].Add(key);
 
             var stateFields = new StringBuilder();
             var inits = new StringBuilder();
@@ -156,16 +151,7 @@ public static class Program
                 string indent = "    ";
                 Edit(edits, home.File, reset.FullSpan,
                     $"{lead}{resetMods} void ResetStatics() => Fresh();\n\n" +
-                    $"{indent}/// <summary>This type's state in the context this thread runs in.</summary>\n" +
-                    $"{indent}private static State S\n{indent}{{\n" +
-                    $"{indent}    [MethodImpl(MethodImplOptions.AggressiveInlining)]\n" +
-                    $"{indent}    get => {holder}.Current.{typeName} ?? Fresh();\n{indent}}}\n\n" +
-                    $"{indent}[MethodImpl(MethodImplOptions.NoInlining)]\n" +
-                    $"{indent}private static State Fresh()\n{indent}{{\n" +
-                    $"{indent}    var s = new State();\n" +
-                    $"{indent}    {holder}.Current.{typeName} = s;\n" +
-                    $"{indent}    s.Reset();\n" +
-                    $"{indent}    return s;\n{indent}}}\n\n" +
+                    Lookup +
                     $"{indent}/// <summary>This type's changing fields in one context; a reset is a new one.</summary>\n" +
                     $"{indent}internal sealed class State\n{indent}{{\n" +
                     "#pragma warning disable CS8618 // every field is set by Reset, which runs before any read\n" +
@@ -188,18 +174,23 @@ public static class Program
                         }
                     }
                 }
-                var unit = (CompilationUnitSyntax)trees[home.File].GetRoot();
-                if (!unit.Usings.Any(u => u.Name?.ToString() == "System.Runtime.CompilerServices") && usingAdded.Add(home.File))
-                    Edit(edits, home.File, new TextSpan(0, 0), "using System.Runtime.CompilerServices;\n" + (unit.Usings.Count == 0 ? "\n" : ""));
                 converted++;
             }
-            else if (stateFields.Length > 0)
+            else
+            {
+                // Already converted: the lookup is written anew from the template.
+                foreach (var m in home.Decl.Members.Where(IsLookupMember))
+                    Edit(edits, home.File, m.FullSpan, "");
+                Edit(edits, home.File, new TextSpan(state.FullSpan.Start, 0), "\n" + Lookup[..^1]);
+            }
+            AddUsings(edits, home.File, (CompilationUnitSyntax)trees[home.File].GetRoot(), usingAdded);
+            if (state != null && stateFields.Length > 0)
             {
                 // Statics added since the type was converted: their fields join the state, their start
                 // values its reset's beginning.
                 var resetMethod = state.Members.OfType<MethodDeclarationSyntax>().First(m => m.Identifier.Text == "Reset");
-                var firstMember = state.Members.First();
-                Edit(edits, home.File, new TextSpan(firstMember.FullSpan.Start, 0), stateFields.ToString());
+                var lastField = state.Members.OfType<FieldDeclarationSyntax>().Last();
+                Edit(edits, home.File, new TextSpan(lastField.FullSpan.End, 0), stateFields.ToString());
                 Edit(edits, home.File, new TextSpan(resetMethod.Body!.OpenBraceToken.Span.End, 0), "\n" + inits.ToString().TrimEnd('\n'));
             }
         }
@@ -211,39 +202,49 @@ public static class Program
                 text = text[..span.Start] + replacement + text[span.End..];
             File.WriteAllText(file, text);
         }
-        for (int i = 0; i < Folders.Length; i++)
-            WriteHolder(game, Folders[i], i, slots[Folders[i]]);
         Console.WriteLine($"state_convert: {converted} types converted, {moved} statics moved, {edits.Count} files written");
         return 0;
     }
 
-    private static void WriteHolder(string game, string folder, int index, SortedSet<string> types)
-    {
-        string holder = Holder(folder);
-        var sb = new StringBuilder();
-        sb.Append("// Written by tools/state_convert: run it again rather than editing by hand.\n");
-        sb.Append("using System.Runtime.CompilerServices;\nusing Tennis.Engine;\n\nnamespace Tennis.Game;\n\n");
-        sb.Append($"/// <summary>The {folder} folder's state in one context: each type's state object, made on its first use.</summary>\n");
-        sb.Append($"public sealed partial class {holder}\n{{\n");
-        sb.Append($"    internal const int Slot = {index};\n\n");
-        sb.Append($"    /// <summary>The one of the context this thread runs in.</summary>\n");
-        sb.Append($"    internal static {holder} Current\n    {{\n        [MethodImpl(MethodImplOptions.AggressiveInlining)]\n");
-        sb.Append($"        get => Unsafe.As<{holder}>(EngineContext.Current.Parts[Slot] ??= new {holder}());\n    }}\n\n");
-        foreach (string t in types)
-        {
-            string name = t.Split('.').Last();
-            sb.Append($"    internal {t}.State? {name};\n");
-        }
-        sb.Append("}\n");
-        File.WriteAllText(Path.Combine(game, folder, holder + ".cs"), sb.ToString());
-    }
+    /// <summary>How a converted type reaches its state: its slot, numbered once per process, in the current context.</summary>
+    private const string Lookup = """
+            /// <summary>This type's slot in every context's state.</summary>
+            private static readonly int StateSlot = EngineContext.NewPart();
 
-    private static string Holder(string folder) => folder switch
+            /// <summary>This type's state in the context this thread runs in.</summary>
+            private static State S
+            {
+                [MethodImpl(MethodImplOptions.AggressiveInlining)]
+                get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+            }
+
+            [MethodImpl(MethodImplOptions.NoInlining)]
+            private static State Fresh()
+            {
+                var s = new State();
+                EngineContext.Current.Parts[StateSlot] = s;
+                s.Reset();
+                return s;
+            }
+
+
+        """;
+
+    private static bool IsLookupMember(MemberDeclarationSyntax m) => m switch
     {
-        "characters" => "CharacterState",
-        "ui" => "UiState",
-        _ => char.ToUpperInvariant(folder[0]) + folder[1..] + "State",
+        PropertyDeclarationSyntax p => p.Identifier.Text == "S" && p.Modifiers.Any(SyntaxKind.StaticKeyword),
+        MethodDeclarationSyntax f => f.Identifier.Text == "Fresh" && f.ParameterList.Parameters.Count == 0,
+        FieldDeclarationSyntax f => f.Declaration.Variables.Any(v => v.Identifier.Text == "StateSlot"),
+        _ => false,
     };
+
+    private static void AddUsings(Dictionary<string, List<(TextSpan, string)>> edits, string file, CompilationUnitSyntax unit, HashSet<string> done)
+    {
+        var missing = new[] { "System.Runtime.CompilerServices", "Tennis.Engine" }
+            .Where(n => !unit.Usings.Any(u => u.Name?.ToString() == n) && done.Add(file + "|" + n)).ToList();
+        if (missing.Count > 0)
+            Edit(edits, file, new TextSpan(0, 0), string.Concat(missing.Select(n => $"using {n};\n")) + (unit.Usings.Count == 0 ? "\n" : ""));
+    }
 
     private static MethodDeclarationSyntax? ResetMethod(TypeDeclarationSyntax t) => t.Members.OfType<MethodDeclarationSyntax>()
         .FirstOrDefault(m => m.Identifier.Text == "ResetStatics" && m.Modifiers.Any(SyntaxKind.StaticKeyword) && m.ParameterList.Parameters.Count == 0);

@@ -36,18 +36,21 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
 
     public static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CareerState.Current.UI_Store ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CareerState.Current.UI_Store = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
@@ -241,18 +244,21 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
 
     public static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CareerState.Current.UI_Store_Creator ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CareerState.Current.UI_Store_Creator = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }

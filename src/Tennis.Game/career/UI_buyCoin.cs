@@ -42,18 +42,21 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
 
     public static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CareerState.Current.UI_buyCoin ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CareerState.Current.UI_buyCoin = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
@@ -233,18 +236,21 @@ public sealed class UI_BuyCoin_Creator : Component
     /// <summary>No creator until a screen makes one.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CareerState.Current.UI_BuyCoin_Creator ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CareerState.Current.UI_BuyCoin_Creator = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
@@ -313,18 +319,21 @@ public sealed class UI_SetBuyCoin_Creator : Component
     /// <summary>No creator until a screen makes one.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CareerState.Current.UI_SetBuyCoin_Creator ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CareerState.Current.UI_SetBuyCoin_Creator = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -95,18 +96,21 @@ public static class MatchStatistics
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => MatchState.Current.MatchStatistics ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        MatchState.Current.MatchStatistics = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }

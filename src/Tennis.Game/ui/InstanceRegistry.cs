@@ -4,27 +4,34 @@ namespace Tennis.Game;
 
 /// <summary>
 /// The one-instance bases (<see cref="MonoInstance{T}"/>, <see cref="Singleton_s{T}"/>) keep their instance
-/// per context: each screen or service type gets a slot number once per process, and the current
-/// context's interface state holds the instances in those slots.
+/// per context: each screen or service type gets a slot of the context's state once per process, and
+/// the reset of the screens empties those slots in the current context.
 /// </summary>
 internal static class InstanceRegistry
 {
-    // The one-instance types seen so far, in the order their slots were given: the same in every context.
-    private static readonly List<Type> Types = new();
+    // The slots given to one-instance types so far: the same numbering in every context.
+    private static readonly List<int> Slots = new();
 
-    /// <summary>The slot of <paramref name="type"/>'s instance in every context.</summary>
-    internal static int Add(Type type)
+    /// <summary>A slot for a one-instance type's instance.</summary>
+    internal static int Add()
     {
-        lock (Types)
-        {
-            Types.Add(type);
-            return Types.Count - 1;
-        }
+        int slot = EngineContext.NewPart();
+        lock (Slots)
+            Slots.Add(slot);
+        return slot;
     }
 
-    /// <summary>The instance in <paramref name="slot"/> in the current context (a destroyed one counts as none).</summary>
-    internal static ref Component? Slot(int slot) => ref UiState.Current.Instance(slot);
+    /// <summary>The instance in <paramref name="slot"/> in the current context.</summary>
+    internal static ref object? Slot(int slot) => ref EngineContext.Current.Parts[slot];
 
     /// <summary>No instance of any type in the current context.</summary>
-    internal static void ClearAll() => UiState.Current.ClearInstances();
+    internal static void ClearAll()
+    {
+        var parts = EngineContext.Current.Parts;
+        lock (Slots)
+        {
+            foreach (int slot in Slots)
+                parts[slot] = null;
+        }
+    }
 }

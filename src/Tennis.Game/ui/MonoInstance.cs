@@ -10,7 +10,7 @@ namespace Tennis.Game;
 public abstract class MonoInstance<T> : Component where T : MonoInstance<T>
 {
     // The instance lives in the current context, in this type's slot.
-    private static readonly int Slot = InstanceRegistry.Add(typeof(T));
+    private static readonly int Slot = InstanceRegistry.Add();
 
     private static T? _instance
     {

@@ -9,7 +9,7 @@ namespace Tennis.Game;
 public abstract class Singleton_s<T> : Component where T : Singleton_s<T>, new()
 {
     // The instance lives in the current context, in this type's slot.
-    private static readonly int Slot = InstanceRegistry.Add(typeof(T));
+    private static readonly int Slot = InstanceRegistry.Add();
 
     private static T? _instance
     {
