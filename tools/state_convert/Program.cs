@@ -44,6 +44,7 @@ public static class Program
             }
         }
 
+        var written = WrittenNames(trees.Values);
         var edits = new Dictionary<string, List<(TextSpan Span, string Text)>>(StringComparer.Ordinal);
         int converted = 0, moved = 0;
         var usingAdded = new HashSet<string>(StringComparer.Ordinal);
@@ -63,7 +64,8 @@ public static class Program
             var props = parts.SelectMany(p => MutableAutoProps(p.Decl).Select(f => (p.File, f))).ToList();
             var events = parts.SelectMany(p => p.Decl.Members.OfType<EventFieldDeclarationSyntax>()
                 .Where(e => e.Modifiers.Any(SyntaxKind.StaticKeyword)).Select(e => (p.File, e))).ToList();
-            if (state == null && fields.Count == 0 && props.Count == 0 && events.Count == 0)
+            var shared = parts.SelectMany(p => WrittenReadonlyFields(p.Decl, written).Select(f => (p.File, f))).ToList();
+            if (state == null && fields.Count == 0 && props.Count == 0 && events.Count == 0 && shared.Count == 0)
                 continue;
 
             var stateFields = new StringBuilder();
@@ -85,6 +87,24 @@ public static class Program
                     stateFields.Append($"        internal {type} {name};\n");
                     if (v.Initializer != null)
                         inits.Append($"            {name} = {InitValue(type, v.Initializer.Value)};\n");
+                    moved++;
+                }
+                Edit(edits, file, f.FullSpan, fronts.ToString());
+            }
+            foreach (var (file, f) in shared)
+            {
+                // A read-only reference to an object the game changes: each context gets its own object.
+                string type = f.Declaration.Type.ToString();
+                string mods = string.Join(" ", f.Modifiers.Where(m => !m.IsKind(SyntaxKind.StaticKeyword) && !m.IsKind(SyntaxKind.ReadOnlyKeyword)).Select(m => m.Text));
+                var fronts = new StringBuilder();
+                string lead = f.GetLeadingTrivia().ToFullString();
+                var last = f.Declaration.Variables.Last();
+                foreach (var v in f.Declaration.Variables)
+                {
+                    string name = v.Identifier.Text;
+                    string end = v == last ? f.GetTrailingTrivia().ToFullString() : "\n";
+                    fronts.Append(fronts.Length == 0 ? lead : Indent(lead)).Append($"{Space(mods)}static {type} {name} => S.{name};{end}");
+                    stateFields.Append($"        internal readonly {type} {name}{(v.Initializer != null ? " = " + v.Initializer.Value : "")};\n");
                     moved++;
                 }
                 Edit(edits, file, f.FullSpan, fronts.ToString());
@@ -150,10 +170,10 @@ public static class Program
                 string lead = reset.GetLeadingTrivia().ToFullString();
                 string indent = "    ";
                 Edit(edits, home.File, reset.FullSpan,
-                    $"{lead}{resetMods} void ResetStatics() => Fresh();\n\n" +
+                    $"{lead}{resetMods} void {reset.Identifier.Text}() => Fresh();\n\n" +
                     Lookup +
                     $"{indent}/// <summary>This type's changing fields in one context; a reset is a new one.</summary>\n" +
-                    $"{indent}internal sealed class State\n{indent}{{\n" +
+                    $"{indent}private sealed class State\n{indent}{{\n" +
                     "#pragma warning disable CS8618 // every field is set by Reset, which runs before any read\n" +
                     stateFields +
                     "#pragma warning restore CS8618\n" +
@@ -230,6 +250,91 @@ public static class Program
 
         """;
 
+    private static readonly HashSet<string> Mutators = new(StringComparer.Ordinal)
+    {
+        "Add", "AddRange", "Clear", "Remove", "RemoveAt", "RemoveAll", "RemoveRange", "Insert", "InsertRange", "Sort", "Reverse",
+        "TryAdd", "GetOrAdd", "AddOrUpdate", "TryRemove", "TryUpdate", "Enqueue", "Dequeue", "TryDequeue", "Push", "Pop", "TryPop",
+        "Append", "AppendLine", "Fill", "AsSpan", "SetValue", "UnionWith", "ExceptWith", "IntersectWith",
+    };
+
+    /// <summary>
+    /// The names of everything the sources change the content of: an element assigned, counted up or down or
+    /// passed by reference, a changing method called on it, or handed to <c>Array</c>'s changing methods.
+    /// </summary>
+    private static HashSet<string> WrittenNames(IEnumerable<SyntaxTree> trees)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        static string? Last(ExpressionSyntax e) => e switch
+        {
+            IdentifierNameSyntax id => id.Identifier.Text,
+            MemberAccessExpressionSyntax m => m.Name.Identifier.Text,
+            ElementAccessExpressionSyntax el => Last(el.Expression),
+            _ => null,
+        };
+        void Add(ExpressionSyntax e)
+        {
+            if (Last(e) is { } n)
+                names.Add(n);
+        }
+        foreach (var tree in trees)
+        {
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                switch (node)
+                {
+                    case AssignmentExpressionSyntax a when a.Left is ElementAccessExpressionSyntax el:
+                        Add(el.Expression);
+                        break;
+                    case PostfixUnaryExpressionSyntax { Operand: ElementAccessExpressionSyntax el }:
+                        Add(el.Expression);
+                        break;
+                    case PrefixUnaryExpressionSyntax { Operand: ElementAccessExpressionSyntax el } pre
+                        when pre.IsKind(SyntaxKind.PreIncrementExpression) || pre.IsKind(SyntaxKind.PreDecrementExpression):
+                        Add(el.Expression);
+                        break;
+                    case ArgumentSyntax arg when !arg.RefKindKeyword.IsKind(SyntaxKind.None) && !arg.RefKindKeyword.IsKind(SyntaxKind.InKeyword):
+                        Add(arg.Expression);
+                        break;
+                    case InvocationExpressionSyntax { Expression: MemberAccessExpressionSyntax m } inv:
+                        if (m.Expression is IdentifierNameSyntax { Identifier.Text: "Array" })
+                        {
+                            // Array.Copy(from, to, n) and Array.Copy(from, i, to, j, n) change "to"; the others their first.
+                            var args = inv.ArgumentList.Arguments;
+                            int changed = m.Name.Identifier.Text is "Copy" or "ConstrainedCopy" ? (args.Count >= 5 ? 2 : 1)
+                                : m.Name.Identifier.Text is "Fill" or "Clear" or "Sort" or "Reverse" or "Resize" ? 0 : -1;
+                            if (changed >= 0 && changed < args.Count)
+                                Add(args[changed].Expression);
+                        }
+                        else if (Mutators.Contains(m.Name.Identifier.Text))
+                            Add(m.Expression);
+                        else if (m.Name.Identifier.Text == "CopyTo" && inv.ArgumentList.Arguments.Count > 0)
+                            Add(inv.ArgumentList.Arguments[0].Expression);
+                        break;
+                }
+            }
+        }
+        return names;
+    }
+
+    /// <summary>
+    /// The static read-only fields of <paramref name="t"/> holding an object the game changes: one the sources
+    /// are seen to change, or one made empty to be filled (a sized array, an empty collection or builder).
+    /// </summary>
+    private static IEnumerable<FieldDeclarationSyntax> WrittenReadonlyFields(TypeDeclarationSyntax t, HashSet<string> written) => t.Members.OfType<FieldDeclarationSyntax>()
+        .Where(f => f.Modifiers.Any(SyntaxKind.StaticKeyword) && f.Modifiers.Any(SyntaxKind.ReadOnlyKeyword)
+            && f.Declaration.Variables.Any(v => written.Contains(v.Identifier.Text) || MadeEmpty(f.Declaration.Type, v.Initializer?.Value)));
+
+    private static readonly string[] Fillable = { "List", "Dictionary", "HashSet", "SortedSet", "SortedDictionary", "Queue", "Stack", "StringBuilder", "LinkedList" };
+
+    private static bool MadeEmpty(TypeSyntax declared, ExpressionSyntax? value) => value switch
+    {
+        ArrayCreationExpressionSyntax a => a.Initializer == null,
+        ObjectCreationExpressionSyntax o => o.Initializer == null && Fillable.Any(n => o.Type.ToString().StartsWith(n, StringComparison.Ordinal)),
+        ImplicitObjectCreationExpressionSyntax io => io.Initializer == null && Fillable.Any(n => declared.ToString().StartsWith(n, StringComparison.Ordinal)),
+        CollectionExpressionSyntax c => c.Elements.Count == 0,
+        _ => false,
+    };
+
     private static bool IsLookupMember(MemberDeclarationSyntax m) => m switch
     {
         PropertyDeclarationSyntax p => p.Identifier.Text == "S" && p.Modifiers.Any(SyntaxKind.StaticKeyword),
@@ -246,8 +351,11 @@ public static class Program
             Edit(edits, file, new TextSpan(0, 0), string.Concat(missing.Select(n => $"using {n};\n")) + (unit.Usings.Count == 0 ? "\n" : ""));
     }
 
+    // The names a type's reset of its statics goes by (a base type's reset is not hidden by its heirs').
+    private static readonly string[] ResetNames = { "ResetStatics", "ResetLive" };
+
     private static MethodDeclarationSyntax? ResetMethod(TypeDeclarationSyntax t) => t.Members.OfType<MethodDeclarationSyntax>()
-        .FirstOrDefault(m => m.Identifier.Text == "ResetStatics" && m.Modifiers.Any(SyntaxKind.StaticKeyword) && m.ParameterList.Parameters.Count == 0);
+        .FirstOrDefault(m => ResetNames.Contains(m.Identifier.Text) && m.Modifiers.Any(SyntaxKind.StaticKeyword) && m.ParameterList.Parameters.Count == 0);
 
     private static ClassDeclarationSyntax? StateClass(TypeDeclarationSyntax t) => t.Members.OfType<ClassDeclarationSyntax>()
         .FirstOrDefault(c => c.Identifier.Text == "State" && c.Members.OfType<MethodDeclarationSyntax>().Any(m => m.Identifier.Text == "Reset"));

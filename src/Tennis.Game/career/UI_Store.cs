@@ -55,7 +55,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen, IStackScreen
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool coinChange;
@@ -277,7 +277,7 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal WhichCall lastCall;

@@ -61,7 +61,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScre
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool coinChange;
@@ -273,7 +273,7 @@ public sealed class UI_BuyCoin_Creator : Component
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal UI_BuyCoin_Creator? instance;
@@ -356,7 +356,7 @@ public sealed class UI_SetBuyCoin_Creator : Component
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal UI_SetBuyCoin_Creator? instance;

@@ -332,7 +332,7 @@ public sealed class GroundCollisionPlane001 : Component
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool collisionEnbale;

@@ -35,7 +35,7 @@ public static class MatchStatistics
     /// <summary>A character moving further in one physics step was placed, not running.</summary>
     private const float MaxStepRun = 0.5f;
 
-    public static readonly ShotDot[] Dots = new ShotDot[MaxDots];
+    public static ShotDot[] Dots => S.Dots;
     public static ref int DotCount => ref S.DotCount;
     public static ref SideStatistics Player => ref S.Player;
     public static ref SideStatistics Opponent => ref S.Opponent;
@@ -116,7 +116,7 @@ public static class MatchStatistics
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal int DotCount;
@@ -125,11 +125,13 @@ public static class MatchStatistics
         internal int Points;
         internal int LongestRally;
         internal Action<PointRecording>? PointDecided;
+        internal readonly ShotDot[] Dots = new ShotDot[MaxDots];
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
         internal void Reset()
         {
+
             Clear();
             Array.Clear(Dots);
             PointDecided = default;

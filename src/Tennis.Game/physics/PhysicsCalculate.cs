@@ -214,7 +214,7 @@ public static partial class PhysicsCalculate
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal float tennisMaterialBounce;

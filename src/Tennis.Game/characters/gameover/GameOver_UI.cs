@@ -273,7 +273,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal ShowGameOverMode currentGameOverMode;
