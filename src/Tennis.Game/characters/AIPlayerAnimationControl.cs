@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-
 using Tennis.Engine;
 
 namespace Tennis.Game;
