@@ -13,11 +13,16 @@ public sealed class SceneObject
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The local matrix is read far more often than the transform changes (every child's world pose,
+    // every physics step): it is kept until the position, rotation or scale is set.
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localMatrixStale = true;
     private bool _activeSelf = true;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
         Name = name;
+        _world = World.S;
         World.Register(this);
         if (parent != null)
             SetParent(parent, false);
@@ -34,15 +39,15 @@ public sealed class SceneObject
         internal set
         {
             _destroyed = value;
-            _hierarchyVersion++;
+            _world.HierarchyVersion++;
         }
     }
 
     private bool _destroyed;
 
     // Whether an object is active in the hierarchy is asked for every component in every phase of
-    // every frame; the answer is kept until any object's activity, parent or life changes.
-    private static int _hierarchyVersion = 1;
+    // every frame; the answer is kept until any object's activity, parent or life changes in its world.
+    private readonly World.State _world;
     private int _activeVersion;
     private bool _activeCached;
 
@@ -63,11 +68,11 @@ public sealed class SceneObject
     {
         get
         {
-            if (_activeVersion == _hierarchyVersion)
+            if (_activeVersion == _world.HierarchyVersion)
                 return _activeCached;
             bool active = _activeSelf && !_destroyed && (_parent == null || _parent.ActiveInHierarchy);
             _activeCached = active;
-            _activeVersion = _hierarchyVersion;
+            _activeVersion = _world.HierarchyVersion;
             return active;
         }
     }
@@ -78,7 +83,7 @@ public sealed class SceneObject
             return;
         bool before = ActiveInHierarchy;
         _activeSelf = active;
-        _hierarchyVersion++;
+        _world.HierarchyVersion++;
         bool after = ActiveInHierarchy;
         if (before != after)
             NotifyActivation(after);
@@ -113,7 +118,7 @@ public sealed class SceneObject
         Matrix4x4 world = LocalToWorld;
         _parent?._children.Remove(this);
         _parent = parent;
-        _hierarchyVersion++;
+        _world.HierarchyVersion++;
         parent?._children.Add(this);
         if (parent != null)
             SceneName = parent.SceneName;
@@ -127,26 +132,65 @@ public sealed class SceneObject
                 _localScale = s;
                 _localRotation = r;
                 _localPosition = t;
+                _localMatrixStale = true;
             }
         }
     }
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            _localMatrixStale = true;
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _localMatrixStale = true;
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(_localRotation);
-        set => _localRotation = MathUtil.FromEuler(value);
+        set
+        {
+            _localRotation = MathUtil.FromEuler(value);
+            _localMatrixStale = true;
+        }
     }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            _localMatrixStale = true;
+        }
+    }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localMatrixStale)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixStale = false;
+            }
+            return _localMatrix;
+        }
+    }
 
     public Matrix4x4 LocalToWorld => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
 
@@ -157,20 +201,18 @@ public sealed class SceneObject
         {
             if (_parent == null)
             {
-                _localPosition = value;
+                LocalPosition = value;
                 return;
             }
             Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     public Quaternion Rotation
     {
         get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -189,7 +231,7 @@ public sealed class SceneObject
         if (worldSpace)
             Rotation = q * Rotation;
         else
-            _localRotation = Quaternion.Normalize(_localRotation * q);
+            LocalRotation = _localRotation * q;
     }
 
     public void LookAt(Vector3 target)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -19,7 +20,7 @@ public sealed class AudioController : Component, IMatchButtonSounds
 {
     public const string ResourcePath = "AudioController";
 
-    private static AudioController? _instance;
+    private static ref AudioController? _instance => ref S._instance;
 
     /// <summary>The board of the current scene; null before it wakes and once it is destroyed, so the next scene builds its own.</summary>
     public static AudioController? instance
@@ -114,6 +115,48 @@ public sealed class AudioController : Component, IMatchButtonSounds
             _instance = null;
         if (ButtonSounds.matchBoard == this)
             ButtonSounds.matchBoard = null;
+    }
+
+    // ---- what the board plays for the match's events (the board of the scene, when it exists) ----
+
+    public static void OnBounce(System.Numerics.Vector3 at) => instance?.PlaySound(AudioName.TennisLand);
+
+    public static void OnNetTouched()
+    {
+        instance?.PlaySound(AudioName.TennisCrapNet);
+        instance?.PlaySound(AudioName.Surprise);
+    }
+
+    public static void OnFault(int faultOfPoint) => instance?.PlaySound(AudioName.HitOut);
+
+    public static void OnCall(UmpireCall call)
+    {
+        if (call == UmpireCall.Out)
+            instance?.PlaySound(AudioName.Out);
+    }
+
+    /// <summary>Applause for the player's point, the fanfares of a match or tournament won, the sigh of a game or match lost.</summary>
+    public static void OnPointWon(Side winner, PointOutcome outcome)
+    {
+        var board = instance;
+        if (board == null)
+            return;
+        switch (outcome)
+        {
+            case PointOutcome.PlayerPoint:
+                board.PlaySound(AudioName.Clamp);
+                break;
+            case PointOutcome.OpponentGame:
+            case PointOutcome.MatchLost:
+                board.PlaySound(AudioName.LoseGame_1);
+                break;
+            case PointOutcome.MatchWon:
+                board.PlaySound(AudioName.WinOneGame);
+                break;
+            case PointOutcome.TournamentWon:
+                board.PlaySound(AudioName.WinGland);
+                break;
+        }
     }
 
     public AudioSource? Source(AudioName soundType) => soundType switch
@@ -319,8 +362,35 @@ public sealed class AudioController : Component, IMatchButtonSounds
     void IMatchButtonSounds.PlayBuy() => PlaySound(AudioName.BuyProps);
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _instance = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.AudioController ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.AudioController = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal AudioController? _instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _instance = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -22,10 +23,12 @@ public sealed class GameState : Component
         GAME_NULL = 9,
     }
 
-    public static gameState currentGameState;
-    public static gameState lastGameState;
+    public static ref gameState currentGameState => ref S.currentGameState;
+    public static ref gameState lastGameState => ref S.lastGameState;
 
     public GameControl? gameCtrl;
+
+    /// <summary>The scene's in-match screens; they open the between-games screens on the match's <see cref="MatchEvents.GameBreak"/>.</summary>
     public UI_Playing_Controller? uiPlayCtrl;
 
     protected override void Awake()
@@ -76,7 +79,7 @@ public sealed class GameState : Component
         GlobalDefine.Init();
         GameControl.InitGameParameter();
         gameCtrl?.LoadResources();
-        Playing_UI.uiPlayingInstance?.ChangeServeGUIPlace();
+        MatchEvents.Current.RaiseServerChanged();
         SetGameState(gameState.GAME_NULL);
         yield return Wait.Seconds(1f);
         SetGameState(gameState.GAME_WAITING_SERVE);
@@ -102,22 +105,22 @@ public sealed class GameState : Component
         {
             int p = GameInning.player_scores;
             int a = GameInning.AI_player_scores;
-            var ui = Playing_UI.uiPlayingInstance;
+            var events = MatchEvents.Current;
             if (p != 0 || a != 0)
             {
                 bool tieBreak = GameRule.isSetDetermineVictory;
                 if (p == 3 && a == 3 && !tieBreak)
-                    ui?.ShowMiddle(Playing_UI.middleGUITextState.DEUCE);
+                    events.RaiseCall(UmpireCall.Deuce);
                 else if (((p == 3 && a == 4) || (p == 4 && a == 3)) && !tieBreak)
-                    ui?.ShowMiddle(Playing_UI.middleGUITextState.ADVANTAGE);
+                    events.RaiseCall(UmpireCall.Advantage);
                 else
-                    ui?.ShowMiddle(Playing_UI.middleGUITextState.SCORES);
+                    events.RaiseCall(UmpireCall.Score);
             }
             int g = GameData.readNumberOfGames() ? 4 : 0;
             if (p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == g && GameInning.AIPlayerWinSmallInningNum == g)
-                ui?.ShowMiddle(Playing_UI.middleGUITextState.SET);
+                events.RaiseCall(UmpireCall.NewSet);
             if (GameData.readIsTieBreak() && p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == 6 && GameInning.AIPlayerWinSmallInningNum == 6)
-                ui?.ShowMiddle(Playing_UI.middleGUITextState.TIEBREAK);
+                events.RaiseCall(UmpireCall.TieBreak);
         }
         GroundCollisionPlane001.isServeFail = false;
     }
@@ -187,7 +190,7 @@ public sealed class GameState : Component
         {
             World.Time.TimeScale = 0f;
             GameOver_UI.currentGameOverMode = mode;
-            uiPlayCtrl?.ShowGameOver();
+            MatchEvents.Current.RaiseGameBreak();
             SetGameState(gameState.GAME_NULL);
         }
         else
@@ -196,12 +199,38 @@ public sealed class GameState : Component
         }
     }
 
-    static GameState() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentGameState = gameState.GAME_START;
-        lastGameState = gameState.GAME_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GameState ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GameState = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal gameState currentGameState;
+        internal gameState lastGameState;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentGameState = gameState.GAME_START;
+            lastGameState = gameState.GAME_NULL;
+        }
     }
 }

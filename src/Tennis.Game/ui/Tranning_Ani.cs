@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,7 +11,7 @@ public sealed class Tranning_Ani : Component
 
     public static readonly string[] AniName = { "Trainning_finger_moveUp", "Trainning_finger_touch", "Trainning_ring_ani" };
 
-    private static Tranning_Ani? _instance;
+    private static ref Tranning_Ani? _instance => ref S._instance;
 
     /// <summary>The hint animations of the open tutorial; null when there is none.</summary>
     public static Tranning_Ani? AniInstance
@@ -36,35 +37,62 @@ public sealed class Tranning_Ani : Component
         {
             var p = finger.LocalPosition;
             // The mouse dips as its button is pressed, then comes back up.
-            Player(objectTouch).AddClip(new AnimationClip(AniName[1], 0.9f, WrapMode.Loop)
+            AnimatorOf(objectTouch).AddClip(new AnimationClip(AniName[1], 0.9f, WrapMode.Loop)
                 .Add("Finger", TrackProperty.LocalPosition, Key(0f, p), Key(0.25f, p), Key(0.35f, p + new Vector3(0f, -0.012f, 0f)),
                     Key(0.5f, p + new Vector3(0f, -0.012f, 0f)), Key(0.6f, p), Key(0.9f, p)));
         }
         if (objectRing != null)
         {
             // A ring spreads out from the button and fades.
-            Player(objectRing).AddClip(new AnimationClip(AniName[2], 0.9f, WrapMode.Loop)
+            AnimatorOf(objectRing).AddClip(new AnimationClip(AniName[2], 0.9f, WrapMode.Loop)
                 .Add("", TrackProperty.LocalScale, Key(0f, new Vector3(0.4f)), Key(0.35f, new Vector3(0.4f)), Key(0.9f, new Vector3(1.3f)))
                 .Add("", TrackProperty.Alpha, Key(0f, 0f), Key(0.35f, 0.95f), Key(0.9f, 0f)));
         }
         if (objectMoveUp != null)
         {
             var p = objectMoveUp.LocalPosition;
-            Player(objectMoveUp).AddClip(new AnimationClip(AniName[0], 0.8f, WrapMode.Loop)
+            AnimatorOf(objectMoveUp).AddClip(new AnimationClip(AniName[0], 0.8f, WrapMode.Loop)
                 .Add("", TrackProperty.LocalPosition, Key(0f, p), Key(0.8f, p + new Vector3(0f, 0.12f, 0f))));
         }
     }
 
-    private static AnimationPlayer Player(SceneObject o) => o.GetComponent<AnimationPlayer>() ?? o.AddComponent<AnimationPlayer>();
+    private static AnimationPlayer AnimatorOf(SceneObject o) => o.GetComponent<AnimationPlayer>() ?? o.AddComponent<AnimationPlayer>();
 
     private static Keyframe Key(float t, Vector3 v) => new(t, new Vector4(v, 0f));
 
     private static Keyframe Key(float t, float v) => new(t, new Vector4(v, 0f, 0f, 0f));
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _instance = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.Tranning_Ani ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.Tranning_Ani = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Tranning_Ani? _instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _instance = default;
+        }
     }
 
     public void PlayAnimation(TranningAni currentAni)

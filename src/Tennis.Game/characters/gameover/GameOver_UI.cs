@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -15,7 +16,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
     /// <summary>Which screen opens when the match stops.</summary>
     public enum ShowGameOverMode { SINGLE_GAME_OVER = 0, GAME_OVER = 1, GAME_PAUSE = 2, ALL_GAME_OVER = 3, NULL = 4 }
 
-    public static ShowGameOverMode currentGameOverMode;
+    public static ref ShowGameOverMode currentGameOverMode => ref S.currentGameOverMode;
 
     public SingleGameOver? uiSingleGameOver;
     public TheSamePart? uiSamePart;
@@ -31,12 +32,12 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
     public static void Register(ResourceLibrary res)
     {
         res.RegisterPrefab(ResourcePath, Build);
-        // The screens open during a match: their art is painted ahead, off the frames of play.
-        UiTheme.PaintPanelAhead(PanelW, PanelH);
-        UiTheme.PaintPanelAhead(Withdraw.PanelW, Withdraw.PanelH);
+        // The screens open during a match: their art is painted ahead when a match opens, off the frames of play.
+        UiTheme.PaintPanelForMatch(PanelW, PanelH);
+        UiTheme.PaintPanelForMatch(Withdraw.PanelW, Withdraw.PanelH);
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
-            UiTheme.PaintButtonAhead(style, ButtonW, UiTheme.ButtonHeight);
-        UiTheme.PaintButtonAhead(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
+            UiTheme.PaintButtonForMatch(style, ButtonW, UiTheme.ButtonHeight);
+        UiTheme.PaintButtonForMatch(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
     }
 
     /// <summary>Opens the screen <see cref="currentGameOverMode"/> names; one already up shows that screen instead.</summary>
@@ -173,8 +174,8 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
 
     /// <summary>The decided match's result has been paid (when the match was decided, or by a withdrawal),
     /// and what it paid.</summary>
-    public static bool resultPaid;
-    public static int resultPrize;
+    public static ref bool resultPaid => ref S.resultPaid;
+    public static ref int resultPrize => ref S.resultPrize;
 
     /// <summary>
     /// Pays the decided match's result once, in memory: a finished tournament's prize (and its save cleared),
@@ -278,13 +279,40 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
     internal static MyButton Button(SceneObject parent, string name, string text, ButtonStyle style, float x) =>
         UiTheme.CreateButton(parent, name, text, style, x, 91f, ButtonW, UiTheme.ButtonHeight, 52f);
 
-    static GameOver_UI() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentGameOverMode = ShowGameOverMode.NULL;
-        resultPaid = default;
-        resultPrize = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.GameOver_UI ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.GameOver_UI = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal ShowGameOverMode currentGameOverMode;
+        internal bool resultPaid;
+        internal int resultPrize;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentGameOverMode = ShowGameOverMode.NULL;
+            resultPaid = default;
+            resultPrize = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -17,13 +18,11 @@ public sealed class PointRecorder : Component
     /// <summary>Steps kept after the point is decided: the winner's celebration.</summary>
     public const int TailSteps = 75;
 
-    public static PointRecorder? instance;
+    public static ref PointRecorder? instance => ref S.instance;
 
     private readonly PointRecording[] _ring = new PointRecording[RingSize];
     private int _current = -1;
     private int _numbered;
-    private int _lastTotal;
-    private int _lastPlayerTotal;
     private int _tail;
     private TennisState.state _lastState = TennisState.state.TENNIS_STATE_NULL;
     private Vector3 _lastContact;
@@ -93,7 +92,6 @@ public sealed class PointRecorder : Component
             rec = Open();
         if (rec == null)
             return;
-        CheckDecided(rec);
         if (rec.Decided && ++_tail > TailSteps)
             return;
         var ball = GameControl.Tennis;
@@ -119,11 +117,12 @@ public sealed class PointRecorder : Component
         rec.Add(frame);
     }
 
-    // The score is awarded in a frame handler: a point decided after the last step of a frame is seen here.
-    protected override void LateUpdate()
+    /// <summary>The match told a point won: the point being recorded is decided at the step last recorded.</summary>
+    internal static void OnPointWon(Side winner, PointOutcome outcome)
     {
-        if (Current is { Decided: false } rec)
-            CheckDecided(rec);
+        var recorder = instance;
+        if (recorder?.Current is { Decided: false } rec)
+            recorder.Decide(rec, winner);
     }
 
     private PointRecording Open()
@@ -138,8 +137,6 @@ public sealed class PointRecorder : Component
         rec.PlayerGames = GameInning.PlayerWinSmallInningNum;
         rec.OpponentGames = GameInning.AIPlayerWinSmallInningNum;
         rec.TieBreak = GameRule.isSetDetermineVictory;
-        _lastTotal = GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
-        _lastPlayerTotal = GameInning.TotalPointWon_player;
         _lastState = TennisState.currentState;
         _lastContact = GroundCollisionPlane001.collisionPoint;
         _strokeLanded = true;
@@ -147,14 +144,8 @@ public sealed class PointRecorder : Component
         return rec;
     }
 
-    private void CheckDecided(PointRecording rec)
+    private void Decide(PointRecording rec, Side winner)
     {
-        int total = GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
-        if (rec.Decided || total == _lastTotal)
-            return;
-        var winner = GameInning.TotalPointWon_player != _lastPlayerTotal ? Side.Player : Side.Opponent;
-        _lastTotal = total;
-        _lastPlayerTotal = GameInning.TotalPointWon_player;
         var end = HowItEnded(rec, winner);
         int step = Math.Max(0, rec.FrameCount - 1);
         rec.AddEvent(new PointEvent { Kind = PointEventKind.Decided, Step = step, Side = winner, End = end });
@@ -307,8 +298,36 @@ public sealed class PointRecorder : Component
     internal static AnimationPlayer? Animator(SceneObject character) =>
         character.GetComponent<AnimationPlayer>() ?? character.GetComponentInChildren<AnimationPlayer>();
 
-    static PointRecorder() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => instance = default;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.PointRecorder ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.PointRecorder = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal PointRecorder? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+        }
+    }
 }
