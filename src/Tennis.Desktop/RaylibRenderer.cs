@@ -594,7 +594,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     /// <summary>An opaque texture over the whole window, drawn unclipped and untinted in alpha.</summary>
     private bool CoversWindow(ScreenElement e, int sw, int sh)
     {
-        if (e is not ScreenTexture { Texture: { } tex } t || e.ClipRect != null || t.EffectiveTint.A < 1f)
+        if (e is not ScreenTexture { Texture: { } tex } t || e.ClipRect != null || t.EffectiveTint.A < 1f || Waiting(tex))
             return false;
         var r = t.GetScreenRect();
         if (r.X > 0f || r.Y > 0f || r.XMax < sw || r.YMax < sh)
@@ -606,9 +606,18 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return g.Opaque.Value;
     }
 
+    /// <summary>A picture that is drawn once painted and is not yet: its painting is started, the frame goes on without it.</summary>
+    private static bool Waiting(ETexture t)
+    {
+        if (!t.DrawnWhenPainted || t.IsPainted)
+            return false;
+        t.PaintInBackground();
+        return true;
+    }
+
     private void DrawScreenTexture(ScreenTexture t, int sh)
     {
-        if (t.Texture == null)
+        if (t.Texture == null || Waiting(t.Texture))
             return;
         var rect = t.GetScreenRect();
         if (rect.Width <= 0 || rect.Height <= 0)

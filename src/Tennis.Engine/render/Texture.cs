@@ -34,6 +34,26 @@ public sealed class Texture
     /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
     public bool IsPainted => _pixels != null;
 
+    /// <summary>
+    /// Left out of the picture until it is painted: a backend draws nothing in its place (the colour
+    /// beneath shows) rather than wait, and <see cref="PaintInBackground"/> paints it off the frame.
+    /// </summary>
+    public bool DrawnWhenPainted { get; init; }
+
+    private int _backgroundStarted;
+
+    /// <summary>Starts painting on a worker thread (once); when done the texture counts as changed.</summary>
+    public void PaintInBackground()
+    {
+        if (_pixels != null || Interlocked.Exchange(ref _backgroundStarted, 1) != 0)
+            return;
+        ThreadPool.UnsafeQueueUserWorkItem(static t =>
+        {
+            _ = t.Pixels;
+            t.Apply();
+        }, this, preferLocal: false);
+    }
+
     private byte[] PaintNow()
     {
         lock (this)
@@ -75,7 +95,9 @@ public sealed class Texture
 
     public bool GenerateMipmaps { get; set; }
 
-    public int Version { get; private set; }
+    public int Version => Volatile.Read(ref _version);
+
+    private int _version;
 
     /// <summary>Backend's GPU object for this texture.</summary>
     public object? BackendHandle { get; set; }
@@ -100,14 +122,14 @@ public sealed class Texture
     }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply() => Interlocked.Increment(ref _version);
 
     internal void ReplaceFromFile(int width, int height, byte[] pixels)
     {
         Width = width;
         Height = height;
         Pixels = pixels;
-        Version++;
+        Apply();
     }
 
     /// <summary>The image followed by its halvings down to 1x1, each the average of four texels.</summary>
