@@ -830,12 +830,25 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             g.Texture = Upload(t);
             g.Version = t.Version;
             g.Opaque = null;
+            Forget(t, g);
             return g.Texture;
         }
         var gt = new GpuTexture { Texture = Upload(t), Version = t.Version };
         t.BackendHandle = gt;
         _textures.Add(gt);
+        Forget(t, gt);
         return gt.Texture;
+    }
+
+    // Art that can be painted again is held once, by the driver: what is asked of its pixels later is
+    // asked now.
+    private static void Forget(ETexture t, GpuTexture g)
+    {
+        if (!t.Repaintable || !t.IsPainted)
+            return;
+        bool opaque = IsOpaque(t);
+        if (t.ForgetPixels())
+            g.Opaque = opaque;
     }
 
     private static Texture2D Upload(ETexture t)

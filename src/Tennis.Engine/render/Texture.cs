@@ -26,13 +26,35 @@ public sealed class Texture
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         _paint = paintOnFirstUse;
+        _painted = false;
     }
 
     private byte[]? _pixels;
-    private Func<byte[]>? _paint;
+    private readonly Func<byte[]>? _paint;
+    private volatile bool _painted = true;
 
     /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
-    public bool IsPainted => _pixels != null;
+    public bool IsPainted => _painted;
+
+    /// <summary>True for a texture painted on first use: its pixels can be let go and painted again.</summary>
+    public bool Repaintable => _paint != null;
+
+    /// <summary>
+    /// Lets go of the pixels of a texture painted on first use, once a backend holds its own copy of them
+    /// (the memory counts twice otherwise). Read again, they are painted again. False for other textures.
+    /// </summary>
+    public bool ForgetPixels()
+    {
+        if (!Repaintable)
+            return false;
+        lock (this)
+        {
+            if (_pixels == null)
+                return false;
+            _pixels = null;
+            return true;
+        }
+    }
 
     /// <summary>
     /// Left out of the picture until it is painted: a backend draws nothing in its place (the colour
@@ -45,7 +67,7 @@ public sealed class Texture
     /// <summary>Starts painting on a worker thread (once); when done the texture counts as changed.</summary>
     public void PaintInBackground()
     {
-        if (_pixels != null || Interlocked.Exchange(ref _backgroundStarted, 1) != 0)
+        if (_painted || Interlocked.Exchange(ref _backgroundStarted, 1) != 0)
             return;
         ThreadPool.UnsafeQueueUserWorkItem(static t =>
         {
@@ -64,7 +86,7 @@ public sealed class Texture
                 if (px.Length != Width * Height * 4)
                     throw new InvalidOperationException($"texture '{Name}': painted {px.Length} bytes for {Width}x{Height}");
                 _pixels = px;
-                _paint = null;
+                _painted = true;
             }
             return _pixels;
         }

@@ -52,8 +52,14 @@ public static class StyleDemoScene
     {
         string name = shade == null ? "demo_backdrop" : "demo_backdrop_shaded";
         // Bands of 120 rows, four at a time: the whole picture's working buffer would be 24 MB.
-        var t = new Texture(name, BackdropWidth, BackdropHeight,
-            () => UiCanvas.PaintInBands(name, BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4).Pixels)
+        var t = new Texture(name, BackdropWidth, BackdropHeight, () =>
+        {
+            var pixels = UiCanvas.PaintInBands(name, BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4).Pixels;
+            // The bands' working buffers (a dozen megabytes) die here, after any scene load's collection:
+            // let them go now, in the background, or they stay for as long as the screen does.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            return pixels;
+        })
         { DrawnWhenPainted = true };
         if (!World.Unwatched)
             t.PaintInBackground();
