@@ -35,6 +35,8 @@ public sealed class ResourceLibrary
 
     public void RegisterTexture(string path, Func<Texture> factory) => _textureFactories[path] = factory;
 
+    public bool HasTexture(string path) => _textureFactories.ContainsKey(path);
+
     public Texture? LoadTexture(string path)
     {
         if (_textures.TryGetValue(path, out var cached))
