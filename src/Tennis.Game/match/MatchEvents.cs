@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -20,7 +22,7 @@ public enum BigPoint : byte { OneBreakPoint = 0, TwoBreakPoints = 1, OneSetPoint
 public sealed class MatchEvents
 {
     /// <summary>The running game's events. A game reset makes a new one, so no listener outlives it.</summary>
-    public static MatchEvents Current { get; private set; } = new();
+    public static MatchEvents Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>A point was awarded to a side; games, sets and the match are already settled.</summary>
     public event Action<Side, PointOutcome>? PointWon;
@@ -105,5 +107,38 @@ public sealed class MatchEvents
         || Fault != null || Bounce != null || Landed != null || NetTouched != null || ServerChanged != null || GameBreak != null;
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => Current = new MatchEvents();
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal MatchEvents Current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Current = new MatchEvents();
+        }
+    }
 }
