@@ -10,6 +10,7 @@ public static class UiStatics
         ButtonSounds.ResetStatics();
         MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
+        UIButtonBase.ResetLive();
         SwipeCarousel.ResetStatics();
         MenuKeys.ResetStatics();
         MenuFocus.ResetStatics();

@@ -81,7 +81,8 @@ public static class CharacterClips
             .Concat(Strokes.SelectMany(s => new[] { s.Ready, s.Hit }));
 
     // Clips hold no scene references, only joint names, so each figure's set is solved once and
-    // shared by every copy of that figure, in every context: worlds on other threads take the lock.
+    // shared by every copy of that figure, in every context (solved under the lock: contexts may run on
+    // threads side by side).
     private static readonly Dictionary<bool, (List<AnimationClip> Clips, Pose Stance)> Solved = new();
 
     /// <summary>

@@ -85,37 +85,40 @@ public sealed class SwipeCarousel : Component
     public int Count => cards.Count;
 
     /// <summary>The lists alive now, for the focus to find the one a card belongs to.</summary>
-    internal static ref List<SwipeCarousel> Live => ref S.Live;
+    internal static List<SwipeCarousel> Live => S.Live;
 
     internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
 
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => UiState.Current.SwipeCarousel ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        UiState.Current.SwipeCarousel = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
-        internal List<SwipeCarousel> Live;
+        internal readonly List<SwipeCarousel> Live = new();
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
         internal void Reset()
         {
-            Live = new();
+            Live.Clear();
         }
     }
 
