@@ -27,16 +27,8 @@ public static partial class AIPlayerAnimationController
         AIPlayerAnimationControl.currentAIState = AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
     }
 
-    private static AIPlayerAnimationControl? Find()
-    {
-        if (AIAnCtrl != null && AIAnCtrl.IsDestroyed)
-            AIAnCtrl = null;
-        if (AIAnCtrl != null)
-            return AIAnCtrl;
-        bool boy = GameData.readIsBoyPlaying();
-        AIAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<AIPlayerAnimationControl>();
-        return AIAnCtrl;
-    }
+    /// <summary>The model's component; looked for again while the model does not exist yet.</summary>
+    private static AIPlayerAnimationControl? Find() => ModelLookup.Find(ref AIAnCtrl, ManObjectName, GirlObjectName);
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();

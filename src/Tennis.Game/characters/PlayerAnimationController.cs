@@ -28,16 +28,7 @@ public static partial class PlayerAnimationController
     }
 
     /// <summary>The model's component; looked for again while the model does not exist yet.</summary>
-    private static PlayerAnimationControl? Find()
-    {
-        if (playerAnCtrl != null && playerAnCtrl.IsDestroyed)
-            playerAnCtrl = null;
-        if (playerAnCtrl != null)
-            return playerAnCtrl;
-        bool boy = GameData.readIsBoyPlaying();
-        playerAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<PlayerAnimationControl>();
-        return playerAnCtrl;
-    }
+    private static PlayerAnimationControl? Find() => ModelLookup.Find(ref playerAnCtrl, ManObjectName, GirlObjectName);
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();

@@ -51,6 +51,13 @@ public static class GlobalDefine
         initPara = true;
     }
 
+    /// <summary>True when the metrics have been computed for a window of this size (one state lookup: asked every frame).</summary>
+    public static bool MetricsFit(int width, int height)
+    {
+        var g = S;
+        return g.initPara && g.screenScaleX == width / STANDARD_SCREEN_WIDETH && g.screenScaleY == height / STANDARD_SCREEN_HEIGHT;
+    }
+
     /// <summary>The screen's dots per inch, or the reference value when the platform reports none.</summary>
     public static float GetDPI()
     {

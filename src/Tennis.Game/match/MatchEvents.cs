@@ -138,7 +138,6 @@ public sealed class MatchEvents
         /// <summary>The start-up values.</summary>
         internal void Reset()
         {
-            Current = new();
             Current = new MatchEvents();
         }
     }

@@ -90,7 +90,6 @@ public sealed class UI_Playing_Controller : Component
             return false;
         statePausedFrom = s;
         GameState.SetGameState(GameState.gameState.GAME_PAUSE);
-        World.Time.TimeScale = 0f;
         var ui = Playing_UI.uiPlayingInstance;
         if (ui != null)
         {
@@ -98,16 +97,18 @@ public sealed class UI_Playing_Controller : Component
             ui.Hide();
         }
         GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.GAME_PAUSE;
-        // Closing the window pauses to save; the pause screen would never be seen.
+        // The pause screen stops time as it opens. Closing the window pauses to save; the screen would
+        // never be seen, and time stops here.
         if (!World.IsQuitting)
             ShowGameOver();
+        else
+            World.Time.TimeScale = 0f;
         return true;
     }
 
-    /// <summary>Closes the pause: time runs again and the match goes back to where it was.</summary>
+    /// <summary>After the pause screen has closed (and let time run again): the match goes back to where it was.</summary>
     public static void ResumeMatch()
     {
-        World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         var back = statePausedFrom;
         statePausedFrom = GameState.gameState.GAME_NULL;
         GameState.SetGameState(back);

@@ -43,11 +43,28 @@ public static class StyleDemoScene
         creatorObj.AddComponent<UI_Style_Demo_Creator>().Show();
     }
 
-    /// <summary>A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid over it all.</summary>
-    private static Texture PaintBackdrop(Color? shade = null) =>
-        // Bands of 120 rows, four at a time: the whole picture's working buffer would be 24 MB, and the
-        // start screen waits for this picture.
-        UiCanvas.PaintInBands(shade == null ? "demo_backdrop" : "demo_backdrop_shaded", BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4);
+    /// <summary>
+    /// A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid
+    /// over it all. The start screen does not wait for it: it is painted on a worker from the moment it is
+    /// asked for and shows up a few frames later over the camera's navy.
+    /// </summary>
+    private static Texture PaintBackdrop(Color? shade = null)
+    {
+        string name = shade == null ? "demo_backdrop" : "demo_backdrop_shaded";
+        // Bands of 120 rows, four at a time: the whole picture's working buffer would be 24 MB.
+        var t = new Texture(name, BackdropWidth, BackdropHeight, () =>
+        {
+            var pixels = UiCanvas.PaintInBands(name, BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4).Pixels;
+            // The bands' working buffers (a dozen megabytes) die here, after any scene load's collection:
+            // let them go now, in the background, or they stay for as long as the screen does.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            return pixels;
+        })
+        { DrawnWhenPainted = true };
+        if (!World.Unwatched)
+            t.PaintInBackground();
+        return t;
+    }
 
     private const int BackdropWidth = 1600, BackdropHeight = 960;
 

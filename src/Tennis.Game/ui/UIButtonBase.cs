@@ -25,6 +25,9 @@ public abstract class UIButtonBase : Component
     /// <summary>Set on release over the button; read and cleared by the owning screen.</summary>
     public bool isClicked;
 
+    /// <summary>Real time of the last click (by touch, mouse or the focus); -1 before any.</summary>
+    public double ClickedAt { get; private set; } = -1;
+
     /// <summary>Also follow the second finger when exactly two touches are down.</summary>
     public bool isTwoTouch;
 
@@ -218,6 +221,7 @@ public abstract class UIButtonBase : Component
             return;
         ChangeState(ACTIVED);
         isClicked = true;
+        ClickedAt = World.Time.RealtimeSinceStartup;
         focusClicked = true;
         ChangeState(NORMAL);
         isTouchEnter = false;
@@ -331,7 +335,10 @@ public abstract class UIButtonBase : Component
     private void End(Vector2 pos, bool completed)
     {
         if (completed && isTouchEnter && Hit(pos))
+        {
             isClicked = true;
+            ClickedAt = World.Time.RealtimeSinceStartup;
+        }
         ChangeState(NORMAL);
         isTouchEnter = false;
     }

@@ -29,18 +29,16 @@ public static class UILayout
     public static void Refresh()
     {
         var s = World.Screen;
+        var st = S; // asked for by every scaled element every frame: one state lookup
         // The metrics may also have been computed elsewhere for another window size (the match set-up
         // computes them once), so they are checked against this window, not only against the last seen size.
-        bool metricsFit = GlobalDefine.initPara
-            && GlobalDefine.screenScaleX == s.Width / GlobalDefine.STANDARD_SCREEN_WIDETH
-            && GlobalDefine.screenScaleY == s.Height / GlobalDefine.STANDARD_SCREEN_HEIGHT;
-        if (s.Width == _width && s.Height == _height && metricsFit)
+        if (s.Width == st._width && s.Height == st._height && GlobalDefine.MetricsFit(s.Width, s.Height))
             return;
-        _width = s.Width;
-        _height = s.Height;
+        st._width = s.Width;
+        st._height = s.Height;
         GlobalDefine.initPara = false;
         GlobalDefine.Init();
-        _version++;
+        st._version++;
     }
 
     /// <summary>Text and icons keep their proportions: they scale by the smaller of the two factors.</summary>

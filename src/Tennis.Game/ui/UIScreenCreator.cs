@@ -185,6 +185,18 @@ public abstract class StackedScreenCreator<TScreen> : UIScreenCreator<TScreen>, 
     /// <summary>Closes the screen; the one under it resumes.</summary>
     public void Close() => ScreenStacks.Close(this);
 
+    /// <summary>Closes <paramref name="screen"/> through its creator, or in place when it was opened without one.</summary>
+    public static void Hide(StackedScreenCreator<TScreen>? creator, TScreen screen)
+    {
+        if (creator != null)
+        {
+            creator.Close();
+            return;
+        }
+        screen.Teardown();
+        screen.Owner.SetActive(false);
+    }
+
     void IStackScreen.OnEnter() => ShowWithLoading();
 
     void IStackScreen.OnExit()

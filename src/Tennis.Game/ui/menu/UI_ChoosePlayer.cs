@@ -94,16 +94,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen, 
         SetButtonEnable(true);
     }
 
-    public void Hide()
-    {
-        if (creator != null)
-        {
-            creator.Close();
-            return;
-        }
-        Teardown();
-        Owner.SetActive(false);
-    }
+    public void Hide() => StackedScreenCreator<UI_ChoosePlayer>.Hide(creator, this);
 
     public void Teardown()
     {
