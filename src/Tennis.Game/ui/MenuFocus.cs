@@ -47,6 +47,7 @@ public sealed class MenuFocus : Component
     /// <summary>The scene's stack and its top screen as last seen.</summary>
     private ScreenStack? _stack;
     private IStackScreen? _top;
+    private int _sceneLoad = -1;
 
     /// <summary>Where the focus was on each screen covered by another: it goes back there when the screen returns to the top.</summary>
     private readonly Dictionary<IStackScreen, UIButtonBase> _leftAt = new();
@@ -125,6 +126,14 @@ public sealed class MenuFocus : Component
         bool wasVisible = _visible;
         // The mouse moving hides the ring. So does play: in a match whose clock runs, Space, Enter and A
         // toss and strike; the screens that stop a match (pause, between games, its end) stop its clock too.
+        if (World.Scenes.LoadCount != _sceneLoad)
+        {
+            // A new scene: let go of the old one's screens (kept, they would keep its objects alive).
+            _sceneLoad = World.Scenes.LoadCount;
+            _stack = null;
+            _top = null;
+            _leftAt.Clear();
+        }
         bool playing = World.Scenes.ActiveScene == MatchScene.Name && World.Time.TimeScale > 0f;
         // Screens come and go under the mouse too: the keys find the focus where the screen left it.
         if (!playing)
