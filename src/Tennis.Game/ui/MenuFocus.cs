@@ -292,6 +292,29 @@ public sealed class MenuFocus : Component
             if (b.VisibleRect() is { } r)
                 _candidates.Add((b, r));
         }
+        KeepTopScreens();
+    }
+
+    /// <summary>
+    /// Only the screen on top of the stack takes input: when some of the buttons are its own, the others
+    /// (a screen under it that left one on) are no places for the focus. A panel that is not on the stack
+    /// (a host's, the video overlay) has its buttons to itself, and keeps them.
+    /// </summary>
+    private void KeepTopScreens()
+    {
+        if (_stack?.Top is not Component { IsDestroyed: false } top)
+            return;
+        int kept = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+            if (IsUnder(_candidates[i].Button.Owner, top.Owner))
+                kept++;
+        if (kept == 0 || kept == _candidates.Count)
+            return;
+        int at = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+            if (IsUnder(_candidates[i].Button.Owner, top.Owner))
+                _candidates[at++] = _candidates[i];
+        _candidates.RemoveRange(at, _candidates.Count - at);
     }
 
     private int IndexOf(UIButtonBase? b)

@@ -56,6 +56,29 @@ public class MenuStackTests
         Assert.Equal(screen == "main" ? "quit" : "main", MenuFlow.Current());
     }
 
+    /// <summary>Under a dialog, a button the screen beneath left on is no place for the focus: only the top screen takes input.</summary>
+    [Fact]
+    public void The_focus_stays_on_the_top_screen_even_when_one_beneath_left_a_button_on()
+    {
+        var host = MenuFlow.Start();
+        MenuFlow.Press(host, Key.Down);
+        MenuFlow.Back(host);
+        Assert.Equal("quit", MenuFlow.Settle(host, "main"));
+        var menu = UI_Control.instance!.uiMainMenu!;
+        menu.btWorldTour!.button_state = MyButton.ButtonState.NORMAL;
+        menu.btQuit!.button_state = MyButton.ButtonState.NORMAL;
+        var seen = new HashSet<string>();
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Left, Key.Right, Key.Down, Key.Down, Key.Up, Key.Right, Key.Right })
+        {
+            MenuFlow.Press(host, key);
+            var f = MenuFocus.Focused;
+            Assert.NotNull(f);
+            Assert.True(f!.Owner.Parent?.Name == "UI_QuitGame", $"the focus went to {f.Owner.Name} under {f.Owner.Parent?.Name}");
+            seen.Add(f.Owner.Name);
+        }
+        Assert.Equal(new[] { "No", "Yes" }, seen.Order());
+    }
+
     [Fact]
     public void Leaving_the_menus_closes_every_screen_on_their_stack()
     {
