@@ -6,9 +6,19 @@ namespace Tennis.Tests;
 /// <summary>A fresh engine and the whole game back at its start-up state: where every test of game code begins.</summary>
 public static class TestWorld
 {
+    /// <summary>
+    /// The painted art every test world shares: the portraits, store pictures, character and court
+    /// textures and the menus' backdrop follow from their paths alone (SharedArtTests holds them to
+    /// that), and painting them again for each test was half the suite's time.
+    /// </summary>
+    public static readonly TextureShelf Shelf = new(path =>
+        path.StartsWith("Texture/", StringComparison.Ordinal)
+        || path is StyleDemoScene.BackdropPath or StyleDemoScene.ShadedBackdropPath);
+
     public static void Reset()
     {
         World.Reset();
+        World.Resources.Shelf = Shelf;
         GameStatics.ResetAll();
     }
 }
