@@ -18,6 +18,7 @@ public sealed class SceneObject
     public SceneObject(string name, SceneObject? parent = null)
     {
         Name = name;
+        _world = World.S;
         World.Register(this);
         if (parent != null)
             SetParent(parent, false);
@@ -34,15 +35,15 @@ public sealed class SceneObject
         internal set
         {
             _destroyed = value;
-            _hierarchyVersion++;
+            _world.HierarchyVersion++;
         }
     }
 
     private bool _destroyed;
 
     // Whether an object is active in the hierarchy is asked for every component in every phase of
-    // every frame; the answer is kept until any object's activity, parent or life changes.
-    private static int _hierarchyVersion = 1;
+    // every frame; the answer is kept until any object's activity, parent or life changes in its world.
+    private readonly World.State _world;
     private int _activeVersion;
     private bool _activeCached;
 
@@ -63,11 +64,11 @@ public sealed class SceneObject
     {
         get
         {
-            if (_activeVersion == _hierarchyVersion)
+            if (_activeVersion == _world.HierarchyVersion)
                 return _activeCached;
             bool active = _activeSelf && !_destroyed && (_parent == null || _parent.ActiveInHierarchy);
             _activeCached = active;
-            _activeVersion = _hierarchyVersion;
+            _activeVersion = _world.HierarchyVersion;
             return active;
         }
     }
@@ -78,7 +79,7 @@ public sealed class SceneObject
             return;
         bool before = ActiveInHierarchy;
         _activeSelf = active;
-        _hierarchyVersion++;
+        _world.HierarchyVersion++;
         bool after = ActiveInHierarchy;
         if (before != after)
             NotifyActivation(after);
@@ -113,7 +114,7 @@ public sealed class SceneObject
         Matrix4x4 world = LocalToWorld;
         _parent?._children.Remove(this);
         _parent = parent;
-        _hierarchyVersion++;
+        _world.HierarchyVersion++;
         parent?._children.Add(this);
         if (parent != null)
             SceneName = parent.SceneName;

@@ -6,37 +6,99 @@ namespace Tennis.Engine;
 /// </summary>
 public static class World
 {
-    private static readonly List<SceneObject> _objects = new();
-    private static readonly List<Component> _components = new();
-    private static Component[] _snapshot = new Component[256];
-
-    // The components that have each frame handler, in registration order (the order the handlers run
-    // in): a frame visits only those, not every component of the scene four times over. Started
-    // components leave the start list.
-    private static readonly List<Component> _toStart = new(), _fixedUpdates = new(), _updates = new(), _lateUpdates = new();
-
-    private static readonly (Component.Handlers Handler, List<Component> List)[] _handlerLists =
+    /// <summary>
+    /// One world's objects, components, services and frame lists; each context has its own, and
+    /// <see cref="Reset"/> replaces the current one with a new one.
+    /// </summary>
+    public sealed class State
     {
-        (Component.Handlers.Start, _toStart), (Component.Handlers.FixedUpdate, _fixedUpdates),
-        (Component.Handlers.Update, _updates), (Component.Handlers.LateUpdate, _lateUpdates),
-    };
-    private static readonly List<SceneObject> _destroyObjects = new();
-    private static readonly List<Component> _destroyComponents = new();
-    private static readonly List<Component> _pauseTargets = new();
+        internal readonly List<SceneObject> _objects = new();
+        internal readonly List<Component> _components = new();
+        internal Component[] _snapshot = new Component[256];
 
-    public static GameTime Time { get; private set; } = new();
-    public static Scheduler Scheduler { get; private set; } = new(Time);
-    public static Input Input { get; private set; } = new();
-    public static PhysicsWorld Physics { get; private set; } = new();
-    public static SceneManager Scenes { get; private set; } = new();
-    public static ResourceLibrary Resources { get; private set; } = new();
-    public static Screen Screen { get; private set; } = new();
-    public static GameRandom Random { get; private set; } = new();
-    public static Preferences Prefs { get; set; } = new();
-    private static float _masterVolume = 1f;
+        // The components that have each frame handler, in registration order (the order the handlers run
+        // in): a frame visits only those, not every component of the scene four times over. Started
+        // components leave the start list.
+        internal readonly List<Component> _toStart = new(), _fixedUpdates = new(), _updates = new(), _lateUpdates = new();
 
-    public static IAudioDevice Audio { get; set; } = new NullAudioDevice();
-    public static ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+        internal readonly (Component.Handlers Handler, List<Component> List)[] _handlerLists;
+        internal readonly List<SceneObject> _destroyObjects = new();
+        internal readonly List<Component> _destroyComponents = new();
+        internal readonly List<Component> _pauseTargets = new();
+
+        internal readonly GameTime Time;
+        internal readonly Scheduler Scheduler;
+        internal readonly Input Input = new();
+        internal readonly PhysicsWorld Physics = new();
+        internal readonly SceneManager Scenes = new();
+        internal readonly ResourceLibrary Resources = new();
+        internal readonly Screen Screen = new();
+        internal readonly GameRandom Random = new();
+        internal Preferences Prefs = new();
+        internal float _masterVolume = 1f;
+        internal IAudioDevice Audio = new NullAudioDevice();
+        internal ITextMeasurer TextMeasurer = new ApproximateTextMeasurer();
+
+        internal readonly List<MeshRenderer> Renderers = new();
+        internal readonly List<Camera> Cameras = new();
+        internal readonly List<ScreenElement> ScreenElements = new();
+        internal readonly List<TrailRenderer> Trails = new();
+        internal readonly List<AnimationPlayer> Animators = new();
+        internal readonly List<AudioSource> AudioSources = new();
+
+        internal bool ApplicationPaused;
+        internal bool IsQuitting;
+
+        /// <summary>The camera that draws the scene (the first one enabled, until it goes).</summary>
+        internal Camera? MainCamera;
+
+        /// <summary>The scene's directional light.</summary>
+        internal Light? Sun;
+
+        /// <summary>Moves on whenever any object's activity, parent or life changes (see <see cref="SceneObject.ActiveInHierarchy"/>).</summary>
+        internal int HierarchyVersion = 1;
+
+        public State()
+        {
+            Time = new GameTime();
+            Scheduler = new Scheduler(Time);
+            _handlerLists = new[]
+            {
+                (Component.Handlers.Start, _toStart), (Component.Handlers.FixedUpdate, _fixedUpdates),
+                (Component.Handlers.Update, _updates), (Component.Handlers.LateUpdate, _lateUpdates),
+            };
+        }
+    }
+
+    /// <summary>The world of the context this thread runs in.</summary>
+    internal static State S => EngineContext.Current.World;
+
+    public static GameTime Time => S.Time;
+    public static Scheduler Scheduler => S.Scheduler;
+    public static Input Input => S.Input;
+    public static PhysicsWorld Physics => S.Physics;
+    public static SceneManager Scenes => S.Scenes;
+    public static ResourceLibrary Resources => S.Resources;
+    public static Screen Screen => S.Screen;
+    public static GameRandom Random => S.Random;
+
+    public static Preferences Prefs
+    {
+        get => S.Prefs;
+        set => S.Prefs = value;
+    }
+
+    public static IAudioDevice Audio
+    {
+        get => S.Audio;
+        set => S.Audio = value;
+    }
+
+    public static ITextMeasurer TextMeasurer
+    {
+        get => S.TextMeasurer;
+        set => S.TextMeasurer = value;
+    }
 
     /// <summary>
     /// The master volume, 0..1, scaling every sound at once, playing or to come (the desktop's volume
@@ -44,80 +106,57 @@ public static class World
     /// </summary>
     public static float AudioMasterVolume
     {
-        get => _masterVolume;
+        get => S._masterVolume;
         set
         {
             // Every playing source follows it at the next frame.
-            _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            S._masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
         }
     }
 
-    internal static readonly List<MeshRenderer> Renderers = new();
-    internal static readonly List<Camera> Cameras = new();
-    internal static readonly List<ScreenElement> ScreenElements = new();
-    internal static readonly List<TrailRenderer> Trails = new();
-    internal static readonly List<AnimationPlayer> Animators = new();
-    internal static readonly List<AudioSource> AudioSources = new();
+    internal static List<MeshRenderer> Renderers => S.Renderers;
+    internal static List<Camera> Cameras => S.Cameras;
+    internal static List<ScreenElement> ScreenElements => S.ScreenElements;
+    internal static List<TrailRenderer> Trails => S.Trails;
+    internal static List<AnimationPlayer> Animators => S.Animators;
+    internal static List<AudioSource> AudioSources => S.AudioSources;
 
-    public static IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
-    public static IReadOnlyList<Camera> AllCameras => Cameras;
-    public static IReadOnlyList<ScreenElement> AllScreenElements => ScreenElements;
-    public static IReadOnlyList<TrailRenderer> AllTrails => Trails;
-    public static IReadOnlyList<SceneObject> AllObjects => _objects;
+    public static IReadOnlyList<MeshRenderer> AllRenderers => S.Renderers;
+    public static IReadOnlyList<Camera> AllCameras => S.Cameras;
+    public static IReadOnlyList<ScreenElement> AllScreenElements => S.ScreenElements;
+    public static IReadOnlyList<TrailRenderer> AllTrails => S.Trails;
+    public static IReadOnlyList<SceneObject> AllObjects => S._objects;
 
     /// <summary>True while the application is paused (focus lost or minimised).</summary>
-    public static bool ApplicationPaused { get; private set; }
+    public static bool ApplicationPaused => S.ApplicationPaused;
 
     /// <summary>The process is ending: pause handlers save, but open nothing that will never be seen.</summary>
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => S.IsQuitting;
 
     /// <summary>Throws away every object, resource and registration: a fresh engine.</summary>
     public static void Reset()
     {
-        Scheduler?.Clear();
-        foreach (var c in _components)
+        var w = S;
+        w.Scheduler.Clear();
+        foreach (var c in w._components)
             c.IsDestroyed = true;
-        foreach (var o in _objects)
+        foreach (var o in w._objects)
             o.IsDestroyed = true;
-        _objects.Clear();
-        _components.Clear();
-        foreach (var (_, list) in _handlerLists)
-            list.Clear();
-        _destroyObjects.Clear();
-        _destroyComponents.Clear();
-        Renderers.Clear();
-        Cameras.Clear();
-        ScreenElements.Clear();
-        Trails.Clear();
-        Animators.Clear();
-        AudioSources.Clear();
-        Camera.Main = null;
-        Time = new GameTime();
-        Scheduler = new Scheduler(Time);
-        Input = new Input();
-        Physics = new PhysicsWorld();
-        Scenes = new SceneManager();
-        Resources = new ResourceLibrary();
-        Screen = new Screen();
-        Random = new GameRandom();
-        Prefs = new Preferences();
-        Audio = new NullAudioDevice();
-        TextMeasurer = new ApproximateTextMeasurer();
-        AudioMasterVolume = 1f;
-        ApplicationPaused = false;
-        IsQuitting = false;
+        EngineContext.Current.World = new State();
     }
 
     internal static void Register(SceneObject o)
     {
-        o.SceneName = Scenes.ActiveScene;
-        _objects.Add(o);
+        var w = S;
+        o.SceneName = w.Scenes.ActiveScene;
+        w._objects.Add(o);
     }
 
     internal static void RegisterComponent(Component c)
     {
-        _components.Add(c);
-        foreach (var (handler, list) in _handlerLists)
+        var w = S;
+        w._components.Add(c);
+        foreach (var (handler, list) in w._handlerLists)
             if ((c.Has & handler) != 0)
                 list.Add(c);
     }
@@ -132,11 +171,12 @@ public static class World
 
     private static SceneObject? FindImpl(string nameOrPath, bool activeOnly)
     {
+        var w = S;
         if (nameOrPath.Contains('/'))
         {
             int slash = nameOrPath.IndexOf('/');
             string rootName = nameOrPath[..slash];
-            foreach (var o in _objects)
+            foreach (var o in w._objects)
             {
                 if (o.Parent != null || o.IsDestroyed || o.Name != rootName)
                     continue;
@@ -146,7 +186,7 @@ public static class World
             }
             return null;
         }
-        foreach (var o in _objects)
+        foreach (var o in w._objects)
             if (!o.IsDestroyed && o.Name == nameOrPath && (!activeOnly || o.ActiveInHierarchy))
                 return o;
         return null;
@@ -154,7 +194,8 @@ public static class World
 
     public static T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        var w = S;
+        foreach (var c in w._components)
             if (c is T t && c.IsLive)
                 return t;
         return null;
@@ -162,23 +203,25 @@ public static class World
 
     // ---- destruction ----
 
-    internal static void QueueDestroy(SceneObject o) => _destroyObjects.Add(o);
+    internal static void QueueDestroy(SceneObject o) => S._destroyObjects.Add(o);
 
-    internal static void QueueDestroy(Component c) => _destroyComponents.Add(c);
+    internal static void QueueDestroy(Component c) => S._destroyComponents.Add(c);
 
     /// <summary>Destroys at once what was queued for destruction this frame.</summary>
     public static void FlushDestroyed()
     {
-        for (int i = 0; i < _destroyComponents.Count; i++)
-            DestroyComponentNow(_destroyComponents[i]);
-        _destroyComponents.Clear();
-        for (int i = 0; i < _destroyObjects.Count; i++)
-            DestroyObjectNow(_destroyObjects[i]);
-        _destroyObjects.Clear();
+        var w = S;
+        for (int i = 0; i < w._destroyComponents.Count; i++)
+            DestroyComponentNow(w._destroyComponents[i]);
+        w._destroyComponents.Clear();
+        for (int i = 0; i < w._destroyObjects.Count; i++)
+            DestroyObjectNow(w._destroyObjects[i]);
+        w._destroyObjects.Clear();
     }
 
     private static void DestroyObjectNow(SceneObject o)
     {
+        var w = S;
         if (o.IsDestroyed)
             return;
         for (int i = o.Children.Count - 1; i >= 0; i--)
@@ -187,11 +230,12 @@ public static class World
             DestroyComponentNow(o.Components[i]);
         o.IsDestroyed = true;
         o.DetachFromParent();
-        _objects.Remove(o);
+        w._objects.Remove(o);
     }
 
     private static void DestroyComponentNow(Component c)
     {
+        var w = S;
         if (c.IsDestroyed)
             return;
         c.IsDestroyed = true;
@@ -203,18 +247,19 @@ public static class World
         {
             Log.Error($"{c.GetType().Name}.OnDestroy failed: {e}");
         }
-        Scheduler.StopAll(c);
+        w.Scheduler.StopAll(c);
         c.Owner.RemoveComponent(c);
-        _components.Remove(c);
-        foreach (var (handler, list) in _handlerLists)
+        w._components.Remove(c);
+        foreach (var (handler, list) in w._handlerLists)
             if ((c.Has & handler) != 0)
                 list.Remove(c);
     }
 
     internal static void UnloadSceneObjects()
     {
+        var w = S;
         FlushDestroyed();
-        var roots = _objects.Where(o => o.Parent == null && !o.KeepAcrossScenes).ToList();
+        var roots = w._objects.Where(o => o.Parent == null && !o.KeepAcrossScenes).ToList();
         foreach (var r in roots)
             DestroyObjectNow(r);
     }
@@ -227,60 +272,62 @@ public static class World
     /// </summary>
     public static void Frame(float realDelta)
     {
-        Input.Poll();
-        Time.BeginFrame(realDelta);
+        var w = S;
+        w.Input.Poll();
+        w.Time.BeginFrame(realDelta);
 
-        if (ForEachLive(_toStart, static c => c.RunStartOnce()) > 0)
-            _toStart.RemoveAll(static c => c.Started);
+        if (ForEachLive(w._toStart, static c => c.RunStartOnce()) > 0)
+            w._toStart.RemoveAll(static c => c.Started);
 
         int steps = 0;
-        float fixedDt = Time.FixedDeltaTime;
-        while (Time.FixedAccumulator >= fixedDt - 1e-9 && fixedDt > 0f)
+        float fixedDt = w.Time.FixedDeltaTime;
+        while (w.Time.FixedAccumulator >= fixedDt - 1e-9 && fixedDt > 0f)
         {
-            if (steps >= Time.MaxStepsPerFrame)
+            if (steps >= w.Time.MaxStepsPerFrame)
             {
-                Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
+                w.Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
                 break;
             }
-            ForEachLive(_fixedUpdates, static c => c.CallFixedUpdate());
-            Physics.Step(fixedDt);
-            Scheduler.AfterFixedStep();
-            Time.FixedAccumulator -= fixedDt;
+            ForEachLive(w._fixedUpdates, static c => c.CallFixedUpdate());
+            w.Physics.Step(fixedDt);
+            w.Scheduler.AfterFixedStep();
+            w.Time.FixedAccumulator -= fixedDt;
             steps++;
         }
 
-        ForEachLive(_updates, static c => c.CallUpdate());
-        Scheduler.Tick();
-        float dt = Time.DeltaTime;
-        for (int i = 0; i < Animators.Count; i++)
-            if (Animators[i].IsLive)
-                Animators[i].Advance(dt);
-        ForEachLive(_lateUpdates, static c => c.CallLateUpdate());
+        ForEachLive(w._updates, static c => c.CallUpdate());
+        w.Scheduler.Tick();
+        float dt = w.Time.DeltaTime;
+        for (int i = 0; i < w.Animators.Count; i++)
+            if (w.Animators[i].IsLive)
+                w.Animators[i].Advance(dt);
+        ForEachLive(w._lateUpdates, static c => c.CallLateUpdate());
 
-        float real = Time.UnscaledDeltaTime;
-        for (int i = 0; i < AudioSources.Count; i++)
-            AudioSources[i].Tick(real);
-        Audio.Update();
+        float real = w.Time.UnscaledDeltaTime;
+        for (int i = 0; i < w.AudioSources.Count; i++)
+            w.AudioSources[i].Tick(real);
+        w.Audio.Update();
 
         FlushDestroyed();
-        if (Scenes.HasPending)
-            Scenes.ProcessPending();
-        if (Prefs.IsDirty)
-            Prefs.Save();
+        if (w.Scenes.HasPending)
+            w.Scenes.ProcessPending();
+        if (w.Prefs.IsDirty)
+            w.Prefs.Save();
     }
 
     /// <summary>Calls every live component of the list as it stands now; returns how many were called.</summary>
     private static int ForEachLive(List<Component> list, Action<Component> call)
     {
+        var w = S;
         int n = list.Count;
-        if (_snapshot.Length < n)
-            _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
-        list.CopyTo(_snapshot);
+        if (w._snapshot.Length < n)
+            w._snapshot = new Component[Math.Max(n, w._snapshot.Length * 2)];
+        list.CopyTo(w._snapshot);
         int called = 0;
         for (int i = 0; i < n; i++)
         {
-            var c = _snapshot[i];
-            _snapshot[i] = null!;
+            var c = w._snapshot[i];
+            w._snapshot[i] = null!;
             if (!c.IsLive)
                 continue;
             called++;
@@ -302,14 +349,15 @@ public static class World
     /// </summary>
     public static void SetApplicationPaused(bool paused)
     {
-        if (ApplicationPaused == paused)
+        var w = S;
+        if (w.ApplicationPaused == paused)
             return;
-        ApplicationPaused = paused;
-        _pauseTargets.Clear();
-        foreach (var c in _components)
+        w.ApplicationPaused = paused;
+        w._pauseTargets.Clear();
+        foreach (var c in w._components)
             if (c.IsLive)
-                _pauseTargets.Add(c);
-        foreach (var c in _pauseTargets)
+                w._pauseTargets.Add(c);
+        foreach (var c in w._pauseTargets)
         {
             try
             {
@@ -320,15 +368,16 @@ public static class World
                 Log.Error($"{c.GetType().Name}.OnApplicationPause failed: {e}");
             }
         }
-        Prefs.SaveNow();
+        w.Prefs.SaveNow();
     }
 
     /// <summary>The process is about to end: pause handlers save, then the store is flushed.</summary>
     public static void Shutdown()
     {
-        IsQuitting = true;
+        var w = S;
+        w.IsQuitting = true;
         SetApplicationPaused(true);
-        if (!Prefs.SaveNow())
-            Log.Error($"preferences: the progress of this run since the last good save could not be written to {Prefs.FilePath}");
+        if (!w.Prefs.SaveNow())
+            Log.Error($"preferences: the progress of this run since the last good save could not be written to {w.Prefs.FilePath}");
     }
 }

@@ -28,7 +28,11 @@ public sealed class Camera : Component
     /// <summary>Bit mask of the layers this camera draws.</summary>
     public int CullingMask { get; set; } = ~0;
 
-    public static Camera? Main { get; set; }
+    public static Camera? Main
+    {
+        get => World.S.MainCamera;
+        set => World.S.MainCamera = value;
+    }
 
     protected override void Awake()
     {

@@ -17,7 +17,11 @@ public sealed class Light : Component
 
     public Color FillColor { get; set; } = Color.Black;
 
-    public static Light? Sun { get; private set; }
+    public static Light? Sun
+    {
+        get => World.S.Sun;
+        private set => World.S.Sun = value;
+    }
 
     protected override void Awake() => Sun = this;
 

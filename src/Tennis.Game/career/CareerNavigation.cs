@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -8,11 +9,11 @@ namespace Tennis.Game;
 /// </summary>
 public static class CareerNavigation
 {
-    public static Action? showTournamentChoice;
-    public static Action? showMainMenu;
-    public static Action? showQuickPlayCharacter;
-    public static Action? showQuickPlayCourt;
-    public static Action? showTourInfo;
+    public static ref Action? showTournamentChoice => ref S.showTournamentChoice;
+    public static ref Action? showMainMenu => ref S.showMainMenu;
+    public static ref Action? showQuickPlayCharacter => ref S.showQuickPlayCharacter;
+    public static ref Action? showQuickPlayCourt => ref S.showQuickPlayCourt;
+    public static ref Action? showTourInfo => ref S.showTourInfo;
 
     public static void TournamentChoice() => Go(showTournamentChoice, "tournament choice");
     public static void MainMenu() => Go(showMainMenu, "main menu");
@@ -28,8 +29,39 @@ public static class CareerNavigation
             Log.Info($"career: no {what} screen in this scene");
     }
 
-    public static void ResetStatics()
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        showTournamentChoice = showMainMenu = showQuickPlayCharacter = showQuickPlayCourt = showTourInfo = null;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.CareerNavigation ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.CareerNavigation = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Action? showTournamentChoice;
+        internal Action? showMainMenu;
+        internal Action? showQuickPlayCharacter;
+        internal Action? showQuickPlayCourt;
+        internal Action? showTourInfo;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            showTournamentChoice = showMainMenu = showQuickPlayCharacter = showQuickPlayCourt = showTourInfo = null;
+        }
     }
 }

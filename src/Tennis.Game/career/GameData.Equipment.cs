@@ -19,14 +19,14 @@ public static partial class GameData
     public const int SHOW_PART_CAP = 2;
     public const int SHOW_PART_SCARF = 3;
 
-    public static int[] man_store_clothes;
-    public static int[] man_store_racket;
-    public static int[] man_store_cap;
-    public static int[] man_store_scarf;
-    public static int[] girl_store_clothes;
-    public static int[] girl_store_racket;
-    public static int[] girl_store_cap;
-    public static int[] girl_store_scarf;
+    public static ref int[] man_store_clothes => ref S.man_store_clothes;
+    public static ref int[] man_store_racket => ref S.man_store_racket;
+    public static ref int[] man_store_cap => ref S.man_store_cap;
+    public static ref int[] man_store_scarf => ref S.man_store_scarf;
+    public static ref int[] girl_store_clothes => ref S.girl_store_clothes;
+    public static ref int[] girl_store_racket => ref S.girl_store_racket;
+    public static ref int[] girl_store_cap => ref S.girl_store_cap;
+    public static ref int[] girl_store_scarf => ref S.girl_store_scarf;
 
     private static int[] NotOwned(int n) => Enumerable.Repeat(EQUIP_NOT_OWNED, n).ToArray();
 

@@ -6,11 +6,11 @@ public static partial class GameData
     public const string DIFFICULTY_NAME = "match_difficulty";
     public const string TIMING_MARK_NAME = "timing_mark";
 
-    public static MatchDifficulty difficulty;
-    public static bool timingMark = true;
+    public static ref MatchDifficulty difficulty => ref S.difficulty;
+    public static ref bool timingMark => ref S.timingMark;
 
     /// <summary>A difficulty given on the command line: it is played without being saved.</summary>
-    public static MatchDifficulty? forcedDifficulty;
+    public static ref MatchDifficulty? forcedDifficulty => ref S.forcedDifficulty;
 
     /// <summary>The chosen difficulty; classic for a save without one.</summary>
     public static MatchDifficulty readDifficulty()

@@ -5,7 +5,7 @@ public static partial class GameData
 {
     public const string TIMING_HINT_DONE_NAME = "timing_hint_done";
 
-    public static bool timingHintDone;
+    public static ref bool timingHintDone => ref S.timingHintDone;
 
     public static bool readTimingHintDone() => timingHintDone = ReadFlag(TIMING_HINT_DONE_NAME, -1);
 

@@ -7,13 +7,13 @@ public static partial class GameData
     public const int HAS_TRANNING_DEFAULT_VALUE = -1;
     public const string SUM_PLAYING_GAME_NUMBER_NAME = "SUM_PLAYING_GAME_NUMBER_NAME";
 
-    public static bool hasTranning;
+    public static ref bool hasTranning => ref S.hasTranning;
 
     /// <summary>Games won since the panel last had its turn, modulo 3.</summary>
-    public static int sumPlayingGameNumber;
+    public static ref int sumPlayingGameNumber => ref S.sumPlayingGameNumber;
 
     /// <summary>The panel has had its turn for the current count.</summary>
-    public static bool hasShow;
+    public static ref bool hasShow => ref S.hasShow;
 
     public static bool readHasTranning() => hasTranning = ReadFlag(HAS_TRANNING_NAME, HAS_TRANNING_DEFAULT_VALUE);
 

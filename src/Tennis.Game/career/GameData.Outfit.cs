@@ -13,8 +13,8 @@ public static partial class GameData
     public static readonly int[] PLAYER_DEFAULT_DRESS = { 1, 7, -1, 0, 0, -1, 1, -1, -1, -1, 6 };
     public static readonly int[] PLAYER_GIRL_DRESS_DEFAULT_VALUE = { 1, 13, 1, -1, -1, 4, 3 };
 
-    public static int[] PlayerCurrentAddress;
-    public static int[] playerGirlCurrentDress;
+    public static ref int[] PlayerCurrentAddress => ref S.PlayerCurrentAddress;
+    public static ref int[] playerGirlCurrentDress => ref S.playerGirlCurrentDress;
 
     // How many textures each part can show: skin 2, clothes 8, sleeves and neck on (0) or off, face 5,
     // cap 7, scarf 7 (cap textures), hair 3 each, racket 7.

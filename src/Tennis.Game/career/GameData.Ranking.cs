@@ -14,20 +14,20 @@ public static partial class GameData
     public static readonly int[] SCORES_RANKING_DEFAULT_NAME = Enumerable.Range(0, ROSTER_NUMBER).ToArray();
 
     /// <summary>Ranking points by roster number.</summary>
-    public static int[] AICurrentScores;
+    public static ref int[] AICurrentScores => ref S.AICurrentScores;
 
     /// <summary>Rank by roster number, 1 = first (the identity table until first computed).</summary>
-    public static int[] scoresRanking;
+    public static ref int[] scoresRanking => ref S.scoresRanking;
 
     /// <summary>Ranks copied when the player last entered a tournament.</summary>
-    public static int[] scoresRankingBefore;
+    public static ref int[] scoresRankingBefore => ref S.scoresRankingBefore;
 
     /// <summary>Roster number at each rank position (0 = first).</summary>
-    public static int[] worldRanking;
+    public static ref int[] worldRanking => ref S.worldRanking;
 
     /// <summary>Scratch space of the ranking computation.</summary>
-    public static int[] tmpScores;
-    public static int[] tmpRanking;
+    public static ref int[] tmpScores => ref S.tmpScores;
+    public static ref int[] tmpRanking => ref S.tmpRanking;
 
     /// <summary>A roster's points after a pay-out. They stop at the largest value the save holds, as coins do:
     /// a wrapped (negative) total would be read back as 0 and send the player to the bottom.</summary>

@@ -22,21 +22,21 @@ public static partial class GameData
     public const string PLAYER_SUM_COIN_NAME = "player_sum_coining";
     public const int PLAYER_SUM_COIN_DEFAULT_VALUE = 350000;
 
-    public static int version;
-    public static bool isSoundEnable;
-    public static bool isMusicEnable;
-    public static bool firstServePlayer;
-    public static bool hasChoosePlayer;
-    public static int chooseWhichPlayer;
-    public static bool isBoyPLaying;
-    public static int AInumber;
-    public static int currentCourtNumber;
-    public static bool is4vs4;
-    public static bool is3sets;
-    public static bool isTieBreak;
-    public static int choosedWorldTourNumber;
-    public static int playerCurrentScores;
-    public static int playerSumCoin;
+    public static ref int version => ref S.version;
+    public static ref bool isSoundEnable => ref S.isSoundEnable;
+    public static ref bool isMusicEnable => ref S.isMusicEnable;
+    public static ref bool firstServePlayer => ref S.firstServePlayer;
+    public static ref bool hasChoosePlayer => ref S.hasChoosePlayer;
+    public static ref int chooseWhichPlayer => ref S.chooseWhichPlayer;
+    public static ref bool isBoyPLaying => ref S.isBoyPLaying;
+    public static ref int AInumber => ref S.AInumber;
+    public static ref int currentCourtNumber => ref S.currentCourtNumber;
+    public static ref bool is4vs4 => ref S.is4vs4;
+    public static ref bool is3sets => ref S.is3sets;
+    public static ref bool isTieBreak => ref S.isTieBreak;
+    public static ref int choosedWorldTourNumber => ref S.choosedWorldTourNumber;
+    public static ref int playerCurrentScores => ref S.playerCurrentScores;
+    public static ref int playerSumCoin => ref S.playerSumCoin;
 
     public static int readVersion() => version = GetInt(VERSION_NAME, CURRENT_VERSION);
 

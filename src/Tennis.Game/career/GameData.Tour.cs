@@ -22,10 +22,10 @@ public static partial class GameData
     /// <summary>A match was interrupted: its state, options and statistics are saved too.</summary>
     public const int TOUR_SAVE_MATCH = 1;
 
-    public static int[] worldTourLock;
-    public static int[] worldTourHasPass;
-    public static int[] worldTourHasWinChampion;
-    public static int[] worldTourSaveState;
+    public static ref int[] worldTourLock => ref S.worldTourLock;
+    public static ref int[] worldTourHasPass => ref S.worldTourHasPass;
+    public static ref int[] worldTourHasWinChampion => ref S.worldTourHasWinChampion;
+    public static ref int[] worldTourSaveState => ref S.worldTourSaveState;
 
     private static int[] ReadFlags(string baseKey, int[] mirror, int[] defaults)
     {

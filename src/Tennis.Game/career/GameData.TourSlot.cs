@@ -40,28 +40,28 @@ public static partial class GameData
     private const int MaxPointsInPlay = 7;
     private const int MaxGamesOfSet = 7;
 
-    public static int[] worldTourSaveCurrentMatchNumber;
-    public static int[] worldTourSaveAINumber;
-    public static int[,] worldTourSaveAIPLayers;
-    public static int[] worldTourSaveBigInningAI;
-    public static int[] worldTourSaveBigInningPlayer;
-    public static int[] worldTourSaveSmallInningAI;
-    public static int[] worldTourSaveSmallInningPlayer;
-    public static int[] worldTourSaveScoresAI;
-    public static int[] worldTourSaveScoresPlayer;
-    public static int[] worldTourSaveAIPlayerServer;
-    public static int[] worldTourSaveIsTieBreak;
-    public static int[] worldTourSaveIs4vs4;
-    public static int[] worldTourSaveIs3sets;
-    public static int[] worldTourSaveSets;
-    public static int[,] worldTourSaveAISets;
-    public static int[,] worldTourSavePlayerSets;
-    public static int[] worldTourSaveIsSetDetermineVictory;
+    public static ref int[] worldTourSaveCurrentMatchNumber => ref S.worldTourSaveCurrentMatchNumber;
+    public static ref int[] worldTourSaveAINumber => ref S.worldTourSaveAINumber;
+    public static ref int[,] worldTourSaveAIPLayers => ref S.worldTourSaveAIPLayers;
+    public static ref int[] worldTourSaveBigInningAI => ref S.worldTourSaveBigInningAI;
+    public static ref int[] worldTourSaveBigInningPlayer => ref S.worldTourSaveBigInningPlayer;
+    public static ref int[] worldTourSaveSmallInningAI => ref S.worldTourSaveSmallInningAI;
+    public static ref int[] worldTourSaveSmallInningPlayer => ref S.worldTourSaveSmallInningPlayer;
+    public static ref int[] worldTourSaveScoresAI => ref S.worldTourSaveScoresAI;
+    public static ref int[] worldTourSaveScoresPlayer => ref S.worldTourSaveScoresPlayer;
+    public static ref int[] worldTourSaveAIPlayerServer => ref S.worldTourSaveAIPlayerServer;
+    public static ref int[] worldTourSaveIsTieBreak => ref S.worldTourSaveIsTieBreak;
+    public static ref int[] worldTourSaveIs4vs4 => ref S.worldTourSaveIs4vs4;
+    public static ref int[] worldTourSaveIs3sets => ref S.worldTourSaveIs3sets;
+    public static ref int[] worldTourSaveSets => ref S.worldTourSaveSets;
+    public static ref int[,] worldTourSaveAISets => ref S.worldTourSaveAISets;
+    public static ref int[,] worldTourSavePlayerSets => ref S.worldTourSavePlayerSets;
+    public static ref int[] worldTourSaveIsSetDetermineVictory => ref S.worldTourSaveIsSetDetermineVictory;
 
     /// <summary>The integer match statistics by tournament, in the order of <see cref="StatistInfo"/>.</summary>
-    public static int[,] worldTourSaveStatistInfo;
-    public static float[] worldTourSaveServeFastestPlayer;
-    public static float[] worldTourSaveServeFastestAI;
+    public static ref int[,] worldTourSaveStatistInfo => ref S.worldTourSaveStatistInfo;
+    public static ref float[] worldTourSaveServeFastestPlayer => ref S.worldTourSaveServeFastestPlayer;
+    public static ref float[] worldTourSaveServeFastestAI => ref S.worldTourSaveServeFastestAI;
 
     private sealed record Statistic(string Key, Func<int> Get, Action<int> Set);
 

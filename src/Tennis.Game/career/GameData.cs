@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -123,85 +124,159 @@ public static partial class GameData
         Array.Copy(source, mirror, Math.Min(source.Length, mirror.Length));
     }
 
-    static GameData() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    [MemberNotNull(
-        nameof(AICurrentScores), nameof(PlayerCurrentAddress), nameof(girl_store_cap), nameof(girl_store_clothes),
-        nameof(girl_store_racket), nameof(girl_store_scarf), nameof(man_store_cap), nameof(man_store_clothes),
-        nameof(man_store_racket), nameof(man_store_scarf), nameof(playerGirlCurrentDress), nameof(scoresRanking),
-        nameof(scoresRankingBefore), nameof(tmpRanking), nameof(tmpScores), nameof(worldRanking),
-        nameof(worldTourHasPass), nameof(worldTourHasWinChampion), nameof(worldTourLock),
-        nameof(worldTourSaveAINumber), nameof(worldTourSaveAIPLayers), nameof(worldTourSaveAIPlayerServer),
-        nameof(worldTourSaveAISets), nameof(worldTourSaveBigInningAI), nameof(worldTourSaveBigInningPlayer),
-        nameof(worldTourSaveCurrentMatchNumber), nameof(worldTourSaveIs3sets), nameof(worldTourSaveIs4vs4),
-        nameof(worldTourSaveIsSetDetermineVictory), nameof(worldTourSaveIsTieBreak), nameof(worldTourSavePlayerSets),
-        nameof(worldTourSaveScoresAI), nameof(worldTourSaveScoresPlayer), nameof(worldTourSaveServeFastestAI),
-        nameof(worldTourSaveServeFastestPlayer), nameof(worldTourSaveSets), nameof(worldTourSaveSmallInningAI),
-        nameof(worldTourSaveSmallInningPlayer), nameof(worldTourSaveState), nameof(worldTourSaveStatistInfo))]
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        man_store_clothes = NotOwned(6);
-        man_store_racket = NotOwned(7);
-        man_store_cap = NotOwned(7);
-        man_store_scarf = NotOwned(7);
-        girl_store_clothes = NotOwned(5);
-        girl_store_racket = NotOwned(7);
-        girl_store_cap = NotOwned(7);
-        girl_store_scarf = NotOwned(7);
-        hasTranning = default;
-        timingHintDone = default;
-        difficulty = default;
-        timingMark = true;
-        forcedDifficulty = null;
-        sumPlayingGameNumber = default;
-        hasShow = default;
-        PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();
-        playerGirlCurrentDress = (int[])PLAYER_GIRL_DRESS_DEFAULT_VALUE.Clone();
-        AICurrentScores = new int[ROSTER_NUMBER];
-        scoresRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
-        scoresRankingBefore = new int[ROSTER_NUMBER];
-        worldRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
-        tmpScores = new int[ROSTER_NUMBER];
-        tmpRanking = new int[ROSTER_NUMBER];
-        version = CURRENT_VERSION;
-        isSoundEnable = true;
-        isMusicEnable = true;
-        firstServePlayer = true;
-        hasChoosePlayer = default;
-        chooseWhichPlayer = default;
-        isBoyPLaying = true;
-        AInumber = default;
-        currentCourtNumber = default;
-        is4vs4 = true;
-        is3sets = true;
-        isTieBreak = true;
-        choosedWorldTourNumber = default;
-        playerCurrentScores = default;
-        playerSumCoin = PLAYER_SUM_COIN_DEFAULT_VALUE;
-        worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
-        worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
-        worldTourSaveCurrentMatchNumber = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveAINumber = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveAIPLayers = new int[WORLD_TOUR_NUMBER, DRAW_POSITIONS];
-        worldTourSaveBigInningAI = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveBigInningPlayer = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveSmallInningAI = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveSmallInningPlayer = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveScoresAI = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveScoresPlayer = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveAIPlayerServer = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveIsTieBreak = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveIs4vs4 = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveIs3sets = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveSets = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveAISets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
-        worldTourSavePlayerSets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
-        worldTourSaveIsSetDetermineVictory = new int[WORLD_TOUR_NUMBER];
-        worldTourSaveStatistInfo = new int[WORLD_TOUR_NUMBER, 14];
-        worldTourSaveServeFastestPlayer = new float[WORLD_TOUR_NUMBER];
-        worldTourSaveServeFastestAI = new float[WORLD_TOUR_NUMBER];
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.GameData ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.GameData = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int[] man_store_clothes;
+        internal int[] man_store_racket;
+        internal int[] man_store_cap;
+        internal int[] man_store_scarf;
+        internal int[] girl_store_clothes;
+        internal int[] girl_store_racket;
+        internal int[] girl_store_cap;
+        internal int[] girl_store_scarf;
+        internal MatchDifficulty difficulty;
+        internal bool timingMark;
+        internal MatchDifficulty? forcedDifficulty;
+        internal bool timingHintDone;
+        internal bool hasTranning;
+        internal int sumPlayingGameNumber;
+        internal bool hasShow;
+        internal int[] PlayerCurrentAddress;
+        internal int[] playerGirlCurrentDress;
+        internal int[] AICurrentScores;
+        internal int[] scoresRanking;
+        internal int[] scoresRankingBefore;
+        internal int[] worldRanking;
+        internal int[] tmpScores;
+        internal int[] tmpRanking;
+        internal int version;
+        internal bool isSoundEnable;
+        internal bool isMusicEnable;
+        internal bool firstServePlayer;
+        internal bool hasChoosePlayer;
+        internal int chooseWhichPlayer;
+        internal bool isBoyPLaying;
+        internal int AInumber;
+        internal int currentCourtNumber;
+        internal bool is4vs4;
+        internal bool is3sets;
+        internal bool isTieBreak;
+        internal int choosedWorldTourNumber;
+        internal int playerCurrentScores;
+        internal int playerSumCoin;
+        internal int[] worldTourLock;
+        internal int[] worldTourHasPass;
+        internal int[] worldTourHasWinChampion;
+        internal int[] worldTourSaveState;
+        internal int[] worldTourSaveCurrentMatchNumber;
+        internal int[] worldTourSaveAINumber;
+        internal int[,] worldTourSaveAIPLayers;
+        internal int[] worldTourSaveBigInningAI;
+        internal int[] worldTourSaveBigInningPlayer;
+        internal int[] worldTourSaveSmallInningAI;
+        internal int[] worldTourSaveSmallInningPlayer;
+        internal int[] worldTourSaveScoresAI;
+        internal int[] worldTourSaveScoresPlayer;
+        internal int[] worldTourSaveAIPlayerServer;
+        internal int[] worldTourSaveIsTieBreak;
+        internal int[] worldTourSaveIs4vs4;
+        internal int[] worldTourSaveIs3sets;
+        internal int[] worldTourSaveSets;
+        internal int[,] worldTourSaveAISets;
+        internal int[,] worldTourSavePlayerSets;
+        internal int[] worldTourSaveIsSetDetermineVictory;
+        internal int[,] worldTourSaveStatistInfo;
+        internal float[] worldTourSaveServeFastestPlayer;
+        internal float[] worldTourSaveServeFastestAI;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            timingMark = true;
+            man_store_clothes = NotOwned(6);
+            man_store_racket = NotOwned(7);
+            man_store_cap = NotOwned(7);
+            man_store_scarf = NotOwned(7);
+            girl_store_clothes = NotOwned(5);
+            girl_store_racket = NotOwned(7);
+            girl_store_cap = NotOwned(7);
+            girl_store_scarf = NotOwned(7);
+            hasTranning = default;
+            timingHintDone = default;
+            difficulty = default;
+            timingMark = true;
+            forcedDifficulty = null;
+            sumPlayingGameNumber = default;
+            hasShow = default;
+            PlayerCurrentAddress = (int[])PLAYER_DEFAULT_DRESS.Clone();
+            playerGirlCurrentDress = (int[])PLAYER_GIRL_DRESS_DEFAULT_VALUE.Clone();
+            AICurrentScores = new int[ROSTER_NUMBER];
+            scoresRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
+            scoresRankingBefore = new int[ROSTER_NUMBER];
+            worldRanking = (int[])SCORES_RANKING_DEFAULT_NAME.Clone();
+            tmpScores = new int[ROSTER_NUMBER];
+            tmpRanking = new int[ROSTER_NUMBER];
+            version = CURRENT_VERSION;
+            isSoundEnable = true;
+            isMusicEnable = true;
+            firstServePlayer = true;
+            hasChoosePlayer = default;
+            chooseWhichPlayer = default;
+            isBoyPLaying = true;
+            AInumber = default;
+            currentCourtNumber = default;
+            is4vs4 = true;
+            is3sets = true;
+            isTieBreak = true;
+            choosedWorldTourNumber = default;
+            playerCurrentScores = default;
+            playerSumCoin = PLAYER_SUM_COIN_DEFAULT_VALUE;
+            worldTourLock = (int[])WORLD_TOUR_LOCK_DEFAULT.Clone();
+            worldTourHasPass = NotOwned(WORLD_TOUR_NUMBER);
+            worldTourHasWinChampion = NotOwned(WORLD_TOUR_NUMBER);
+            worldTourSaveState = NotOwned(WORLD_TOUR_NUMBER);
+            worldTourSaveCurrentMatchNumber = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveAINumber = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveAIPLayers = new int[WORLD_TOUR_NUMBER, DRAW_POSITIONS];
+            worldTourSaveBigInningAI = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveBigInningPlayer = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveSmallInningAI = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveSmallInningPlayer = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveScoresAI = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveScoresPlayer = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveAIPlayerServer = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveIsTieBreak = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveIs4vs4 = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveIs3sets = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveSets = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveAISets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
+            worldTourSavePlayerSets = new int[WORLD_TOUR_NUMBER, GameInning.SETS_LARGEST_NUMBER];
+            worldTourSaveIsSetDetermineVictory = new int[WORLD_TOUR_NUMBER];
+            worldTourSaveStatistInfo = new int[WORLD_TOUR_NUMBER, 14];
+            worldTourSaveServeFastestPlayer = new float[WORLD_TOUR_NUMBER];
+            worldTourSaveServeFastestAI = new float[WORLD_TOUR_NUMBER];
+        }
     }
 }

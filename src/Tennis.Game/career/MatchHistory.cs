@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Tennis.Engine;
 
@@ -64,7 +65,7 @@ public sealed partial class MatchHistory
         }
     }
 
-    private static MatchHistory? _current;
+    private static ref MatchHistory? _current => ref S._current;
 
     /// <summary>Adds a match and writes the file. False (logged) when it could not be written; it is kept in memory.</summary>
     public bool Append(MatchRecord r, ReadOnlySpan<ShotDot> dots = default)
@@ -236,8 +237,36 @@ public sealed partial class MatchHistory
         return true;
     }
 
-    static MatchHistory() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => _current = default;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.MatchHistory ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.MatchHistory = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal MatchHistory? _current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _current = default;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -43,7 +44,7 @@ public sealed class UI_ProcessShow : Component
     public RunState runState = RunState.NULL;
 
     /// <summary>The ball's slot in the first column (0..15 or 0..31).</summary>
-    public static int randNum;
+    public static ref int randNum => ref S.randNum;
 
     /// <summary>The ball's first-column slot for a tournament: fixed per tournament, spread over the column.</summary>
     public static int BallSlot(int tournament, bool thousand)
@@ -55,7 +56,37 @@ public sealed class UI_ProcessShow : Component
     private Vector2 _target;
     private float _turnX;
 
-    public static void ResetStatics() => randNum = 0;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_ProcessShow ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_ProcessShow = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int randNum;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            randNum = 0;
+        }
+    }
 
     public void Show() => ShowSlot(BallSlot(UI_TourInfo.SelectedTournament(), UI_TourInfo.IsThousand));
 

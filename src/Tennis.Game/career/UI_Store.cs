@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,7 +11,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     public enum WhichButton { clothes = 0, racket = 1, cap = 2, scarf = 3 }
 
     /// <summary>The balance changed elsewhere: refresh it next frame.</summary>
-    public static bool coinChange;
+    public static ref bool coinChange => ref S.coinChange;
 
     public MyButton? btBack, btBuyCoin, btMovie;
     public MyButton? clothesButton, racketButton, capButton, scarfButton;
@@ -33,7 +34,37 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         StoreIcons.RegisterAll(res);
     }
 
-    public static void ResetStatics() => coinChange = false;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_Store ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_Store = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool coinChange;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            coinChange = false;
+        }
+    }
 
     public void Show()
     {
@@ -202,16 +233,45 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
     public enum WhichCall { QUICKPLAY_SELECT_PLAYER = 0, QUICKPLAY_SELECT_GROUND = 1, WORLDTOUR = 2, MAIN_MEANU = 3 }
 
     /// <summary>The caller of the store last opened; the coin screen reopens the store with it.</summary>
-    public static WhichCall lastCall = WhichCall.MAIN_MEANU;
+    public static ref WhichCall lastCall => ref S.lastCall;
 
-    public static UI_Store_Creator? instance;
+    public static ref UI_Store_Creator? instance => ref S.instance;
 
     public override string ResourcePath => UI_Store.ResourcePath;
 
-    public static void ResetStatics()
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        lastCall = WhichCall.MAIN_MEANU;
-        instance = null;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_Store_Creator ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_Store_Creator = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal WhichCall lastCall;
+        internal UI_Store_Creator? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            lastCall = WhichCall.MAIN_MEANU;
+            lastCall = WhichCall.MAIN_MEANU;
+            instance = null;
+        }
     }
 
     /// <summary>Opens the store for <paramref name="call"/>, making a creator at the scene's root when there is none.</summary>

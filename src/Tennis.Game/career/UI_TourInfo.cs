@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -12,33 +13,72 @@ public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen
 
     /// <summary>The current round: row 0 is the player's match (player, opponent); in every other row
     /// column 0 is the player who will be taken as the winner.</summary>
-    public static int[,] playerVsAI = new int[DrawRows, 2];
+    public static ref int[,] playerVsAI => ref S.playerVsAI;
 
     /// <summary>The full-size rectangle of the opponent's capability bars, taken on the first show.</summary>
-    public static bool hasSaveCapicity;
-    public static ScreenRect capacityNormalSize;
+    public static ref bool hasSaveCapicity => ref S.hasSaveCapicity;
+    public static ref ScreenRect capacityNormalSize => ref S.capacityNormalSize;
 
     /// <summary>The back key may act.</summary>
-    public static bool inputKeyEnable = true;
+    public static ref bool inputKeyEnable => ref S.inputKeyEnable;
 
     /// <summary>The coin balance changed elsewhere (a rewarded video): refresh the text next frame.</summary>
-    public static bool coinChange;
+    public static ref bool coinChange => ref S.coinChange;
 
     // The tournament, kind and round counter the draw was last paired for: showing the screen again in the
     // same round (after the coin screen, on coming back to the menus) must not pair it a second time.
-    private static int pairedTournament = -1;
-    private static GameRule.GameMode pairedMode = GameRule.GameMode.QUICK_PLAYER;
-    private static int pairedRound = int.MinValue;
+    private static ref int pairedTournament => ref S.pairedTournament;
+    private static ref GameRule.GameMode pairedMode => ref S.pairedMode;
+    private static ref int pairedRound => ref S.pairedRound;
 
     /// <summary>Start-up values of every static of the screen (a fresh run, or tests).</summary>
-    public static void ResetStatics()
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        playerVsAI = new int[DrawRows, 2];
-        hasSaveCapicity = false;
-        capacityNormalSize = default;
-        inputKeyEnable = true;
-        coinChange = false;
-        ForgetPairing();
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_TourInfo ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_TourInfo = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int[,] playerVsAI;
+        internal bool hasSaveCapicity;
+        internal ScreenRect capacityNormalSize;
+        internal bool inputKeyEnable;
+        internal bool coinChange;
+        internal int pairedTournament;
+        internal GameRule.GameMode pairedMode;
+        internal int pairedRound;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            playerVsAI = new int[DrawRows, 2];
+            inputKeyEnable = true;
+            pairedTournament = -1;
+            pairedMode = GameRule.GameMode.QUICK_PLAYER;
+            pairedRound = int.MinValue;
+            playerVsAI = new int[DrawRows, 2];
+            hasSaveCapicity = false;
+            capacityNormalSize = default;
+            inputKeyEnable = true;
+            coinChange = false;
+            ForgetPairing();
+        }
     }
 
     /// <summary>A tournament was selected: its first round is drawn anew on the next show.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -17,7 +18,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     }
 
     /// <summary>The balance changed elsewhere: refresh it next frame.</summary>
-    public static bool coinChange;
+    public static ref bool coinChange => ref S.coinChange;
 
     public WhichCall currentCall = WhichCall.MONEY_IS_NOT_ENOUGH;
     public MyButton? btBack, btBuyCoinUnused;
@@ -39,7 +40,37 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
 
     public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
 
-    public static void ResetStatics() => coinChange = false;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CareerState.Current.UI_buyCoin ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CareerState.Current.UI_buyCoin = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool coinChange;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            coinChange = false;
+        }
+    }
 
     private static SceneObject Build()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -50,10 +51,10 @@ public sealed class AIPlayerAnimationControl : Component
     }
 
     /// <summary>When false every request plays the idle clip: the match is over.</summary>
-    public static bool animationTrigger;
+    public static ref bool animationTrigger => ref S.animationTrigger;
 
     /// <summary>The last state requested through the controller.</summary>
-    public static AIPlayerAnimationState currentAIState;
+    public static ref AIPlayerAnimationState currentAIState => ref S.currentAIState;
 
     private AnimationPlayer? _animation;
 
@@ -199,12 +200,38 @@ public sealed class AIPlayerAnimationControl : Component
         BallBounce.BackInHand(AIPlayerMove.objectTennis_AI);
     }
 
-    static AIPlayerAnimationControl() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        animationTrigger = true;
-        currentAIState = AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.AIPlayerAnimationControl ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.AIPlayerAnimationControl = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool animationTrigger;
+        internal AIPlayerAnimationState currentAIState;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            animationTrigger = true;
+            currentAIState = AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL;
+        }
     }
 }

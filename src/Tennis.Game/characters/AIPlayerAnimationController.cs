@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -9,7 +10,7 @@ public static partial class AIPlayerAnimationController
     public const string ManObjectName = "AI_man";
     public const string GirlObjectName = "AI_girl";
 
-    public static AIPlayerAnimationControl? AIAnCtrl;
+    public static ref AIPlayerAnimationControl? AIAnCtrl => ref S.AIAnCtrl;
 
     public static void PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState currentAnimation)
     {
@@ -38,8 +39,35 @@ public static partial class AIPlayerAnimationController
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        AIAnCtrl = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.AIPlayerAnimationController ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.AIPlayerAnimationController = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal AIPlayerAnimationControl? AIAnCtrl;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            AIAnCtrl = default;
+        }
     }
 }

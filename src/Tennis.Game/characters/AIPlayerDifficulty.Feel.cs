@@ -10,10 +10,10 @@ namespace Tennis.Game;
 public static partial class AIPlayerDifficulty
 {
     /// <summary>The difficulty of the current match, taken when the opponent is loaded.</summary>
-    public static DifficultyFeel feel = DifficultyFeel.Classic;
+    public static ref DifficultyFeel feel => ref S.feel;
 
     /// <summary>The timing ratio of the player's last stroke (0 perfect, ±1 far off), as it struck.</summary>
-    public static float receivedTiming;
+    public static ref float receivedTiming => ref S.receivedTiming;
 
     /// <summary>The opponent's side-step speed before a difficulty scales it.</summary>
     public const float SideStepSpeed = 3.5f;
@@ -29,7 +29,8 @@ public static partial class AIPlayerDifficulty
     private const float RunTiming = 0.45f, ReactionTiming = 0.3f, SpreadTiming = 0.9f;
 
     /// <summary>The opponent's speeds for this match before the ball it receives moves them.</summary>
-    private static float _matchRunSpeed, _matchSideStepSpeed;
+    private static ref float _matchRunSpeed => ref S._matchRunSpeed;
+    private static ref float _matchSideStepSpeed => ref S._matchSideStepSpeed;
 
     /// <summary>Takes the chosen difficulty and scales the running speeds just loaded from the roster.</summary>
     private static void TakeDifficulty()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -8,11 +9,11 @@ public static partial class AIPlayerDifficulty
     // ---- the opponent of this match ----
 
     /// <summary>Difficulty level 1 (hardest tables) to 10, from the opponent's ranking score.</summary>
-    public static int AIDifficulty;
+    public static ref int AIDifficulty => ref S.AIDifficulty;
 
     /// <summary>The opponent's forehand and backhand rows (0 to 9).</summary>
-    public static int currentForehandNum;
-    public static int currentBackhandNum;
+    public static ref int currentForehandNum => ref S.currentForehandNum;
+    public static ref int currentBackhandNum => ref S.currentBackhandNum;
 
     // The opponent's own rows, copied at match start.
     public static readonly bool[] AI_serveOutOrNot = new bool[BagSize];
@@ -25,24 +26,24 @@ public static partial class AIPlayerDifficulty
     // ---- working bags, drained during a point ----
 
     public static readonly int[] currentHitMethodArray = new int[BagSize];
-    public static int currentHitMethodArrayNum;
+    public static ref int currentHitMethodArrayNum => ref S.currentHitMethodArrayNum;
     public static readonly int[] whichSideCurrent = new int[BagSize];
-    public static int whichSideCurrentNum;
+    public static ref int whichSideCurrentNum => ref S.whichSideCurrentNum;
     public static readonly int[] netHighStageCurrent_forehand = new int[BagSize];
-    public static int netHighStageNum_forehand;
+    public static ref int netHighStageNum_forehand => ref S.netHighStageNum_forehand;
     public static readonly int[] netHighStageCurrent_backhand = new int[BagSize];
-    public static int netHighStageNum_backhand;
+    public static ref int netHighStageNum_backhand => ref S.netHighStageNum_backhand;
     public static readonly int[] serveTempMethod1 = new int[BagSize];
-    public static int serveTempMethodNum1;
+    public static ref int serveTempMethodNum1 => ref S.serveTempMethodNum1;
     public static readonly int[] serveTempMethod2 = new int[BagSize];
-    public static int serveTempMethodNum2;
+    public static ref int serveTempMethodNum2 => ref S.serveTempMethodNum2;
     public static readonly bool[] serveOutOrNotTemp1 = new bool[BagSize];
-    public static int serveOutOrNotTempNum1;
+    public static ref int serveOutOrNotTempNum1 => ref S.serveOutOrNotTempNum1;
     public static readonly bool[] serveOutOrNotTemp2 = new bool[BagSize];
-    public static int serveOutOrNotTempNum2;
+    public static ref int serveOutOrNotTempNum2 => ref S.serveOutOrNotTempNum2;
 
     /// <summary>Planned serve faults in a row; a third is never planned.</summary>
-    public static int continueOutTime;
+    public static ref int continueOutTime => ref S.continueOutTime;
 
     // ---- planned misses: probabilities by incoming speed, and counters kept for the whole run ----
 
@@ -55,59 +56,69 @@ public static partial class AIPlayerDifficulty
     public const float p_theoratical_20 = 0.07f;
     public const float p_theoratical_0 = 0.05f;
     public const float p_theoratical_serve = 0.1f;
-    public static float p_theoratical_sum;
-    public static int outCount_43, hitCount_43;
-    public static int outCount_40, hitCount_40;
-    public static int outCount_35, hitCount_35;
-    public static int outCount_30, hitCount_30;
-    public static int outCount_27, hitCount_27;
-    public static int outCount_25, hitCount_25;
-    public static int outCount_20, hitCount_20;
-    public static int outCount_0, hitCount_0;
-    public static int outCount_serve, hitCount_serve;
-    public static int outCount_sum, hitCount_sum;
-    public static int notOutContinueCount_sum;
-    public static int outContinueCount_sum;
+    public static ref float p_theoratical_sum => ref S.p_theoratical_sum;
+    public static ref int outCount_43 => ref S.outCount_43;
+    public static ref int hitCount_43 => ref S.hitCount_43;
+    public static ref int outCount_40 => ref S.outCount_40;
+    public static ref int hitCount_40 => ref S.hitCount_40;
+    public static ref int outCount_35 => ref S.outCount_35;
+    public static ref int hitCount_35 => ref S.hitCount_35;
+    public static ref int outCount_30 => ref S.outCount_30;
+    public static ref int hitCount_30 => ref S.hitCount_30;
+    public static ref int outCount_27 => ref S.outCount_27;
+    public static ref int hitCount_27 => ref S.hitCount_27;
+    public static ref int outCount_25 => ref S.outCount_25;
+    public static ref int hitCount_25 => ref S.hitCount_25;
+    public static ref int outCount_20 => ref S.outCount_20;
+    public static ref int hitCount_20 => ref S.hitCount_20;
+    public static ref int outCount_0 => ref S.outCount_0;
+    public static ref int hitCount_0 => ref S.hitCount_0;
+    public static ref int outCount_serve => ref S.outCount_serve;
+    public static ref int hitCount_serve => ref S.hitCount_serve;
+    public static ref int outCount_sum => ref S.outCount_sum;
+    public static ref int hitCount_sum => ref S.hitCount_sum;
+    public static ref int notOutContinueCount_sum => ref S.notOutContinueCount_sum;
+    public static ref int outContinueCount_sum => ref S.outContinueCount_sum;
 
     /// <summary>The last rally shot was a planned miss; the next one never is.</summary>
-    public static bool lastOutState;
+    public static ref bool lastOutState => ref S.lastOutState;
 
     // ---- speeds and corrections ----
 
     /// <summary>The opponent's running speed (m/s).</summary>
-    public static float runSpeed;
-    public static float runLeftOrRightSpeed;
-    public static float runBackSpeed;
+    public static ref float runSpeed => ref S.runSpeed;
+    public static ref float runLeftOrRightSpeed => ref S.runLeftOrRightSpeed;
+    public static ref float runBackSpeed => ref S.runBackSpeed;
 
     /// <summary>Delay before the opponent's after-bounce or block stroke may be struck.</summary>
     public const float actionTime = 0f;
 
     /// <summary>Degrees taken off the opponent's block: weaker net players block flatter.</summary>
-    public static float netAttackDegree;
+    public static ref float netAttackDegree => ref S.netAttackDegree;
     public const float netAttackSumDegree = 1.5f;
 
     /// <summary>The equipped items' bonuses to the player's running speed and shots.</summary>
-    public static float playerAddSpeed;
-    public static float playerAddForce;
+    public static ref float playerAddSpeed => ref S.playerAddSpeed;
+    public static ref float playerAddForce => ref S.playerAddForce;
 
     // Screen-size corrections: running speed (m/s), contact windows (m), swipe lengths (inches),
     // racket angles (degrees), serve lift (m/s).
-    public static float runspeedAdd;
-    public static float hitTennisLengthAdd;
-    public static float zhengPaiFingerLengthAdd;
-    public static float TopspinFingerLengthAdd;
-    public static float BackspinFingerLengthAdd;
-    public static float zhengPaiServeFingerLengthAdd;
-    public static float backspinServeFingerLengthAdd;
-    public static float racketSubNotServeDegreeAdd;
-    public static float racketSubServeDegreeAdd;
-    public static float serveSpeedAddForAI;
+    public static ref float runspeedAdd => ref S.runspeedAdd;
+    public static ref float hitTennisLengthAdd => ref S.hitTennisLengthAdd;
+    public static ref float zhengPaiFingerLengthAdd => ref S.zhengPaiFingerLengthAdd;
+    public static ref float TopspinFingerLengthAdd => ref S.TopspinFingerLengthAdd;
+    public static ref float BackspinFingerLengthAdd => ref S.BackspinFingerLengthAdd;
+    public static ref float zhengPaiServeFingerLengthAdd => ref S.zhengPaiServeFingerLengthAdd;
+    public static ref float backspinServeFingerLengthAdd => ref S.backspinServeFingerLengthAdd;
+    public static ref float racketSubNotServeDegreeAdd => ref S.racketSubNotServeDegreeAdd;
+    public static ref float racketSubServeDegreeAdd => ref S.racketSubServeDegreeAdd;
+    public static ref float serveSpeedAddForAI => ref S.serveSpeedAddForAI;
 
     /// <summary>The screen-size corrections and speeds are applied once per match.</summary>
-    public static bool hasInit;
+    public static ref bool hasInit => ref S.hasInit;
 
     /// <summary>The net-clearance stage drawn last (a larger stage passes higher over the net).</summary>
-    public static int passNetHighDifficulity;
+    public static ref int passNetHighDifficulity => ref S.passNetHighDifficulity;
 
     // ---- set-up ----
 
@@ -321,67 +332,150 @@ public static partial class AIPlayerDifficulty
         return passNetHighDifficulity;
     }
 
-    static AIPlayerDifficulty() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        AIDifficulty = 5;
-        currentForehandNum = default;
-        currentBackhandNum = default;
-        currentHitMethodArrayNum = default;
-        whichSideCurrentNum = default;
-        netHighStageNum_forehand = default;
-        netHighStageNum_backhand = default;
-        serveTempMethodNum1 = default;
-        serveTempMethodNum2 = default;
-        serveOutOrNotTempNum1 = default;
-        serveOutOrNotTempNum2 = default;
-        continueOutTime = default;
-        p_theoratical_sum = 0.1f;
-        outCount_43 = default;
-        hitCount_43 = default;
-        outCount_40 = default;
-        hitCount_40 = default;
-        outCount_35 = default;
-        hitCount_35 = default;
-        outCount_30 = default;
-        hitCount_30 = default;
-        outCount_27 = default;
-        hitCount_27 = default;
-        outCount_25 = default;
-        hitCount_25 = default;
-        outCount_20 = default;
-        hitCount_20 = default;
-        outCount_0 = default;
-        hitCount_0 = default;
-        outCount_serve = default;
-        hitCount_serve = default;
-        outCount_sum = default;
-        hitCount_sum = default;
-        notOutContinueCount_sum = default;
-        outContinueCount_sum = default;
-        lastOutState = default;
-        runSpeed = 4.8f;
-        runLeftOrRightSpeed = SideStepSpeed;
-        runBackSpeed = 4f;
-        netAttackDegree = default;
-        playerAddSpeed = default;
-        playerAddForce = default;
-        runspeedAdd = default;
-        hitTennisLengthAdd = default;
-        zhengPaiFingerLengthAdd = default;
-        TopspinFingerLengthAdd = default;
-        BackspinFingerLengthAdd = default;
-        zhengPaiServeFingerLengthAdd = default;
-        backspinServeFingerLengthAdd = default;
-        racketSubNotServeDegreeAdd = default;
-        racketSubServeDegreeAdd = default;
-        serveSpeedAddForAI = default;
-        hasInit = default;
-        passNetHighDifficulity = default;
-        feel = DifficultyFeel.Classic;
-        receivedTiming = default;
-        _matchRunSpeed = _matchSideStepSpeed = 0f;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.AIPlayerDifficulty ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.AIPlayerDifficulty = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal DifficultyFeel feel;
+        internal float receivedTiming;
+        internal float _matchRunSpeed;
+        internal float _matchSideStepSpeed;
+        internal int AIDifficulty;
+        internal int currentForehandNum;
+        internal int currentBackhandNum;
+        internal int currentHitMethodArrayNum;
+        internal int whichSideCurrentNum;
+        internal int netHighStageNum_forehand;
+        internal int netHighStageNum_backhand;
+        internal int serveTempMethodNum1;
+        internal int serveTempMethodNum2;
+        internal int serveOutOrNotTempNum1;
+        internal int serveOutOrNotTempNum2;
+        internal int continueOutTime;
+        internal float p_theoratical_sum;
+        internal int outCount_43;
+        internal int hitCount_43;
+        internal int outCount_40;
+        internal int hitCount_40;
+        internal int outCount_35;
+        internal int hitCount_35;
+        internal int outCount_30;
+        internal int hitCount_30;
+        internal int outCount_27;
+        internal int hitCount_27;
+        internal int outCount_25;
+        internal int hitCount_25;
+        internal int outCount_20;
+        internal int hitCount_20;
+        internal int outCount_0;
+        internal int hitCount_0;
+        internal int outCount_serve;
+        internal int hitCount_serve;
+        internal int outCount_sum;
+        internal int hitCount_sum;
+        internal int notOutContinueCount_sum;
+        internal int outContinueCount_sum;
+        internal bool lastOutState;
+        internal float runSpeed;
+        internal float runLeftOrRightSpeed;
+        internal float runBackSpeed;
+        internal float netAttackDegree;
+        internal float playerAddSpeed;
+        internal float playerAddForce;
+        internal float runspeedAdd;
+        internal float hitTennisLengthAdd;
+        internal float zhengPaiFingerLengthAdd;
+        internal float TopspinFingerLengthAdd;
+        internal float BackspinFingerLengthAdd;
+        internal float zhengPaiServeFingerLengthAdd;
+        internal float backspinServeFingerLengthAdd;
+        internal float racketSubNotServeDegreeAdd;
+        internal float racketSubServeDegreeAdd;
+        internal float serveSpeedAddForAI;
+        internal bool hasInit;
+        internal int passNetHighDifficulity;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            feel = DifficultyFeel.Classic;
+            AIDifficulty = 5;
+            currentForehandNum = default;
+            currentBackhandNum = default;
+            currentHitMethodArrayNum = default;
+            whichSideCurrentNum = default;
+            netHighStageNum_forehand = default;
+            netHighStageNum_backhand = default;
+            serveTempMethodNum1 = default;
+            serveTempMethodNum2 = default;
+            serveOutOrNotTempNum1 = default;
+            serveOutOrNotTempNum2 = default;
+            continueOutTime = default;
+            p_theoratical_sum = 0.1f;
+            outCount_43 = default;
+            hitCount_43 = default;
+            outCount_40 = default;
+            hitCount_40 = default;
+            outCount_35 = default;
+            hitCount_35 = default;
+            outCount_30 = default;
+            hitCount_30 = default;
+            outCount_27 = default;
+            hitCount_27 = default;
+            outCount_25 = default;
+            hitCount_25 = default;
+            outCount_20 = default;
+            hitCount_20 = default;
+            outCount_0 = default;
+            hitCount_0 = default;
+            outCount_serve = default;
+            hitCount_serve = default;
+            outCount_sum = default;
+            hitCount_sum = default;
+            notOutContinueCount_sum = default;
+            outContinueCount_sum = default;
+            lastOutState = default;
+            runSpeed = 4.8f;
+            runLeftOrRightSpeed = SideStepSpeed;
+            runBackSpeed = 4f;
+            netAttackDegree = default;
+            playerAddSpeed = default;
+            playerAddForce = default;
+            runspeedAdd = default;
+            hitTennisLengthAdd = default;
+            zhengPaiFingerLengthAdd = default;
+            TopspinFingerLengthAdd = default;
+            BackspinFingerLengthAdd = default;
+            zhengPaiServeFingerLengthAdd = default;
+            backspinServeFingerLengthAdd = default;
+            racketSubNotServeDegreeAdd = default;
+            racketSubServeDegreeAdd = default;
+            serveSpeedAddForAI = default;
+            hasInit = default;
+            passNetHighDifficulity = default;
+            feel = DifficultyFeel.Classic;
+            receivedTiming = default;
+            _matchRunSpeed = _matchSideStepSpeed = 0f;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -62,13 +63,13 @@ public sealed partial class AIPlayerMove : CharacterMover
         rightVolley = new Vector3(1.1f, 1.3f, 0f),
     };
 
-    public static SceneObject? objectTennis_AI;
+    public static ref SceneObject? objectTennis_AI => ref S.objectTennis_AI;
 
     /// <summary>The opponent's chosen stroke pattern for its next stroke.</summary>
-    public static TennisScript.TennisFlyPattern AIplayerHitMethod;
+    public static ref TennisScript.TennisFlyPattern AIplayerHitMethod => ref S.AIplayerHitMethod;
 
-    public static float Xspeed;
-    public static float Zspeed;
+    public static ref float Xspeed => ref S.Xspeed;
+    public static ref float Zspeed => ref S.Zspeed;
     public static readonly Vector3 towardsForward = new(0f, 0f, 1f);
     public static readonly Vector3 towardsBackward = new(0f, 0f, -1f);
     public static readonly Vector3 towardsLeft = new(-1f, 0f, 0f);
@@ -80,31 +81,31 @@ public sealed partial class AIPlayerMove : CharacterMover
     public const float highPressureAddSpeed = 0.8f;
     public const float velloyAddspeed = 0.3f;
     public const float runToNetSpeed = 0.4f;
-    public static Vector3 realVelocity;
-    public static float runtime;
-    public static float allRuntime;
-    public static float waitTimeConst;
-    public static Vector3 AIPlayerRunToDestination;
-    public static Vector3 TennisReachPosition;
-    public static AIPlayerMoveState AIplayerCurrentMoveState;
-    public static AIPlayerMoveState saveAIplayerCurrentMoveState;
-    public static AIPlayerRunMode AIplayerCurrentRunMode;
-    public static float aroundAngle;
+    public static ref Vector3 realVelocity => ref S.realVelocity;
+    public static ref float runtime => ref S.runtime;
+    public static ref float allRuntime => ref S.allRuntime;
+    public static ref float waitTimeConst => ref S.waitTimeConst;
+    public static ref Vector3 AIPlayerRunToDestination => ref S.AIPlayerRunToDestination;
+    public static ref Vector3 TennisReachPosition => ref S.TennisReachPosition;
+    public static ref AIPlayerMoveState AIplayerCurrentMoveState => ref S.AIplayerCurrentMoveState;
+    public static ref AIPlayerMoveState saveAIplayerCurrentMoveState => ref S.saveAIplayerCurrentMoveState;
+    public static ref AIPlayerRunMode AIplayerCurrentRunMode => ref S.AIplayerCurrentRunMode;
+    public static ref float aroundAngle => ref S.aroundAngle;
     public const float serveAngle = 20f;
-    public static Vector3 jumpVelocity;
-    public static Vector3 loadVelocity;
-    public static float reachRunTime;
-    public static float jumpTime;
-    public static float loadTime;
-    public static RPsituate AIplayerSituate;
+    public static ref Vector3 jumpVelocity => ref S.jumpVelocity;
+    public static ref Vector3 loadVelocity => ref S.loadVelocity;
+    public static ref float reachRunTime => ref S.reachRunTime;
+    public static ref float jumpTime => ref S.jumpTime;
+    public static ref float loadTime => ref S.loadTime;
+    public static ref RPsituate AIplayerSituate => ref S.AIplayerSituate;
     public static readonly float closetPosition = TennisSpace.closetHitZPosition_AIplayer;
-    public static SceneObject? staticTransform;
+    public static ref SceneObject? staticTransform => ref S.staticTransform;
 
     /// <summary>The racket hand, set in the model.</summary>
     public SceneObject? hand;
 
     /// <summary>The component running the character, whose timed sequences a stop cancels.</summary>
-    private static AIPlayerMove? _running;
+    private static ref AIPlayerMove? _running => ref S._running;
 
     protected override void OnDestroy()
     {
@@ -413,32 +414,78 @@ public sealed partial class AIPlayerMove : CharacterMover
         StartRoutine(LetAIHitTennis(AIPlayerDifficulty.actionTime));
     }
 
-    static AIPlayerMove() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        objectTennis_AI = default;
-        AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
-        Xspeed = default;
-        Zspeed = default;
-        realVelocity = default;
-        runtime = default;
-        allRuntime = default;
-        waitTimeConst = default;
-        AIPlayerRunToDestination = default;
-        TennisReachPosition = default;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-        saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
-        AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
-        aroundAngle = default;
-        jumpVelocity = default;
-        loadVelocity = default;
-        reachRunTime = default;
-        jumpTime = default;
-        loadTime = default;
-        AIplayerSituate = AIplayerSituateDefault;
-        staticTransform = default;
-        _running = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.AIPlayerMove ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.AIPlayerMove = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal SceneObject? objectTennis_AI;
+        internal TennisScript.TennisFlyPattern AIplayerHitMethod;
+        internal float Xspeed;
+        internal float Zspeed;
+        internal Vector3 realVelocity;
+        internal float runtime;
+        internal float allRuntime;
+        internal float waitTimeConst;
+        internal Vector3 AIPlayerRunToDestination;
+        internal Vector3 TennisReachPosition;
+        internal AIPlayerMoveState AIplayerCurrentMoveState;
+        internal AIPlayerMoveState saveAIplayerCurrentMoveState;
+        internal AIPlayerRunMode AIplayerCurrentRunMode;
+        internal float aroundAngle;
+        internal Vector3 jumpVelocity;
+        internal Vector3 loadVelocity;
+        internal float reachRunTime;
+        internal float jumpTime;
+        internal float loadTime;
+        internal RPsituate AIplayerSituate;
+        internal SceneObject? staticTransform;
+        internal AIPlayerMove? _running;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            objectTennis_AI = default;
+            AIplayerHitMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+            Xspeed = default;
+            Zspeed = default;
+            realVelocity = default;
+            runtime = default;
+            allRuntime = default;
+            waitTimeConst = default;
+            AIPlayerRunToDestination = default;
+            TennisReachPosition = default;
+            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+            saveAIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_NOT_MOVE;
+            AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_NULL;
+            aroundAngle = default;
+            jumpVelocity = default;
+            loadVelocity = default;
+            reachRunTime = default;
+            jumpTime = default;
+            loadTime = default;
+            AIplayerSituate = AIplayerSituateDefault;
+            staticTransform = default;
+            _running = default;
+        }
     }
 }

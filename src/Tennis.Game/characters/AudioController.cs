@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -19,7 +20,7 @@ public sealed class AudioController : Component, IMatchButtonSounds
 {
     public const string ResourcePath = "AudioController";
 
-    private static AudioController? _instance;
+    private static ref AudioController? _instance => ref S._instance;
 
     /// <summary>The board of the current scene; null before it wakes and once it is destroyed, so the next scene builds its own.</summary>
     public static AudioController? instance
@@ -319,8 +320,35 @@ public sealed class AudioController : Component, IMatchButtonSounds
     void IMatchButtonSounds.PlayBuy() => PlaySound(AudioName.BuyProps);
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _instance = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.AudioController ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.AudioController = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal AudioController? _instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _instance = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -19,10 +20,10 @@ public sealed class MainCamera : Component
 
     public const string OpeningClip = "CameraOpening";
 
-    public static mainCameraState main_carema_state;
+    public static ref mainCameraState main_carema_state => ref S.main_carema_state;
     public static readonly Vector3 ZlargestPosition = new(0.5462f, 11.41873f, 48.9618f);
     public static readonly Vector3 ZlowestPosition = new(0.5462f, 7.032913f, 30.2014f);
-    public static SceneObject? follow;
+    public static ref SceneObject? follow => ref S.follow;
 
     public Vector3 playerStartPosition = new(0.5462f, 0.7487143f, 18.27634f);
     public Vector3 playerStartRotation = new(352.0955f, 180f, 0.009185791f);
@@ -147,12 +148,38 @@ public sealed class MainCamera : Component
             _camera.FieldOfView = fov;
     }
 
-    static MainCamera() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        main_carema_state = mainCameraState.CAMERA_STATE_START_ACITION;
-        follow = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.MainCamera ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.MainCamera = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal mainCameraState main_carema_state;
+        internal SceneObject? follow;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            main_carema_state = mainCameraState.CAMERA_STATE_START_ACITION;
+            follow = default;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -9,7 +10,7 @@ public sealed partial class Player : Component
     public SceneObject? hand;
 
     /// <summary>Stroke pattern of the player's last rally stroke, written by the rally driver.</summary>
-    public static TennisScript.TennisFlyPattern currentMethod;
+    public static ref TennisScript.TennisFlyPattern currentMethod => ref S.currentMethod;
 
     /// <summary>Delay from arrival to the permission to strike; never changed, so the next frame.</summary>
     public const float actionTime = 0f;
@@ -20,11 +21,36 @@ public sealed partial class Player : Component
         GameLogic.player = Owner;
     }
 
-    static Player() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.Player ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.Player = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal TennisScript.TennisFlyPattern currentMethod;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentMethod = TennisScript.TennisFlyPattern.HIT_NULL;
+        }
     }
 }

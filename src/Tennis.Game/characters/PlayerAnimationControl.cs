@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -52,44 +53,80 @@ public sealed partial class PlayerAnimationControl : Component
     }
 
     /// <summary>When false every request plays the idle clip: the match is over.</summary>
-    public static bool animationTrigger;
+    public static ref bool animationTrigger => ref S.animationTrigger;
 
     /// <summary>The last state requested through the controller.</summary>
-    public static PlayerAnimationState currentPlayerState;
+    public static ref PlayerAnimationState currentPlayerState => ref S.currentPlayerState;
 
     // Serve: the jump rises for the first 10/35 of the serve's hit clip and comes down in the rest.
     public const float serveSpeed = 1.3f;
-    public static float playHitTennisTime;
-    public static float jumpTime;
-    public static float loadTime;
+    public static ref float playHitTennisTime => ref S.playHitTennisTime;
+    public static ref float jumpTime => ref S.jumpTime;
+    public static ref float loadTime => ref S.loadTime;
 
     // Per stroke: the playback speed and the fraction of the hit clip at which the racket meets the ball
     // (fixed), then what the clips give: hit clip time, start of hit clip to contact, contact to end of
     // clip, ready clip time.
     public const float forehandBlockSpeed = 1.5f, forehandBlockRadio = 0.16f;
-    public static float forehandBlockSumTime, forehandBlockReachHitTime, forehandBlockAfterHitTime, forehandBlockToReadyTime;
+    public static ref float forehandBlockSumTime => ref S.forehandBlockSumTime;
+    public static ref float forehandBlockReachHitTime => ref S.forehandBlockReachHitTime;
+    public static ref float forehandBlockAfterHitTime => ref S.forehandBlockAfterHitTime;
+    public static ref float forehandBlockToReadyTime => ref S.forehandBlockToReadyTime;
     public const float backhandBlockSpeed = 1.2f, backhandBlockRadio = 0.1583333f;
-    public static float backhandBlockSumTime, backhandBlockReachHitTime, backhandBlockAfterHitTime, backhandBlockToReadyTime;
+    public static ref float backhandBlockSumTime => ref S.backhandBlockSumTime;
+    public static ref float backhandBlockReachHitTime => ref S.backhandBlockReachHitTime;
+    public static ref float backhandBlockAfterHitTime => ref S.backhandBlockAfterHitTime;
+    public static ref float backhandBlockToReadyTime => ref S.backhandBlockToReadyTime;
     public const float forehandAfterLandSpeed = 0.8f, forehandAfterLandRadio = 0.07391308f;
-    public static float forehandAfterLandSumTime, forehandAfterLandReachHitTime, forehandAfterLandAfterHitTime, forehandAfterLandToReadyTime;
+    public static ref float forehandAfterLandSumTime => ref S.forehandAfterLandSumTime;
+    public static ref float forehandAfterLandReachHitTime => ref S.forehandAfterLandReachHitTime;
+    public static ref float forehandAfterLandAfterHitTime => ref S.forehandAfterLandAfterHitTime;
+    public static ref float forehandAfterLandToReadyTime => ref S.forehandAfterLandToReadyTime;
     public const float forehandDoubleAfterLandSpeed = 1.1f, forehandDoubleAfterLandRadio = 0.1666667f;
-    public static float forehandDoubleAfterLandSumTime, forehandDoubleAfterLandReachHitTime, forehandDoubleAfterLandAfterHitTime, forehandDoubleAfterLandToReadyTime;
+    public static ref float forehandDoubleAfterLandSumTime => ref S.forehandDoubleAfterLandSumTime;
+    public static ref float forehandDoubleAfterLandReachHitTime => ref S.forehandDoubleAfterLandReachHitTime;
+    public static ref float forehandDoubleAfterLandAfterHitTime => ref S.forehandDoubleAfterLandAfterHitTime;
+    public static ref float forehandDoubleAfterLandToReadyTime => ref S.forehandDoubleAfterLandToReadyTime;
     public const float backhandAfterLandSpeed = 1f, backhandAfterLandRadio = 0.1583333f;
-    public static float backhandAfterLandSumTime, backhandAfterLandReachHitTime, backhandAfterLandAfterHitTime, backhandAfterLandToReadyTime;
+    public static ref float backhandAfterLandSumTime => ref S.backhandAfterLandSumTime;
+    public static ref float backhandAfterLandReachHitTime => ref S.backhandAfterLandReachHitTime;
+    public static ref float backhandAfterLandAfterHitTime => ref S.backhandAfterLandAfterHitTime;
+    public static ref float backhandAfterLandToReadyTime => ref S.backhandAfterLandToReadyTime;
     public const float backhandDoubleAfterLandSpeed = 1.2f, backhandDoubleAfterLandRadio = 0.2115385f;
-    public static float backhandDoubleAfterLandSumTime, backhandDoubleAfterLandReachHitTime, backhandDoubleAfterLandAfterHitTime, backhandDoubleAfterLandToReadyTime;
+    public static ref float backhandDoubleAfterLandSumTime => ref S.backhandDoubleAfterLandSumTime;
+    public static ref float backhandDoubleAfterLandReachHitTime => ref S.backhandDoubleAfterLandReachHitTime;
+    public static ref float backhandDoubleAfterLandAfterHitTime => ref S.backhandDoubleAfterLandAfterHitTime;
+    public static ref float backhandDoubleAfterLandToReadyTime => ref S.backhandDoubleAfterLandToReadyTime;
     public const float highPressureSpeed = 1.25f, highPressureRadio = 0.4869566f;
-    public static float highPressureSumTime, highPressureReachHitTime, highPressureAfterHitTime, highPressureToReadyTime;
+    public static ref float highPressureSumTime => ref S.highPressureSumTime;
+    public static ref float highPressureReachHitTime => ref S.highPressureReachHitTime;
+    public static ref float highPressureAfterHitTime => ref S.highPressureAfterHitTime;
+    public static ref float highPressureToReadyTime => ref S.highPressureToReadyTime;
     public const float highPressureLowSpeed = 1.2f, highPressureLowRadio = 0.3894738f;
-    public static float highPressureLowSumTime, highPressureLowReachHitTime, highPressureLowAfterHitTime, highPressureLowToReadyTime;
+    public static ref float highPressureLowSumTime => ref S.highPressureLowSumTime;
+    public static ref float highPressureLowReachHitTime => ref S.highPressureLowReachHitTime;
+    public static ref float highPressureLowAfterHitTime => ref S.highPressureLowAfterHitTime;
+    public static ref float highPressureLowToReadyTime => ref S.highPressureLowToReadyTime;
     public const float rightHandVolleySpeed = 1.2f, rightHandVolleyRadio = 0.4166667f;
-    public static float rightHandVolleySumTime, rightHandVolleyReachHitTime, rightHandVolleyAfterHitTime, rightHandVolleyToReadyTime;
+    public static ref float rightHandVolleySumTime => ref S.rightHandVolleySumTime;
+    public static ref float rightHandVolleyReachHitTime => ref S.rightHandVolleyReachHitTime;
+    public static ref float rightHandVolleyAfterHitTime => ref S.rightHandVolleyAfterHitTime;
+    public static ref float rightHandVolleyToReadyTime => ref S.rightHandVolleyToReadyTime;
     public const float leftHandVolleySpeed = 1.2f, leftHandVolleyRadio = 0.1333333f;
-    public static float leftHandVolleySumTime, leftHandVolleyReachHitTime, leftHandVolleyAfterHitTime, leftHandVolleyToReadyTime;
+    public static ref float leftHandVolleySumTime => ref S.leftHandVolleySumTime;
+    public static ref float leftHandVolleyReachHitTime => ref S.leftHandVolleyReachHitTime;
+    public static ref float leftHandVolleyAfterHitTime => ref S.leftHandVolleyAfterHitTime;
+    public static ref float leftHandVolleyToReadyTime => ref S.leftHandVolleyToReadyTime;
     public const float leftHandBackspinSpeed = 1.2f, leftHandBackspinRadio = 0.1833334f;
-    public static float leftHandBackspinSumTime, leftHandBackspinReachHitTime, leftHandBackspinAfterHitTime, leftHandBackspinToReadyTime;
+    public static ref float leftHandBackspinSumTime => ref S.leftHandBackspinSumTime;
+    public static ref float leftHandBackspinReachHitTime => ref S.leftHandBackspinReachHitTime;
+    public static ref float leftHandBackspinAfterHitTime => ref S.leftHandBackspinAfterHitTime;
+    public static ref float leftHandBackspinToReadyTime => ref S.leftHandBackspinToReadyTime;
     public const float rightHandBackspinSpeed = 1f, rightHandBackspinRadio = 0.1666667f;
-    public static float rightHandBackspinSumTime, rightHandBackspinReachHitTime, rightHandBackspinAfterHitTime, rightHandBackspinToReadyTime;
+    public static ref float rightHandBackspinSumTime => ref S.rightHandBackspinSumTime;
+    public static ref float rightHandBackspinReachHitTime => ref S.rightHandBackspinReachHitTime;
+    public static ref float rightHandBackspinAfterHitTime => ref S.rightHandBackspinAfterHitTime;
+    public static ref float rightHandBackspinToReadyTime => ref S.rightHandBackspinToReadyTime;
 
     public const float moveLeftSpeed = 1.3f;
     public const float moveRightSpeed = 1.3f;
@@ -99,7 +136,7 @@ public sealed partial class PlayerAnimationControl : Component
     public const float runQuick = 1.4f;
 
     /// <summary>Speed of the run clip; the movement sets it before each run.</summary>
-    public static float runspeed;
+    public static ref float runspeed => ref S.runspeed;
 
     // Bounce clip: 65 frames; the ball leaves the hand at frame 25 and is back 22 frames later.
     internal const float BounceReleaseFraction = 0.3846154f;
@@ -333,65 +370,143 @@ public sealed partial class PlayerAnimationControl : Component
         BallBounce.BackInHand(PlayerMove.objectTennis_player);
     }
 
-    static PlayerAnimationControl() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        animationTrigger = true;
-        currentPlayerState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
-        playHitTennisTime = default;
-        jumpTime = default;
-        loadTime = default;
-        forehandBlockSumTime = default;
-        forehandBlockReachHitTime = default;
-        forehandBlockAfterHitTime = default;
-        forehandBlockToReadyTime = default;
-        backhandBlockSumTime = default;
-        backhandBlockReachHitTime = default;
-        backhandBlockAfterHitTime = default;
-        backhandBlockToReadyTime = default;
-        forehandAfterLandSumTime = default;
-        forehandAfterLandReachHitTime = default;
-        forehandAfterLandAfterHitTime = default;
-        forehandAfterLandToReadyTime = default;
-        forehandDoubleAfterLandSumTime = default;
-        forehandDoubleAfterLandReachHitTime = default;
-        forehandDoubleAfterLandAfterHitTime = default;
-        forehandDoubleAfterLandToReadyTime = default;
-        backhandAfterLandSumTime = default;
-        backhandAfterLandReachHitTime = default;
-        backhandAfterLandAfterHitTime = default;
-        backhandAfterLandToReadyTime = default;
-        backhandDoubleAfterLandSumTime = default;
-        backhandDoubleAfterLandReachHitTime = default;
-        backhandDoubleAfterLandAfterHitTime = default;
-        backhandDoubleAfterLandToReadyTime = default;
-        highPressureSumTime = default;
-        highPressureReachHitTime = default;
-        highPressureAfterHitTime = default;
-        highPressureToReadyTime = default;
-        highPressureLowSumTime = default;
-        highPressureLowReachHitTime = default;
-        highPressureLowAfterHitTime = default;
-        highPressureLowToReadyTime = default;
-        rightHandVolleySumTime = default;
-        rightHandVolleyReachHitTime = default;
-        rightHandVolleyAfterHitTime = default;
-        rightHandVolleyToReadyTime = default;
-        leftHandVolleySumTime = default;
-        leftHandVolleyReachHitTime = default;
-        leftHandVolleyAfterHitTime = default;
-        leftHandVolleyToReadyTime = default;
-        leftHandBackspinSumTime = default;
-        leftHandBackspinReachHitTime = default;
-        leftHandBackspinAfterHitTime = default;
-        leftHandBackspinToReadyTime = default;
-        rightHandBackspinSumTime = default;
-        rightHandBackspinReachHitTime = default;
-        rightHandBackspinAfterHitTime = default;
-        rightHandBackspinToReadyTime = default;
-        runspeed = runSlow;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.PlayerAnimationControl ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.PlayerAnimationControl = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool animationTrigger;
+        internal PlayerAnimationState currentPlayerState;
+        internal float playHitTennisTime;
+        internal float jumpTime;
+        internal float loadTime;
+        internal float forehandBlockSumTime;
+        internal float forehandBlockReachHitTime;
+        internal float forehandBlockAfterHitTime;
+        internal float forehandBlockToReadyTime;
+        internal float backhandBlockSumTime;
+        internal float backhandBlockReachHitTime;
+        internal float backhandBlockAfterHitTime;
+        internal float backhandBlockToReadyTime;
+        internal float forehandAfterLandSumTime;
+        internal float forehandAfterLandReachHitTime;
+        internal float forehandAfterLandAfterHitTime;
+        internal float forehandAfterLandToReadyTime;
+        internal float forehandDoubleAfterLandSumTime;
+        internal float forehandDoubleAfterLandReachHitTime;
+        internal float forehandDoubleAfterLandAfterHitTime;
+        internal float forehandDoubleAfterLandToReadyTime;
+        internal float backhandAfterLandSumTime;
+        internal float backhandAfterLandReachHitTime;
+        internal float backhandAfterLandAfterHitTime;
+        internal float backhandAfterLandToReadyTime;
+        internal float backhandDoubleAfterLandSumTime;
+        internal float backhandDoubleAfterLandReachHitTime;
+        internal float backhandDoubleAfterLandAfterHitTime;
+        internal float backhandDoubleAfterLandToReadyTime;
+        internal float highPressureSumTime;
+        internal float highPressureReachHitTime;
+        internal float highPressureAfterHitTime;
+        internal float highPressureToReadyTime;
+        internal float highPressureLowSumTime;
+        internal float highPressureLowReachHitTime;
+        internal float highPressureLowAfterHitTime;
+        internal float highPressureLowToReadyTime;
+        internal float rightHandVolleySumTime;
+        internal float rightHandVolleyReachHitTime;
+        internal float rightHandVolleyAfterHitTime;
+        internal float rightHandVolleyToReadyTime;
+        internal float leftHandVolleySumTime;
+        internal float leftHandVolleyReachHitTime;
+        internal float leftHandVolleyAfterHitTime;
+        internal float leftHandVolleyToReadyTime;
+        internal float leftHandBackspinSumTime;
+        internal float leftHandBackspinReachHitTime;
+        internal float leftHandBackspinAfterHitTime;
+        internal float leftHandBackspinToReadyTime;
+        internal float rightHandBackspinSumTime;
+        internal float rightHandBackspinReachHitTime;
+        internal float rightHandBackspinAfterHitTime;
+        internal float rightHandBackspinToReadyTime;
+        internal float runspeed;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            animationTrigger = true;
+            currentPlayerState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
+            playHitTennisTime = default;
+            jumpTime = default;
+            loadTime = default;
+            forehandBlockSumTime = default;
+            forehandBlockReachHitTime = default;
+            forehandBlockAfterHitTime = default;
+            forehandBlockToReadyTime = default;
+            backhandBlockSumTime = default;
+            backhandBlockReachHitTime = default;
+            backhandBlockAfterHitTime = default;
+            backhandBlockToReadyTime = default;
+            forehandAfterLandSumTime = default;
+            forehandAfterLandReachHitTime = default;
+            forehandAfterLandAfterHitTime = default;
+            forehandAfterLandToReadyTime = default;
+            forehandDoubleAfterLandSumTime = default;
+            forehandDoubleAfterLandReachHitTime = default;
+            forehandDoubleAfterLandAfterHitTime = default;
+            forehandDoubleAfterLandToReadyTime = default;
+            backhandAfterLandSumTime = default;
+            backhandAfterLandReachHitTime = default;
+            backhandAfterLandAfterHitTime = default;
+            backhandAfterLandToReadyTime = default;
+            backhandDoubleAfterLandSumTime = default;
+            backhandDoubleAfterLandReachHitTime = default;
+            backhandDoubleAfterLandAfterHitTime = default;
+            backhandDoubleAfterLandToReadyTime = default;
+            highPressureSumTime = default;
+            highPressureReachHitTime = default;
+            highPressureAfterHitTime = default;
+            highPressureToReadyTime = default;
+            highPressureLowSumTime = default;
+            highPressureLowReachHitTime = default;
+            highPressureLowAfterHitTime = default;
+            highPressureLowToReadyTime = default;
+            rightHandVolleySumTime = default;
+            rightHandVolleyReachHitTime = default;
+            rightHandVolleyAfterHitTime = default;
+            rightHandVolleyToReadyTime = default;
+            leftHandVolleySumTime = default;
+            leftHandVolleyReachHitTime = default;
+            leftHandVolleyAfterHitTime = default;
+            leftHandVolleyToReadyTime = default;
+            leftHandBackspinSumTime = default;
+            leftHandBackspinReachHitTime = default;
+            leftHandBackspinAfterHitTime = default;
+            leftHandBackspinToReadyTime = default;
+            rightHandBackspinSumTime = default;
+            rightHandBackspinReachHitTime = default;
+            rightHandBackspinAfterHitTime = default;
+            rightHandBackspinToReadyTime = default;
+            runspeed = runSlow;
+        }
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -9,7 +10,7 @@ public static partial class PlayerAnimationController
     public const string ManObjectName = "player_man";
     public const string GirlObjectName = "player_girl";
 
-    public static PlayerAnimationControl? playerAnCtrl;
+    public static ref PlayerAnimationControl? playerAnCtrl => ref S.playerAnCtrl;
 
     public static void PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState currentAnimation)
     {
@@ -39,8 +40,35 @@ public static partial class PlayerAnimationController
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        playerAnCtrl = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.PlayerAnimationController ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.PlayerAnimationController = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal PlayerAnimationControl? playerAnCtrl;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            playerAnCtrl = default;
+        }
     }
 }

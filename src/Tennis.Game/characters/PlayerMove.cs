@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -65,16 +66,16 @@ public sealed partial class PlayerMove : CharacterMover
         rightVolley = new Vector3(-1.05f, 1.3f, 0f),
     };
 
-    public static SceneObject? objectTennis_player;
+    public static ref SceneObject? objectTennis_player => ref S.objectTennis_player;
     public const float srcRunSpeed = 4.8f;
-    public static float runSpeed;
+    public static ref float runSpeed => ref S.runSpeed;
     public const float highPressureAddspeed = 0.8f;
     public const float velloyAddspeed = 0.3f;
-    public static float runToNetAddspeed;
-    public static float Xspeed;
-    public static float Zspeed;
+    public static ref float runToNetAddspeed => ref S.runToNetAddspeed;
+    public static ref float Xspeed => ref S.Xspeed;
+    public static ref float Zspeed => ref S.Zspeed;
     public const float runLeftOrRightSpeed = 3.5f;
-    public static float runBackSpeed;
+    public static ref float runBackSpeed => ref S.runBackSpeed;
     public static readonly Vector3 towardsForward = new(0f, 0f, -1f);
     public static readonly Vector3 towardsBackward = new(0f, 0f, 1f);
     public static readonly Vector3 towardsLeft = new(1f, 0f, 0f);
@@ -83,31 +84,31 @@ public sealed partial class PlayerMove : CharacterMover
     public static readonly Vector3 towardsRightBackward = new(-1f, 0f, 1f);
     public static readonly Vector3 towardsLeftForward = new(1f, 0f, -1f);
     public static readonly Vector3 towardsLeftBackward = new(1f, 0f, 1f);
-    public static Vector3 realVelocity;
-    public static float runtime;
-    public static float allRuntime;
-    public static float waitTimeConst;
+    public static ref Vector3 realVelocity => ref S.realVelocity;
+    public static ref float runtime => ref S.runtime;
+    public static ref float allRuntime => ref S.allRuntime;
+    public static ref float waitTimeConst => ref S.waitTimeConst;
     public const float useDoubleLeftHandsTime = 0.35f;
     public const float useDoubleRightHandsTime = 0.35f;
-    public static Vector3 PlayerRunToDestination;
-    public static Vector3 TennisReachPosition;
-    public static PlayerMoveState playerCurrentMoveState;
-    public static PlayerMoveState savePlayerCurrentMoveState;
-    public static PlayerRunMode playerCurrentRunMode;
-    public static float aroundAngle;
+    public static ref Vector3 PlayerRunToDestination => ref S.PlayerRunToDestination;
+    public static ref Vector3 TennisReachPosition => ref S.TennisReachPosition;
+    public static ref PlayerMoveState playerCurrentMoveState => ref S.playerCurrentMoveState;
+    public static ref PlayerMoveState savePlayerCurrentMoveState => ref S.savePlayerCurrentMoveState;
+    public static ref PlayerRunMode playerCurrentRunMode => ref S.playerCurrentRunMode;
+    public static ref float aroundAngle => ref S.aroundAngle;
     public const float resetAngle = 180f;
     public const float serveAngle = 195f;
-    public static Vector3 jumpVelocity;
-    public static Vector3 loadVelocity;
-    public static float reachRunTime;
-    public static float jumpTime;
-    public static float loadTime;
-    public static RPsituate playerSituate;
+    public static ref Vector3 jumpVelocity => ref S.jumpVelocity;
+    public static ref Vector3 loadVelocity => ref S.loadVelocity;
+    public static ref float reachRunTime => ref S.reachRunTime;
+    public static ref float jumpTime => ref S.jumpTime;
+    public static ref float loadTime => ref S.loadTime;
+    public static ref RPsituate playerSituate => ref S.playerSituate;
     public static readonly float closetPosition = TennisSpace.closetHitZPosition_player;
-    public static SceneObject? staticTransform;
+    public static ref SceneObject? staticTransform => ref S.staticTransform;
 
     /// <summary>The component running the character, whose timed sequences a stop cancels.</summary>
-    private static PlayerMove? _running;
+    private static ref PlayerMove? _running => ref S._running;
 
     protected override void OnDestroy()
     {
@@ -471,34 +472,82 @@ public sealed partial class PlayerMove : CharacterMover
         StartRoutine(LetPlayerHitTennis(Player.actionTime));
     }
 
-    static PlayerMove() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        objectTennis_player = default;
-        runSpeed = 4.8f;
-        runToNetAddspeed = 0.6f;
-        Xspeed = default;
-        Zspeed = default;
-        runBackSpeed = 4f;
-        realVelocity = default;
-        runtime = default;
-        allRuntime = default;
-        waitTimeConst = default;
-        PlayerRunToDestination = default;
-        TennisReachPosition = default;
-        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-        savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
-        aroundAngle = default;
-        jumpVelocity = default;
-        loadVelocity = default;
-        reachRunTime = default;
-        jumpTime = default;
-        loadTime = default;
-        playerSituate = PlayerSituateDefault;
-        staticTransform = default;
-        _running = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.PlayerMove ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.PlayerMove = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal SceneObject? objectTennis_player;
+        internal float runSpeed;
+        internal float runToNetAddspeed;
+        internal float Xspeed;
+        internal float Zspeed;
+        internal float runBackSpeed;
+        internal Vector3 realVelocity;
+        internal float runtime;
+        internal float allRuntime;
+        internal float waitTimeConst;
+        internal Vector3 PlayerRunToDestination;
+        internal Vector3 TennisReachPosition;
+        internal PlayerMoveState playerCurrentMoveState;
+        internal PlayerMoveState savePlayerCurrentMoveState;
+        internal PlayerRunMode playerCurrentRunMode;
+        internal float aroundAngle;
+        internal Vector3 jumpVelocity;
+        internal Vector3 loadVelocity;
+        internal float reachRunTime;
+        internal float jumpTime;
+        internal float loadTime;
+        internal RPsituate playerSituate;
+        internal SceneObject? staticTransform;
+        internal PlayerMove? _running;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            objectTennis_player = default;
+            runSpeed = 4.8f;
+            runToNetAddspeed = 0.6f;
+            Xspeed = default;
+            Zspeed = default;
+            runBackSpeed = 4f;
+            realVelocity = default;
+            runtime = default;
+            allRuntime = default;
+            waitTimeConst = default;
+            PlayerRunToDestination = default;
+            TennisReachPosition = default;
+            playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+            savePlayerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
+            playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_NULL;
+            aroundAngle = default;
+            jumpVelocity = default;
+            loadVelocity = default;
+            reachRunTime = default;
+            jumpTime = default;
+            loadTime = default;
+            playerSituate = PlayerSituateDefault;
+            staticTransform = default;
+            _running = default;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Tennis.Game;
 
 /// <summary>
@@ -15,11 +16,39 @@ public static class AndroidHostInteract
     public const float launchWaitTime = 0f;
 
     /// <summary>The main menu is waiting for the host at launch; cleared once per run.</summary>
-    public static bool isWaittingLaunch = true;
+    public static ref bool isWaittingLaunch => ref S.isWaittingLaunch;
 
-    public static void ResetStatics()
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        isWaittingLaunch = true;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => HostState.Current.AndroidHostInteract ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        HostState.Current.AndroidHostInteract = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool isWaittingLaunch;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            isWaittingLaunch = true;
+            isWaittingLaunch = true;
+        }
     }
 
     private static void Feature(string operation) => HostBridge.Safely(operation, h => h.Feature(operation));

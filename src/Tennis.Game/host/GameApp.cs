@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -58,24 +59,50 @@ public static class GameApp
 {
     public const string PreferencesFile = "preferences.txt";
 
-    public static GameOptions Options { get; private set; }
+    public static GameOptions Options { get => S.Options; private set => S.Options = value; }
 
     /// <summary>The demo player's input, merged with whatever the platform reads.</summary>
-    public static ScriptedInput? DemoInput { get; private set; }
+    public static ScriptedInput? DemoInput { get => S.DemoInput; private set => S.DemoInput = value; }
 
     /// <summary>The menu screen asked for on the command line has been opened (once: coming back from a
     /// match, the menus open where the match sends them).</summary>
-    private static bool _menuScreenOpened;
-
-    static GameApp() => ResetStatics();
+    private static ref bool _menuScreenOpened => ref S._menuScreenOpened;
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    [MemberNotNull(nameof(Options))]
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        Options = new();
-        DemoInput = null;
-        _menuScreenOpened = false;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => HostState.Current.GameApp ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        HostState.Current.GameApp = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool _menuScreenOpened;
+        internal GameOptions Options;
+        internal ScriptedInput? DemoInput;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Options = new();
+            DemoInput = null;
+            _menuScreenOpened = false;
+        }
     }
 
     public static void Start(GameOptions options)

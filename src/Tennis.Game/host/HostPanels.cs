@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -9,9 +10,39 @@ namespace Tennis.Game;
 public static class HostPanels
 {
     /// <summary>The screen the panels sit on, switched off while a panel's own screen is open.</summary>
-    public static Action<bool>? setScreenEnabled;
+    public static ref Action<bool>? setScreenEnabled => ref S.setScreenEnabled;
 
-    public static void ResetStatics() => setScreenEnabled = null;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => HostState.Current.HostPanels ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        HostState.Current.HostPanels = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Action<bool>? setScreenEnabled;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            setScreenEnabled = null;
+        }
+    }
 
     /// <summary>Builds the row with its left end at (x, y) in reference pixels.</summary>
     public static void Build(SceneObject parent, float x, float y, float z, Action<bool> screenEnabled)

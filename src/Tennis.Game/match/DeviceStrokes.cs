@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -21,36 +22,74 @@ public static class DeviceStrokes
     /// <summary>Inches of swipe for a flick to the stick's rim.</summary>
     public const float FlickInches = 1.7f;
 
-    private static long _frame;
-    private static Event _event;
-    private static DeviceStroke _held;
-    private static bool _holding, _flicking;
-    private static double _pressedAt;
-    private static double _stickRestAt;
-    private static Vector2 _flickPeak;
-    private static float _flickPeakAfter;
-    private static Vector2 _swipe;
-    private static Vector2 _aim;
-    private static float _duration;
-    private static bool _fromKeys;
+    private static ref long _frame => ref S._frame;
+    private static ref Event _event => ref S._event;
+    private static ref DeviceStroke _held => ref S._held;
+    private static ref bool _holding => ref S._holding;
+    private static ref bool _flicking => ref S._flicking;
+    private static ref double _pressedAt => ref S._pressedAt;
+    private static ref double _stickRestAt => ref S._stickRestAt;
+    private static ref Vector2 _flickPeak => ref S._flickPeak;
+    private static ref float _flickPeakAfter => ref S._flickPeakAfter;
+    private static ref Vector2 _swipe => ref S._swipe;
+    private static ref Vector2 _aim => ref S._aim;
+    private static ref float _duration => ref S._duration;
+    private static ref bool _fromKeys => ref S._fromKeys;
 
-    static DeviceStrokes() => ResetStatics();
+    internal static void ResetStatics() => Fresh();
 
-    internal static void ResetStatics()
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _frame = -1;
-        _event = Event.None;
-        _held = DeviceStroke.Tap;
-        _holding = false;
-        _flicking = false;
-        _pressedAt = 0;
-        _stickRestAt = 0;
-        _flickPeak = Vector2.Zero;
-        _flickPeakAfter = 0f;
-        _swipe = Vector2.Zero;
-        _aim = Vector2.Zero;
-        _duration = 0f;
-        _fromKeys = false;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.DeviceStrokes ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.DeviceStrokes = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal long _frame;
+        internal Event _event;
+        internal DeviceStroke _held;
+        internal bool _holding;
+        internal bool _flicking;
+        internal double _pressedAt;
+        internal double _stickRestAt;
+        internal Vector2 _flickPeak;
+        internal float _flickPeakAfter;
+        internal Vector2 _swipe;
+        internal Vector2 _aim;
+        internal float _duration;
+        internal bool _fromKeys;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _frame = -1;
+            _event = Event.None;
+            _held = DeviceStroke.Tap;
+            _holding = false;
+            _flicking = false;
+            _pressedAt = 0;
+            _stickRestAt = 0;
+            _flickPeak = Vector2.Zero;
+            _flickPeakAfter = 0f;
+            _swipe = Vector2.Zero;
+            _aim = Vector2.Zero;
+            _duration = 0f;
+            _fromKeys = false;
+        }
     }
 
     /// <summary>Where the virtual finger goes down: the middle of the court's view, away from the pause button.</summary>

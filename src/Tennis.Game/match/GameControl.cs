@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,16 +11,16 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class GameControl : Component
 {
-    public static PhysicsBody? Tennis;
-    public static SceneObject? objectPlayer;
-    public static SceneObject? objectAIplayer;
-    public static Vector3 bounceForce;
-    public static SceneObject? staticGround;
-    public static SceneObject? staticPlayer;
-    public static SceneObject? staticAI;
-    public static bool isBoyPlaying;
-    public static bool tennisRunningToPlayer;
-    public static bool gameOver;
+    public static ref PhysicsBody? Tennis => ref S.Tennis;
+    public static ref SceneObject? objectPlayer => ref S.objectPlayer;
+    public static ref SceneObject? objectAIplayer => ref S.objectAIplayer;
+    public static ref Vector3 bounceForce => ref S.bounceForce;
+    public static ref SceneObject? staticGround => ref S.staticGround;
+    public static ref SceneObject? staticPlayer => ref S.staticPlayer;
+    public static ref SceneObject? staticAI => ref S.staticAI;
+    public static ref bool isBoyPlaying => ref S.isBoyPlaying;
+    public static ref bool tennisRunningToPlayer => ref S.tennisRunningToPlayer;
+    public static ref bool gameOver => ref S.gameOver;
 
     public UI_Playing_Controller? uiPlayingCtrl;
     public ShadowFollow? shadow_Player;
@@ -349,20 +350,54 @@ public sealed class GameControl : Component
         World.Scenes.Load(UI_Loading.SceneName);
     }
 
-    static GameControl() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        Tennis = default;
-        objectPlayer = default;
-        objectAIplayer = default;
-        bounceForce = new(0f, -180f, 0f);
-        staticGround = default;
-        staticPlayer = default;
-        staticAI = default;
-        isBoyPlaying = true;
-        tennisRunningToPlayer = default;
-        gameOver = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GameControl ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GameControl = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal PhysicsBody? Tennis;
+        internal SceneObject? objectPlayer;
+        internal SceneObject? objectAIplayer;
+        internal Vector3 bounceForce;
+        internal SceneObject? staticGround;
+        internal SceneObject? staticPlayer;
+        internal SceneObject? staticAI;
+        internal bool isBoyPlaying;
+        internal bool tennisRunningToPlayer;
+        internal bool gameOver;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Tennis = default;
+            objectPlayer = default;
+            objectAIplayer = default;
+            bounceForce = new(0f, -180f, 0f);
+            staticGround = default;
+            staticPlayer = default;
+            staticAI = default;
+            isBoyPlaying = true;
+            tennisRunningToPlayer = default;
+            gameOver = default;
+        }
     }
 }

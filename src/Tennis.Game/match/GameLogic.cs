@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -14,30 +15,30 @@ public sealed partial class GameLogic : Component
 
     public const float serveActiveTime = 0.14f;
     public const float hitTennisActiveTime = 0.16f;
-    public static float hitLength;
-    public static float hitLengthNotServe;
-    public static float hitLengthForServe;
-    public static float AI_hitLength;
+    public static ref float hitLength => ref S.hitLength;
+    public static ref float hitLengthNotServe => ref S.hitLengthNotServe;
+    public static ref float hitLengthForServe => ref S.hitLengthForServe;
+    public static ref float AI_hitLength => ref S.AI_hitLength;
     public const float AI_largestZSpeed = 35f;
-    public static SceneObject? player;
-    public static SceneObject? AIplayer;
-    public static SceneObject? playerHandTransform;
-    public static SceneObject? AIplayerHandTransform;
-    public static fingerState currentFingerState;
-    public static Vector2 touchStartPosition;
-    public static Vector2 touchMovedPosition;
-    public static bool touchBegin;
-    public static bool touchEnd;
-    public static float fingerTouchTime;
-    public static bool canPlayerHitTennis;
-    public static bool canAIHitTennis;
-    public static bool inputEnable;
+    public static ref SceneObject? player => ref S.player;
+    public static ref SceneObject? AIplayer => ref S.AIplayer;
+    public static ref SceneObject? playerHandTransform => ref S.playerHandTransform;
+    public static ref SceneObject? AIplayerHandTransform => ref S.AIplayerHandTransform;
+    public static ref fingerState currentFingerState => ref S.currentFingerState;
+    public static ref Vector2 touchStartPosition => ref S.touchStartPosition;
+    public static ref Vector2 touchMovedPosition => ref S.touchMovedPosition;
+    public static ref bool touchBegin => ref S.touchBegin;
+    public static ref bool touchEnd => ref S.touchEnd;
+    public static ref float fingerTouchTime => ref S.fingerTouchTime;
+    public static ref bool canPlayerHitTennis => ref S.canPlayerHitTennis;
+    public static ref bool canAIHitTennis => ref S.canAIHitTennis;
+    public static ref bool inputEnable => ref S.inputEnable;
 
     /// <summary>The player's timing ratio: 0 perfect, positive late, negative early.</summary>
-    public static float bestHitTime;
+    public static ref float bestHitTime => ref S.bestHitTime;
 
     /// <summary>The swipe of the last stroke.</summary>
-    public static fingerPara finger_para;
+    public static ref fingerPara finger_para => ref S.finger_para;
 
     /// <summary>The tutorial's creator, told before each serve of the lesson (set in the scene).</summary>
     public UI_Tranning_Creator? uiTrainning;
@@ -326,29 +327,72 @@ public sealed partial class GameLogic : Component
         }
     }
 
-    static GameLogic() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        hitLength = 0.7f;
-        hitLengthNotServe = 0.7f;
-        hitLengthForServe = 0.1f;
-        AI_hitLength = 0.9f;
-        player = default;
-        AIplayer = default;
-        playerHandTransform = default;
-        AIplayerHandTransform = default;
-        currentFingerState = fingerState.FINGER_STATE_NULL;
-        touchStartPosition = default;
-        touchMovedPosition = default;
-        touchBegin = default;
-        touchEnd = default;
-        fingerTouchTime = default;
-        canPlayerHitTennis = default;
-        canAIHitTennis = default;
-        inputEnable = default;
-        bestHitTime = default;
-        finger_para = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GameLogic ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GameLogic = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal float hitLength;
+        internal float hitLengthNotServe;
+        internal float hitLengthForServe;
+        internal float AI_hitLength;
+        internal SceneObject? player;
+        internal SceneObject? AIplayer;
+        internal SceneObject? playerHandTransform;
+        internal SceneObject? AIplayerHandTransform;
+        internal fingerState currentFingerState;
+        internal Vector2 touchStartPosition;
+        internal Vector2 touchMovedPosition;
+        internal bool touchBegin;
+        internal bool touchEnd;
+        internal float fingerTouchTime;
+        internal bool canPlayerHitTennis;
+        internal bool canAIHitTennis;
+        internal bool inputEnable;
+        internal float bestHitTime;
+        internal fingerPara finger_para;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            hitLength = 0.7f;
+            hitLengthNotServe = 0.7f;
+            hitLengthForServe = 0.1f;
+            AI_hitLength = 0.9f;
+            player = default;
+            AIplayer = default;
+            playerHandTransform = default;
+            AIplayerHandTransform = default;
+            currentFingerState = fingerState.FINGER_STATE_NULL;
+            touchStartPosition = default;
+            touchMovedPosition = default;
+            touchBegin = default;
+            touchEnd = default;
+            fingerTouchTime = default;
+            canPlayerHitTennis = default;
+            canAIHitTennis = default;
+            inputEnable = default;
+            bestHitTime = default;
+            finger_para = default;
+        }
     }
 }

@@ -12,8 +12,17 @@ public static partial class GameRule
     /// <summary>Coins a won Quick Play match pays, for one, three and five games.</summary>
     public static readonly int[] quickPlayAddMoney = { 2000, 6000, 10000 };
 
-    public static int coinWTChampionPlace, coinWTSecondPlace, coinWTFourPlace, coinWTEightPlace, coinWTSixteenPlace;
-    public static int coinGSChampionPlace, coinGSSecondPlace, coinGSFourPlace, coinGSEightPlace, coinGSSixteenPlace, coinGSThirtyTwoPlace;
+    public static ref int coinWTChampionPlace => ref S.coinWTChampionPlace;
+    public static ref int coinWTSecondPlace => ref S.coinWTSecondPlace;
+    public static ref int coinWTFourPlace => ref S.coinWTFourPlace;
+    public static ref int coinWTEightPlace => ref S.coinWTEightPlace;
+    public static ref int coinWTSixteenPlace => ref S.coinWTSixteenPlace;
+    public static ref int coinGSChampionPlace => ref S.coinGSChampionPlace;
+    public static ref int coinGSSecondPlace => ref S.coinGSSecondPlace;
+    public static ref int coinGSFourPlace => ref S.coinGSFourPlace;
+    public static ref int coinGSEightPlace => ref S.coinGSEightPlace;
+    public static ref int coinGSSixteenPlace => ref S.coinGSSixteenPlace;
+    public static ref int coinGSThirtyTwoPlace => ref S.coinGSThirtyTwoPlace;
 
     /// <summary>The stage reached in the current tournament: prize coins (before rounding), ranking points and
     /// the line shown. Stages outside the table pay nothing and show no text.</summary>

@@ -6,10 +6,10 @@ namespace Tennis.Game;
 public static partial class GameRule
 {
     /// <summary>Round of a Grand Slam: 0 first round … 4 final, 5 champion.</summary>
-    public static int GSCurrentMatch;
+    public static ref int GSCurrentMatch => ref S.GSCurrentMatch;
 
     /// <summary>Round of a 1000 event: 1 first round … 4 final, 5 champion.</summary>
-    public static int WT1000CurrentMatch;
+    public static ref int WT1000CurrentMatch => ref S.WT1000CurrentMatch;
 
     public const int scoresWTChampionPlace = 1000;
     public const int scoresWTSecondPlace = 600;

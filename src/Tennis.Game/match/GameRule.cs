@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tennis.Game;
@@ -18,32 +19,32 @@ public static partial class GameRule
 
     public enum GameMode { WT_1000 = 0, GRAND_SLIM = 1, QUICK_PLAYER = 2, TRANNING = 3 }
 
-    public static servePlace serve_place;
-    public static servePlayer serve_player;
-    public static servePlayer firstServePlayer;
+    public static ref servePlace serve_place => ref S.serve_place;
+    public static ref servePlayer serve_player => ref S.serve_player;
+    public static ref servePlayer firstServePlayer => ref S.firstServePlayer;
 
     /// <summary>The loser of the point just decided. Setting it and calling
     /// <see cref="CountPlayerAndAIplayerScores"/> awards a point; that needs no scene.</summary>
-    public static failPlayer fail_Player;
+    public static ref failPlayer fail_Player => ref S.fail_Player;
 
     /// <summary>The winner of the match.</summary>
-    public static failPlayer lastWinner;
+    public static ref failPlayer lastWinner => ref S.lastWinner;
 
     /// <summary>Faults of the current serve.</summary>
-    public static int currentServeFailNum;
+    public static ref int currentServeFailNum => ref S.currentServeFailNum;
 
     /// <summary>A tie-break game is under way.</summary>
-    public static bool isSetDetermineVictory;
+    public static ref bool isSetDetermineVictory => ref S.isSetDetermineVictory;
 
     /// <summary>Sets are decided by a tie-break at six games all.</summary>
-    public static bool isDetermineEnable;
+    public static ref bool isDetermineEnable => ref S.isDetermineEnable;
 
-    public static GameWinMode currentGameWinMode;
-    public static GameMode currentGameMode;
-    public static GameMode lastGameMode;
+    public static ref GameWinMode currentGameWinMode => ref S.currentGameWinMode;
+    public static ref GameMode currentGameMode => ref S.currentGameMode;
+    public static ref GameMode lastGameMode => ref S.lastGameMode;
 
     /// <summary>Quick Play length as chosen in the menu: 1, 3 or 5.</summary>
-    public static int quickPlayerSetNumber;
+    public static ref int quickPlayerSetNumber => ref S.quickPlayerSetNumber;
 
     /// <summary>The Quick Play lengths, in games; any other never ends.</summary>
     public static readonly IReadOnlyList<int> QuickPlayLengths = new[] { 1, 3, 5 };
@@ -51,16 +52,16 @@ public static partial class GameRule
     public static bool IsQuickPlayLength(int games) => QuickPlayLengths.Contains(games);
 
     /// <summary>The tournament is over for the player (lost, or won the final).</summary>
-    public static bool shouldShowGameOver;
+    public static ref bool shouldShowGameOver => ref S.shouldShowGameOver;
 
     /// <summary>The match in this scene has been decided (won, lost or withdrawn); it is never saved as in progress.</summary>
-    public static bool matchDecided;
+    public static ref bool matchDecided => ref S.matchDecided;
 
-    public static int playerBeforeMatchRanking;
-    public static int playerAfterMatchRanking;
+    public static ref int playerBeforeMatchRanking => ref S.playerBeforeMatchRanking;
+    public static ref int playerAfterMatchRanking => ref S.playerAfterMatchRanking;
 
     /// <summary>Who served the first point of the tie-break under way; the other player opens the next set.</summary>
-    public static servePlayer? tieBreakFirstServer;
+    public static ref servePlayer? tieBreakFirstServer => ref S.tieBreakFirstServer;
 
     public static bool IsTourMode(GameMode mode) => mode is GameMode.WT_1000 or GameMode.GRAND_SLIM;
 
@@ -146,40 +147,94 @@ public static partial class GameRule
         return sb.ToString();
     }
 
-    static GameRule() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        coinWTChampionPlace = 550;
-        coinWTSecondPlace = 450;
-        coinWTFourPlace = 350;
-        coinWTEightPlace = 250;
-        coinWTSixteenPlace = 150;
-        coinGSChampionPlace = 600;
-        coinGSSecondPlace = 500;
-        coinGSFourPlace = 400;
-        coinGSEightPlace = 300;
-        coinGSSixteenPlace = 200;
-        coinGSThirtyTwoPlace = 100;
-        GSCurrentMatch = -1;
-        WT1000CurrentMatch = default;
-        serve_place = servePlace.SERVE_PLACE_4_RIGHT;
-        serve_player = servePlayer.PLAYER;
-        firstServePlayer = servePlayer.PLAYER;
-        fail_Player = failPlayer.PLAYER;
-        lastWinner = failPlayer.PLAYER;
-        currentServeFailNum = default;
-        isSetDetermineVictory = default;
-        isDetermineEnable = true;
-        currentGameWinMode = GameWinMode.THREE_TWO_WIN;
-        currentGameMode = GameMode.QUICK_PLAYER;
-        lastGameMode = GameMode.QUICK_PLAYER;
-        quickPlayerSetNumber = 1;
-        shouldShowGameOver = default;
-        matchDecided = default;
-        playerBeforeMatchRanking = -1;
-        playerAfterMatchRanking = -1;
-        tieBreakFirstServer = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GameRule ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GameRule = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int coinWTChampionPlace;
+        internal int coinWTSecondPlace;
+        internal int coinWTFourPlace;
+        internal int coinWTEightPlace;
+        internal int coinWTSixteenPlace;
+        internal int coinGSChampionPlace;
+        internal int coinGSSecondPlace;
+        internal int coinGSFourPlace;
+        internal int coinGSEightPlace;
+        internal int coinGSSixteenPlace;
+        internal int coinGSThirtyTwoPlace;
+        internal int GSCurrentMatch;
+        internal int WT1000CurrentMatch;
+        internal servePlace serve_place;
+        internal servePlayer serve_player;
+        internal servePlayer firstServePlayer;
+        internal failPlayer fail_Player;
+        internal failPlayer lastWinner;
+        internal int currentServeFailNum;
+        internal bool isSetDetermineVictory;
+        internal bool isDetermineEnable;
+        internal GameWinMode currentGameWinMode;
+        internal GameMode currentGameMode;
+        internal GameMode lastGameMode;
+        internal int quickPlayerSetNumber;
+        internal bool shouldShowGameOver;
+        internal bool matchDecided;
+        internal int playerBeforeMatchRanking;
+        internal int playerAfterMatchRanking;
+        internal servePlayer? tieBreakFirstServer;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            coinWTChampionPlace = 550;
+            coinWTSecondPlace = 450;
+            coinWTFourPlace = 350;
+            coinWTEightPlace = 250;
+            coinWTSixteenPlace = 150;
+            coinGSChampionPlace = 600;
+            coinGSSecondPlace = 500;
+            coinGSFourPlace = 400;
+            coinGSEightPlace = 300;
+            coinGSSixteenPlace = 200;
+            coinGSThirtyTwoPlace = 100;
+            GSCurrentMatch = -1;
+            WT1000CurrentMatch = default;
+            serve_place = servePlace.SERVE_PLACE_4_RIGHT;
+            serve_player = servePlayer.PLAYER;
+            firstServePlayer = servePlayer.PLAYER;
+            fail_Player = failPlayer.PLAYER;
+            lastWinner = failPlayer.PLAYER;
+            currentServeFailNum = default;
+            isSetDetermineVictory = default;
+            isDetermineEnable = true;
+            currentGameWinMode = GameWinMode.THREE_TWO_WIN;
+            currentGameMode = GameMode.QUICK_PLAYER;
+            lastGameMode = GameMode.QUICK_PLAYER;
+            quickPlayerSetNumber = 1;
+            shouldShowGameOver = default;
+            matchDecided = default;
+            playerBeforeMatchRanking = -1;
+            playerAfterMatchRanking = -1;
+            tieBreakFirstServer = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -22,8 +23,8 @@ public sealed class GameState : Component
         GAME_NULL = 9,
     }
 
-    public static gameState currentGameState;
-    public static gameState lastGameState;
+    public static ref gameState currentGameState => ref S.currentGameState;
+    public static ref gameState lastGameState => ref S.lastGameState;
 
     public GameControl? gameCtrl;
     public UI_Playing_Controller? uiPlayCtrl;
@@ -196,12 +197,38 @@ public sealed class GameState : Component
         }
     }
 
-    static GameState() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentGameState = gameState.GAME_START;
-        lastGameState = gameState.GAME_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GameState ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GameState = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal gameState currentGameState;
+        internal gameState lastGameState;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentGameState = gameState.GAME_START;
+            lastGameState = gameState.GAME_NULL;
+        }
     }
 }

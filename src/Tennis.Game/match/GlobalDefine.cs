@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -23,12 +24,12 @@ public static class GlobalDefine
     public const int GIRL_LIMB = 7;
     public const int NOT = -1;
 
-    public static float timeScaleSpeed;
-    public static screenArea currentScreenArea;
-    public static Vector2 screenScale;
-    public static float screenScaleX;
-    public static float screenScaleY;
-    public static bool initPara;
+    public static ref float timeScaleSpeed => ref S.timeScaleSpeed;
+    public static ref screenArea currentScreenArea => ref S.currentScreenArea;
+    public static ref Vector2 screenScale => ref S.screenScale;
+    public static ref float screenScaleX => ref S.screenScaleX;
+    public static ref float screenScaleY => ref S.screenScaleY;
+    public static ref bool initPara => ref S.initPara;
 
     /// <summary>Computes the screen metrics once per run.</summary>
     public static void Init()
@@ -60,16 +61,46 @@ public static class GlobalDefine
     /// <summary>Maps a screen point (pixels, depth in z) to the world through <paramref name="cam"/>.</summary>
     public static Vector3 SetWorldToScreenPoint(Camera cam, Vector3 screenPoint) => cam.ScreenToWorldPoint(screenPoint);
 
-    static GlobalDefine() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        timeScaleSpeed = 1.2f;
-        currentScreenArea = screenArea.equal800;
-        screenScale = Vector2.One;
-        screenScaleX = 1f;
-        screenScaleY = 1f;
-        initPara = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GlobalDefine ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GlobalDefine = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal float timeScaleSpeed;
+        internal screenArea currentScreenArea;
+        internal Vector2 screenScale;
+        internal float screenScaleX;
+        internal float screenScaleY;
+        internal bool initPara;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            timeScaleSpeed = 1.2f;
+            currentScreenArea = screenArea.equal800;
+            screenScale = Vector2.One;
+            screenScaleX = 1f;
+            screenScaleY = 1f;
+            initPara = default;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -11,19 +12,23 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class GroundCollisionPlane001 : Component
 {
-    public static bool collisionEnbale;
-    public static Vector3 collisionPoint;
-    public static Vector3 collisionTennisVelocity;
-    public static bool isServeFail;
-    public static bool CollisionAIPlayerSide;
-    public static bool CollisionPlayerSide;
+    public static ref bool collisionEnbale => ref S.collisionEnbale;
+    public static ref Vector3 collisionPoint => ref S.collisionPoint;
+    public static ref Vector3 collisionTennisVelocity => ref S.collisionTennisVelocity;
+    public static ref bool isServeFail => ref S.isServeFail;
+    public static ref bool CollisionAIPlayerSide => ref S.CollisionAIPlayerSide;
+    public static ref bool CollisionPlayerSide => ref S.CollisionPlayerSide;
     public static readonly Vector3 tempShadowAIRotation = new(-55.56995f, 2.97966f, 2.884201f);
     public static readonly Vector3 tempShadowPlayRotation = new(273.936f, 25.35095f, 340.0439f);
-    public static float topspinSubRadio, topspinSubRadioX;
-    public static float zhengpaiSubRadio, zhengpaiSubRadioX;
-    public static float backspinSubRadio, backspinSubRadioX;
-    public static float serveSubRadio, serveSubRadioX;
-    public static int tranningNum;
+    public static ref float topspinSubRadio => ref S.topspinSubRadio;
+    public static ref float topspinSubRadioX => ref S.topspinSubRadioX;
+    public static ref float zhengpaiSubRadio => ref S.zhengpaiSubRadio;
+    public static ref float zhengpaiSubRadioX => ref S.zhengpaiSubRadioX;
+    public static ref float backspinSubRadio => ref S.backspinSubRadio;
+    public static ref float backspinSubRadioX => ref S.backspinSubRadioX;
+    public static ref float serveSubRadio => ref S.serveSubRadio;
+    public static ref float serveSubRadioX => ref S.serveSubRadioX;
+    public static ref int tranningNum => ref S.tranningNum;
 
     public const float tempShadowAI_y = 0.07999155f;
     public const float tempShadowPlayer_y = 0.0129962f;
@@ -318,25 +323,64 @@ public sealed class GroundCollisionPlane001 : Component
         return _serveRetries.Take().AfterIfPositive(time, _restartServe);
     }
 
-    static GroundCollisionPlane001() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        collisionEnbale = true;
-        collisionPoint = default;
-        collisionTennisVelocity = default;
-        isServeFail = default;
-        CollisionAIPlayerSide = default;
-        CollisionPlayerSide = default;
-        topspinSubRadio = 0.35f;
-        topspinSubRadioX = 0.2f;
-        zhengpaiSubRadio = 0.45f;
-        zhengpaiSubRadioX = 0.3f;
-        backspinSubRadio = 0.7f;
-        backspinSubRadioX = 0.4f;
-        serveSubRadio = 0.1f;
-        serveSubRadioX = 0.1f;
-        tranningNum = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.GroundCollisionPlane001 ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.GroundCollisionPlane001 = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal bool collisionEnbale;
+        internal Vector3 collisionPoint;
+        internal Vector3 collisionTennisVelocity;
+        internal bool isServeFail;
+        internal bool CollisionAIPlayerSide;
+        internal bool CollisionPlayerSide;
+        internal float topspinSubRadio;
+        internal float topspinSubRadioX;
+        internal float zhengpaiSubRadio;
+        internal float zhengpaiSubRadioX;
+        internal float backspinSubRadio;
+        internal float backspinSubRadioX;
+        internal float serveSubRadio;
+        internal float serveSubRadioX;
+        internal int tranningNum;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            collisionEnbale = true;
+            collisionPoint = default;
+            collisionTennisVelocity = default;
+            isServeFail = default;
+            CollisionAIPlayerSide = default;
+            CollisionPlayerSide = default;
+            topspinSubRadio = 0.35f;
+            topspinSubRadioX = 0.2f;
+            zhengpaiSubRadio = 0.45f;
+            zhengpaiSubRadioX = 0.3f;
+            backspinSubRadio = 0.7f;
+            backspinSubRadioX = 0.4f;
+            serveSubRadio = 0.1f;
+            serveSubRadioX = 0.1f;
+            tranningNum = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tennis.Game;
 
@@ -34,15 +35,15 @@ public static class MatchStatistics
     private const float MaxStepRun = 0.5f;
 
     public static readonly ShotDot[] Dots = new ShotDot[MaxDots];
-    public static int DotCount;
-    public static SideStatistics Player;
-    public static SideStatistics Opponent;
-    public static int Points;
+    public static ref int DotCount => ref S.DotCount;
+    public static ref SideStatistics Player => ref S.Player;
+    public static ref SideStatistics Opponent => ref S.Opponent;
+    public static ref int Points => ref S.Points;
     /// <summary>Most strokes in one point, serves included.</summary>
-    public static int LongestRally;
+    public static ref int LongestRally => ref S.LongestRally;
 
     /// <summary>Called with every point as it is decided (tests watch the points through it).</summary>
-    public static Action<PointRecording>? PointDecided;
+    public static ref Action<PointRecording>? PointDecided => ref S.PointDecided;
 
     public static ref SideStatistics Of(Side side) => ref side == Side.Player ? ref Player : ref Opponent;
 
@@ -91,13 +92,43 @@ public static class MatchStatistics
         PointDecided?.Invoke(rec);
     }
 
-    static MatchStatistics() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        Clear();
-        Array.Clear(Dots);
-        PointDecided = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.MatchStatistics ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.MatchStatistics = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int DotCount;
+        internal SideStatistics Player;
+        internal SideStatistics Opponent;
+        internal int Points;
+        internal int LongestRally;
+        internal Action<PointRecording>? PointDecided;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Clear();
+            Array.Clear(Dots);
+            PointDecided = default;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,7 +11,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class Planenet1 : Component
 {
-    public static Collider? pain1;
+    public static ref Collider? pain1 => ref S.pain1;
 
     protected override void Awake() => pain1 = Owner.GetComponent<Collider>();
 
@@ -60,16 +61,43 @@ public sealed class Planenet1 : Component
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        pain1 = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.Planenet1 ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.Planenet1 = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Collider? pain1;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            pain1 = default;
+        }
     }
 }
 
 /// <summary>The net's judge while the ball flies towards the player (the mirror image).</summary>
 public sealed class Planenet2 : Component
 {
-    public static Collider? pain2;
+    public static ref Collider? pain2 => ref S.pain2;
 
     protected override void Awake() => pain2 = Owner.GetComponent<Collider>();
 
@@ -119,9 +147,36 @@ public sealed class Planenet2 : Component
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        pain2 = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.Planenet2 ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.Planenet2 = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Collider? pain2;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            pain2 = default;
+        }
     }
 }
 

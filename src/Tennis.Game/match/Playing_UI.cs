@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -22,18 +23,18 @@ public sealed class Playing_UI : Component
         ONE_BREAK_POINT = 0, TWO_BREAK_POINT = 1, ONE_SET_POINT = 2, TWO_SET_POINT = 3, ONE_MATCH_POINT = 4, TWO_MATCH_POINT = 5,
     }
 
-    public static Playing_UI? uiPlayingInstance;
-    public static UI_Animation_Controller? uiAnimaitionController;
-    public static HitOccasion hit_occasion;
-    public static middleGUITextState middle_GUI_state;
-    public static Vector3 PlayerServeGUIplace;
-    public static Vector3 AIServeGUIplace;
+    public static ref Playing_UI? uiPlayingInstance => ref S.uiPlayingInstance;
+    public static ref UI_Animation_Controller? uiAnimaitionController => ref S.uiAnimaitionController;
+    public static ref HitOccasion hit_occasion => ref S.hit_occasion;
+    public static ref middleGUITextState middle_GUI_state => ref S.middle_GUI_state;
+    public static ref Vector3 PlayerServeGUIplace => ref S.PlayerServeGUIplace;
+    public static ref Vector3 AIServeGUIplace => ref S.AIServeGUIplace;
 
     /// <summary>The pause button's screen rectangle in pixels; a touch that begins there is never a stroke.</summary>
-    public static ScreenRect rectPause;
+    public static ref ScreenRect rectPause => ref S.rectPause;
 
     /// <summary>The last middle call asked for.</summary>
-    public static middleGUITextState lastMiddle;
+    public static ref middleGUITextState lastMiddle => ref S.lastMiddle;
 
     /// <summary>The last point banner asked for; null until one is raised.</summary>
     public break_point? lastBreakPoint;
@@ -582,19 +583,51 @@ public sealed class Playing_UI : Component
         });
     }
 
-    static Playing_UI() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        uiPlayingInstance = default;
-        uiAnimaitionController = default;
-        hit_occasion = HitOccasion.EARLY;
-        middle_GUI_state = middleGUITextState.NULL;
-        PlayerServeGUIplace = new(0.02f, 0.959f, 10f);
-        AIServeGUIplace = new(0.02f, 0.91f, 10f);
-        rectPause = default;
-        lastMiddle = middleGUITextState.NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.Playing_UI ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.Playing_UI = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Playing_UI? uiPlayingInstance;
+        internal UI_Animation_Controller? uiAnimaitionController;
+        internal HitOccasion hit_occasion;
+        internal middleGUITextState middle_GUI_state;
+        internal Vector3 PlayerServeGUIplace;
+        internal Vector3 AIServeGUIplace;
+        internal ScreenRect rectPause;
+        internal middleGUITextState lastMiddle;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            uiPlayingInstance = default;
+            uiAnimaitionController = default;
+            hit_occasion = HitOccasion.EARLY;
+            middle_GUI_state = middleGUITextState.NULL;
+            PlayerServeGUIplace = new(0.02f, 0.959f, 10f);
+            AIServeGUIplace = new(0.02f, 0.91f, 10f);
+            rectPause = default;
+            lastMiddle = middleGUITextState.NULL;
+        }
     }
 }
 

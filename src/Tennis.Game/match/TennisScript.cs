@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -27,31 +28,31 @@ public sealed class TennisScript : Component
         AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH = 4, AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW = 5,
     }
 
-    public static TennisFlyPattern currentTennisFlyPattern;
-    public static TennisFlyPattern lastTennisFlyPattern;
-    public static playerHitMethod playerCurrentHitMethod;
-    public static AIplayerHitMethod AIplayerCurrentHitMethod;
+    public static ref TennisFlyPattern currentTennisFlyPattern => ref S.currentTennisFlyPattern;
+    public static ref TennisFlyPattern lastTennisFlyPattern => ref S.lastTennisFlyPattern;
+    public static ref playerHitMethod playerCurrentHitMethod => ref S.playerCurrentHitMethod;
+    public static ref AIplayerHitMethod AIplayerCurrentHitMethod => ref S.AIplayerCurrentHitMethod;
 
     /// <summary>Extra force on a topspin ball once it has crossed the net.</summary>
-    public static Vector3 topspinAddforce;
+    public static ref Vector3 topspinAddforce => ref S.topspinAddforce;
 
     /// <summary>Extra force on a backspin ball for its whole flight.</summary>
-    public static Vector3 backspinAddforce;
+    public static ref Vector3 backspinAddforce => ref S.backspinAddforce;
 
     /// <summary>The ball's trail.</summary>
-    public static TrailRenderer? tr;
+    public static ref TrailRenderer? tr => ref S.tr;
 
     /// <summary>The trail length used while a trail is shown.</summary>
-    public static float trTime;
+    public static ref float trTime => ref S.trTime;
 
     /// <summary>Speed of the last stroke as shown to the player.</summary>
-    public static float currentTennisSpeed;
+    public static ref float currentTennisSpeed => ref S.currentTennisSpeed;
 
     public const float speedServeForTrail = 100f;
     public const float speedHitForTrail = 95f;
 
     /// <summary>The ball's physics body, stored on creation.</summary>
-    public static PhysicsBody? tennisRigidbody;
+    public static ref PhysicsBody? tennisRigidbody => ref S.tennisRigidbody;
 
     protected override void Awake()
     {
@@ -144,20 +145,54 @@ public sealed class TennisScript : Component
         currentTennisFlyPattern = pattern;
     }
 
-    static TennisScript() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentTennisFlyPattern = TennisFlyPattern.HIT_NULL;
-        lastTennisFlyPattern = TennisFlyPattern.HIT_NULL;
-        playerCurrentHitMethod = playerHitMethod.PLAYER_HIT_METHOD_NULL;
-        AIplayerCurrentHitMethod = AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
-        topspinAddforce = new(0f, -6f, 0f);
-        backspinAddforce = new(0f, 1f, 0f);
-        tr = default;
-        trTime = default;
-        currentTennisSpeed = default;
-        tennisRigidbody = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.TennisScript ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.TennisScript = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal TennisFlyPattern currentTennisFlyPattern;
+        internal TennisFlyPattern lastTennisFlyPattern;
+        internal playerHitMethod playerCurrentHitMethod;
+        internal AIplayerHitMethod AIplayerCurrentHitMethod;
+        internal Vector3 topspinAddforce;
+        internal Vector3 backspinAddforce;
+        internal TrailRenderer? tr;
+        internal float trTime;
+        internal float currentTennisSpeed;
+        internal PhysicsBody? tennisRigidbody;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentTennisFlyPattern = TennisFlyPattern.HIT_NULL;
+            lastTennisFlyPattern = TennisFlyPattern.HIT_NULL;
+            playerCurrentHitMethod = playerHitMethod.PLAYER_HIT_METHOD_NULL;
+            AIplayerCurrentHitMethod = AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL;
+            topspinAddforce = new(0f, -6f, 0f);
+            backspinAddforce = new(0f, 1f, 0f);
+            tr = default;
+            trTime = default;
+            currentTennisSpeed = default;
+            tennisRigidbody = default;
+        }
     }
 }

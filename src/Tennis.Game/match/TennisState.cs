@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Tennis.Game;
 
 /// <summary>Where the current point stands; every value remembers the one before its last change.</summary>
@@ -38,12 +39,12 @@ public static class TennisState
         AI_SERVE_STATE_NOT_FAIL = 4,
     }
 
-    public static state currentState;
-    public static state lastCurrentState;
-    public static playerServeState serve_state;
-    public static playerServeState last_serve_state;
-    public static AIplayerServeState AI_serve_state;
-    public static AIplayerServeState AI_last_serve_state;
+    public static ref state currentState => ref S.currentState;
+    public static ref state lastCurrentState => ref S.lastCurrentState;
+    public static ref playerServeState serve_state => ref S.serve_state;
+    public static ref playerServeState last_serve_state => ref S.last_serve_state;
+    public static ref AIplayerServeState AI_serve_state => ref S.AI_serve_state;
+    public static ref AIplayerServeState AI_last_serve_state => ref S.AI_last_serve_state;
 
     public static void SetCurrentState(state curState)
     {
@@ -71,16 +72,46 @@ public static class TennisState
         SetAIPlayerServeState(AIplayerServeState.AI_SERVE_STATE_NULL);
     }
 
-    static TennisState() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentState = state.TENNIS_STATE_NULL;
-        lastCurrentState = state.TENNIS_STATE_NULL;
-        serve_state = playerServeState.SERVE_STATE_NULL;
-        last_serve_state = playerServeState.SERVE_STATE_NULL;
-        AI_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
-        AI_last_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.TennisState ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.TennisState = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal state currentState;
+        internal state lastCurrentState;
+        internal playerServeState serve_state;
+        internal playerServeState last_serve_state;
+        internal AIplayerServeState AI_serve_state;
+        internal AIplayerServeState AI_last_serve_state;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentState = state.TENNIS_STATE_NULL;
+            lastCurrentState = state.TENNIS_STATE_NULL;
+            serve_state = playerServeState.SERVE_STATE_NULL;
+            last_serve_state = playerServeState.SERVE_STATE_NULL;
+            AI_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+            AI_last_serve_state = AIplayerServeState.AI_SERVE_STATE_NULL;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -8,20 +9,20 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class UI_Playing_Controller : Component
 {
-    public static UI_Playing_Controller? instance;
+    public static ref UI_Playing_Controller? instance => ref S.instance;
 
     /// <summary>The created display and end screen objects (destroyed when the match is left).</summary>
-    public static SceneObject? uiPlaying;
-    public static SceneObject? uiGameOver;
+    public static ref SceneObject? uiPlaying => ref S.uiPlaying;
+    public static ref SceneObject? uiGameOver => ref S.uiGameOver;
 
     /// <summary>How often the between-games or end-of-match screen was asked for.</summary>
-    public static int gameOverShown;
+    public static ref int gameOverShown => ref S.gameOverShown;
 
     /// <summary>The end-of-match screen has appeared (the match is over for this scene).</summary>
-    public static bool matchFinished;
+    public static ref bool matchFinished => ref S.matchFinished;
 
     /// <summary>The match state the pause interrupted; continue goes back to it.</summary>
-    public static GameState.gameState statePausedFrom;
+    public static ref GameState.gameState statePausedFrom => ref S.statePausedFrom;
 
     public UI_GameOver_UI_Creator? uiGameOverCreator;
     public UI_Playing_Creator? uiPlayingCreator;
@@ -144,17 +145,47 @@ public sealed class UI_Playing_Controller : Component
     /// <summary>Saves the tournament match in progress with the saved state 1.</summary>
     public static void SaveWorldTour() => MatchSave.SaveMatchInProgress(GameData.readWorldTourMode(), 1);
 
-    static UI_Playing_Controller() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        instance = default;
-        uiPlaying = default;
-        uiGameOver = default;
-        gameOverShown = default;
-        matchFinished = default;
-        statePausedFrom = GameState.gameState.GAME_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.UI_Playing_Controller ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.UI_Playing_Controller = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal UI_Playing_Controller? instance;
+        internal SceneObject? uiPlaying;
+        internal SceneObject? uiGameOver;
+        internal int gameOverShown;
+        internal bool matchFinished;
+        internal GameState.gameState statePausedFrom;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+            uiPlaying = default;
+            uiGameOver = default;
+            gameOverShown = default;
+            matchFinished = default;
+            statePausedFrom = GameState.gameState.GAME_NULL;
+        }
     }
 }
 

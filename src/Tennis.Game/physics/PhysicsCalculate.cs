@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -19,10 +20,10 @@ public static partial class PhysicsCalculate
     public const float leftDoubleHandTheDistanceBetweenFrontFootAndTennis = 0.6f;
 
     /// <summary>Bounciness of the ball's material, copied from its collider when the ball is set up.</summary>
-    public static float tennisMaterialBounce;
+    public static ref float tennisMaterialBounce => ref S.tennisMaterialBounce;
 
     /// <summary>Bounciness of the court's material, copied from the ground collider at match set-up.</summary>
-    public static float groundMaterialBounce;
+    public static ref float groundMaterialBounce => ref S.groundMaterialBounce;
 
     /// <summary>Half-width of the well-timed band of the timing ratio.</summary>
     public const float bestHitTimeSeperate = 0.1f;
@@ -190,12 +191,38 @@ public static partial class PhysicsCalculate
 
     public static float GetKMperHour(float mps) => mps * 3.6f;
 
-    static PhysicsCalculate() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        tennisMaterialBounce = 1f;
-        groundMaterialBounce = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => PhysicsState.Current.PhysicsCalculate ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        PhysicsState.Current.PhysicsCalculate = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal float tennisMaterialBounce;
+        internal float groundMaterialBounce;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            tennisMaterialBounce = 1f;
+            groundMaterialBounce = default;
+        }
     }
 }

@@ -12,8 +12,8 @@ namespace Tennis.Game;
 /// </summary>
 public static partial class TennisHitForce
 {
-    public static float AIPlayerRacketAngle;
-    public static Vector3 AIPlayerRacketHitVelocity;
+    public static ref float AIPlayerRacketAngle => ref S.AIPlayerRacketAngle;
+    public static ref Vector3 AIPlayerRacketHitVelocity => ref S.AIPlayerRacketHitVelocity;
 
     /// <summary>Share of the incoming ball's speed the opponent's racket face gives back.</summary>
     internal const float AIPlayerReboundRadio = 0.25f;
@@ -23,8 +23,8 @@ public static partial class TennisHitForce
 
     // Whether the opponent misses is decided once per ball: the rally driver may ask again on later
     // frames while the ball is in reach, and a fresh draw each time would make misses vanish.
-    private static bool _aiMissDrawn;
-    private static bool _aiMissed;
+    private static ref bool _aiMissDrawn => ref S._aiMissDrawn;
+    private static ref bool _aiMissed => ref S._aiMissed;
 
     /// <summary>The next ball's miss is drawn afresh; called for every new ball the opponent is to take.</summary>
     public static void ForgetAIPlayerMiss() => _aiMissDrawn = false;

@@ -10,13 +10,13 @@ namespace Tennis.Game;
 /// </summary>
 public static partial class TennisHitForce
 {
-    public static float playerRacketAngle;
-    public static Vector3 playerRacketHitVelocity;
+    public static ref float playerRacketAngle => ref S.playerRacketAngle;
+    public static ref Vector3 playerRacketHitVelocity => ref S.playerRacketHitVelocity;
 
     public const float lowestHitHifh = 1.8f;
     public const float serveBestAngle = 98f;
     public const float subAngleNetSrc = 0.2f;
-    public static float subAngleNet;
+    public static ref float subAngleNet => ref S.subAngleNet;
 
     /// <summary>Share of the incoming ball's speed the player's racket face gives back.</summary>
     internal const float PlayerReboundRadio = 0.3f;

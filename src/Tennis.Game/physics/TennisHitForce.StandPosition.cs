@@ -9,7 +9,7 @@ namespace Tennis.Game;
 public static partial class TennisHitForce
 {
     /// <summary>The stand point had to move onto the ball's descending path; the racket takes 3 degrees off.</summary>
-    public static bool isAfterFall;
+    public static ref bool isAfterFall => ref S.isAfterFall;
 
     private const float WellOutXMin = -4.567162f;
     private const float WellOutXMax = 5.780257f;

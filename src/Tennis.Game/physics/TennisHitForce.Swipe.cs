@@ -11,17 +11,17 @@ namespace Tennis.Game;
 public static partial class TennisHitForce
 {
     /// <summary>The landing point the player's current stroke aims at.</summary>
-    public static Vector3 longestPosition;
+    public static ref Vector3 longestPosition => ref S.longestPosition;
 
-    public static float p_theoratical_out;
-    public static int outCount;
-    public static int hitCount;
-    public static float p_theoratical_out_middle;
-    public static int outCount_middle;
-    public static int hitCount_middle;
-    public static float p_theoratical_out_edge;
-    public static int outCount_edge;
-    public static int hitCount_edge;
+    public static ref float p_theoratical_out => ref S.p_theoratical_out;
+    public static ref int outCount => ref S.outCount;
+    public static ref int hitCount => ref S.hitCount;
+    public static ref float p_theoratical_out_middle => ref S.p_theoratical_out_middle;
+    public static ref int outCount_middle => ref S.outCount_middle;
+    public static ref int hitCount_middle => ref S.hitCount_middle;
+    public static ref float p_theoratical_out_edge => ref S.p_theoratical_out_edge;
+    public static ref int outCount_edge => ref S.outCount_edge;
+    public static ref int hitCount_edge => ref S.hitCount_edge;
 
     /// <summary>Swipes shorter than this many pixels have no direction.</summary>
     private const float ShortSwipePixels = 10f;

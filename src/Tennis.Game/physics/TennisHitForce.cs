@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -178,28 +179,70 @@ public static partial class TennisHitForce
         return (m * v - m * tennis.Velocity) / time;
     }
 
-    static TennisHitForce() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        AIPlayerRacketAngle = default;
-        AIPlayerRacketHitVelocity = default;
-        _aiMissDrawn = default;
-        _aiMissed = default;
-        playerRacketAngle = default;
-        playerRacketHitVelocity = default;
-        subAngleNet = 0.2f;
-        isAfterFall = default;
-        longestPosition = default;
-        p_theoratical_out = 0.02f;
-        outCount = default;
-        hitCount = default;
-        p_theoratical_out_middle = 0.05f;
-        outCount_middle = default;
-        hitCount_middle = default;
-        p_theoratical_out_edge = 0.1f;
-        outCount_edge = default;
-        hitCount_edge = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => PhysicsState.Current.TennisHitForce ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        PhysicsState.Current.TennisHitForce = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal float AIPlayerRacketAngle;
+        internal Vector3 AIPlayerRacketHitVelocity;
+        internal bool _aiMissDrawn;
+        internal bool _aiMissed;
+        internal float playerRacketAngle;
+        internal Vector3 playerRacketHitVelocity;
+        internal float subAngleNet;
+        internal bool isAfterFall;
+        internal Vector3 longestPosition;
+        internal float p_theoratical_out;
+        internal int outCount;
+        internal int hitCount;
+        internal float p_theoratical_out_middle;
+        internal int outCount_middle;
+        internal int hitCount_middle;
+        internal float p_theoratical_out_edge;
+        internal int outCount_edge;
+        internal int hitCount_edge;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            AIPlayerRacketAngle = default;
+            AIPlayerRacketHitVelocity = default;
+            _aiMissDrawn = default;
+            _aiMissed = default;
+            playerRacketAngle = default;
+            playerRacketHitVelocity = default;
+            subAngleNet = 0.2f;
+            isAfterFall = default;
+            longestPosition = default;
+            p_theoratical_out = 0.02f;
+            outCount = default;
+            hitCount = default;
+            p_theoratical_out_middle = 0.05f;
+            outCount_middle = default;
+            hitCount_middle = default;
+            p_theoratical_out_edge = 0.1f;
+            outCount_edge = default;
+            hitCount_edge = default;
+        }
     }
 }

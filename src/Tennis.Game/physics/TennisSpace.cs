@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tennis.Game;
 
@@ -125,8 +126,8 @@ public static partial class TennisSpace
     public static readonly Vector2 outRightButtom4 = new(-3.8581f, 25.7f);
 
     // Where each character stands now; set by the classification and by movement.
-    public static PlayerStandPosition playerCurrentStandPosition;
-    public static AIPlayerStandPosition AIplayerCurrentStandPosition;
+    public static ref PlayerStandPosition playerCurrentStandPosition => ref S.playerCurrentStandPosition;
+    public static ref AIPlayerStandPosition AIplayerCurrentStandPosition => ref S.AIplayerCurrentStandPosition;
 
     // Recovery lanes in x.
     public static readonly float leftRunToPosition = 1.053103f;
@@ -175,44 +176,72 @@ public static partial class TennisSpace
     public static readonly Vector3 AIPlayerServePosition3 = new(-1.683702f, 0f, 0.921953f);
     public static readonly Vector3 AIPlayerServePosition4 = new(2.662339f, 0f, 0.921953f);
 
-    public static hitTennisHigh game_hit_fail_high;
+    public static ref hitTennisHigh game_hit_fail_high => ref S.game_hit_fail_high;
 
-    public static bestHitHigh bestHitTimePassNetHigh;
+    public static ref bestHitHigh bestHitTimePassNetHigh => ref S.bestHitTimePassNetHigh;
 
     /// <summary>The depth on the other side of the net at the same distance from it.</summary>
     private static float Mirror(float z) => 2f * NetZ - z;
 
-    static TennisSpace() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        game_hit_fail_high = new()
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => PhysicsState.Current.TennisSpace ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        PhysicsState.Current.TennisSpace = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal PlayerStandPosition playerCurrentStandPosition;
+        internal AIPlayerStandPosition AIplayerCurrentStandPosition;
+        internal hitTennisHigh game_hit_fail_high;
+        internal bestHitHigh bestHitTimePassNetHigh;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
         {
-            serveLowestHigh = 2.2f,
-            serveHitNetLowestHigh = 1.6f,
-            highPressureLowest = 2.65f,
-            highPressurePassNetHigh = 3.1f,
-            highPressureBestHitHigh = 2.9f,
-            highPressureLowLowestHigh = 1.98f,
-            highPressureLowBestHitHigh = 2.55f,
-            highPressureLowLargestHigh = 2.7f,
-            afterLandBestHitHigh = 1.1f,
-            afterLandForServe = 1.3f,
-            volleyBestHitHigh = 0.8219905f,
-            volleyLowestHigh = 0.4f,
-            volleyLargestHigh = 1.7f,
-            lowestBlockHigh = 0.7f,
-            bestBlockHigh = 1.41f,
-            highestBlockHigh = 2.0f,
-        };
-        bestHitTimePassNetHigh = new()
-        {
-            backspinHigh = 1.245165f,
-            zhengpaiHigh = 1.115762f,
-            topspinHigh = 1.445165f,
-        };
+            playerCurrentStandPosition = PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+            AIplayerCurrentStandPosition = AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
+            game_hit_fail_high = new()
+            {
+                serveLowestHigh = 2.2f,
+                serveHitNetLowestHigh = 1.6f,
+                highPressureLowest = 2.65f,
+                highPressurePassNetHigh = 3.1f,
+                highPressureBestHitHigh = 2.9f,
+                highPressureLowLowestHigh = 1.98f,
+                highPressureLowBestHitHigh = 2.55f,
+                highPressureLowLargestHigh = 2.7f,
+                afterLandBestHitHigh = 1.1f,
+                afterLandForServe = 1.3f,
+                volleyBestHitHigh = 0.8219905f,
+                volleyLowestHigh = 0.4f,
+                volleyLargestHigh = 1.7f,
+                lowestBlockHigh = 0.7f,
+                bestBlockHigh = 1.41f,
+                highestBlockHigh = 2.0f,
+            };
+            bestHitTimePassNetHigh = new()
+            {
+                backspinHigh = 1.245165f,
+                zhengpaiHigh = 1.115762f,
+                topspinHigh = 1.445165f,
+            };
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -14,7 +15,7 @@ public sealed class AudioControllerUI : Component
 {
     public const string ResourcePath = "AudioControllerUI";
 
-    private static AudioControllerUI? _instance;
+    private static ref AudioControllerUI? _instance => ref S._instance;
 
     /// <summary>The board of the current scene; null before it wakes and after it is destroyed.</summary>
     public static AudioControllerUI? instance => _instance is { IsDestroyed: false } ? _instance : null;
@@ -144,8 +145,35 @@ public sealed class AudioControllerUI : Component
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _instance = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.AudioControllerUI ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.AudioControllerUI = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal AudioControllerUI? _instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _instance = default;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -20,7 +21,7 @@ public static class ButtonSounds
     /// How the match board plays button sounds; the match board sets itself here when it wakes and
     /// clears it when destroyed. Null means the match scene's buttons are silent.
     /// </summary>
-    public static IMatchButtonSounds? matchBoard;
+    public static ref IMatchButtonSounds? matchBoard => ref S.matchBoard;
 
     private static IMatchButtonSounds? MatchBoard => AudioController.instance is { IsDestroyed: false } ? matchBoard : null;
 
@@ -58,8 +59,35 @@ public static class ButtonSounds
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        matchBoard = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.ButtonSounds ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.ButtonSounds = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal IMatchButtonSounds? matchBoard;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            matchBoard = default;
+        }
     }
 }

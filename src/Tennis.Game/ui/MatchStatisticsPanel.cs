@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -8,7 +9,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class MatchStatisticsPanel : Component
 {
-    public static MatchStatisticsPanel? instance;
+    public static ref MatchStatisticsPanel? instance => ref S.instance;
     private MatchDetails? _details;
     private MyButton? _back;
     private SceneObject? _under;
@@ -75,8 +76,36 @@ public sealed class MatchStatisticsPanel : Component
             instance = null;
     }
 
-    static MatchStatisticsPanel() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => instance = default;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.MatchStatisticsPanel ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.MatchStatisticsPanel = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal MatchStatisticsPanel? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -13,7 +14,7 @@ namespace Tennis.Game;
 /// </summary>
 public sealed class MenuFocus : Component
 {
-    public static MenuFocus? instance;
+    public static ref MenuFocus? instance => ref S.instance;
 
     /// <summary>Reference pixels between a button's edge and its ring.</summary>
     public const float RingGap = 5f;
@@ -41,16 +42,42 @@ public sealed class MenuFocus : Component
     private const float PendingSeconds = 1f;
     private readonly List<(UIButtonBase Button, ScreenRect Rect)> _candidates = new();
 
-    static MenuFocus() => ResetStatics();
+    internal static void ResetStatics() => Fresh();
 
-    internal static void ResetStatics()
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        instance = null;
-        Suspended = false;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.MenuFocus ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.MenuFocus = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal MenuFocus? instance;
+        internal bool Suspended;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = null;
+            Suspended = false;
+        }
     }
 
     /// <summary>A screen takes the keys for itself for a moment (a key being bound): the ring stays, the keys do nothing.</summary>
-    public static bool Suspended { get; set; }
+    public static bool Suspended { get => S.Suspended; set => S.Suspended = value; }
 
     /// <summary>The focus ring is on screen: Enter and A press the focused button, not a screen's own Play key.</summary>
     public static bool TakesKeys => instance is { IsLive: true, _visible: true };

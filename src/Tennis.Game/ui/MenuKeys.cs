@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -15,19 +16,47 @@ public static class MenuKeys
     public const float RepeatDelay = 0.4f;
     public const float RepeatEvery = 0.12f;
 
-    private static long _frame;
-    private static Dir _step;
-    private static Dir _held;
-    private static double _next;
+    private static ref long _frame => ref S._frame;
+    private static ref Dir _step => ref S._step;
+    private static ref Dir _held => ref S._held;
+    private static ref double _next => ref S._next;
 
-    static MenuKeys() => ResetStatics();
+    internal static void ResetStatics() => Fresh();
 
-    internal static void ResetStatics()
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _frame = -1;
-        _step = Dir.None;
-        _held = Dir.None;
-        _next = 0;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.MenuKeys ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.MenuKeys = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal long _frame;
+        internal Dir _step;
+        internal Dir _held;
+        internal double _next;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _frame = -1;
+            _step = Dir.None;
+            _held = Dir.None;
+            _next = 0;
+        }
     }
 
     /// <summary>This frame's step of the focus: the first frame a direction is held, then its repeats.</summary>

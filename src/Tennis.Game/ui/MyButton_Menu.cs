@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -14,7 +15,7 @@ public class MyButton_Menu : UIButtonBase
 
     public enum ButtonActiveType { NONE = 0, CHANGE_SCALE = 1, CHANGE_COLOR = 2, CHANGE_TEXTURE = 3, ANIMATED = 4, EXTEND = 5 }
 
-    public static int idCount;
+    public static ref int idCount => ref S.idCount;
 
     public ButtonState button_state = ButtonState.NORMAL;
     public ButtonActiveType button_actived_type = ButtonActiveType.CHANGE_TEXTURE;
@@ -103,8 +104,35 @@ public class MyButton_Menu : UIButtonBase
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        idCount = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.MyButton_Menu ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.MyButton_Menu = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int idCount;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            idCount = default;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -14,7 +15,8 @@ public static class StyleDemoScene
     /// <summary>The backdrop with the menus' darkening already laid over it: one opaque picture to draw.</summary>
     public const string ShadedBackdropPath = "UI/Theme/Demo_Backdrop_Shaded";
 
-    private static Texture? _backdrop, _shaded;
+    private static ref Texture? _backdrop => ref S._backdrop;
+    private static ref Texture? _shaded => ref S._shaded;
 
     public static void RegisterResources(ResourceLibrary res)
     {
@@ -116,9 +118,37 @@ public static class StyleDemoScene
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _backdrop = default;
-        _shaded = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.StyleDemoScene ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.StyleDemoScene = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Texture? _backdrop;
+        internal Texture? _shaded;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _backdrop = default;
+            _shaded = default;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -22,7 +23,7 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
 
     public const int stepNumber = 7;
 
-    public static TranningStep currentState;
+    public static ref TranningStep currentState => ref S.currentState;
 
     public static readonly string[] words =
     {
@@ -130,12 +131,37 @@ public sealed class Trainning_UI : MonoInstance<Trainning_UI>, IUIScreen
 
     public void SetButtonEnable(bool enable) => skip?.SetButtonEnable(enable);
 
-    static Trainning_UI() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentState = TranningStep.NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.Trainning_UI ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.Trainning_UI = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal TranningStep currentState;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentState = TranningStep.NULL;
+        }
     }
 
     public void StartCurrentStep(TranningStep currentStep)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,7 +11,7 @@ public sealed class Tranning_Ani : Component
 
     public static readonly string[] AniName = { "Trainning_finger_moveUp", "Trainning_finger_touch", "Trainning_ring_ani" };
 
-    private static Tranning_Ani? _instance;
+    private static ref Tranning_Ani? _instance => ref S._instance;
 
     /// <summary>The hint animations of the open tutorial; null when there is none.</summary>
     public static Tranning_Ani? AniInstance
@@ -62,9 +63,36 @@ public sealed class Tranning_Ani : Component
     private static Keyframe Key(float t, float v) => new(t, new Vector4(v, 0f, 0f, 0f));
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _instance = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.Tranning_Ani ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.Tranning_Ani = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Tranning_Ani? _instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _instance = default;
+        }
     }
 
     public void PlayAnimation(TranningAni currentAni)

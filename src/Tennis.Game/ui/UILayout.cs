@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,9 +11,9 @@ namespace Tennis.Game;
 /// </summary>
 public static class UILayout
 {
-    private static int _width;
-    private static int _height;
-    private static int _version;
+    private static ref int _width => ref S._width;
+    private static ref int _height => ref S._height;
+    private static ref int _version => ref S._version;
 
     /// <summary>Counts window sizes seen; an element whose stored version differs lays itself out again.</summary>
     public static int Version
@@ -95,13 +96,40 @@ public static class UILayout
         return texture.PixelInset.Moved(a.X, a.Y);
     }
 
-    static UILayout() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _width = -1;
-        _height = -1;
-        _version = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UILayout ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UILayout = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal int _width;
+        internal int _height;
+        internal int _version;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _width = -1;
+            _height = -1;
+            _version = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -25,7 +26,7 @@ public interface IUILoadingOverlay
 /// <summary>Where the scene's loading overlay registers itself; without one, screens open without it.</summary>
 public static class UILoadingOverlay
 {
-    private static IUILoadingOverlay? _current;
+    private static ref IUILoadingOverlay? _current => ref S._current;
 
     public static IUILoadingOverlay? current
     {
@@ -34,9 +35,36 @@ public static class UILoadingOverlay
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        _current = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UILoadingOverlay ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UILoadingOverlay = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal IUILoadingOverlay? _current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _current = default;
+        }
     }
 }
 

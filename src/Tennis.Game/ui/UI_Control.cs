@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -13,10 +14,10 @@ public sealed class UI_Control : Component
     /// <summary>Resource of the menu sound board, copied in when the scene has none.</summary>
     public const string AudioBoardPath = "AudioControllerUI";
 
-    public static UI_Control? instance;
+    public static ref UI_Control? instance => ref S.instance;
 
     /// <summary>The menu screen shown when the menu scene starts.</summary>
-    public static loadFirstUI loadMainFirstUI;
+    public static ref loadFirstUI loadMainFirstUI => ref S.loadMainFirstUI;
 
     public UI_MainMenu? uiMainMenu;
     public UI_QuickPlay? uiQuickPlay;
@@ -80,12 +81,38 @@ public sealed class UI_Control : Component
             instance = null;
     }
 
-    static UI_Control() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        instance = default;
-        loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UI_Control ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UI_Control = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal UI_Control? instance;
+        internal loadFirstUI loadMainFirstUI;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+            loadMainFirstUI = loadFirstUI.FIRST_UI_MAIN_MENU;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -18,7 +19,7 @@ public sealed partial class UI_Loading : Component
     public static readonly bool FirstMatchIsTutorial = true;
 
     /// <summary>The scene the loading scene goes on to.</summary>
-    public static LoadScene currentLoadScene;
+    public static ref LoadScene currentLoadScene => ref S.currentLoadScene;
 
     public static void Build()
     {
@@ -52,11 +53,36 @@ public sealed partial class UI_Loading : Component
         }
     }
 
-    static UI_Loading() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentLoadScene = LoadScene.mainMenu;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UI_Loading ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UI_Loading = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal LoadScene currentLoadScene;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentLoadScene = LoadScene.mainMenu;
+        }
     }
 }

@@ -12,9 +12,15 @@ public class AnimationTests : IDisposable
 {
     public void Dispose() => Restore();
 
-    private static float Field(string name) =>
-        (float)(typeof(PlayerAnimationControl).GetField(name, BindingFlags.Public | BindingFlags.Static)
-            ?? throw new InvalidOperationException($"no field {name}")).GetValue(null)!;
+    /// <summary>A constant of the animation control, or a field of its state in this context.</summary>
+    private static float Field(string name)
+    {
+        if (typeof(PlayerAnimationControl).GetField(name, BindingFlags.Public | BindingFlags.Static) is { } constant)
+            return (float)constant.GetValue(null)!;
+        var state = Tennis.Tests.State.StartupStatics.StateOf(typeof(PlayerAnimationControl))!;
+        return (float)(state.PropertyType.GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)
+            ?? throw new InvalidOperationException($"no field {name}")).GetValue(state.GetValue(null))!;
+    }
 
     [Theory]
     [InlineData("forehandBlock", "ForehandHighBlock", 1.5f, 0.16f)]

@@ -9,22 +9,34 @@ using Tennis.Game;
 namespace Tennis.Tests.State;
 
 /// <summary>
-/// Every static field of the game that can change, and its value as a fresh start finds it: read when
+/// One field of the game's state: a static field that can change, or a field of a type's state object in
+/// the current context (read through the type's <c>S</c>, so a reset's new object is what is read).
+/// </summary>
+internal sealed record StateSlot(FieldInfo Field, Type Owner, bool InState, Func<object?> Target)
+{
+    public Type FieldType => Field.FieldType;
+    public object? Get() => Field.GetValue(Target());
+    public void Set(object? v) => Field.SetValue(Target(), v);
+    public string Name => $"{Owner.Name}.{(Field.Name.StartsWith('<') ? Field.Name[1..Field.Name.IndexOf('>')] : Field.Name)}";
+}
+
+/// <summary>
+/// Every field of the game's state that can change, and its value as a fresh start finds it: read when
 /// this test assembly loads, before any test has run game code.
 /// </summary>
 internal static class StartupStatics
 {
-    public static readonly List<(FieldInfo Field, object? Value)> Fields = new();
+    public static readonly List<(StateSlot Slot, object? Value)> Fields = new();
 
     [ModuleInitializer]
     internal static void Capture()
     {
-        foreach (var f in MutableStatics())
-            Fields.Add((f, Snapshot(f.GetValue(null))));
+        foreach (var f in Slots())
+            Fields.Add((f, Snapshot(f.Get())));
     }
 
-    /// <summary>The non-constant, non-read-only static fields of the game assembly (lambda caches left out).</summary>
-    public static IEnumerable<FieldInfo> MutableStatics()
+    /// <summary>The types of the game that keep state: plain types and the one-instance bases made per screen type.</summary>
+    public static IEnumerable<Type> GameTypes()
     {
         var types = new HashSet<Type>();
         foreach (var t in typeof(GameStatics).Assembly.GetTypes())
@@ -32,23 +44,38 @@ internal static class StartupStatics
             if (t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.ContainsGenericParameters)
                 continue;
             types.Add(t);
-            // The one-instance bases hold a field per screen type.
             for (var b = t.BaseType; b != null; b = b.BaseType)
             {
                 if (b.IsConstructedGenericType && b.Assembly == t.Assembly)
                     types.Add(b);
             }
         }
-        foreach (var t in types.OrderBy(t => t.FullName, StringComparer.Ordinal))
+        return types.OrderBy(t => t.FullName, StringComparer.Ordinal);
+    }
+
+    /// <summary>The game's changing static fields (lambda caches left out) and the fields of its types' state objects.</summary>
+    public static IEnumerable<StateSlot> Slots()
+    {
+        foreach (var t in GameTypes())
         {
             RuntimeHelpers.RunClassConstructor(t.TypeHandle);
             foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (!f.IsLiteral && !f.IsInitOnly)
-                    yield return f;
+                    yield return new StateSlot(f, t, false, static () => null);
             }
+            var state = StateOf(t);
+            if (state == null)
+                continue;
+            foreach (var f in state.PropertyType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                yield return new StateSlot(f, t, true, () => state.GetValue(null));
         }
     }
+
+    /// <summary>The property through which <paramref name="t"/> reaches its state object in the current context, if it keeps one.</summary>
+    public static PropertyInfo? StateOf(Type t) =>
+        t.GetNestedType("State", BindingFlags.NonPublic | BindingFlags.Public) == null ? null
+            : t.GetProperty("S", BindingFlags.Static | BindingFlags.NonPublic);
 
     /// <summary>A copy that later changes to the live value cannot reach (arrays and lists by content).</summary>
     public static object? Snapshot(object? v) => v switch
@@ -57,12 +84,6 @@ internal static class StartupStatics
         IList l when v.GetType().IsGenericType => l.Cast<object?>().Select(Snapshot).ToList(),
         _ => v,
     };
-
-    public static string Name(FieldInfo f)
-    {
-        string name = f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>')] : f.Name;
-        return $"{f.DeclaringType!.Name}.{name}";
-    }
 }
 
 [Collection(GameStateCollection.Name)]
@@ -70,7 +91,7 @@ public class StaticResetTests
 {
     /// <summary>
     /// Each field is dirtied, the whole-game reset runs, and the field must be back at its start-up value:
-    /// a static added without a reset fails here by name.
+    /// a static added without a reset, or a state object the reset does not replace, fails here by name.
     /// </summary>
     [Fact]
     public void The_game_reset_puts_every_static_back_to_its_start_up_value() =>
@@ -96,14 +117,14 @@ public class StaticResetTests
             _ => HostStatics.Reset,
         };
         var (declaredIn, _) = Tennis.Tests.Engine.ArchitectureTests.GameSources();
-        var own = StartupStatics.Fields.Where(x => declaredIn.GetValueOrDefault(Outer(x.Field.DeclaringType!).Name.Split('`')[0]) == folder).ToList();
+        var own = StartupStatics.Fields.Where(x => declaredIn.GetValueOrDefault(Outer(x.Slot.Owner).Name.Split('`')[0]) == folder).ToList();
         Assert.NotEmpty(own);
         AssertResets(own, reset, folder + "'s reset");
     }
 
     private static Type Outer(Type t) => t.DeclaringType == null ? t : Outer(t.DeclaringType);
 
-    private static void AssertResets(List<(FieldInfo Field, object? Value)> fields, Action reset, string what)
+    private static void AssertResets(List<(StateSlot Slot, object? Value)> fields, Action reset, string what)
     {
         TestWorld.Reset();
         Log.Sink = (_, _) => { };
@@ -115,18 +136,18 @@ public class StaticResetTests
                 object? dirty;
                 try
                 {
-                    dirty = Dirty(f.FieldType, f.GetValue(null));
+                    dirty = Dirty(f.FieldType, f.Get());
                 }
                 catch (Exception e)
                 {
-                    missed.Add($"{StartupStatics.Name(f)}: cannot make a changed value ({e.Message})");
+                    missed.Add($"{f.Name}: cannot make a changed value ({e.Message})");
                     continue;
                 }
-                f.SetValue(null, dirty);
-                Assert.False(Same(start, f.GetValue(null)), $"{StartupStatics.Name(f)}: the changed value equals the start-up one");
+                f.Set(dirty);
+                Assert.False(Same(start, f.Get()), $"{f.Name}: the changed value equals the start-up one");
                 reset();
-                if (!Same(start, f.GetValue(null)))
-                    missed.Add($"{StartupStatics.Name(f)}: {Show(f.GetValue(null))} after the reset, {Show(start)} at start-up");
+                if (!Same(start, f.Get()))
+                    missed.Add($"{f.Name}: {Show(f.Get())} after the reset, {Show(start)} at start-up");
             }
         }
         finally
@@ -141,10 +162,57 @@ public class StaticResetTests
     public void The_reset_finds_the_state_of_every_part_of_the_game()
     {
         // A guard on the walk itself: a filter that dropped whole types would make the test above pass vacuously.
-        var owners = StartupStatics.Fields.Select(x => x.Field.DeclaringType!.Name).ToHashSet();
+        var owners = StartupStatics.Fields.Select(x => x.Slot.Owner.Name).ToHashSet();
         foreach (string t in new[] { "GameRule", "GameInning", "TennisHitForce", "PlayerMove", "AIPlayerMove", "GameData", "MyButton", "GameApp" })
             Assert.Contains(t, owners);
-        Assert.Contains(StartupStatics.Fields, x => x.Field.DeclaringType!.IsConstructedGenericType);
+        Assert.Contains(StartupStatics.Fields, x => x.Slot.Owner.IsConstructedGenericType);
+    }
+
+    /// <summary>
+    /// Two contexts share no object their state can change: every reference a state object holds, in one
+    /// context, is another object (or none) in the other; and a change in one is not seen in the other.
+    /// </summary>
+    [Fact]
+    public void Two_contexts_share_no_changing_object()
+    {
+        var slots = StartupStatics.Slots().Where(s => s.InState).ToList();
+        Assert.NotEmpty(slots);
+        (EngineContext Context, Dictionary<string, object?> Values) Touch()
+        {
+            var context = new EngineContext();
+            var values = new Dictionary<string, object?>();
+            EngineContext.Run(context, () =>
+            {
+                foreach (var s in slots)
+                    values[s.Name] = s.Get();
+            });
+            return (context, values);
+        }
+        var (a, inA) = Touch();
+        var (b, inB) = Touch();
+        var shared = slots.Where(s => inA[s.Name] is { } v && CanChange(v) && ReferenceEquals(v, inB[s.Name]))
+            .Select(s => s.Name).ToList();
+        Assert.True(shared.Count == 0, "the same object in two contexts:\n" + string.Join("\n", shared));
+
+        var score = slots.Single(s => s.Name == "GameInning.PlayerWinSmallInningNum");
+        EngineContext.Run(a, () => score.Set(5));
+        EngineContext.Run(b, () => Assert.Equal(inB[score.Name], score.Get()));
+        EngineContext.Run(a, () => Assert.Equal(5, score.Get()));
+    }
+
+    /// <summary>An object whose content can change: an array with elements, or one with a field that is not read-only.</summary>
+    private static bool CanChange(object v)
+    {
+        if (v.GetType().IsValueType || v is string or Delegate)
+            return false;
+        if (v is Array a)
+            return a.Length > 0;
+        for (var t = v.GetType(); t != null; t = t.BaseType)
+        {
+            if (t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(f => !f.IsInitOnly))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>A value of <paramref name="type"/> that differs from <paramref name="v"/>.</summary>

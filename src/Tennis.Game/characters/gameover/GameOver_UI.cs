@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -14,7 +15,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     /// <summary>Which screen opens when the match stops.</summary>
     public enum ShowGameOverMode { SINGLE_GAME_OVER = 0, GAME_OVER = 1, GAME_PAUSE = 2, ALL_GAME_OVER = 3, NULL = 4 }
 
-    public static ShowGameOverMode currentGameOverMode;
+    public static ref ShowGameOverMode currentGameOverMode => ref S.currentGameOverMode;
 
     public SingleGameOver? uiSingleGameOver;
     public TheSamePart? uiSamePart;
@@ -144,8 +145,8 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
 
     /// <summary>The decided match's result has been paid (when the match was decided, or by a withdrawal),
     /// and what it paid.</summary>
-    public static bool resultPaid;
-    public static int resultPrize;
+    public static ref bool resultPaid => ref S.resultPaid;
+    public static ref int resultPrize => ref S.resultPrize;
 
     /// <summary>
     /// Pays the decided match's result once, in memory: a finished tournament's prize (and its save cleared),
@@ -249,13 +250,40 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     internal static MyButton Button(SceneObject parent, string name, string text, ButtonStyle style, float x) =>
         UiTheme.CreateButton(parent, name, text, style, x, 91f, ButtonW, UiTheme.ButtonHeight, 52f);
 
-    static GameOver_UI() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        currentGameOverMode = ShowGameOverMode.NULL;
-        resultPaid = default;
-        resultPrize = default;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.GameOver_UI ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.GameOver_UI = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal ShowGameOverMode currentGameOverMode;
+        internal bool resultPaid;
+        internal int resultPrize;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            currentGameOverMode = ShowGameOverMode.NULL;
+            resultPaid = default;
+            resultPrize = default;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -8,7 +9,7 @@ public sealed class Withdraw : Component
 {
     public enum WithdrawCall { SINGLE_GAME_OVER = 0, GAME_PAUSE = 1, GAME_ESCAPE = 2 }
 
-    public static WithdrawCall withdraw_call;
+    public static ref WithdrawCall withdraw_call => ref S.withdraw_call;
 
     public MyButton? btYes, btNo;
     public SceneObject? objectText1, objectText2, objectText3;
@@ -118,11 +119,36 @@ public sealed class Withdraw : Component
         }
     }
 
-    static Withdraw() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        withdraw_call = WithdrawCall.GAME_PAUSE;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.Withdraw ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.Withdraw = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal WithdrawCall withdraw_call;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            withdraw_call = WithdrawCall.GAME_PAUSE;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -13,10 +14,40 @@ internal static class ClipCache
     private const int FormatVersion = 1;
 
     /// <summary>Where the files live; null keeps nothing on disk (tests, in-memory runs).</summary>
-    public static string? Directory { get; set; }
+    public static string? Directory { get => S.Directory; set => S.Directory = value; }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => Directory = null;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CharacterState.Current.ClipCache ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        CharacterState.Current.ClipCache = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal string? Directory;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Directory = null;
+        }
+    }
 
     private static string Version => typeof(ClipCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 

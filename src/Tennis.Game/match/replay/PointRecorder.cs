@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -17,7 +18,7 @@ public sealed class PointRecorder : Component
     /// <summary>Steps kept after the point is decided: the winner's celebration.</summary>
     public const int TailSteps = 75;
 
-    public static PointRecorder? instance;
+    public static ref PointRecorder? instance => ref S.instance;
 
     private readonly PointRecording[] _ring = new PointRecording[RingSize];
     private int _current = -1;
@@ -307,8 +308,36 @@ public sealed class PointRecorder : Component
     internal static AnimationPlayer? Animator(SceneObject character) =>
         character.GetComponent<AnimationPlayer>() ?? character.GetComponentInChildren<AnimationPlayer>();
 
-    static PointRecorder() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => instance = default;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.PointRecorder ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.PointRecorder = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal PointRecorder? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -18,7 +19,7 @@ public sealed class ReplayPlayer : Component
     /// <summary>The close look starts this long before the bounce and holds this long after it.</summary>
     public const float CloseUpLead = 0.5f, CloseUpHold = 1.2f;
 
-    public static ReplayPlayer? instance;
+    public static ref ReplayPlayer? instance => ref S.instance;
 
     private ReplayGhosts? _ghosts;
     private Camera? _camera;
@@ -346,8 +347,36 @@ public sealed class ReplayPlayer : Component
         return false;
     }
 
-    static ReplayPlayer() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics() => instance = default;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MatchState.Current.ReplayPlayer ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        MatchState.Current.ReplayPlayer = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal ReplayPlayer? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = default;
+        }
+    }
 }

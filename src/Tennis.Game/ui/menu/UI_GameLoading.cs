@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -18,11 +19,42 @@ public sealed class UI_GameLoading : Component, IUILoadingOverlay
     private Routine? _fade;
 
     /// <summary>The length of the fade-out as the overlay last showed it; a long wait until the first show.</summary>
-    public static float disapperTime = 59f;
+    public static ref float disapperTime => ref S.disapperTime;
 
     float IUILoadingOverlay.disapperTime => disapperTime;
 
-    internal static void ResetStatics() => disapperTime = 59f;
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UI_GameLoading ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UI_GameLoading = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal float disapperTime;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            disapperTime = 59f;
+            disapperTime = 59f;
+        }
+    }
 
     public static UI_GameLoading Build(SceneObject parent)
     {

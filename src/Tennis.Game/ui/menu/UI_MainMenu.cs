@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -15,7 +16,7 @@ public sealed class UI_MainMenu : Component
     /// <summary>Before the two game modes open, the press is shown a moment.</summary>
     public const float OpenDelay = 0.2f;
 
-    public static NextShowUI next_show_UI;
+    public static ref NextShowUI next_show_UI => ref S.next_show_UI;
 
 
     public MyButton? btWorldTour;
@@ -30,12 +31,37 @@ public sealed class UI_MainMenu : Component
     private Routine? _opening;
     private readonly double _launchTime = World.Time.RealtimeSinceStartup;
 
-    static UI_MainMenu() => ResetStatics();
-
     /// <summary>Puts every static field back to its start-up value.</summary>
-    internal static void ResetStatics()
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => UiState.Current.UI_MainMenu ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        UiState.Current.UI_MainMenu = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    internal sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal NextShowUI next_show_UI;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
+        }
     }
 
     public static UI_MainMenu Build(SceneObject parent)

@@ -1,0 +1,74 @@
+using System.Runtime.CompilerServices;
+
+namespace Tennis.Engine;
+
+/// <summary>
+/// The state of one running game: the engine's and, in <see cref="Parts"/>, the game's (which the engine
+/// does not know). Each thread runs in a current context; a thread that entered none runs in the main one,
+/// so the window's thread and the painters' pool threads see one game, while a headless run or a test on
+/// its own thread can enter a context of its own and share nothing with the others.
+/// </summary>
+public sealed class EngineContext
+{
+    // The two holders of every state there is: the thread's own context, and the one a thread that
+    // entered none uses.
+    [ThreadStatic] private static EngineContext? t_current;
+    private static EngineContext? s_main;
+
+    // Until a thread first enters a context of its own, every thread runs in the main one and the lookup
+    // skips the thread's slot (a thread-local read on every access to state costs the simulation ~10 %).
+    // Set before the entering thread's slot, so no thread with a context of its own can miss it.
+    private static bool s_ownContexts;
+
+    /// <summary>The engine's world: objects, components, time, input, physics, scenes, resources.</summary>
+    public World.State World { get; internal set; } = new();
+
+    /// <summary>The game's parts' state, one slot per part, each made by its part on first use.</summary>
+    public readonly object?[] Parts = new object?[8];
+
+    /// <summary>The context this thread runs in.</summary>
+    public static EngineContext Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (s_ownContexts ? t_current : null) ?? s_main ?? MakeMain();
+    }
+
+    /// <summary>The context of every thread that entered none.</summary>
+    public static EngineContext Main => s_main ?? MakeMain();
+
+    private static EngineContext MakeMain()
+    {
+        Interlocked.CompareExchange(ref s_main, new EngineContext(), null);
+        return s_main!;
+    }
+
+    /// <summary>Whether this thread runs in a context of its own rather than the main one.</summary>
+    public static bool HasOwn => t_current != null;
+
+    /// <summary>This thread runs in <paramref name="context"/> (null: back to the main one); returns the one it left.</summary>
+    public static EngineContext? Enter(EngineContext? context)
+    {
+        var left = t_current;
+        if (context != null)
+            s_ownContexts = true;
+        t_current = context;
+        return left;
+    }
+
+    /// <summary>Runs <paramref name="body"/> on this thread in <paramref name="context"/>, then returns to the one it was in.</summary>
+    public static void Run(EngineContext context, Action body)
+    {
+        var left = Enter(context);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            Enter(left);
+        }
+    }
+
+    /// <summary>Drops the game's state in this context: each part starts again from its start-up values on first use.</summary>
+    public void ClearParts() => Array.Clear(Parts);
+}
