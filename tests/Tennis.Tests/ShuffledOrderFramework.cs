@@ -59,7 +59,7 @@ public sealed class ShuffledOrderFramework(IMessageSink sink) : XunitTestFramewo
                 var caseOrder = cases.ToDictionary(c => c, _ => random.Next());
                 cases = cases.OrderBy(c => classOrder[c.TestMethod.TestClass.Class.Name]).ThenBy(c => caseOrder[c]).ToList();
             }
-            using var runner = new XunitTestAssemblyRunner(TestAssembly, cases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            using var runner = new ContextPerTestAssemblyRunner(TestAssembly, cases, DiagnosticMessageSink, executionMessageSink, executionOptions);
             await runner.RunAsync();
         }
     }

@@ -17,6 +17,10 @@ public static class TestWorld
 
     public static void Reset()
     {
+        // Each test runs in a context of its own (ContextPerTest); a reset elsewhere would reset the
+        // process's main game, which every thread without a context of its own shares.
+        if (!EngineContext.HasOwn)
+            throw new InvalidOperationException("a test world is reset outside a context of its own");
         World.Reset();
         World.Resources.Shelf = Shelf;
         GameStatics.ResetAll();
