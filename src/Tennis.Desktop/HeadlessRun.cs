@@ -9,6 +9,7 @@ public static class HeadlessRun
     public static int Run(Options options, GameOptions gameOptions)
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
+        World.Unwatched = true;
         GameApp.Start(gameOptions);
         if (options.Demo)
         {

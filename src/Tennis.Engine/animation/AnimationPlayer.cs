@@ -13,13 +13,13 @@ public sealed class AnimationPlayer : Component
     private readonly List<AnimationState> _order = new();
     private readonly List<Binding> _bindings = new();
     private readonly Dictionary<(string, TrackProperty), int> _bindingIndex = new();
-    private readonly Dictionary<AnimationTrack, int> _trackBinding = new(ReferenceEqualityComparer.Instance);
 
-    private sealed class Binding
+    internal sealed class Binding
     {
         public SceneObject? Target;
         public TrackProperty Property;
         public Vector4 Rest;
+        public Quaternion RestRotation;
         public Vector4 Sum;
         public Quaternion RotSum;
         public float Weight;
@@ -63,8 +63,11 @@ public sealed class AnimationPlayer : Component
         var state = new AnimationState(clip);
         _states[clip.Name] = state;
         _order.Add(state);
-        foreach (var track in clip.Tracks)
-            _trackBinding[track] = Bind(track);
+        // Each track's binding, found once: sampling then looks nothing up.
+        var bindings = new Binding[clip.Tracks.Count];
+        for (int i = 0; i < bindings.Length; i++)
+            bindings[i] = _bindings[Bind(clip.Tracks[i])];
+        state.Bindings = bindings;
     }
 
     public float GetClipLength(string name) => _states.TryGetValue(name, out var s) ? s.Length : 0f;
@@ -79,7 +82,10 @@ public sealed class AnimationPlayer : Component
             Log.Debug($"animation: '{Owner.Name}' has no part '{track.Path}'");
         var b = new Binding { Target = target, Property = track.Property };
         if (target != null)
+        {
             b.Rest = Read(target, track.Property);
+            b.RestRotation = MathUtil.FromEuler(new Vector3(b.Rest.X, b.Rest.Y, b.Rest.Z));
+        }
         _bindings.Add(b);
         _bindingIndex[key] = _bindings.Count - 1;
         return _bindings.Count - 1;
@@ -285,10 +291,11 @@ public sealed class AnimationPlayer : Component
         if (weight <= 0f)
             return;
         var tracks = s.Clip.Tracks;
-        for (int i = 0; i < tracks.Count; i++)
+        var bindings = s.Bindings;
+        for (int i = 0; i < bindings.Length; i++)
         {
             var track = tracks[i];
-            var b = _bindings[_trackBinding[track]];
+            var b = bindings[i];
             if (b.Target == null)
                 continue;
             if (track.Property == TrackProperty.LocalEuler)
@@ -318,8 +325,7 @@ public sealed class AnimationPlayer : Component
                 var q = Quaternion.Normalize(b.RotSum);
                 if (w < 1f)
                 {
-                    var rest = MathUtil.FromEuler(new Vector3(b.Rest.X, b.Rest.Y, b.Rest.Z));
-                    q = Quaternion.Slerp(rest, q, w);
+                    q = Quaternion.Slerp(b.RestRotation, q, w);
                 }
                 b.Target.LocalRotation = q;
             }

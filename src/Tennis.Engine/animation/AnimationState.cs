@@ -33,6 +33,9 @@ public sealed class AnimationState
         set => Time = value * Length;
     }
 
+    /// <summary>The player's binding of each of the clip's tracks, in the clip's order.</summary>
+    internal AnimationPlayer.Binding[] Bindings = [];
+
     internal float TargetWeight;
     internal float FadeRate;
     internal bool Queued;

@@ -16,7 +16,7 @@ public abstract class Component
 
     /// <summary>The frame handlers this component's type overrides; the loop skips the others.</summary>
     [Flags]
-    internal enum Handlers { None = 0, Start = 1, Update = 2, LateUpdate = 4, FixedUpdate = 8 }
+    internal enum Handlers { None = 0, Start = 1, Update = 2, LateUpdate = 4, FixedUpdate = 8, ShowOnly = 16 }
 
     internal readonly Handlers Has;
 
@@ -149,6 +149,8 @@ internal static class ComponentHandlers
             has |= Component.Handlers.LateUpdate;
         if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
             has |= Component.Handlers.FixedUpdate;
+        if (t.IsDefined(typeof(ShowOnlyAttribute), inherit: true))
+            has |= Component.Handlers.ShowOnly;
         return has;
     }
 }

@@ -35,6 +35,8 @@ public sealed class ResourceLibrary
 
     public void RegisterTexture(string path, Func<Texture> factory) => _textureFactories[path] = factory;
 
+    public bool HasTexture(string path) => _textureFactories.ContainsKey(path);
+
     /// <summary>The paths of every texture registered so far.</summary>
     public IReadOnlyCollection<string> TexturePaths => _textureFactories.Keys;
 
@@ -99,6 +101,9 @@ public sealed class ResourceLibrary
         if (!CollectPending)
             return;
         CollectPending = false;
+        // A stall matters only to someone watching; unwatched, the collector runs when it needs to.
+        if (World.Unwatched)
+            return;
         GC.Collect();
         GC.WaitForPendingFinalizers();
     }

@@ -48,6 +48,7 @@ public static class World
 
         internal bool ApplicationPaused;
         internal bool IsQuitting;
+        internal bool Unwatched;
 
         /// <summary>The camera that draws the scene (the first one enabled, until it goes).</summary>
         internal Camera? MainCamera;
@@ -133,6 +134,16 @@ public static class World
     /// <summary>The process is ending: pause handlers save, but open nothing that will never be seen.</summary>
     public static bool IsQuitting => S.IsQuitting;
 
+    /// <summary>
+    /// Nothing of this world is shown or heard (a headless simulation): components marked
+    /// <see cref="ShowOnlyAttribute"/> added from now on do not run their frame handlers. Play is the same.
+    /// </summary>
+    public static bool Unwatched
+    {
+        get => S.Unwatched;
+        set => S.Unwatched = value;
+    }
+
     /// <summary>Throws away every object, resource and registration: a fresh engine.</summary>
     public static void Reset()
     {
@@ -156,8 +167,12 @@ public static class World
     {
         var w = S;
         w._components.Add(c);
+        // Unwatched, a show-only component is started but its frame handlers are left out.
+        var skipped = w.Unwatched && (c.Has & Component.Handlers.ShowOnly) != 0
+            ? Component.Handlers.Update | Component.Handlers.LateUpdate | Component.Handlers.FixedUpdate
+            : Component.Handlers.None;
         foreach (var (handler, list) in w._handlerLists)
-            if ((c.Has & handler) != 0)
+            if ((c.Has & handler & ~skipped) != 0)
                 list.Add(c);
     }
 

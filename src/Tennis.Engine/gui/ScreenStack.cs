@@ -112,6 +112,41 @@ public sealed class ScreenStack
         return true;
     }
 
+    /// <summary>Closes every screen above <paramref name="screen"/>, top down; it resumes once. A screen not open is left alone (false).</summary>
+    public bool ReturnTo(IStackScreen screen)
+    {
+        if (!Contains(screen))
+            return false;
+        Begin();
+        try
+        {
+            while (_entries[^1].Screen != screen)
+                RemoveTop();
+        }
+        finally
+        {
+            End();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the changes of <paramref name="change"/> as one: a screen that closes itself and opens the next
+    /// leaves the screen below suspended, instead of resuming it for a moment in between.
+    /// </summary>
+    public void Together(Action change)
+    {
+        Begin();
+        try
+        {
+            change();
+        }
+        finally
+        {
+            End();
+        }
+    }
+
     /// <summary>Closes the top screen and opens <paramref name="screen"/> in its place; the screen below does not resume in between.</summary>
     public bool Replace(IStackScreen screen)
     {

@@ -16,6 +16,40 @@ public sealed class Texture
             throw new ArgumentException("pixel buffer size does not match the texture size");
     }
 
+    /// <summary>
+    /// A texture whose pixels are painted the first time anything reads them (the backend drawing it,
+    /// a test sampling it): art built for a screen that never opens costs no memory.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> paintOnFirstUse)
+    {
+        Name = name;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        _paint = paintOnFirstUse;
+    }
+
+    private byte[]? _pixels;
+    private Func<byte[]>? _paint;
+
+    /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
+    public bool IsPainted => _pixels != null;
+
+    private byte[] PaintNow()
+    {
+        lock (this)
+        {
+            if (_pixels == null)
+            {
+                var px = _paint!();
+                if (px.Length != Width * Height * 4)
+                    throw new InvalidOperationException($"texture '{Name}': painted {px.Length} bytes for {Width}x{Height}");
+                _pixels = px;
+                _paint = null;
+            }
+            return _pixels;
+        }
+    }
+
     /// <summary>A texture backed by an image file the backend reads.</summary>
     public static Texture FromFile(string name, string path) => new(name, 1, 1) { FilePath = path };
 
@@ -26,7 +60,11 @@ public sealed class Texture
     public int Height { get; private set; }
 
     /// <summary>Row-major RGBA8, top row first.</summary>
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get => _pixels ?? PaintNow();
+        private set => _pixels = value;
+    }
 
     public string? FilePath { get; private init; }
 

@@ -3,7 +3,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>"Buy this item?": the item, its price, yes and no. Too few coins opens the coin screen.</summary>
-public sealed class ForBuyGoodWindow : Component
+public sealed class ForBuyGoodWindow : Component, IStackScreen
 {
     public MyButton? btYes, btNo;
     public ScreenLabel? textCost;
@@ -12,40 +12,64 @@ public sealed class ForBuyGoodWindow : Component
     public StoreItemList.ShowPart currentShowPart;
     public int index;
     public int costCoin;
-    private long _shownFrame = -1;
-    private Routine? _arming;
 
+    /// <summary>Opens the window over the store for item <paramref name="item"/> of <paramref name="part"/>.</summary>
     public void Show(StoreItemList.ShowPart part, int item)
     {
         currentShowPart = part;
         index = item;
+        ScreenStacks.Open(this);
+    }
+
+    void IStackScreen.OnEnter()
+    {
         bool man = StoreItemList.Man;
+        int item = index;
+        var part = currentShowPart;
         costCoin = Store.Price(man, (int)part, item);
         Owner.SetActiveRecursively(true);
         if (picture != null)
             picture.Texture = World.Resources.LoadTexture(StoreCard.PicturePath(man, (int)part, item));
         if (textCost != null)
             textCost.Text = "价格: " + GameRule.GetCoinString(costCoin);
-        _shownFrame = World.Time.FrameCount;
         SetEnable(true);
-        // The card's 购买 and this 购买 overlap: a double click on the card must not buy unseen.
-        StopRoutine(_arming);
-        _arming = StartRoutine(ScreenInput.ArmAfterSettle(btYes, () => btNo is { button_state: MyButton.ButtonState.NORMAL }));
     }
 
-    public void Hide()
+    /// <summary>The card's 购买 and this 购买 overlap: a double click on the card must not buy unseen.</summary>
+    void IStackScreen.OnSettled()
+    {
+        if (btYes != null && btNo is { button_state: MyButton.ButtonState.NORMAL })
+            btYes.button_state = MyButton.ButtonState.NORMAL;
+    }
+
+    void IStackScreen.OnExit() => PutAway();
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (btNo is { button_state: MyButton.ButtonState.NORMAL })
+            Hide();
+    }
+
+    /// <summary>Closes the window; the store takes its buttons and cards back as it resumes.</summary>
+    public void Hide() => ScreenStacks.Close(this);
+
+    /// <summary>Switched off and out of sight, without a stack (the store hides it as it opens).</summary>
+    internal void PutAway()
     {
         SetEnable(false);
         Owner.SetActiveRecursively(false);
     }
 
+    /// <summary>Yes waits for the screen to settle (OnSettled); no takes presses at once.</summary>
     private void SetEnable(bool enable)
     {
-        var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         if (btYes != null)
-            btYes.button_state = state;
+        {
+            btYes.button_state = MyButton.ButtonState.DISABLE;
+            btYes.isClicked = false;
+        }
         if (btNo != null)
-            btNo.button_state = state;
+            btNo.button_state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
     }
 
     /// <summary>Buys the item: too few coins leaves the store for the coin screen with nothing changed.</summary>
@@ -54,8 +78,12 @@ public sealed class ForBuyGoodWindow : Component
         bool man = StoreItemList.Man;
         if (GameData.readPlayerSumCoin() < costCoin)
         {
-            Hide();
-            list?.store?.HideNotReturn();
+            // The window and the store close together: the store does not come back in between.
+            ScreenStacks.Swap(() =>
+            {
+                Hide();
+                list?.store?.HideNotReturn();
+            });
             UI_BuyCoin_Creator.Open(UI_buyCoin.WhichCall.UI_STORE);
             return false;
         }
@@ -63,8 +91,6 @@ public sealed class ForBuyGoodWindow : Component
         if (bought)
             list?.Bought(index);
         Hide();
-        list?.SetAllButtonEnable(true);
-        list?.store?.SetButtonEnable(true);
         return bought;
     }
 
@@ -78,14 +104,10 @@ public sealed class ForBuyGoodWindow : Component
             DealWithBuy();
             return;
         }
-        bool back = _shownFrame != World.Time.FrameCount && MenuKeys.Back;
-        if (btNo is { isClicked: true } || back)
+        if (btNo is { isClicked: true })
         {
-            if (btNo != null)
-                btNo.isClicked = false;
+            btNo.isClicked = false;
             Hide();
-            list?.SetAllButtonEnable(true);
-            list?.store?.SetButtonEnable(true);
         }
     }
 

@@ -199,9 +199,7 @@ public sealed class StoreItemList : Component
         var card = storeItemList[index];
         if (!Owned(card.currentItemState))
         {
-            // The whole store waits for the window: its back key and buttons must not act under it.
-            SetAllButtonEnable(false);
-            store?.SetButtonEnable(false);
+            // The whole store waits under the window (suspended): its back key and buttons do not act.
             store?.buyWindow?.Show(currentShow, index);
             return;
         }

@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The store: the player's character on a stage, four tabs of items, the balance and the coin screen.</summary>
-public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
+public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen, IStackScreen
 {
     public const string ResourcePath = "UI/UI_Store";
 
@@ -22,7 +22,6 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     public Camera_model? cameraModel;
     public UI_Store_Creator? creator;
     public WhichButton currentTab = WhichButton.racket;
-    private long _enabledFrame = -1;
     private float _movieTimer;
 
     // Screen pictures are drawn after every camera: the scene's full-window backdrop would cover the stage.
@@ -66,7 +65,9 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         }
     }
 
-    public void Show()
+    public void Show() => ScreenStacks.Open(this);
+
+    void IStackScreen.OnEnter()
     {
         UI_Control.instance?.uiBackground?.Hide();
         _backdrop = World.Find("Backdrop");
@@ -76,7 +77,8 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         cameraModel?.Show();
         changeButtonColor(WhichButton.racket);
         addCoins();
-        buyWindow?.Hide();
+        // The purchase window opens only when asked for.
+        buyWindow?.PutAway();
         AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
         if (!AndroidHostInteract.CanShowAdsVersion())
             objectVideoGroup?.SetActiveRecursively(false);
@@ -138,10 +140,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
     public void SetButtonEnable(bool enable)
     {
         if (enable)
-        {
             addCoins();
-            _enabledFrame = World.Time.FrameCount;
-        }
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         foreach (var b in new[] { btBack, btBuyCoin, clothesButton, racketButton, capButton, scarfButton })
             if (b != null)
@@ -153,22 +152,37 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
 
     private bool Interactive => btBack is { button_state: MyButton.ButtonState.NORMAL };
 
+    /// <summary>Closes the store and shows the screen that opened it.</summary>
     public void Hide()
     {
         AndroidHostInteract.hideFeatureView();
-        SetButtonEnable(false);
-        Owner.SetActive(false);
-        RestoreBackdrop();
+        ScreenStacks.Close(this);
         creator?.hide();
     }
 
     /// <summary>Closes the store without showing its caller (the coin screen takes over).</summary>
     public void HideNotReturn()
     {
+        ScreenStacks.Close(this);
+        creator?.HideNotReturn();
+    }
+
+    void IStackScreen.OnExit()
+    {
         SetButtonEnable(false);
         Owner.SetActive(false);
         RestoreBackdrop();
-        creator?.HideNotReturn();
+    }
+
+    /// <summary>Under the purchase window the store's buttons and cards are off.</summary>
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (Interactive)
+            Hide();
     }
 
     protected override void Update()
@@ -192,8 +206,7 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen
         }
         if (!Interactive)
             return;
-        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
-        if (ScreenInput.Consume(btBack) || back)
+        if (ScreenInput.Consume(btBack))
         {
             Hide();
             return;

@@ -30,7 +30,6 @@ public sealed partial class UI_TourInfo
     public readonly string[] cupNoWin = { UiTheme.TrophyPath, UiTheme.TrophyPath };
 
     private float _movieTimer;
-    private long _enabledFrame = -1;
 
     public static void Register(ResourceLibrary res)
     {
@@ -52,7 +51,10 @@ public sealed partial class UI_TourInfo
         return screen;
     }
 
-    public void Show()
+    /// <summary>Opens the screen on the scene's stack, or goes back to it.</summary>
+    public void Show() => ScreenStacks.Open(this);
+
+    void IStackScreen.OnEnter()
     {
         oParent?.SetActive(true);
         // The screen has its own top bar with the balance.
@@ -125,10 +127,32 @@ public sealed partial class UI_TourInfo
         CareerLayout.SetRect(bar, new ScreenRect(full.X, full.Y, MathF.Max(1f, full.Width * Math.Clamp(value, 0, 100) / 100f), full.Height));
     }
 
-    public void Hide()
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnExit()
     {
         SetButtonEnable(false);
         Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    /// <summary>
+    /// The play button pays the fee or starts the match only once the screen has settled: the button
+    /// before it on the way here sits in the same place, and a double click's second click would land on it.
+    /// </summary>
+    void IStackScreen.OnSettled()
+    {
+        if (inputKeyEnable && btPlay != null)
+            btPlay.button_state = MyButton.ButtonState.NORMAL;
+    }
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (inputKeyEnable)
+            Back();
     }
 
     public void SetButtonEnable(bool enable)
@@ -136,21 +160,22 @@ public sealed partial class UI_TourInfo
         if (enable)
         {
             RefreshCoins();
-            _enabledFrame = World.Time.FrameCount;
             UpdateMovieState();
         }
         inputKeyEnable = enable;
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
-        foreach (var b in new[] { btBuyCoin, btBack, btPlay })
+        foreach (var b in new[] { btBuyCoin, btBack })
             if (b != null)
                 b.button_state = state;
+        // The play button waits for the screen to settle (OnSettled).
+        if (btPlay != null)
+        {
+            btPlay.button_state = MyButton.ButtonState.DISABLE;
+            btPlay.isClicked = false;
+        }
         if (!enable && btMovie != null)
             btMovie.button_state = MyButton.ButtonState.DISABLE;
-        StopRoutine(_arming);
-        _arming = enable ? StartRoutine(ScreenInput.ArmAfterSettle(btPlay, () => inputKeyEnable)) : null;
     }
-
-    private Routine? _arming;
 
     /// <summary>The host video's readiness on the video button.</summary>
     public void UpdateMovieState()
@@ -195,8 +220,7 @@ public sealed partial class UI_TourInfo
             AD.ins.ButtonClickAD();
             return;
         }
-        bool back = inputKeyEnable && _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
-        if (ScreenInput.Consume(btBack) || back)
+        if (ScreenInput.Consume(btBack))
         {
             Back();
             return;
@@ -244,9 +268,9 @@ public sealed partial class UI_TourInfo
         }
     }
 
+    /// <summary>Going away keeps the round under way: recorded first, then written in one save.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        GameData.Save();
         if (IsPastFirstRound && GameData.readWorldTourSaveState(SelectedTournament()) == GameData.TOUR_SAVE_NOTHING)
             SaveCurrentMatchInfo();
         GameData.Save();

@@ -7,7 +7,7 @@ namespace Tennis.Game;
 /// The tour information screen: the tournament under way, the player's next opponent, the bracket, and the
 /// way into the next match. Its draw (<see cref="playerVsAI"/>) is the tournament's draw for the whole run.
 /// </summary>
-public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen
+public sealed partial class UI_TourInfo : MonoInstance<UI_TourInfo>, IUIScreen, IStackScreen
 {
     public const int DrawRows = 16;
 

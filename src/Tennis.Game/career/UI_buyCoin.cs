@@ -7,7 +7,7 @@ namespace Tennis.Game;
 /// The coin screen: coins for watching a video to its end. It opens wherever coins ran short and goes back
 /// to the screen that opened it.
 /// </summary>
-public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
+public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScreen
 {
     public const string ResourcePath = "UI/UI_BuyCoin";
 
@@ -35,7 +35,6 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     /// <summary>Closes the screen and its creator once it has gone back.</summary>
     public Action? onClosed;
 
-    private long _enabledFrame = -1;
     private bool _videoOpen;
 
     public static void Register(ResourceLibrary res) => res.RegisterPrefab(ResourcePath, Build);
@@ -112,6 +111,11 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     public void Show(WhichCall call)
     {
         currentCall = call;
+        ScreenStacks.Open(this);
+    }
+
+    void IStackScreen.OnEnter()
+    {
         // The screen shows the balance itself.
         UI_Control.instance?.uiBackground?.Hide();
         Owner.SetActiveRecursively(true);
@@ -122,10 +126,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     public void SetButtonEnable(bool enable)
     {
         if (enable)
-        {
             RefreshCoins();
-            _enabledFrame = World.Time.FrameCount;
-        }
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         if (btBack != null)
             btBack.button_state = state;
@@ -195,8 +196,7 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
             WatchVideo();
             return;
         }
-        bool back = _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
-        if (btBack.isClicked || back)
+        if (btBack.isClicked)
         {
             btBack.isClicked = false;
             Hide();
@@ -204,10 +204,27 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen
     }
 
     /// <summary>Closes the screen and goes back to whoever opened it.</summary>
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         SetButtonEnable(false);
         Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    /// <summary>Not while a video plays over the screen.</summary>
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (!_videoOpen && btBack is { button_state: MyButton.ButtonState.NORMAL })
+            Hide();
+    }
+
+    /// <summary>Closes the screen and shows the one that opened it.</summary>
+    public void Hide()
+    {
+        ScreenStacks.Close(this);
         var call = currentCall;
         var closed = onClosed;
         onClosed = null;

@@ -117,6 +117,48 @@ public sealed class AudioController : Component, IMatchButtonSounds
             ButtonSounds.matchBoard = null;
     }
 
+    // ---- what the board plays for the match's events (the board of the scene, when it exists) ----
+
+    public static void OnBounce(System.Numerics.Vector3 at) => instance?.PlaySound(AudioName.TennisLand);
+
+    public static void OnNetTouched()
+    {
+        instance?.PlaySound(AudioName.TennisCrapNet);
+        instance?.PlaySound(AudioName.Surprise);
+    }
+
+    public static void OnFault(int faultOfPoint) => instance?.PlaySound(AudioName.HitOut);
+
+    public static void OnCall(UmpireCall call)
+    {
+        if (call == UmpireCall.Out)
+            instance?.PlaySound(AudioName.Out);
+    }
+
+    /// <summary>Applause for the player's point, the fanfares of a match or tournament won, the sigh of a game or match lost.</summary>
+    public static void OnPointWon(Side winner, PointOutcome outcome)
+    {
+        var board = instance;
+        if (board == null)
+            return;
+        switch (outcome)
+        {
+            case PointOutcome.PlayerPoint:
+                board.PlaySound(AudioName.Clamp);
+                break;
+            case PointOutcome.OpponentGame:
+            case PointOutcome.MatchLost:
+                board.PlaySound(AudioName.LoseGame_1);
+                break;
+            case PointOutcome.MatchWon:
+                board.PlaySound(AudioName.WinOneGame);
+                break;
+            case PointOutcome.TournamentWon:
+                board.PlaySound(AudioName.WinGland);
+                break;
+        }
+    }
+
     public AudioSource? Source(AudioName soundType) => soundType switch
     {
         AudioName.ButtonPress => audioButtonPress,

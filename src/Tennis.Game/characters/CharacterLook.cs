@@ -5,7 +5,7 @@ namespace Tennis.Game;
 /// <summary>How a character's hair is cut; each style has a drawing in the portrait and a shape on the model.</summary>
 public enum HairStyle
 {
-    /// <summary>Men without a hair piece: a close shave, a shade over the crown.</summary>
+    /// <summary>A close shave, a shade over the crown (no roster man has it: those without a hair piece get a cut of their own).</summary>
     Shaved,
     Crop,
     Spiky,
@@ -69,6 +69,25 @@ public static class CharacterLooks
         return copy;
     }
 
+    /// <summary>
+    /// A man's cut and hair colour (an entry of <see cref="ManHair"/>): the first hair slot that holds a
+    /// piece, or, for a row without one, a cut and colour of its own from its face and skin (dark
+    /// skin with dark hair), so nobody in the roster is bald by accident.
+    /// </summary>
+    public static (HairStyle Style, int Color) ManHairOf(int[] outfit, int face, int skin)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            int slot = ManFirstHairSlot + k;
+            int h = slot < outfit.Length ? outfit[slot] : GlobalDefine.NOT;
+            if (h >= 0)
+                return (HairStyle.Crop + k, Math.Clamp(h, 0, ManHair.Length - 1));
+        }
+        var style = HairStyle.Crop + (face + 2 * skin) % 3;
+        int color = skin == 0 ? face % 2 : (face + 1) % ManHair.Length;
+        return (style, color);
+    }
+
     public static CharacterLook FromOutfit(bool man, int[] outfit)
     {
         int At(int slot) => slot < outfit.Length ? outfit[slot] : GlobalDefine.NOT;
@@ -80,17 +99,8 @@ public static class CharacterLooks
         Color hairColor;
         if (man)
         {
-            style = HairStyle.Shaved;
-            hairColor = Color.Lerp(skins[skin], ManHair[0], 0.35f);
-            for (int k = 0; k < 3; k++)
-            {
-                int h = At(ManFirstHairSlot + k);
-                if (h < 0)
-                    continue;
-                style = HairStyle.Crop + k;
-                hairColor = hairs[Math.Clamp(h, 0, hairs.Length - 1)];
-                break;
-            }
+            (style, int h) = ManHairOf(outfit, face, skin);
+            hairColor = hairs[h];
         }
         else
         {

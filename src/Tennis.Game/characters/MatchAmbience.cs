@@ -5,10 +5,11 @@ namespace Tennis.Game;
 
 /// <summary>
 /// The sounds of the players and the crowd that no rule asks for: footsteps and shoe squeaks, a breath
-/// of effort on a hard stroke, the swish of a racket that misses, the crowd caught up in a long rally
+/// of effort on a serve or a hard stroke, the swish of a racket that misses, the crowd caught up in a long rally
 /// and clapping the opponent's points too. It listens to the match (the ball, the two figures, the
 /// score) and changes nothing in it. Each sound sits between the speakers where it happens on court.
 /// </summary>
+[ShowOnly]
 public sealed class MatchAmbience : Component
 {
     /// <summary>Metres a running figure covers per footstep.</summary>
@@ -40,6 +41,7 @@ public sealed class MatchAmbience : Component
 
     private readonly Runner _player = new(), _opponent = new();
     private Vector3 _lastVelocity;
+    private TennisState.state _lastState = TennisState.state.TENNIS_STATE_NULL;
     private int _strokes, _pointsPlayer = -1, _pointsOpponent = -1;
 
     /// <summary>Strokes heard in the current point.</summary>
@@ -85,6 +87,7 @@ public sealed class MatchAmbience : Component
         if (dt <= 0f)
             return;
         Points();
+        Serve();
         var body = GameControl.Tennis;
         if (body != null && body.Owner.ActiveInHierarchy)
             Ball(body.Owner.Position, body.Velocity);
@@ -136,6 +139,24 @@ public sealed class MatchAmbience : Component
             Play(audioRally, 0f);
         if (velocity.Length() >= HardStroke)
             Play(audioEffort, PanOf(position.X), GameControl.isBoyPlaying ? clipEffortMan : clipEffortGirl);
+    }
+
+    /// <summary>A serve is always struck hard: the server is heard as the ball leaves the racket.</summary>
+    private void Serve()
+    {
+        var state = TennisState.currentState;
+        bool changed = state != _lastState;
+        _lastState = state;
+        if (!changed)
+            return;
+        var server = state switch
+        {
+            TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE => GameControl.objectPlayer,
+            TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE => GameControl.objectAIplayer,
+            _ => null,
+        };
+        if (server != null)
+            Play(audioEffort, PanOf(server.Position.X), GameControl.isBoyPlaying ? clipEffortMan : clipEffortGirl);
     }
 
     /// <summary>Footsteps as a figure runs, a squeak when it stops or turns hard on a hard court.</summary>

@@ -16,6 +16,23 @@ public static class Portraits
     /// <summary>Resource path of the portrait of roster entry <paramref name="index"/> (0 to 31).</summary>
     public static string PathOf(bool man, int index) => (man ? manFaceDir : girlFaceDir) + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The portrait of roster entry <paramref name="index"/> dressed in <paramref name="outfit"/> (its
+    /// face and body stay its own): the roster's own portrait when the outfit looks the same, else one
+    /// painted the first time it is asked for.
+    /// </summary>
+    public static string PathOf(bool man, int index, int[] outfit)
+    {
+        var look = CharacterLooks.FromOutfit(man, outfit);
+        var own = PathOf(man, index);
+        if (look == CharacterLooks.Of(man, index))
+            return own;
+        var path = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{own}/dressed/{string.Join('-', outfit)}");
+        if (!World.Resources.HasTexture(path))
+            World.Resources.RegisterTexture(path, () => Paint(man, index, look));
+        return path;
+    }
+
     /// <summary>Registers all 64 portraits; each is painted the first time it is loaded.</summary>
     public static void RegisterAll(ResourceLibrary resources)
     {
@@ -50,10 +67,12 @@ public static class Portraits
     private static float Unit(bool man, int index, int k) => (Hash(man, index, k) & 0xffff) / 65535f;
 
     /// <summary>Paints one portrait.</summary>
-    public static Texture Paint(bool man, int index)
+    public static Texture Paint(bool man, int index) => Paint(man, index, CharacterLooks.Of(man, index));
+
+    /// <summary>Paints roster entry <paramref name="index"/>'s face in <paramref name="look"/>.</summary>
+    public static Texture Paint(bool man, int index, CharacterLook look)
     {
         var canvas = new SdfCanvas(Size);
-        var look = CharacterLooks.Of(man, index);
         var skin = look.Skin;
         var hair = look.HairColor;
         var back = Backgrounds[Pick(man, index, 3, Backgrounds.Length)];

@@ -10,6 +10,7 @@ namespace Tennis.Game;
 /// little of the trunk and hips) turns the racket's centre onto the ball; once the ball leaves, the
 /// bend lets go over a moment. It only moves the drawn figure; nothing in play reads these joints.
 /// </summary>
+[ShowOnly]
 public sealed class RacketReach : Component
 {
     /// <summary>Ball distance from the chest (m) within which the racket follows it fully, and beyond which not at all.</summary>
@@ -23,7 +24,13 @@ public sealed class RacketReach : Component
 
     private static readonly HashSet<string> StrokeClips = new(CharacterClips.Strokes.SelectMany(s => new[] { s.Ready, s.Hit }), StringComparer.Ordinal);
 
-    private SceneObject? _head, _hips, _spine, _upper, _fore, _hand;
+    private static readonly HashSet<string> TwoHandedClips = new(
+        new[] { CharacterClips.ForehandDouble, CharacterClips.BackhandDouble }.SelectMany(s => new[] { s.Ready, s.Hit }), StringComparer.Ordinal);
+
+    /// <summary>How far up the handle from the racket hand the other hand holds it on two-handed strokes (m).</summary>
+    public const float SecondGrip = 0.075f;
+
+    private SceneObject? _head, _hips, _spine, _upper, _fore, _hand, _leftUpper, _leftFore, _leftHand;
     private AnimationPlayer? _anim;
     private float _weight;
     private bool _wasComing;
@@ -43,6 +50,9 @@ public sealed class RacketReach : Component
         _upper = Owner.Find(CharacterModel.RightUpperArm);
         _fore = Owner.Find(CharacterModel.RightForearm);
         _hand = Owner.Find(CharacterModel.RightHand);
+        _leftUpper = Owner.Find(CharacterModel.LeftUpperArm);
+        _leftFore = Owner.Find(CharacterModel.LeftForearm);
+        _leftHand = Owner.Find(CharacterModel.LeftHand);
         _anim = Owner.GetComponent<AnimationPlayer>();
     }
 
@@ -88,17 +98,83 @@ public sealed class RacketReach : Component
             _weight = swinging ? MathF.Max(0f, _weight - dt / ReleaseSeconds) : 0f;
         }
         if (_weight > 0f)
-            Bend(Vector3.Lerp(_head.Position, _target, _weight));
+        {
+            var goal = Vector3.Lerp(_head.Position, _target, _weight);
+            Bend(goal, shiftHips: true);
+            if (TwoHanded())
+                HoldWithBothHands(goal);
+        }
+    }
+
+    private bool TwoHanded()
+    {
+        if (_anim == null)
+            return false;
+        for (int i = 0; i < _anim.StateCount; i++)
+        {
+            var state = _anim.StateAt(i);
+            if (state.Enabled && state.Weight > 0.5f && TwoHandedClips.Contains(state.Name))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where the other hand holds the handle: a little up from the racket hand, along the grip.</summary>
+    public static Vector3 SecondGripOf(SceneObject racketHand) =>
+        racketHand.Position + Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitY, racketHand.LocalToWorld)) * SecondGrip;
+
+    /// <summary>
+    /// The bend moved the racket hand: the left arm follows it so both hands stay on the handle. When
+    /// the handle is out of the left arm's reach the trunk turns the left shoulder over a little and the
+    /// racket arm reaches for the ball again, a few times.
+    /// </summary>
+    private void HoldWithBothHands(Vector3 goal)
+    {
+        if (_leftUpper == null || _leftFore == null || _leftHand == null)
+            return;
+        for (int round = 0; ; round++)
+        {
+            var grip = SecondGripOf(_hand!);
+            for (int pass = 0; pass < 8 && Vector3.DistanceSquared(_leftHand.Position, grip) > 1e-4f; pass++)
+            {
+                TurnJoint(_leftFore, _leftHand, grip, 60f);
+                TurnJoint(_leftUpper, _leftHand, grip, 60f);
+            }
+            if (round == 8 || Vector3.DistanceSquared(_leftHand.Position, grip) < 4e-4f)
+                return;
+            TurnJoint(_spine!, _leftHand, grip, 15f);
+            Bend(goal, shiftHips: false);
+        }
+    }
+
+    /// <summary>Turns <paramref name="joint"/> (at most <paramref name="maxDegrees"/>) so <paramref name="tip"/> comes closer to <paramref name="goal"/>.</summary>
+    private static void TurnJoint(SceneObject joint, SceneObject tip, Vector3 goal, float maxDegrees)
+    {
+        var pivot = joint.Position;
+        var from = tip.Position - pivot;
+        var to = goal - pivot;
+        float lf = from.Length(), lt = to.Length();
+        if (lf < 1e-4f || lt < 1e-4f)
+            return;
+        from /= lf;
+        to /= lt;
+        var axis = Vector3.Cross(from, to);
+        float sin = axis.Length();
+        if (sin < 1e-5f)
+            return;
+        float angle = MathF.Min(MathF.Atan2(sin, Vector3.Dot(from, to)), maxDegrees * MathF.PI / 180f);
+        var parent = joint.Parent?.Rotation ?? Quaternion.Identity;
+        joint.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parent) * (Quaternion.CreateFromAxisAngle(axis / sin, angle) * joint.Rotation));
     }
 
     /// <summary>Turns wrist, forearm, upper arm and trunk (cyclic coordinate descent) so the racket's centre reaches <paramref name="goal"/>.</summary>
-    private void Bend(Vector3 goal)
+    private void Bend(Vector3 goal, bool shiftHips)
     {
         // A ball beyond the arm's length: shift the hips sideways towards it first.
         float reach = Vector3.Distance(_upper!.Position, _head!.Position) + 0.02f;
         var toGoal = goal - _upper.Position;
         float excess = toGoal.Length() - reach;
-        if (excess > 0f)
+        if (shiftHips && excess > 0f)
         {
             var flat = new Vector3(toGoal.X, 0f, toGoal.Z);
             if (flat.LengthSquared() > 1e-6f)

@@ -4,6 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Keeps a ground shadow under the object it follows.</summary>
+[ShowOnly]
 public sealed class ShadowFollow : Component
 {
     public SceneObject? follow;

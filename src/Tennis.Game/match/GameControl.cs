@@ -310,6 +310,7 @@ public sealed class GameControl : Component
     /// <summary>Lets go of every match reference when the match scene is left.</summary>
     public static void UnloadResources()
     {
+        MatchListeners.Detach(MatchEvents.Current);
         if (UI_Playing_Controller.uiPlaying != null)
             SceneObject.Destroy(UI_Playing_Controller.uiPlaying);
         if (UI_Playing_Controller.uiGameOver != null)

@@ -2,29 +2,26 @@ namespace Tennis.Game;
 
 public static partial class GameRule
 {
-    /// <summary>What the point just awarded did, for the sound that follows it.</summary>
-    private enum PointResult { PlayerPoint, OpponentPoint, OpponentGame, MatchWon, MatchLost, TournamentWon }
-
     /// <summary>Awards the point lost by <see cref="fail_Player"/>, then settles games, sets, the match,
-    /// the serve, the point banners and the statistics.</summary>
+    /// the serve and the statistics, and tells the match's listeners each of these as it happens.</summary>
     public static void CountPlayerAndAIplayerScores()
     {
         bool playerWon = fail_Player == failPlayer.AI_PLAYER;
         bool tieBreakGame = isSetDetermineVictory;
         CountGamePointChances(playerWon);
 
-        PointResult result;
+        PointOutcome result;
         if (playerWon)
         {
             GameInning.player_scores++;
             GameInning.TotalPointWon_player++;
-            result = PointResult.PlayerPoint;
+            result = PointOutcome.PlayerPoint;
         }
         else
         {
             GameInning.AI_player_scores++;
             GameInning.TotalPointWon_AI++;
-            result = PointResult.OpponentPoint;
+            result = PointOutcome.OpponentPoint;
         }
 
         if (JudgeWinOneMatch())
@@ -32,12 +29,13 @@ public static partial class GameRule
             GameInning.player_scores = 0;
             GameInning.AI_player_scores = 0;
             if (!playerWon)
-                result = PointResult.OpponentGame;
+                result = PointOutcome.OpponentGame;
 
             if (JudgeWinBigMatch())
             {
                 RecordSetGames();
                 GameInning.currentSetsNumber++;
+                MatchEvents.Current.RaiseSetWon(playerWon ? Side.Player : Side.Opponent);
                 GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.SINGLE_GAME_OVER;
                 isSetDetermineVictory = false;
                 if (IsTourMode(currentGameMode))
@@ -64,12 +62,12 @@ public static partial class GameRule
 
             ChangeServerAfterGame(tieBreakGame);
         }
-        else
+        else if (PointBanner() is { } big)
         {
-            RaisePointBanner();
+            MatchEvents.Current.RaiseBigPoint(big);
         }
 
-        PlayResultSound(result);
+        MatchEvents.Current.RaisePointWon(playerWon ? Side.Player : Side.Opponent, result);
     }
 
     /// <summary>Counts the chances to win a game at 40-15, 40-30 (and 6-4, 6-5 in a tie-break), and those taken.</summary>
@@ -117,21 +115,19 @@ public static partial class GameRule
         GameInning.SetsStatistic_AI[s] = GameInning.AIPlayerWinSmallInningNum;
     }
 
-    /// <summary>The match is decided: tour bookkeeping, the ranking, and the end-of-match screen.</summary>
-    private static PointResult FinishMatch()
+    /// <summary>The match is decided: tour bookkeeping, then the listeners (the saved data writes the result), and the end-of-match screen.</summary>
+    private static PointOutcome FinishMatch()
     {
         shouldShowGameOver = false;
         matchDecided = true;
         GameOver_UI.resultPaid = false;
-        PointResult result;
+        PointOutcome result;
         if (IsTourMode(currentGameMode))
             result = SettleTourMatch();
         else
-            result = lastWinner == failPlayer.PLAYER ? PointResult.MatchWon : PointResult.MatchLost;
+            result = lastWinner == failPlayer.PLAYER ? PointOutcome.MatchWon : PointOutcome.MatchLost;
 
-        GameData.saveAICurrentScores();
-        playerAfterMatchRanking = GameData.scoresRanking[GameData.readChooseWhichPlayer()];
-        CommitMatchResult();
+        MatchEvents.Current.RaiseMatchDecided(lastWinner == failPlayer.PLAYER ? Side.Player : Side.Opponent);
         GameInning.PlayerWinBigInningNum = 0;
         GameInning.AIPlayerWinBigInningNum = 0;
         GameLogic.inputEnable = false;
@@ -206,7 +202,7 @@ public static partial class GameRule
                 GameInning.PlayerWinSmallInningNum++;
             else
                 GameInning.AIPlayerWinSmallInningNum++;
-            GameData.savePlayingGameNumberGame();
+            MatchEvents.Current.RaiseGameWon(playerWonPoint ? Side.Player : Side.Opponent);
         }
         return won;
     }
@@ -291,15 +287,8 @@ public static partial class GameRule
 
     private static int SetsToWin() => currentGameWinMode == GameWinMode.FIVE_THREE_WIN ? 3 : 2;
 
-    /// <summary>Break-, set- and match-point banners while the game goes on.</summary>
-    private static void RaisePointBanner()
-    {
-        var banner = PointBanner();
-        if (banner is { } b)
-            Playing_UI.uiPlayingInstance?.ShowBreakPoint(b);
-    }
-
-    private static Playing_UI.break_point? PointBanner()
+    /// <summary>The break, set or match point the next point is, while the game goes on.</summary>
+    private static BigPoint? PointBanner()
     {
         int p = GameInning.player_scores;
         int a = GameInning.AI_player_scores;
@@ -326,7 +315,7 @@ public static partial class GameRule
             if (ga == 5 && gp == 4)
                 return SetOrMatchPoint(GameInning.AIPlayerWinBigInningNum, one);
             if (playerServes)
-                return one ? Playing_UI.break_point.ONE_BREAK_POINT : Playing_UI.break_point.TWO_BREAK_POINT;
+                return one ? BigPoint.OneBreakPoint : BigPoint.TwoBreakPoints;
             return null;
         }
         if (p == 3 && (a == 2 || a == 1))
@@ -335,41 +324,18 @@ public static partial class GameRule
             if (gp == 5 && ga == 4)
                 return SetOrMatchPoint(GameInning.PlayerWinBigInningNum, one);
             if (!playerServes)
-                return one ? Playing_UI.break_point.ONE_BREAK_POINT : Playing_UI.break_point.TWO_BREAK_POINT;
+                return one ? BigPoint.OneBreakPoint : BigPoint.TwoBreakPoints;
             return null;
         }
         return null;
     }
 
     /// <summary>A set point, or a match point when the side needs only this set.</summary>
-    private static Playing_UI.break_point SetOrMatchPoint(int setsOfSide, bool oneChance)
+    private static BigPoint SetOrMatchPoint(int setsOfSide, bool oneChance)
     {
         bool match = setsOfSide == SetsToWin() - 1;
         if (match)
-            return oneChance ? Playing_UI.break_point.ONE_MATCH_POINT : Playing_UI.break_point.TWO_MATCH_POINT;
-        return oneChance ? Playing_UI.break_point.ONE_SET_POINT : Playing_UI.break_point.TWO_SET_POINT;
-    }
-
-    private static void PlayResultSound(PointResult result)
-    {
-        var board = AudioController.instance;
-        if (board == null)
-            return;
-        switch (result)
-        {
-            case PointResult.PlayerPoint:
-                board.PlaySound(AudioName.Clamp);
-                break;
-            case PointResult.OpponentGame:
-            case PointResult.MatchLost:
-                board.PlaySound(AudioName.LoseGame_1);
-                break;
-            case PointResult.MatchWon:
-                board.PlaySound(AudioName.WinOneGame);
-                break;
-            case PointResult.TournamentWon:
-                board.PlaySound(AudioName.WinGland);
-                break;
-        }
+            return oneChance ? BigPoint.OneMatchPoint : BigPoint.TwoMatchPoints;
+        return oneChance ? BigPoint.OneSetPoint : BigPoint.TwoSetPoints;
     }
 }

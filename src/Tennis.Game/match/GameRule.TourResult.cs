@@ -29,13 +29,13 @@ public static partial class GameRule
     private static readonly (int rows, int points)[] ThousandWinPoints = { (8, 90), (4, 180), (2, 240), (0, 400) };
 
     /// <summary>The player won or lost a match of a tournament: points, progress and whether the tour is over.</summary>
-    private static PointResult SettleTourMatch()
+    private static PointOutcome SettleTourMatch()
     {
         if (lastWinner == failPlayer.AI_PLAYER)
         {
             CalculateLeftScores();
             shouldShowGameOver = true;
-            return PointResult.MatchLost;
+            return PointOutcome.MatchLost;
         }
 
         bool grandSlam = currentGameMode == GameMode.GRAND_SLIM;
@@ -44,7 +44,7 @@ public static partial class GameRule
         if (round < 0 || round >= table.Length)
         {
             Log.Warn($"tour: match won in round counter {(grandSlam ? GSCurrentMatch : WT1000CurrentMatch)}, no points given");
-            return PointResult.MatchWon;
+            return PointOutcome.MatchWon;
         }
 
         GameData.readAICurrentScores();
@@ -68,34 +68,9 @@ public static partial class GameRule
         {
             GameData.saveWorldTourWinChampion(t);
             shouldShowGameOver = true;
-            return PointResult.TournamentWon;
+            return PointOutcome.TournamentWon;
         }
-        return PointResult.MatchWon;
-    }
-
-    /// <summary>
-    /// The decided match's result is written at once, in one write: the points, the prize, and for a
-    /// tournament either its end or the next round already paired. The result screens that follow only show
-    /// it, so a crash at any moment after the last point resumes from the result, never from before it.
-    /// </summary>
-    private static void CommitMatchResult()
-    {
-        int t = GameData.readWorldTourMode();
-        if (IsTourMode(currentGameMode) && !shouldShowGameOver && lastWinner == failPlayer.PLAYER
-            && t >= 0 && t < GameData.WORLD_TOUR_NUMBER)
-        {
-            // The saved round is the one just won: the pairing of the next replaces it.
-            GameData.saveWorldTourSaveState(t, GameData.TOUR_SAVE_NOTHING);
-            UI_TourInfo.GetAIToMatch();
-            UI_TourInfo.SaveCurrentMatchInfo();
-            Log.Info($"tour: tournament {t} round won; next round {UI_TourInfo.CurrentRound} paired against {UI_TourInfo.playerVsAI[0, 1]}; coins {GameData.readPlayerSumCoin()}");
-        }
-        int prize = GameOver_UI.PayResult();
-        if (IsTourMode(currentGameMode) && shouldShowGameOver)
-            Log.Info($"tour: tournament {t} over at round {UI_TourInfo.CurrentRound}; prize {prize}; coins {GameData.readPlayerSumCoin()}");
-        else if (prize > 0)
-            Log.Info($"match won: prize {prize}; coins {GameData.readPlayerSumCoin()}");
-        GameData.Save();
+        return PointOutcome.MatchWon;
     }
 
     private static void AddPointsToRowWinners(int rows, int points)

@@ -68,7 +68,7 @@ public static partial class GameRule
     public static void ChangeServePlayer(servePlayer changeServer)
     {
         serve_player = changeServer;
-        Playing_UI.uiPlayingInstance?.ChangeServeGUIPlace();
+        MatchEvents.Current.RaiseServerChanged();
     }
 
     public static void SaveGameMode(GameMode current)

@@ -27,6 +27,8 @@ public sealed class GameState : Component
     public static ref gameState lastGameState => ref S.lastGameState;
 
     public GameControl? gameCtrl;
+
+    /// <summary>The scene's in-match screens; they open the between-games screens on the match's <see cref="MatchEvents.GameBreak"/>.</summary>
     public UI_Playing_Controller? uiPlayCtrl;
 
     protected override void Awake()
@@ -77,7 +79,7 @@ public sealed class GameState : Component
         GlobalDefine.Init();
         GameControl.InitGameParameter();
         gameCtrl?.LoadResources();
-        Playing_UI.uiPlayingInstance?.ChangeServeGUIPlace();
+        MatchEvents.Current.RaiseServerChanged();
         SetGameState(gameState.GAME_NULL);
         yield return Wait.Seconds(1f);
         SetGameState(gameState.GAME_WAITING_SERVE);
@@ -103,22 +105,22 @@ public sealed class GameState : Component
         {
             int p = GameInning.player_scores;
             int a = GameInning.AI_player_scores;
-            var ui = Playing_UI.uiPlayingInstance;
+            var events = MatchEvents.Current;
             if (p != 0 || a != 0)
             {
                 bool tieBreak = GameRule.isSetDetermineVictory;
                 if (p == 3 && a == 3 && !tieBreak)
-                    ui?.ShowMiddle(Playing_UI.middleGUITextState.DEUCE);
+                    events.RaiseCall(UmpireCall.Deuce);
                 else if (((p == 3 && a == 4) || (p == 4 && a == 3)) && !tieBreak)
-                    ui?.ShowMiddle(Playing_UI.middleGUITextState.ADVANTAGE);
+                    events.RaiseCall(UmpireCall.Advantage);
                 else
-                    ui?.ShowMiddle(Playing_UI.middleGUITextState.SCORES);
+                    events.RaiseCall(UmpireCall.Score);
             }
             int g = GameData.readNumberOfGames() ? 4 : 0;
             if (p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == g && GameInning.AIPlayerWinSmallInningNum == g)
-                ui?.ShowMiddle(Playing_UI.middleGUITextState.SET);
+                events.RaiseCall(UmpireCall.NewSet);
             if (GameData.readIsTieBreak() && p == 0 && a == 0 && GameInning.PlayerWinSmallInningNum == 6 && GameInning.AIPlayerWinSmallInningNum == 6)
-                ui?.ShowMiddle(Playing_UI.middleGUITextState.TIEBREAK);
+                events.RaiseCall(UmpireCall.TieBreak);
         }
         GroundCollisionPlane001.isServeFail = false;
     }
@@ -188,7 +190,7 @@ public sealed class GameState : Component
         {
             World.Time.TimeScale = 0f;
             GameOver_UI.currentGameOverMode = mode;
-            uiPlayCtrl?.ShowGameOver();
+            MatchEvents.Current.RaiseGameBreak();
             SetGameState(gameState.GAME_NULL);
         }
         else

@@ -36,9 +36,6 @@ public sealed class GroundCollisionPlane001 : Component
     /// <summary>The bounce mark, a flat object moved to each valid contact.</summary>
     public SceneObject? tempShadow;
 
-    /// <summary>The tutorial's creator, which the bounces move on to its next step (set in the scene).</summary>
-    public UI_Tranning_Creator? uiTrainning;
-
     private Routine? _serveRetry;
 
     /// <summary>Forgets a repeat of the serve still waiting after a fault (the tutorial handing over to the match).</summary>
@@ -65,7 +62,7 @@ public sealed class GroundCollisionPlane001 : Component
         if (!collisionEnbale || GameControl.gameOver)
             return;
         collisionPoint = collision.Point;
-        AudioController.instance?.PlaySound(AudioName.TennisLand);
+        MatchEvents.Current.RaiseBounce(collisionPoint);
         var ball = collision.Body;
         if (!ifShouldRestartServe())
         {
@@ -99,18 +96,16 @@ public sealed class GroundCollisionPlane001 : Component
         {
             CollisionAIPlayerSide = true;
             CollisionPlayerSide = false;
-            if (training && tranningNum > 1)
-                uiTrainning?.StartCurrentStep(Trainning_UI.TranningStep.step7_Finish);
+            MatchEvents.Current.RaiseLanded(Side.Opponent);
         }
         else
         {
             CollisionAIPlayerSide = false;
             CollisionPlayerSide = true;
+            MatchEvents.Current.RaiseLanded(Side.Player);
+            // The tutorial counts its first two good bounces on the player's half (it has moved on with them).
             if (training && tranningNum is 0 or 1)
-            {
-                uiTrainning?.StartCurrentStep(tranningNum == 0 ? Trainning_UI.TranningStep.step5_MoveUp : Trainning_UI.TranningStep.step6_MoveDown);
                 tranningNum++;
-            }
         }
     }
 
@@ -177,13 +172,13 @@ public sealed class GroundCollisionPlane001 : Component
             && GameRule.fail_Player == GameRule.failPlayer.AI_PLAYER && !GameControl.tennisRunningToPlayer)
         {
             GameInning.aces_player++;
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.ACE);
+            MatchEvents.Current.RaiseCall(UmpireCall.Ace);
         }
         else if ((ais is TennisState.AIplayerServeState.AI_SERVE_STATE_NOT_FAIL or TennisState.AIplayerServeState.AI_SERVE_STATE_FINISH_SERVE)
             && GameRule.fail_Player == GameRule.failPlayer.PLAYER && GameControl.tennisRunningToPlayer)
         {
             GameInning.aces_AI++;
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.ACE);
+            MatchEvents.Current.RaiseCall(UmpireCall.Ace);
         }
         return true;
     }
@@ -232,16 +227,11 @@ public sealed class GroundCollisionPlane001 : Component
     private static void CountFault(ref int firstServeSuccess)
     {
         GameRule.currentServeFailNum++;
-        AudioController.instance?.PlaySound(AudioName.HitOut);
+        MatchEvents.Current.RaiseFault(GameRule.currentServeFailNum);
         if (GameRule.currentServeFailNum == 1)
         {
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.FAULT);
             firstServeSuccess--;
             isServeFail = true;
-        }
-        else
-        {
-            Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.DOUBLE);
         }
     }
 
@@ -298,11 +288,7 @@ public sealed class GroundCollisionPlane001 : Component
         return true;
     }
 
-    private static void CallOut()
-    {
-        Playing_UI.uiPlayingInstance?.ShowMiddle(Playing_UI.middleGUITextState.OUT);
-        AudioController.instance?.PlaySound(AudioName.Out);
-    }
+    private static void CallOut() => MatchEvents.Current.RaiseCall(UmpireCall.Out);
 
     private static void AdvanceServeStates()
     {

@@ -95,9 +95,9 @@ public static class MatchSetup
             renderer.SharedMaterial.MainTexture = tex;
     }
 
-    /// <summary>Dresses the player from the saved outfit (with the chosen character's body) and the opponent
-    /// from its roster row, in its alternative kit when the shirts are alike.</summary>
-    public static void DressCharacters(SceneObject? player, SceneObject? opponent, bool male)
+    /// <summary>What the two players wear in this match: the player the saved outfit with the chosen
+    /// character's body, the opponent its roster row, in its alternative kit when the shirts are alike.</summary>
+    public static (int[] Player, int[] Opponent) Outfits(bool male)
     {
         int ai = GameData.readCurrentAINumber();
         if (ai < 0 || ai >= GlobalDefine.AI_NUMBER)
@@ -105,10 +105,17 @@ public static class MatchSetup
             Log.Warn($"saved opponent number {ai} is outside 0..31; dressing roster row 0");
             ai = 0;
         }
-        var playerOutfit = CharacterLooks.WithBodyOf(male, male ? GameData.readBoyPlayerCurrentDress() : GameData.readGirlPlayerCurrentDress(),
+        var player = CharacterLooks.WithBodyOf(male, male ? GameData.readBoyPlayerCurrentDress() : GameData.readGirlPlayerCurrentDress(),
             GameData.readChooseWhichPlayer());
-        Dress(player, "", playerOutfit, male);
-        Dress(opponent, "AI_", KitClash.OpponentOutfit(male, playerOutfit, male ? Store.AI_Body_limb[ai] : Store.AI_girl_limb[ai]), male);
+        return (player, KitClash.OpponentOutfit(male, player, male ? Store.AI_Body_limb[ai] : Store.AI_girl_limb[ai]));
+    }
+
+    /// <summary>Dresses both players as <see cref="Outfits"/> says.</summary>
+    public static void DressCharacters(SceneObject? player, SceneObject? opponent, bool male)
+    {
+        var (mine, theirs) = Outfits(male);
+        Dress(player, "", mine, male);
+        Dress(opponent, "AI_", theirs, male);
     }
 
     /// <summary>Shows, hides and textures every outfit part of a character.</summary>

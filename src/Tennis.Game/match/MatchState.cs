@@ -24,6 +24,7 @@ public sealed class MatchState
     internal GameState.State? GameState;
     internal GlobalDefine.State? GlobalDefine;
     internal GroundCollisionPlane001.State? GroundCollisionPlane001;
+    internal MatchEvents.State? MatchEvents;
     internal MatchStatistics.State? MatchStatistics;
     internal Planenet1.State? Planenet1;
     internal Planenet2.State? Planenet2;

@@ -15,6 +15,7 @@ public static class MatchStatics
         GameState.ResetStatics();
         GlobalDefine.ResetStatics();
         GroundCollisionPlane001.ResetStatics();
+        MatchEvents.ResetStatics();
         MatchStatistics.ResetStatics();
         Planenet1.ResetStatics();
         Planenet2.ResetStatics();

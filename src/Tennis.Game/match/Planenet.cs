@@ -185,8 +185,7 @@ internal static class NetCord
 {
     public static void Touched()
     {
-        AudioController.instance?.PlaySound(AudioName.TennisCrapNet);
-        AudioController.instance?.PlaySound(AudioName.Surprise);
+        MatchEvents.Current.RaiseNetTouched();
         // A net cord kills the spin: the ball drops over as a flat ball.
         TennisScript.currentTennisFlyPattern = TennisScript.TennisFlyPattern.HIT_ZHENGPAI;
     }

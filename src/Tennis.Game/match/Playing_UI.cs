@@ -82,6 +82,34 @@ public sealed class Playing_UI : Component
 
     protected override void Awake() => uiPlayingInstance = this;
 
+    // ---- what the display shows of the match's events (the display of the scene, when it exists) ----
+
+    internal static void OnCall(UmpireCall call) => uiPlayingInstance?.ShowMiddle(call switch
+    {
+        UmpireCall.Deuce => middleGUITextState.DEUCE,
+        UmpireCall.Advantage => middleGUITextState.ADVANTAGE,
+        UmpireCall.NewSet => middleGUITextState.SET,
+        UmpireCall.TieBreak => middleGUITextState.TIEBREAK,
+        UmpireCall.Ace => middleGUITextState.ACE,
+        UmpireCall.Out => middleGUITextState.OUT,
+        _ => middleGUITextState.SCORES,
+    });
+
+    internal static void OnFault(int faultOfPoint) =>
+        uiPlayingInstance?.ShowMiddle(faultOfPoint == 1 ? middleGUITextState.FAULT : middleGUITextState.DOUBLE);
+
+    internal static void OnBigPoint(BigPoint point) => uiPlayingInstance?.ShowBreakPoint(point switch
+    {
+        BigPoint.OneBreakPoint => break_point.ONE_BREAK_POINT,
+        BigPoint.TwoBreakPoints => break_point.TWO_BREAK_POINT,
+        BigPoint.OneSetPoint => break_point.ONE_SET_POINT,
+        BigPoint.TwoSetPoints => break_point.TWO_SET_POINT,
+        BigPoint.OneMatchPoint => break_point.ONE_MATCH_POINT,
+        _ => break_point.TWO_MATCH_POINT,
+    });
+
+    internal static void OnServerChanged() => uiPlayingInstance?.ChangeServeGUIPlace();
+
     protected override void OnDestroy()
     {
         if (uiPlayingInstance == this)
@@ -553,7 +581,7 @@ public sealed class Playing_UI : Component
     /// <summary>The display's own art: the ball that marks the server and the soft band behind the big call.</summary>
     public static void RegisterArt(ResourceLibrary res)
     {
-        UiTheme.RegisterPaintedAhead(res, ServeMarkerPath, () =>
+        UiTheme.RegisterPaintedForMatch(res, ServeMarkerPath, () =>
         {
             const int s = 44;
             var c = new UiCanvas(s, s);
@@ -567,7 +595,7 @@ public sealed class Playing_UI : Component
                 Color.Lerp(UiTheme.AccentLight, Color.White, 0.55f).WithAlpha(0.85f));
             return c.ToTexture("serve_marker");
         });
-        UiTheme.RegisterPaintedAhead(res, BannerPath, () =>
+        UiTheme.RegisterPaintedForMatch(res, BannerPath, () =>
         {
             const int w = 800, h = 152;
             var c = new UiCanvas(w, h);

@@ -204,7 +204,7 @@ public sealed class TimingMark : Component
     /// <summary>The ring that marks the top of the toss.</summary>
     public static void RegisterArt(ResourceLibrary res)
     {
-        UiTheme.RegisterPaintedAhead(res, TossTopPath, () =>
+        UiTheme.RegisterPaintedForMatch(res, TossTopPath, () =>
         {
             const int s = 52;
             var c = new UiCanvas(s, s);

@@ -67,6 +67,9 @@ public sealed class UI_Playing_Controller : Component
     /// <summary>Whether a between-games, end-of-match or pause screen is up.</summary>
     public static bool ScreenIsUp => GameOver_UI.instance is { } g && g.Owner.ActiveSelf;
 
+    /// <summary>A point ended a game: the scene's screens open the one its mode names.</summary>
+    internal static void OnGameBreak() => instance?.ShowGameOver();
+
     /// <summary>Opens the screen named by <see cref="GameOver_UI.currentGameOverMode"/>.</summary>
     public void ShowGameOver()
     {

@@ -33,10 +33,12 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
         bool man = GameData.readIsBoyPlaying();
         int i = GameData.readCurrentAINumber();
         int j = GameData.readChooseWhichPlayer();
-        if (TextureAI != null)
-            TextureAI.Texture = World.Resources.LoadTexture(Portraits.PathOf(man, i));
-        if (TexturePlayer != null)
-            TexturePlayer.Texture = World.Resources.LoadTexture(Portraits.PathOf(man, j));
+        // Both faces in what they will wear on court (the opponent in its alternative kit on a clash).
+        var (mine, theirs) = MatchSetup.Outfits(man);
+        if (TextureAI != null && i >= 0 && i < AIPlayerInfo.RosterSize)
+            TextureAI.Texture = World.Resources.LoadTexture(Portraits.PathOf(man, i, theirs));
+        if (TexturePlayer != null && j >= 0 && j < AIPlayerInfo.RosterSize)
+            TexturePlayer.Texture = World.Resources.LoadTexture(Portraits.PathOf(man, j, mine));
         var names = man ? AIPlayerInfo.AI_Man_Name : AIPlayerInfo.AI_Girl_Name;
         if (playerName != null && i >= 0 && i < names.Length)
             playerName.Text = names[i];

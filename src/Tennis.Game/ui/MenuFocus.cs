@@ -44,6 +44,13 @@ public sealed class MenuFocus : Component
 
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>The scene's stack and its top screen as last seen.</summary>
+    private ScreenStack? _stack;
+    private IStackScreen? _top;
+
+    /// <summary>Where the focus was on each screen covered by another: it goes back there when the screen returns to the top.</summary>
+    private readonly Dictionary<IStackScreen, UIButtonBase> _leftAt = new();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
@@ -120,6 +127,7 @@ public sealed class MenuFocus : Component
             Hide();
             return;
         }
+        FollowTop();
         Gather();
         if (_candidates.Count == 0)
         {
@@ -197,6 +205,43 @@ public sealed class MenuFocus : Component
             }
         }
         Show(_candidates[at].Rect, _focus.Owner.Position.Z);
+    }
+
+    /// <summary>
+    /// A screen covered by another keeps its focused button; coming back to the top, it gets it back (the
+    /// button that opened the screen that has just closed) instead of its main action.
+    /// </summary>
+    private void FollowTop()
+    {
+        var stack = ScreenStacks.Current;
+        if (stack != _stack)
+        {
+            _stack = stack;
+            _top = null;
+            _leftAt.Clear();
+        }
+        var top = stack?.Top;
+        if (top == _top || stack == null)
+            return;
+        if (_top is Component { IsDestroyed: false } left && stack.Contains(_top) && _focus is { IsDestroyed: false } f && IsUnder(f.Owner, left.Owner))
+            _leftAt[_top] = f;
+        _top = top;
+        foreach (var s in _leftAt.Keys.Where(s => !stack.Contains(s)).ToList())
+            _leftAt.Remove(s);
+        if (top != null && _leftAt.Remove(top, out var back) && back.IsLive)
+        {
+            _focus = back;
+            _auto = false;
+            _pending = null;
+        }
+    }
+
+    private static bool IsUnder(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root)
+                return true;
+        return false;
     }
 
     private void Gather()

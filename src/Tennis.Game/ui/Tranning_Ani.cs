@@ -37,26 +37,26 @@ public sealed class Tranning_Ani : Component
         {
             var p = finger.LocalPosition;
             // The mouse dips as its button is pressed, then comes back up.
-            Player(objectTouch).AddClip(new AnimationClip(AniName[1], 0.9f, WrapMode.Loop)
+            AnimatorOf(objectTouch).AddClip(new AnimationClip(AniName[1], 0.9f, WrapMode.Loop)
                 .Add("Finger", TrackProperty.LocalPosition, Key(0f, p), Key(0.25f, p), Key(0.35f, p + new Vector3(0f, -0.012f, 0f)),
                     Key(0.5f, p + new Vector3(0f, -0.012f, 0f)), Key(0.6f, p), Key(0.9f, p)));
         }
         if (objectRing != null)
         {
             // A ring spreads out from the button and fades.
-            Player(objectRing).AddClip(new AnimationClip(AniName[2], 0.9f, WrapMode.Loop)
+            AnimatorOf(objectRing).AddClip(new AnimationClip(AniName[2], 0.9f, WrapMode.Loop)
                 .Add("", TrackProperty.LocalScale, Key(0f, new Vector3(0.4f)), Key(0.35f, new Vector3(0.4f)), Key(0.9f, new Vector3(1.3f)))
                 .Add("", TrackProperty.Alpha, Key(0f, 0f), Key(0.35f, 0.95f), Key(0.9f, 0f)));
         }
         if (objectMoveUp != null)
         {
             var p = objectMoveUp.LocalPosition;
-            Player(objectMoveUp).AddClip(new AnimationClip(AniName[0], 0.8f, WrapMode.Loop)
+            AnimatorOf(objectMoveUp).AddClip(new AnimationClip(AniName[0], 0.8f, WrapMode.Loop)
                 .Add("", TrackProperty.LocalPosition, Key(0f, p), Key(0.8f, p + new Vector3(0f, 0.12f, 0f))));
         }
     }
 
-    private static AnimationPlayer Player(SceneObject o) => o.GetComponent<AnimationPlayer>() ?? o.AddComponent<AnimationPlayer>();
+    private static AnimationPlayer AnimatorOf(SceneObject o) => o.GetComponent<AnimationPlayer>() ?? o.AddComponent<AnimationPlayer>();
 
     private static Keyframe Key(float t, Vector3 v) => new(t, new Vector4(v, 0f));
 

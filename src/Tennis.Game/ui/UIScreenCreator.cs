@@ -159,3 +159,40 @@ public abstract class UIScreenCreator<TScreen> : Component where TScreen : MonoI
 
     public void disableButtons() => SetButtonEnable(false);
 }
+
+/// <summary>What a screen opened by a <see cref="StackedScreenCreator{TScreen}"/> does as it closes and on the back key.</summary>
+public interface IStackedScreen
+{
+    /// <summary>Lets go of what the screen made when it opened (its lists' cards), before it is destroyed.</summary>
+    void Teardown();
+
+    /// <summary>The back key: the screen's own back button's way, when its buttons are on.</summary>
+    void Back();
+}
+
+/// <summary>
+/// A menu screen behind the loading overlay that is on the scene's screen stack from the moment it is asked
+/// for, its creator standing for it: while it loads, the screen under it stays covered and nothing takes input.
+/// </summary>
+public abstract class StackedScreenCreator<TScreen> : UIScreenCreator<TScreen>, IStackScreen
+    where TScreen : MonoInstance<TScreen>, IUIScreen, IStackedScreen
+{
+    protected void Open() => ScreenStacks.Open(this);
+
+    /// <summary>Closes the screen; the one under it resumes.</summary>
+    public void Close() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter() => ShowWithLoading();
+
+    void IStackScreen.OnExit()
+    {
+        Screen?.Teardown();
+        hide();
+    }
+
+    void IStackScreen.OnSuspend() => SetButtonEnable(false);
+
+    void IStackScreen.OnResume() => SetButtonEnable(true);
+
+    void IStackScreen.OnBack(ScreenStack stack) => Screen?.Back();
+}

@@ -7,7 +7,7 @@ namespace Tennis.Game;
 /// The menu scene's root: re-reads the saved data, opens the first screen the match chose, and holds
 /// the scene's screens. Going away from the application (or closing the window) on any menu screen saves.
 /// </summary>
-public sealed class UI_Control : Component
+public sealed class UI_Control : Component, IScreenRoot
 {
     public enum loadFirstUI { FIRST_UI_MAIN_MENU = 0, FIRST_UI_QUICK_PLAY = 1, FIRST_UI_WORLD_TOUR = 2, FIRST_UI_WORLD_TOUR_CONTINUE_NEXT_MATCH = 3 }
 
@@ -33,7 +33,14 @@ public sealed class UI_Control : Component
     public UI_Select_Player_Creator? uiSelectPlayer;
     public UI_Set_Creator? uiChooseSet;
 
+    /// <summary>The scene's open screens; the back key goes to the top one.</summary>
+    public readonly ScreenStack screens = ScreenStacks.Create();
+
+    public ScreenStack Screens => screens;
+
     protected override void Awake() => instance = this;
+
+    protected override void Update() => screens.Update();
 
     protected override void Start()
     {
@@ -77,6 +84,8 @@ public sealed class UI_Control : Component
 
     protected override void OnDestroy()
     {
+        // Leaving the scene closes its screens.
+        screens.ExitAll();
         if (instance == this)
             instance = null;
     }

@@ -27,6 +27,23 @@ public sealed class UI_Tranning_Creator : UIScreenCreator<Trainning_UI>
 
     public void StopLastStep() => Lesson()?.StopLastStep();
 
+    /// <summary>
+    /// The tutorial moves on with the ball's good bounces: the first two on the player's half ask to move up,
+    /// then down (the judge counts them in <see cref="GroundCollisionPlane001.tranningNum"/> after this); one on
+    /// the opponent's half after those ends it.
+    /// </summary>
+    internal static void OnLanded(Side half)
+    {
+        if (GameRule.currentGameMode != GameRule.GameMode.TRANNING)
+            return;
+        int bounces = GroundCollisionPlane001.tranningNum;
+        var tutorial = UI_Playing_Controller.instance?.uiTrainningCtrl;
+        if (half == Side.Opponent && bounces > 1)
+            tutorial?.StartCurrentStep(Trainning_UI.TranningStep.step7_Finish);
+        else if (half == Side.Player && bounces is 0 or 1)
+            tutorial?.StartCurrentStep(bounces == 0 ? Trainning_UI.TranningStep.step5_MoveUp : Trainning_UI.TranningStep.step6_MoveDown);
+    }
+
     public void StartCurrentStep(Trainning_UI.TranningStep currentStep) => Lesson()?.StartCurrentStep(currentStep);
 
     /// <summary>Closes the tutorial by destroying it.</summary>

@@ -141,6 +141,31 @@ public static class UiTheme
         RegisterPainted(res, path, paint);
     }
 
+    /// <summary>
+    /// Registers art that only a match shows (its banners, its end screens): painted ahead on a worker
+    /// thread when a match opens (<see cref="PaintMatchArtAhead"/>), not in the menus, which never show it.
+    /// </summary>
+    public static void RegisterPaintedForMatch(ResourceLibrary res, string path, Func<Texture> paint)
+    {
+        RegisterPainted(res, path, paint);
+        ForMatch.Enqueue(() => PaintAhead(path, paint));
+    }
+
+    /// <summary>Starts painting a panel for a match's screens when a match opens.</summary>
+    public static void PaintPanelForMatch(float w, float h) => ForMatch.Enqueue(() => PaintPanelAhead(w, h));
+
+    /// <summary>Starts painting a button's faces for a match's screens when a match opens.</summary>
+    public static void PaintButtonForMatch(ButtonStyle style, float w, float h) => ForMatch.Enqueue(() => PaintButtonAhead(style, w, h));
+
+    /// <summary>A match opens: the art registered for matches starts painting (once per process).</summary>
+    public static void PaintMatchArtAhead()
+    {
+        while (ForMatch.TryDequeue(out var start))
+            start();
+    }
+
+    private static readonly ConcurrentQueue<Action> ForMatch = new();
+
     /// <summary>Paths of the art painted (or being painted) in this process.</summary>
     internal static IReadOnlyCollection<string> PaintedPaths => (IReadOnlyCollection<string>)Painted.Keys;
 
@@ -160,7 +185,10 @@ public static class UiTheme
     public static Texture Panel(ResourceLibrary res, float w, float h)
     {
         string path = PanelPath(w, h);
-        return Load(res, path, () => PaintPanel(path, w, h));
+        var (tw, th) = PanelSize(w, h);
+        // A screen's panels are painted when the screen is first drawn, not when it is built: the menus
+        // build every screen up front and most are never opened.
+        return Load(res, path, () => new Texture(path, tw, th, () => PaintPanel(path, w, h).Pixels));
     }
 
     /// <summary>The darkening laid over one panel of that body size (a locked card): rounded like the panel, so its corners stay clear.</summary>
@@ -174,7 +202,9 @@ public static class UiTheme
     public static Texture ButtonFace(ResourceLibrary res, ButtonStyle style, float w, float h, bool pressed)
     {
         string path = ButtonPath(style, w, h, pressed);
-        return Load(res, path, () => PaintButton(path, style, w, h, pressed));
+        // Painted when first drawn, like the panels (the standard faces are painted ahead anyway).
+        return Load(res, path, () => new Texture(path, (int)(w * ArtScale), (int)(h * ArtScale),
+            () => PaintButton(path, style, w, h, pressed).Pixels));
     }
 
     public static FontAsset? Font(bool bold = false) => World.Resources.LoadFont(bold ? BoldFontPath : FontPath);
@@ -289,7 +319,9 @@ public static class UiTheme
         return res.LoadTexture(path)!;
     }
 
-    private static Texture Paint(string path, Func<Texture> paint) => Painting(path, paint).Value;
+    // Unwatched, nothing is painted: every piece of art stands in as one blank pixel.
+    private static Texture Paint(string path, Func<Texture> paint) =>
+        World.Unwatched ? new Texture(path, 1, 1) : Painting(path, paint).Value;
 
     private static Lazy<Texture> Painting(string path, Func<Texture> paint) =>
         Painted.GetOrAdd(path, static (_, p) => new Lazy<Texture>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint);
@@ -299,9 +331,11 @@ public static class UiTheme
     private static void PaintAhead(string path, Func<Texture> paint)
     {
         Ahead[path] = true;
+        if (World.Unwatched)
+            return;
         var painting = Painting(path, paint);
         if (!painting.IsValueCreated)
-            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value.Pixels, painting, preferLocal: false);
     }
 
     internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
@@ -324,12 +358,15 @@ public static class UiTheme
         return c.ToTexture(name);
     }
 
+    private static (int W, int H) PanelSize(float w, float h) =>
+        ((int)((w + 2f * PanelMargin) * ArtScale), (int)((h + 2f * PanelMargin) * ArtScale));
+
     private static Texture PaintPanel(string name, float w, float h)
     {
         // One pass per pixel: panels are the largest art and are painted when a screen first opens.
         const int s = ArtScale;
         float m = PanelMargin * s;
-        int tw = (int)((w + 2f * PanelMargin) * s), th = (int)((h + 2f * PanelMargin) * s);
+        var (tw, th) = PanelSize(w, h);
         var t = new Texture(name, tw, th) { Filtered = true };
         float x0 = m, y0 = m, x1 = tw - m, y1 = th - m, r = PanelRadius * s;
         float sheenEnd = y0 + (y1 - y0) * 0.35f;

@@ -58,6 +58,26 @@ public class MatchAmbienceTests
         Assert.Equal(heard ? 1 : 0, device.Count("effort_man"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_serve_is_heard_from_its_server_once(bool playerServes)
+    {
+        var (host, device, player, _) = Court();
+        var opponent = CharacterModel.CreateAnimated(true, true);
+        opponent.Position = new Vector3(TennisSpace.CentreX + 3f, 0f, 2f); // on the player's left
+        GameControl.objectAIplayer = opponent;
+        player.Position = new Vector3(TennisSpace.CentreX - 3f, 0f, 25f); // on the player's right
+        TennisState.currentState = TennisState.state.TENNIS_STATE_NULL;
+        host.Step();
+        Assert.Equal(0, device.Count("effort_man"));
+        TennisState.currentState = playerServes ? TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE : TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
+        host.Run(5);
+        Assert.Equal(1, device.Count("effort_man"));
+        float pan = device.Started.Last(v => v.Clip.Name == "effort_man").Pan;
+        Assert.True(playerServes ? pan > 0f : pan < 0f, $"pan {pan}");
+    }
+
     [Fact]
     public void A_long_rally_gets_the_crowd_going_once_and_the_opponents_point_is_clapped()
     {

@@ -29,6 +29,8 @@ public sealed class TourRunTests
     internal static void DecideMatch(bool won)
     {
         GameInning.ResetStatics();
+        // The saved data listens to the match as in a match scene.
+        MatchListeners.Attach(MatchEvents.Current);
         GameRule.isSetDetermineVictory = false;
         GameRule.matchDecided = false;
         GameRule.shouldShowGameOver = false;

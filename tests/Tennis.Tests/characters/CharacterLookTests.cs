@@ -72,6 +72,8 @@ public class CharacterLookTests
 
         if (man)
         {
+            // Every man has a cut, those whose row holds no hair piece too.
+            Assert.NotEqual(HairStyle.Shaved, look.Hair);
             for (int k = 0; k < 3; k++)
                 Assert.Equal(look.Hair == ManCutParts[k], CharacterModel.FindPart(model, "Hair" + (k + 1))!.ActiveSelf);
             Assert.Equal(look.Hair == HairStyle.Shaved, CharacterModel.FindPart(model, CharacterModel.ShavedHair)!.ActiveSelf);

@@ -56,6 +56,35 @@ public class RacketReachTests
         }
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void On_two_handed_strokes_both_hands_stay_on_the_handle_as_the_arm_bends(bool male, bool opponent)
+    {
+        TestWorld.Reset();
+        var host = new HeadlessHost();
+        var model = CharacterModel.CreateAnimated(male, opponent);
+        model.Position = new Vector3(2f, 0f, 20f);
+        host.Step();
+        var anim = model.GetComponent<AnimationPlayer>()!;
+        var reach = model.GetComponent<RacketReach>()!;
+        var racketHand = model.Find(CharacterModel.RightHand)!;
+        var otherHand = model.Find(CharacterModel.LeftHand)!;
+        foreach (var stroke in new[] { CharacterClips.ForehandDouble, CharacterClips.BackhandDouble })
+        {
+            foreach (var local in BallsFor(stroke))
+            {
+                anim.Play(stroke.Hit);
+                anim.SampleAt(stroke.Hit, stroke.ContactTime);
+                var clipHand = racketHand.Position;
+                reach.Follow(Vector3.Transform(local, model.LocalToWorld), coming: true, swinging: true, dt: 1f / 60f);
+                float moved = Vector3.Distance(clipHand, racketHand.Position);
+                float apart = Vector3.Distance(otherHand.Position, RacketReach.SecondGripOf(racketHand));
+                Assert.True(apart < 0.06f, $"{stroke.Clip} ball at {local}: the left hand is {apart:F2} m off the handle (racket hand moved {moved:F2} m)");
+            }
+        }
+    }
+
     [Fact]
     public void After_the_stroke_the_bend_lets_go_within_its_release_time()
     {

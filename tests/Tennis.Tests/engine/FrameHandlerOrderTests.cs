@@ -28,6 +28,14 @@ public class FrameHandlerOrderTests
         protected override void FixedUpdate() => Calls.Add(Tag + ".fixed");
     }
 
+    [ShowOnly]
+    private sealed class ShownLate : Logged
+    {
+        protected override void LateUpdate() => Calls.Add(Tag + ".late");
+
+        protected override void FixedUpdate() => Calls.Add(Tag + ".fixed");
+    }
+
     private static T Add<T>(string tag) where T : Logged, new()
     {
         var c = new SceneObject(tag).AddComponent<T>();
@@ -69,5 +77,20 @@ public class FrameHandlerOrderTests
         };
         Assert.Equal(new[] { "b.fixed", "a.update", "b.update", "c.update", "b.late" }, Frame(host));
         Assert.Equal(new[] { "d.start", "b.fixed", "a.update", "b.update", "d.update", "b.late" }, Frame(host));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "a.start", "s.start", "s.fixed", "a.update", "s.update", "s.late" })]
+    [InlineData(true, new[] { "a.start", "s.start", "a.update" })]
+    public void Nobody_watching_a_show_only_component_starts_but_runs_no_frame_handlers(bool unwatched, string[] expected)
+    {
+        TestWorld.Reset();
+        var host = new HeadlessHost(1f / 60f);
+        World.Time.FixedDeltaTime = 1f / 60f;
+        World.Unwatched = unwatched;
+        Add<Logged>("a");
+        Add<ShownLate>("s");
+
+        Assert.Equal(expected, Frame(host));
     }
 }

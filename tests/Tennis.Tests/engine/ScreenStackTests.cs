@@ -64,10 +64,13 @@ public class ScreenStackTests
     [InlineData("push A; exit B", "A enter", "A")]
     [InlineData("push A; exit A; push A", "A enter, A exit, A enter", "A")]
     [InlineData("replace A; push B", "A enter, A suspend, B enter", "A B")]
+    [InlineData("push A; push B; push C; returnto A", "A enter, A suspend, B enter, B suspend, C enter, C exit, B exit, A resume", "A")]
+    [InlineData("push A; push B; returnto C", "A enter, A suspend, B enter", "A B")]
+    [InlineData("push A; push B; together exit B + push C", "A enter, A suspend, B enter, B exit, C enter", "A C")]
     public void Screens_hear_their_hooks_in_order(string script, string heard, string open)
     {
         var byName = Screens("A", "B", "C").ToDictionary(p => p.ToString());
-        foreach (string step in script.Split("; "))
+        void Do(string step)
         {
             string[] words = step.Split(' ');
             switch (words[0])
@@ -75,9 +78,13 @@ public class ScreenStackTests
                 case "push": _stack.Push(byName[words[1]]); break;
                 case "exit": _stack.Exit(byName[words[1]]); break;
                 case "replace": _stack.Replace(byName[words[1]]); break;
+                case "returnto": _stack.ReturnTo(byName[words[1]]); break;
+                case "together": _stack.Together(() => { foreach (var s in step["together ".Length..].Split(" + ")) Do(s); }); break;
                 default: _stack.ExitAll(); break;
             }
         }
+        foreach (string step in script.Split("; "))
+            Do(step);
         Assert.Equal(heard, Heard);
         Assert.Equal(open, string.Join(" ", _stack.Screens));
     }

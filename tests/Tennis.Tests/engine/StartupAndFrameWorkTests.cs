@@ -196,16 +196,55 @@ public class StartupAndFrameWorkTests
         Assert.Same(UiTheme.Panel(World.Resources, w, h), UiTheme.Panel(new ResourceLibrary(), w, h));
         Assert.Contains($"UI/Theme/Button_Disabled_Normal_{(int)w}x{(int)h}", UiTheme.PaintedPaths);
     }
+
+    [Fact]
+    public void A_texture_painted_on_first_use_is_painted_once_when_first_read_whoever_reads_it()
+    {
+        int paints = 0;
+        var t = new Texture("late", 3, 2, () =>
+        {
+            Interlocked.Increment(ref paints);
+            Thread.Sleep(20);
+            return Enumerable.Repeat((byte)7, 3 * 2 * 4).ToArray();
+        });
+        Assert.False(t.IsPainted);
+        Assert.Equal((3, 2), (t.Width, t.Height));
+        Assert.Equal(0, paints);
+
+        var read = new byte[8][];
+        Parallel.For(0, read.Length, i => read[i] = t.Pixels);
+        Assert.Equal(1, paints);
+        Assert.All(read, px => Assert.Same(read[0], px));
+        Assert.Equal(Color.FromBytes(7, 7, 7, 7), t.GetPixel(2, 1));
+
+        var wrong = new Texture("wrong", 3, 2, () => new byte[5]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Pixels);
+    }
+
+    [Fact]
+    public void A_screens_panel_and_buttons_are_painted_when_first_drawn_not_when_the_screen_is_built()
+    {
+        TestWorld.Reset();
+        const float w = 317f, h = 93f; // a size no screen uses: nothing else has painted it
+        var panel = UiTheme.Panel(World.Resources, w, h);
+        var face = UiTheme.ButtonFace(World.Resources, ButtonStyle.Primary, w, h, pressed: false);
+        Assert.False(panel.IsPainted);
+        Assert.False(face.IsPainted);
+
+        Assert.Contains(panel.Pixels, b => b != 0);
+        Assert.Contains(face.Pixels, b => b != 0);
+        Assert.Same(panel, UiTheme.Panel(new ResourceLibrary(), w, h));
+    }
 }
 
 [Collection(GameStateCollection.Name)]
 public class MatchScreenArtTests
 {
     [Fact]
-    public void Every_piece_of_theme_art_on_the_match_screens_is_painted_ahead()
+    public void Every_piece_of_theme_art_on_the_match_screens_is_painted_ahead_once_a_match_opens()
     {
         TestWorld.Reset();
-        GameApp.Start(new GameOptions { InMemoryData = true });
+        GameApp.Start(new GameOptions { InMemoryData = true, FirstScene = MatchScene.Name });
         var host = new HeadlessHost(1f / 60f);
         host.Step();
         var screens = World.Resources.Instantiate(GameOver_UI.ResourcePath)!;

@@ -8,7 +8,7 @@ namespace Tennis.Tests.Judging;
 [Collection(GameStateCollection.Name)]
 public class GroundJudgeTests
 {
-    private sealed record Situation(
+    internal sealed record Situation(
         state Point,
         playerServeState PlayerServe = playerServeState.SERVE_STATE_NULL,
         AIplayerServeState AIServe = AIplayerServeState.AI_SERVE_STATE_NULL,
@@ -18,7 +18,7 @@ public class GroundJudgeTests
         int FaultsBefore = 0,
         bool FlyingToPlayer = false);
 
-    private static PhysicsBody Arena(Situation s)
+    internal static PhysicsBody Arena(Situation s)
     {
         TestWorld.Reset();
         Log.Sink = (_, _) => { };
@@ -49,7 +49,7 @@ public class GroundJudgeTests
         return ball;
     }
 
-    private static void DropAt(PhysicsBody ball, float x, float z)
+    internal static void DropAt(PhysicsBody ball, float x, float z)
     {
         ball.Position = new Vector3(x, 0.3f, z);
         ball.Velocity = new Vector3(0f, -3f, 0f);
@@ -75,14 +75,14 @@ public class GroundJudgeTests
         { "opponent's ball lands on its own half", 1f, 10f, "AI_PLAYER", false },
     };
 
-    private static Situation SituationFor(string name) => name switch
+    internal static Situation SituationFor(string name) => name switch
     {
         "good serve in the far left box" or "serve long" or "serve wide" or "serve on the net line is good" =>
             new(state.TENNIS_STATE_PLAYER_HAS_SERVE, playerServeState.SERVE_STATE_FINISH_SERVE),
         "double fault" => new(state.TENNIS_STATE_PLAYER_HAS_SERVE, playerServeState.SERVE_STATE_FINISH_SERVE, FaultsBefore: 1),
         "ace: second bounce of a good serve" => new(state.TENNIS_STATE_PLAYER_HAS_SERVE, playerServeState.SERVE_STATE_NOT_FAIL, BouncedOpponentHalf: true),
         "rally ball out long" or "rally ball out wide" or "rally ball in" or "ball that never crossed the net" => new(state.TENNIS_STATE_IS_RUNNING_TO_AI),
-        "opponent's ball out behind my baseline" or "opponent's ball lands on its own half" => new(state.TENNIS_STATE_IS_RUNNING_TO_ME, FlyingToPlayer: true),
+        "opponent's ball out behind my baseline" or "opponent's ball lands on its own half" or "opponent's ball in on my half" => new(state.TENNIS_STATE_IS_RUNNING_TO_ME, FlyingToPlayer: true),
         "second bounce on my half" => new(state.TENNIS_STATE_IS_RUNNING_TO_ME, BouncedPlayerHalf: true, FlyingToPlayer: true),
         _ => throw new ArgumentException(name),
     };

@@ -7,11 +7,15 @@ namespace Tennis.Tests.Match;
 [Collection(GameStateCollection.Name)]
 public class DemoPlayTests
 {
-    [Fact]
-    public void With_default_settings_the_seeded_demo_plays_the_same_points_as_before()
+    // Unwatched, the show-only parts (the bent arm, footsteps, the drawn ball's size) do not run: play must not notice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_default_settings_the_seeded_demo_plays_the_same_points_as_before(bool unwatched)
     {
         MatchFixture.ResetStatics();
         var host = new HeadlessHost(1f / 60f, 1280, 720);
+        World.Unwatched = unwatched;
         GameApp.Start(new GameOptions { InMemoryData = true, Seed = 7, Demo = true, FirstScene = MatchScene.Name });
         var result = DemoRun.Play(host, 9000);
         Assert.Equal("4980804A4589C0DB", result.PointsHash);

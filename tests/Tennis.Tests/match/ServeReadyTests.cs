@@ -58,4 +58,28 @@ public class ServeReadyTests
         // The round about to be played stays saved through the match.
         Assert.Equal(0, GameData.readWorldTourSaveState(2));
     }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    [Fact]
+    public void The_cards_show_the_kits_the_players_will_wear()
+    {
+        var host = Open(0);
+        GameData.saveIsBoyPlaying(1);
+        GameData.saveChooseWhichPlayer(7); // the yellow polo
+        GameData.saveCurrentAIDressNumber(16); // the yellow polo too: it plays in blue
+        var screen = UI_ServeReady.instance!;
+        screen.Show();
+        host.Step();
+        var (mine, theirs) = MatchSetup.Outfits(true);
+        Assert.NotEqual(Store.AI_Body_limb[16][KitClash.ClothesSlot], theirs[KitClash.ClothesSlot]);
+        // A point on the shoulders, clear of the neck and the frame.
+        var opponentShirt = screen.TextureAI!.Texture!.GetPixel(20, 92);
+        var playerShirt = screen.TexturePlayer!.Texture!.GetPixel(20, 92);
+        Assert.True(Distance(opponentShirt, CharacterTextures.ShirtColor(true, theirs[KitClash.ClothesSlot])) < 0.15f, $"opponent's card shirt {opponentShirt}");
+        Assert.True(Distance(playerShirt, CharacterTextures.ShirtColor(true, mine[KitClash.ClothesSlot])) < 0.15f, $"player's card shirt {playerShirt}");
+        Assert.True(Distance(opponentShirt, playerShirt) > 0.3f);
+        // The roster's own portrait is left as it was.
+        Assert.NotSame(World.Resources.LoadTexture(Portraits.PathOf(true, 16)), screen.TextureAI.Texture);
+    }
 }

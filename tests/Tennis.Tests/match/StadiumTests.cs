@@ -40,31 +40,38 @@ public class StadiumTests
     }
 
     [Fact]
-    public void Stacked_tiers_of_a_stand_show_different_rows_and_their_aisles_line_up()
+    public void Stacked_rows_of_a_stand_show_different_people_and_their_aisles_line_up()
     {
         TestWorld.Reset();
         CourtBuilder.RegisterResources(World.Resources);
         var court = CourtBuilder.Build(CourtBuilder.Kind.Hard);
         var mesh = court.Find("Stands")!.GetComponent<MeshRenderer>()!.Mesh!;
-        // The far stand's faces (they look towards +z): per tier, its row band and where seat 0 of the texture is.
-        var faces = new List<(float Y, float V, float XAtU0)>();
+        // The far stand's rows (they face the court, towards +z): per row, its band of the texture and
+        // the texture's u at the court's centre line.
+        var rows = new List<(float Y, float V, float U)>();
         for (int i = 0; i + 3 < mesh.Positions.Length; i += 4)
         {
-            if (mesh.Normals[i].Z < 0.9f || mesh.Positions[i].Z > TennisSpace.NetZ)
+            if (mesh.Normals[i].Z < 0.3f || mesh.Positions[i].Z > TennisSpace.NetZ)
                 continue;
             var (p0, p1) = (mesh.Positions[i], mesh.Positions[i + 1]);
             var (u0, u1) = (mesh.Uvs[i].X, mesh.Uvs[i + 1].X);
-            float xAtU0 = p0.X + (p1.X - p0.X) * (0f - u0) / (u1 - u0);
-            faces.Add((MathF.Min(p0.Y, mesh.Positions[i + 2].Y), MathF.Min(mesh.Uvs[i].Y, mesh.Uvs[i + 2].Y), xAtU0));
+            float u = u0 + (u1 - u0) * (TennisSpace.CentreX - p0.X) / (p1.X - p0.X);
+            rows.Add((MathF.Min(p0.Y, mesh.Positions[i + 2].Y), MathF.Min(mesh.Uvs[i].Y, mesh.Uvs[i + 2].Y), u));
         }
-        faces.Sort((a, b) => a.Y.CompareTo(b.Y));
-        Assert.True(faces.Count >= 8, $"far stand tiers found: {faces.Count}");
-        for (int k = 1; k < faces.Count; k++)
+        rows.Sort((a, b) => a.Y.CompareTo(b.Y));
+        Assert.True(rows.Count >= 10, $"far stand rows found: {rows.Count}");
+        // The aisles come round every AisleEvery seats: the same place in that cycle at the centre line, row after row.
+        float cycle = CrowdArt.AisleEvery / (float)CrowdArt.SeatsPerRow;
+        float Phase(float u) => ((u % cycle) + cycle) % cycle;
+        for (int k = 1; k < rows.Count; k++)
         {
-            Assert.NotEqual(faces[k - 1].V, faces[k].V);
-            Assert.Equal(faces[0].XAtU0, faces[k].XAtU0, 2);
+            Assert.NotEqual(rows[k - 1].V, rows[k].V);
+            float off = MathF.Abs(Phase(rows[0].U) - Phase(rows[k].U));
+            Assert.True(MathF.Min(off, cycle - off) < 1e-3f, $"row {k}'s aisles are {off} of a texture off");
         }
-        Assert.True(faces.Select(f => f.V).Distinct().Count() >= CrowdArt.Rows - 1);
+        // No two rows of the stand show the same people at the same place.
+        Assert.Equal(rows.Count, rows.Select(r => (r.V, MathF.Round(r.U - MathF.Floor(r.U), 3))).Distinct().Count());
+        Assert.True(rows.Select(r => r.V).Distinct().Count() >= CrowdArt.Rows - 1);
         Assert.NotNull(court.Find("Roof"));
     }
 
@@ -118,7 +125,8 @@ public class StadiumTests
         Assert.Equal(new HashSet<CrowdArt.Mood> { CrowdArt.Mood.Idle, CrowdArt.Mood.IdleShifted }, seen);
         Assert.Same(World.Resources.LoadTexture(StandsCrowd.PathOf(crowd.Shown)), material.MainTexture);
 
-        GameInning.TotalPointWon_player++;
+        GameRule.fail_Player = GameRule.failPlayer.AI_PLAYER;
+        GameRule.CountPlayerAndAIplayerScores();
         host.Step();
         Assert.Equal(CrowdArt.Mood.Cheer, crowd.Shown);
         host.RunSeconds(StandsCrowd.CheerSeconds + 0.1f);
@@ -131,6 +139,62 @@ public class StadiumTests
         ballObj.Position = new Vector3(0.5f, CourtBuilder.NetTopAt(0.5f) + 0.05f, TennisSpace.NetZ - 0.3f);
         host.Step();
         Assert.Equal(CrowdArt.Mood.Ooh, crowd.Shown);
+    }
+
+    private static PointEvent Bounce(float lineDistance, bool first = true) =>
+        new() { Kind = PointEventKind.Bounce, First = first, LineDistance = lineDistance, In = lineDistance >= 0f };
+
+    /// <summary>Bounces added to a point one look after another → whether each look sees a close call.</summary>
+    [Theory]
+    [InlineData(0.02f, true, true)]    // just in, on the line
+    [InlineData(-0.03f, true, true)]   // just out
+    [InlineData(0.4f, true, false)]    // well in
+    [InlineData(-0.6f, true, false)]   // well out
+    [InlineData(0.01f, false, false)]  // a second bounce is not a call
+    public void A_first_bounce_on_a_line_is_a_close_call(float lineDistance, bool first, bool close)
+    {
+        var point = new PointRecording();
+        point.Begin(1, Side.Player);
+        var watch = new CloseCallWatch();
+        Assert.False(watch.Saw(point));
+        point.AddEvent(new PointEvent { Kind = PointEventKind.Stroke });
+        point.AddEvent(Bounce(lineDistance, first));
+        Assert.Equal(close, watch.Saw(point));
+        Assert.False(watch.Saw(point)); // once per bounce
+        // A new point starts afresh: what it already holds is not news.
+        var next = new PointRecording();
+        next.Begin(2, Side.Opponent);
+        next.AddEvent(Bounce(0.01f));
+        Assert.False(watch.Saw(next));
+        next.AddEvent(Bounce(0.01f));
+        Assert.True(watch.Saw(next));
+    }
+
+    [Fact]
+    public void A_close_line_call_draws_an_ooh_the_stands_show_and_the_crowd_is_heard()
+    {
+        TestWorld.Reset();
+        var (device, _) = Audio.SoundBoardTests.MatchBoard();
+        var host = new HeadlessHost(1f / 60f);
+        World.Audio = device;
+        GameData.saveSound(1);
+        CourtBuilder.RegisterResources(World.Resources);
+        var crowd = CourtBuilder.Build(CourtBuilder.Kind.Hard).Find("Stands")!.GetComponent<StandsCrowd>()!;
+        var point = new PointRecording();
+        point.Begin(1, Side.Player);
+        crowd.Point = () => point;
+        host.Run(3);
+        point.AddEvent(Bounce(0.3f));
+        host.Step();
+        Assert.NotEqual(CrowdArt.Mood.Ooh, crowd.Shown);
+        Assert.Equal(0, device.Count("crowd_ooh"));
+        point.AddEvent(Bounce(-0.02f));
+        host.Step();
+        Assert.Equal(CrowdArt.Mood.Ooh, crowd.Shown);
+        Assert.Equal(1, device.Count("crowd_ooh"));
+        host.RunSeconds(StandsCrowd.OohSeconds + 0.1f);
+        Assert.NotEqual(CrowdArt.Mood.Ooh, crowd.Shown);
+        Assert.Equal(1, device.Count("crowd_ooh"));
     }
 
     [Fact]

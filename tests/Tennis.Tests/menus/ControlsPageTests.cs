@@ -74,6 +74,26 @@ public class ControlsPageTests
         Assert.Equal("settings", MenuFlow.Current());
     }
 
+    /// <summary>The settings' back icon sits at the window's corner beyond a dialog's panel: under the dialog it is not drawn.</summary>
+    [Theory]
+    [InlineData("Controls")]
+    [InlineData("Reset")]
+    public void Under_a_dialog_the_settings_back_icon_is_put_away_and_back_when_it_closes(string opener)
+    {
+        var host = MenuFlow.Start();
+        Assert.Equal("settings", MenuFlow.Do(host, "Setting"));
+        var back = UI_Control.instance!.uiSetting!.btBack!;
+        Assert.True(back.Owner.ActiveInHierarchy);
+        MenuFlow.Tap(host, opener);
+        host.Run(2);
+        Assert.False(back.Owner.ActiveInHierarchy, "the back icon shows under the dialog");
+        host.RunSeconds(0.5f);
+        Press(host, Key.Escape);
+        Assert.Equal("settings", MenuFlow.Settle(host, ""));
+        Assert.True(back.Owner.ActiveInHierarchy);
+        Assert.Equal(MyButton.ButtonState.NORMAL, back.button_state);
+    }
+
     [Theory]
     [InlineData(-1)]                // never saved
     [InlineData(99999)]             // not a key

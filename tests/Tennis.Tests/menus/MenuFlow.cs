@@ -32,18 +32,21 @@ public static class MenuFlow
         if (c == null || c.IsDestroyed)
             return "";
         var open = new List<string>();
-        if (c.uiMainMenu?.input.Enabled == true) open.Add("main");
-        if (c.uiQuitGame?.input.Enabled == true) open.Add("quit");
-        if (c.uiSetting?.input.Enabled == true) open.Add("settings");
-        if (c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
-        if (UI_Store.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_Store.instance.Owner.ActiveInHierarchy) open.Add("store");
-        if (UI_TourInfo.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_TourInfo.instance.Owner.ActiveInHierarchy) open.Add("tourinfo");
-        if (UI_buyCoin.instance is { IsDestroyed: false, btBack.button_state: MyButton.ButtonState.NORMAL } && UI_buyCoin.instance.Owner.ActiveInHierarchy) open.Add("coins");
-        if (c.uiSelectGround?.input.Enabled == true) open.Add("court");
-        if (c.uiRanking?.input.Enabled == true) open.Add("ranking");
-        if (UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");
-        if (UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("opponent");
-        if (UI_ChooseSet.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("tournaments");
+        // The screens on the menu's stack: the top one, while its buttons are on.
+        var top = c.screens.Top;
+        if (top == c.uiMainMenu && c.uiMainMenu?.input.Enabled == true) open.Add("main");
+        if (top == c.uiQuitGame && c.uiQuitGame?.input.Enabled == true) open.Add("quit");
+        if (top == c.uiSetting && c.uiSetting?.input.Enabled == true) open.Add("settings");
+        if (top == c.uiSetting?.withdraw && c.uiSetting?.withdraw?.input.Enabled == true) open.Add("reset");
+        if (top == c.uiSelectGround && c.uiSelectGround?.input.Enabled == true) open.Add("court");
+        if (top == c.uiRanking && c.uiRanking?.input.Enabled == true) open.Add("ranking");
+        // A screen behind the loading overlay: its creator stands for it on the stack.
+        if (top == c.uiChoosePlayer && UI_ChoosePlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("character");
+        if (top == c.uiSelectPlayer && UI_SelectPlayer.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("opponent");
+        if (top == c.uiChooseSet && UI_ChooseSet.instance is { IsDestroyed: false, input.Enabled: true }) open.Add("tournaments");
+        if (top == UI_Store.instance && UI_Store.instance is { btBack.button_state: MyButton.ButtonState.NORMAL }) open.Add("store");
+        if (top == UI_TourInfo.instance && UI_TourInfo.instance is { btBack.button_state: MyButton.ButtonState.NORMAL }) open.Add("tourinfo");
+        if (top == UI_buyCoin.instance && UI_buyCoin.instance is { btBack.button_state: MyButton.ButtonState.NORMAL }) open.Add("coins");
         return open.Count == 1 ? open[0] : string.Join("+", open);
     }
 

@@ -9,6 +9,8 @@ internal static class Match
     public static void Fresh(GameRule.GameMode mode = GameRule.GameMode.WT_1000, int startGames = 0)
     {
         TestWorld.Reset();
+        // The display, the sound board and the saved data listen as in a match scene.
+        MatchListeners.Attach(MatchEvents.Current);
         // Points are decided by hand here, in a match under way.
         GameState.currentGameState = GameState.gameState.GAME_RUNNING;
         GameLogic.inputEnable = true;

@@ -31,12 +31,11 @@ public sealed class GameFinish : Component
         Owner.SetActiveRecursively(true);
         if (guiWhoWin != null)
             guiWhoWin.Text = GameRule.lastWinner == GameRule.failPlayer.PLAYER ? "胜利" : "失败";
-        // The result was written when the match was decided (its prize, or the next round paired).
+        // The result was written when the match was decided (its prize, or the next round paired): this
+        // screen only comes after that, so it pays nothing.
         bool over = GameRule.shouldShowGameOver;
         objectMatchResults?.SetActiveRecursively(over);
         objectNextRound?.SetActiveRecursively(!over);
-        if (over)
-            GameOver_UI.PayResult();
         ClearStatistics();
         ChangeoverButtons.ShowReplay(btReplay);
         SetButtonEnable(true);

@@ -31,12 +31,12 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     public static void Register(ResourceLibrary res)
     {
         res.RegisterPrefab(ResourcePath, Build);
-        // The screens open during a match: their art is painted ahead, off the frames of play.
-        UiTheme.PaintPanelAhead(PanelW, PanelH);
-        UiTheme.PaintPanelAhead(Withdraw.PanelW, Withdraw.PanelH);
+        // The screens open during a match: their art is painted ahead when a match opens, off the frames of play.
+        UiTheme.PaintPanelForMatch(PanelW, PanelH);
+        UiTheme.PaintPanelForMatch(Withdraw.PanelW, Withdraw.PanelH);
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
-            UiTheme.PaintButtonAhead(style, ButtonW, UiTheme.ButtonHeight);
-        UiTheme.PaintButtonAhead(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
+            UiTheme.PaintButtonForMatch(style, ButtonW, UiTheme.ButtonHeight);
+        UiTheme.PaintButtonForMatch(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
     }
 
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)

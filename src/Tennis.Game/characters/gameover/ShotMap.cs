@@ -27,7 +27,7 @@ public sealed class ShotMap
 
     public static void Register(ResourceLibrary res)
     {
-        UiTheme.RegisterPaintedAhead(res, CourtPath, PaintCourt);
+        UiTheme.RegisterPaintedForMatch(res, CourtPath, PaintCourt);
         foreach (StrokeKind k in Enum.GetValues<StrokeKind>())
         {
             var c = KindColors[(int)k];

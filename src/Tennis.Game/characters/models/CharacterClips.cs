@@ -184,10 +184,8 @@ public static class CharacterClips
         private Pose TwoHands(Pose p)
         {
             p.ApplyTo(_model, _hips);
-            var handle = _model.Find(RightHand)!;
             Matrix4x4.Invert(_model.LocalToWorld, out var inv);
-            var along = Vector3.TransformNormal(-Vector3.UnitY, handle.LocalToWorld);
-            var grip = Vector3.Transform(handle.Position + Vector3.Normalize(along) * 0.075f, inv);
+            var grip = Vector3.Transform(RacketReach.SecondGripOf(_model.Find(RightHand)!), inv);
             return Reach.Solve(_model, _hips, p, LeftHandDofs, _leftHand, grip);
         }
 

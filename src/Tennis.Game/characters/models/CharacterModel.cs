@@ -68,6 +68,11 @@ public static class CharacterModel
             var shaved = model.Find(prefix + ShavedHair);
             shaved?.SetActive(look.Hair == HairStyle.Shaved);
             SetColor(shaved, look.HairColor);
+            // A row without a hair piece still has its cut: the piece of that cut in the look's colour.
+            int cut = look.Hair - HairStyle.Crop;
+            var piece = cut is >= 0 and < 3 ? model.Find(prefix + MaleParts[CharacterLooks.ManFirstHairSlot + cut]) : null;
+            if (piece != null && !piece.ActiveSelf)
+                OutfitDresser.ShowWith(piece, Store.hair, Array.IndexOf(CharacterLooks.ManHair, look.HairColor));
             return;
         }
         var shortCut = model.Find(prefix + ShortHair);

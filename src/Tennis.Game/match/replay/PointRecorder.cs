@@ -23,8 +23,6 @@ public sealed class PointRecorder : Component
     private readonly PointRecording[] _ring = new PointRecording[RingSize];
     private int _current = -1;
     private int _numbered;
-    private int _lastTotal;
-    private int _lastPlayerTotal;
     private int _tail;
     private TennisState.state _lastState = TennisState.state.TENNIS_STATE_NULL;
     private Vector3 _lastContact;
@@ -94,7 +92,6 @@ public sealed class PointRecorder : Component
             rec = Open();
         if (rec == null)
             return;
-        CheckDecided(rec);
         if (rec.Decided && ++_tail > TailSteps)
             return;
         var ball = GameControl.Tennis;
@@ -120,11 +117,12 @@ public sealed class PointRecorder : Component
         rec.Add(frame);
     }
 
-    // The score is awarded in a frame handler: a point decided after the last step of a frame is seen here.
-    protected override void LateUpdate()
+    /// <summary>The match told a point won: the point being recorded is decided at the step last recorded.</summary>
+    internal static void OnPointWon(Side winner, PointOutcome outcome)
     {
-        if (Current is { Decided: false } rec)
-            CheckDecided(rec);
+        var recorder = instance;
+        if (recorder?.Current is { Decided: false } rec)
+            recorder.Decide(rec, winner);
     }
 
     private PointRecording Open()
@@ -139,8 +137,6 @@ public sealed class PointRecorder : Component
         rec.PlayerGames = GameInning.PlayerWinSmallInningNum;
         rec.OpponentGames = GameInning.AIPlayerWinSmallInningNum;
         rec.TieBreak = GameRule.isSetDetermineVictory;
-        _lastTotal = GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
-        _lastPlayerTotal = GameInning.TotalPointWon_player;
         _lastState = TennisState.currentState;
         _lastContact = GroundCollisionPlane001.collisionPoint;
         _strokeLanded = true;
@@ -148,14 +144,8 @@ public sealed class PointRecorder : Component
         return rec;
     }
 
-    private void CheckDecided(PointRecording rec)
+    private void Decide(PointRecording rec, Side winner)
     {
-        int total = GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
-        if (rec.Decided || total == _lastTotal)
-            return;
-        var winner = GameInning.TotalPointWon_player != _lastPlayerTotal ? Side.Player : Side.Opponent;
-        _lastTotal = total;
-        _lastPlayerTotal = GameInning.TotalPointWon_player;
         var end = HowItEnded(rec, winner);
         int step = Math.Max(0, rec.FrameCount - 1);
         rec.AddEvent(new PointEvent { Kind = PointEventKind.Decided, Step = step, Side = winner, End = end });

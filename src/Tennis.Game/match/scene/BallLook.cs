@@ -7,6 +7,7 @@ namespace Tennis.Game;
 /// Keeps the drawn ball (and its shadow) from shrinking below a readable size in pixels at the far
 /// baseline. Only the drawing grows; the ball's body and flight are untouched.
 /// </summary>
+[ShowOnly]
 public sealed class BallLook : Component
 {
     /// <summary>Diameter of the drawn ball in metres at scale 1.</summary>

@@ -106,7 +106,7 @@ public static class CourtBuilder
         return root;
     }
 
-    private static void AddPart(SceneObject parent, string name, Mesh mesh, Material material, bool transparent = false, bool twoSided = false)
+    internal static void AddPart(SceneObject parent, string name, Mesh mesh, Material material, bool transparent = false, bool twoSided = false)
     {
         var o = new SceneObject(name, parent);
         material.Transparent = transparent;
@@ -354,105 +354,6 @@ public static class CourtBuilder
         walls.Box(new Vector3(x1 - 0.005f, wallH - 0.08f, (z0 + z1) / 2), new Vector3(0.02f, 0.08f, z1 - z0), stripe);
         AddPart(root, "Walls", walls.Build("walls"), new Material("Walls", Color.White));
 
-        // Stands: tiers rising away from the court on both long sides and at both ends, each tier showing
-        // its own row of spectators (so no two tiers repeat), with aisles lining up from tier to tier.
-        var stands = new MeshBuilder();
-        const int tiers = 10;
-        const float step = 0.55f, depth = 0.9f;
-        for (int i = 0; i < tiers; i++)
-        {
-            float h = wallH + i * step;
-            float outX = 0.2f + i * depth;
-            // left side (+x), right side (-x)
-            AddTier(stands, new Vector3(x1 + outX + depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, +1, i, 0);
-            AddTier(stands, new Vector3(x0 - outX - depth / 2, h, (z0 + z1) / 2), new Vector3(depth, step, z1 - z0 + 2f * (outX + depth)), Axis.X, -1, i, 1);
-            // far end (-z) and near end (+z)
-            AddTier(stands, new Vector3((x0 + x1) / 2, h, z0 - outX - depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, -1, i, 2);
-            AddTier(stands, new Vector3((x0 + x1) / 2, h, z1 + outX + depth / 2), new Vector3(x1 - x0 + 2f * outX, step, depth), Axis.Z, +1, i, 3);
-        }
-        var crowd = new Material("Stands", Color.White, World.Resources.LoadTexture(StandsCrowd.PathOf(CrowdArt.Mood.Idle)));
-        AddPart(root, "Stands", stands.Build("stands"), crowd);
-        root.Find("Stands")!.AddComponent<StandsCrowd>();
-
-        // A back wall above the top tier and a roof over the upper tiers with a lit edge: the stands end
-        // in one clean line against the sky. None behind the near end, where the camera stands.
-        var back = new MeshBuilder();
-        float topH = wallH + tiers * step;
-        float outTop = 0.2f + tiers * depth;
-        const float backH = 1.6f, roofDepth = 3.2f, roofDrop = 0.5f;
-        var backColor = Color.Lerp(wallColor, Color.Black, 0.35f);
-        var rim = Color.Lerp(wallColor, Color.White, 0.45f);
-        var roofColor = Color.Lerp(wallColor, new Color(0.55f, 0.58f, 0.62f), 0.5f);
-        float bx0 = x0 - outTop, bx1 = x1 + outTop, bz0 = z0 - outTop, bz1 = z1 + outTop;
-        back.Box(new Vector3(bx1 + 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
-        back.Box(new Vector3(bx0 - 0.1f, topH + backH / 2f - 0.3f, (bz0 + bz1) / 2f), new Vector3(0.2f, backH + 0.6f, bz1 - bz0 + 0.4f), backColor);
-        back.Box(new Vector3((bx0 + bx1) / 2f, topH + backH / 2f - 0.3f, bz0 - 0.1f), new Vector3(bx1 - bx0 + 0.4f, backH + 0.6f, 0.2f), backColor);
-        AddPart(root, "StandsBack", back.Build("stands-back"), new Material("StandsBack", Color.White));
-        // The roofs slope a little down towards the court; their front edges carry a light fascia.
-        var roof = new MeshBuilder();
-        float roofY = topH + backH + 0.15f;
-        Roof(roof, new Vector3(bx1 + 0.2f, roofY, bz0 - 0.2f), new Vector3(bx1 + 0.2f, roofY, bz1 + 0.2f), new Vector3(-roofDepth, -roofDrop, 0f), roofColor, rim);
-        Roof(roof, new Vector3(bx0 - 0.2f, roofY, bz1 + 0.2f), new Vector3(bx0 - 0.2f, roofY, bz0 - 0.2f), new Vector3(roofDepth, -roofDrop, 0f), roofColor, rim);
-        Roof(roof, new Vector3(bx0 - 0.2f, roofY, bz0 - 0.2f), new Vector3(bx1 + 0.2f, roofY, bz0 - 0.2f), new Vector3(0f, -roofDrop, roofDepth), roofColor, rim);
-        AddPart(root, "Roof", roof.Build("roof"), new Material("Roof", Color.White), twoSided: true);
-    }
-
-    /// <summary>A roof slab along the back edge from <paramref name="a"/> to <paramref name="b"/>, reaching
-    /// <paramref name="over"/> towards the court, with a fascia strip along its front edge.</summary>
-    private static void Roof(MeshBuilder b, Vector3 a, Vector3 c, Vector3 over, Color top, Color edge)
-    {
-        b.Quad(a, c, c + over, a + over, top);
-        var down = new Vector3(0f, -0.35f, 0f);
-        b.Quad(a + over, c + over, c + over + down, a + over + down, edge);
-    }
-
-    private enum Axis { X, Z }
-
-    /// <summary>Metres of stand one width of the crowd texture covers (seats about 0.45 m apart).</summary>
-    private const float CrowdRepeat = CrowdArt.Width * 0.1125f;
-
-    /// <summary>
-    /// One stand tier: a box whose court-facing side carries its own row of the crowd texture (by tier
-    /// and side) and whose top is the walkway. Every tier starts its seats at the same place, so the
-    /// aisles run straight up the stand.
-    /// </summary>
-    private static void AddTier(MeshBuilder b, Vector3 centre, Vector3 size, Axis axis, int outward, int tier, int side)
-    {
-        var h = size * 0.5f;
-        var c = centre + new Vector3(0, h.Y, 0);
-        Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
-        float len = axis == Axis.X ? size.Z : size.X;
-        int row = (tier * 3 + side * 5) % CrowdArt.Rows;
-        float v0 = row / (float)CrowdArt.Rows + 0.5f / CrowdArt.Height, v1 = (row + 1) / (float)CrowdArt.Rows - 0.5f / CrowdArt.Height;
-        // Seats counted from the stand's centre line outwards, so wider upper tiers keep the aisles in line.
-        float u0 = -len * 0.5f / CrowdRepeat, u1 = len * 0.5f / CrowdRepeat;
-        var tint = new Color(1f - tier * 0.03f, 1f - tier * 0.03f, 1f - tier * 0.03f);
-        void Face(Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl)
-        {
-            var n = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
-            int i0 = b.AddVertex(bl, n, tint, new Vector2(u0, v0));
-            int i1 = b.AddVertex(br, n, tint, new Vector2(u1, v0));
-            int i2 = b.AddVertex(tr, n, tint, new Vector2(u1, v1));
-            int i3 = b.AddVertex(tl, n, tint, new Vector2(u0, v1));
-            b.AddTriangle(i0, i1, i2);
-            b.AddTriangle(i0, i2, i3);
-        }
-        if (axis == Axis.X)
-        {
-            float f = -outward; // face towards the court
-            if (outward > 0)
-                Face(P(f, -1, -1), P(f, -1, 1), P(f, 1, 1), P(f, 1, -1));
-            else
-                Face(P(f, -1, 1), P(f, -1, -1), P(f, 1, -1), P(f, 1, 1));
-        }
-        else
-        {
-            float f = -outward;
-            if (outward > 0)
-                Face(P(1, -1, f), P(-1, -1, f), P(-1, 1, f), P(1, 1, f));
-            else
-                Face(P(-1, -1, f), P(1, -1, f), P(1, 1, f), P(-1, 1, f));
-        }
-        b.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), new Color(0.55f, 0.58f, 0.62f), new Vector2(0.01f, 0.01f));
+        StadiumBuilder.Build(root, x0, x1, z0, z1, wallH, wallColor);
     }
 }

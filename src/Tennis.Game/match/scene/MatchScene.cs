@@ -28,6 +28,7 @@ public static class MatchScene
         // A new match scene starts from a fresh flight model and fresh characters.
         PhysicsStatics.Reset();
         CharacterStatics.ResetForNewScene();
+        UiTheme.PaintMatchArtAhead();
         var camObj = new SceneObject("Main Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;
@@ -93,12 +94,12 @@ public static class MatchScene
         gameCtrl.shadow_AI = shadowAI.GetComponent<ShadowFollow>();
         var logic = control.AddComponent<GameLogic>();
         logic.uiTrainning = uiCtrl.uiTrainningCtrl;
-        judge.uiTrainning = uiCtrl.uiTrainningCtrl;
         var state = control.AddComponent<GameState>();
         state.gameCtrl = gameCtrl;
         state.uiPlayCtrl = uiCtrl;
         control.AddComponent<PointRecorder>();
         control.AddComponent<ReplayPlayer>();
+        MatchListeners.Attach(MatchEvents.Current);
     }
 
     /// <summary>The walls around the court stop balls that fly on, so they fall back and land.</summary>

@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The world ranking: the 32 characters of the player's gender by points, "你" on the player's row, in a scrolled column.</summary>
-public sealed class UI_Ranking : Component
+public sealed class UI_Ranking : Component, IStackScreen
 {
     /// <summary>Row spacing, fraction of the list window's height.</summary>
     public const float Dy = 0.1293f;
@@ -53,7 +53,11 @@ public sealed class UI_Ranking : Component
         return r;
     }
 
-    public void Show()
+    public void Show() => ScreenStacks.Open(this);
+
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter()
     {
         Owner.SetActiveRecursively(true);
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
@@ -62,13 +66,30 @@ public sealed class UI_Ranking : Component
         list?.SetButtonEnable(true);
     }
 
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         input.SetEnable(false);
         list?.SetButtonEnable(false);
         list?.DestroyCards();
         rankingItemList.Clear();
         Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled)
+            Back();
+    }
+
+    /// <summary>Back to the tournament choice, in the ranking's place.</summary>
+    private void Back()
+    {
+        var ctrl = UI_Control.instance;
+        ScreenStacks.Swap(() =>
+        {
+            Hide();
+            ctrl?.uiChooseSet?.Show();
+        });
     }
 
     /// <summary>Which arrow a roster character's row shows: 0 up, 1 unchanged, 2 down.</summary>
@@ -128,10 +149,7 @@ public sealed class UI_Ranking : Component
     {
         if (!input.Enabled)
             return;
-        if (ScreenInput.Consume(btBack) || input.BackPressed)
-        {
-            Hide();
-            UI_Control.instance?.uiChooseSet?.Show();
-        }
+        if (ScreenInput.Consume(btBack))
+            Back();
     }
 }

@@ -79,7 +79,10 @@ public sealed class MenuShowcase : Component
             GameData.saveHasChoosePlayer(1);
             GameData.saveChooseWhichPlayer(5);
         }
-        if (screen != "main" && screen != "quit")
+        // The settings and the statistics open over the main menu, as from its buttons; the others in its place.
+        if (screen is "settings" or "reset" or "controls" or "statistics" or "statistics-match")
+            ctrl.uiMainMenu?.Owner.SetActive(false);
+        else if (screen != "main" && screen != "quit")
             ctrl.uiMainMenu?.hide();
         switch (screen)
         {

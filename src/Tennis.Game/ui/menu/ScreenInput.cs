@@ -1,4 +1,3 @@
-using System.Collections;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -10,6 +9,7 @@ namespace Tennis.Game;
 public sealed class ScreenInput
 {
     private readonly List<MyButton> _buttons = new();
+    private readonly List<MyButton> _committing = new();
     private long _enabledFrame = -1;
 
     public bool Enabled { get; private set; }
@@ -21,13 +21,27 @@ public sealed class ScreenInput
                 _buttons.Add(b);
     }
 
+    /// <summary>
+    /// Buttons that commit (pay a fee, start a match): switched off with the others, but on only by
+    /// <see cref="Arm"/>, once the screen has settled on top. The button before it on the way there sits in
+    /// the same place, and the second click of a double click would otherwise land on it.
+    /// </summary>
+    public void AddCommitting(params MyButton?[] buttons)
+    {
+        foreach (var b in buttons)
+            if (b != null)
+                _committing.Add(b);
+        Add(buttons);
+    }
+
     public void SetEnable(bool enable)
     {
         var state = enable ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
         foreach (var b in _buttons)
         {
-            b.button_state = state;
-            if (!enable)
+            bool on = enable && !_committing.Contains(b);
+            b.button_state = on ? MyButton.ButtonState.NORMAL : MyButton.ButtonState.DISABLE;
+            if (!on)
                 b.isClicked = false;
         }
         if (enable && !Enabled)
@@ -35,41 +49,32 @@ public sealed class ScreenInput
         Enabled = enable;
     }
 
+    /// <summary>Switches on the committing buttons, while the others are on.</summary>
+    public void Arm()
+    {
+        if (!Enabled)
+            return;
+        foreach (var b in _committing)
+            b.button_state = MyButton.ButtonState.NORMAL;
+    }
+
     /// <summary>The back key went down this frame and this screen may act on it.</summary>
     public bool BackPressed => Enabled && _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
 
     /// <summary>
-    /// The screen's back button was pressed (which asks the host for its click advertisement) or its back
-    /// key, which asks for nothing.
+    /// The screen's back button was pressed, which asks the host for its click advertisement (the back key,
+    /// which goes to the screen through its stack, asks for nothing).
     /// </summary>
-    public bool BackWithClickAD(MyButton? back)
+    public static bool BackClickedWithAD(MyButton? back)
     {
-        if (Consume(back))
-        {
-            AD.ins.ButtonClickAD();
-            return true;
-        }
-        return BackPressed;
+        if (!Consume(back))
+            return false;
+        AD.ins.ButtonClickAD();
+        return true;
     }
 
     /// <summary>How long a button that commits (pays a fee, starts a match) stays off after its screen opens.</summary>
     public const float CommitSettle = 0.4f;
-
-    /// <summary>
-    /// Keeps a committing button off for <see cref="CommitSettle"/> seconds, then on while the screen still is.
-    /// The button before it on the way there sits in the same place, and the second click of a double click
-    /// would otherwise land on it: pay the fee or start the match unseen.
-    /// </summary>
-    public static IEnumerator ArmAfterSettle(MyButton? button, Func<bool> screenOpen)
-    {
-        if (button == null)
-            yield break;
-        button.button_state = MyButton.ButtonState.DISABLE;
-        button.isClicked = false;
-        yield return Wait.Realtime(CommitSettle);
-        if (screenOpen())
-            button.button_state = MyButton.ButtonState.NORMAL;
-    }
 
     /// <summary>Reads and clears a button's click.</summary>
     public static bool Consume(MyButton? button)

@@ -6,7 +6,7 @@ namespace Tennis.Game;
 /// The start scene (build index 0): the game's name over the court and a start button that goes on to the
 /// scene of build index 1. Quit and the back key ask first, in the quit dialog, which saves before the game ends.
 /// </summary>
-public sealed class StrtGameBtn : Component
+public sealed class StrtGameBtn : Component, IScreenRoot, IStackScreen
 {
     public const string SceneName = "Start";
 
@@ -15,6 +15,11 @@ public sealed class StrtGameBtn : Component
     public MyButton? btQuit;
     public UI_QuitGame? quitDialog;
     public readonly ScreenInput input = new();
+
+    /// <summary>The start screen at the bottom, the quit dialog over it.</summary>
+    public readonly ScreenStack screens = ScreenStacks.Create();
+
+    public ScreenStack Screens => screens;
 
     public static void Build()
     {
@@ -34,14 +39,38 @@ public sealed class StrtGameBtn : Component
             UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 12f);
         start.keysHint = UiTheme.CreateLabel(root, "Keys", InputHints.StartKeys, 400f, 30f, 10f, UiTheme.SmallTextSize, UiTheme.TextDim);
         start.input.Add(start.btStart, start.btQuit);
-        start.quitDialog = UI_QuitGame.Build(root, start.input);
-        start.quitDialog.hide();
+        start.quitDialog = UI_QuitGame.Build(root);
+        start.quitDialog.Owner.SetActive(false);
     }
 
-    protected override void Start() => input.SetEnable(true);
+    protected override void Start() => screens.Push(this);
+
+    protected override void OnDestroy() => screens.ExitAll();
+
+    void IStackScreen.OnEnter() => input.SetEnable(true);
+
+    void IStackScreen.OnSuspend() => input.SetEnable(false);
+
+    void IStackScreen.OnResume() => input.SetEnable(true);
+
+    void IStackScreen.OnExit() => input.SetEnable(false);
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled)
+            AskToQuit();
+    }
+
+    private void AskToQuit()
+    {
+        // Saved now as well, in case the window is closed on the question.
+        GameData.Save();
+        quitDialog?.show();
+    }
 
     protected override void Update()
     {
+        screens.Update();
         if (keysHint != null && keysHint.Text != InputHints.StartKeys)
             keysHint.Text = InputHints.StartKeys;
         if (!input.Enabled)
@@ -54,11 +83,9 @@ public sealed class StrtGameBtn : Component
             UI_Loading.currentLoadScene = UI_Loading.LoadScene.mainMenu;
             World.Scenes.Load(1);
         }
-        else if (ScreenInput.Consume(btQuit) || input.BackPressed)
+        else if (ScreenInput.Consume(btQuit))
         {
-            // Saved now as well, in case the window is closed on the question.
-            GameData.Save();
-            quitDialog?.show();
+            AskToQuit();
         }
     }
 }

@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The character choice: men or women, a carousel of 32 characters, and next for Quick Play or the tour.</summary>
-public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
+public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen, IStackedScreen
 {
     public enum WhichCall { QuickPlay = 0, WorldTour = 1 }
 
@@ -93,12 +93,27 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
 
     public void Hide()
     {
+        if (creator != null)
+        {
+            creator.Close();
+            return;
+        }
+        Teardown();
+        Owner.SetActive(false);
+    }
+
+    public void Teardown()
+    {
         SetButtonEnable(false);
         playerList?.DestroyItems();
-        if (creator != null)
-            creator.hide();
-        else
-            Owner.SetActive(false);
+    }
+
+    public void Back()
+    {
+        if (!input.Enabled)
+            return;
+        Hide();
+        UI_Control.instance?.uiMainMenu?.show();
     }
 
     public void SetButtonEnable(bool enable)
@@ -144,10 +159,9 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
         {
             Choose();
         }
-        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        else if (ScreenInput.Consume(btBack))
         {
-            Hide();
-            UI_Control.instance?.uiMainMenu?.show();
+            Back();
         }
     }
 
@@ -160,17 +174,20 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen
         GameData.ScoresSystemRanking();
         GameData.Save();
         var call = whichCall;
-        Hide();
         var ctrl = UI_Control.instance;
-        if (call == WhichCall.QuickPlay)
-            ctrl?.uiSelectPlayer?.Show();
-        else
-            ctrl?.uiChooseSet?.Show();
+        ScreenStacks.Swap(() =>
+        {
+            Hide();
+            if (call == WhichCall.QuickPlay)
+                ctrl?.uiSelectPlayer?.Show();
+            else
+                ctrl?.uiChooseSet?.Show();
+        });
     }
 }
 
 /// <summary>Opens the character choice behind the loading overlay.</summary>
-public sealed class UI_Choose_Player_Creator : UIScreenCreator<UI_ChoosePlayer>
+public sealed class UI_Choose_Player_Creator : StackedScreenCreator<UI_ChoosePlayer>
 {
     private UI_ChoosePlayer.WhichCall _call;
 
@@ -179,7 +196,7 @@ public sealed class UI_Choose_Player_Creator : UIScreenCreator<UI_ChoosePlayer>
     public void Show(UI_ChoosePlayer.WhichCall currentCall)
     {
         _call = currentCall;
-        ShowWithLoading();
+        Open();
     }
 
     protected override void ShowScreen(UI_ChoosePlayer screen) => screen.Show(_call, this);

@@ -7,7 +7,7 @@ namespace Tennis.Game;
 /// The tournament choice: a carousel of the 14 tournaments, the ranking and the store, and next, which
 /// goes on to the first round of the chosen tournament.
 /// </summary>
-public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
+public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen, IStackedScreen
 {
     public const string ResourcePath = "UI/ChooseSet";
 
@@ -74,16 +74,35 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
 
     public void Hide()
     {
+        if (creator != null)
+        {
+            creator.Close();
+            return;
+        }
+        Teardown();
+        Owner.SetActive(false);
+    }
+
+    public void Teardown()
+    {
         SetButtonEnable(false);
         StopRoutine(_autoNext);
         _autoNext = null;
         setList?.DestroySetItem();
         UI_Control.instance?.uiBackground?.coins?.SetActive(true);
         World.Resources.UnloadUnused();
-        if (creator != null)
-            creator.hide();
+    }
+
+    public void Back()
+    {
+        if (!input.Enabled)
+            return;
+        var ctrl = UI_Control.instance;
+        Hide();
+        if (GameData.readHasChoosePlayer())
+            ctrl?.uiMainMenu?.show();
         else
-            Owner.SetActive(false);
+            ctrl?.uiWorldTour?.Show();
     }
 
     public void SetButtonEnable(bool enable)
@@ -128,45 +147,45 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen
         {
             int t = GameData.readWorldTourMode();
             AD.ins.ButtonClickAD();
-            Hide();
+            // The career's screens take the window alone; closing, they open their caller again.
+            ScreenStacks.CloseAll();
             UI_TourInfo.SelectTournament(t);
             UI_TourInfo.Open();
         }
         else if (ScreenInput.Consume(btRanking))
         {
             AD.ins.ButtonClickAD();
-            Hide();
-            ctrl?.uiRanking?.Show();
+            ScreenStacks.Swap(() =>
+            {
+                Hide();
+                ctrl?.uiRanking?.Show();
+            });
         }
         else if (ScreenInput.Consume(btBuyCoin))
         {
             AD.ins.ButtonClickAD();
-            Hide();
+            ScreenStacks.CloseAll();
             UI_BuyCoin_Creator.Open(UI_buyCoin.WhichCall.UI_WORLD_TOUR_SET_CHOOSE);
         }
         else if (ScreenInput.Consume(btStore))
         {
             AD.ins.ButtonClickAD();
-            Hide();
+            ScreenStacks.CloseAll();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.WORLDTOUR);
         }
-        else if (input.BackWithClickAD(btBack))
+        else if (ScreenInput.BackClickedWithAD(btBack))
         {
-            Hide();
-            if (GameData.readHasChoosePlayer())
-                ctrl?.uiMainMenu?.show();
-            else
-                ctrl?.uiWorldTour?.Show();
+            Back();
         }
     }
 }
 
 /// <summary>Opens the tournament choice behind the loading overlay.</summary>
-public sealed class UI_Set_Creator : UIScreenCreator<UI_ChooseSet>
+public sealed class UI_Set_Creator : StackedScreenCreator<UI_ChooseSet>
 {
     public override string ResourcePath => UI_ChooseSet.ResourcePath;
 
-    public void Show() => ShowWithLoading();
+    public void Show() => Open();
 
     protected override void ShowScreen(UI_ChooseSet screen) => screen.Show(this);
 }

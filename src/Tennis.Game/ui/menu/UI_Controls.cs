@@ -7,7 +7,7 @@ namespace Tennis.Game;
 /// pressed (Escape leaves it as it was), with a way back to the defaults; beside them the pad's buttons,
 /// which are fixed. The keys are saved as soon as they change.
 /// </summary>
-public sealed class UI_Controls : Component
+public sealed class UI_Controls : Component, IStackScreen
 {
     public static readonly (StrokeKeys.Action Action, string Name)[] Rows =
     {
@@ -38,19 +38,18 @@ public sealed class UI_Controls : Component
     public MyButton? btDefaults;
     public MyButton? btClose;
     public ScreenLabel? note;
-    public UI_Setting? setting;
     public readonly ScreenInput input = new();
 
     /// <summary>The row waiting for a key, or -1.</summary>
     public int Waiting { get; private set; } = -1;
 
     private long _waitFrom;
+    private long _answeredFrame = -1;
 
-    public static UI_Controls Build(SceneObject parent, UI_Setting setting)
+    public static UI_Controls Build(SceneObject parent)
     {
         var root = new SceneObject("UI_Controls", parent);
         var c = root.AddComponent<UI_Controls>();
-        c.setting = setting;
         const float z = 60f, x = 40f, y = 24f, w = 720f, h = 432f;
         UiTheme.CreateOverlay(root, z);
         UiTheme.CreatePanel(root, "Panel", x, y, w, h, z + 1f);
@@ -78,7 +77,12 @@ public sealed class UI_Controls : Component
         return c;
     }
 
-    public void Show()
+    public void Show() => ScreenStacks.Open(this);
+
+    /// <summary>Closes the page; the settings take their buttons back as they resume.</summary>
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter()
     {
         Owner.SetActiveRecursively(true);
         Waiting = -1;
@@ -86,12 +90,19 @@ public sealed class UI_Controls : Component
         input.SetEnable(true);
     }
 
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         Waiting = -1;
         MenuFocus.Suspended = false;
         input.SetEnable(false);
         Owner.SetActive(false);
+    }
+
+    /// <summary>Escape while a row waits, or in the frame it answered, cancels the wait, not the page.</summary>
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled && Waiting < 0 && _answeredFrame != World.Time.FrameCount)
+            Hide();
     }
 
     public bool IsOpen => input.Enabled;
@@ -139,10 +150,9 @@ public sealed class UI_Controls : Component
             Say("");
             ShowKeys();
         }
-        else if (ScreenInput.Consume(btClose) || input.BackPressed)
+        else if (ScreenInput.Consume(btClose))
         {
             Hide();
-            setting?.SetButtonEnable(true);
         }
     }
 
@@ -160,6 +170,7 @@ public sealed class UI_Controls : Component
         Waiting = -1;
         MenuFocus.Suspended = false;
         // The key that answered must not also move the focus or close the page in this frame.
+        _answeredFrame = World.Time.FrameCount;
         input.SetEnable(false);
         input.SetEnable(true);
         ShowKeys();

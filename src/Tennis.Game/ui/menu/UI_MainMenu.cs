@@ -5,7 +5,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>The main menu: World Tour, Quick Play, settings, store, and the way out through the quit dialog.</summary>
-public sealed class UI_MainMenu : Component
+public sealed class UI_MainMenu : Component, IStackScreen
 {
     public enum NextShowUI
     {
@@ -92,7 +92,31 @@ public sealed class UI_MainMenu : Component
             AudioControllerUI.instance?.PlaySound(AudioNameUI.MainMenu);
     }
 
-    public void show()
+    /// <summary>Opens the main menu, or goes back to it, closing the screens over it.</summary>
+    public void show() => ScreenStacks.Open(this);
+
+    public void hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter() => Appear();
+
+    /// <summary>Back from a screen over it (the settings, the statistics, the quit dialog).</summary>
+    void IStackScreen.OnResume() => Appear();
+
+    void IStackScreen.OnSuspend() => input.SetEnable(false);
+
+    void IStackScreen.OnExit()
+    {
+        input.SetEnable(false);
+        Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled && !AndroidHostInteract.isWaittingLaunch)
+            AskToQuit();
+    }
+
+    private void Appear()
     {
         Owner.SetActiveRecursively(true);
         input.SetEnable(true);
@@ -100,10 +124,10 @@ public sealed class UI_MainMenu : Component
         next_show_UI = NextShowUI.NEXT_SHOW_UI_NULL;
     }
 
-    public void hide()
+    private void AskToQuit()
     {
-        input.SetEnable(false);
-        Owner.SetActive(false);
+        GameData.Save();
+        Open(NextShowUI.NEXT_SHOW_UI_QUITGAME);
     }
 
     public void SetButtonEnable(bool enable) => input.SetEnable(enable);
@@ -148,10 +172,9 @@ public sealed class UI_MainMenu : Component
             AD.ins.ButtonClickAD();
             Open(NextShowUI.NEXT_SHOW_UI_STATISTICS);
         }
-        else if (ScreenInput.Consume(btQuit) || input.BackPressed)
+        else if (ScreenInput.Consume(btQuit))
         {
-            GameData.Save();
-            Open(NextShowUI.NEXT_SHOW_UI_QUITGAME);
+            AskToQuit();
         }
     }
 
@@ -173,25 +196,30 @@ public sealed class UI_MainMenu : Component
         switch (next)
         {
             case NextShowUI.NEXT_SHOW_UI_WORLD_TOUR:
+                // Over the menu, which comes back as they close.
+                Owner.SetActive(false);
                 ctrl?.uiWorldTour?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUICK_PLAY:
+                Owner.SetActive(false);
                 ctrl?.uiQuickPlay?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_SETTINGS:
+                Owner.SetActive(false);
                 ctrl?.uiSetting?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STATISTICS:
+                Owner.SetActive(false);
                 ctrl?.uiStatistics?.Show();
                 break;
             case NextShowUI.NEXT_SHOW_UI_STORE:
+                hide();
                 UI_Store_Creator.Open(UI_Store_Creator.WhichCall.MAIN_MEANU);
                 break;
             case NextShowUI.NEXT_SHOW_UI_QUITGAME:
                 // The quit dialog opens over the menu, whose buttons stay off until it closes.
                 ctrl?.uiQuitGame?.show();
-                yield break;
+                break;
         }
-        hide();
     }
 }

@@ -6,38 +6,48 @@ namespace Tennis.Game;
 /// "Quit the game?" over the main menu (or the start screen): yes saves and ends the application, no goes
 /// back to the screen beneath.
 /// </summary>
-public sealed class UI_QuitGame : Component
+public sealed class UI_QuitGame : Component, IStackScreen
 {
     public MyButton? btYes;
     public MyButton? btNo;
     public readonly ScreenInput input = new();
 
-    /// <summary>The buttons of the screen the dialog opens over; the main menu's when not set.</summary>
-    public ScreenInput? beneath;
-
-    private ScreenInput? Beneath => beneath ?? UI_Control.instance?.uiMainMenu?.input;
-
-    public static UI_QuitGame Build(SceneObject parent, ScreenInput? beneath = null)
+    public static UI_QuitGame Build(SceneObject parent)
     {
         var root = new SceneObject("UI_QuitGame", parent);
         var quit = root.AddComponent<UI_QuitGame>();
-        quit.beneath = beneath;
         (quit.btYes, quit.btNo) = ConfirmDialog.Build(root, "确定退出游戏吗？", "进度已自动保存", UiTheme.TextDim, "取消", "退出", 60f);
         quit.input.Add(quit.btYes, quit.btNo);
         return quit;
     }
 
-    public void show()
+    public void show() => ScreenStacks.Open(this);
+
+    public void hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter()
     {
-        Beneath?.SetEnable(false);
         Owner.SetActiveRecursively(true);
         input.SetEnable(true);
     }
 
-    public void hide()
+    void IStackScreen.OnExit()
     {
         input.SetEnable(false);
         Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled)
+            Stay();
+    }
+
+    /// <summary>No: back to the screen beneath, which takes its buttons back as it resumes.</summary>
+    private void Stay()
+    {
+        hide();
+        AndroidHostInteract.hideFullScreenSmall();
     }
 
     protected override void Update()
@@ -52,11 +62,9 @@ public sealed class UI_QuitGame : Component
                 Log.Warn("quitting: the last save failed; the previous saved copy is kept");
             World.Scenes.Quit();
         }
-        else if (ScreenInput.Consume(btNo) || input.BackPressed)
+        else if (ScreenInput.Consume(btNo))
         {
-            hide();
-            AndroidHostInteract.hideFullScreenSmall();
-            Beneath?.SetEnable(true);
+            Stay();
         }
     }
 }

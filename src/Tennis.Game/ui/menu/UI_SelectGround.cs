@@ -3,7 +3,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Quick Play's court and length choice, and the play button that starts the match.</summary>
-public sealed class UI_SelectGround : Component
+public sealed class UI_SelectGround : Component, IStackScreen
 {
     /// <summary>The tournaments whose courts Quick Play offers: hard, grass, clay.</summary>
     public static readonly int[] Grounds = { 0, 7, 3 };
@@ -53,14 +53,19 @@ public sealed class UI_SelectGround : Component
             s.btDifficulty[i] = ChoiceButton.Create(root, "Difficulty" + i, MatchDifficulties.Name(MatchDifficulties.Offered[i]), 420f + i * 86f, 90f, 80f, 44f, 13f);
         s.btStore = UiTheme.CreateButton(root, "Store", "商店", ButtonStyle.Secondary, 60f, 20f, UiTheme.SmallButtonWidth, UiTheme.SmallButtonHeight, 14f);
         s.btPlay = UiTheme.CreateButton(root, "Play", "开始比赛", ButtonStyle.Primary, 400f - UiTheme.ButtonWidth * 0.5f, 20f, z: 14f);
-        s.input.Add(s.btBack, s.btPlay, s.btStore);
+        s.input.Add(s.btBack, s.btStore);
+        s.input.AddCommitting(s.btPlay);
         s.input.Add(s.btGround);
         s.input.Add(s.btLength);
         s.input.Add(s.btDifficulty);
         return s;
     }
 
-    public void Show()
+    public void Show() => ScreenStacks.Open(this);
+
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter()
     {
         Owner.SetActiveRecursively(true);
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
@@ -68,16 +73,36 @@ public sealed class UI_SelectGround : Component
         ChooseLength(0);
         UI_ChooseSetObject.ShowDifficulty(btDifficulty);
         input.SetEnable(true);
-        StopRoutine(_arming);
-        _arming = StartRoutine(ScreenInput.ArmAfterSettle(btPlay, () => input.Enabled));
     }
 
-    private Routine? _arming;
-
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         input.SetEnable(false);
         Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnSuspend() => input.SetEnable(false);
+
+    void IStackScreen.OnResume() => input.SetEnable(true);
+
+    /// <summary>The play button starts the match only once the screen has settled.</summary>
+    void IStackScreen.OnSettled() => input.Arm();
+
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled)
+            Back();
+    }
+
+    private void Back()
+    {
+        // Back through the Quick Play entry: a freshly shuffled opponent choice.
+        var ctrl = UI_Control.instance;
+        ScreenStacks.Swap(() =>
+        {
+            Hide();
+            ctrl?.uiQuickPlay?.Show();
+        });
     }
 
     public void ChooseGround(int i)
@@ -106,7 +131,6 @@ public sealed class UI_SelectGround : Component
                 ChooseLength(i);
         }
         UI_ChooseSetObject.ChooseDifficulty(btDifficulty);
-        var ctrl = UI_Control.instance;
         if (ScreenInput.Consume(btPlay))
         {
             AD.ins.ButtonClickAD();
@@ -115,14 +139,13 @@ public sealed class UI_SelectGround : Component
         else if (ScreenInput.Consume(btStore))
         {
             AD.ins.ButtonClickAD();
-            Hide();
+            // The store takes the window alone; closing, it opens its caller again.
+            ScreenStacks.CloseAll();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_GROUND);
         }
-        else if (input.BackWithClickAD(btBack))
+        else if (ScreenInput.BackClickedWithAD(btBack))
         {
-            Hide();
-            // Back through the Quick Play entry: a freshly shuffled opponent choice.
-            ctrl?.uiQuickPlay?.Show();
+            Back();
         }
     }
 

@@ -3,7 +3,7 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>Quick Play's opponent choice: the player's own portrait beside a carousel of the other 31.</summary>
-public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
+public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen, IStackedScreen
 {
     public const string ResourcePath = "UI/SelectPlayer";
 
@@ -59,13 +59,28 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
 
     public void Hide()
     {
+        if (creator != null)
+        {
+            creator.Close();
+            return;
+        }
+        Teardown();
+        Owner.SetActive(false);
+    }
+
+    public void Teardown()
+    {
         SetButtonEnable(false);
         itemList?.Hide();
         AndroidHostInteract.hideFeatureView();
-        if (creator != null)
-            creator.hide();
-        else
-            Owner.SetActive(false);
+    }
+
+    public void Back()
+    {
+        if (!input.Enabled)
+            return;
+        Hide();
+        UI_Control.instance?.uiMainMenu?.show();
     }
 
     public void SetButtonEnable(bool enable)
@@ -89,29 +104,32 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen
             int opponent = itemList.CurrentRoster;
             if (opponent >= 0)
                 GameData.saveCurrentAIDressNumber(opponent);
-            Hide();
-            ctrl?.uiSelectGround?.Show();
+            ScreenStacks.Swap(() =>
+            {
+                Hide();
+                ctrl?.uiSelectGround?.Show();
+            });
         }
         else if (ScreenInput.Consume(btStore))
         {
             AD.ins.ButtonClickAD();
-            Hide();
+            // The store takes the window alone; closing, it opens its caller again.
+            ScreenStacks.CloseAll();
             UI_Store_Creator.Open(UI_Store_Creator.WhichCall.QUICKPLAY_SELECT_PLAYER);
         }
-        else if (input.BackWithClickAD(btBack))
+        else if (ScreenInput.BackClickedWithAD(btBack))
         {
-            Hide();
-            ctrl?.uiMainMenu?.show();
+            Back();
         }
     }
 }
 
 /// <summary>Opens the opponent choice behind the loading overlay.</summary>
-public sealed class UI_Select_Player_Creator : UIScreenCreator<UI_SelectPlayer>
+public sealed class UI_Select_Player_Creator : StackedScreenCreator<UI_SelectPlayer>
 {
     public override string ResourcePath => UI_SelectPlayer.ResourcePath;
 
-    public void Show() => ShowWithLoading();
+    public void Show() => Open();
 
     protected override void ShowScreen(UI_SelectPlayer screen) => screen.Show(this);
 }

@@ -6,7 +6,7 @@ namespace Tennis.Game;
 /// Settings: the match options (start of a set, match length), the tie-break, music and sound switches,
 /// the window mode and master volume of the desktop, and the career reset behind a confirmation.
 /// </summary>
-public sealed class UI_Setting : Component
+public sealed class UI_Setting : Component, IStackScreen
 {
     public MyButton? btBack;
     public MyButton? btReset;
@@ -44,34 +44,62 @@ public sealed class UI_Setting : Component
         s.volumeText = UiTheme.CreateLabel(root, "Volume", "80%", 625f, 186f, 13f, UiTheme.ButtonTextSize, UiTheme.TextWhite, bold: true);
         s.btVolumeUp = UiTheme.CreateButton(root, "VolumeUp", "＋", ButtonStyle.Secondary, 690f, 162f, 60f, 44f, 13f);
         s.btReset = UiTheme.CreateButton(root, "Reset", "重置生涯", ButtonStyle.Danger, 500f, 44f, 250f, 48f, 13f);
-        s.withdraw = UI_WithdrawData.Build(root, s);
+        s.withdraw = UI_WithdrawData.Build(root);
         // Beside the host's row (its second place is never used on the desktop).
         s.btControls = UiTheme.CreateButton(root, "Controls", "按键设置", ButtonStyle.Secondary, 630f, 106f, 120f, 36f, 13f, UiTheme.SmallTextSize);
-        s.controls = UI_Controls.Build(root, s);
+        s.controls = UI_Controls.Build(root);
         HostPanels.Build(root, 500f, 106f, 13f, s.SetButtonEnable);
         s.input.Add(s.btBack, s.btReset, s.btWindow, s.btFullscreen, s.btVolumeDown, s.btVolumeUp, s.btControls);
         return s;
     }
 
-    public void Show()
+    public void Show() => ScreenStacks.Open(this);
+
+    /// <summary>Closes the settings; the screen that opened them comes back.</summary>
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter()
     {
         Owner.SetActiveRecursively(true);
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWithoutTopSides);
-        withdraw?.Hide();
-        controls?.Hide();
+        // The dialogs over the settings open only when asked for.
+        withdraw?.Owner.SetActive(false);
+        controls?.Owner.SetActive(false);
         options?.Show();
         ShowDesktop();
         SetButtonEnable(true);
     }
 
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         SetButtonEnable(false);
         // The options are written as they change; leaving the screen puts them on disk.
         GameData.Save();
         options?.Hide();
         Owner.SetActive(false);
-        UI_Control.instance?.uiMainMenu?.show();
+    }
+
+    /// <summary>Not while a host panel over the settings has their buttons off.</summary>
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (input.Enabled)
+            Hide();
+    }
+
+    /// <summary>
+    /// Under a dialog the back icon is put away: it sits at the window's corner, beyond the controls page's
+    /// panel, and would show through as if it still worked.
+    /// </summary>
+    void IStackScreen.OnSuspend()
+    {
+        SetButtonEnable(false);
+        btBack?.Owner.SetActive(false);
+    }
+
+    void IStackScreen.OnResume()
+    {
+        btBack?.Owner.SetActive(true);
+        SetButtonEnable(true);
     }
 
     public void SetButtonEnable(bool enable)
@@ -108,12 +136,10 @@ public sealed class UI_Setting : Component
             ShowDesktop();
         if (ScreenInput.Consume(btReset))
         {
-            SetButtonEnable(false);
             withdraw?.Show();
         }
         else if (ScreenInput.Consume(btControls))
         {
-            SetButtonEnable(false);
             controls?.Show();
         }
         else if (ScreenInput.Consume(btWindow))
@@ -134,7 +160,7 @@ public sealed class UI_Setting : Component
         {
             ChangeVolume(VolumeStep);
         }
-        else if (ScreenInput.Consume(btBack) || input.BackPressed)
+        else if (ScreenInput.Consume(btBack))
         {
             Hide();
         }

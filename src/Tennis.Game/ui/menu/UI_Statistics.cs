@@ -9,7 +9,7 @@ namespace Tennis.Game;
 /// and the matches one page at a time; a match opens in full, with where its strokes landed when it is
 /// the newest.
 /// </summary>
-public sealed class UI_Statistics : Component
+public sealed class UI_Statistics : Component, IStackScreen
 {
     public const int RowsPerPage = 6;
 
@@ -52,7 +52,12 @@ public sealed class UI_Statistics : Component
 
     private static MatchHistory History => MatchHistory.Current;
 
-    public void Show()
+    public void Show() => ScreenStacks.Open(this);
+
+    /// <summary>Closes the statistics; the screen that opened them comes back.</summary>
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnEnter()
     {
         Owner.SetActiveRecursively(true);
         UI_Control.instance?.uiBackground?.Show(UI_Background.ShowStyle.showWideTop);
@@ -60,11 +65,25 @@ public sealed class UI_Statistics : Component
         ShowOverview();
     }
 
-    public void Hide()
+    void IStackScreen.OnExit()
     {
         input.SetEnable(false);
         detailInput.SetEnable(false);
         Owner.SetActive(false);
+    }
+
+    /// <summary>Back from a match in full goes to the list, back from the list closes the screen.</summary>
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+        if (_showingDetails)
+        {
+            if (detailInput.Enabled)
+                ShowOverview();
+        }
+        else if (input.Enabled)
+        {
+            Hide();
+        }
     }
 
     private void ShowOverview()
@@ -163,16 +182,15 @@ public sealed class UI_Statistics : Component
     {
         if (_showingDetails)
         {
-            if (detailInput.Enabled && (ScreenInput.Consume(btBack) || detailInput.BackPressed))
+            if (detailInput.Enabled && ScreenInput.Consume(btBack))
                 ShowOverview();
             return;
         }
         if (!input.Enabled)
             return;
-        if (ScreenInput.Consume(btBack) || input.BackPressed)
+        if (ScreenInput.Consume(btBack))
         {
             Hide();
-            UI_Control.instance?.uiMainMenu?.show();
             return;
         }
         if (ScreenInput.Consume(btPrevious))
