@@ -594,7 +594,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     /// <summary>An opaque texture over the whole window, drawn unclipped and untinted in alpha.</summary>
     private bool CoversWindow(ScreenElement e, int sw, int sh)
     {
-        if (e is not ScreenTexture { Texture: { } tex } t || e.ClipRect != null || t.EffectiveTint.A < 1f)
+        if (e is not ScreenTexture { Texture: { } tex } t || e.ClipRect != null || t.EffectiveTint.A < 1f || Waiting(tex))
             return false;
         var r = t.GetScreenRect();
         if (r.X > 0f || r.Y > 0f || r.XMax < sw || r.YMax < sh)
@@ -606,9 +606,18 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return g.Opaque.Value;
     }
 
+    /// <summary>A picture that is drawn once painted and is not yet: its painting is started, the frame goes on without it.</summary>
+    private static bool Waiting(ETexture t)
+    {
+        if (!t.DrawnWhenPainted || t.IsPainted)
+            return false;
+        t.PaintInBackground();
+        return true;
+    }
+
     private void DrawScreenTexture(ScreenTexture t, int sh)
     {
-        if (t.Texture == null)
+        if (t.Texture == null || Waiting(t.Texture))
             return;
         var rect = t.GetScreenRect();
         if (rect.Width <= 0 || rect.Height <= 0)
@@ -821,12 +830,25 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             g.Texture = Upload(t);
             g.Version = t.Version;
             g.Opaque = null;
+            Forget(t, g);
             return g.Texture;
         }
         var gt = new GpuTexture { Texture = Upload(t), Version = t.Version };
         t.BackendHandle = gt;
         _textures.Add(gt);
+        Forget(t, gt);
         return gt.Texture;
+    }
+
+    // Art that can be painted again is held once, by the driver: what is asked of its pixels later is
+    // asked now.
+    private static void Forget(ETexture t, GpuTexture g)
+    {
+        if (!t.Repaintable || !t.IsPainted)
+            return;
+        bool opaque = IsOpaque(t);
+        if (t.ForgetPixels())
+            g.Opaque = opaque;
     }
 
     private static Texture2D Upload(ETexture t)

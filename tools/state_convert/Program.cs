@@ -11,9 +11,9 @@ namespace StateConvert;
 /// Moves the changing static fields of every game type that resets them (<c>ResetStatics</c>) into a nested
 /// <c>State</c> class, one object per context, and leaves the names on the type as static ref properties,
 /// so that call sites stay as they are. The reset becomes a new state object whose <c>Reset</c> is the old
-/// reset's body. Each folder gets a holder (<c>PhysicsState</c>, <c>MatchState</c>...) with one slot per
-/// type, kept in the engine's current context. Run again after a merge: types already converted keep their
-/// state class, statics added since are moved into it, and the holders are written anew.
+/// reset's body; the object sits in the type's slot of the engine's current context, made on first use.
+/// Run again after a merge: types already converted keep their state class, statics added since are moved
+/// into it, and the lookup members are written anew from the template below.
 /// usage: dotnet run --project tools/state_convert [-- repo-root]
 /// </summary>
 public static class Program
@@ -26,7 +26,6 @@ public static class Program
         string game = Path.Combine(root, "src", "Tennis.Game");
         var files = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
             .Where(p => !Rel(game, p).StartsWith("obj/", StringComparison.Ordinal) && !Rel(game, p).StartsWith("bin/", StringComparison.Ordinal))
-            .Where(p => !Folders.Any(f => Rel(game, p) == $"{f}/{Holder(f)}.cs"))
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToList();
         var trees = files.ToDictionary(p => p, p => CSharpSyntaxTree.ParseText(File.ReadAllText(p), new CSharpParseOptions(LanguageVersion.Preview), p));
@@ -45,8 +44,8 @@ public static class Program
             }
         }
 
+        var written = WrittenNames(trees.Values);
         var edits = new Dictionary<string, List<(TextSpan Span, string Text)>>(StringComparer.Ordinal);
-        var slots = Folders.ToDictionary(f => f, _ => new SortedSet<string>(StringComparer.Ordinal), StringComparer.Ordinal);
         int converted = 0, moved = 0;
         var usingAdded = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, parts) in groups.OrderBy(g => g.Key, StringComparer.Ordinal))
@@ -55,7 +54,7 @@ public static class Program
             if (home.Decl == null || home.Decl.TypeParameterList != null)
                 continue;
             string folder = Rel(game, home.File).Split('/')[0];
-            if (!slots.ContainsKey(folder))
+            if (!Folders.Contains(folder))
             {
                 Console.Error.WriteLine($"state_convert: {key} is in '{folder}', not a game folder: left alone");
                 continue;
@@ -63,11 +62,11 @@ public static class Program
             var state = StateClass(home.Decl);
             var fields = parts.SelectMany(p => MutableFields(p.Decl).Select(f => (p.File, f))).ToList();
             var props = parts.SelectMany(p => MutableAutoProps(p.Decl).Select(f => (p.File, f))).ToList();
-            if (state == null && fields.Count == 0 && props.Count == 0)
+            var events = parts.SelectMany(p => p.Decl.Members.OfType<EventFieldDeclarationSyntax>()
+                .Where(e => e.Modifiers.Any(SyntaxKind.StaticKeyword)).Select(e => (p.File, e))).ToList();
+            var shared = parts.SelectMany(p => WrittenReadonlyFields(p.Decl, written).Select(f => (p.File, f))).ToList();
+            if (state == null && fields.Count == 0 && props.Count == 0 && events.Count == 0 && shared.Count == 0)
                 continue;
-            string typeName = home.Decl.Identifier.Text;
-            string holder = Holder(folder);
-            slots[folder].Add(key);
 
             var stateFields = new StringBuilder();
             var inits = new StringBuilder();
@@ -92,6 +91,24 @@ public static class Program
                 }
                 Edit(edits, file, f.FullSpan, fronts.ToString());
             }
+            foreach (var (file, f) in shared)
+            {
+                // A read-only reference to an object the game changes: each context gets its own object.
+                string type = f.Declaration.Type.ToString();
+                string mods = string.Join(" ", f.Modifiers.Where(m => !m.IsKind(SyntaxKind.StaticKeyword) && !m.IsKind(SyntaxKind.ReadOnlyKeyword)).Select(m => m.Text));
+                var fronts = new StringBuilder();
+                string lead = f.GetLeadingTrivia().ToFullString();
+                var last = f.Declaration.Variables.Last();
+                foreach (var v in f.Declaration.Variables)
+                {
+                    string name = v.Identifier.Text;
+                    string end = v == last ? f.GetTrailingTrivia().ToFullString() : "\n";
+                    fronts.Append(fronts.Length == 0 ? lead : Indent(lead)).Append($"{Space(mods)}static {type} {name} => S.{name};{end}");
+                    stateFields.Append($"        internal readonly {type} {name}{(v.Initializer != null ? " = " + v.Initializer.Value : "")};\n");
+                    moved++;
+                }
+                Edit(edits, file, f.FullSpan, fronts.ToString());
+            }
             foreach (var (file, p) in props)
             {
                 string type = p.Type.ToString();
@@ -107,6 +124,21 @@ public static class Program
                 stateFields.Append($"        internal {type} {name};\n");
                 if (p.Initializer != null)
                     inits.Append($"            {name} = {InitValue(type, p.Initializer.Value)};\n");
+                moved++;
+            }
+
+            foreach (var (file, e) in events)
+            {
+                // The event's list lives in the state; raising it is by the state's field (S.name?.Invoke).
+                string type = e.Declaration.Type.ToString();
+                string mods = string.Join(" ", e.Modifiers.Where(m => !m.IsKind(SyntaxKind.StaticKeyword)).Select(m => m.Text));
+                var v = e.Declaration.Variables.Single();
+                string name = v.Identifier.Text;
+                Edit(edits, file, e.FullSpan,
+                    $"{e.GetLeadingTrivia().ToFullString()}{Space(mods)}static event {type} {name} {{ add => S.{name} += value; remove => S.{name} -= value; }}{e.GetTrailingTrivia().ToFullString()}");
+                stateFields.Append($"        internal {type} {name};\n");
+                if (v.Initializer != null)
+                    inits.Append($"            {name} = {v.Initializer.Value};\n");
                 moved++;
             }
 
@@ -138,19 +170,10 @@ public static class Program
                 string lead = reset.GetLeadingTrivia().ToFullString();
                 string indent = "    ";
                 Edit(edits, home.File, reset.FullSpan,
-                    $"{lead}{resetMods} void ResetStatics() => Fresh();\n\n" +
-                    $"{indent}/// <summary>This type's state in the context this thread runs in.</summary>\n" +
-                    $"{indent}private static State S\n{indent}{{\n" +
-                    $"{indent}    [MethodImpl(MethodImplOptions.AggressiveInlining)]\n" +
-                    $"{indent}    get => {holder}.Current.{typeName} ?? Fresh();\n{indent}}}\n\n" +
-                    $"{indent}[MethodImpl(MethodImplOptions.NoInlining)]\n" +
-                    $"{indent}private static State Fresh()\n{indent}{{\n" +
-                    $"{indent}    var s = new State();\n" +
-                    $"{indent}    {holder}.Current.{typeName} = s;\n" +
-                    $"{indent}    s.Reset();\n" +
-                    $"{indent}    return s;\n{indent}}}\n\n" +
+                    $"{lead}{resetMods} void {reset.Identifier.Text}() => Fresh();\n\n" +
+                    Lookup +
                     $"{indent}/// <summary>This type's changing fields in one context; a reset is a new one.</summary>\n" +
-                    $"{indent}internal sealed class State\n{indent}{{\n" +
+                    $"{indent}private sealed class State\n{indent}{{\n" +
                     "#pragma warning disable CS8618 // every field is set by Reset, which runs before any read\n" +
                     stateFields +
                     "#pragma warning restore CS8618\n" +
@@ -171,18 +194,23 @@ public static class Program
                         }
                     }
                 }
-                var unit = (CompilationUnitSyntax)trees[home.File].GetRoot();
-                if (!unit.Usings.Any(u => u.Name?.ToString() == "System.Runtime.CompilerServices") && usingAdded.Add(home.File))
-                    Edit(edits, home.File, new TextSpan(0, 0), "using System.Runtime.CompilerServices;\n");
                 converted++;
             }
-            else if (stateFields.Length > 0)
+            else
+            {
+                // Already converted: the lookup is written anew from the template.
+                foreach (var m in home.Decl.Members.Where(IsLookupMember))
+                    Edit(edits, home.File, m.FullSpan, "");
+                Edit(edits, home.File, new TextSpan(state.FullSpan.Start, 0), "\n" + Lookup[..^1]);
+            }
+            AddUsings(edits, home.File, (CompilationUnitSyntax)trees[home.File].GetRoot(), usingAdded);
+            if (state != null && stateFields.Length > 0)
             {
                 // Statics added since the type was converted: their fields join the state, their start
                 // values its reset's beginning.
                 var resetMethod = state.Members.OfType<MethodDeclarationSyntax>().First(m => m.Identifier.Text == "Reset");
-                var firstMember = state.Members.First();
-                Edit(edits, home.File, new TextSpan(firstMember.FullSpan.Start, 0), stateFields.ToString());
+                var lastField = state.Members.OfType<FieldDeclarationSyntax>().Last();
+                Edit(edits, home.File, new TextSpan(lastField.FullSpan.End, 0), stateFields.ToString());
                 Edit(edits, home.File, new TextSpan(resetMethod.Body!.OpenBraceToken.Span.End, 0), "\n" + inits.ToString().TrimEnd('\n'));
             }
         }
@@ -194,42 +222,140 @@ public static class Program
                 text = text[..span.Start] + replacement + text[span.End..];
             File.WriteAllText(file, text);
         }
-        for (int i = 0; i < Folders.Length; i++)
-            WriteHolder(game, Folders[i], i, slots[Folders[i]]);
         Console.WriteLine($"state_convert: {converted} types converted, {moved} statics moved, {edits.Count} files written");
         return 0;
     }
 
-    private static void WriteHolder(string game, string folder, int index, SortedSet<string> types)
-    {
-        string holder = Holder(folder);
-        var sb = new StringBuilder();
-        sb.Append("// Written by tools/state_convert: run it again rather than editing by hand.\n");
-        sb.Append("using System.Runtime.CompilerServices;\nusing Tennis.Engine;\n\nnamespace Tennis.Game;\n\n");
-        sb.Append($"/// <summary>The {folder} folder's state in one context: each type's state object, made on its first use.</summary>\n");
-        sb.Append($"public sealed class {holder}\n{{\n");
-        sb.Append($"    internal const int Slot = {index};\n\n");
-        sb.Append($"    /// <summary>The one of the context this thread runs in.</summary>\n");
-        sb.Append($"    internal static {holder} Current\n    {{\n        [MethodImpl(MethodImplOptions.AggressiveInlining)]\n");
-        sb.Append($"        get => Unsafe.As<{holder}>(EngineContext.Current.Parts[Slot] ??= new {holder}());\n    }}\n\n");
-        foreach (string t in types)
-        {
-            string name = t.Split('.').Last();
-            sb.Append($"    internal {t}.State? {name};\n");
-        }
-        sb.Append("}\n");
-        File.WriteAllText(Path.Combine(game, folder, holder + ".cs"), sb.ToString());
-    }
+    /// <summary>How a converted type reaches its state: its slot, numbered once per process, in the current context.</summary>
+    private const string Lookup = """
+            /// <summary>This type's slot in every context's state.</summary>
+            private static readonly int StateSlot = EngineContext.NewPart();
 
-    private static string Holder(string folder) => folder switch
+            /// <summary>This type's state in the context this thread runs in.</summary>
+            private static State S
+            {
+                [MethodImpl(MethodImplOptions.AggressiveInlining)]
+                get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+            }
+
+            [MethodImpl(MethodImplOptions.NoInlining)]
+            private static State Fresh()
+            {
+                var s = new State();
+                EngineContext.Current.Parts[StateSlot] = s;
+                s.Reset();
+                return s;
+            }
+
+
+        """;
+
+    private static readonly HashSet<string> Mutators = new(StringComparer.Ordinal)
     {
-        "characters" => "CharacterState",
-        "ui" => "UiState",
-        _ => char.ToUpperInvariant(folder[0]) + folder[1..] + "State",
+        "Add", "AddRange", "Clear", "Remove", "RemoveAt", "RemoveAll", "RemoveRange", "Insert", "InsertRange", "Sort", "Reverse",
+        "TryAdd", "GetOrAdd", "AddOrUpdate", "TryRemove", "TryUpdate", "Enqueue", "Dequeue", "TryDequeue", "Push", "Pop", "TryPop",
+        "Append", "AppendLine", "Fill", "AsSpan", "SetValue", "UnionWith", "ExceptWith", "IntersectWith",
     };
 
+    /// <summary>
+    /// The names of everything the sources change the content of: an element assigned, counted up or down or
+    /// passed by reference, a changing method called on it, or handed to <c>Array</c>'s changing methods.
+    /// </summary>
+    private static HashSet<string> WrittenNames(IEnumerable<SyntaxTree> trees)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        static string? Last(ExpressionSyntax e) => e switch
+        {
+            IdentifierNameSyntax id => id.Identifier.Text,
+            MemberAccessExpressionSyntax m => m.Name.Identifier.Text,
+            ElementAccessExpressionSyntax el => Last(el.Expression),
+            _ => null,
+        };
+        void Add(ExpressionSyntax e)
+        {
+            if (Last(e) is { } n)
+                names.Add(n);
+        }
+        foreach (var tree in trees)
+        {
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                switch (node)
+                {
+                    case AssignmentExpressionSyntax a when a.Left is ElementAccessExpressionSyntax el:
+                        Add(el.Expression);
+                        break;
+                    case PostfixUnaryExpressionSyntax { Operand: ElementAccessExpressionSyntax el }:
+                        Add(el.Expression);
+                        break;
+                    case PrefixUnaryExpressionSyntax { Operand: ElementAccessExpressionSyntax el } pre
+                        when pre.IsKind(SyntaxKind.PreIncrementExpression) || pre.IsKind(SyntaxKind.PreDecrementExpression):
+                        Add(el.Expression);
+                        break;
+                    case ArgumentSyntax arg when !arg.RefKindKeyword.IsKind(SyntaxKind.None) && !arg.RefKindKeyword.IsKind(SyntaxKind.InKeyword):
+                        Add(arg.Expression);
+                        break;
+                    case InvocationExpressionSyntax { Expression: MemberAccessExpressionSyntax m } inv:
+                        if (m.Expression is IdentifierNameSyntax { Identifier.Text: "Array" })
+                        {
+                            // Array.Copy(from, to, n) and Array.Copy(from, i, to, j, n) change "to"; the others their first.
+                            var args = inv.ArgumentList.Arguments;
+                            int changed = m.Name.Identifier.Text is "Copy" or "ConstrainedCopy" ? (args.Count >= 5 ? 2 : 1)
+                                : m.Name.Identifier.Text is "Fill" or "Clear" or "Sort" or "Reverse" or "Resize" ? 0 : -1;
+                            if (changed >= 0 && changed < args.Count)
+                                Add(args[changed].Expression);
+                        }
+                        else if (Mutators.Contains(m.Name.Identifier.Text))
+                            Add(m.Expression);
+                        else if (m.Name.Identifier.Text == "CopyTo" && inv.ArgumentList.Arguments.Count > 0)
+                            Add(inv.ArgumentList.Arguments[0].Expression);
+                        break;
+                }
+            }
+        }
+        return names;
+    }
+
+    /// <summary>
+    /// The static read-only fields of <paramref name="t"/> holding an object the game changes: one the sources
+    /// are seen to change, or one made empty to be filled (a sized array, an empty collection or builder).
+    /// </summary>
+    private static IEnumerable<FieldDeclarationSyntax> WrittenReadonlyFields(TypeDeclarationSyntax t, HashSet<string> written) => t.Members.OfType<FieldDeclarationSyntax>()
+        .Where(f => f.Modifiers.Any(SyntaxKind.StaticKeyword) && f.Modifiers.Any(SyntaxKind.ReadOnlyKeyword)
+            && f.Declaration.Variables.Any(v => written.Contains(v.Identifier.Text) || MadeEmpty(f.Declaration.Type, v.Initializer?.Value)));
+
+    private static readonly string[] Fillable = { "List", "Dictionary", "HashSet", "SortedSet", "SortedDictionary", "Queue", "Stack", "StringBuilder", "LinkedList" };
+
+    private static bool MadeEmpty(TypeSyntax declared, ExpressionSyntax? value) => value switch
+    {
+        ArrayCreationExpressionSyntax a => a.Initializer == null,
+        ObjectCreationExpressionSyntax o => o.Initializer == null && Fillable.Any(n => o.Type.ToString().StartsWith(n, StringComparison.Ordinal)),
+        ImplicitObjectCreationExpressionSyntax io => io.Initializer == null && Fillable.Any(n => declared.ToString().StartsWith(n, StringComparison.Ordinal)),
+        CollectionExpressionSyntax c => c.Elements.Count == 0,
+        _ => false,
+    };
+
+    private static bool IsLookupMember(MemberDeclarationSyntax m) => m switch
+    {
+        PropertyDeclarationSyntax p => p.Identifier.Text == "S" && p.Modifiers.Any(SyntaxKind.StaticKeyword),
+        MethodDeclarationSyntax f => f.Identifier.Text == "Fresh" && f.ParameterList.Parameters.Count == 0,
+        FieldDeclarationSyntax f => f.Declaration.Variables.Any(v => v.Identifier.Text == "StateSlot"),
+        _ => false,
+    };
+
+    private static void AddUsings(Dictionary<string, List<(TextSpan, string)>> edits, string file, CompilationUnitSyntax unit, HashSet<string> done)
+    {
+        var missing = new[] { "System.Runtime.CompilerServices", "Tennis.Engine" }
+            .Where(n => !unit.Usings.Any(u => u.Name?.ToString() == n) && done.Add(file + "|" + n)).ToList();
+        if (missing.Count > 0)
+            Edit(edits, file, new TextSpan(0, 0), string.Concat(missing.Select(n => $"using {n};\n")) + (unit.Usings.Count == 0 ? "\n" : ""));
+    }
+
+    // The names a type's reset of its statics goes by (a base type's reset is not hidden by its heirs').
+    private static readonly string[] ResetNames = { "ResetStatics", "ResetLive" };
+
     private static MethodDeclarationSyntax? ResetMethod(TypeDeclarationSyntax t) => t.Members.OfType<MethodDeclarationSyntax>()
-        .FirstOrDefault(m => m.Identifier.Text == "ResetStatics" && m.Modifiers.Any(SyntaxKind.StaticKeyword) && m.ParameterList.Parameters.Count == 0);
+        .FirstOrDefault(m => ResetNames.Contains(m.Identifier.Text) && m.Modifiers.Any(SyntaxKind.StaticKeyword) && m.ParameterList.Parameters.Count == 0);
 
     private static ClassDeclarationSyntax? StateClass(TypeDeclarationSyntax t) => t.Members.OfType<ClassDeclarationSyntax>()
         .FirstOrDefault(c => c.Identifier.Text == "State" && c.Members.OfType<MethodDeclarationSyntax>().Any(m => m.Identifier.Text == "Reset"));

@@ -23,8 +23,23 @@ public sealed class EngineContext
     /// <summary>The engine's world: objects, components, time, input, physics, scenes, resources.</summary>
     public World.State World { get; internal set; } = new();
 
-    /// <summary>The game's parts' state, one slot per part, each made by its part on first use.</summary>
-    public readonly object?[] Parts = new object?[8];
+    // How many parts have a slot: the numbering is the process's, the same in every context.
+    private static int s_parts;
+
+    /// <summary>The most parts a context holds.</summary>
+    public const int PartCapacity = 512;
+
+    /// <summary>The game's state, one slot per part (a type's state, a screen type's one instance), each made by its part on first use.</summary>
+    public readonly object?[] Parts = new object?[PartCapacity];
+
+    /// <summary>A slot of its own in every context's <see cref="Parts"/>, for a part asking once per process.</summary>
+    public static int NewPart()
+    {
+        int slot = Interlocked.Increment(ref s_parts) - 1;
+        if (slot >= PartCapacity)
+            throw new InvalidOperationException($"more than {PartCapacity} parts of state ask for a slot");
+        return slot;
+    }
 
     /// <summary>The context this thread runs in.</summary>
     public static EngineContext Current

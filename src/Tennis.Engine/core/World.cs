@@ -48,6 +48,8 @@ public static class World
 
         internal bool ApplicationPaused;
         internal bool IsQuitting;
+
+        /// <summary>Nothing of this world is shown or heard (see <see cref="World.Unwatched"/>).</summary>
         internal bool Unwatched;
 
         /// <summary>The camera that draws the scene (the first one enabled, until it goes).</summary>

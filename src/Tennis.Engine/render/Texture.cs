@@ -26,13 +26,55 @@ public sealed class Texture
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         _paint = paintOnFirstUse;
+        _painted = false;
     }
 
     private byte[]? _pixels;
-    private Func<byte[]>? _paint;
+    private readonly Func<byte[]>? _paint;
+    private volatile bool _painted = true;
 
     /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
-    public bool IsPainted => _pixels != null;
+    public bool IsPainted => _painted;
+
+    /// <summary>True for a texture painted on first use: its pixels can be let go and painted again.</summary>
+    public bool Repaintable => _paint != null;
+
+    /// <summary>
+    /// Lets go of the pixels of a texture painted on first use, once a backend holds its own copy of them
+    /// (the memory counts twice otherwise). Read again, they are painted again. False for other textures.
+    /// </summary>
+    public bool ForgetPixels()
+    {
+        if (!Repaintable)
+            return false;
+        lock (this)
+        {
+            if (_pixels == null)
+                return false;
+            _pixels = null;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Left out of the picture until it is painted: a backend draws nothing in its place (the colour
+    /// beneath shows) rather than wait, and <see cref="PaintInBackground"/> paints it off the frame.
+    /// </summary>
+    public bool DrawnWhenPainted { get; init; }
+
+    private int _backgroundStarted;
+
+    /// <summary>Starts painting on a worker thread (once); when done the texture counts as changed.</summary>
+    public void PaintInBackground()
+    {
+        if (_painted || Interlocked.Exchange(ref _backgroundStarted, 1) != 0)
+            return;
+        ThreadPool.UnsafeQueueUserWorkItem(static t =>
+        {
+            _ = t.Pixels;
+            t.Apply();
+        }, this, preferLocal: false);
+    }
 
     private byte[] PaintNow()
     {
@@ -44,7 +86,7 @@ public sealed class Texture
                 if (px.Length != Width * Height * 4)
                     throw new InvalidOperationException($"texture '{Name}': painted {px.Length} bytes for {Width}x{Height}");
                 _pixels = px;
-                _paint = null;
+                _painted = true;
             }
             return _pixels;
         }
@@ -75,7 +117,9 @@ public sealed class Texture
 
     public bool GenerateMipmaps { get; set; }
 
-    public int Version { get; private set; }
+    public int Version => Volatile.Read(ref _version);
+
+    private int _version;
 
     /// <summary>Backend's GPU object for this texture.</summary>
     public object? BackendHandle { get; set; }
@@ -100,14 +144,14 @@ public sealed class Texture
     }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply() => Interlocked.Increment(ref _version);
 
     internal void ReplaceFromFile(int width, int height, byte[] pixels)
     {
         Width = width;
         Height = height;
         Pixels = pixels;
-        Version++;
+        Apply();
     }
 
     /// <summary>The image followed by its halvings down to 1x1, each the average of four texels.</summary>

@@ -82,9 +82,12 @@ public static class CrowdArt
             if (x >= 0 && x < SeatWidth && y >= 0 && y < RowHeight)
                 t.SetPixel(x0 + x, y0 + y, c);
         }
-        // Shirt (the legs are hidden by the row in front), then the head.
+        // Shirt (the legs are hidden by the row in front), then the head. On their feet the whole body
+        // shows above the seat: the stand fills with colour, which reads as a cheer from far away.
         for (int x = 0; x < 3; x++)
         {
+            if (up)
+                Put(x, 1, s.Shirt * 0.7f);
             Put(x, 2 + lift, s.Shirt * 0.8f);
             if (!s.Small || x == 1)
                 Put(x, 3 + lift, s.Shirt);
@@ -98,7 +101,9 @@ public static class CrowdArt
         switch (pose)
         {
             case Mood.Cheer when s.Keen:
-                // Arms up, clapping over the head.
+                // Arms up, clapping over the head, sleeves and all.
+                Put(0, head + 1, s.Shirt);
+                Put(2, head + 1, s.Shirt);
                 Put(0, head + 2, s.Skin);
                 Put(2, head + 2, s.Skin);
                 break;

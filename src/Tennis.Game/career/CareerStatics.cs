@@ -13,8 +13,8 @@ public static class CareerStatics
         UI_buyCoin.ResetStatics();
         UI_Store.ResetStatics();
         UI_Store_Creator.ResetStatics();
-        UI_BuyCoin_Creator.instance = null;
-        UI_SetBuyCoin_Creator.instance = null;
+        UI_BuyCoin_Creator.ResetStatics();
+        UI_SetBuyCoin_Creator.ResetStatics();
         CareerNavigation.ResetStatics();
     }
 }

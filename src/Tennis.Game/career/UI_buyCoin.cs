@@ -41,24 +41,27 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScre
 
     public static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CareerState.Current.UI_buyCoin ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CareerState.Current.UI_buyCoin = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool coinChange;
@@ -245,7 +248,43 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScre
 public sealed class UI_BuyCoin_Creator : Component
 {
     public readonly UICreator creator = new();
-    public static UI_BuyCoin_Creator? instance;
+    public static ref UI_BuyCoin_Creator? instance => ref S.instance;
+
+    /// <summary>No creator until a screen makes one.</summary>
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal UI_BuyCoin_Creator? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = null;
+        }
+    }
 
     /// <summary>Opens the coin screen for <paramref name="call"/>, making a creator at the scene's root when there is none.</summary>
     public static UI_buyCoin? Open(UI_buyCoin.WhichCall call)
@@ -292,7 +331,43 @@ public sealed class UI_BuyCoin_Creator : Component
 public sealed class UI_SetBuyCoin_Creator : Component
 {
     public readonly UICreator creator = new();
-    public static UI_SetBuyCoin_Creator? instance;
+    public static ref UI_SetBuyCoin_Creator? instance => ref S.instance;
+
+    /// <summary>No creator until a screen makes one.</summary>
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal UI_SetBuyCoin_Creator? instance;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            instance = null;
+        }
+    }
 
     /// <summary>The stopping screen to show again.</summary>
     public GameOver_UI.ShowGameOverMode returnMode = GameOver_UI.ShowGameOverMode.GAME_PAUSE;

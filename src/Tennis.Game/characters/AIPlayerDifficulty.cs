@@ -16,30 +16,30 @@ public static partial class AIPlayerDifficulty
     public static ref int currentBackhandNum => ref S.currentBackhandNum;
 
     // The opponent's own rows, copied at match start.
-    public static readonly bool[] AI_serveOutOrNot = new bool[BagSize];
-    public static readonly int[] AI_serveTempMethod1 = new int[BagSize];
-    public static readonly int[] AI_serveTempMethod2 = new int[BagSize];
-    public static readonly int[] AI_NetAttack = new int[BagSize];
-    public static readonly int[] AI_NetHighStage_Forehand = new int[BagSize];
-    public static readonly int[] AI_NetHighStage_Backhand = new int[BagSize];
+    public static bool[] AI_serveOutOrNot => S.AI_serveOutOrNot;
+    public static int[] AI_serveTempMethod1 => S.AI_serveTempMethod1;
+    public static int[] AI_serveTempMethod2 => S.AI_serveTempMethod2;
+    public static int[] AI_NetAttack => S.AI_NetAttack;
+    public static int[] AI_NetHighStage_Forehand => S.AI_NetHighStage_Forehand;
+    public static int[] AI_NetHighStage_Backhand => S.AI_NetHighStage_Backhand;
 
     // ---- working bags, drained during a point ----
 
-    public static readonly int[] currentHitMethodArray = new int[BagSize];
+    public static int[] currentHitMethodArray => S.currentHitMethodArray;
     public static ref int currentHitMethodArrayNum => ref S.currentHitMethodArrayNum;
-    public static readonly int[] whichSideCurrent = new int[BagSize];
+    public static int[] whichSideCurrent => S.whichSideCurrent;
     public static ref int whichSideCurrentNum => ref S.whichSideCurrentNum;
-    public static readonly int[] netHighStageCurrent_forehand = new int[BagSize];
+    public static int[] netHighStageCurrent_forehand => S.netHighStageCurrent_forehand;
     public static ref int netHighStageNum_forehand => ref S.netHighStageNum_forehand;
-    public static readonly int[] netHighStageCurrent_backhand = new int[BagSize];
+    public static int[] netHighStageCurrent_backhand => S.netHighStageCurrent_backhand;
     public static ref int netHighStageNum_backhand => ref S.netHighStageNum_backhand;
-    public static readonly int[] serveTempMethod1 = new int[BagSize];
+    public static int[] serveTempMethod1 => S.serveTempMethod1;
     public static ref int serveTempMethodNum1 => ref S.serveTempMethodNum1;
-    public static readonly int[] serveTempMethod2 = new int[BagSize];
+    public static int[] serveTempMethod2 => S.serveTempMethod2;
     public static ref int serveTempMethodNum2 => ref S.serveTempMethodNum2;
-    public static readonly bool[] serveOutOrNotTemp1 = new bool[BagSize];
+    public static bool[] serveOutOrNotTemp1 => S.serveOutOrNotTemp1;
     public static ref int serveOutOrNotTempNum1 => ref S.serveOutOrNotTempNum1;
-    public static readonly bool[] serveOutOrNotTemp2 = new bool[BagSize];
+    public static bool[] serveOutOrNotTemp2 => S.serveOutOrNotTemp2;
     public static ref int serveOutOrNotTempNum2 => ref S.serveOutOrNotTempNum2;
 
     /// <summary>Planned serve faults in a row; a third is never planned.</summary>
@@ -335,24 +335,27 @@ public static partial class AIPlayerDifficulty
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CharacterState.Current.AIPlayerDifficulty ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CharacterState.Current.AIPlayerDifficulty = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal DifficultyFeel feel;
@@ -413,11 +416,27 @@ public static partial class AIPlayerDifficulty
         internal float serveSpeedAddForAI;
         internal bool hasInit;
         internal int passNetHighDifficulity;
+        internal readonly bool[] AI_serveOutOrNot = new bool[BagSize];
+        internal readonly int[] AI_serveTempMethod1 = new int[BagSize];
+        internal readonly int[] AI_serveTempMethod2 = new int[BagSize];
+        internal readonly int[] AI_NetAttack = new int[BagSize];
+        internal readonly int[] AI_NetHighStage_Forehand = new int[BagSize];
+        internal readonly int[] AI_NetHighStage_Backhand = new int[BagSize];
+        internal readonly int[] currentHitMethodArray = new int[BagSize];
+        internal readonly int[] whichSideCurrent = new int[BagSize];
+        internal readonly int[] netHighStageCurrent_forehand = new int[BagSize];
+        internal readonly int[] netHighStageCurrent_backhand = new int[BagSize];
+        internal readonly int[] serveTempMethod1 = new int[BagSize];
+        internal readonly int[] serveTempMethod2 = new int[BagSize];
+        internal readonly bool[] serveOutOrNotTemp1 = new bool[BagSize];
+        internal readonly bool[] serveOutOrNotTemp2 = new bool[BagSize];
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
         internal void Reset()
         {
+
+
             feel = DifficultyFeel.Classic;
             AIDifficulty = 5;
             currentForehandNum = default;

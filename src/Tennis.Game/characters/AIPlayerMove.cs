@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tennis.Engine;
@@ -124,124 +123,17 @@ public sealed partial class AIPlayerMove : CharacterMover
         staticTransform = Owner;
     }
 
+    public AIPlayerMove() : base(ThisSide) { }
+
+    /// <summary>The opponent's side for the shared mover body.</summary>
+    internal static readonly MoverSide ThisSide = new FarSide();
+
     // ---- planning ----
 
-    private const float NoDestination = 0.01f;
+    public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity) =>
+        ThisSide.PlanStroke(startPosition, desPosition, tennisVelocity);
 
-    public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
-    {
-        // The solvers answer "no contact point" with the zero vector: the opponent then keeps where it
-        // is instead of running for the world origin. Only the zero vector itself: the opponent's own
-        // baseline lies within a metre of the origin.
-        if (desPosition.Length() < NoDestination)
-            return;
-        TennisReachPosition = desPosition;
-        float characterX = GameLogic.AIplayer != null ? GameLogic.AIplayer.Position.X : startPosition.X;
-        // Facing the player, the opponent's backhand is toward −x.
-        bool backhand = desPosition.X < characterX;
-        var s = AIplayerSituate;
-        Vector3 des = desPosition;
-        AIPlayerRunMode mode;
-        switch (TennisScript.AIplayerCurrentHitMethod)
-        {
-            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND:
-            {
-                des = PlayerMove.Ground(desPosition - (backhand ? s.backhandLowAfterLand : s.forehandLowAfterLand));
-                float spare = PlayerMove.SpareTime(startPosition, des, tennisVelocity, AIPlayerDifficulty.runSpeed);
-                bool twoHanded = spare > PlayerMove.useDoubleLeftHandsTime;
-                mode = backhand
-                    ? twoHanded ? AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND : AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_AFTER_LAND
-                    : twoHanded ? AIPlayerRunMode.AIPLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND : AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_AFTER_LAND;
-                break;
-            }
-            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK:
-                mode = backhand ? AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_BLOCK : AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_BLOCK;
-                des = PlayerMove.Ground(desPosition - (backhand ? s.backhandHighBlock : s.forehandHighBlock));
-                break;
-            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY:
-                mode = backhand ? AIPlayerRunMode.AIPLAYER_MODE_LEFT_HAND_VOLLEY : AIPlayerRunMode.AIPLAYER_MODE_RIGHT_HAND_VOLLEY;
-                des = PlayerMove.Ground(desPosition - (backhand ? s.lefthandVolley : s.rightVolley));
-                break;
-            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH:
-                mode = AIPlayerRunMode.AIPLAYER_MODE_HIGH_PRESSURE_HIGH;
-                des = PlayerMove.Ground(desPosition - s.highPressureHigh);
-                break;
-            case TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW:
-                mode = AIPlayerRunMode.AIPLAYER_MODE_HIGH_PRESSURE_LOW;
-                des = PlayerMove.Ground(desPosition - s.highPressureLow);
-                break;
-            default:
-                mode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
-                break;
-        }
-        AIplayerCurrentRunMode = mode;
-        setRunToDestination(startPosition, des);
-    }
-
-    public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition)
-    {
-        var method = TennisScript.AIplayerCurrentHitMethod;
-        bool reset = AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET;
-        bool smash = method is TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
-            or TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
-        float s = AIPlayerDifficulty.runSpeed;
-        if (smash && !reset)
-            s += highPressureAddSpeed;
-        if (method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY && !reset)
-            s += velloyAddspeed;
-        if ((reset || method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_BLOCK)
-            && TennisSpace.AIplayerCurrentStandPosition == TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)
-            s += runToNetSpeed;
-
-        Vector3 des = desPosition;
-        if (des.Z > closetPosition)
-            des.Z = closetPosition;
-
-        aroundAngle = 0f;
-        runtime = 0f;
-        realVelocity = Vector3.Zero;
-        float deadline = reset ? float.PositiveInfinity
-            : PlayerMove.StrokeDeadline(des, Twin(AIplayerCurrentRunMode), method == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_AFTER_LAND,
-                GroundCollisionPlane001.CollisionAIPlayerSide, towardsPlayer: false);
-        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side, deadline);
-        allRuntime = plan.AllRuntime;
-        AIPlayerRunToDestination = PlayerMove.Ground(des);
-        if (plan.StandStill)
-        {
-            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_TOWARDS_FORWARD;
-            AIPlayerAnimationController.StopAllAIAnimation();
-            SetPlayerAroundAngle();
-            return;
-        }
-        var state = (AIPlayerMoveState)plan.Direction;
-        Xspeed = plan.Xspeed;
-        Zspeed = plan.Zspeed;
-        aroundAngle = plan.AroundAngle;
-        realVelocity = plan.Velocity;
-        AIPlayerAnimationController.StopAllAIAnimation();
-        if (allRuntime > 0f && allRuntime < 8f)
-        {
-            switch (state)
-            {
-                case AIPlayerMoveState.AIPLAYER_TOWARDS_RIGHT:
-                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT);
-                    break;
-                case AIPlayerMoveState.AIPLAYER_TOWARDS_LEFT:
-                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT);
-                    break;
-                case AIPlayerMoveState.AIPLAYER_TOWARDS_BACKWARD:
-                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK);
-                    break;
-                default:
-                    PlayerAnimationControl.runspeed = smash && !reset ? PlayerAnimationControl.runQuick : PlayerAnimationControl.runSlow;
-                    AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_RUN);
-                    break;
-            }
-        }
-        SetPlayerAroundAngle();
-        saveAIplayerCurrentMoveState = state;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_BEFORE_MOVE;
-    }
+    public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition) => ThisSide.PlanRun(srcPostion, desPosition);
 
     /// <summary>The opponent's side of the court for the shared run planner: mirrored, at its difficulty's speeds.</summary>
     internal static CharacterMotion.Side Side => new()
@@ -253,188 +145,124 @@ public sealed partial class AIPlayerMove : CharacterMover
         TowardsRightForward = towardsRightForward, TowardsRightBackward = towardsRightBackward,
     };
 
-    /// <summary>The opponent's motion fields for the shared motion code.</summary>
-    private static CharacterMotion.Refs MotionFields =>
-        new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
-
-    /// <summary>Plans the recovery run after the opponent's own stroke.</summary>
-    /// <remarks>
-    /// The run itself is the shared <see cref="CharacterMotion"/>; this planner stays the opponent's own:
-    /// its stand areas, its net positions and its recovery after its serve differ from the player's.
-    /// </remarks>
-    public static void RunToResetPosition(Vector3 playerBestHitPosition, Vector3 srcPosition)
-    {
-        float m = TennisSpace.middleMiddle.X;
-        float x;
-        if (srcPosition.X >= TennisSpace.rightFirstPosition && srcPosition.X <= TennisSpace.leftFirstPosition)
-        {
-            if (srcPosition.X > m)
-                x = playerBestHitPosition.X > m ? TennisSpace.rightRunToPosition : srcPosition.X;
-            else
-                x = playerBestHitPosition.X < m ? TennisSpace.leftRunToPosition : srcPosition.X;
-        }
-        else
-        {
-            x = playerBestHitPosition.X > m ? TennisSpace.rightRunToPosition : TennisSpace.leftRunToPosition;
-        }
-
-        float netX = TennisSpace.AIPlayerCloseNetPosition.X;
-        float netSideX = playerBestHitPosition.X > m ? m - (netX - m) : netX;
-        float z;
-        TennisSpace.AIPlayerStandPosition stand;
-        float sz = srcPosition.Z;
-        if (sz < TennisSpace.AIRunToBottomZ)
-        {
-            z = TennisSpace.AIPlayerBottomPosition.Z;
-            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        }
-        else if (sz <= TennisSpace.AIplayerAfterLandZ)
-        {
-            z = sz;
-            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        }
-        else if (sz <= TennisSpace.AIplayerAfterLandOrVolleyZ1)
-        {
-            z = sz;
-            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY;
-        }
-        else if (sz <= TennisSpace.AIplayerAfterLandOrVolleyZ2)
-        {
-            if (AIplayerHitMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN
-                || TennisScript.AIplayerCurrentHitMethod == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY)
-            {
-                x = netX;
-                z = TennisSpace.AIPlayerCloseNetPosition.Z;
-                stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
-            }
-            else
-            {
-                z = sz;
-                stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND;
-            }
-        }
-        else if (sz <= TennisSpace.AIplayerVolleyZ)
-        {
-            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
-            z = TennisSpace.AIPlayerCloseNetPosition.Z;
-            x = netSideX;
-        }
-        else if (sz <= TennisSpace.AIPlayerCloseNetPosition.Z)
-        {
-            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_BLOCK;
-            z = TennisSpace.AIPlayerCloseNetPosition.Z;
-            x = netSideX;
-        }
-        else
-        {
-            stand = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_BLOCK;
-            z = sz;
-        }
-        TennisSpace.AIplayerCurrentStandPosition = stand;
-        AIplayerCurrentRunMode = AIPlayerRunMode.AIPLAYER_MODE_RESET;
-        if (TennisState.currentState == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE
-            || TennisState.lastCurrentState == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE)
-            x = m;
-        setRunToDestination(srcPosition, new Vector3(x, srcPosition.Y, z));
-    }
+    /// <summary>Plans the recovery run after the opponent's own stroke, by the mirrored stand rules.</summary>
+    public static void RunToResetPosition(Vector3 playerBestHitPosition, Vector3 srcPosition) =>
+        ThisSide.PlanRecovery(playerBestHitPosition, srcPosition);
 
     // ---- yaw: the opponent faces the player with no turn at all ----
 
-    public static void SetPlayerAroundAngle()
-    {
-        var t = staticTransform;
-        if (t != null)
-        {
-            t.Rotation = Quaternion.Identity;
-            t.Rotate(new Vector3(0f, aroundAngle, 0f), worldSpace: true);
-        }
-        aroundAngle = 0f;
-    }
+    public static void SetPlayerAroundAngle() => ThisSide.FaceRun();
 
-    public static void ResetPlayerAngle()
-    {
-        if (staticTransform != null)
-            staticTransform.Rotation = Quaternion.Identity;
-    }
+    public static void ResetPlayerAngle() => ThisSide.FaceNet();
 
     // ---- jumps ----
 
-    public static void LetPlayerReachTennisWhenServe()
+    public static void LetPlayerReachTennisWhenServe() => ThisSide.ServeJump();
+
+    public static void LetAIPlayerReachTennisWhenHitHighPressure() => ThisSide.SmashJump();
+
+    public static void stopMove() => ThisSide.Stop();
+
+    /// <summary>The opponent's fields, speeds and choices for the shared mover body.</summary>
+    private sealed class FarSide : MoverSide
     {
-        if (CharacterMotion.ServeJump(staticTransform, MotionFields))
-            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
-    }
+        private static readonly StandBands OpponentBands = new(TennisSpace.AIRunToBottomZ, TennisSpace.AIplayerAfterLandZ,
+            TennisSpace.AIplayerAfterLandOrVolleyZ1, TennisSpace.AIplayerAfterLandOrVolleyZ2, TennisSpace.AIplayerVolleyZ,
+            TennisSpace.AIPlayerBottomPosition, TennisSpace.AIPlayerCloseNetPosition);
 
-    public static void LetAIPlayerReachTennisWhenHitHighPressure()
-    {
-        if (CharacterMotion.SmashJump(staticTransform, AIplayerSituate.highPressureHigh, MotionFields))
-            AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_REACH_TENNIS;
-    }
-
-    public static void stopMove()
-    {
-        CharacterMotion.Stop(MotionFields);
-        AIPlayerRunToDestination = Vector3.Zero;
-        TennisReachPosition = Vector3.Zero;
-        AIplayerCurrentMoveState = AIPlayerMoveState.AIPLAYER_GAME_OVER;
-        // The match resets the move state right after a stop, before any frame could see the stop
-        // request, so the pending swing of the finished point is cancelled here and now.
-        _running?.StopAllRoutines();
-        AIPlayerAnimationController.StopAllAIAnimation();
-    }
-
-    // ---- each frame (the loop is the shared mover's) ----
-
-    private protected override SceneObject? Figure => staticTransform;
-
-    private protected override int MoveState
-    {
-        get => (int)AIplayerCurrentMoveState;
-        set => AIplayerCurrentMoveState = (AIPlayerMoveState)value;
-    }
-
-    private protected override int PlannedMoveState => (int)saveAIplayerCurrentMoveState;
-
-    private protected override CharacterMotion.Refs Motion => MotionFields;
-
-    private protected override void PlayLandingClip() =>
-        AIPlayerAnimationController.PlayAIAnimation(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE);
-
-    private protected override void RecoverAfterJump(SceneObject figure) => RunToResetPosition(Vector3.Zero, figure.Position);
-
-    private protected override void Arrived()
-    {
-        AIPlayerAnimationController.StopAllAIAnimation();
-        ResetPlayerAngle();
-        if (AIplayerCurrentRunMode == AIPlayerRunMode.AIPLAYER_MODE_RESET)
-            return;
-        setWaitTimeAndStart();
-        StartRoutine(PlayReadyToHitAnimation());
-        StartRoutine(PlayHitAnimation());
-        StartRoutine(LetAIHitTennis(AIPlayerDifficulty.actionTime));
+        public override bool NearHalf => false;
+        public override SceneObject? Figure => staticTransform;
+        public override SceneObject? HandBall => objectTennis_AI;
+        public override SceneObject? Character => GameLogic.AIplayer;
+        public override CharacterMover? Running => _running;
+        public override CharacterMotion.Refs Motion =>
+            new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
+        public override PlayerMove.PlayerMoveState MoveState
+        {
+            get => (PlayerMove.PlayerMoveState)(int)AIplayerCurrentMoveState;
+            set => AIplayerCurrentMoveState = (AIPlayerMoveState)(int)value;
+        }
+        public override PlayerMove.PlayerMoveState PlannedMoveState
+        {
+            get => (PlayerMove.PlayerMoveState)(int)saveAIplayerCurrentMoveState;
+            set => saveAIplayerCurrentMoveState = (AIPlayerMoveState)(int)value;
+        }
+        public override PlayerMove.PlayerRunMode RunMode
+        {
+            get => Twin(AIplayerCurrentRunMode);
+            set => AIplayerCurrentRunMode = (AIPlayerRunMode)(int)value;
+        }
+        public override TennisScript.playerHitMethod HitMethod => (TennisScript.playerHitMethod)(int)TennisScript.AIplayerCurrentHitMethod;
+        public override Vector3 RunToDestination { get => AIPlayerRunToDestination; set => AIPlayerRunToDestination = value; }
+        public override Vector3 ReachPosition { set => TennisReachPosition = value; }
+        public override float AroundAngle { get => aroundAngle; set => aroundAngle = value; }
+        public override float Xspeed { set => AIPlayerMove.Xspeed = value; }
+        public override float Zspeed { set => AIPlayerMove.Zspeed = value; }
+        public override float WaitTime { get => waitTimeConst; set => waitTimeConst = value; }
+        public override PlayerMove.RPsituate Situate
+        {
+            get
+            {
+                var s = AIplayerSituate;
+                return new()
+                {
+                    highPressureHigh = s.highPressureHigh, highPressureLow = s.highPressureLow,
+                    backhandHighBlock = s.backhandHighBlock, backhandLowAfterLand = s.backhandLowAfterLand,
+                    forehandHighBlock = s.forehandHighBlock, forehandLowAfterLand = s.forehandLowAfterLand,
+                    lefthandVolley = s.lefthandVolley, rightVolley = s.rightVolley,
+                };
+            }
+        }
+        public override TennisSpace.PlayerStandPosition StandArea
+        {
+            get => (TennisSpace.PlayerStandPosition)(int)TennisSpace.AIplayerCurrentStandPosition;
+            set => TennisSpace.AIplayerCurrentStandPosition = (TennisSpace.AIPlayerStandPosition)(int)value;
+        }
+        public override CharacterMotion.Side Planner => Side;
+        public override float RunSpeed => AIPlayerDifficulty.runSpeed;
+        public override float RunToNetAddSpeed => runToNetSpeed;
+        public override float ClosestDepth => closetPosition;
+        // Only the zero vector itself is "none": the opponent's own baseline lies within a metre of the origin.
+        public override float NoDestination => NoContact;
+        public override float NoRunDestination => 0f;
+        public override bool HasBounced => GroundCollisionPlane001.CollisionAIPlayerSide;
+        public override float? BaseYaw => null;
+        public override float ActionTime => AIPlayerDifficulty.actionTime;
+        public override StandBands Bands => OpponentBands;
+        public override TennisScript.TennisFlyPattern ChosenPattern => AIplayerHitMethod;
+        // Also the stroke after its serve: the return may come before the serve's state has passed.
+        public override bool JustServed => TennisState.currentState == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE
+            || TennisState.lastCurrentState == TennisState.state.TENNIS_STATE_AIPLAYER_HAS_SERVE;
+        public override void AllowStrike() => GameLogic.canAIHitTennis = true;
+        public override void StopClips() => AIPlayerAnimationController.StopAllAIAnimation();
+        public override void Play(PlayerAnimationControl.PlayerAnimationState clip) => AIPlayerAnimationController.PlayAIAnimation(Clip(clip));
+        public override void SliceOnArrival() => SliceChoice();
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CharacterState.Current.AIPlayerMove ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CharacterState.Current.AIPlayerMove = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal SceneObject? objectTennis_AI;

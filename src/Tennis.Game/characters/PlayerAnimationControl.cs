@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
@@ -9,7 +8,7 @@ namespace Tennis.Game;
 /// cross-fade, bounces the ball before a serve, and derives once, from the model's clip lengths, the
 /// stroke timings both characters' movement schedules its swings by.
 /// </summary>
-public sealed partial class PlayerAnimationControl : Component
+public sealed partial class PlayerAnimationControl : CharacterAnimationControl
 {
     public enum PlayerAnimationState
     {
@@ -142,11 +141,15 @@ public sealed partial class PlayerAnimationControl : Component
     internal const float BounceReleaseFraction = 0.3846154f;
     internal const float BounceReturnFraction = 22f / 65f;
 
-    private AnimationPlayer? _animation;
     private PlayerAnimationState _loggedState = PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL;
 
-    /// <summary>The model's clip player (on the model or below it).</summary>
-    public AnimationPlayer? Animation => _animation ??= Owner.GetComponent<AnimationPlayer>() ?? Owner.GetComponentInChildren<AnimationPlayer>();
+    public PlayerAnimationControl() : base(PlayerMove.ThisSide) { }
+
+    private protected override bool Playing => animationTrigger;
+    private protected override float? ServeSpeed => serveSpeed;
+    private protected override float TossFade => 0.2f;
+    private protected override bool QuickVolleyFades => false;
+    private protected override string BounceLogName => "Bounce";
 
     protected override void Start()
     {
@@ -210,187 +213,35 @@ public sealed partial class PlayerAnimationControl : Component
     }
 
     /// <summary>Plays <paramref name="currentAnimation"/> on the model.</summary>
-    public void PlayPlayerAnimation(PlayerAnimationState currentAnimation)
-    {
-        var anim = Animation;
-        if (anim == null)
-            return;
-        if (!animationTrigger)
-        {
-            anim.Stop();
-            anim.CrossFade(IdleClip, 0.1f);
-            PlayerMove.ResetPlayerAngle();
-            return;
-        }
-        switch (currentAnimation)
-        {
-            case PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE:
-                stopBounce();
-                Fade(anim, "serveIdle", serveSpeed, null, 0.1f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS:
-                stopBounce();
-                Fade(anim, "throwTennis", serveSpeed, WrapMode.ClampForever, 0.2f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE:
-                // Back from the throw pose to the stance.
-                Fade(anim, "throwTennis", -serveSpeed, null, 0.1f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT:
-                Fade(anim, "hitTennis", serveSpeed, null, 0.1f);
-                PlayerMove.LetPlayerReachTennisWhenServe();
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE:
-                Fade(anim, IdleClip, null, null, 0.1f);
-                PlayerMove.ResetPlayerAngle();
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN:
-                Fade(anim, "run", runspeed, WrapMode.Loop, 0.1f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK:
-                Fade(anim, "runBack", null, WrapMode.Loop, 0.1f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE:
-                Fade(anim, "Bounce", 1f, WrapMode.Once, 0.1f);
-                StartRoutine(StartBounce(anim.GetClipLength("Bounce")));
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT:
-                Fade(anim, "LeftMove", moveLeftSpeed, WrapMode.Loop, 0.1f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT:
-                Fade(anim, "RightMove", moveRightSpeed, WrapMode.Loop, 0.1f);
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN:
-                Fade(anim, "Win", winSpeed, null, 0.1f);
-                PlayerMove.ResetPlayerAngle();
-                break;
-            case PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES:
-                Fade(anim, "WinScores", winScoreSpeed, null, 0.1f);
-                PlayerMove.ResetPlayerAngle();
-                break;
-            default:
-                if (StrokeClip.TryGet((int)currentAnimation - (int)PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_READY,
-                        out var clip, out float speed, out float fade, aiFades: false))
-                {
-                    Fade(anim, clip, speed, null, fade);
-                    if (currentAnimation == PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT)
-                        PlayerMove.LetPlayerReachTennisWhenHitHighPressure();
-                    PlayerMove.ResetPlayerAngle();
-                }
-                break;
-        }
-    }
+    public void PlayPlayerAnimation(PlayerAnimationState currentAnimation) => Play(currentAnimation);
 
     /// <summary>Stops every clip and sequence and settles into the idle clip.</summary>
-    public void StopAllPlayerAnimation()
-    {
-        var anim = Animation;
-        StopAllRoutines();
-        if (anim != null)
-        {
-            anim.Stop();
-            anim.CrossFade(IdleClip, 0.1f);
-        }
-        PlayerMove.ResetPlayerAngle();
-    }
-
-    private static string IdleClip => GameControl.isBoyPlaying ? "WaitMan" : "idle";
-
-    /// <summary>Sets the clip's speed and wrap (null leaves them) and cross-fades to it.</summary>
-    internal static void Fade(AnimationPlayer anim, string clip, float? speed, WrapMode? wrap, float fade)
-    {
-        var state = anim[clip];
-        if (state != null)
-        {
-            if (speed.HasValue)
-                state.Speed = speed.Value;
-            if (wrap.HasValue)
-                state.WrapMode = wrap.Value;
-        }
-        anim.CrossFade(clip, fade);
-    }
-
-    // ---- ball bounce before a serve ----
-
-    // The bounce repeats before every serve: its sequences and actions are kept, made once.
-    private readonly SequencePool<BounceSequence> _bounces = new();
-    private readonly SequencePool<DelayedCall> _bounceDelays = new();
-    private readonly Action _releaseBall, _ballBackInHand;
-
-    public PlayerAnimationControl()
-    {
-        _releaseBall = ReleaseBall;
-        _ballBackInHand = BallBackInHand;
-    }
-
-    public IEnumerator StartBounce(float time)
-    {
-        Log.Debug("Bounce");
-        return _bounces.Take().Start(this, time);
-    }
-
-    private sealed class BounceSequence : Sequence
-    {
-        private PlayerAnimationControl _control = null!;
-        private AnimationPlayer? _anim;
-        private float _time;
-
-        public BounceSequence Start(PlayerAnimationControl control, float time)
-        {
-            _control = control;
-            _anim = control.Animation;
-            _time = time;
-            return this;
-        }
-
-        protected override bool Resume()
-        {
-            _anim?.CrossFade("Bounce", 0.1f);
-            _control.StartRoutine(_control.addForce((_anim?.GetClipLength("Bounce") ?? 0f) * BounceReleaseFraction));
-            return YieldAt(1, Wait.Seconds(_time + 0.1f));
-        }
-    }
-
-    public IEnumerator addForce(float time) => _bounceDelays.Take().After(time, _releaseBall);
-
-    private void ReleaseBall()
-    {
-        BallBounce.Release(PlayerMove.objectTennis_player);
-        StartRoutine(appear(BounceReturnFraction * (Animation?.GetClipLength("Bounce") ?? 0f)));
-    }
-
-    public IEnumerator appear(float time) => _bounceDelays.Take().After(time, _ballBackInHand);
-
-    private void BallBackInHand() => BallBounce.BackInHand(PlayerMove.objectTennis_player);
-
-    /// <summary>Ends the bouncing: the ball goes back into the hand.</summary>
-    public void stopBounce()
-    {
-        StopAllRoutines();
-        BallBounce.BackInHand(PlayerMove.objectTennis_player);
-    }
+    public void StopAllPlayerAnimation() => StopAll();
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
 
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CharacterState.Current.PlayerAnimationControl ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CharacterState.Current.PlayerAnimationControl = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool animationTrigger;

@@ -28,38 +28,32 @@ public static partial class PlayerAnimationController
     }
 
     /// <summary>The model's component; looked for again while the model does not exist yet.</summary>
-    private static PlayerAnimationControl? Find()
-    {
-        if (playerAnCtrl != null && playerAnCtrl.IsDestroyed)
-            playerAnCtrl = null;
-        if (playerAnCtrl != null)
-            return playerAnCtrl;
-        bool boy = GameData.readIsBoyPlaying();
-        playerAnCtrl = World.Find(boy ? ManObjectName : GirlObjectName)?.GetComponent<PlayerAnimationControl>();
-        return playerAnCtrl;
-    }
+    private static PlayerAnimationControl? Find() => ModelLookup.Find(ref playerAnCtrl, ManObjectName, GirlObjectName);
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
 
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CharacterState.Current.PlayerAnimationController ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CharacterState.Current.PlayerAnimationController = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal PlayerAnimationControl? playerAnCtrl;

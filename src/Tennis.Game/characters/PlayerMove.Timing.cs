@@ -1,27 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Tennis.Engine;
 
 namespace Tennis.Game;
 
-/// <summary>The player's swing timed against the ball: arrival time, ready and hit clips, the can-hit moment.</summary>
+/// <summary>The swing's timing against the ball both characters use: arrival time, stroke times, ready clips; the player's swipe.</summary>
 public sealed partial class PlayerMove
 {
     // ---- timing against the ball ----
-
-    /// <summary>Time from now until the live ball reaches the destination's depth.</summary>
-    public void setWaitTimeAndStart()
-    {
-        var ball = GameControl.Tennis;
-        if (ball == null)
-        {
-            waitTimeConst = 0f;
-            return;
-        }
-        waitTimeConst = BallArrivalTime(ball.Position, ball.Velocity, ball.Mass, PlayerRunToDestination.Z,
-            TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
-            GroundCollisionPlane001.CollisionPlayerSide, overOtherHalf: ball.Position.Z <= TennisSpace.middleMiddle.Z);
-    }
 
     /// <summary>
     /// Seconds until a ball at <paramref name="p"/> with velocity <paramref name="v"/> reaches depth
@@ -121,9 +106,6 @@ public sealed partial class PlayerMove
         }
     }
 
-    private static bool IsStroke(PlayerRunMode mode) =>
-        mode >= PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK && mode <= PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
-
     /// <summary>A downward swipe turns a prepared block or ground stroke into the slice on its side.</summary>
     private static void SliceCheck()
     {
@@ -133,111 +115,20 @@ public sealed partial class PlayerMove
         Vector2 swipe = GameLogic.touchMovedPosition - GameLogic.touchStartPosition;
         if (!(swipe.Length() > 10f && swipe.Y < 0f))
             return;
-        switch (playerCurrentRunMode)
-        {
-            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK:
-            case PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND:
-            case PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND:
-                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
-                break;
-            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK:
-            case PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND:
-            case PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND:
-                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN;
-                break;
-        }
+        playerCurrentRunMode = Sliced(playerCurrentRunMode);
     }
 
-    // Started on every arrival: kept and restarted rather than made per stroke.
-    private readonly SequencePool<ReadyToHitSequence> _readyToHit = new();
-    private readonly SequencePool<HitSequence> _hit = new();
-    private readonly SequencePool<LetHitSequence> _letHit = new();
-
-    public IEnumerator PlayReadyToHitAnimation() => _readyToHit.Take();
-
-    public IEnumerator PlayHitAnimation() => _hit.Take().Start(this);
-
-    public IEnumerator LetPlayerHitTennis(float waittime) => _letHit.Take().Start(waittime);
-
-    private sealed class ReadyToHitSequence : Sequence
+    /// <summary>The slice a block or ground stroke becomes, on the same hand; any other stroke stays.</summary>
+    internal static PlayerRunMode Sliced(PlayerRunMode mode) => mode switch
     {
-        protected override bool Resume()
-        {
-            if (Step == 0 && IsStroke(playerCurrentRunMode))
-            {
-                StrokeTimes(playerCurrentRunMode, out float toReady, out _, out _);
-                float w = waitTimeConst - toReady;
-                if (w > 0f)
-                    return YieldAt(1, Wait.Seconds(w));
-            }
-            SliceCheck();
-            var ready = ReadyState(playerCurrentRunMode);
-            if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
-                PlayerAnimationController.PlayPlayerAnimation(ready);
-            return false;
-        }
-    }
+        PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK or PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND
+            or PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND => PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN,
+        PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK or PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND
+            or PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND => PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN,
+        _ => mode,
+    };
 
-    private sealed class HitSequence : Sequence
-    {
-        private PlayerMove _move = null!;
-
-        public HitSequence Start(PlayerMove move)
-        {
-            _move = move;
-            return this;
-        }
-
-        protected override bool Resume()
-        {
-            if (Step == 0)
-            {
-                if (IsStroke(playerCurrentRunMode))
-                {
-                    StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
-                    float w = waitTimeConst - reach;
-                    if (w > 0f)
-                        return YieldAt(1, Wait.Seconds(w));
-                }
-                Step = 1;
-            }
-            if (Step == 1)
-            {
-                SliceCheck();
-                _move.setWaitTimeAndStart();
-                // The ball's arrival seen afresh: a short second wait corrects the first.
-                StrokeTimes(playerCurrentRunMode, out _, out float reach, out _);
-                float w = waitTimeConst - reach;
-                if (w > 0f)
-                    return YieldAt(2, Wait.Seconds(w));
-            }
-            SliceCheck();
-            var ready = ReadyState(playerCurrentRunMode);
-            if (ready != PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_STATE_NULL)
-                PlayerAnimationController.PlayPlayerAnimation(ready + 1);
-            return false;
-        }
-    }
-
-    private sealed class LetHitSequence : Sequence
-    {
-        private float _wait;
-
-        public LetHitSequence Start(float waittime)
-        {
-            _wait = waittime;
-            return this;
-        }
-
-        protected override bool Resume()
-        {
-            if (Step == 0 && TennisScript.playerCurrentHitMethod is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND
-                or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
-                return YieldAt(1, Wait.Seconds(_wait));
-            GameLogic.canPlayerHitTennis = true;
-            return false;
-        }
-    }
+    public IEnumerator LetPlayerHitTennis(float waittime) => LetHit(waittime);
 
     /// <summary>The ready clip state of a run mode's stroke (its hit clip is the next state).</summary>
     internal static PlayerAnimationControl.PlayerAnimationState ReadyState(PlayerRunMode mode) => mode switch

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tennis.Engine;
@@ -125,83 +124,19 @@ public sealed partial class PlayerMove : CharacterMover
         objectTennis_player?.SetActive(false);
     }
 
+    public PlayerMove() : base(ThisSide) { }
+
+    /// <summary>The player's side for the shared mover body.</summary>
+    internal static readonly MoverSide ThisSide = new NearSide();
+
     // ---- planning ----
 
     /// <summary>
     /// Plans the run to take the opponent's ball at <paramref name="desPosition"/> (the contact point
     /// of the stroke the stand-position solver chose), picking the stroke and the stand point.
     /// </summary>
-    public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity)
-    {
-        // No contact point (a ball that cannot be played): taken before the stance offset, which alone
-        // would make a point a metre from the origin look like a real destination.
-        if (desPosition.Length() < 1f)
-            return;
-        TennisReachPosition = desPosition;
-        float characterX = GameLogic.player != null ? GameLogic.player.Position.X : startPosition.X;
-        var s = playerSituate;
-        Vector3 des = desPosition;
-        PlayerRunMode mode;
-        switch (TennisScript.playerCurrentHitMethod)
-        {
-            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND:
-            {
-                bool forehand = desPosition.X <= characterX;
-                des = Ground(desPosition - (forehand ? s.forehandLowAfterLand : s.backhandLowAfterLand));
-                float spare = SpareTime(startPosition, des, tennisVelocity, runSpeed);
-                bool twoHanded = spare > (forehand ? useDoubleRightHandsTime : useDoubleLeftHandsTime);
-                mode = forehand
-                    ? twoHanded ? PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND : PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND
-                    : twoHanded ? PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND : PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND;
-                break;
-            }
-            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK:
-                if (desPosition.X > characterX)
-                {
-                    mode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BLOCK;
-                    des = Ground(desPosition - s.backhandHighBlock);
-                }
-                else
-                {
-                    mode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BLOCK;
-                    des = Ground(desPosition - s.forehandHighBlock);
-                }
-                break;
-            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY:
-                if (desPosition.X > characterX)
-                {
-                    mode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_VOLLEY;
-                    des = Ground(desPosition - s.lefthandVolley);
-                }
-                else
-                {
-                    mode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_VOLLEY;
-                    des = Ground(desPosition - s.rightVolley);
-                }
-                break;
-            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH:
-                mode = PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_HIGH;
-                des = Ground(desPosition - s.highPressureHigh);
-                break;
-            case TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW:
-                mode = PlayerRunMode.PLAYER_MODE_HIGH_PRESSURE_LOW;
-                des = Ground(desPosition - s.highPressureLow);
-                break;
-            default:
-                mode = PlayerRunMode.PLAYER_MODE_RESET;
-                break;
-        }
-        playerCurrentRunMode = mode;
-        // The tutorial teaches the slice: after its first step every ground stroke is one.
-        if (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GroundCollisionPlane001.tranningNum > 0)
-        {
-            if (mode is PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND or PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND)
-                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN;
-            else if (mode is PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND or PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND)
-                playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
-        }
-        setRunToDestination(startPosition, des);
-    }
+    public static void NewRunToTheBestPlaceToHitTennis(Vector3 startPosition, Vector3 desPosition, Vector3 tennisVelocity) =>
+        ThisSide.PlanStroke(startPosition, desPosition, tennisVelocity);
 
     /// <summary>
     /// Time the ball leaves to spare once the character has run from <paramref name="start"/> to
@@ -231,73 +166,7 @@ public sealed partial class PlayerMove : CharacterMover
     }
 
     /// <summary>Plans a run from <paramref name="srcPostion"/> to <paramref name="desPosition"/>.</summary>
-    public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition)
-    {
-        // A zero destination means none: the character keeps what it is doing.
-        if (desPosition.Length() < 1f)
-            return;
-        var method = TennisScript.playerCurrentHitMethod;
-        bool reset = playerCurrentRunMode == PlayerRunMode.PLAYER_MODE_RESET;
-        bool smash = method is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
-            or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
-        float s = runSpeed;
-        if (smash && !reset)
-            s += highPressureAddspeed;
-        if (method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY && !reset)
-            s += velloyAddspeed;
-        if ((reset || method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
-            && TennisSpace.playerCurrentStandPosition == TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)
-            s += runToNetAddspeed;
-
-        Vector3 des = desPosition;
-        if (des.Z < closetPosition)
-            des.Z = closetPosition;
-
-        aroundAngle = 0f;
-        runtime = 0f;
-        realVelocity = Vector3.Zero;
-        float deadline = reset ? float.PositiveInfinity
-            : StrokeDeadline(des, playerCurrentRunMode, method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, GroundCollisionPlane001.CollisionPlayerSide, towardsPlayer: true);
-        var plan = CharacterMotion.PlanRun(srcPostion, des, s, Side, deadline);
-        allRuntime = plan.AllRuntime;
-        PlayerRunToDestination = Ground(des);
-        if (plan.StandStill)
-        {
-            // Close enough: stand still for a moment, then the arrival steps run as after any run.
-            playerCurrentMoveState = PlayerMoveState.PLAYER_TOWARDS_FORWARD;
-            PlayerAnimationController.StopAllPlayerAnimation();
-            SetPlayerAroundAngle();
-            return;
-        }
-        var state = (PlayerMoveState)plan.Direction;
-        Xspeed = plan.Xspeed;
-        Zspeed = plan.Zspeed;
-        aroundAngle = plan.AroundAngle;
-        realVelocity = plan.Velocity;
-        PlayerAnimationController.StopAllPlayerAnimation();
-        if (allRuntime > 0f && allRuntime < 8f)
-        {
-            switch (state)
-            {
-                case PlayerMoveState.PLAYER_TOWARDS_RIGHT:
-                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT);
-                    break;
-                case PlayerMoveState.PLAYER_TOWARDS_LEFT:
-                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT);
-                    break;
-                case PlayerMoveState.PLAYER_TOWARDS_BACKWARD:
-                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK);
-                    break;
-                default:
-                    PlayerAnimationControl.runspeed = smash && !reset ? PlayerAnimationControl.runQuick : PlayerAnimationControl.runSlow;
-                    PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN);
-                    break;
-            }
-        }
-        SetPlayerAroundAngle();
-        savePlayerCurrentMoveState = state;
-        playerCurrentMoveState = PlayerMoveState.PLAYER_BEFORE_MOVE;
-    }
+    public static void setRunToDestination(Vector3 srcPostion, Vector3 desPosition) => ThisSide.PlanRun(srcPostion, desPosition);
 
     /// <summary>The player's side of the court for the shared run planner.</summary>
     internal static CharacterMotion.Side Side => new()
@@ -308,191 +177,114 @@ public sealed partial class PlayerMove : CharacterMover
         TowardsRightForward = towardsRightForward, TowardsRightBackward = towardsRightBackward,
     };
 
-    /// <summary>The player's motion fields for the shared motion code.</summary>
-    private static CharacterMotion.Refs MotionFields =>
-        new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
-
     /// <summary>Plans the recovery run after the player's own stroke.</summary>
-    public static void RunToResetPosition(Vector3 AIBestHitPosition, Vector3 srcPosition)
-    {
-        float m = TennisSpace.middleMiddle.X;
-        float x;
-        if (srcPosition.X >= TennisSpace.rightFirstPosition && srcPosition.X <= TennisSpace.leftFirstPosition)
-        {
-            if (srcPosition.X > m)
-                x = AIBestHitPosition.X > m ? TennisSpace.rightRunToPosition : srcPosition.X;
-            else
-                x = AIBestHitPosition.X < m ? TennisSpace.leftRunToPosition : srcPosition.X;
-        }
-        else
-        {
-            x = AIBestHitPosition.X > m ? TennisSpace.rightRunToPosition : TennisSpace.leftRunToPosition;
-        }
+    public static void RunToResetPosition(Vector3 AIBestHitPosition, Vector3 srcPosition) => ThisSide.PlanRecovery(AIBestHitPosition, srcPosition);
 
-        float netX = TennisSpace.PlayerCloseNetPosition.X;
-        float netSideX = AIBestHitPosition.X > m ? netX : m - (netX - m);
-        float z;
-        TennisSpace.PlayerStandPosition stand;
-        float sz = srcPosition.Z;
-        if (sz > TennisSpace.playerRunToBottomZ)
-        {
-            z = TennisSpace.PlayerBottomPosition.Z;
-            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        }
-        else if (sz >= TennisSpace.playerAfterLandZ)
-        {
-            z = sz;
-            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        }
-        else if (sz >= TennisSpace.playerAfterLandOrVolleyZ1)
-        {
-            z = sz;
-            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY;
-        }
-        else if (sz >= TennisSpace.playerAfterLandOrVolleyZ2)
-        {
-            if (Player.currentMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN
-                || TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY)
-            {
-                x = netX;
-                z = TennisSpace.PlayerCloseNetPosition.Z;
-                stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
-            }
-            else
-            {
-                z = sz;
-                stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND;
-            }
-        }
-        else if (sz >= TennisSpace.playerVolleyZ)
-        {
-            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
-            z = TennisSpace.PlayerCloseNetPosition.Z;
-            x = netSideX;
-        }
-        else if (sz >= TennisSpace.PlayerCloseNetPosition.Z)
-        {
-            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK;
-            z = TennisSpace.PlayerCloseNetPosition.Z;
-            x = netSideX;
-        }
-        else
-        {
-            stand = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK;
-            z = sz;
-        }
-        TennisSpace.playerCurrentStandPosition = stand;
-        if (TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE)
-            x = m;
-        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
-        setRunToDestination(srcPosition, new Vector3(x, srcPosition.Y, z));
-    }
+    // ---- yaw: the player's back is to the camera ----
 
-    // ---- yaw ----
+    public static void SetPlayerAroundAngle() => ThisSide.FaceRun();
 
-    public static void SetPlayerAroundAngle()
-    {
-        var t = staticTransform;
-        if (t != null)
-        {
-            t.Rotation = Quaternion.Identity;
-            t.Rotate(new Vector3(0f, resetAngle, 0f), worldSpace: true);
-            t.Rotate(new Vector3(0f, aroundAngle, 0f), worldSpace: true);
-        }
-        aroundAngle = 0f;
-    }
-
-    public static void ResetPlayerAngle()
-    {
-        var t = staticTransform;
-        if (t == null)
-            return;
-        t.Rotation = Quaternion.Identity;
-        t.Rotate(new Vector3(0f, resetAngle, 0f), worldSpace: true);
-    }
+    public static void ResetPlayerAngle() => ThisSide.FaceNet();
 
     // ---- jumps ----
 
     /// <summary>Jumps toward the tossed ball as the serve's hit clip starts, if the ball will be high enough.</summary>
-    public static void LetPlayerReachTennisWhenServe()
-    {
-        if (CharacterMotion.ServeJump(staticTransform, MotionFields))
-            playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
-    }
+    public static void LetPlayerReachTennisWhenServe() => ThisSide.ServeJump();
 
     /// <summary>Jumps to meet a high smash as its hit clip starts, if the ball is in the jump's reach.</summary>
-    public static void LetPlayerReachTennisWhenHitHighPressure()
-    {
-        if (CharacterMotion.SmashJump(staticTransform, playerSituate.highPressureHigh, MotionFields))
-            playerCurrentMoveState = PlayerMoveState.PLAYER_REACH_TENNIS;
-    }
+    public static void LetPlayerReachTennisWhenHitHighPressure() => ThisSide.SmashJump();
 
     // ---- stop ----
 
-    public static void stopMove()
+    public static void stopMove() => ThisSide.Stop();
+
+    /// <summary>The player's fields, speeds and choices for the shared mover body.</summary>
+    private sealed class NearSide : MoverSide
     {
-        CharacterMotion.Stop(MotionFields);
-        PlayerRunToDestination = Vector3.Zero;
-        TennisReachPosition = Vector3.Zero;
-        playerCurrentMoveState = PlayerMoveState.PLAYER_GAME_OVER;
-        // The match resets the move state right after a stop, before any frame could see the stop
-        // request, so the pending swing of the finished point is cancelled here and now.
-        _running?.StopAllRoutines();
-        PlayerAnimationController.StopAllPlayerAnimation();
-    }
+        private static readonly StandBands PlayerBands = new(TennisSpace.playerRunToBottomZ, TennisSpace.playerAfterLandZ,
+            TennisSpace.playerAfterLandOrVolleyZ1, TennisSpace.playerAfterLandOrVolleyZ2, TennisSpace.playerVolleyZ,
+            TennisSpace.PlayerBottomPosition, TennisSpace.PlayerCloseNetPosition);
 
-    // ---- each frame (the loop is the shared mover's) ----
+        public override bool NearHalf => true;
+        public override SceneObject? Figure => staticTransform;
+        public override SceneObject? HandBall => objectTennis_player;
+        public override SceneObject? Character => GameLogic.player;
+        public override CharacterMover? Running => _running;
+        public override CharacterMotion.Refs Motion =>
+            new(ref runtime, ref allRuntime, ref realVelocity, ref reachRunTime, ref jumpTime, ref loadTime, ref jumpVelocity, ref loadVelocity);
+        public override PlayerMoveState MoveState { get => playerCurrentMoveState; set => playerCurrentMoveState = value; }
+        public override PlayerMoveState PlannedMoveState { get => savePlayerCurrentMoveState; set => savePlayerCurrentMoveState = value; }
+        public override PlayerRunMode RunMode { get => playerCurrentRunMode; set => playerCurrentRunMode = value; }
+        public override TennisScript.playerHitMethod HitMethod => TennisScript.playerCurrentHitMethod;
+        public override Vector3 RunToDestination { get => PlayerRunToDestination; set => PlayerRunToDestination = value; }
+        public override Vector3 ReachPosition { set => TennisReachPosition = value; }
+        public override float AroundAngle { get => aroundAngle; set => aroundAngle = value; }
+        public override float Xspeed { set => PlayerMove.Xspeed = value; }
+        public override float Zspeed { set => PlayerMove.Zspeed = value; }
+        public override float WaitTime { get => waitTimeConst; set => waitTimeConst = value; }
+        public override RPsituate Situate => playerSituate;
+        public override TennisSpace.PlayerStandPosition StandArea
+        {
+            get => TennisSpace.playerCurrentStandPosition;
+            set => TennisSpace.playerCurrentStandPosition = value;
+        }
+        public override CharacterMotion.Side Planner => Side;
+        public override float RunSpeed => runSpeed;
+        public override float RunToNetAddSpeed => runToNetAddspeed;
+        public override float ClosestDepth => closetPosition;
+        // A point a metre from the origin is no real destination on the player's half: the stance
+        // offset alone would make one of "none".
+        public override float NoDestination => 1f;
+        public override float NoRunDestination => 1f;
+        public override bool HasBounced => GroundCollisionPlane001.CollisionPlayerSide;
+        public override float? BaseYaw => resetAngle;
+        public override float ActionTime => Player.actionTime;
+        public override StandBands Bands => PlayerBands;
+        public override TennisScript.TennisFlyPattern ChosenPattern => Player.currentMethod;
+        public override bool JustServed => TennisState.currentState == TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE;
+        public override void AllowStrike() => GameLogic.canPlayerHitTennis = true;
+        public override void StopClips() => PlayerAnimationController.StopAllPlayerAnimation();
+        public override void Play(PlayerAnimationControl.PlayerAnimationState clip) => PlayerAnimationController.PlayPlayerAnimation(clip);
 
-    private protected override SceneObject? Figure => staticTransform;
+        // The tutorial teaches the slice: after its first step every ground stroke is one.
+        public override PlayerRunMode Taught(PlayerRunMode mode)
+        {
+            if (GameRule.currentGameMode != GameRule.GameMode.TRANNING || GroundCollisionPlane001.tranningNum <= 0)
+                return mode;
+            if (mode is PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND or PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND)
+                return PlayerRunMode.PLAYER_MODE_LEFT_HAND_BACKSPIN;
+            if (mode is PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND or PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND)
+                return PlayerRunMode.PLAYER_MODE_RIGHT_HAND_BACKSPIN;
+            return mode;
+        }
 
-    private protected override int MoveState
-    {
-        get => (int)playerCurrentMoveState;
-        set => playerCurrentMoveState = (PlayerMoveState)value;
-    }
-
-    private protected override int PlannedMoveState => (int)savePlayerCurrentMoveState;
-
-    private protected override CharacterMotion.Refs Motion => MotionFields;
-
-    private protected override void PlayLandingClip() =>
-        PlayerAnimationController.PlayPlayerAnimation(PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE);
-
-    private protected override void RecoverAfterJump(SceneObject figure) => RunToResetPosition(Vector3.Zero, figure.Position);
-
-    private protected override void Arrived()
-    {
-        PlayerAnimationController.StopAllPlayerAnimation();
-        ResetPlayerAngle();
-        if (playerCurrentRunMode == PlayerRunMode.PLAYER_MODE_RESET)
-            return;
-        setWaitTimeAndStart();
-        StartRoutine(PlayReadyToHitAnimation());
-        StartRoutine(PlayHitAnimation());
-        StartRoutine(LetPlayerHitTennis(Player.actionTime));
+        public override void SliceWhileWaiting() => SliceCheck();
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CharacterState.Current.PlayerMove ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CharacterState.Current.PlayerMove = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal SceneObject? objectTennis_player;

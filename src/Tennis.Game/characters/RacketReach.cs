@@ -150,21 +150,29 @@ public sealed class RacketReach : Component
     /// <summary>Turns <paramref name="joint"/> (at most <paramref name="maxDegrees"/>) so <paramref name="tip"/> comes closer to <paramref name="goal"/>.</summary>
     private static void TurnJoint(SceneObject joint, SceneObject tip, Vector3 goal, float maxDegrees)
     {
-        var pivot = joint.Position;
-        var from = tip.Position - pivot;
+        if (Swing(joint.Position, tip.Position, goal, maxDegrees) is not { } turn)
+            return;
+        var parent = joint.Parent?.Rotation ?? Quaternion.Identity;
+        joint.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parent) * (turn * joint.Rotation));
+    }
+
+    /// <summary>The turn about <paramref name="pivot"/> (at most <paramref name="maxDegrees"/>) that swings
+    /// <paramref name="tip"/> towards <paramref name="goal"/>; null when there is none to make.</summary>
+    private static Quaternion? Swing(Vector3 pivot, Vector3 tip, Vector3 goal, float maxDegrees)
+    {
+        var from = tip - pivot;
         var to = goal - pivot;
         float lf = from.Length(), lt = to.Length();
         if (lf < 1e-4f || lt < 1e-4f)
-            return;
+            return null;
         from /= lf;
         to /= lt;
         var axis = Vector3.Cross(from, to);
         float sin = axis.Length();
         if (sin < 1e-5f)
-            return;
+            return null;
         float angle = MathF.Min(MathF.Atan2(sin, Vector3.Dot(from, to)), maxDegrees * MathF.PI / 180f);
-        var parent = joint.Parent?.Rotation ?? Quaternion.Identity;
-        joint.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parent) * (Quaternion.CreateFromAxisAngle(axis / sin, angle) * joint.Rotation));
+        return Quaternion.CreateFromAxisAngle(axis / sin, angle);
     }
 
     /// <summary>Turns wrist, forearm, upper arm and trunk (cyclic coordinate descent) so the racket's centre reaches <paramref name="goal"/>.</summary>
@@ -229,20 +237,10 @@ public sealed class RacketReach : Component
     {
         var joint = _chain[index];
         var pivot = Vector3.Transform(joint.LocalPosition, index == 0 ? _rootWorld : _world[index - 1]);
-        var from = HeadPosition() - pivot;
-        var to = goal - pivot;
-        float lf = from.Length(), lt = to.Length();
-        if (lf < 1e-4f || lt < 1e-4f)
+        if (Swing(pivot, HeadPosition(), goal, maxDegrees) is not { } turn)
             return;
-        from /= lf;
-        to /= lt;
-        var axis = Vector3.Cross(from, to);
-        float sin = axis.Length();
-        if (sin < 1e-5f)
-            return;
-        float angle = MathF.Min(MathF.Atan2(sin, Vector3.Dot(from, to)), maxDegrees * MathF.PI / 180f);
         var parent = index == 0 ? _rootRotation : _rotation[index - 1];
-        joint.LocalRotation = Quaternion.Inverse(parent) * (Quaternion.CreateFromAxisAngle(axis / sin, angle) * _rotation[index]);
+        joint.LocalRotation = Quaternion.Inverse(parent) * (turn * _rotation[index]);
         _local[index] = joint.LocalMatrix;
         Rebuild(index);
     }

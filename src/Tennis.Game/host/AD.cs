@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -29,7 +30,7 @@ public sealed class AD : Singleton_s<AD>
     private bool _videoPending;
 
     /// <summary>Screens that show the balance and want to know when a video paid (besides those named in <see cref="CoinsChanged"/>).</summary>
-    public static event Action? onCoinsChanged;
+    public static event Action? onCoinsChanged { add => S.onCoinsChanged += value; remove => S.onCoinsChanged -= value; }
 
     protected override void Awake()
     {
@@ -94,7 +95,7 @@ public sealed class AD : Singleton_s<AD>
         UI_buyCoin.instance?.addCoins();
         UI_Store.instance?.addCoins();
         UI_TourInfo.instance?.addCoins();
-        onCoinsChanged?.Invoke();
+        S.onCoinsChanged?.Invoke();
     }
 
     public static bool IsWeekend() => World.Time.Now.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday;
@@ -114,5 +115,38 @@ public sealed class AD : Singleton_s<AD>
     }
 
     /// <summary>Nothing pending (a fresh run, or tests).</summary>
-    public static void ResetStatics() => onCoinsChanged = null;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal Action? onCoinsChanged;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            onCoinsChanged = null;
+        }
+    }
 }

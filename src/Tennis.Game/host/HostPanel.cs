@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -16,7 +17,7 @@ public abstract class HostPanel : Component
 
     public MyButton? button;
 
-    private static readonly List<HostPanel> Live = new();
+    private static List<HostPanel> Live => S.Live;
 
     /// <summary>The host method that registers the panel, and the answer method the host calls back.</summary>
     protected abstract string RegisterMethod { get; }
@@ -77,7 +78,40 @@ public abstract class HostPanel : Component
 
     protected static void ShowAD(string adName) => HostBridge.Safely(adName, h => h.Call(adName));
 
-    public static void ResetStatics() => Live.Clear();
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal readonly List<HostPanel> Live = new();
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Live.Clear();
+        }
+    }
 }
 
 /// <summary>The customer-service address, as the host gives it.</summary>

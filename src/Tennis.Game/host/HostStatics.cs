@@ -10,7 +10,7 @@ public static class HostStatics
         AndroidHostInteract.ResetStatics();
         HostPanel.ResetStatics();
         HostPanels.ResetStatics();
-        HostBridge.Reset();
+        HostBridge.ResetStatics();
         GameApp.ResetStatics();
     }
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Tennis.Engine;
+
 namespace Tennis.Game;
 
 /// <summary>
@@ -20,7 +23,7 @@ public interface IHostBridge
 /// <summary>Which host the game talks to; the desktop stand-in unless a test or platform puts another.</summary>
 public static class HostBridge
 {
-    private static IHostBridge? _current;
+    private static ref IHostBridge? _current => ref S._current;
 
     public static IHostBridge current
     {
@@ -43,5 +46,38 @@ public static class HostBridge
     }
 
     /// <summary>Back to the stand-in (a fresh run, or tests).</summary>
-    public static void Reset() => _current = null;
+    public static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal IHostBridge? _current;
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            _current = null;
+        }
+    }
 }

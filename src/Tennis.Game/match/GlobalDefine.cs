@@ -51,6 +51,13 @@ public static class GlobalDefine
         initPara = true;
     }
 
+    /// <summary>True when the metrics have been computed for a window of this size (one state lookup: asked every frame).</summary>
+    public static bool MetricsFit(int width, int height)
+    {
+        var g = S;
+        return g.initPara && g.screenScaleX == width / STANDARD_SCREEN_WIDETH && g.screenScaleY == height / STANDARD_SCREEN_HEIGHT;
+    }
+
     /// <summary>The screen's dots per inch, or the reference value when the platform reports none.</summary>
     public static float GetDPI()
     {
@@ -64,24 +71,27 @@ public static class GlobalDefine
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => MatchState.Current.GlobalDefine ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        MatchState.Current.GlobalDefine = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal float timeScaleSpeed;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -20,10 +21,8 @@ public enum BigPoint : byte { OneBreakPoint = 0, TwoBreakPoints = 1, OneSetPoint
 /// </summary>
 public sealed class MatchEvents
 {
-    private static ref MatchEvents _current => ref S._current;
-
     /// <summary>The running game's events. A game reset makes a new one, so no listener outlives it.</summary>
-    public static MatchEvents Current => _current;
+    public static MatchEvents Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>A point was awarded to a side; games, sets and the match are already settled.</summary>
     public event Action<Side, PointOutcome>? PointWon;
@@ -110,33 +109,36 @@ public sealed class MatchEvents
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => MatchState.Current.MatchEvents ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        MatchState.Current.MatchEvents = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
-        internal MatchEvents _current;
+        internal MatchEvents Current;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
         internal void Reset()
         {
-            _current = new MatchEvents();
+            Current = new MatchEvents();
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tennis.Engine;
 
 namespace Tennis.Game;
 
@@ -34,7 +35,7 @@ public static class MatchStatistics
     /// <summary>A character moving further in one physics step was placed, not running.</summary>
     private const float MaxStepRun = 0.5f;
 
-    public static readonly ShotDot[] Dots = new ShotDot[MaxDots];
+    public static ShotDot[] Dots => S.Dots;
     public static ref int DotCount => ref S.DotCount;
     public static ref SideStatistics Player => ref S.Player;
     public static ref SideStatistics Opponent => ref S.Opponent;
@@ -95,24 +96,27 @@ public static class MatchStatistics
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => MatchState.Current.MatchStatistics ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        MatchState.Current.MatchStatistics = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal int DotCount;
@@ -121,11 +125,13 @@ public static class MatchStatistics
         internal int Points;
         internal int LongestRally;
         internal Action<PointRecording>? PointDecided;
+        internal readonly ShotDot[] Dots = new ShotDot[MaxDots];
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
         internal void Reset()
         {
+
             Clear();
             Array.Clear(Dots);
             PointDecided = default;

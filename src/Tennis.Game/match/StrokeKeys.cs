@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -24,14 +25,42 @@ public static class StrokeKeys
         _ => Key.L,
     };
 
-    private static readonly Key[] _bound = new Key[Actions.Length];
+    private static Key[] _bound => S._bound;
 
-    static StrokeKeys() => ResetStatics();
+    internal static void ResetStatics() => Fresh();
 
-    internal static void ResetStatics()
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
     {
-        foreach (var a in Actions)
-            _bound[(int)a] = Default(a);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal readonly Key[] _bound = new Key[Actions.Length];
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            foreach (var a in Actions)
+                _bound[(int)a] = Default(a);
+        }
     }
 
     public static Key Get(Action a) => _bound[(int)a];

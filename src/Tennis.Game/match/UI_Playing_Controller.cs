@@ -90,7 +90,6 @@ public sealed class UI_Playing_Controller : Component
             return false;
         statePausedFrom = s;
         GameState.SetGameState(GameState.gameState.GAME_PAUSE);
-        World.Time.TimeScale = 0f;
         var ui = Playing_UI.uiPlayingInstance;
         if (ui != null)
         {
@@ -98,16 +97,18 @@ public sealed class UI_Playing_Controller : Component
             ui.Hide();
         }
         GameOver_UI.currentGameOverMode = GameOver_UI.ShowGameOverMode.GAME_PAUSE;
-        // Closing the window pauses to save; the pause screen would never be seen.
+        // The pause screen stops time as it opens. Closing the window pauses to save; the screen would
+        // never be seen, and time stops here.
         if (!World.IsQuitting)
             ShowGameOver();
+        else
+            World.Time.TimeScale = 0f;
         return true;
     }
 
-    /// <summary>Closes the pause: time runs again and the match goes back to where it was.</summary>
+    /// <summary>After the pause screen has closed (and let time run again): the match goes back to where it was.</summary>
     public static void ResumeMatch()
     {
-        World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         var back = statePausedFrom;
         statePausedFrom = GameState.gameState.GAME_NULL;
         GameState.SetGameState(back);
@@ -151,24 +152,27 @@ public sealed class UI_Playing_Controller : Component
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => MatchState.Current.UI_Playing_Controller ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        MatchState.Current.UI_Playing_Controller = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal UI_Playing_Controller? instance;

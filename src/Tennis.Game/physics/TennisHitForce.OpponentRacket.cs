@@ -7,8 +7,8 @@ namespace Tennis.Game;
 /// The opponent's stroke: the face angle of the player's rules with the opponent's corrections,
 /// its random misses against fast balls, and the racket velocity that sends the ball onto its
 /// target. The opponent's face normal is (0, cos A, sin A), leaning towards the player.
-/// Kept apart from the player's racket solver on purpose: the opponent has no swipe, its own angle
-/// corrections, rebound share and random misses, so the two only look alike line by line.
+/// The face angle stays the opponent's own (no swipe, its own corrections and random misses); the
+/// racket velocity comes from the solver both sides share, with the opponent's face and rebound share.
 /// </summary>
 public static partial class TennisHitForce
 {
@@ -162,60 +162,10 @@ public static partial class TennisHitForce
     /// <summary>Racket velocity of the opponent's flat (and topspin) stroke: the spin's extra pull is not allowed for.</summary>
     public static void AIPlayerZHENGPAISetRacketVelocity(Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass, float racketMass,
         float deltaTime, Vector3 longestPosition)
-        => SolveAIPlayerRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
+        => SolveRacketVelocity(CourtSide.OpponentSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
 
     /// <summary>Racket velocity of the opponent's slice, under the slice's weaker effective gravity.</summary>
     public static void AIPlayerBackspinSetRacketVelocity(Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass, float racketMass,
         float deltaTime, Vector3 longestPosition)
-        => SolveAIPlayerRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.GBack());
-
-    /// <summary>
-    /// The racket velocity along the opponent's face normal for which the rebound plus the push lands
-    /// the ball on <paramref name="target"/> under <paramref name="gravity"/>. With no such flight the
-    /// stroke is a miss: angle 0 and no velocity.
-    /// </summary>
-    private static void SolveAIPlayerRacketVelocity(Vector3 b, Vector3 v, float tennisMass, float racketMass, float deltaTime, Vector3 target, float gravity)
-    {
-        float angle = AIPlayerRacketAngle;
-        float a = angle * MathUtil.Deg2Rad;
-        float sin = MathF.Sin(a);
-        float cos = MathF.Cos(a);
-        if (!(deltaTime > 0f) || !(tennisMass > 0f) || !(racketMass > 0f) || !(gravity > 0f) || MathF.Abs(sin) < 1e-4f
-            || !MathUtil.IsFinite(v) || !MathUtil.IsFinite(b) || !MathUtil.IsFinite(target))
-        {
-            AIPlayerMiss();
-            return;
-        }
-        Vector3 rebound = AIPlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, tennisMass, deltaTime, angle, AIPlayerReboundRadio);
-        Vector3 vR = v + rebound * deltaTime / tennisMass;
-        float k = cos / sin;
-        float c = vR.Z * k - vR.Y;
-        float dz = target.Z - b.Z;
-        float disc = c * c + 2f * gravity * (b.Y + k * dz);
-        if (!(disc >= 0f))
-        {
-            AIPlayerMiss(); // no push along this face reaches the target
-            return;
-        }
-        float flight = (MathF.Sqrt(disc) - c) / gravity;
-        if (!(flight > 1e-3f))
-        {
-            AIPlayerMiss();
-            return;
-        }
-        float push = MathF.Abs((dz / flight - vR.Z) * tennisMass / (sin * deltaTime));
-        var u = new Vector3((target.X - b.X) / flight, push * cos * deltaTime / racketMass, push * sin * deltaTime / racketMass);
-        if (!MathUtil.IsFinite(u))
-        {
-            AIPlayerMiss();
-            return;
-        }
-        AIPlayerRacketHitVelocity = u;
-    }
-
-    private static void AIPlayerMiss()
-    {
-        AIPlayerRacketAngle = 0f;
-        AIPlayerRacketHitVelocity = Vector3.Zero;
-    }
+        => SolveRacketVelocity(CourtSide.OpponentSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.GBack());
 }

@@ -147,71 +147,75 @@ public static partial class TennisHitForce
 
     public static void PlayerServeZhengPaiSetRacketVelocity(Vector3 playerPosition, Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass,
         float racketMass, float deltaTime, Vector3 longestPosition)
-        => SolveRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
+        => SolveRacketVelocity(CourtSide.PlayerSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
 
     public static void PlayerServeBackspinSetRacketVelocity(Vector3 playerPosition, Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass,
         float racketMass, float deltaTime, Vector3 longestPosition)
-        => SolveRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.GBack());
+        => SolveRacketVelocity(CourtSide.PlayerSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.GBack());
 
     public static void PlayerZhengPaiSetRacketVelocity(Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass, float racketMass,
         float deltaTime, Vector3 longestPosition)
-        => SolveRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
+        => SolveRacketVelocity(CourtSide.PlayerSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
 
     /// <summary>As the flat stroke: the topspin's extra pull after the net is not allowed for, so it lands shorter.</summary>
     public static void PlayerTopspinSetRacketVelocity(Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass, float racketMass,
         float deltaTime, Vector3 longestPosition)
-        => SolveRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
+        => SolveRacketVelocity(CourtSide.PlayerSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.g);
 
     public static void PlayerBackspinSetRacketVelocity(Vector3 tennisPosition, Vector3 tennisVelocity, float tennisMass, float racketMass,
         float deltaTime, Vector3 longestPosition)
-        => SolveRacketVelocity(tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.GBack());
+        => SolveRacketVelocity(CourtSide.PlayerSide, tennisPosition, tennisVelocity, tennisMass, racketMass, deltaTime, longestPosition, PhysicsCalculate.GBack());
 
     /// <summary>
-    /// The racket velocity along the face normal for which the rebound plus the push lands the ball
-    /// on <paramref name="target"/> under <paramref name="gravity"/>. With no such flight the stroke
-    /// is a miss: angle 0 and no velocity.
+    /// The racket velocity along <paramref name="side"/>'s face normal for which the rebound plus the
+    /// push lands the ball on <paramref name="target"/> under <paramref name="gravity"/>. With no such
+    /// flight the stroke is a miss: angle 0 and no velocity.
     /// </summary>
-    private static void SolveRacketVelocity(Vector3 b, Vector3 v, float tennisMass, float racketMass, float deltaTime, Vector3 target, float gravity)
+    private static void SolveRacketVelocity(CourtSide side, Vector3 b, Vector3 v, float tennisMass, float racketMass, float deltaTime, Vector3 target,
+        float gravity)
     {
-        float angle = playerRacketAngle;
+        float angle = side.RacketAngle;
         float a = angle * MathUtil.Deg2Rad;
         float sin = MathF.Sin(a);
         float cos = MathF.Cos(a);
-        if (!(deltaTime > 0f) || !(tennisMass > 0f) || !(racketMass > 0f) || !(gravity > 0f) || MathF.Abs(sin) < 1e-4f)
+        if (!(deltaTime > 0f) || !(tennisMass > 0f) || !(racketMass > 0f) || !(gravity > 0f) || MathF.Abs(sin) < 1e-4f
+            || (side.ChecksRacketInputs && (!MathUtil.IsFinite(v) || !MathUtil.IsFinite(b) || !MathUtil.IsFinite(target))))
         {
-            Miss();
+            Miss(side);
             return;
         }
-        Vector3 rebound = PlayerSimulateTheTennisAntimissileWithLossingEnergyAndCancelXaxisVelocity(v, tennisMass, deltaTime, angle, PlayerReboundRadio);
+        Vector3 rebound = side.Rebound(v, tennisMass, deltaTime, angle);
         Vector3 vR = v + rebound * deltaTime / tennisMass;
         float k = cos / sin;
-        float c = -vR.Y - vR.Z * k;
+        // The far face's normal has the mirrored along-court part: the flight's terms change sign with it.
+        float c = side.Near ? -vR.Y - vR.Z * k : vR.Z * k - vR.Y;
         float dz = target.Z - b.Z;
-        float disc = c * c - 2f * gravity * (k * dz - b.Y);
+        float disc = side.Near ? c * c - 2f * gravity * (k * dz - b.Y) : c * c + 2f * gravity * (b.Y + k * dz);
         if (!(disc >= 0f))
         {
-            Miss(); // no push along this face reaches the target
+            Miss(side); // no push along this face reaches the target
             return;
         }
         float flight = (MathF.Sqrt(disc) - c) / gravity;
         if (!(flight > 1e-3f))
         {
-            Miss();
+            Miss(side);
             return;
         }
         float push = MathF.Abs((dz / flight - vR.Z) * tennisMass / (sin * deltaTime));
-        var u = new Vector3((target.X - b.X) / flight, push * cos * deltaTime / racketMass, -push * sin * deltaTime / racketMass);
-        if (!Engine.MathUtil.IsFinite(u))
+        var u = new Vector3((target.X - b.X) / flight, push * cos * deltaTime / racketMass,
+            side.Near ? -push * sin * deltaTime / racketMass : push * sin * deltaTime / racketMass);
+        if (!MathUtil.IsFinite(u))
         {
-            Miss();
+            Miss(side);
             return;
         }
-        playerRacketHitVelocity = u;
+        side.RacketVelocity = u;
     }
 
-    private static void Miss()
+    private static void Miss(CourtSide side)
     {
-        playerRacketAngle = 0f;
-        playerRacketHitVelocity = Vector3.Zero;
+        side.RacketAngle = 0f;
+        side.RacketVelocity = Vector3.Zero;
     }
 }

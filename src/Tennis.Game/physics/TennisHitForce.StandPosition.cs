@@ -38,16 +38,16 @@ public static partial class TennisHitForce
         }
     }
 
-    private static Track PlayerTrack(Vector3 p, Vector3 v)
+    /// <summary>The ball's flight past <paramref name="side"/>'s closest hitting depth; invalid when it is not coming that way.</summary>
+    private static Track SideTrack(CourtSide side, Vector3 p, Vector3 v)
     {
         var track = new Track();
-        // A ball that is not coming towards the player has no track on the player's side.
-        if (!(v.Z >= 1e-4f))
+        if (!side.Incoming(v.Z))
             return track;
         var pattern = TennisScript.currentTennisFlyPattern;
         float g1 = pattern == TennisScript.TennisFlyPattern.HIT_BACKSPIN ? PhysicsCalculate.GBack() : PhysicsCalculate.g;
         float g2 = pattern == TennisScript.TennisFlyPattern.HIT_TOPSPIN ? PhysicsCalculate.GTop() : g1;
-        float zC = TennisSpace.closetHitZPosition_player;
+        float zC = side.ClosestZ;
         float tN = (TennisSpace.NetZ - p.Z) / v.Z;
         float tC = (zC - TennisSpace.NetZ) / v.Z;
         float vyNet = v.Y - g1 * tN;
@@ -97,45 +97,33 @@ public static partial class TennisHitForce
     }
 
     /// <summary>Sets the player's stand area from the character's depth.</summary>
-    public static void SetPlayerStandArea()
+    public static void SetPlayerStandArea() => SetStandArea(CourtSide.PlayerSide, TennisSpace.playerRunToBottomZ, TennisSpace.playerAfterLandZ,
+        TennisSpace.playerAfterLandOrVolleyZ1, TennisSpace.playerAfterLandOrVolleyZ2, TennisSpace.PlayerCloseNetPosition.Z + 0.3f);
+
+    /// <summary>Sets the opponent's stand area from its character's depth.</summary>
+    public static void SetAIPlayerStandArea() => SetStandArea(CourtSide.OpponentSide, TennisSpace.AIRunToBottomZ, TennisSpace.AIplayerAfterLandZ,
+        TennisSpace.AIplayerAfterLandOrVolleyZ1, TennisSpace.AIplayerAfterLandOrVolleyZ2, TennisSpace.AIPlayerCloseNetPosition.Z - 0.3f);
+
+    /// <summary>The stand area for the side's character depth, by the side's depth bands from its baseline to the net.</summary>
+    private static void SetStandArea(CourtSide side, float runToBottomZ, float afterLandZ, float afterLandOrVolleyZ1, float afterLandOrVolleyZ2,
+        float netAreaZ)
     {
-        float z = PlayerPosition().Z;
+        float z = side.Character().Z;
         TennisSpace.PlayerStandPosition area;
-        if (z > TennisSpace.playerRunToBottomZ || z >= TennisSpace.playerAfterLandZ)
+        if (side.Beyond(z, runToBottomZ) || side.AtOrBeyond(z, afterLandZ))
             area = TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        else if (z >= TennisSpace.playerAfterLandOrVolleyZ1)
+        else if (side.AtOrBeyond(z, afterLandOrVolleyZ1))
             area = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY;
-        else if (z >= TennisSpace.playerAfterLandOrVolleyZ2)
-            area = Player.currentMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN
-                || TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY
+        else if (side.AtOrBeyond(z, afterLandOrVolleyZ2))
+            area = side.ChosenPattern == TennisScript.TennisFlyPattern.HIT_BACKSPIN
+                || side.Method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY
                 ? TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND
                 : TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND;
-        else if (z >= TennisSpace.PlayerCloseNetPosition.Z + 0.3f)
+        else if (side.AtOrBeyond(z, netAreaZ))
             area = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
         else
             area = TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK;
-        TennisSpace.playerCurrentStandPosition = area;
-    }
-
-    /// <summary>Sets the opponent's stand area from its character's depth.</summary>
-    public static void SetAIPlayerStandArea()
-    {
-        float z = AIPlayerPosition().Z;
-        TennisSpace.AIPlayerStandPosition area;
-        if (z < TennisSpace.AIRunToBottomZ || z <= TennisSpace.AIplayerAfterLandZ)
-            area = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_BOTTOM_USE_AFTER_LAND;
-        else if (z <= TennisSpace.AIplayerAfterLandOrVolleyZ1)
-            area = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY;
-        else if (z <= TennisSpace.AIplayerAfterLandOrVolleyZ2)
-            area = AIPlayerMove.AIplayerHitMethod == TennisScript.TennisFlyPattern.HIT_BACKSPIN
-                || TennisScript.AIplayerCurrentHitMethod == TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_VOLLEY
-                ? TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND
-                : TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND;
-        else if (z <= TennisSpace.AIPlayerCloseNetPosition.Z - 0.3f)
-            area = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND;
-        else
-            area = TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_BLOCK;
-        TennisSpace.AIplayerCurrentStandPosition = area;
+        side.StandArea = area;
     }
 
     /// <summary>
@@ -157,118 +145,131 @@ public static partial class TennisHitForce
         // Every rule below times the ball along the court; a ball not coming this way is not played.
         if (!(v.Z >= 1e-4f))
             return character;
-        Vector3 smash = HighPressure(currentPosition, v, character);
-        if (TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
-            || TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW)
+        return ChooseStand(CourtSide.PlayerSide, Force, mass, time, currentPosition, currentMethod, character, v);
+    }
+
+    /// <summary>
+    /// The stroke and stand point for a ball coming towards <paramref name="side"/> at
+    /// <paramref name="v"/>: a smash when one is in reach, otherwise by the side's stand area.
+    /// </summary>
+    private static Vector3 ChooseStand(CourtSide side, Vector3 Force, float mass, float time, Vector3 currentPosition,
+        TennisScript.TennisFlyPattern currentMethod, Vector3 character, Vector3 v)
+    {
+        Vector3 smash = HighPressure(side, currentPosition, v, character);
+        if (side.Method is TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
+            or TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW)
             return smash;
         var situate = PlayerMove.playerSituate;
-        switch (TennisSpace.playerCurrentStandPosition)
+        bool isPlayer = side.Near;
+        switch (side.StandArea)
         {
             case TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK:
             {
-                Vector3 block = GetPlayerBlockStandPosition(Force, mass, time, currentPosition, currentMethod, v);
+                Vector3 block = BlockStand(side, currentPosition, v);
                 if (block.Length() < 1f)
                 {
-                    TennisScript.playerCurrentHitMethod = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_NULL;
-                    return Vector3.Zero;
+                    side.Method = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_NULL;
+                    return side.NoBlock(character);
                 }
-                TennisScript.playerCurrentHitMethod = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK;
+                side.Method = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK;
                 return block;
             }
             case TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND:
             {
-                Vector3 block = GetPlayerBlockStandPosition(Force, mass, time, currentPosition, currentMethod, v);
-                if (TennisScript.playerCurrentHitMethod == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
+                Vector3 block = BlockStand(side, currentPosition, v);
+                if (side.Method == TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK)
                     return block;
-                Vector3 volley = GetPlayerVolleyStandPosition(v, currentPosition);
+                Vector3 volley = VolleyStand(side, v, currentPosition);
                 // "No volley" is the zero point itself, before any stance offset moves it: never run there.
                 if (volley.Length() <= 0.1f)
-                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
-                        GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true));
-                bool volleyLeft = volley.X > character.X;
-                Vector3 volleyStand = Stance(volley, volleyLeft ? situate.lefthandVolley.X : situate.rightVolley.X);
+                    return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
+                        GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, isPlayer));
+                bool volleyLeft = side.Left(volley.X, character.X);
+                Vector3 volleyStand = side.Stance(volley, volleyLeft ? situate.lefthandVolley.X : situate.rightVolley.X);
                 float tV = (volleyLeft ? PlayerAnimationControl.leftHandVolleyReachHitTime : PlayerAnimationControl.rightHandVolleyReachHitTime)
-                    + Flat(volleyStand, character) / (PlayerMove.runSpeed + PlayerMove.velloyAddspeed);
+                    + Flat(volleyStand, character) / (side.RunSpeed + side.VolleyAddSpeed);
                 float tBall = MathF.Abs((volley.Z - currentPosition.Z) / v.Z);
                 if (tBall <= tV)
-                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
-                Vector3 after = GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true);
-                bool afterLeft = after.X > character.X;
-                Vector3 afterStand = Stance(after, afterLeft ? situate.backhandLowAfterLand.X : situate.forehandLowAfterLand.X);
-                float tA = (afterLeft ? PlayerAnimationControl.backhandAfterLandReachHitTime : PlayerAnimationControl.forehandAfterLandReachHitTime)
-                    + Flat(afterStand, character) / PlayerMove.runSpeed;
+                    return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
+                Vector3 after = GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, isPlayer);
+                bool afterBackhand = side.AfterLandBackhand(after.X, character.X);
+                Vector3 afterStand = side.Stance(after, afterBackhand ? situate.backhandLowAfterLand.X : situate.forehandLowAfterLand.X);
+                float tA = (afterBackhand ? PlayerAnimationControl.backhandAfterLandReachHitTime : PlayerAnimationControl.forehandAfterLandReachHitTime)
+                    + Flat(afterStand, character) / side.RunSpeed;
                 if (tA < tV && tA < MathF.Abs((after.Z - currentPosition.Z) / v.Z))
-                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
-                return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
+                    return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
+                if (!side.ChecksLateVolley || volleyStand.Length() > 0.1f || tV <= tA)
+                    return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
+                return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
+                    GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, isPlayer));
             }
             case TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND:
             case TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY:
             {
-                Vector3 after = GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true);
-                Vector3 volley = GetPlayerVolleyStandPosition(v, currentPosition);
-                Vector3 afterStand = Stance(after, after.X > character.X ? situate.backhandLowAfterLand.X : situate.forehandLowAfterLand.X);
-                Vector3 volleyStand = Stance(volley, volley.X > character.X ? situate.lefthandVolley.X : situate.rightVolley.X);
+                Vector3 after = GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, isPlayer);
+                Vector3 volley = VolleyStand(side, v, currentPosition);
+                Vector3 afterStand = side.Stance(after,
+                    side.AfterLandBackhand(after.X, character.X) ? situate.backhandLowAfterLand.X : situate.forehandLowAfterLand.X);
+                Vector3 volleyStand = side.Stance(volley, side.Left(volley.X, character.X) ? situate.lefthandVolley.X : situate.rightVolley.X);
                 bool hasVolley = volley.Length() > 0.1f;
                 bool hasAfter = after.Length() > 0.1f;
                 if (hasVolley && hasAfter)
                 {
                     return Flat(volleyStand, character) < Flat(afterStand, character)
-                        ? Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley)
-                        : Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
+                        ? Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley)
+                        : Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
                 }
                 if (hasVolley)
-                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
+                    return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_VOLLEY, volley);
                 if (hasAfter)
-                    return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
-                return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
-                    GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true));
+                    return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND, after);
+                return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
+                    GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, isPlayer));
             }
             default:
-                return Choose(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
-                    GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, true));
+                return Choose(side, TennisScript.playerHitMethod.PLAYER_HIT_METHOD_AFTER_LAND,
+                    GetPlayerOrAIafterLandStandPosition(Force, mass, time, currentPosition, currentMethod, isPlayer));
         }
     }
 
-    private static Vector3 Choose(TennisScript.playerHitMethod method, Vector3 at)
+    private static Vector3 Choose(CourtSide side, TennisScript.playerHitMethod method, Vector3 at)
     {
-        TennisScript.playerCurrentHitMethod = method;
+        side.Method = method;
         return at;
     }
 
-    /// <summary>The character's spot for a ball point: the stance offset taken off its x, on the ground.</summary>
-    private static Vector3 Stance(Vector3 ball, float offsetX) => new(ball.X - offsetX, 0f, ball.Z);
-
     /// <summary>The smash check for the ball now in flight; sets a smash hit method when one is possible.</summary>
-    public static Vector3 GetPlayerHighPressureHighAndLow(Vector3 tennisVelocity) => HighPressure(BallPosition(), tennisVelocity, PlayerPosition());
+    public static Vector3 GetPlayerHighPressureHighAndLow(Vector3 tennisVelocity) =>
+        HighPressure(CourtSide.PlayerSide, BallPosition(), tennisVelocity, PlayerPosition());
 
-    private static Vector3 HighPressure(Vector3 p, Vector3 v, Vector3 character)
+    private static Vector3 HighPressure(CourtSide side, Vector3 p, Vector3 v, Vector3 character)
     {
-        var track = PlayerTrack(p, v);
+        var track = SideTrack(side, p, v);
         if (!track.valid)
             return Vector3.Zero;
         var high = TennisSpace.game_hit_fail_high;
         float lowFloor = high.highPressureLowLowestHigh;
         if (track.yMax < lowFloor || (track.h <= 0f && track.yC < lowFloor))
             return Vector3.Zero;
-        float speed = PlayerMove.runSpeed + PlayerMove.highPressureAddspeed;
+        float speed = side.RunSpeed + side.SmashAddSpeed;
         float reach = PlayerAnimationControl.highPressureReachHitTime - 0.05f;
         if (track.yMax >= high.highPressureLowest
-            && SmashWindow(track, p, v, character, high.highPressureLowest, high.highPressurePassNetHigh, speed, reach, out Vector3 spot))
+            && SmashWindow(side, track, p, v, character, high.highPressureLowest, high.highPressurePassNetHigh, speed, reach, out Vector3 spot))
         {
-            TennisScript.playerCurrentHitMethod = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH;
+            side.Method = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH;
             return spot;
         }
-        if (SmashWindow(track, p, v, character, lowFloor, high.highPressureLowLargestHigh, speed, reach, out spot))
+        if (SmashWindow(side, track, p, v, character, lowFloor, high.highPressureLowLargestHigh, speed, reach, out spot))
         {
-            TennisScript.playerCurrentHitMethod = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
+            side.Method = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
             return spot;
         }
-        return SmashAfterBounce(p, v, character, speed, reach);
+        return SmashAfterBounce(side, p, v, character, speed, reach);
     }
 
     /// <summary>A reachable spot where the ball is between <paramref name="low"/> and <paramref name="top"/>.</summary>
-    private static bool SmashWindow(in Track track, Vector3 p, Vector3 v, Vector3 character, float low, float top, float speed, float reach,
-        out Vector3 spot)
+    private static bool SmashWindow(CourtSide side, in Track track, Vector3 p, Vector3 v, Vector3 character, float low, float top, float speed,
+        float reach, out Vector3 spot)
     {
         float zNear;
         float zFar;
@@ -287,7 +288,7 @@ public static partial class TennisHitForce
             zNear = track.Depth(top, rising: false);
             zFar = track.Depth(low, rising: false);
         }
-        spot = SegmentPoint(p, v.X, v.Z, zNear, zFar, character);
+        spot = side.Segment(p, v.X, v.Z, zNear, zFar, character);
         return MathF.Abs((spot.Z - p.Z) / v.Z) >= Flat(spot, character) / speed + reach;
     }
 
@@ -315,7 +316,7 @@ public static partial class TennisHitForce
         }
     }
 
-    private static Vector3 SmashAfterBounce(Vector3 p, Vector3 v, Vector3 character, float speed, float reach)
+    private static Vector3 SmashAfterBounce(CourtSide side, Vector3 p, Vector3 v, Vector3 character, float speed, float reach)
     {
         Vector3 land = GetLandPositionWithVelocity(v, p, true);
         Vector3 landV = GetLandPositionWithVelocity(v, p, false);
@@ -332,10 +333,10 @@ public static partial class TennisHitForce
         Vector3 spot = SegmentPoint(land, vx, vz, MathF.Min(z1, z2), MathF.Max(z1, z2), character);
         float afterBounce = MathF.Abs((spot.Z - land.Z) / vz);
         if (MathF.Abs((land.Z - p.Z) / v.Z) + afterBounce >= Flat(spot, character) / speed + reach
-            && spot.Z < TennisSpace.middleBottom.Z)
+            && side.InBackHalf(spot.Z))
         {
             float height = a * afterBounce - 4.9f * afterBounce * afterBounce;
-            TennisScript.playerCurrentHitMethod = height > TennisSpace.game_hit_fail_high.highPressureLowest
+            side.Method = height > TennisSpace.game_hit_fail_high.highPressureLowest
                 ? TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH
                 : TennisScript.playerHitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_LOW;
             return spot;
@@ -348,11 +349,17 @@ public static partial class TennisHitForce
     /// get there in time. Zero when the ball is too high to block; otherwise the crossing point.
     /// </summary>
     public static Vector3 GetPlayerBlockStandPosition(Vector3 Force, float mass, float time, Vector3 currentPosition,
-        TennisScript.TennisFlyPattern currentMethod, Vector3 tennisVelocity)
+        TennisScript.TennisFlyPattern currentMethod, Vector3 tennisVelocity) => BlockStand(CourtSide.PlayerSide, currentPosition, tennisVelocity);
+
+    /// <summary>
+    /// The block at the side's closest hitting depth; sets the block hit method when its character can
+    /// get there in time. Zero when the ball is too high to block; otherwise the crossing point.
+    /// </summary>
+    private static Vector3 BlockStand(CourtSide side, Vector3 currentPosition, Vector3 tennisVelocity)
     {
         Vector3 p = currentPosition;
         Vector3 v = tennisVelocity;
-        var track = PlayerTrack(p, v);
+        var track = SideTrack(side, p, v);
         if (!track.valid)
             return Vector3.Zero;
         var high = TennisSpace.game_hit_fail_high;
@@ -362,15 +369,15 @@ public static partial class TennisHitForce
             if (track.yC <= high.highestBlockHigh)
             {
                 float xC = currentPosition.X + v.X * (zC - p.Z) / v.Z;
-                Vector3 character = PlayerPosition();
-                bool left = xC > character.X;
+                Vector3 character = side.Character();
+                bool left = side.Left(xC, character.X);
                 var situate = PlayerMove.playerSituate;
-                Vector3 stand = Stance(new Vector3(xC, 0f, zC), left ? situate.backhandHighBlock.X : situate.forehandHighBlock.X);
-                float run = Flat(stand, character) / (PlayerMove.runSpeed + PlayerMove.runToNetAddspeed);
+                Vector3 stand = side.Stance(new Vector3(xC, 0f, zC), left ? situate.backhandHighBlock.X : situate.forehandHighBlock.X);
+                float run = Flat(stand, character) / (side.RunSpeed + side.NetAddSpeed);
                 float reach = left ? PlayerAnimationControl.backhandBlockReachHitTime : PlayerAnimationControl.forehandBlockReachHitTime;
                 if (MathF.Abs((zC - currentPosition.Z) / v.Z) >= run + reach)
                 {
-                    TennisScript.playerCurrentHitMethod = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK;
+                    side.Method = TennisScript.playerHitMethod.PLAYER_HIT_METHOD_BLOCK;
                     return new Vector3(xC, 0f, zC);
                 }
             }
@@ -381,10 +388,13 @@ public static partial class TennisHitForce
     }
 
     /// <summary>The volley spot: the nearest point of the track where the ball is between the volley heights; zero when none.</summary>
-    public static Vector3 GetPlayerVolleyStandPosition(Vector3 tennisVelocity, Vector3 tennisPosition)
+    public static Vector3 GetPlayerVolleyStandPosition(Vector3 tennisVelocity, Vector3 tennisPosition) =>
+        VolleyStand(CourtSide.PlayerSide, tennisVelocity, tennisPosition);
+
+    private static Vector3 VolleyStand(CourtSide side, Vector3 tennisVelocity, Vector3 tennisPosition)
     {
         Vector3 v = tennisVelocity;
-        var track = PlayerTrack(tennisPosition, v);
+        var track = SideTrack(side, tennisPosition, v);
         var high = TennisSpace.game_hit_fail_high;
         if (!track.valid || track.yC < high.volleyLowestHigh)
             return Vector3.Zero;
@@ -402,7 +412,7 @@ public static partial class TennisHitForce
             return Vector3.Zero;
         float zLow = f + v.Z * (h + MathF.Sqrt(MathF.Abs(h * h - 2f * g2 * (high.volleyLowestHigh - e)))) / g2;
         float zHigh = f + v.Z * (h + MathF.Sqrt(MathF.Abs(h * h - 2f * g2 * (high.volleyLargestHigh - e)))) / g2;
-        return SegmentPoint(tennisPosition, v.X, v.Z, zHigh, zLow, PlayerPosition());
+        return side.Segment(tennisPosition, v.X, v.Z, zHigh, zLow, side.Character());
     }
 
     /// <summary>

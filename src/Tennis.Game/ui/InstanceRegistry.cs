@@ -1,26 +1,37 @@
+using Tennis.Engine;
+
 namespace Tennis.Game;
 
 /// <summary>
-/// The one-instance registrations of every screen and service type (<see cref="MonoInstance{T}"/>,
-/// <see cref="Singleton_s{T}"/>): each generic type registers how to clear its own when first used, so the
-/// reset of the screens can clear them all without knowing the types.
+/// The one-instance bases (<see cref="MonoInstance{T}"/>, <see cref="Singleton_s{T}"/>) keep their instance
+/// per context: each screen or service type gets a slot of the context's state once per process, and
+/// the reset of the screens empties those slots in the current context.
 /// </summary>
 internal static class InstanceRegistry
 {
-    private static readonly List<Action> Clears = new();
+    // The slots given to one-instance types so far: the same numbering in every context.
+    private static readonly List<int> Slots = new();
 
-    internal static void Add(Action clear)
+    /// <summary>A slot for a one-instance type's instance.</summary>
+    internal static int Add()
     {
-        lock (Clears)
-            Clears.Add(clear);
+        int slot = EngineContext.NewPart();
+        lock (Slots)
+            Slots.Add(slot);
+        return slot;
     }
 
+    /// <summary>The instance in <paramref name="slot"/> in the current context.</summary>
+    internal static ref object? Slot(int slot) => ref EngineContext.Current.Parts[slot];
+
+    /// <summary>No instance of any type in the current context.</summary>
     internal static void ClearAll()
     {
-        lock (Clears)
+        var parts = EngineContext.Current.Parts;
+        lock (Slots)
         {
-            foreach (var clear in Clears)
-                clear();
+            foreach (int slot in Slots)
+                parts[slot] = null;
         }
     }
 }

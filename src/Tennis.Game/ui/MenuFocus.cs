@@ -51,24 +51,27 @@ public sealed class MenuFocus : Component
     /// <summary>Where the focus was on each screen covered by another: it goes back there when the screen returns to the top.</summary>
     private readonly Dictionary<IStackScreen, UIButtonBase> _leftAt = new();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => UiState.Current.MenuFocus ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        UiState.Current.MenuFocus = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal MenuFocus? instance;
@@ -122,12 +125,15 @@ public sealed class MenuFocus : Component
         bool wasVisible = _visible;
         // The mouse moving hides the ring. So does play: in a match whose clock runs, Space, Enter and A
         // toss and strike; the screens that stop a match (pause, between games, its end) stop its clock too.
-        if (World.Input.LastDevice == InputDevice.Mouse || (World.Scenes.ActiveScene == MatchScene.Name && World.Time.TimeScale > 0f))
+        bool playing = World.Scenes.ActiveScene == MatchScene.Name && World.Time.TimeScale > 0f;
+        // Screens come and go under the mouse too: the keys find the focus where the screen left it.
+        if (!playing)
+            FollowTop();
+        if (World.Input.LastDevice == InputDevice.Mouse || playing)
         {
             Hide();
             return;
         }
-        FollowTop();
         Gather();
         if (_candidates.Count == 0)
         {
@@ -223,7 +229,7 @@ public sealed class MenuFocus : Component
         var top = stack?.Top;
         if (top == _top || stack == null)
             return;
-        if (_top is Component { IsDestroyed: false } left && stack.Contains(_top) && _focus is { IsDestroyed: false } f && IsUnder(f.Owner, left.Owner))
+        if (_top is Component { IsDestroyed: false } left && stack.Contains(_top) && Opener(left.Owner) is { } f)
             _leftAt[_top] = f;
         _top = top;
         foreach (var s in _leftAt.Keys.Where(s => !stack.Contains(s)).ToList())
@@ -234,6 +240,29 @@ public sealed class MenuFocus : Component
             _auto = false;
             _pending = null;
         }
+    }
+
+    /// <summary>How long before a screen is covered a click on it still counts as the one that covered it.</summary>
+    private const double OpenerSeconds = 1.5;
+
+    /// <summary>
+    /// The button of the screen under <paramref name="root"/> that opened the screen now over it: the one
+    /// clicked just before (by the mouse or the focus), else the focused one (a key opened it).
+    /// </summary>
+    private UIButtonBase? Opener(SceneObject root)
+    {
+        double now = World.Time.RealtimeSinceStartup;
+        UIButtonBase? clicked = null;
+        foreach (var b in UIButtonBase.Live)
+        {
+            if (b.IsDestroyed || b.ClickedAt < 0 || now - b.ClickedAt > OpenerSeconds || !IsUnder(b.Owner, root))
+                continue;
+            if (clicked == null || b.ClickedAt > clicked.ClickedAt)
+                clicked = b;
+        }
+        if (clicked != null)
+            return clicked;
+        return _focus is { IsDestroyed: false } f && IsUnder(f.Owner, root) ? f : null;
     }
 
     private static bool IsUnder(SceneObject? o, SceneObject root)

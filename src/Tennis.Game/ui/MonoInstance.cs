@@ -9,9 +9,14 @@ namespace Tennis.Game;
 /// </summary>
 public abstract class MonoInstance<T> : Component where T : MonoInstance<T>
 {
-    private static T? _instance;
+    // The instance lives in the current context, in this type's slot.
+    private static readonly int Slot = InstanceRegistry.Add();
 
-    static MonoInstance() => InstanceRegistry.Add(static () => _instance = null);
+    private static T? _instance
+    {
+        get => (T?)InstanceRegistry.Slot(Slot);
+        set => InstanceRegistry.Slot(Slot) = value;
+    }
 
     /// <summary>The registered instance; null when none lives.</summary>
     public static T? instance

@@ -8,9 +8,14 @@ namespace Tennis.Game;
 /// </summary>
 public abstract class Singleton_s<T> : Component where T : Singleton_s<T>, new()
 {
-    private static T? _instance;
+    // The instance lives in the current context, in this type's slot.
+    private static readonly int Slot = InstanceRegistry.Add();
 
-    static Singleton_s() => InstanceRegistry.Add(static () => _instance = null);
+    private static T? _instance
+    {
+        get => (T?)InstanceRegistry.Slot(Slot);
+        set => InstanceRegistry.Slot(Slot) = value;
+    }
 
     public static T? instance
     {

@@ -43,11 +43,28 @@ public static class StyleDemoScene
         creatorObj.AddComponent<UI_Style_Demo_Creator>().Show();
     }
 
-    /// <summary>A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid over it all.</summary>
-    private static Texture PaintBackdrop(Color? shade = null) =>
-        // Bands of 120 rows, four at a time: the whole picture's working buffer would be 24 MB, and the
-        // start screen waits for this picture.
-        UiCanvas.PaintInBands(shade == null ? "demo_backdrop" : "demo_backdrop_shaded", BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4);
+    /// <summary>
+    /// A hard court seen from behind the baseline, under dark stands; optionally darkened by a colour laid
+    /// over it all. The start screen does not wait for it: it is painted on a worker from the moment it is
+    /// asked for and shows up a few frames later over the camera's navy.
+    /// </summary>
+    private static Texture PaintBackdrop(Color? shade = null)
+    {
+        string name = shade == null ? "demo_backdrop" : "demo_backdrop_shaded";
+        // Bands of 120 rows, four at a time: the whole picture's working buffer would be 24 MB.
+        var t = new Texture(name, BackdropWidth, BackdropHeight, () =>
+        {
+            var pixels = UiCanvas.PaintInBands(name, BackdropWidth, BackdropHeight, 120, c => PaintBackdrop(c, shade), parallel: 4).Pixels;
+            // The bands' working buffers (a dozen megabytes) die here, after any scene load's collection:
+            // let them go now, in the background, or they stay for as long as the screen does.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            return pixels;
+        })
+        { DrawnWhenPainted = true };
+        if (!World.Unwatched)
+            t.PaintInBackground();
+        return t;
+    }
 
     private const int BackdropWidth = 1600, BackdropHeight = 960;
 
@@ -120,24 +137,27 @@ public static class StyleDemoScene
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => UiState.Current.StyleDemoScene ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        UiState.Current.StyleDemoScene = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal Texture? _backdrop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -23,6 +24,9 @@ public abstract class UIButtonBase : Component
 
     /// <summary>Set on release over the button; read and cleared by the owning screen.</summary>
     public bool isClicked;
+
+    /// <summary>Real time of the last click (by touch, mouse or the focus); -1 before any.</summary>
+    public double ClickedAt { get; private set; } = -1;
 
     /// <summary>Also follow the second finger when exactly two touches are down.</summary>
     public bool isTwoTouch;
@@ -69,7 +73,7 @@ public abstract class UIButtonBase : Component
     public bool focusOnly;
 
     /// <summary>The live buttons, for the focus to choose from.</summary>
-    internal static readonly List<UIButtonBase> Live = new();
+    internal static List<UIButtonBase> Live => S.Live;
 
     /// <summary>Enabled (not switched off by its screen).</summary>
     public bool IsEnabled => CurrentState != DISABLE;
@@ -171,7 +175,40 @@ public abstract class UIButtonBase : Component
         method?.Invoke(id);
     }
 
-    internal static void ResetLive() => Live.Clear();
+    internal static void ResetLive() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal readonly List<UIButtonBase> Live = new();
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Live.Clear();
+        }
+    }
 
     protected override void Awake() => Live.Add(this);
 
@@ -184,6 +221,7 @@ public abstract class UIButtonBase : Component
             return;
         ChangeState(ACTIVED);
         isClicked = true;
+        ClickedAt = World.Time.RealtimeSinceStartup;
         focusClicked = true;
         ChangeState(NORMAL);
         isTouchEnter = false;
@@ -297,7 +335,10 @@ public abstract class UIButtonBase : Component
     private void End(Vector2 pos, bool completed)
     {
         if (completed && isTouchEnter && Hit(pos))
+        {
             isClicked = true;
+            ClickedAt = World.Time.RealtimeSinceStartup;
+        }
         ChangeState(NORMAL);
         isTouchEnter = false;
     }

@@ -29,18 +29,16 @@ public static class UILayout
     public static void Refresh()
     {
         var s = World.Screen;
+        var st = S; // asked for by every scaled element every frame: one state lookup
         // The metrics may also have been computed elsewhere for another window size (the match set-up
         // computes them once), so they are checked against this window, not only against the last seen size.
-        bool metricsFit = GlobalDefine.initPara
-            && GlobalDefine.screenScaleX == s.Width / GlobalDefine.STANDARD_SCREEN_WIDETH
-            && GlobalDefine.screenScaleY == s.Height / GlobalDefine.STANDARD_SCREEN_HEIGHT;
-        if (s.Width == _width && s.Height == _height && metricsFit)
+        if (s.Width == st._width && s.Height == st._height && GlobalDefine.MetricsFit(s.Width, s.Height))
             return;
-        _width = s.Width;
-        _height = s.Height;
+        st._width = s.Width;
+        st._height = s.Height;
         GlobalDefine.initPara = false;
         GlobalDefine.Init();
-        _version++;
+        st._version++;
     }
 
     /// <summary>Text and icons keep their proportions: they scale by the smaller of the two factors.</summary>
@@ -99,24 +97,27 @@ public static class UILayout
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => UiState.Current.UILayout ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        UiState.Current.UILayout = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal int _width;

@@ -37,24 +37,27 @@ public static class UILoadingOverlay
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => UiState.Current.UILoadingOverlay ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        UiState.Current.UILoadingOverlay = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal IUILoadingOverlay? _current;
@@ -181,6 +184,18 @@ public abstract class StackedScreenCreator<TScreen> : UIScreenCreator<TScreen>, 
 
     /// <summary>Closes the screen; the one under it resumes.</summary>
     public void Close() => ScreenStacks.Close(this);
+
+    /// <summary>Closes <paramref name="screen"/> through its creator, or in place when it was opened without one.</summary>
+    public static void Hide(StackedScreenCreator<TScreen>? creator, TScreen screen)
+    {
+        if (creator != null)
+        {
+            creator.Close();
+            return;
+        }
+        screen.Teardown();
+        screen.Owner.SetActive(false);
+    }
 
     void IStackScreen.OnEnter() => ShowWithLoading();
 

@@ -11,7 +11,7 @@ public static class UiStatics
         MatchStatisticsPanel.ResetStatics();
         MyButton.ResetStatics();
         UIButtonBase.ResetLive();
-        SwipeCarousel.ResetLive();
+        SwipeCarousel.ResetStatics();
         MenuKeys.ResetStatics();
         MenuFocus.ResetStatics();
         MyButton_Menu.ResetStatics();

@@ -222,6 +222,48 @@ public class StartupAndFrameWorkTests
     }
 
     [Fact]
+    public void Forgotten_pixels_of_repaintable_art_are_painted_again_when_read_and_other_textures_keep_theirs()
+    {
+        int paints = 0;
+        var art = new Texture("art", 1, 1, () => new byte[] { 9, 8, 7, (byte)Interlocked.Increment(ref paints) });
+        Assert.False(art.ForgetPixels()); // nothing painted yet
+        Assert.Equal(1, art.Pixels[3]);
+        Assert.True(art.ForgetPixels());
+        Assert.True(art.IsPainted); // painted once: a backend holds it
+        Assert.Equal(2, art.Pixels[3]);
+        Assert.Equal(2, paints);
+
+        var plain = new Texture("plain", 1, 1, new byte[] { 1, 2, 3, 4 });
+        Assert.False(plain.ForgetPixels());
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, plain.Pixels);
+    }
+
+    [Fact]
+    public void A_texture_painted_in_the_background_is_painted_once_and_then_counts_as_changed()
+    {
+        using var gate = new ManualResetEventSlim();
+        int paints = 0;
+        var t = new Texture("backdrop", 2, 2, () =>
+        {
+            Interlocked.Increment(ref paints);
+            gate.Wait();
+            return new byte[2 * 2 * 4];
+        })
+        { DrawnWhenPainted = true };
+        int before = t.Version;
+        t.PaintInBackground();
+        t.PaintInBackground();
+        Assert.False(t.IsPainted);
+        Assert.Equal(before, t.Version);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => t.Version != before, 10_000), "the painting never finished");
+        Assert.True(t.IsPainted);
+        Assert.Equal(1, paints);
+        Assert.Equal(before + 1, t.Version);
+    }
+
+    [Fact]
     public void A_screens_panel_and_buttons_are_painted_when_first_drawn_not_when_the_screen_is_built()
     {
         TestWorld.Reset();

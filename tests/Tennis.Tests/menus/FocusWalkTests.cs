@@ -64,19 +64,32 @@ public class FocusWalkTests
 
     /// <summary>A screen opened over the main menu and closed again hands the focus back to the button that opened it.</summary>
     [Theory]
-    [InlineData("Statistics", Device.Keys)]
-    [InlineData("Setting", Device.Pad)]
-    [InlineData("Quit", Device.Keys)]
-    public void Closing_a_screen_over_the_main_menu_puts_the_focus_back_on_its_button(string opener, Device device)
+    [InlineData("Statistics", Device.Keys, false)]
+    [InlineData("Setting", Device.Pad, false)]
+    [InlineData("Quit", Device.Keys, false)]
+    [InlineData("QuickPlay", Device.Keys, false)]
+    [InlineData("Statistics", Device.Keys, true)]  // opened by the mouse, the focus elsewhere
+    public void Closing_a_screen_over_the_main_menu_puts_the_focus_back_on_its_button(string opener, Device device, bool tapped)
     {
         var host = MenuFlow.Start();
         var hands = new Hands(host, device);
-        hands.Choose(opener);
+        if (tapped)
+        {
+            hands.Step(MenuKeys.Dir.Down);
+            Assert.NotEqual(opener, MenuFocus.Focused?.Owner.Name);
+            MenuFlow.Tap(host, opener);
+        }
+        else
+        {
+            hands.Choose(opener);
+        }
         Assert.True(host.RunUntil(() => UI_Control.instance!.screens.Top != UI_Control.instance.uiMainMenu, 60), $"'{opener}' opened nothing");
         host.RunSeconds(0.5f);
         hands.Back();
         Assert.True(host.RunUntil(() => MenuFlow.Current() == "main", 60), $"back did not lead to the main menu (screen {MenuFlow.Current()})");
         host.Run(2);
+        if (MenuFocus.Focused == null)
+            hands.Step(MenuKeys.Dir.Up); // a ring hidden by the pointer: the first key only shows it
         Assert.Equal(opener, MenuFocus.Focused?.Owner.Name);
     }
 

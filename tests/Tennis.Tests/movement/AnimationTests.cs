@@ -4,6 +4,7 @@ using Tennis.Engine;
 using Tennis.Game;
 using static Tennis.Game.PlayerAnimationControl;
 using static Tennis.Tests.Movement.MovementFixture;
+using OpponentState = Tennis.Game.AIPlayerAnimationControl.AIPlayerAnimationState;
 
 namespace Tennis.Tests.Movement;
 
@@ -65,58 +66,62 @@ public class AnimationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE, "serveIdle", 1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS, "throwTennis", 1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE, "throwTennis", -1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT, "hitTennis", 1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE, "WaitMan", 1f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN, "run", 1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK, "runBack", 1f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE, "Bounce", 1f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_HIT, "ForehandHighBlock@hit", 1.5f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_LOW_AFTER_LAND_READY, "ForehandLowAfterLand@ready", 0.8f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_FOREHAND_LOW_AFTER_LAND_HIT, "ForehandLowAfterLand_DoubleHand@hit", 1.1f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_LOW_AFTER_LAND_HIT, "BackhandLowAfterLand@hit", 1f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_BACKHAND_LOW_AFTER_LAND_READY, "BackhandLowAfterLand_DoubleHand@ready", 1.2f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_HIGH_BLOCK_READY, "BackhandHighBlock@ready", 1.2f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_READY, "HighPressure_high@ready", 1.25f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_LOW_HIT, "HighPressure_low@hit", 1.2f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_HAND_VOLLEY_HIT, "RighthandVolley@hit", 1.2f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_HAND_VOLLEY_READY, "LefthandVolley@ready", 1.2f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_BACKSPIN_HIT, "BackhandBackspin@hit", 1.2f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_READY, "ForehandBackspin@ready", 1f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT, "LeftMove", 1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT, "RightMove", 1.3f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN, "Win", 1.5f)]
-    [InlineData(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES, "WinScores", 1.5f)]
-    public void Each_state_plays_its_clip_at_its_speed(PlayerAnimationState state, string clip, float speed)
+    // who, state (in the side's own enum: the opponent's sit one lower) → clip, speed
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE), "serveIdle", 1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS), "throwTennis", 1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE), "throwTennis", -1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT), "hitTennis", 1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_TO_IDLE), "WaitMan", 1f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN), "run", 1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RUN_BACK), "runBack", 1f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FORM_IDLE_TO_BOUNCE), "Bounce", 1f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_HIT), "ForehandHighBlock@hit", 1.5f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_LOW_AFTER_LAND_READY), "ForehandLowAfterLand@ready", 0.8f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_FOREHAND_LOW_AFTER_LAND_HIT), "ForehandLowAfterLand_DoubleHand@hit", 1.1f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_LOW_AFTER_LAND_HIT), "BackhandLowAfterLand@hit", 1f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_DOUBLE_BACKHAND_LOW_AFTER_LAND_READY), "BackhandLowAfterLand_DoubleHand@ready", 1.2f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_BACKHAND_HIGH_BLOCK_READY), "BackhandHighBlock@ready", 1.2f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_READY), "HighPressure_high@ready", 1.25f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_LOW_HIT), "HighPressure_low@hit", 1.2f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_HAND_VOLLEY_HIT), "RighthandVolley@hit", 1.2f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_HAND_VOLLEY_READY), "LefthandVolley@ready", 1.2f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_LEFT_BACKSPIN_HIT), "BackhandBackspin@hit", 1.2f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_READY), "ForehandBackspin@ready", 1f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT), "LeftMove", 1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_MOVE_RIGHT), "RightMove", 1.3f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WIN), "Win", 1.5f)]
+    [InlineData(Who.Player, nameof(PlayerAnimationState.PLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES), "WinScores", 1.5f)]
+    // The opponent's serve clips play at their own speed; its strokes at the player's.
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS), "throwTennis", 1f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT), "hitTennis", 1f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_TO_IDLE), "WaitMan", 1f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE), "serveIdle", 1f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_READY), "ForehandHighBlock@ready", 1.5f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT), "HighPressure_high@hit", 1.25f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_HIT), "ForehandBackspin@hit", 1f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT), "LeftMove", 1.3f)]
+    [InlineData(Who.Opponent, nameof(OpponentState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES), "WinScores", 1.5f)]
+    public void Each_state_plays_its_clip_at_its_speed(Who who, string state, string clip, float speed)
     {
         Reset();
-        var figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
-        PlayerAnimationController.PlayPlayerAnimation(state);
+        SceneObject figure;
+        if (who == Who.Player)
+        {
+            figure = PlayerFigure(new Vector3(0.5f, 0f, 26f));
+            var s = Enum.Parse<PlayerAnimationState>(state);
+            PlayerAnimationController.PlayPlayerAnimation(s);
+            Assert.Equal(s, currentPlayerState);
+        }
+        else
+        {
+            figure = OpponentFigure(new Vector3(0.5f, 0f, 1f));
+            var s = Enum.Parse<OpponentState>(state);
+            AIPlayerAnimationController.PlayAIAnimation(s);
+            Assert.Equal(s, AIPlayerAnimationControl.currentAIState);
+        }
         var anim = Clips(figure);
         Assert.True(anim.IsPlaying(clip), $"{state} should play {clip}");
         Assert.Equal(speed, anim[clip]!.Speed, 5);
-        Assert.Equal(state, currentPlayerState);
-    }
-
-    [Theory]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_THROWTENNIS, "throwTennis")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_THROWTENNIS_TO_BEGINHIT, "hitTennis")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_TO_IDLE, "WaitMan")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FORM_IDLE_TO_SERVEIDLE, "serveIdle")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_FOREHAND_HIGH_BLOCK_READY, "ForehandHighBlock@ready")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_HIGH_PRESSURE_HIGH_HIT, "HighPressure_high@hit")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_RIGHT_BACKSPIN_HIT, "ForehandBackspin@hit")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_MOVE_LEFT, "LeftMove")]
-    [InlineData(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_FROM_IDLE_TO_WINSCORES, "WinScores")]
-    public void The_opponent_states_sit_one_lower_and_play_the_same_clips(AIPlayerAnimationControl.AIPlayerAnimationState state, string clip)
-    {
-        Reset();
-        var figure = OpponentFigure(new Vector3(0.5f, 0f, 1f));
-        AIPlayerAnimationController.PlayAIAnimation(state);
-        Assert.True(Clips(figure).IsPlaying(clip), $"{state} should play {clip}");
-        Assert.Equal(state, AIPlayerAnimationControl.currentAIState);
     }
 
     [Theory]

@@ -13,94 +13,13 @@ public class PlayerMovementTests : IDisposable
 {
     public void Dispose() => Restore();
 
-    /// <summary>What happened to one ball, frame by frame, until the character and the ball are both done.</summary>
-    private sealed class Rally
-    {
-        public float Arrived = -1f;
-        public float BallAtContactDepth = -1f;
-        public float CanHit = -1f;
-        public float HitClipStarted = -1f;
-        public float ReadyClipStarted = -1f;
-        public Vector3 ArrivedAt;
-        public int Frames;
-    }
-
-    private static Rally Watch(SceneObject figure, PhysicsBody ball, int maxFrames = 300)
-    {
-        var r = new Rally();
-        var hitState = ReadyState(playerCurrentRunMode) + 1;
-        var readyState = ReadyState(playerCurrentRunMode);
-        float t = 0f;
-        float depth = PlayerRunToDestination.Z;
-        for (int i = 0; i < maxFrames; i++)
-        {
-            Frame();
-            t += Step;
-            r.Frames++;
-            if (r.Arrived < 0f && playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE)
-            {
-                r.Arrived = t;
-                r.ArrivedAt = figure.Position;
-            }
-            if (r.BallAtContactDepth < 0f && ball.Position.Z >= depth)
-                r.BallAtContactDepth = t;
-            if (r.CanHit < 0f && GameLogic.canPlayerHitTennis)
-                r.CanHit = t;
-            if (r.ReadyClipStarted < 0f && PlayerAnimationControl.currentPlayerState == readyState)
-                r.ReadyClipStarted = t;
-            if (r.HitClipStarted < 0f && PlayerAnimationControl.currentPlayerState == hitState)
-            {
-                hitState = ReadyState(playerCurrentRunMode) + 1; // a slice check may have changed the stroke
-                r.HitClipStarted = t;
-            }
-            if (r.Arrived >= 0f && r.BallAtContactDepth >= 0f && r.CanHit >= 0f && World.Scheduler.Count == 0)
-                break;
-        }
-        return r;
-    }
+    private static Rally Watch(SceneObject figure, PhysicsBody ball, int maxFrames = 300) => Rally.Watch(Side.Of(Who.Player), figure, ball, maxFrames);
 
     /// <summary>The opponent's stroke: the ball leaves its racket and the player's spot is solved at once.</summary>
     private static Vector3 Strike(PhysicsBody ball, Vector3 from, Vector3 velocity, Pattern pattern = Pattern.HIT_ZHENGPAI)
     {
         Launch(ball, from, velocity, pattern);
         return TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(velocity / Step, 1f, Step, from, pattern);
-    }
-
-    [Theory]
-    [InlineData(0.57f, 26.3f, 0f, 4.5f, 18f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
-    [InlineData(0.57f, 26.3f, -1.5f, 5.0f, 17f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
-    [InlineData(-1.5f, 25.0f, 1.0f, 3.5f, 22f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND)]
-    [InlineData(0.57f, 16.5f, 0.3f, 2.0f, 25f, HitMethod.PLAYER_HIT_METHOD_VOLLEY)]
-    [InlineData(0.57f, 16.5f, 0.3f, 3.0f, 20f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
-    [InlineData(0.57f, 15.0f, 0.3f, 2.5f, 22f, HitMethod.PLAYER_HIT_METHOD_BLOCK)]
-    [InlineData(0.57f, 19.0f, 0.0f, 9.0f, 12f, HitMethod.PLAYER_HIT_METHOD_HIGH_PRESSURE_HIGH)]
-    public void The_player_reaches_its_contact_point_before_the_ball_and_swings_on_time(
-        float x, float z, float vx, float vy, float vz, HitMethod expected)
-    {
-        Reset();
-        var ball = Ball();
-        var figure = PlayerFigure(new Vector3(x, 0f, z));
-        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(vx, vy, vz));
-        Assert.Equal(expected, TennisScript.playerCurrentHitMethod);
-
-        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
-        Assert.NotEqual(PlayerRunMode.PLAYER_MODE_RESET, playerCurrentRunMode);
-        var r = Watch(figure, ball);
-
-        Assert.True(r.Arrived > 0f && r.BallAtContactDepth > 0f, "both the run and the ball finished");
-        Assert.True(r.Arrived < r.BallAtContactDepth, $"arrived at {r.Arrived}, ball there at {r.BallAtContactDepth}");
-        Assert.True(Flat(r.ArrivedAt, PlayerRunToDestination) < 0.02f, $"stands at {r.ArrivedAt}, not {PlayerRunToDestination}");
-        Assert.True(r.CanHit > 0f && r.CanHit <= r.BallAtContactDepth, "the rally driver may strike when the ball comes");
-        // The racket meets the ball as it reaches the contact depth: the hit clip's contact moment falls
-        // within a couple of frames of the ball's arrival.
-        StrokeTimes(playerCurrentRunMode, out float toReady, out float reach, out _);
-        Assert.True(r.HitClipStarted > 0f, "the hit clip played");
-        Assert.InRange(r.HitClipStarted + reach, r.BallAtContactDepth - 2.5f * Step, r.BallAtContactDepth + 2.5f * Step);
-        // The ready clip leads the ball by its own length, or starts on arrival when there is no time for
-        // that; seen frame by frame only when the hit clip does not follow it within the same frames.
-        float readyAt = MathF.Max(r.Arrived, r.BallAtContactDepth - toReady);
-        if (r.HitClipStarted - readyAt > 3f * Step)
-            Assert.InRange(r.ReadyClipStarted, readyAt - 2.5f * Step, readyAt + 2.5f * Step);
     }
 
     [Fact]
@@ -130,30 +49,6 @@ public class PlayerMovementTests : IDisposable
     {
         for (int i = 0; i < frames; i++)
             Frame();
-    }
-
-    [Theory]
-    // src x, src z, opponent's contact x, serving → recovery x, z, stand area
-    [InlineData(0.57f, 28.5f, 2.5f, false, 0.57f, 26.28241f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
-    [InlineData(1.2f, 26.0f, 2.5f, false, 0.1376949f, 26.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
-    [InlineData(1.2f, 26.0f, -1.0f, false, 1.2f, 26.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
-    [InlineData(0.2f, 24.0f, -1.0f, false, 1.053103f, 24.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_BOTTOM_USE_AFTER_LAND_OR_VOLLEY)]
-    [InlineData(-3.0f, 22.5f, 2.5f, false, 0.1376949f, 22.5f, TennisSpace.PlayerStandPosition.PLAYER_STAND_FAR_FROM_BOTTOM_USE_VOLLEY_OR_AFTER_LAND)]
-    [InlineData(3.5f, 20.0f, 2.5f, false, 0.7676985f, 15.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)]
-    [InlineData(3.5f, 20.0f, -1.0f, false, 0.3733857f, 15.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_VOLLEY_OR_BLOCK_OR_AFTER_LAND)]
-    [InlineData(3.5f, 16.0f, -1.0f, false, 0.3733857f, 15.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK)]
-    [InlineData(-3.0f, 26.0f, 2.5f, true, 0.5705421f, 26.0f, TennisSpace.PlayerStandPosition.PLAYER_STAND_BOTTOM_USE_AFTER_LAND)]
-    public void The_recovery_run_goes_to_the_lane_and_depth_of_the_stand_rules(float sx, float sz, float aiX, bool serving,
-        float ex, float ez, TennisSpace.PlayerStandPosition area)
-    {
-        Reset();
-        var figure = PlayerFigure(new Vector3(sx, 0f, sz));
-        TennisState.currentState = serving ? TennisState.state.TENNIS_STATE_PLAYER_HAS_SERVE : TennisState.state.TENNIS_STATE_IS_RUNNING_TO_AI;
-        RunToResetPosition(new Vector3(aiX, 0f, 2f), figure.Position);
-        Assert.Equal(area, TennisSpace.playerCurrentStandPosition);
-        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 300));
-        Assert.Equal(ex, figure.Position.X, 2);
-        Assert.Equal(ez, figure.Position.Z, 2);
     }
 
     [Fact]
@@ -194,75 +89,6 @@ public class PlayerMovementTests : IDisposable
         Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
     }
 
-    [Theory]
-    [InlineData(0f, 0f, 0f, HitMethod.PLAYER_HIT_METHOD_NULL, 0.57f)]
-    [InlineData(0f, 0f, 0f, HitMethod.PLAYER_HIT_METHOD_VOLLEY, 0.57f)]       // the stance offset alone is over 1 m
-    [InlineData(0f, 0f, 0f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND, -1f)]
-    [InlineData(0.5f, 0f, 0.6f, HitMethod.PLAYER_HIT_METHOD_AFTER_LAND, 0.57f)]
-    public void A_contact_point_near_the_world_origin_starts_no_run(float x, float y, float z, HitMethod method, float characterX)
-    {
-        Reset();
-        var start = new Vector3(characterX, 0f, 26.3f);
-        var figure = PlayerFigure(start);
-        TennisScript.playerCurrentHitMethod = method;
-        NewRunToTheBestPlaceToHitTennis(figure.Position, new Vector3(x, y, z), new Vector3(0f, 3f, 20f));
-        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
-        Assert.Equal(Vector3.Zero, PlayerRunToDestination);
-        Run(60);
-        Assert.Equal(start, figure.Position);
-        Assert.False(GameLogic.canPlayerHitTennis);
-    }
-
-    [Theory]
-    // dx, dz → state, speed along its main axis (x, z or the whole run), clip
-    [InlineData(0.2f, -0.25f, PlayerMoveState.PLAYER_TOWARDS_FORWARD, 'a', 0f, null)]              // 0.32 away: stands still
-    [InlineData(0f, -3f, PlayerMoveState.PLAYER_TOWARDS_FORWARD, 'z', 4.8f, "run")]
-    [InlineData(0.1f, 3f, PlayerMoveState.PLAYER_TOWARDS_BACKWARD, 'z', 4f, "runBack")]
-    [InlineData(1f, 3f, PlayerMoveState.PLAYER_TOWARDS_BACKWARD, 'z', 4f, "runBack")]                // steeper than 2:1
-    [InlineData(0.8f, 0.1f, PlayerMoveState.PLAYER_TOWARDS_LEFT, 'x', 3.5f, "LeftMove")]
-    [InlineData(-0.8f, 0.25f, PlayerMoveState.PLAYER_TOWARDS_RIGHT, 'x', 3.5f, "RightMove")]
-    [InlineData(2f, 0.1f, PlayerMoveState.PLAYER_TOWARDS_LETF_OR_RIGHT_OR_BACKWORD, 'x', 4.8f, "run")] // past the side-step
-    [InlineData(2f, 2f, PlayerMoveState.PLAYER_TOWARDS_LEFT_BACKWARD, 'a', 4.8f, "run")]
-    [InlineData(-2f, 1f, PlayerMoveState.PLAYER_TOWARDS_RIGHT_BACKWARD, 'a', 4.8f, "run")]
-    [InlineData(-2f, -2f, PlayerMoveState.PLAYER_TOWARDS_RIGHT_FORWARD, 'a', 4.8f, "run")]
-    [InlineData(2f, -1f, PlayerMoveState.PLAYER_TOWARDS_LEFT_FORWARD, 'a', 4.8f, "run")]
-    public void Each_way_of_running_moves_at_its_speed_and_ends_at_the_destination(float dx, float dz, PlayerMoveState state,
-        char axis, float speed, string? clip)
-    {
-        Reset();
-        var start = new Vector3(0.5f, 0f, 22f);
-        var figure = PlayerFigure(start);
-        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
-        var des = start + new Vector3(dx, 0f, dz);
-        setRunToDestination(start, des);
-        Frame();
-        Assert.Equal(state, playerCurrentMoveState);
-        float measured = axis switch
-        {
-            'x' => MathF.Abs(realVelocity.X),
-            'z' => MathF.Abs(realVelocity.Z),
-            _ => new Vector2(realVelocity.X, realVelocity.Z).Length(),
-        };
-        Assert.Equal(speed, measured, 3);
-        if (clip != null)
-            Assert.True(Clips(figure).IsPlaying(clip), $"plays {clip}");
-        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
-        // A standing run keeps the character where it is; every other run ends on the destination.
-        var end = speed > 0f ? des : start;
-        Assert.True(Flat(figure.Position, end) < 0.01f, $"ended at {figure.Position}, not {end}");
-    }
-
-    [Fact]
-    public void A_run_toward_the_net_stops_at_the_closest_hitting_depth()
-    {
-        Reset();
-        var figure = PlayerFigure(new Vector3(0.5f, 0f, 18f));
-        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
-        setRunToDestination(figure.Position, new Vector3(0.5f, 0f, 14f));
-        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
-        Assert.Equal(TennisSpace.closetHitZPosition_player, figure.Position.Z, 3);
-    }
-
     [Fact]
     public void A_run_of_eight_seconds_or_more_plays_no_run_clip()
     {
@@ -274,27 +100,6 @@ public class PlayerMovementTests : IDisposable
         Assert.True(allRuntime >= 8f);
         Frame();
         Assert.DoesNotContain(Clips(figure).States, s => s.Enabled && s.Name is "run" or "runBack");
-    }
-
-    [Theory]
-    [InlineData(-1.2f, 0.36f, PlayerRunMode.PLAYER_MODE_DOUBLE_RIGHT_HAND_AFTER_LAND)]
-    [InlineData(-1.2f, 0.34f, PlayerRunMode.PLAYER_MODE_RIGHT_HAND_AFTER_LAND)]
-    [InlineData(1.8f, 0.36f, PlayerRunMode.PLAYER_MODE_DOUBLE_LEFT_HAND_AFTER_LAND)]
-    [InlineData(1.8f, 0.34f, PlayerRunMode.PLAYER_MODE_LEFT_HAND_AFTER_LAND)]
-    public void More_than_a_third_of_a_second_to_spare_makes_a_ground_stroke_two_handed(float contactX, float spare, PlayerRunMode mode)
-    {
-        Reset();
-        var ball = Ball();
-        var figure = PlayerFigure(new Vector3(0.5f, 0f, 24f));
-        TennisScript.playerCurrentHitMethod = HitMethod.PLAYER_HIT_METHOD_AFTER_LAND;
-        var contact = new Vector3(contactX, 1.1f, 24f);
-        var offset = contactX <= 0.5f ? playerSituate.forehandLowAfterLand : playerSituate.backhandLowAfterLand;
-        float run = Flat(figure.Position, contact - offset) / runSpeed;
-        // The ball, 20 m/s along the court, is as far from the contact depth as the run plus the spare time.
-        float vz = 20f;
-        Launch(ball, new Vector3(0.5f, 1f, 24f - (run + spare) * vz), new Vector3(0f, 3f, vz), Pattern.HIT_ZHENGPAI);
-        NewRunToTheBestPlaceToHitTennis(figure.Position, contact, ball.Velocity);
-        Assert.Equal(mode, playerCurrentRunMode);
     }
 
     [Fact]
@@ -425,44 +230,6 @@ public class PlayerMovementTests : IDisposable
     }
 
     [Fact]
-    public void Stopping_cancels_the_pending_swing_and_the_permission_to_strike()
-    {
-        Reset();
-        var ball = Ball();
-        var figure = PlayerFigure(new Vector3(0.57f, 0f, 26.3f));
-        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(0f, 4.5f, 18f));
-        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
-        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
-        GameLogic.canPlayerHitTennis = false;
-        stopMove();
-        Assert.Equal(PlayerMoveState.PLAYER_GAME_OVER, playerCurrentMoveState);
-        Frame();
-        Assert.Equal(PlayerMoveState.PLAYER_NOT_MOVE, playerCurrentMoveState);
-        Run(150);
-        Assert.Equal(0, World.Scheduler.Count);
-        Assert.NotEqual(ReadyState(playerCurrentRunMode) + 1, PlayerAnimationControl.currentPlayerState);
-    }
-
-    [Fact]
-    public void A_stop_the_match_follows_at_once_with_a_standing_state_still_cancels_the_pending_swing()
-    {
-        Reset();
-        var ball = Ball();
-        var figure = PlayerFigure(new Vector3(0.57f, 0f, 26.3f));
-        var stand = Strike(ball, new Vector3(0.5f, 1f, 1.5f), new Vector3(0f, 4.5f, 18f));
-        NewRunToTheBestPlaceToHitTennis(figure.Position, stand, ball.Velocity);
-        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE && World.Scheduler.Count > 0, 100));
-        GameLogic.canPlayerHitTennis = false;
-        // The end of a point: stop, then the move state is set to standing straight away.
-        stopMove();
-        playerCurrentMoveState = PlayerMoveState.PLAYER_NOT_MOVE;
-        Run(150);
-        Assert.Equal(0, World.Scheduler.Count);
-        Assert.False(GameLogic.canPlayerHitTennis);
-        Assert.NotEqual(ReadyState(playerCurrentRunMode) + 1, PlayerAnimationControl.currentPlayerState);
-    }
-
-    [Fact]
     public void Running_characters_allocate_nothing_per_frame()
     {
         Reset();
@@ -485,17 +252,5 @@ public class PlayerMovementTests : IDisposable
     {
         AIPlayerMove.AIplayerCurrentRunMode = AIPlayerMove.AIPlayerRunMode.AIPLAYER_MODE_RESET;
         AIPlayerMove.setRunToDestination(opponent.Position, opponent.Position + new Vector3(3f, 0f, 1f));
-    }
-
-    [Fact]
-    public void The_body_faces_the_net_turned_by_the_run_and_straightens_on_arrival()
-    {
-        Reset();
-        var figure = PlayerFigure(new Vector3(0.5f, 0f, 22f));
-        playerCurrentRunMode = PlayerRunMode.PLAYER_MODE_RESET;
-        setRunToDestination(figure.Position, figure.Position + new Vector3(3f, 0f, 0.1f));
-        Assert.Equal(MathUtil.Wrap360(resetAngle - 90f), figure.EulerAngles.Y, 1);
-        Assert.True(RunUntil(() => playerCurrentMoveState == PlayerMoveState.PLAYER_NOT_MOVE, 200));
-        Assert.Equal(resetAngle, figure.EulerAngles.Y, 1);
     }
 }

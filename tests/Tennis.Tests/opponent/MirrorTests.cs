@@ -6,8 +6,11 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>
-/// The opponent's stand decision is the player's mirrored to the other half: the same ball seen
-/// from the other side gives the same stroke at the mirrored spot.
+/// The player and the opponent run on one body with the side as a parameter. What that rests on: the
+/// opponent's enums name the same states with the same numbers, its clips map onto the player's by
+/// name, and its half is the player's mirrored (the same ball seen from the other side gives the same
+/// stroke at the mirrored spot). And what differs by design, the rest being its own tuning: which
+/// answer a ball that cannot be blocked gets.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class MirrorTests
@@ -83,5 +86,79 @@ public class MirrorTests
             PhysicsFixture.AssertClose(Mirror(player), opponent, 2e-3f);
         else
             Assert.Equal(TennisSpace.ZlowPosition, opponent.Z, 3); // the mirror lies beyond it: held at the limit
+    }
+
+    private static void AssertSameNames<TPlayer, TOpponent>(Func<string, string>? rename = null)
+        where TPlayer : struct, Enum where TOpponent : struct, Enum
+    {
+        rename ??= n => n.Replace("PLAYER_", "AIPLAYER_");
+        var player = Enum.GetValues<TPlayer>();
+        Assert.Equal(player.Length, Enum.GetValues<TOpponent>().Length);
+        foreach (var v in player)
+        {
+            int n = Convert.ToInt32(v);
+            Assert.True(Enum.IsDefined(typeof(TOpponent), n), $"{typeof(TOpponent).Name} has no {n} for {v}");
+            Assert.Equal(rename(v.ToString()), ((TOpponent)Enum.ToObject(typeof(TOpponent), n)).ToString());
+        }
+    }
+
+    [Fact]
+    public void The_opponent_s_move_states_run_modes_hit_methods_and_stand_areas_number_the_player_s_alike()
+    {
+        AssertSameNames<PlayerMove.PlayerMoveState, AIPlayerMove.AIPlayerMoveState>();
+        AssertSameNames<PlayerMove.PlayerRunMode, AIPlayerMove.AIPlayerRunMode>();
+        AssertSameNames<TennisScript.playerHitMethod, TennisScript.AIplayerHitMethod>();
+        AssertSameNames<TennisSpace.PlayerStandPosition, TennisSpace.AIPlayerStandPosition>();
+    }
+
+    [Fact]
+    public void Every_clip_state_maps_to_the_other_side_s_state_of_the_same_name_and_back()
+    {
+        static string Opponents(PlayerAnimationControl.PlayerAnimationState p) => p.ToString().Replace("PLAYER_", "AIPLAYER_");
+        foreach (var p in Enum.GetValues<PlayerAnimationControl.PlayerAnimationState>())
+        {
+            var o = AIPlayerMove.Clip(p);
+            if (p == PlayerAnimationControl.PlayerAnimationState.PLAYER_ANIMATION_FROM_THORWTENNIS_TO_IDLE)
+            {
+                // The opponent never takes its toss back.
+                Assert.Equal(AIPlayerAnimationControl.AIPlayerAnimationState.AIPLAYER_ANIMATION_STATE_NULL, o);
+                continue;
+            }
+            Assert.Equal(Opponents(p), o.ToString());
+            Assert.Equal(p, AIPlayerAnimationControl.Twin(o));
+        }
+        foreach (var o in Enum.GetValues<AIPlayerAnimationControl.AIPlayerAnimationState>())
+            Assert.Equal(o, AIPlayerMove.Clip(AIPlayerAnimationControl.Twin(o)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_the_net_a_ball_too_high_to_block_gives_the_player_no_spot_and_leaves_the_opponent_where_it_is(bool player)
+    {
+        OpponentFixture.Reset();
+        // Nothing is in reach: no smash either.
+        PlayerMove.runSpeed = 0.1f;
+        AIPlayerDifficulty.runSpeed = 0.1f;
+        var opponentAt = new Vector3(0.4f, 0f, 12.4f);
+        var from = new Vector3(0.6f, 3f, 18f);
+        var v = new Vector3(0f, 2f, -14f);
+        Vector3 stand;
+        if (player)
+        {
+            PhysicsFixture.PlacePlayer(Mirror(opponentAt));
+            stand = TennisHitForce.GetPlayerBestStandPositionAndSetHitMethod(MirrorVelocity(v) / Dt, 1f, Dt, Mirror(from), HIT_ZHENGPAI);
+            Assert.Equal(TennisSpace.PlayerStandPosition.PLAYER_STAND_CLOSE_NET_USE_BLOCK, TennisSpace.playerCurrentStandPosition);
+            Assert.Equal(Vector3.Zero, stand);
+            Assert.Equal(TennisScript.playerHitMethod.PLAYER_HIT_METHOD_NULL, TennisScript.playerCurrentHitMethod);
+        }
+        else
+        {
+            OpponentFixture.PlaceOpponent(opponentAt);
+            stand = TennisHitForce.GetAIPlayerBestStandPositionAndSetHitMethod(v / Dt, 1f, Dt, from, HIT_ZHENGPAI);
+            Assert.Equal(TennisSpace.AIPlayerStandPosition.AIPLAYER_STAND_CLOSE_NET_USE_BLOCK, TennisSpace.AIplayerCurrentStandPosition);
+            Assert.Equal(opponentAt, stand);
+            Assert.Equal(TennisScript.AIplayerHitMethod.AIPLAYER_HIT_METHOD_NULL, TennisScript.AIplayerCurrentHitMethod);
+        }
     }
 }

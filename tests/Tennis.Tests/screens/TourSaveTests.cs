@@ -75,8 +75,10 @@ public sealed class TourSaveTests : IDisposable
         Assert.Equal(GlobalDefine.timeScaleSpeed, World.Time.TimeScale);
     }
 
-    [Fact]
-    public void Save_and_quit_without_the_fee_keeps_the_match_paused_and_saves_and_takes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Save_and_quit_without_the_fee_keeps_the_match_paused_and_saves_and_takes_nothing(bool backKey)
     {
         var host = StartTour(coins: GameRule.saveCostCoin - 1);
         ScreenFlow.Decide(host, true);
@@ -92,10 +94,19 @@ public sealed class TourSaveTests : IDisposable
         var coins = UI_buyCoin.instance;
         Assert.NotNull(coins);
         Assert.Equal(UI_buyCoin.WhichCall.UI_ONE_SET_OVER, coins!.currentCall);
-        ScreenFlow.Tap(host, coins.btBack);
+        var stack = ScreenStacks.Current!;
+        Assert.Same(coins, stack.Top);
+        Assert.Equal(0f, World.Time.TimeScale);
+        host.Run(2);
+        if (backKey)
+            ScreenFlow.PressBack(host);
+        else
+            ScreenFlow.Tap(host, coins.btBack);
         Assert.Null(UI_buyCoin.instance);
         pause = ScreenFlow.Screens.uiGamePause!;
         Assert.True(pause.Owner.ActiveInHierarchy, "the pause screen is back");
+        Assert.Same(ScreenFlow.Screens, stack.Top);
+        Assert.Equal(0f, World.Time.TimeScale);
         Assert.Equal(gameState.GAME_PAUSE, currentGameState);
         // Not a dead end: the pause screen takes its buttons, and the point goes on where it stopped.
         ScreenFlow.Tap(host, pause.btContinue);

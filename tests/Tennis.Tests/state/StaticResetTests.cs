@@ -165,7 +165,20 @@ public class StaticResetTests
         var owners = StartupStatics.Fields.Select(x => x.Slot.Owner.Name).ToHashSet();
         foreach (string t in new[] { "GameRule", "GameInning", "TennisHitForce", "PlayerMove", "AIPlayerMove", "GameData", "MyButton", "GameApp" })
             Assert.Contains(t, owners);
-        Assert.Contains(StartupStatics.Fields, x => x.Slot.Owner.IsConstructedGenericType);
+    }
+
+    /// <summary>A screen type's one instance belongs to the context it was made in, and the interface reset lets it go.</summary>
+    [Fact]
+    public void The_one_instance_of_a_screen_type_is_per_context_and_let_go_by_the_interface_reset()
+    {
+        TestWorld.Reset();
+        var made = new SceneObject("serve ready").AddComponent<UI_ServeReady>();
+        Assert.Same(made, UI_ServeReady.instance);
+        EngineContext.Run(new EngineContext(), () => Assert.Null(UI_ServeReady.instance));
+        Assert.Same(made, UI_ServeReady.instance);
+        UiStatics.Reset();
+        Assert.Null(UI_ServeReady.instance);
+        TestWorld.Reset();
     }
 
     /// <summary>

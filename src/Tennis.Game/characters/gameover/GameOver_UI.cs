@@ -6,9 +6,10 @@ namespace Tennis.Game;
 
 /// <summary>
 /// The screens that stop the match: between games, pause, the result of a match, the end of a tournament
-/// and the withdraw confirmation. Freezes game time while up and gives the in-match display back after.
+/// and the withdraw confirmation. On the match's screen stack: entering, it freezes game time; leaving, it
+/// lets time run again and gives the in-match display back.
 /// </summary>
-public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
+public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackScreen
 {
     public const string ResourcePath = "UI/GameOver_UI";
 
@@ -39,9 +40,32 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         UiTheme.PaintButtonForMatch(ButtonStyle.Secondary, 112f, 40f); // the sound switch between games
     }
 
+    /// <summary>Opens the screen <see cref="currentGameOverMode"/> names; one already up shows that screen instead.</summary>
     public void Show(UI_Playing_Controller? uiPlayingCtrl1)
     {
         uiPlayingCtrl = uiPlayingCtrl1;
+        var stack = ScreenStacks.Current;
+        if (stack != null && stack.Contains(this))
+        {
+            // Back from the coin screen over it, or the next panel: shown again in place.
+            stack.ReturnTo(this);
+            Appear();
+        }
+        else
+        {
+            ScreenStacks.Open(this);
+        }
+    }
+
+    void IStackScreen.OnEnter() => Appear();
+
+    /// <summary>The panels read the back key themselves: it continues, cancels or goes on, panel by panel.</summary>
+    void IStackScreen.OnBack(ScreenStack stack)
+    {
+    }
+
+    private void Appear()
+    {
         AD.ins.WinLoseAD();
         foreach (var child in Owner.Children)
             child.SetActive(false);
@@ -62,9 +86,14 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
         AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
     }
 
-    /// <summary>Time runs again, the screens go and the in-match display comes back.</summary>
-    public void Hide()
+    /// <summary>Closes the screen: time runs again, the screens go and the in-match display comes back.</summary>
+    public void Hide() => ScreenStacks.Close(this);
+
+    void IStackScreen.OnExit()
     {
+        // Its scene is going (the stack closes as the scene's objects are destroyed): nothing to give back.
+        if (IsDestroyed)
+            return;
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         AndroidHostInteract.hideFeatureView();
         foreach (var child in Owner.Children)
@@ -253,24 +282,27 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => CharacterState.Current.GameOver_UI ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        CharacterState.Current.GameOver_UI = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal ShowGameOverMode currentGameOverMode;

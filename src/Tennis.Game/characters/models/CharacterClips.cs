@@ -81,7 +81,8 @@ public static class CharacterClips
             .Concat(Strokes.SelectMany(s => new[] { s.Ready, s.Hit }));
 
     // Clips hold no scene references, only joint names, so each figure's set is solved once and
-    // shared by every copy of that figure.
+    // shared by every copy of that figure, in every context (solved under the lock: contexts may run on
+    // threads side by side).
     private static readonly Dictionary<bool, (List<AnimationClip> Clips, Pose Stance)> Solved = new();
 
     /// <summary>
@@ -90,19 +91,23 @@ public static class CharacterClips
     /// </summary>
     public static IReadOnlyList<AnimationClip> Build(SceneObject model, bool male)
     {
-        if (!Solved.TryGetValue(male, out var set))
+        (List<AnimationClip> Clips, Pose Stance) set;
+        lock (Solved)
         {
-            if (ClipCache.TryLoad(male, out var clips, out var stance))
+            if (!Solved.TryGetValue(male, out set))
             {
-                set = (clips, stance);
+                if (ClipCache.TryLoad(male, out var clips, out var stance))
+                {
+                    set = (clips, stance);
+                }
+                else
+                {
+                    var b = new Builder(model, HipsHeight(male));
+                    set = (b.All(), b.ReadyPose);
+                    ClipCache.Save(male, set.Clips, set.Stance);
+                }
+                Solved[male] = set;
             }
-            else
-            {
-                var b = new Builder(model, HipsHeight(male));
-                set = (b.All(), b.ReadyPose);
-                ClipCache.Save(male, set.Clips, set.Stance);
-            }
-            Solved[male] = set;
         }
         set.Stance.ApplyTo(model, HipsHeight(male));
         return set.Clips;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tennis.Engine;
 
 namespace Tennis.Game;
@@ -84,9 +85,42 @@ public sealed class SwipeCarousel : Component
     public int Count => cards.Count;
 
     /// <summary>The lists alive now, for the focus to find the one a card belongs to.</summary>
-    private static readonly List<SwipeCarousel> Live = new();
+    private static List<SwipeCarousel> Live => S.Live;
 
-    internal static void ResetLive() => Live.Clear();
+    internal static void ResetStatics() => Fresh();
+
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
+    /// <summary>This type's state in the context this thread runs in.</summary>
+    private static State S
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static State Fresh()
+    {
+        var s = new State();
+        EngineContext.Current.Parts[StateSlot] = s;
+        s.Reset();
+        return s;
+    }
+
+    /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
+    private sealed class State
+    {
+#pragma warning disable CS8618 // every field is set by Reset, which runs before any read
+        internal readonly List<SwipeCarousel> Live = new();
+#pragma warning restore CS8618
+
+        /// <summary>The start-up values.</summary>
+        internal void Reset()
+        {
+            Live.Clear();
+        }
+    }
 
     protected override void Awake() => Live.Add(this);
 

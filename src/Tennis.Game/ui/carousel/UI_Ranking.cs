@@ -82,15 +82,7 @@ public sealed class UI_Ranking : Component, IStackScreen
     }
 
     /// <summary>Back to the tournament choice, in the ranking's place.</summary>
-    private void Back()
-    {
-        var ctrl = UI_Control.instance;
-        ScreenStacks.Swap(() =>
-        {
-            Hide();
-            ctrl?.uiChooseSet?.Show();
-        });
-    }
+    private void Back() => ScreenStacks.Replace(this, static () => UI_Control.instance?.uiChooseSet?.Show());
 
     /// <summary>Which arrow a roster character's row shows: 0 up, 1 unchanged, 2 down.</summary>
     public static int ArrowOf(int before, int now)

@@ -3,14 +3,14 @@ using Tennis.Engine;
 namespace Tennis.Game;
 
 /// <summary>
-/// The buttons of one menu screen, switched on and off together, and its back key. A screen that was
-/// switched on in this frame does not take this frame's back key: the screen that closed used it.
+/// The buttons of one menu screen, switched on and off together; those that commit come on only once the
+/// screen has settled on top. The back key reaches a screen through its <see cref="ScreenStack"/>, which
+/// keeps a screen that came to the top in this frame from taking this frame's key.
 /// </summary>
 public sealed class ScreenInput
 {
     private readonly List<MyButton> _buttons = new();
     private readonly List<MyButton> _committing = new();
-    private long _enabledFrame = -1;
 
     public bool Enabled { get; private set; }
 
@@ -44,8 +44,6 @@ public sealed class ScreenInput
             if (!on)
                 b.isClicked = false;
         }
-        if (enable && !Enabled)
-            _enabledFrame = World.Time.FrameCount;
         Enabled = enable;
     }
 
@@ -57,9 +55,6 @@ public sealed class ScreenInput
         foreach (var b in _committing)
             b.button_state = MyButton.ButtonState.NORMAL;
     }
-
-    /// <summary>The back key went down this frame and this screen may act on it.</summary>
-    public bool BackPressed => Enabled && _enabledFrame != World.Time.FrameCount && MenuKeys.Back;
 
     /// <summary>
     /// The screen's back button was pressed, which asks the host for its click advertisement (the back key,

@@ -66,6 +66,13 @@ public static class ScreenStacks
             change();
     }
 
+    /// <summary>Closes <paramref name="screen"/> and opens the next in its place, as one change.</summary>
+    public static void Replace(IStackScreen screen, Action openNext) => Swap(() =>
+    {
+        Close(screen);
+        openNext();
+    });
+
     /// <summary>The screen is on top and was there before this frame (always true without a stack).</summary>
     public static bool TakesInput(IStackScreen screen) => Current?.TakesInput(screen) ?? true;
 }

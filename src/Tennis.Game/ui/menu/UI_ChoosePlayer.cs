@@ -16,24 +16,27 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen, 
     /// <summary>Puts every static field back to its start-up value.</summary>
     internal static void ResetStatics() => Fresh();
 
+    /// <summary>This type's slot in every context's state.</summary>
+    private static readonly int StateSlot = EngineContext.NewPart();
+
     /// <summary>This type's state in the context this thread runs in.</summary>
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => UiState.Current.UI_ChoosePlayer ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        UiState.Current.UI_ChoosePlayer = s;
+        EngineContext.Current.Parts[StateSlot] = s;
         s.Reset();
         return s;
     }
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    internal sealed class State
+    private sealed class State
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool showMale;
@@ -91,16 +94,7 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen, 
         SetButtonEnable(true);
     }
 
-    public void Hide()
-    {
-        if (creator != null)
-        {
-            creator.Close();
-            return;
-        }
-        Teardown();
-        Owner.SetActive(false);
-    }
+    public void Hide() => StackedScreenCreator<UI_ChoosePlayer>.Hide(creator, this);
 
     public void Teardown()
     {

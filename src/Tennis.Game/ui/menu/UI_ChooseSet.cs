@@ -72,16 +72,7 @@ public sealed class UI_ChooseSet : MonoInstance<UI_ChooseSet>, IUIScreen, IStack
         SetButtonEnable(true);
     }
 
-    public void Hide()
-    {
-        if (creator != null)
-        {
-            creator.Close();
-            return;
-        }
-        Teardown();
-        Owner.SetActive(false);
-    }
+    public void Hide() => StackedScreenCreator<UI_ChooseSet>.Hide(creator, this);
 
     public void Teardown()
     {

@@ -94,16 +94,8 @@ public sealed class UI_SelectGround : Component, IStackScreen
             Back();
     }
 
-    private void Back()
-    {
-        // Back through the Quick Play entry: a freshly shuffled opponent choice.
-        var ctrl = UI_Control.instance;
-        ScreenStacks.Swap(() =>
-        {
-            Hide();
-            ctrl?.uiQuickPlay?.Show();
-        });
-    }
+    /// <summary>Back through the Quick Play entry: a freshly shuffled opponent choice.</summary>
+    private void Back() => ScreenStacks.Replace(this, static () => UI_Control.instance?.uiQuickPlay?.Show());
 
     public void ChooseGround(int i)
     {

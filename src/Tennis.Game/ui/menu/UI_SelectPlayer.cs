@@ -57,16 +57,7 @@ public sealed class UI_SelectPlayer : MonoInstance<UI_SelectPlayer>, IUIScreen, 
         AndroidHostInteract.showFeatureView(AndroidHostInteract.FeatureViewPosType.MIDDLE_LONG);
     }
 
-    public void Hide()
-    {
-        if (creator != null)
-        {
-            creator.Close();
-            return;
-        }
-        Teardown();
-        Owner.SetActive(false);
-    }
+    public void Hide() => StackedScreenCreator<UI_SelectPlayer>.Hide(creator, this);
 
     public void Teardown()
     {
