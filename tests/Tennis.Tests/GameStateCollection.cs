@@ -1,10 +1,10 @@
 namespace Tennis.Tests;
 
 /// <summary>
-/// The tests that run game code. Each test runs in a game context of its own (ContextPerTest); within
-/// one test process the collection still runs one test at a time, as some state of the game is still
-/// shared by every context. Tests of code with no game state run beside them; the suite's test
-/// processes (its shards) run side by side.
+/// Test classes of game code that must not run beside the others, one test at a time: for a class that
+/// reaches game state not yet kept per context. The suite's own game tests run side by side
+/// (<see cref="SideBySideAttribute"/>), each test in a game context of its own; the suite's test
+/// processes (its shards) run side by side too.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class GameStateCollection

@@ -3,25 +3,26 @@ using System.Reflection;
 namespace Tennis.Tests;
 
 /// <summary>
-/// A test class that runs game code outside the game-state collection would run beside the match tests
-/// and meet the game state their contexts still share, and one that changes what the whole process shares
-/// must run alone: such failures come and go by timing. Each class says where it belongs.
+/// A test class that runs beside the others without saying so might share something with them (the
+/// game's state outside a context, the process's current directory or exit code), and such failures
+/// come and go by timing. Each class says where it belongs: side by side (each test in a game context of
+/// its own), sharing no game state, in the game-state collection (one at a time) or alone.
 /// </summary>
 [SharesNoGameState]
 public sealed class TestIsolationTests
 {
     [Fact]
-    public void Every_test_class_runs_in_the_game_state_or_the_process_state_collection_or_says_it_shares_no_state()
+    public void Every_test_class_says_whether_it_runs_side_by_side_shares_no_state_or_runs_in_a_serial_collection()
     {
         var loose = typeof(TestIsolationTests).Assembly.GetTypes()
             .Where(t => t.GetMethods().Any(m => m.GetCustomAttributes<FactAttribute>(inherit: true).Any()))
-            .Where(t => t.GetCustomAttribute<SharesNoGameStateAttribute>() == null)
+            .Where(t => t.GetCustomAttribute<SharesNoGameStateAttribute>() == null && t.GetCustomAttribute<SideBySideAttribute>() == null)
             .Where(t => CollectionName(t) is not (GameStateCollection.Name or ProcessStateCollection.Name))
             .Select(t => t.FullName)
             .OrderBy(n => n)
             .ToList();
         Assert.True(loose.Count == 0,
-            "Test classes in neither the game-state nor the process-state collection nor marked [SharesNoGameState]: " + string.Join(", ", loose));
+            "Test classes marked neither [SideBySide] nor [SharesNoGameState] nor in the game-state or process-state collection: " + string.Join(", ", loose));
     }
 
     private static string CollectionName(Type t) =>

@@ -11,6 +11,7 @@ internal sealed class TestCensus
     public int Classes { get; }
     public int Serial { get; }
     public int InGameState { get; }
+    public int SideBySide { get; }
     public int MarkedStateless { get; }
 
     public TestCensus(Assembly tests)
@@ -38,6 +39,8 @@ internal sealed class TestCensus
                 Serial++;
             if (attributes.Any(a => a.AttributeType.Name == "SharesNoGameStateAttribute"))
                 MarkedStateless++;
+            if (attributes.Any(a => a.AttributeType.Name == "SideBySideAttribute"))
+                SideBySide++;
         }
     }
 

@@ -7,7 +7,7 @@ namespace Tennis.Tests.UI;
 /// The tests share painted art across worlds (TestWorld.Shelf): that holds only while each picture
 /// follows from its path alone, whatever the window, the saved data or the seed.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SharedArtTests
 {
     [Fact]
