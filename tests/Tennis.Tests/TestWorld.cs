@@ -15,14 +15,16 @@ public static class TestWorld
         path.StartsWith("Texture/", StringComparison.Ordinal)
         || path is StyleDemoScene.BackdropPath or StyleDemoScene.ShadedBackdropPath);
 
+    /// <summary>This thread runs from now on in a new context of its own, shared with no other test's.</summary>
     public static void Reset()
     {
-        // Each test runs in a context of its own (ContextPerTest); a reset elsewhere would reset the
-        // process's main game, which every thread without a context of its own shares.
+        // Each test starts in a context of its own (ContextPerTest); a reset on a thread without one
+        // would destroy the objects of the process's main game, which every such thread shares.
         if (!EngineContext.HasOwn)
             throw new InvalidOperationException("a test world is reset outside a context of its own");
+        // The objects of the context left behind are destroyed, so nothing of theirs runs on.
         World.Reset();
+        GameContext.EnterNew();
         World.Resources.Shelf = Shelf;
-        GameStatics.ResetAll();
     }
 }

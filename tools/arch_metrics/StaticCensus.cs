@@ -17,6 +17,11 @@ internal sealed class StaticCensus
 
     public int Types => Mutable.Select(f => f.DeclaringType).Distinct().Count();
 
+    /// <summary>The fields of the types' per-context state objects (a type's nested <c>State</c>): state that is not static.</summary>
+    public List<FieldInfo> StateFields { get; } = new();
+
+    public int StateTypes => StateFields.Select(f => f.DeclaringType).Distinct().Count();
+
     public StaticCensus(Assembly asm, Dictionary<string, List<MethodBase>> writes)
     {
         const BindingFlags statics = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -24,6 +29,8 @@ internal sealed class StaticCensus
         {
             if (IsCompilerMade(type))
                 continue;
+            if (type.Name == "State" && type.DeclaringType != null && type.IsClass)
+                StateFields.AddRange(type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
             foreach (var f in type.GetFields(statics))
             {
                 if (f.IsLiteral)

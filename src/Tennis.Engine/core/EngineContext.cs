@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tennis.Engine;
 
@@ -15,10 +16,12 @@ public sealed class EngineContext
     [ThreadStatic] private static EngineContext? t_current;
     private static EngineContext? s_main;
 
-    // Until a thread first enters a context of its own, every thread runs in the main one and the lookup
-    // skips the thread's slot (a thread-local read on every access to state costs the simulation ~10 %).
-    // Set before the entering thread's slot, so no thread with a context of its own can miss it.
+    // Until a thread first enters a context of its own every thread runs in the main one: the lookup is
+    // then one read of s_only (a thread-local read on every access to state costs the simulation ~10 %).
+    // Once any thread has a context of its own, s_only is null for good and every thread reads its slot.
+    private static EngineContext? s_only;
     private static bool s_ownContexts;
+    private static readonly object Gate = new();
 
     /// <summary>The engine's world: objects, components, time, input, physics, scenes, resources.</summary>
     public World.State World { get; internal set; } = new();
@@ -31,6 +34,10 @@ public sealed class EngineContext
 
     /// <summary>The game's state, one slot per part (a type's state, a screen type's one instance), each made by its part on first use.</summary>
     public readonly object?[] Parts = new object?[PartCapacity];
+
+    /// <summary>The part in <paramref name="slot"/> (a slot from <see cref="NewPart"/>, so in range).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref object? Part(int slot) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Parts), slot);
 
     /// <summary>A slot of its own in every context's <see cref="Parts"/>, for a part asking once per process.</summary>
     public static int NewPart()
@@ -45,16 +52,24 @@ public sealed class EngineContext
     public static EngineContext Current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => (s_ownContexts ? t_current : null) ?? s_main ?? MakeMain();
+        get => s_only ?? ThisThreads();
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineContext ThisThreads() => t_current ?? Main;
 
     /// <summary>The context of every thread that entered none.</summary>
     public static EngineContext Main => s_main ?? MakeMain();
 
     private static EngineContext MakeMain()
     {
-        Interlocked.CompareExchange(ref s_main, new EngineContext(), null);
-        return s_main!;
+        lock (Gate)
+        {
+            s_main ??= new EngineContext();
+            if (!s_ownContexts)
+                s_only = s_main;
+            return s_main;
+        }
     }
 
     /// <summary>Whether this thread runs in a context of its own rather than the main one.</summary>
@@ -64,8 +79,14 @@ public sealed class EngineContext
     public static EngineContext? Enter(EngineContext? context)
     {
         var left = t_current;
-        if (context != null)
-            s_ownContexts = true;
+        if (context != null && !s_ownContexts)
+        {
+            lock (Gate)
+            {
+                s_ownContexts = true;
+                s_only = null;
+            }
+        }
         t_current = context;
         return left;
     }

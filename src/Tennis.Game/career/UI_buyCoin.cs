@@ -48,14 +48,14 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScre
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }
@@ -260,14 +260,14 @@ public sealed class UI_BuyCoin_Creator : Component
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }
@@ -343,14 +343,14 @@ public sealed class UI_SetBuyCoin_Creator : Component
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }

@@ -337,14 +337,14 @@ public sealed partial class GameLogic : Component
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }

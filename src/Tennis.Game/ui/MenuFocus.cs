@@ -47,6 +47,7 @@ public sealed class MenuFocus : Component
     /// <summary>The scene's stack and its top screen as last seen.</summary>
     private ScreenStack? _stack;
     private IStackScreen? _top;
+    private int _sceneLoad = -1;
 
     /// <summary>Where the focus was on each screen covered by another: it goes back there when the screen returns to the top.</summary>
     private readonly Dictionary<IStackScreen, UIButtonBase> _leftAt = new();
@@ -58,14 +59,14 @@ public sealed class MenuFocus : Component
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }
@@ -125,6 +126,14 @@ public sealed class MenuFocus : Component
         bool wasVisible = _visible;
         // The mouse moving hides the ring. So does play: in a match whose clock runs, Space, Enter and A
         // toss and strike; the screens that stop a match (pause, between games, its end) stop its clock too.
+        if (World.Scenes.LoadCount != _sceneLoad)
+        {
+            // A new scene: let go of the old one's screens (kept, they would keep its objects alive).
+            _sceneLoad = World.Scenes.LoadCount;
+            _stack = null;
+            _top = null;
+            _leftAt.Clear();
+        }
         bool playing = World.Scenes.ActiveScene == MatchScene.Name && World.Time.TimeScale > 0f;
         // Screens come and go under the mouse too: the keys find the focus where the screen left it.
         if (!playing)
@@ -283,6 +292,29 @@ public sealed class MenuFocus : Component
             if (b.VisibleRect() is { } r)
                 _candidates.Add((b, r));
         }
+        KeepTopScreens();
+    }
+
+    /// <summary>
+    /// Only the screen on top of the stack takes input: when some of the buttons are its own, the others
+    /// (a screen under it that left one on) are no places for the focus. A panel that is not on the stack
+    /// (a host's, the video overlay) has its buttons to itself, and keeps them.
+    /// </summary>
+    private void KeepTopScreens()
+    {
+        if (_stack?.Top is not Component { IsDestroyed: false } top)
+            return;
+        int kept = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+            if (IsUnder(_candidates[i].Button.Owner, top.Owner))
+                kept++;
+        if (kept == 0 || kept == _candidates.Count)
+            return;
+        int at = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+            if (IsUnder(_candidates[i].Button.Owner, top.Owner))
+                _candidates[at++] = _candidates[i];
+        _candidates.RemoveRange(at, _candidates.Count - at);
     }
 
     private int IndexOf(UIButtonBase? b)

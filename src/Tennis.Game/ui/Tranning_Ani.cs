@@ -72,14 +72,14 @@ public sealed class Tranning_Ani : Component
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }

@@ -48,6 +48,9 @@ public class MatchSoundTests
         var placed = device.Started.Where(v => v.Clip.Name.StartsWith("hit_") || v.Clip.Name.StartsWith("land_")).Select(v => v.Pan).ToList();
         Assert.Contains(placed, p => p < -0.2f);
         Assert.Contains(placed, p => p > 0.2f);
+        // Every serve is heard from its server, and no stroke twice.
+        int efforts = device.Count("effort_man") + device.Count("effort_girl");
+        Assert.InRange(efforts, device.Count("hit_serve"), device.Started.Count(v => v.Clip.Name.StartsWith("hit_")));
         // The crowd reacts to a long rally once per rally, never more often than rallies of that length.
         Assert.InRange(device.Count("crowd_rally"), 1, device.Started.Count(v => v.Clip.Name.StartsWith("hit_")) / MatchAmbience.LongRally);
     }

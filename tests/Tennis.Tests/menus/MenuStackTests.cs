@@ -27,6 +27,58 @@ public class MenuStackTests
         Assert.Equal(open, Open());
     }
 
+    /// <summary>
+    /// The back key pressed as fast as it goes walks back one screen a press to the main menu, then only
+    /// asks and un-asks the quit question: never past the menu, never to an empty stack.
+    /// </summary>
+    [Theory]
+    [InlineData("QuickPlay Next Next")]
+    [InlineData("WorldTour Next Ranking")]
+    [InlineData("Setting Reset")]
+    public void Back_key_spam_walks_back_to_the_main_menu_and_its_quit_question(string way)
+    {
+        var host = MenuFlow.Start();
+        foreach (var step in way.Split(' '))
+            MenuFlow.Do(host, step);
+        for (int i = 0; i < 121; i++)
+        {
+            MenuFlow.Back(host);
+            Assert.NotEqual(0, UI_Control.instance!.screens.Count);
+        }
+        host.Run(60);
+        var screen = MenuFlow.Current();
+        Assert.True(screen is "main" or "quit", $"on '{screen}' ({Open()})");
+        Assert.Equal(screen == "main" ? "UI_MainMenu" : "UI_MainMenu UI_QuitGame", Open());
+        Assert.Equal(MenuScene.Name, World.Scenes.ActiveScene);
+        // One more press goes the other way.
+        MenuFlow.Back(host);
+        host.Run(3);
+        Assert.Equal(screen == "main" ? "quit" : "main", MenuFlow.Current());
+    }
+
+    /// <summary>Under a dialog, a button the screen beneath left on is no place for the focus: only the top screen takes input.</summary>
+    [Fact]
+    public void The_focus_stays_on_the_top_screen_even_when_one_beneath_left_a_button_on()
+    {
+        var host = MenuFlow.Start();
+        MenuFlow.Press(host, Key.Down);
+        MenuFlow.Back(host);
+        Assert.Equal("quit", MenuFlow.Settle(host, "main"));
+        var menu = UI_Control.instance!.uiMainMenu!;
+        menu.btWorldTour!.button_state = MyButton.ButtonState.NORMAL;
+        menu.btQuit!.button_state = MyButton.ButtonState.NORMAL;
+        var seen = new HashSet<string>();
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Left, Key.Right, Key.Down, Key.Down, Key.Up, Key.Right, Key.Right })
+        {
+            MenuFlow.Press(host, key);
+            var f = MenuFocus.Focused;
+            Assert.NotNull(f);
+            Assert.True(f!.Owner.Parent?.Name == "UI_QuitGame", $"the focus went to {f.Owner.Name} under {f.Owner.Parent?.Name}");
+            seen.Add(f.Owner.Name);
+        }
+        Assert.Equal(new[] { "No", "Yes" }, seen.Order());
+    }
+
     [Fact]
     public void Leaving_the_menus_closes_every_screen_on_their_stack()
     {

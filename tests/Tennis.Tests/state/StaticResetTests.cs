@@ -167,6 +167,18 @@ public class StaticResetTests
             Assert.Contains(t, owners);
     }
 
+    /// <summary>
+    /// The game's changing state is in its types' state objects, none in a static field two contexts
+    /// would share: a static added since names itself here (tools/state_convert moves it).
+    /// </summary>
+    [Fact]
+    public void The_game_keeps_no_changing_static_outside_a_state_object()
+    {
+        var statics = StartupStatics.Slots().Where(s => !s.InState).Select(s => s.Name).ToList();
+        Assert.True(statics.Count == 0, "changing statics outside a state object:\n" + string.Join("\n", statics));
+        Assert.Contains(StartupStatics.Slots(), s => s.InState && s.Name == "GameRule.currentGameMode");
+    }
+
     /// <summary>A screen type's one instance belongs to the context it was made in, and the interface reset lets it go.</summary>
     [Fact]
     public void The_one_instance_of_a_screen_type_is_per_context_and_let_go_by_the_interface_reset()

@@ -64,11 +64,20 @@ public sealed class AllGameOver : Component
     {
         if (btBackToTour is not { button_state: not MyButton.ButtonState.DISABLE })
             return;
-        bool back = GameOver_UI.BackKey(_enabledFrame);
-        if (GameOver_UI.Consume(btBackToTour) || back)
-        {
-            Hide();
-            GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR);
-        }
+        if (GameOver_UI.Consume(btBackToTour))
+            BackToTour();
+    }
+
+    /// <summary>The back key goes back to the tour as the button does, once the frame that opened the screen is past.</summary>
+    public void Back()
+    {
+        if (btBackToTour is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.PastOpening(_enabledFrame))
+            BackToTour();
+    }
+
+    private void BackToTour()
+    {
+        Hide();
+        GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_WORLD_TOUR);
     }
 }

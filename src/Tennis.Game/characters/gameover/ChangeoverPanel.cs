@@ -56,11 +56,18 @@ public abstract class ChangeoverPanel : Component
     /// <summary>The replay button was pressed and the last point plays again.</summary>
     protected bool ReplayAsked() => GameOver_UI.Consume(btReplay) && ChangeoverButtons.OpenReplay(root);
 
-    /// <summary>Continue by button, or by the Play button or the back key once the opening frame is past.</summary>
-    protected bool ContinueAsked()
+    /// <summary>Continue by button, or by the Play button once the opening frame is past.</summary>
+    protected bool ContinueAsked() =>
+        GameOver_UI.Consume(btContinue) || (!Fresh && World.Input.GetButtonUp(Input.PlayButton));
+
+    /// <summary>Goes on with the match.</summary>
+    protected abstract void Continue();
+
+    /// <summary>The back key continues too, once the opening frame is past.</summary>
+    public void Back()
     {
-        var input = World.Input;
-        return GameOver_UI.Consume(btContinue) || (!Fresh && (input.GetButtonUp(Input.PlayButton) || MenuKeys.Back));
+        if (Interactive && !Fresh)
+            Continue();
     }
 
     /// <summary>Save-and-quit; when the fee cannot be paid the coin screen opens over the match, and closing

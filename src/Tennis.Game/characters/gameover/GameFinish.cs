@@ -72,8 +72,19 @@ public sealed class GameFinish : Component
     {
         if (ChangeoverButtons.ReplayOrStatisticsAsked(btReplay, btStatistics, root))
             return;
-        if (!(GameOver_UI.Consume(btNext) | GameOver_UI.Consume(btMatchResults) | BackKey()))
-            return;
+        if (GameOver_UI.Consume(btNext) | GameOver_UI.Consume(btMatchResults))
+            GoOn();
+    }
+
+    /// <summary>The back key leaves the way the screen's one button does, once the frame that opened it is past.</summary>
+    public void Back()
+    {
+        if (btNext is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.PastOpening(_enabledFrame))
+            GoOn();
+    }
+
+    private void GoOn()
+    {
         World.Time.TimeScale = GlobalDefine.timeScaleSpeed;
         if (GameRule.IsTourMode(GameRule.currentGameMode))
         {
@@ -90,8 +101,4 @@ public sealed class GameFinish : Component
         Hide();
         GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY);
     }
-
-    /// <summary>The back key leaves the way the screen's one button does, once the frame that opened it is past.</summary>
-    private bool BackKey() =>
-        btNext is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.BackKey(_enabledFrame);
 }

@@ -59,10 +59,25 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
 
     void IStackScreen.OnEnter() => Appear();
 
-    /// <summary>The panels read the back key themselves: it continues, cancels or goes on, panel by panel.</summary>
+    /// <summary>The back key goes to the panel in front: the withdraw question says no, the changeover and the
+    /// pause continue, the results go on.</summary>
     void IStackScreen.OnBack(ScreenStack stack)
     {
+        if (Up(uiWithdraw))
+            uiWithdraw!.Back();
+        else if (Up(uiAllGameOver))
+            uiAllGameOver!.Back();
+        else if (Up(uiGameFinish))
+            uiGameFinish!.Back();
+        else if (Up(uiQuickPlayOver))
+            uiQuickPlayOver!.Back();
+        else if (Up(uiGamePause))
+            uiGamePause!.Back();
+        else if (Up(uiSingleGameOver))
+            uiSingleGameOver!.Back();
     }
+
+    private static bool Up(Component? panel) => panel is { IsDestroyed: false } && panel.Owner.ActiveInHierarchy;
 
     private void Appear()
     {
@@ -229,10 +244,9 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
         return button.button_state != MyButton.ButtonState.DISABLE;
     }
 
-    /// <summary>The back key went down this frame, and this frame is not the one that showed the screen
-    /// (<paramref name="enabledFrame"/>): the key that opened a screen does not also close it.</summary>
-    internal static bool BackKey(long enabledFrame) =>
-        enabledFrame != World.Time.FrameCount && MenuKeys.Back;
+    /// <summary>This frame is not the one that showed the panel (<paramref name="enabledFrame"/>): the key
+    /// that opened a panel does not also close it.</summary>
+    internal static bool PastOpening(long enabledFrame) => enabledFrame != World.Time.FrameCount;
 
     internal static void Enable(MyButton? button, bool enable)
     {
@@ -289,14 +303,14 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }

@@ -24,6 +24,12 @@ public sealed class GamePause : ChangeoverPanel
         root?.Hide();
     }
 
+    protected override void Continue()
+    {
+        Hide();
+        UI_Playing_Controller.ResumeMatch();
+    }
+
     protected override void Update()
     {
         if (!Interactive)
@@ -36,8 +42,7 @@ public sealed class GamePause : ChangeoverPanel
             return;
         if (ContinueAsked())
         {
-            Hide();
-            UI_Playing_Controller.ResumeMatch();
+            Continue();
             return;
         }
         if (GameOver_UI.Consume(btWithdraw))

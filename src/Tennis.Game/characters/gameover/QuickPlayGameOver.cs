@@ -89,14 +89,22 @@ public sealed class QuickPlayGameOver : Component
             Hide();
             GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_QUICK_PLAY);
         }
-        else if (GameOver_UI.Consume(btBackToMenu) || BackKey())
+        else if (GameOver_UI.Consume(btBackToMenu))
         {
-            Hide();
-            GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU);
+            ToMainMenu();
         }
     }
 
     /// <summary>The back key is the way back to the main menu, once the frame that opened the screen is past.</summary>
-    private bool BackKey() =>
-        btBackToMenu is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.BackKey(_enabledFrame);
+    public void Back()
+    {
+        if (btBackToMenu is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.PastOpening(_enabledFrame))
+            ToMainMenu();
+    }
+
+    private void ToMainMenu()
+    {
+        Hide();
+        GameOver_UI.LeaveMatch(UI_Control.loadFirstUI.FIRST_UI_MAIN_MENU);
+    }
 }

@@ -32,11 +32,14 @@ public sealed class SingleGameOver : ChangeoverPanel
         if (SaveAndQuitAsked())
             return;
         if (ContinueAsked())
-        {
-            Hide();
-            root?.theSamePart?.SetActiveRecursively(false);
-            root?.Hide();
-            GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
-        }
+            Continue();
+    }
+
+    protected override void Continue()
+    {
+        Hide();
+        root?.theSamePart?.SetActiveRecursively(false);
+        root?.Hide();
+        GameState.SetGameState(GameState.gameState.GAME_BEGIN_SERVE);
     }
 }

@@ -65,24 +65,33 @@ public sealed class Withdraw : Component
     {
         if (btYes is not { button_state: not MyButton.ButtonState.DISABLE })
             return;
-        bool back = GameOver_UI.BackKey(_enabledFrame);
         if (GameOver_UI.Consume(btYes))
         {
             Yes();
             return;
         }
-        if (GameOver_UI.Consume(btNo) || back)
+        if (GameOver_UI.Consume(btNo))
+            No();
+    }
+
+    /// <summary>The back key answers no, once the frame that opened the question is past.</summary>
+    public void Back()
+    {
+        if (btYes is { button_state: not MyButton.ButtonState.DISABLE } && GameOver_UI.PastOpening(_enabledFrame))
+            No();
+    }
+
+    private void No()
+    {
+        Hide();
+        switch (withdraw_call)
         {
-            Hide();
-            switch (withdraw_call)
-            {
-                case WithdrawCall.SINGLE_GAME_OVER: root?.uiSingleGameOver?.SetButtonEnable(true); break;
-                case WithdrawCall.GAME_PAUSE: root?.uiGamePause?.SetButtonEnable(true); break;
-                default:
-                    root?.Hide();
-                    GameState.SetGameState(GameState.lastGameState);
-                    break;
-            }
+            case WithdrawCall.SINGLE_GAME_OVER: root?.uiSingleGameOver?.SetButtonEnable(true); break;
+            case WithdrawCall.GAME_PAUSE: root?.uiGamePause?.SetButtonEnable(true); break;
+            default:
+                root?.Hide();
+                GameState.SetGameState(GameState.lastGameState);
+                break;
         }
     }
 
@@ -129,14 +138,14 @@ public sealed class Withdraw : Component
     private static State S
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Unsafe.As<State>(EngineContext.Current.Parts[StateSlot]) ?? Fresh();
+        get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static State Fresh()
     {
         var s = new State();
-        EngineContext.Current.Parts[StateSlot] = s;
+        EngineContext.Current.Part(StateSlot) = s;
         s.Reset();
         return s;
     }
