@@ -11,7 +11,7 @@ dotnet build tests/Tennis.Tests -c Release -v q >/dev/null || exit 1
 per=$(( (matches + parallel - 1) / parallel ))
 pids=()
 for i in $(seq 0 $((parallel - 1))); do
-  TENNIS_SOAK_MATCHES=$per TENNIS_SOAK_FIRST_SEED=$((1 + i * per)) \
+  TENNIS_TEST_SHARD=all TENNIS_SOAK_MATCHES=$per TENNIS_SOAK_FIRST_SEED=$((1 + i * per)) \
     dotnet test tests/Tennis.Tests -c Release --no-build --filter "FullyQualifiedName~SoakTests" >"/tmp/tennis-soak-$i.log" 2>&1 &
   pids+=($!)
 done

@@ -1,4 +1,5 @@
-// Tests of game code share the game's and the engine's static state: they run one at a time in the
-// "game state" collection; the others run beside them. TENNIS_TEST_ORDER=<seed> shuffles the order.
-[assembly: TestFramework("Tennis.Tests.ShuffledOrderFramework", "Tennis.Tests")]
-[assembly: TestCaseOrderer("Tennis.Tests.ShuffledCaseOrderer", "Tennis.Tests")]
+// Tests of game code share the game's and the engine's static state: within one test process they run one
+// at a time in the "game state" collection; the others run beside them. The suite's processes (its
+// shards, see tests/Tennis.Tests.props) run side by side. TENNIS_TEST_ORDER=<seed> shuffles the order.
+// The test framework and the case orderer are named in Tennis.Tests.props, by each shard's assembly name.
+namespace Tennis.Tests;

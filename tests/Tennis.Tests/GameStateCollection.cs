@@ -1,11 +1,23 @@
 namespace Tennis.Tests;
 
 /// <summary>
-/// The tests that run game code: the game and the engine's world keep their state in static fields, so
-/// these run one at a time, each from a reset. Tests of code with no shared state run beside them.
+/// Test classes of game code that must not run beside the others, one test at a time: for a class that
+/// reaches game state not yet kept per context. The suite's own game tests run side by side
+/// (<see cref="SideBySideAttribute"/>), each test in a game context of its own; the suite's test
+/// processes (its shards) run side by side too.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class GameStateCollection
 {
     public const string Name = "game state";
+}
+
+/// <summary>
+/// Tests that change what the whole test process shares (its current directory, its exit code): they
+/// run alone, after the tests that run side by side.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessStateCollection
+{
+    public const string Name = "process state";
 }

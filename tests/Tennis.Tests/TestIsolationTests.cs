@@ -3,24 +3,26 @@ using System.Reflection;
 namespace Tennis.Tests;
 
 /// <summary>
-/// A test class outside the game-state collection runs in parallel with the match tests and sees their
-/// statics change under it: such failures come and go by timing. Each class says where it belongs.
+/// A test class that runs beside the others without saying so might share something with them (the
+/// game's state outside a context, the process's current directory or exit code), and such failures
+/// come and go by timing. Each class says where it belongs: side by side (each test in a game context of
+/// its own), sharing no game state, in the game-state collection (one at a time) or alone.
 /// </summary>
 [SharesNoGameState]
 public sealed class TestIsolationTests
 {
     [Fact]
-    public void Every_test_class_runs_in_the_game_state_collection_or_says_it_shares_no_state()
+    public void Every_test_class_says_whether_it_runs_side_by_side_shares_no_state_or_runs_in_a_serial_collection()
     {
         var loose = typeof(TestIsolationTests).Assembly.GetTypes()
             .Where(t => t.GetMethods().Any(m => m.GetCustomAttributes<FactAttribute>(inherit: true).Any()))
-            .Where(t => t.GetCustomAttribute<SharesNoGameStateAttribute>() == null)
-            .Where(t => CollectionName(t) != GameStateCollection.Name)
+            .Where(t => t.GetCustomAttribute<SharesNoGameStateAttribute>() == null && t.GetCustomAttribute<SideBySideAttribute>() == null)
+            .Where(t => CollectionName(t) is not (GameStateCollection.Name or ProcessStateCollection.Name))
             .Select(t => t.FullName)
             .OrderBy(n => n)
             .ToList();
         Assert.True(loose.Count == 0,
-            "Test classes in neither the game-state collection nor marked [SharesNoGameState]: " + string.Join(", ", loose));
+            "Test classes marked neither [SideBySide] nor [SharesNoGameState] nor in the game-state or process-state collection: " + string.Join(", ", loose));
     }
 
     private static string CollectionName(Type t) =>

@@ -47,7 +47,8 @@ Console.WriteLine("  " + "".PadRight(11) + string.Join("", layers.Select(l => l.
 foreach (string from in layers)
     Console.WriteLine("  " + from.PadRight(11) + string.Join("", layers.Select(to => (to == from ? "." : sources.FolderUses.GetValueOrDefault((from, to)).ToString()).PadLeft(11))));
 
-Console.WriteLine($"test classes: {tests.Serial} of {tests.Classes} in the serial \"game state\" collection ({tests.MarkedStateless} marked as sharing no state)");
+Console.WriteLine($"test classes: {tests.Serial} of {tests.Classes} run one at a time within their test process ({tests.InGameState} in the "
+    + $"\"game state\" collection, the rest alone); {tests.SideBySide} of game code side by side, {tests.MarkedStateless} sharing no state");
 
 if (list)
 {

@@ -5,8 +5,18 @@ public static class Log
 {
     public enum Level { Debug, Info, Warn, Error }
 
-    /// <summary>Where log lines go; tests swap it to capture output.</summary>
-    public static Action<Level, string> Sink { get; set; } = DefaultSink;
+    /// <summary>
+    /// Where the log lines written on this thread go; tests swap it to capture what their own world logs
+    /// while worlds on other threads keep theirs. A thread that was given none writes to stderr.
+    /// </summary>
+    public static Action<Level, string> Sink
+    {
+        get => _sink ?? DefaultSink;
+        set => _sink = value;
+    }
+
+    [ThreadStatic]
+    private static Action<Level, string>? _sink;
 
     public static Level MinLevel { get; set; } = Level.Info;
 

@@ -37,6 +37,12 @@ public sealed class ResourceLibrary
 
     public bool HasTexture(string path) => _textureFactories.ContainsKey(path);
 
+    /// <summary>The paths of every texture registered so far.</summary>
+    public IReadOnlyCollection<string> TexturePaths => _textureFactories.Keys;
+
+    /// <summary>Where painted textures are kept beyond this library; null (the game) keeps them here only.</summary>
+    public TextureShelf? Shelf { get; set; }
+
     public Texture? LoadTexture(string path)
     {
         if (_textures.TryGetValue(path, out var cached))
@@ -46,7 +52,7 @@ public sealed class ResourceLibrary
             ReportMissing("texture", path);
             return null;
         }
-        var t = factory();
+        var t = Shelf is { } shelf && shelf.Holds(path) ? shelf.Take(path, factory) : factory();
         _textures[path] = t;
         return t;
     }

@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Audio;
 
 /// <summary>The players' and the crowd's sounds, each started by its moment of the match.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MatchAmbienceTests
 {
     private static (HeadlessHost Host, RecordingAudioDevice Device, SceneObject Player, PhysicsBody Ball) Court()

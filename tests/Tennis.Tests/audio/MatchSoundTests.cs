@@ -5,7 +5,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.Audio;
 
 /// <summary>A whole demo match heard through a recording sound device.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MatchSoundTests
 {
     private static RecordingAudioDevice PlayDemoMatch(bool soundOn)

@@ -6,7 +6,7 @@ using static Tennis.Game.Playing_UI;
 namespace Tennis.Tests.Audio;
 
 /// <summary>Which clip each game event sounds with, through the real boards and a recording sound device.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SoundBoardTests
 {
     /// <summary>A fresh engine with the game's sounds and a recording device; the match board built as its resource builds it.</summary>

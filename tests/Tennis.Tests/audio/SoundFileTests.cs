@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Audio;
 
 /// <summary>The committed sound files: all there, readable, never clipping, trimmed, and loops without a seam.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SoundFileTests
 {
     private static AudioClip Load(string name)

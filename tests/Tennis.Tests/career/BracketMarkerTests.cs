@@ -5,7 +5,7 @@ namespace Tennis.Tests.career;
 
 /// <summary>The ball on the tour screen's bracket: the slot it is drawn in sits in the event's first column,
 /// and each later round it stands on the line that slot leads to.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class BracketMarkerTests
 {
     private static (UI_ProcessShow show, SceneObject ball, HeadlessHost host) Bracket(GameRule.GameMode mode, int round)

@@ -2,7 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.career;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class CoinSumTests
 {
     [Theory]

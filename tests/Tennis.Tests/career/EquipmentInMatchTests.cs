@@ -6,7 +6,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.career;
 
 /// <summary>What the worn equipment changes once a match starts: the running speed and the strokes.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class EquipmentInMatchTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.career;
 
 /// <summary>The host calls through the desktop stand-in: the rewarded video and the timed interstitial.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class HostTests
 {
     private static (HeadlessHost host, DesktopHost stand) Start(int coins)

@@ -8,7 +8,7 @@ namespace Tennis.Tests.career;
 /// entry (fee, points, the tournament and its draw), a result (points and prize, or the next round), a
 /// purchase (coins and item), a video's reward.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class OneWriteTests
 {
     /// <summary>The real file operations, counting the writes of the store's file (its backup not counted).</summary>

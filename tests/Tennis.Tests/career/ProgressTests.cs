@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.career;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class ProgressTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Career;
 
 /// <summary>Store cards show a drawn item of the card's kind in the item's own colours.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StoreIconTests
 {
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

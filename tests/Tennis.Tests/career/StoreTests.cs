@@ -5,7 +5,7 @@ using static Tennis.Game.StoreItem;
 namespace Tennis.Tests.career;
 
 /// <summary>The store screen headless: buying, wearing, the coin screen, and what a match reads from the outfit.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class StoreTests : IDisposable
 {
     private const int Man = 5;

@@ -12,7 +12,7 @@ namespace Tennis.Tests.career;
 /// tournament at the round reached with its draw, without asking for the fee again, and with the coins
 /// that were paid and won.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class TourCrashTests : IDisposable
 {
     private const int Player = 4, Coins = 1_000_000, T = 0;

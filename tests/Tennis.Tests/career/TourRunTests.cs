@@ -7,7 +7,7 @@ namespace Tennis.Tests.career;
 /// Whole tournaments through the tour screen's rules: entry, the draw of every round, the match decided by
 /// the scoring, the pay-out, and what is saved between rounds, with a restart in the middle.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class TourRunTests
 {
     private const int Player = 5;

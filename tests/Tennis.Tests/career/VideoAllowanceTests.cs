@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.career;
 
 /// <summary>The desktop stand-in's rewarded videos: a few a day, counted in the saved data, across a day change.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class VideoAllowanceTests
 {
     private static (HeadlessHost host, ManualClock clock) Start(DateTime now, Action<Preferences>? saved = null)

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Characters;
 
 /// <summary>Every roster character's portrait and 3D model show the same skin and hair.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CharacterLookTests
 {
     public static IEnumerable<object[]> Roster()

@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CharacterModelTests
 {
     private static readonly string[] MaleParts =

@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Characters;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CharacterTextureTests
 {
     public static IEnumerable<object[]> OutfitPaths()

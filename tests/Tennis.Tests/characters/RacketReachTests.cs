@@ -6,7 +6,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.Characters;
 
 /// <summary>The racket's strings are on the ball at the moment of every stroke.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class RacketReachTests
 {
     public static IEnumerable<object[]> StrokesAndFigures()

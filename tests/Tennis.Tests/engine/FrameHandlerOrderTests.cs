@@ -2,7 +2,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class FrameHandlerOrderTests
 {
     private static readonly List<string> Calls = new();

@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Tests.Engine;
 
 /// <summary>The kept local matrix follows every way of moving, turning or scaling an object.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class KeptTransformTests
 {
     public static TheoryData<string> Moves => new()

@@ -2,7 +2,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-prefs-" + Guid.NewGuid().ToString("N"));

@@ -9,7 +9,7 @@ namespace Tennis.Tests.Engine;
 /// not bind, so read-only, immutable and full-disk faults are put into the store's file operations the
 /// way the kernel reports them; a folder in place of the file and an oversized file are real.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class SaveFaultTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-faults-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SchedulerTests
 {
     private sealed class Probe : Component

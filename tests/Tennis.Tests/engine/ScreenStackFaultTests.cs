@@ -3,7 +3,7 @@ using Tennis.Engine;
 namespace Tennis.Tests.Engine;
 
 /// <summary>The screen stack's log lines and its default wiring to the engine's clock and back key.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ScreenStackFaultTests
 {
     private sealed class Screen(List<string> heard, string name, string? throwsIn = null) : IStackScreen

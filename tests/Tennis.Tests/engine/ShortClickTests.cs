@@ -10,7 +10,7 @@ namespace Tennis.Tests.Engine;
 /// reports each press and release. A desktop source made the way the window's is (the library's state, the
 /// events beside it) must turn a click missed by the library into exactly one tap.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ShortClickTests
 {
     /// <summary>The desktop mouse as the game reads it: the library's sampled state and the window system's events.</summary>

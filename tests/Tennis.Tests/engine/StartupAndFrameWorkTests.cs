@@ -6,7 +6,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Engine;
 
 /// <summary>Work moved off the first frame and out of frames of play.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StartupAndFrameWorkTests
 {
     private sealed class Probe : Component
@@ -279,7 +279,7 @@ public class StartupAndFrameWorkTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MatchScreenArtTests
 {
     [Fact]

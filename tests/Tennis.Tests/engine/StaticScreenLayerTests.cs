@@ -3,7 +3,7 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StaticScreenLayerTests
 {
     /// <summary>A menu in miniature: backdrop, panel, title, button face (bottom to top).</summary>

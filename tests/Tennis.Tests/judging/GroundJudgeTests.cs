@@ -5,7 +5,7 @@ using static Tennis.Game.TennisState;
 
 namespace Tennis.Tests.Judging;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class GroundJudgeTests
 {
     internal sealed record Situation(

@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Judging;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class NetJudgeTests
 {
     private static (HeadlessHost Host, PhysicsBody Ball) Arena()

@@ -3,7 +3,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>The balance bench: seeded demo matches against the difficulty levels.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class BalanceTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class BallReadabilityTests
 {
     /// <summary>Pixels a ball of <paramref name="diameter"/> metres at <paramref name="at"/> spans on the camera.</summary>

@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CoinTossTests
 {
     private static (HeadlessHost Host, CoinRotate Coin) Toss(int seed)

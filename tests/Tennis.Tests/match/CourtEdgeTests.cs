@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>Line and band edges fade over about a pixel; the net's mesh is coarse enough for the pixel grid.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CourtEdgeTests
 {
     private static Camera PlayView(int width, int height)

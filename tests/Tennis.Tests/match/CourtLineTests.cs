@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>The court's lines as the match camera sees them: never thinner than a pixel row, so they never break up.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CourtLineTests
 {
     public static TheoryData<float, float, int> Lines => new()

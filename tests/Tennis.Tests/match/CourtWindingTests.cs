@@ -8,7 +8,7 @@ namespace Tennis.Tests.Match;
 /// The court's one-sided surfaces are drawn only from the side their triangles run clockwise, so every
 /// one of them the match camera sees must wind clockwise on its screen, or it vanishes.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CourtWindingTests
 {
     [Theory]

@@ -5,7 +5,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Match;
 
 /// <summary>Points decided by hand drive the real match scene from the first serve to the end.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DecidedPointsMatchTests
 {
     private static bool WaitForNextPoint(HeadlessHost host) => MatchFixture.RunToNextPoint(host);

@@ -5,7 +5,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Match;
 
 /// <summary>Whole matches played by the built-in player through the input layer.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DemoMatchTests
 {
     public static HeadlessHost StartDemo(int seed, int length)

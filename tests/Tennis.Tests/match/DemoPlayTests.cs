@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>The seeded demo player: default play unchanged, and a serve timed as a person of its skill would.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DemoPlayTests
 {
     // Unwatched, the show-only parts (the bent arm, footsteps, the drawn ball's size) do not run: play must not notice.

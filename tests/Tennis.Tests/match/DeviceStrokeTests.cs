@@ -6,7 +6,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Match;
 
 /// <summary>Keys and pad buttons read as the swipe a finger would draw, judged by the one swipe mapping.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DeviceStrokeTests
 {
     public enum Aim { None, Left, Right, Deep, ShortRight, StickFullLeft, StickHalfRight, StickShort, StickDrift }

@@ -5,7 +5,7 @@ using static Tennis.Game.GameState;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class GameStateTests
 {
     [Fact]

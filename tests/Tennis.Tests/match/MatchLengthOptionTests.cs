@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>The Quick Play length given at start-up: only the lengths that exist are played.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class MatchLengthOptionTests
 {
     [Theory]

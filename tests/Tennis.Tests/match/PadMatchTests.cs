@@ -6,7 +6,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Match;
 
 /// <summary>Matches played on a pad: the built-in player through the pad alone, and a pad that goes away.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class PadMatchTests
 {
     [Theory]

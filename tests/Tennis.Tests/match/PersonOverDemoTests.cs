@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>A person's mouse beside the demo player, as in a windowed demo: the person is always heard.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class PersonOverDemoTests
 {
     /// <summary>What a restless person does to a window: keys, focus loss, clicks anywhere, absurd positions.</summary>

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>Play allocates nothing once warm, so a rally never feeds the collector.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class RallyAllocationTests
 {
     [Fact]

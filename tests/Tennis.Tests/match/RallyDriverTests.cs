@@ -5,7 +5,7 @@ using static Tennis.Game.TennisState;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class RallyDriverTests
 {
     private static HeadlessHost ReadyToServe()

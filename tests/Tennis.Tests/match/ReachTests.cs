@@ -10,7 +10,7 @@ namespace Tennis.Tests.Match;
 /// the net: every ball a character could reach (setting off when the rally driver sends it, at its
 /// running speed) must be struck back, not only stood beside.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ReachTests
 {
     /// <summary>One opponent shot: where it is struck, where it lands, where the player starts, how high it crosses the net.</summary>

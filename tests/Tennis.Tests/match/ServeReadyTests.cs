@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Match;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ServeReadyTests
 {
     private static HeadlessHost Open(int tournament)

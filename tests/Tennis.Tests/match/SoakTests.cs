@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>Many short matches with hostile input mixed into the demo player's.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class SoakTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-soak-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>The stands: rows that do not repeat, aisles, a crowd that moves and reacts, a quiet apron.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StadiumTests
 {
     private static Color[] RowPixels(Texture t, int row)

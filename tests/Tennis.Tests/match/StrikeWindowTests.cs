@@ -9,7 +9,7 @@ namespace Tennis.Tests.Match;
 /// The strike window is shorter than a fast ball's travel in one frame: a character standing ready
 /// must still strike a ball that crossed the window between two frames, and only then.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StrikeWindowTests
 {
     public static TheoryData<string, float, bool, bool> Balls => new()

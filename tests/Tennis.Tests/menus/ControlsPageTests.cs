@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Menus;
 
 /// <summary>The controls page: the keyboard's play keys rebound from the page, saved, and read back.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ControlsPageTests
 {
     private static void Press(HeadlessHost host, Key key) => MenuFlow.Press(host, key);

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Menus;
 
 /// <summary>The difficulty chosen on the settings screen or the court screen: one saved choice both show.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class DifficultyChoiceTests
 {
     private static HeadlessHost Open(string screen)

@@ -6,7 +6,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Menus;
 
 /// <summary>The whole way through the menus and back by the keyboard alone, or by a pad alone: no pointer ever goes down.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class FocusWalkTests
 {
     public enum Device { Keys, Pad }
@@ -193,7 +193,7 @@ public class FocusWalkTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StoreTabKeyTests
 {
     [Theory]
@@ -222,7 +222,7 @@ public class StoreTabKeyTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CarouselFocusTests
 {
     // A step of the list takes a moment to settle.

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Menus;
 
 /// <summary>The host panels of the settings screen, answered by the desktop stand-in.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class HostPanelTests
 {
     [Fact]

@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MenuGraphTests
 {
     public static TheoryData<string, string, string> Graph => new()
@@ -311,7 +311,7 @@ public class MenuGraphTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MenuResizeTests
 {
     [Theory]

@@ -8,7 +8,7 @@ namespace Tennis.Tests.Menus;
 /// of the marked buttons (never of the back key), the feature view of the opponent choice, and the quit
 /// dialog's small panel.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MenuHostCallTests
 {
     public static TheoryData<string, string, string> Calls => new()

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Menus;
 
 /// <summary>The menus opened on one screen from the command line, and a screen name the game does not know.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class MenuShowcaseTests
 {
     [Theory]

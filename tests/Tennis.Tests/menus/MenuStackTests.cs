@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Menus;
 
 /// <summary>What the menus' screen stack holds as a person goes through them, and that leaving the menus empties it.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MenuStackTests
 {
     private static string Open() => string.Join(" ", UI_Control.instance!.screens.Screens.Select(s => s.GetType().Name));

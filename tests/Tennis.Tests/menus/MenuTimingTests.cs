@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class MenuTimingTests
 {
     private static (HeadlessHost Host, MenuTimingDriver Driver) Launch(string firstScene)

@@ -5,7 +5,7 @@ using static Tennis.Game.GameState;
 
 namespace Tennis.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class QuickPlayRoundTripTests
 {
     [Theory]

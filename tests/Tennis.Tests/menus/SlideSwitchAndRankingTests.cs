@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SlideSwitchAndRankingTests
 {
     [Theory]
@@ -121,7 +121,7 @@ public class SlideSwitchAndRankingTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MasterVolumeTests
 {
     private sealed class VolumeLog : IAudioDevice

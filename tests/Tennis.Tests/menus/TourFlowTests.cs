@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Menus;
 
 /// <summary>The World Tour through the real scenes: tournament choice, tour screen, serve-ready and back.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class TourFlowTests
 {
     private static HeadlessHost ToTourScreen(int coins)

@@ -4,7 +4,7 @@ using Tennis.Tests.UI;
 
 namespace Tennis.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class TournamentChoiceTests
 {
     private static HeadlessHost OpenTournaments(Action? before = null, int width = 1280, int height = 720)

@@ -8,7 +8,7 @@ using OpponentState = Tennis.Game.AIPlayerAnimationControl.AIPlayerAnimationStat
 
 namespace Tennis.Tests.Movement;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class AnimationTests : IDisposable
 {
     public void Dispose() => Restore();

@@ -14,7 +14,7 @@ namespace Tennis.Tests.Movement;
 /// The runs both characters make, each on its own half: the player facing −z from the near baseline,
 /// the opponent mirrored. Rows name states, modes and areas in the player's enums.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class BothSidesMovementTests : IDisposable
 {
     public void Dispose() => Restore();

@@ -8,7 +8,7 @@ using Pattern = Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Movement;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class OpponentMovementTests : IDisposable
 {
     public void Dispose() => Restore();

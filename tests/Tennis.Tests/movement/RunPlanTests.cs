@@ -8,7 +8,7 @@ namespace Tennis.Tests.Movement;
 /// The run planner's slower gaits (a side-step, a back-pedal) are for runs with time to spare: a run
 /// that must be done sooner than its gait allows is made at the running speed.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class RunPlanTests
 {
     public static TheoryData<string, float, float> Runs => new()

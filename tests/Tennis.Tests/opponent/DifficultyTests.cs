@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The difficulty the player chooses: what each one changes, and that classic changes nothing.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DifficultyTests
 {
     /// <summary>Everything the opponent takes from its tables for a match, and its speeds.</summary>

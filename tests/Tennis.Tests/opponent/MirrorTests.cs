@@ -12,7 +12,7 @@ namespace Tennis.Tests.Opponent;
 /// stroke at the mirrored spot). And what differs by design, the rest being its own tuning: which
 /// answer a ball that cannot be blocked gets.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MirrorTests
 {
     private const float Dt = BallLab.Step;

@@ -6,7 +6,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The opponent's per-stroke solving allocates nothing.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class OpponentAllocationTests
 {
     private const float Dt = BallLab.Step;

@@ -7,7 +7,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The opponent's capacities, its difficulty level and every table-driven choice.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class OpponentChoiceTests
 {
     [Theory]

@@ -7,7 +7,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The opponent's serve: kind, target, planned faults, and the launch flown by the engine.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class OpponentServeTests
 {
     private const float Dt = BallLab.Step;

@@ -13,7 +13,7 @@ namespace Tennis.Tests.Opponent;
 /// ball flown by the engine to that spot, the aim and racket solution, and the struck ball flown by
 /// the engine to its landing.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class OpponentShotTests
 {
     private const float Dt = BallLab.Step;

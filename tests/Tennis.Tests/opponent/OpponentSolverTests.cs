@@ -8,7 +8,7 @@ using Method = Tennis.Game.TennisScript.AIplayerHitMethod;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The opponent's stand decision and racket solver on their own: let-go balls, misses and angle corrections.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class OpponentSolverTests
 {
     private const float Dt = BallLab.Step;

@@ -5,7 +5,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The roster's names and portraits.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class RosterTests
 {
     [Fact]

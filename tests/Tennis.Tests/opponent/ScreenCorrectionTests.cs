@@ -3,7 +3,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The per-match screen-size corrections and running speeds.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ScreenCorrectionTests
 {
     private static void StartMatch(GlobalDefine.screenArea area, int court = 0)

@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Physics;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CourtGeometryTests
 {
     public static TheoryData<string, float, float> CourtPoints => new()

@@ -6,7 +6,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Physics;
 
 /// <summary>The closed-form flight against the engine's ball, stepped at the fixed step with its spin forces.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class EngineAgreementTests
 {
     private const float LandingTolerance = 0.02f;

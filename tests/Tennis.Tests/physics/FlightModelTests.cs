@@ -4,7 +4,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Physics;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class FlightModelTests
 {
     // Hand-worked: y = 4.9 m dropped gives t = 1 s; y = 0, vy = 9.8 gives t = 2 s; backspin g = 8.8.

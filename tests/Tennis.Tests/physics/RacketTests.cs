@@ -5,7 +5,7 @@ using Method = Tennis.Game.TennisScript.playerHitMethod;
 
 namespace Tennis.Tests.Physics;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class RacketTests
 {
     private const float Dt = 0.02f;

@@ -5,7 +5,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Physics;
 
 /// <summary>The player's serve: toss, swipe, target, face angle and racket velocity, then the ball flown by the engine.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ServePipelineTests
 {
     private const float Dt = BallLab.Step;

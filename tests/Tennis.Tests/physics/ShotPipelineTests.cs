@@ -11,7 +11,7 @@ namespace Tennis.Tests.Physics;
 /// engine to that spot, the swipe's target and racket solution, then the struck ball flown by the
 /// engine to its landing.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ShotPipelineTests
 {
     private const float Dt = BallLab.Step;

@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.Physics;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SolverRobustnessTests
 {
     public static TheoryData<float, float, float> Velocities()

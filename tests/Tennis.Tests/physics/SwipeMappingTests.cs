@@ -5,7 +5,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Physics;
 
 /// <summary>Swipes (in pixels at 100 dots per inch) to stroke patterns and landing points.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SwipeMappingTests
 {
     private static readonly Vector3 M = new(0.5705421f, 0f, 4.7009875f);

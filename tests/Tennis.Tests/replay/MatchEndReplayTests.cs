@@ -5,7 +5,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.Replay;
 
 /// <summary>From the match-end screen the last point plays again and the match's figures open, and the screen comes back as it was.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MatchEndReplayTests
 {
     private static HeadlessHost PlayedMatch(out QuickPlayGameOver screen)

@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Replay;
 
 /// <summary>The match history is written whole or not at all, survives a killed write, and a damaged one never touches the save.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class MatchHistoryTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-history-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.Replay;
 
 /// <summary>The statistics of a match agree with the points as they were recorded and with the score's own counters.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MatchStatisticsTests
 {
     private sealed record Point(Side Server, Side Winner, PointEnd End, int Strokes, int Landings);

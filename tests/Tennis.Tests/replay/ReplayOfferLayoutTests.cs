@@ -5,7 +5,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.Replay;
 
 /// <summary>The replay's offer between points never lies over what the match display still shows as a point ends.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ReplayOfferLayoutTests
 {
     [Theory]

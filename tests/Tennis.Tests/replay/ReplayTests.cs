@@ -6,7 +6,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.Replay;
 
 /// <summary>The replay shows the point exactly as it was played, from the recording alone, and leaves the match as it found it.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ReplayTests
 {
     /// <summary>Reads the live match at every physics step, right after the recorder has.</summary>

@@ -3,7 +3,7 @@ using static Tennis.Game.Playing_UI.break_point;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class CallsAndStatisticsTests
 {
     public static TheoryData<string, string, int, int, bool, bool, bool, char, Playing_UI.break_point?> Banners => new()

@@ -2,7 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class CoinStringTests
 {
     [Theory]

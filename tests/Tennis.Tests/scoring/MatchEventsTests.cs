@@ -5,7 +5,7 @@ using Tennis.Tests.Judging;
 namespace Tennis.Tests.scoring;
 
 /// <summary>The moments the scoring and the judges tell, and who hears them.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class MatchEventsTests
 {
     /// <summary>Writes down every moment told, in order.</summary>

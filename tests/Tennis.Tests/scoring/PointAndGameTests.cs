@@ -2,7 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class PointAndGameTests
 {
     // After each point: the point indices (0, 15, 30, 40, advantage) of player and opponent, "g" when the

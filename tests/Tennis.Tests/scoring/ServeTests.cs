@@ -3,7 +3,7 @@ using static Tennis.Game.GameRule.servePlace;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class ServeTests
 {
     private static string Where() =>

@@ -2,7 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class SetAndMatchTests
 {
     // Games won to love in a tournament match; the set's record, whether it ended, and the games after.

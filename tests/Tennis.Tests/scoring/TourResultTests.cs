@@ -2,7 +2,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.scoring;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class TourResultTests
 {
     private const int Player = 5;

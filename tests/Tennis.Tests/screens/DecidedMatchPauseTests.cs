@@ -8,7 +8,7 @@ namespace Tennis.Tests.Screens;
 /// The application pausing or closing in the moment between a match's last point and its result screen:
 /// the result is paid and kept exactly once, whether the result screen then appears or never does.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class DecidedMatchPauseTests : IDisposable
 {
     public enum Outcome { LostQuarterFinal, WonQuarterFinal, WonFinal, QuickPlayWon }

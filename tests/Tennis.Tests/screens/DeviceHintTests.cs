@@ -6,7 +6,7 @@ using static Tennis.Game.TennisState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>The hints speak of the device last used: the mouse, the keys or a pad.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DeviceHintTests
 {
     [Theory]

@@ -5,7 +5,7 @@ using static Tennis.Game.Playing_UI;
 namespace Tennis.Tests.Screens;
 
 /// <summary>The scoreboard, the big call with the umpire's voice, and the banners, on the live match display.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DisplayTests
 {
     public static TheoryData<int, int, bool, bool, middleGUITextState, string, string, string, AudioName[]> Calls => new()
@@ -165,7 +165,7 @@ public class DisplayTests
 }
 
 /// <summary>What the display shows while a point is played: the board in step with the call, banners clear of the ball.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class DisplayOrderTests
 {
     [Fact]

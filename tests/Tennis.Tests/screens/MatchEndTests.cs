@@ -5,7 +5,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>The screens at the end of a match and of a tournament, and where they lead.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MatchEndTests
 {
     [Theory]

@@ -6,7 +6,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>Pausing and going on: by the pause button, the back key and the application going away.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class PauseFlowTests
 {
     /// <summary>A demo match (the built-in player plays the player's side) run until the ball is in flight.</summary>

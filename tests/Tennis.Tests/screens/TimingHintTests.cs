@@ -7,7 +7,7 @@ using static Tennis.Game.TennisState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>The newcomer's hint: what to do and when, until a few points have been played well.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class TimingHintTests
 {
     private static (HeadlessHost Host, TimingHint Hint) Start(Action<Preferences>? saved = null)

@@ -7,7 +7,7 @@ using static Tennis.Game.TennisState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>The timing mark: its verdict for a release, the cue before the moment, the toss's top, and its switch.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class TimingMarkTests
 {
     /// <summary>

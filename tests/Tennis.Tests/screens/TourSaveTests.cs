@@ -5,7 +5,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Screens;
 
 /// <summary>An interrupted World Tour match is kept (pause, save-and-quit, the window closing) and resumed by the next set-up.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public sealed class TourSaveTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tennis-toursave-" + Guid.NewGuid().ToString("N"));

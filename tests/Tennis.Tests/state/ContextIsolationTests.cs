@@ -7,7 +7,7 @@ namespace Tennis.Tests.State;
 /// Each context is a game of its own: seeded demos played side by side on two threads, each in its own
 /// context, play the same points as each played alone.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ContextIsolationTests
 {
     // Enough game time for several points of each match (the demo plays at the window's pace).

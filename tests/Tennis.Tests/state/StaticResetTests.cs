@@ -86,7 +86,7 @@ internal static class StartupStatics
     };
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StaticResetTests
 {
     /// <summary>

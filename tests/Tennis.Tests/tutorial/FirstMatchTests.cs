@@ -6,7 +6,7 @@ using static Tennis.Game.GameState;
 namespace Tennis.Tests.Tutorial;
 
 /// <summary>A fresh install's first match, started from the menus, is the lesson; the next one is not.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class FirstMatchTests
 {
     private static void PlayQuickMatch(HeadlessHost host)

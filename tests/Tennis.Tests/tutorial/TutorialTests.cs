@@ -7,7 +7,7 @@ using static Tennis.Game.Trainning_UI;
 namespace Tennis.Tests.Tutorial;
 
 /// <summary>The first-time lesson played through the real match scene with scripted mouse gestures.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class TutorialTests
 {
     private static HeadlessHost StartLesson()

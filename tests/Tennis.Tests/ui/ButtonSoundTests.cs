@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ButtonSoundTests
 {
     private sealed class MatchSounds : IMatchButtonSounds

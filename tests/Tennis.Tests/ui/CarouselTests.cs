@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class CarouselTests
 {
     // The list window: the middle of an 800x480 window.

@@ -5,7 +5,7 @@ using Tennis.Tests.Match;
 namespace Tennis.Tests.UI;
 
 /// <summary>Texts kept ready instead of built in play read exactly as the built ones did.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MadeOnceTextTests
 {
     [Fact]

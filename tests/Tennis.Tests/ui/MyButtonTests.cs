@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class MyButtonTests
 {
     public enum Gesture

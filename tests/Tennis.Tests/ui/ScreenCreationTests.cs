@@ -50,7 +50,7 @@ public sealed class ProbeOverlay : Component, IUILoadingOverlay
     public void Hide() => hides++;
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ScreenCreationTests
 {
     private static int built;
@@ -228,7 +228,7 @@ public sealed class ProbeService : Singleton_s<ProbeService>
 {
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class SingletonTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class StyleDemoTests
 {
     private static HeadlessHost OpenDemo(int width, int height)

@@ -4,7 +4,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class FontSelectTests
 {
     private static FontSelect Label(FontAsset?[] fonts, ScreenLabel? shadow = null)
@@ -105,7 +105,7 @@ public class FontSelectTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class UIHideSwitcherTests
 {
     [Fact]
@@ -160,7 +160,7 @@ public class UIHideSwitcherTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class UI_BackgroundTests
 {
     [Theory]
@@ -188,7 +188,7 @@ public class UI_BackgroundTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ScalerTests
 {
     [Theory]
@@ -253,7 +253,7 @@ public class ScalerTests
 }
 
 /// <summary>A screen made this frame is drawn before its components start: its pictures must already fit the window.</summary>
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class ScreenPictureScaleTests
 {
     [Theory]

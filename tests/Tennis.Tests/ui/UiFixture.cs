@@ -7,7 +7,11 @@ namespace Tennis.Tests.UI;
 /// <summary>A fresh headless world of a given window size, and buttons laid out in the 800x480 reference.</summary>
 public static class UiFixture
 {
-    public static readonly List<string> Warnings = new();
+    /// <summary>The warnings logged on this thread since its last <see cref="Start"/>.</summary>
+    public static List<string> Warnings => _warnings ??= new();
+
+    [ThreadStatic]
+    private static List<string>? _warnings;
 
     public static HeadlessHost Start(int width, int height)
     {

@@ -3,7 +3,7 @@ using Tennis.Game;
 
 namespace Tennis.Tests.UI;
 
-[Collection(GameStateCollection.Name)]
+[SideBySide]
 public class UiThemeTests
 {
     private static float Alpha(Texture t, int x, int y) => t.GetPixel(x, y).A;
