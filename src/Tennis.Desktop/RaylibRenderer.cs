@@ -864,21 +864,26 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         {
             // Mip levels are made here rather than by the driver: the software driver's first
             // mipmap generation costs tens of milliseconds at start-up, a box filter on the CPU none.
-            int levels = 1;
-            byte[] pixels = t.Pixels;
+            // The chain is built in memory lent for the upload: a texture first shown in play (the
+            // crowd's moods) leaves no garbage behind.
             if (t.GenerateMipmaps)
-                (pixels, levels) = t.MipChain();
-            fixed (byte* data = pixels)
             {
-                var img = new Image
+                int length = t.MipChainLength;
+                byte* chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+                try
                 {
-                    Data = data,
-                    Width = t.Width,
-                    Height = t.Height,
-                    Mipmaps = levels,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                tex = Raylib.LoadTextureFromImage(img);
+                    int levels = t.MipChain(new Span<byte>(chain, length));
+                    tex = LoadPixels(chain, t.Width, t.Height, levels);
+                }
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(chain);
+                }
+            }
+            else
+            {
+                fixed (byte* data = t.Pixels)
+                    tex = LoadPixels(data, t.Width, t.Height, 1);
             }
         }
         if (t.GenerateMipmaps && t.FilePath != null)
@@ -892,6 +897,16 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }
+
+    private static Texture2D LoadPixels(byte* data, int width, int height, int levels) =>
+        Raylib.LoadTextureFromImage(new Image
+        {
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
 
     private const int GlTextureMinFilter = 0x2801;
 

@@ -157,18 +157,38 @@ public sealed class Texture
     /// <summary>The image followed by its halvings down to 1x1, each the average of four texels.</summary>
     public (byte[] Pixels, int Levels) MipChain()
     {
+        var dst = new byte[MipChainLength];
+        int levels = MipChain(dst);
+        return (dst, levels);
+    }
+
+    /// <summary>Bytes of the whole chain of <see cref="MipChain()"/>, every level down to one texel.</summary>
+    public int MipChainLength
+    {
+        get
+        {
+            int total = 0;
+            for (int lw = Width, lh = Height; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+            {
+                total += lw * lh * 4;
+                if (lw == 1 && lh == 1)
+                    return total;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the chain into a buffer of <see cref="MipChainLength"/> bytes (one the backend lends, so an
+    /// upload in play leaves nothing for the collector) and returns its number of levels.
+    /// </summary>
+    public int MipChain(Span<byte> dst)
+    {
         byte[] src = Pixels;
         int w = Width, h = Height;
-        int total = 0, levels = 0;
-        for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
-        {
-            total += lw * lh * 4;
-            levels++;
-            if (lw == 1 && lh == 1)
-                break;
-        }
-        var dst = new byte[total];
-        Buffer.BlockCopy(src, 0, dst, 0, w * h * 4);
+        if (dst.Length < MipChainLength)
+            throw new ArgumentException("buffer too small for the mip chain");
+        src.AsSpan(0, w * h * 4).CopyTo(dst);
+        int levels = 1;
         int prev = 0, pw = w, ph = h, at = w * h * 4;
         while (pw > 1 || ph > 1)
         {
@@ -189,8 +209,9 @@ public sealed class Texture
             at += nw * nh * 4;
             pw = nw;
             ph = nh;
+            levels++;
         }
-        return (dst, levels);
+        return levels;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -557,6 +557,7 @@ public sealed class Playing_UI : Component
         anim.hitLate = ui.late;
         anim.Topspin = ui.Topspin;
         anim.BuildClips();
+        UiTheme.PaintAheadUnder(root);
         return root;
     }
 

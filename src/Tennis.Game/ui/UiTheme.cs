@@ -166,6 +166,24 @@ public static class UiTheme
 
     private static readonly ConcurrentQueue<Action> ForMatch = new();
 
+    /// <summary>
+    /// Starts painting, on a worker thread, the theme art of a display built now and shown piece by piece
+    /// later (the banners and hints of a match): painted when first drawn, a piece would cost a frame of play.
+    /// </summary>
+    public static void PaintAheadUnder(SceneObject root)
+    {
+        var images = new List<ScreenTexture>();
+        root.GetComponentsInChildren(images);
+        foreach (var image in images)
+        {
+            if (image.Texture is not { } t || PathOf(t) is not { } path)
+                continue;
+            Ahead[path] = true;
+            if (!World.Unwatched && !t.IsPainted)
+                ThreadPool.UnsafeQueueUserWorkItem(static t => _ = t.Pixels, t, preferLocal: false);
+        }
+    }
+
     /// <summary>Paths of the art painted (or being painted) in this process.</summary>
     internal static IReadOnlyCollection<string> PaintedPaths => (IReadOnlyCollection<string>)Painted.Keys;
 

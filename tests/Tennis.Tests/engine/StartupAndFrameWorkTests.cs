@@ -75,6 +75,20 @@ public class StartupAndFrameWorkTests
     }
 
     [Fact]
+    public void A_mip_chain_built_in_a_lent_buffer_is_the_same_chain_and_stays_inside_its_length()
+    {
+        var t = new Texture("t", 8, 2);
+        for (int x = 0; x < 8; x++)
+            t.SetPixel(x, x % 2, new Color(x / 8f, 1f - x / 8f, 0.5f, 1f));
+        var (expected, levels) = t.MipChain();
+        var lent = Enumerable.Repeat((byte)0xEE, t.MipChainLength + 16).ToArray();
+        Assert.Equal(levels, t.MipChain(lent));
+        Assert.Equal(expected, lent[..t.MipChainLength]);
+        Assert.All(lent[t.MipChainLength..], b => Assert.Equal(0xEE, b));
+        Assert.Throws<ArgumentException>(() => t.MipChain(new byte[t.MipChainLength - 1]));
+    }
+
+    [Fact]
     public void Waits_keep_their_length_however_many_sequences_start_in_one_frame()
     {
         TestWorld.Reset();
@@ -297,6 +311,24 @@ public class MatchScreenArtTests
         var art = textures.Select(t => t.Texture).Concat(buttons.SelectMany(b => new[] { b.activedTexture, b.disableTexture }))
             .OfType<Texture>().Select(UiTheme.PathOf).OfType<string>().Distinct().ToList();
         Assert.NotEmpty(art);
+        var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p));
+        Assert.Equal(Array.Empty<string>(), missing.ToArray());
+    }
+
+    [Fact]
+    public void The_banners_and_hints_of_the_match_display_are_painted_ahead_when_it_is_built_not_when_first_shown()
+    {
+        TestWorld.Reset();
+        GameApp.Start(new GameOptions { InMemoryData = true, FirstScene = MatchScene.Name });
+        new HeadlessHost(1f / 60f).Step();
+        var display = World.Resources.Instantiate(Playing_UI.ResourcePath)!;
+        var images = new List<ScreenTexture>();
+        display.GetComponentsInChildren(images);
+        var art = images.Select(i => i.Texture).OfType<Texture>().Select(UiTheme.PathOf).OfType<string>().Distinct().ToList();
+        // The stroke banners, the serve speed strip and the newcomer's hint are hidden when the display opens.
+        Assert.Contains("UI/Theme/Button_Secondary_Normal_320x34", art);
+        Assert.Contains("UI/Theme/Button_Danger_Normal_140x34", art);
+        Assert.Contains("UI/Theme/Button_Secondary_Normal_170x36", art);
         var missing = art.Where(p => !UiTheme.AheadPaths.Contains(p));
         Assert.Equal(Array.Empty<string>(), missing.ToArray());
     }
