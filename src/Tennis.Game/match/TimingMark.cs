@@ -54,6 +54,8 @@ public sealed class TimingMark : Component
 
     protected override void Start()
     {
+        // The verdicts' texts are made as the match opens, not on the player's first stroke.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(StrokeTiming).TypeHandle);
         GameData.readTimingMark();
         _last = TennisState.currentState;
     }

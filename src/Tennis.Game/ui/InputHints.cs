@@ -51,7 +51,15 @@ public static class InputHints
 
     public static string Toss => Pick(TimingHint.TossText, "按空格键抛球", "按 A 键抛球");
 
-    public static string Serve => Pick(TimingHint.ServeText, $"按住 {Key(StrokeKeys.Action.Flat)} 再松开，把球发出", "按住 X 再松开，把球发出");
+    // Asked every frame the toss is held: the keyboard's line is made once for each key it names.
+    public static string Serve => Device switch
+    {
+        InputDevice.Keyboard => ServeOnKeys.GetOrAdd(StrokeKeys.Get(StrokeKeys.Action.Flat), static k => $"按住 {StrokeKeys.CapName(k)} 再松开，把球发出"),
+        InputDevice.Pad => "按住 X 再松开，把球发出",
+        _ => TimingHint.ServeText,
+    };
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Key, string> ServeOnKeys = new();
 
     public static string Wait => Pick(TimingHint.WaitText, "球过网时，按住击球键", "球过网时，按住 X、Y 或 B");
 

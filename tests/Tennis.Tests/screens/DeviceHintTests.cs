@@ -53,6 +53,9 @@ public class DeviceHintTests
         host.Input.KeyDown(Key.Left);
         host.Step();
         Assert.Equal("按住 U 再松开，把球发出", InputHints.Serve);
+        Assert.Same(InputHints.Serve, InputHints.Serve); // asked every frame of the toss: made once
         Assert.Contains("U", InputHints.Lesson(3));
+        Assert.True(StrokeKeys.Set(StrokeKeys.Action.Flat, Key.J));
+        Assert.Equal("按住 J 再松开，把球发出", InputHints.Serve);
     }
 }
