@@ -38,6 +38,20 @@ public static class Benchmark
             $"(managed heap {gc.HeapSizeBytes / (1024.0 * 1024.0):F0} MB, committed {gc.TotalCommittedBytes / (1024.0 * 1024.0):F0} MB)");
     }
 
+    /// <summary>
+    /// The frames of play that allocated most, each split into the game's frame and the drawing: where
+    /// to look for art painted or text made in the middle of a rally.
+    /// </summary>
+    public static void ReportAllocating(long[] allocBytes, long[] drawBytes, bool[] loading, int count = 5)
+    {
+        var worst = Enumerable.Range(WarmUp, Math.Max(0, allocBytes.Length - WarmUp))
+            .Where(i => !loading[i] && allocBytes[i] > 0)
+            .OrderByDescending(i => allocBytes[i]).Take(count)
+            .Select(i => $"{i} ({allocBytes[i] - drawBytes[i]} game, {drawBytes[i]} drawing)").ToArray();
+        if (worst.Length > 0)
+            Console.WriteLine($"bench: most allocating frames: {string.Join(", ", worst)}");
+    }
+
     /// <summary>The frames that showed a replay, when there were any (a demo run with --replay).</summary>
     public static void ReportReplay(double[] frameMs, bool[] replaying)
     {

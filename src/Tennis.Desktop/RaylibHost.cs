@@ -107,6 +107,8 @@ public sealed class RaylibHost
 
         var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
         var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
+        // Of each frame's allocation, what the drawing made (the rest is the game's frame).
+        var drawAllocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
         var loading = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         var replaying = bench ? new bool[_options.BenchFrames!.Value] : Array.Empty<bool>();
         bool loadedLast = false;
@@ -133,7 +135,11 @@ public sealed class RaylibHost
                 }
                 World.Frame(bench || _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
                 everyFrame?.Invoke();
+                if (bench && frame < drawAllocs.Length)
+                    drawAllocs[frame] = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw();
+                if (bench && frame < drawAllocs.Length)
+                    drawAllocs[frame] = GC.GetAllocatedBytesForCurrentThread() - drawAllocs[frame];
             }
             catch (Exception e) when (errors < 20)
             {
@@ -173,6 +179,7 @@ public sealed class RaylibHost
         if (bench)
         {
             Benchmark.Report(frameTimes, allocs, loading, firstFrameMs, renderer.DrawCalls);
+            Benchmark.ReportAllocating(allocs, drawAllocs, loading);
             Benchmark.ReportReplay(frameTimes, replaying);
             Console.WriteLine($"bench: screen elements {renderer.LastLayer.Of}, {renderer.LastLayer.Kept} of them from the kept picture " +
                 $"(drawn anew {renderer.KeptRedraws} times)");
