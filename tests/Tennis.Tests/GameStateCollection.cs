@@ -13,8 +13,10 @@ public sealed class GameStateCollection
 }
 
 /// <summary>
-/// Tests that change what the whole test process shares (its current directory, its exit code): they
-/// run alone, after the tests that run side by side.
+/// Tests that change or measure what the whole test process shares: its current directory, its exit
+/// code, or a thread's count of allocated bytes (beside other tests a rally once counted 8,168 B in a
+/// single frame, about one allocation block, which it never does alone: other threads' work moves the
+/// heap under it). They run alone, after the tests that run side by side.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessStateCollection
