@@ -60,4 +60,25 @@ public class MatchEndReplayTests
         Assert.True(screen.Owner.ActiveInHierarchy);
         Assert.Equal(MatchScene.Name, World.Scenes.ActiveScene);
     }
+
+    /// <summary>The figures' texts, the shot map's captions among them, stand on the panel, none across its edge.</summary>
+    [Fact]
+    public void Every_text_of_the_results_statistics_lies_on_its_panel()
+    {
+        var host = PlayedMatch(out var screen);
+        screen.btStatistics!.isClicked = true;
+        host.Step();
+        var panel = MatchStatisticsPanel.instance!;
+        var shape = panel.Owner.Find("Panel")!.GetComponent<ScreenTexture>()!.GetScreenRect();
+        // The panel's picture carries a margin for its shadow around the body.
+        float s = shape.Width / (GameOver_UI.PanelW + 2f * UiTheme.PanelMargin), m = UiTheme.PanelMargin * s;
+        var body = new ScreenRect(shape.X + m, shape.Y + m, shape.Width - 2f * m, shape.Height - 2f * m);
+        var texts = new List<ScreenLabel>();
+        panel.Owner.GetComponentsInChildren(texts);
+        var across = texts.Where(l => l.Owner.ActiveInHierarchy && l.Text.Length > 0)
+            .Select(l => (l.Text, Rect: l.GetScreenRect()))
+            .Where(t => t.Rect.X < body.X || t.Rect.Y < body.Y || t.Rect.XMax > body.XMax || t.Rect.YMax > body.YMax)
+            .Select(t => $"{t.Text} at {t.Rect}").ToList();
+        Assert.True(across.Count == 0, $"texts across the panel's edge {body}:\n" + string.Join("\n", across));
+    }
 }

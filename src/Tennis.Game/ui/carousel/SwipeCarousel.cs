@@ -85,7 +85,7 @@ public sealed class SwipeCarousel : Component
     public int Count => cards.Count;
 
     /// <summary>The lists alive now, for the focus to find the one a card belongs to.</summary>
-    private static List<SwipeCarousel> Live => S.Live;
+    internal static List<SwipeCarousel> Live => S.Live;
 
     internal static void ResetStatics() => Fresh();
 

@@ -13,7 +13,7 @@ public sealed class UI_WithdrawData : Component, IStackScreen
     {
         var root = new SceneObject("UI_WithdrawData", parent);
         var w = root.AddComponent<UI_WithdrawData>();
-        (w.btYes, w.btNo) = ConfirmDialog.Build(root, "确定重置生涯吗？", "巡回赛进度、排名、所选球员和已购装备将被清除", UiTheme.TextWarning, "取消", "重置", 40f);
+        (w.btYes, w.btNo) = ConfirmDialog.Build(root, "确定重置生涯吗？", "巡回赛进度、排名和所选球员将被清除，已购装备保留", UiTheme.TextWarning, "取消", "重置", 40f);
         w.input.Add(w.btYes, w.btNo);
         return w;
     }
