@@ -1,12 +1,13 @@
 namespace Tennis.Tests;
 
 /// <summary>
-/// Test classes of game code that must not run beside the others, one test at a time: for a class that
-/// reaches game state not yet kept per context. The suite's own game tests run side by side
+/// Test classes of game code that must not run beside the others: they run one test at a time, after
+/// the tests side by side. For a class that reaches game state not yet kept per context, and the safe
+/// place for a new class until it is marked side by side. The suite's own game tests run side by side
 /// (<see cref="SideBySideAttribute"/>), each test in a game context of its own; the suite's test
 /// processes (its shards) run side by side too.
 /// </summary>
-[CollectionDefinition(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStateCollection
 {
     public const string Name = "game state";
