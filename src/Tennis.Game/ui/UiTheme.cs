@@ -438,13 +438,17 @@ public static class UiTheme
         return c.ToTexture(name);
     }
 
+    // The art's fine lines (rims, outlines, shadow offsets) were drawn in pixels of art at twice the
+    // layout: at another scale they keep their size on screen.
+    private static float PixelUnit(float s) => s * 0.5f;
+
     private static (int W, int H) PanelSize(float w, float h, float s) =>
         ((int)((w + 2f * PanelMargin) * s), (int)((h + 2f * PanelMargin) * s));
 
     internal static Texture PaintPanel(string name, float w, float h, float s)
     {
         // One pass per pixel: panels are the largest art and are painted when a screen first opens.
-        float m = PanelMargin * s;
+        float m = PanelMargin * s, u = PixelUnit(s);
         var (tw, th) = PanelSize(w, h, s);
         var t = new Texture(name, tw, th) { Filtered = true };
         float x0 = m, y0 = m, x1 = tw - m, y1 = th - m, r = PanelRadius * s;
@@ -462,7 +466,7 @@ public static class UiTheme
                 float fx = x + 0.5f;
                 float d = UiCanvas.RoundRect(fx, py, x0, y0, x1, y1, r);
                 // Shadow: the body's shape, a little lower, fading out over most of the margin.
-                float ds = UiCanvas.RoundRect(fx, py, x0 + 2f, y0 + 6f, x1 - 2f, y1 + 3f, r);
+                float ds = UiCanvas.RoundRect(fx, py, x0 + 2f * u, y0 + 6f * u, x1 - 2f * u, y1 + 3f * u, r);
                 float sh = ds <= 0f ? 1f : 1f - MathUtil.Clamp01(ds / (m * 0.9f));
                 sh = sh * sh * (3f - 2f * sh) * 0.5f;
                 Color c = new(0f, 0f, 0.02f, sh);
@@ -470,9 +474,9 @@ public static class UiTheme
                 if (cover > 0f)
                 {
                     var fill = Color.Lerp(body, Color.White, sheen);
-                    float rim = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 3f, 1.2f)) * rimAlpha;
+                    float rim = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 3f * u, 1.2f * u)) * rimAlpha;
                     fill = Color.Lerp(fill, Color.White, rim);
-                    float border = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 1f, 2.2f)) * 0.9f;
+                    float border = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 1f * u, 2.2f * u)) * 0.9f;
                     fill = Color.Lerp(fill, PanelBorder, border);
                     c = Over(fill.WithAlpha(cover), c);
                 }
@@ -502,7 +506,7 @@ public static class UiTheme
     internal static Texture PaintButton(string name, ButtonStyle style, float w, float h, bool pressed, float s)
     {
         var c = new UiCanvas((int)(w * s), (int)(h * s));
-        float lip = ButtonLip * s;
+        float lip = ButtonLip * s, u = PixelUnit(s);
         float sink = pressed ? lip * 0.66f : 0f;
         float r = MathF.Min(12f * s, c.Height * 0.45f);
         var (top, bottom) = style switch
@@ -518,8 +522,8 @@ public static class UiTheme
             bottom *= 0.86f;
         }
         var lipColor = bottom * 0.62f;
-        float fx0 = 1f, fx1 = c.Width - 1f, fy0 = 1f + sink, fy1 = c.Height - lip - 1f + sink;
-        c.Fill((px, py) => UiCanvas.RoundRect(px, py, fx0, 1f + lip, fx1, c.Height - 1f, r), lipColor);
+        float fx0 = u, fx1 = c.Width - u, fy0 = u + sink, fy1 = c.Height - lip - u + sink;
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, fx0, u + lip, fx1, c.Height - u, r), lipColor);
         Func<float, float, float> face = (px, py) => UiCanvas.RoundRect(px, py, fx0, fy0, fx1, fy1, r);
         c.Fill(face, Vertical(top, bottom, fy0, fy1));
         if (style != ButtonStyle.Disabled)
@@ -529,10 +533,10 @@ public static class UiTheme
             float gloss = pressed ? 0.07f : 0.16f;
             c.Fill((px, py) => MathF.Max(face(px, py), py - mid),
                 (_, py) => new Color(1f, 1f, 1f, gloss * (0.35f + 0.65f * (1f - MathUtil.Clamp01((py - fy0) / (mid - fy0))))));
-            c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, fx0 + 2f, fy0 + 2f, fx1 - 2f, fy1 - 2f, r - 2f), 1.6f),
+            c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, fx0 + 2f * u, fy0 + 2f * u, fx1 - 2f * u, fy1 - 2f * u, r - 2f * u), 1.6f * u),
                 (_, py) => new Color(1f, 1f, 1f, 0.35f * (1f - MathUtil.Clamp01((py - fy0) / ((fy1 - fy0) * 0.5f)))));
         }
-        c.Fill((px, py) => UiCanvas.Outline(face(px, py) + 0.8f, 1.6f), lipColor.WithAlpha(0.8f));
+        c.Fill((px, py) => UiCanvas.Outline(face(px, py) + 0.8f * u, 1.6f * u), lipColor.WithAlpha(0.8f));
         return c.ToTexture(name);
     }
 
@@ -540,11 +544,11 @@ public static class UiTheme
     {
         int n = (int)(IconButtonSize * s);
         var c = new UiCanvas(n, n);
-        float mid = n * 0.5f, r = n * 0.5f - 3f;
-        c.Glow((px, py) => UiCanvas.Circle(px, py, mid, mid + 2f, r), new Color(0f, 0f, 0f, 0.35f), 4f);
+        float u = PixelUnit(s), mid = n * 0.5f, r = n * 0.5f - 3f * u;
+        c.Glow((px, py) => UiCanvas.Circle(px, py, mid, mid + 2f * u, r), new Color(0f, 0f, 0f, 0.35f), 4f * u);
         var fill = pressed ? Accent : PanelTop;
         c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid, r), Vertical(fill, pressed ? AccentDark : PanelBottom, mid - r, mid + r).Then(0.92f));
-        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid, r - 1.5f), 3f), pressed ? AccentLight : Color.White.WithAlpha(0.85f));
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid, r - 1.5f * u), 3f * u), pressed ? AccentLight : Color.White.WithAlpha(0.85f));
         symbol(c, n / IconButtonSize, pressed ? TextOnAccent : Color.White);
         return c.ToTexture(name);
     }
@@ -612,9 +616,10 @@ public static class UiTheme
 
     private static Texture PaintSeparator(string name, Color color, float w, float s)
     {
-        int width = (int)(w * s), height = 4;
+        int width = (int)(w * s), height = Math.Max(2, (int)MathF.Round(4f * PixelUnit(s)));
+        float half = PixelUnit(s);
         var c = new UiCanvas(width, height);
-        c.Fill((px, py) => MathF.Abs(py - height * 0.5f) - 1f,
+        c.Fill((px, py) => MathF.Abs(py - height * 0.5f) - half,
             (px, _) => color.WithAlpha(0.75f * MathF.Pow(MathF.Sin(MathF.PI * px / width), 0.6f)));
         return c.ToTexture(name);
     }

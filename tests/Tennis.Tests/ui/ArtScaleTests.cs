@@ -47,6 +47,27 @@ public class ArtScaleTests
         Assert.Equal(1f, face.GetPixel(face.Width / 2, face.Height / 2).A, 2);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    public void Fine_lines_keep_their_size_on_screen_at_every_scale(float s)
+    {
+        // The white ring of a round icon, across the middle row of its left half, in reference pixels.
+        static float Ring(float scale)
+        {
+            var icon = UiTheme.PaintRoundIcon("icon", false, (_, _, _) => { }, scale);
+            float white = 0f;
+            for (int x = 0; x < icon.Width / 4; x++)
+            {
+                var c = icon.GetPixel(x, icon.Height / 2);
+                white += c.A * MathF.Max(0f, MathF.Min(c.R, MathF.Min(c.G, c.B)) - UiTheme.PanelTop.B);
+            }
+            return white / scale;
+        }
+        Assert.Equal(Ring(2f), Ring(s), Ring(2f) * 0.2f);
+    }
+
     [Fact]
     public void A_repainted_texture_is_the_same_object_takes_its_new_size_when_next_read_and_counts_as_changed()
     {
