@@ -4,7 +4,7 @@ using Tennis.Engine;
 namespace Tennis.Tests.Engine;
 
 /// <summary>Runs and sequence objects are reused: a start must never disturb another's.</summary>
-[SideBySide]
+[Collection(ProcessStateCollection.Name)]
 public class ReusedSequenceTests
 {
     private sealed class Probe : Component

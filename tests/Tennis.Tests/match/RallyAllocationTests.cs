@@ -4,7 +4,7 @@ using Tennis.Game;
 namespace Tennis.Tests.Match;
 
 /// <summary>Play allocates nothing once warm, so a rally never feeds the collector.</summary>
-[SideBySide]
+[Collection(ProcessStateCollection.Name)]
 public class RallyAllocationTests
 {
     [Fact]

@@ -8,7 +8,7 @@ using Pattern = Tennis.Game.TennisScript.TennisFlyPattern;
 
 namespace Tennis.Tests.Movement;
 
-[SideBySide]
+[Collection(ProcessStateCollection.Name)]
 public class PlayerMovementTests : IDisposable
 {
     public void Dispose() => Restore();

@@ -6,7 +6,7 @@ using static Tennis.Game.TennisScript.TennisFlyPattern;
 namespace Tennis.Tests.Opponent;
 
 /// <summary>The opponent's per-stroke solving allocates nothing.</summary>
-[SideBySide]
+[Collection(ProcessStateCollection.Name)]
 public class OpponentAllocationTests
 {
     private const float Dt = BallLab.Step;
