@@ -81,6 +81,7 @@ public sealed class RaylibHost
 
         var renderer = new RaylibRenderer();
         World.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetScreenWidth() * HeadlessHost.DesktopDpiPerPixel);
+        UiTheme.FollowWindow(World.Screen.Width, World.Screen.Height);
         World.Input.Source = _input;
         World.TextMeasurer = renderer;
         if (audio != null)
@@ -206,6 +207,7 @@ public sealed class RaylibHost
             w = Raylib.GetScreenWidth();
             h = Raylib.GetScreenHeight();
             World.Screen.Set(w, h, w * HeadlessHost.DesktopDpiPerPixel);
+            UiTheme.FollowWindow(w, h);
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))

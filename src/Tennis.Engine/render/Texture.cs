@@ -29,15 +29,53 @@ public sealed class Texture
         _painted = false;
     }
 
+    /// <summary>
+    /// A texture painted already, whose painting can be done again (<paramref name="repaint"/> may give
+    /// another size: art painted for a bigger window). Its pixels can be let go like those painted on first use.
+    /// </summary>
+    public Texture(string name, Texture painted, Func<Texture> repaint)
+    {
+        Name = name;
+        Width = painted.Width;
+        Height = painted.Height;
+        _pixels = painted.Pixels;
+        Filtered = painted.Filtered;
+        Repeat = painted.Repeat;
+        GenerateMipmaps = painted.GenerateMipmaps;
+        _repaint = repaint;
+    }
+
     private byte[]? _pixels;
-    private readonly Func<byte[]>? _paint;
+    private Func<byte[]>? _paint;
+    private Func<Texture>? _repaint;
     private volatile bool _painted = true;
 
     /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
     public bool IsPainted => _painted;
 
     /// <summary>True for a texture painted on first use: its pixels can be let go and painted again.</summary>
-    public bool Repaintable => _paint != null;
+    public bool Repaintable => _paint != null || _repaint != null;
+
+    /// <summary>
+    /// Paints a repaintable texture anew with <paramref name="paint"/>, which sets its size too, the first
+    /// time its pixels are read again; the backend sees it changed. Whoever holds the texture keeps it.
+    /// False (and nothing changes) for other textures.
+    /// </summary>
+    public bool Repaint(Func<Texture> paint)
+    {
+        if (!Repaintable)
+            return false;
+        lock (this)
+        {
+            _paint = null;
+            _repaint = paint;
+            _pixels = null;
+            _painted = false;
+            _backgroundStarted = 0;
+        }
+        Apply();
+        return true;
+    }
 
     /// <summary>
     /// Lets go of the pixels of a texture painted on first use, once a backend holds its own copy of them
@@ -82,7 +120,14 @@ public sealed class Texture
         {
             if (_pixels == null)
             {
-                var px = _paint!();
+                byte[] px;
+                if (_repaint != null)
+                {
+                    var t = _repaint();
+                    (Width, Height, px) = (t.Width, t.Height, t.Pixels);
+                }
+                else
+                    px = _paint!();
                 if (px.Length != Width * Height * 4)
                     throw new InvalidOperationException($"texture '{Name}': painted {px.Length} bytes for {Width}x{Height}");
                 _pixels = px;

@@ -459,13 +459,12 @@ public sealed class MenuFocus : Component
     {
         string path = $"UI/Theme/FocusRing_{(int)w}x{(int)h}";
         var res = World.Resources;
-        UiTheme.RegisterPaintedAhead(res, path, () => PaintRing(path, w, h));
+        UiTheme.RegisterPaintedAhead(res, path, s => PaintRing(path, w, h, s));
         return res.LoadTexture(path)!;
     }
 
-    private static Texture PaintRing(string name, float w, float h)
+    private static Texture PaintRing(string name, float w, float h, float s)
     {
-        const int s = UiTheme.ArtScale;
         float pad = (RingGap + RingLine + RingGlow) * s;
         var c = new UiCanvas((int)((w * s) + 2f * pad), (int)((h * s) + 2f * pad));
         float x0 = RingGlow * s + RingLine * s * 0.5f, y0 = x0;

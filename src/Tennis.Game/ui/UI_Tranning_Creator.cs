@@ -126,7 +126,8 @@ public static class TrainingArt
     public const string ArrowHitPath = "Texture/Trainning/ArrowHit";
     public const string ArrowDownPath = "Texture/Trainning/ArrowDown";
 
-    private const int S = UiTheme.ArtScale;
+    // The lesson's pictures keep to twice the reference: they are shown only in the lesson, briefly.
+    private const int S = 2;
 
     public static void Register(ResourceLibrary res)
     {

@@ -10,13 +10,53 @@ public enum ButtonStyle { Primary, Secondary, Danger, Disabled }
 /// <summary>
 /// The game's interface look, drawn in code: deep navy panels with soft borders, tennis-ball
 /// yellow-green for the main action, white text, red for warnings and gold for coins. Sizes are in the
-/// 800x480 reference; the art is painted at twice that so it stays sharp on a 1920x1080 window.
+/// 800x480 reference; the art is painted at the window's size (<see cref="ArtScale"/>) so it stays sharp.
 /// The builders here make every screen's panels, buttons and labels the same way.
 /// </summary>
 public static class UiTheme
 {
-    /// <summary>Art resolution relative to the 800x480 reference.</summary>
-    public const int ArtScale = 2;
+    /// <summary>
+    /// Art resolution relative to the 800x480 reference: the window's, rounded up to a step
+    /// (<see cref="FollowWindow"/>). Twice the reference until a window says otherwise.
+    /// </summary>
+    public static float ArtScale => Now.Scale;
+
+    /// <summary>The scales art is painted at: few, so a window dragged wider repaints only now and then.</summary>
+    public static readonly float[] ArtScaleSteps = { 1f, 1.5f, 2f, 3f, 4f };
+
+    /// <summary>
+    /// The art scale for a window: the larger of the layout's two factors (a panel stretches by each),
+    /// rounded up to a step, so the art is never magnified; windows beyond the last step use the last.
+    /// </summary>
+    public static float ArtScaleFor(int width, int height)
+    {
+        float k = MathF.Max(width / ReferenceWidth, height / ReferenceHeight);
+        foreach (float step in ArtScaleSteps)
+        {
+            // A window a pixel or so off a step's size still paints at that step.
+            if (k <= step * 1.005f)
+                return step;
+        }
+        return ArtScaleSteps[^1];
+    }
+
+    /// <summary>
+    /// Paints the interface art for a window of this size: when its scale steps to another, every piece
+    /// painted so far is painted again at the new scale the next time it is drawn (the screens keep their
+    /// textures). Called by the host before the art is registered and whenever the window changes size.
+    /// </summary>
+    public static void FollowWindow(int width, int height)
+    {
+        float s = ArtScaleFor(width, height);
+        if (s == Now.Scale)
+            return;
+        Now.Scale = s;
+        foreach (var art in Painted.Values)
+        {
+            if (art.Texture.IsValueCreated)
+                art.Repaint(s);
+        }
+    }
 
     public const float ReferenceWidth = GlobalDefine.STANDARD_SCREEN_WIDETH;
     public const float ReferenceHeight = GlobalDefine.STANDARD_SCREEN_HEIGHT;
@@ -85,10 +125,40 @@ public static class UiTheme
     public const string SeparatorPath = "UI/Theme/Separator";
     public const string AccentSeparatorPath = "UI/Theme/Separator_Accent";
 
-    // Painted once per process: the art does not change and tests reset the world often. A painting
-    // may run ahead on a worker thread (the Paint…Ahead methods); whoever needs it first waits for it
-    // there, or paints it in place when nobody started it.
-    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Painted = new(StringComparer.Ordinal);
+    // Painted once per process (and again only when the window's art scale steps): the art does not
+    // change and tests reset the world often. A painting may run ahead on a worker thread (the
+    // Paint…Ahead methods); whoever needs it first waits for it there, or paints it in place when
+    // nobody started it.
+    private static readonly ConcurrentDictionary<string, Art> Painted = new(StringComparer.Ordinal);
+
+    // The scale belongs with the painted art, which is the process's, not a context's: one window.
+    private static readonly PaintScale Now = new();
+
+    private sealed class PaintScale
+    {
+        public volatile float Scale = 2f;
+    }
+
+    /// <summary>One path's art: the texture the screens hold, and how to paint it at a scale.</summary>
+    private sealed class Art(string path, Func<float, Texture> paint)
+    {
+        public readonly Lazy<Texture> Texture = new(() => Painted(path, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public void Repaint(float s) => Texture.Value.Repaint(() => paint(s));
+
+        private static Texture Painted(string path, Func<float, Texture> paint)
+        {
+            float s = Now.Scale;
+            var first = paint(s);
+            // Art painted on first use can be painted again as it is; other art is wrapped so it can.
+            var t = first.Repaintable ? first : new Texture(first.Name, first, () => paint(s));
+            // The window stepped while this was being painted.
+            float now = Now.Scale;
+            if (now != s)
+                t.Repaint(() => paint(now));
+            return t;
+        }
+    }
 
     /// <summary>Registers the fonts and paints and registers the standard set of interface textures.</summary>
     public static void Register(ResourceLibrary res)
@@ -96,14 +166,14 @@ public static class UiTheme
         res.RegisterFont(FontPath, new FontAsset("game-sc", FontPath, BodyTextSize));
         res.RegisterFont(BoldFontPath, new FontAsset("game-sc-bold", BoldFontPath, TitleSize));
         RegisterPaintedAhead(res, OverlayPath, PaintOverlay);
-        RegisterPaintedAhead(res, PausePath, () => PaintRoundIcon("pause", false, DrawPauseBars));
-        RegisterPaintedAhead(res, PausePressedPath, () => PaintRoundIcon("pause_pressed", true, DrawPauseBars));
-        RegisterPaintedAhead(res, BackPath, () => PaintRoundIcon("back", false, DrawBackArrow));
-        RegisterPaintedAhead(res, BackPressedPath, () => PaintRoundIcon("back_pressed", true, DrawBackArrow));
+        RegisterPaintedAhead(res, PausePath, s => PaintRoundIcon("pause", false, DrawPauseBars, s));
+        RegisterPaintedAhead(res, PausePressedPath, s => PaintRoundIcon("pause_pressed", true, DrawPauseBars, s));
+        RegisterPaintedAhead(res, BackPath, s => PaintRoundIcon("back", false, DrawBackArrow, s));
+        RegisterPaintedAhead(res, BackPressedPath, s => PaintRoundIcon("back_pressed", true, DrawBackArrow, s));
         RegisterPaintedAhead(res, CoinPath, PaintCoin);
         RegisterPaintedAhead(res, TrophyPath, PaintTrophy);
-        RegisterPaintedAhead(res, SeparatorPath, () => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f));
-        RegisterPaintedAhead(res, AccentSeparatorPath, () => PaintSeparator("separator_accent", Accent, 300f));
+        RegisterPaintedAhead(res, SeparatorPath, s => PaintSeparator("separator", Color.FromHex(0x8FB0E2), 300f, s));
+        RegisterPaintedAhead(res, AccentSeparatorPath, s => PaintSeparator("separator_accent", Accent, 300f, s));
         // The standard faces are painted on a worker while the first scene starts, not before it.
         foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
         {
@@ -116,7 +186,7 @@ public static class UiTheme
     public static void PaintPanelAhead(float w, float h)
     {
         string path = PanelPath(w, h);
-        PaintAhead(path, () => PaintPanel(path, w, h));
+        PaintAhead(path, s => PaintPanel(path, w, h, s));
     }
 
     /// <summary>Starts painting, on a worker thread, a button's normal and pressed faces (and the disabled one).</summary>
@@ -125,7 +195,7 @@ public static class UiTheme
         foreach (bool pressed in new[] { false, true })
         {
             string path = ButtonPath(style, w, h, pressed);
-            PaintAhead(path, () => PaintButton(path, style, w, h, pressed));
+            PaintAhead(path, s => PaintButton(path, style, w, h, pressed, s));
         }
         if (style != ButtonStyle.Disabled)
             PaintButtonAhead(ButtonStyle.Disabled, w, h);
@@ -135,11 +205,19 @@ public static class UiTheme
     /// Registers art that a screen shows only later (a banner, a result screen), painted now on a
     /// worker thread so that showing it never paints during play.
     /// </summary>
-    public static void RegisterPaintedAhead(ResourceLibrary res, string path, Func<Texture> paint)
+    public static void RegisterPaintedAhead(ResourceLibrary res, string path, Func<Texture> paint) =>
+        RegisterPaintedAhead(res, path, _ => paint());
+
+    /// <summary>Art painted ahead at the window's art scale, and again when that steps (<see cref="FollowWindow"/>).</summary>
+    public static void RegisterPaintedAhead(ResourceLibrary res, string path, Func<float, Texture> paint)
     {
         PaintAhead(path, paint);
         RegisterPainted(res, path, paint);
     }
+
+    /// <summary>Art painted when first drawn, at the window's art scale, and again when that steps.</summary>
+    public static void RegisterPaintedOnUse(ResourceLibrary res, string path, Func<float, Texture> paint) =>
+        RegisterPainted(res, path, paint);
 
     /// <summary>
     /// Registers art that only a match shows (its banners, its end screens): painted ahead on a worker
@@ -147,8 +225,8 @@ public static class UiTheme
     /// </summary>
     public static void RegisterPaintedForMatch(ResourceLibrary res, string path, Func<Texture> paint)
     {
-        RegisterPainted(res, path, paint);
-        ForMatch.Enqueue(() => PaintAhead(path, paint));
+        RegisterPainted(res, path, _ => paint());
+        ForMatch.Enqueue(() => PaintAhead(path, _ => paint()));
     }
 
     /// <summary>Starts painting a panel for a match's screens when a match opens.</summary>
@@ -192,7 +270,7 @@ public static class UiTheme
 
     /// <summary>The path a painted texture was painted for, or null.</summary>
     internal static string? PathOf(Texture t) =>
-        Painted.FirstOrDefault(kv => kv.Value.IsValueCreated && ReferenceEquals(kv.Value.Value, t)).Key;
+        Painted.FirstOrDefault(kv => kv.Value.Texture.IsValueCreated && ReferenceEquals(kv.Value.Texture.Value, t)).Key;
 
     private static string PanelPath(float w, float h) => $"UI/Theme/Panel_{(int)w}x{(int)h}";
 
@@ -203,17 +281,20 @@ public static class UiTheme
     public static Texture Panel(ResourceLibrary res, float w, float h)
     {
         string path = PanelPath(w, h);
-        var (tw, th) = PanelSize(w, h);
         // A screen's panels are painted when the screen is first drawn, not when it is built: the menus
         // build every screen up front and most are never opened.
-        return Load(res, path, () => new Texture(path, tw, th, () => PaintPanel(path, w, h).Pixels));
+        return Load(res, path, s =>
+        {
+            var (tw, th) = PanelSize(w, h, s);
+            return new Texture(path, tw, th, () => PaintPanel(path, w, h, s).Pixels);
+        });
     }
 
     /// <summary>The darkening laid over one panel of that body size (a locked card): rounded like the panel, so its corners stay clear.</summary>
     public static Texture PanelShade(ResourceLibrary res, float w, float h)
     {
         string path = $"UI/Theme/PanelShade_{(int)w}x{(int)h}";
-        return Load(res, path, () => PaintPanelShade(path, w, h));
+        return Load(res, path, s => PaintPanelShade(path, w, h, s));
     }
 
     /// <summary>A button face of a style and size, normal or pressed.</summary>
@@ -221,8 +302,8 @@ public static class UiTheme
     {
         string path = ButtonPath(style, w, h, pressed);
         // Painted when first drawn, like the panels (the standard faces are painted ahead anyway).
-        return Load(res, path, () => new Texture(path, (int)(w * ArtScale), (int)(h * ArtScale),
-            () => PaintButton(path, style, w, h, pressed).Pixels));
+        return Load(res, path, s => new Texture(path, (int)(w * s), (int)(h * s),
+            () => PaintButton(path, style, w, h, pressed, s).Pixels));
     }
 
     public static FontAsset? Font(bool bold = false) => World.Resources.LoadFont(bold ? BoldFontPath : FontPath);
@@ -328,25 +409,25 @@ public static class UiTheme
 
     // ---- painting ----
 
-    private static void RegisterPainted(ResourceLibrary res, string path, Func<Texture> paint) =>
+    private static void RegisterPainted(ResourceLibrary res, string path, Func<float, Texture> paint) =>
         res.RegisterTexture(path, () => Paint(path, paint));
 
-    private static Texture Load(ResourceLibrary res, string path, Func<Texture> paint)
+    private static Texture Load(ResourceLibrary res, string path, Func<float, Texture> paint)
     {
         RegisterPainted(res, path, paint);
         return res.LoadTexture(path)!;
     }
 
     // Unwatched, nothing is painted: every piece of art stands in as one blank pixel.
-    private static Texture Paint(string path, Func<Texture> paint) =>
+    private static Texture Paint(string path, Func<float, Texture> paint) =>
         World.Unwatched ? new Texture(path, 1, 1) : Painting(path, paint).Value;
 
-    private static Lazy<Texture> Painting(string path, Func<Texture> paint) =>
-        Painted.GetOrAdd(path, static (_, p) => new Lazy<Texture>(p, LazyThreadSafetyMode.ExecutionAndPublication), paint);
+    private static Lazy<Texture> Painting(string path, Func<float, Texture> paint) =>
+        Painted.GetOrAdd(path, static (p, f) => new Art(p, f), paint).Texture;
 
     private static readonly ConcurrentDictionary<string, bool> Ahead = new(StringComparer.Ordinal);
 
-    private static void PaintAhead(string path, Func<Texture> paint)
+    private static void PaintAhead(string path, Func<float, Texture> paint)
     {
         Ahead[path] = true;
         if (World.Unwatched)
@@ -366,9 +447,8 @@ public static class UiTheme
         return c.ToTexture("overlay");
     }
 
-    private static Texture PaintPanelShade(string name, float w, float h)
+    private static Texture PaintPanelShade(string name, float w, float h, float s)
     {
-        const int s = ArtScale;
         int tw = (int)(w * s), th = (int)(h * s);
         var c = new UiCanvas(tw, th);
         float r = PanelRadius * s;
@@ -376,15 +456,18 @@ public static class UiTheme
         return c.ToTexture(name);
     }
 
-    private static (int W, int H) PanelSize(float w, float h) =>
-        ((int)((w + 2f * PanelMargin) * ArtScale), (int)((h + 2f * PanelMargin) * ArtScale));
+    // The art's fine lines (rims, outlines, shadow offsets) were drawn in pixels of art at twice the
+    // layout: at another scale they keep their size on screen.
+    private static float PixelUnit(float s) => s * 0.5f;
 
-    private static Texture PaintPanel(string name, float w, float h)
+    private static (int W, int H) PanelSize(float w, float h, float s) =>
+        ((int)((w + 2f * PanelMargin) * s), (int)((h + 2f * PanelMargin) * s));
+
+    internal static Texture PaintPanel(string name, float w, float h, float s)
     {
         // One pass per pixel: panels are the largest art and are painted when a screen first opens.
-        const int s = ArtScale;
-        float m = PanelMargin * s;
-        var (tw, th) = PanelSize(w, h);
+        float m = PanelMargin * s, u = PixelUnit(s);
+        var (tw, th) = PanelSize(w, h, s);
         var t = new Texture(name, tw, th) { Filtered = true };
         float x0 = m, y0 = m, x1 = tw - m, y1 = th - m, r = PanelRadius * s;
         float sheenEnd = y0 + (y1 - y0) * 0.35f;
@@ -401,7 +484,7 @@ public static class UiTheme
                 float fx = x + 0.5f;
                 float d = UiCanvas.RoundRect(fx, py, x0, y0, x1, y1, r);
                 // Shadow: the body's shape, a little lower, fading out over most of the margin.
-                float ds = UiCanvas.RoundRect(fx, py, x0 + 2f, y0 + 6f, x1 - 2f, y1 + 3f, r);
+                float ds = UiCanvas.RoundRect(fx, py, x0 + 2f * u, y0 + 6f * u, x1 - 2f * u, y1 + 3f * u, r);
                 float sh = ds <= 0f ? 1f : 1f - MathUtil.Clamp01(ds / (m * 0.9f));
                 sh = sh * sh * (3f - 2f * sh) * 0.5f;
                 Color c = new(0f, 0f, 0.02f, sh);
@@ -409,9 +492,9 @@ public static class UiTheme
                 if (cover > 0f)
                 {
                     var fill = Color.Lerp(body, Color.White, sheen);
-                    float rim = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 3f, 1.2f)) * rimAlpha;
+                    float rim = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 3f * u, 1.2f * u)) * rimAlpha;
                     fill = Color.Lerp(fill, Color.White, rim);
-                    float border = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 1f, 2.2f)) * 0.9f;
+                    float border = MathUtil.Clamp01(0.5f - UiCanvas.Outline(d + 1f * u, 2.2f * u)) * 0.9f;
                     fill = Color.Lerp(fill, PanelBorder, border);
                     c = Over(fill.WithAlpha(cover), c);
                 }
@@ -438,11 +521,10 @@ public static class UiTheme
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static Texture PaintButton(string name, ButtonStyle style, float w, float h, bool pressed)
+    internal static Texture PaintButton(string name, ButtonStyle style, float w, float h, bool pressed, float s)
     {
-        const int s = ArtScale;
         var c = new UiCanvas((int)(w * s), (int)(h * s));
-        float lip = ButtonLip * s;
+        float lip = ButtonLip * s, u = PixelUnit(s);
         float sink = pressed ? lip * 0.66f : 0f;
         float r = MathF.Min(12f * s, c.Height * 0.45f);
         var (top, bottom) = style switch
@@ -458,8 +540,8 @@ public static class UiTheme
             bottom *= 0.86f;
         }
         var lipColor = bottom * 0.62f;
-        float fx0 = 1f, fx1 = c.Width - 1f, fy0 = 1f + sink, fy1 = c.Height - lip - 1f + sink;
-        c.Fill((px, py) => UiCanvas.RoundRect(px, py, fx0, 1f + lip, fx1, c.Height - 1f, r), lipColor);
+        float fx0 = u, fx1 = c.Width - u, fy0 = u + sink, fy1 = c.Height - lip - u + sink;
+        c.Fill((px, py) => UiCanvas.RoundRect(px, py, fx0, u + lip, fx1, c.Height - u, r), lipColor);
         Func<float, float, float> face = (px, py) => UiCanvas.RoundRect(px, py, fx0, fy0, fx1, fy1, r);
         c.Fill(face, Vertical(top, bottom, fy0, fy1));
         if (style != ButtonStyle.Disabled)
@@ -469,22 +551,22 @@ public static class UiTheme
             float gloss = pressed ? 0.07f : 0.16f;
             c.Fill((px, py) => MathF.Max(face(px, py), py - mid),
                 (_, py) => new Color(1f, 1f, 1f, gloss * (0.35f + 0.65f * (1f - MathUtil.Clamp01((py - fy0) / (mid - fy0))))));
-            c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, fx0 + 2f, fy0 + 2f, fx1 - 2f, fy1 - 2f, r - 2f), 1.6f),
+            c.Fill((px, py) => UiCanvas.Outline(UiCanvas.RoundRect(px, py, fx0 + 2f * u, fy0 + 2f * u, fx1 - 2f * u, fy1 - 2f * u, r - 2f * u), 1.6f * u),
                 (_, py) => new Color(1f, 1f, 1f, 0.35f * (1f - MathUtil.Clamp01((py - fy0) / ((fy1 - fy0) * 0.5f)))));
         }
-        c.Fill((px, py) => UiCanvas.Outline(face(px, py) + 0.8f, 1.6f), lipColor.WithAlpha(0.8f));
+        c.Fill((px, py) => UiCanvas.Outline(face(px, py) + 0.8f * u, 1.6f * u), lipColor.WithAlpha(0.8f));
         return c.ToTexture(name);
     }
 
-    internal static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol)
+    internal static Texture PaintRoundIcon(string name, bool pressed, Action<UiCanvas, float, Color> symbol, float s)
     {
-        int n = (int)(IconButtonSize * ArtScale);
+        int n = (int)(IconButtonSize * s);
         var c = new UiCanvas(n, n);
-        float mid = n * 0.5f, r = n * 0.5f - 3f;
-        c.Glow((px, py) => UiCanvas.Circle(px, py, mid, mid + 2f, r), new Color(0f, 0f, 0f, 0.35f), 4f);
+        float u = PixelUnit(s), mid = n * 0.5f, r = n * 0.5f - 3f * u;
+        c.Glow((px, py) => UiCanvas.Circle(px, py, mid, mid + 2f * u, r), new Color(0f, 0f, 0f, 0.35f), 4f * u);
         var fill = pressed ? Accent : PanelTop;
         c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid, r), Vertical(fill, pressed ? AccentDark : PanelBottom, mid - r, mid + r).Then(0.92f));
-        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid, r - 1.5f), 3f), pressed ? AccentLight : Color.White.WithAlpha(0.85f));
+        c.Fill((px, py) => UiCanvas.Outline(UiCanvas.Circle(px, py, mid, mid, r - 1.5f * u), 3f * u), pressed ? AccentLight : Color.White.WithAlpha(0.85f));
         symbol(c, n / IconButtonSize, pressed ? TextOnAccent : Color.White);
         return c.ToTexture(name);
     }
@@ -506,10 +588,10 @@ public static class UiTheme
                 UiCanvas.Segment(px, py, 15f * k, 22f * k, 21.5f * k, 28.5f * k, w))), color);
     }
 
-    private static Texture PaintCoin()
+    private static Texture PaintCoin(float s)
     {
         const float size = 24f;
-        int n = (int)(size * ArtScale);
+        int n = (int)(size * s);
         float k = n / size, mid = n * 0.5f, r = 11f * k;
         var c = new UiCanvas(n, n);
         c.Fill((px, py) => UiCanvas.Circle(px, py, mid, mid, r), GoldRim);
@@ -525,10 +607,10 @@ public static class UiTheme
         return c.ToTexture("coin");
     }
 
-    private static Texture PaintTrophy()
+    private static Texture PaintTrophy(float s)
     {
         const float size = 40f;
-        int n = (int)(size * ArtScale);
+        int n = (int)(size * s);
         float k = n / size;
         var c = new UiCanvas(n, n);
         Func<float, float, float> bowl = (px, py) => MathF.Min(
@@ -550,11 +632,12 @@ public static class UiTheme
         return c.ToTexture("trophy");
     }
 
-    private static Texture PaintSeparator(string name, Color color, float w)
+    private static Texture PaintSeparator(string name, Color color, float w, float s)
     {
-        int width = (int)(w * ArtScale), height = 4;
+        int width = (int)(w * s), height = Math.Max(2, (int)MathF.Round(4f * PixelUnit(s)));
+        float half = PixelUnit(s);
         var c = new UiCanvas(width, height);
-        c.Fill((px, py) => MathF.Abs(py - height * 0.5f) - 1f,
+        c.Fill((px, py) => MathF.Abs(py - height * 0.5f) - half,
             (px, _) => color.WithAlpha(0.75f * MathF.Pow(MathF.Sin(MathF.PI * px / width), 0.6f)));
         return c.ToTexture(name);
     }

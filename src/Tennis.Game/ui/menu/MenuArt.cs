@@ -35,10 +35,10 @@ public static class MenuArt
 
     public static void Register(ResourceLibrary res)
     {
-        Add(res, LeftPath, () => UiTheme.PaintRoundIcon("left", false, (c, k, col) => Chevron(c, k, col, -1f)));
-        Add(res, LeftPressedPath, () => UiTheme.PaintRoundIcon("left_pressed", true, (c, k, col) => Chevron(c, k, col, -1f)));
-        Add(res, RightPath, () => UiTheme.PaintRoundIcon("right", false, (c, k, col) => Chevron(c, k, col, 1f)));
-        Add(res, RightPressedPath, () => UiTheme.PaintRoundIcon("right_pressed", true, (c, k, col) => Chevron(c, k, col, 1f)));
+        UiTheme.RegisterPaintedOnUse(res, LeftPath, s => UiTheme.PaintRoundIcon("left", false, (c, k, col) => Chevron(c, k, col, -1f), s));
+        UiTheme.RegisterPaintedOnUse(res, LeftPressedPath, s => UiTheme.PaintRoundIcon("left_pressed", true, (c, k, col) => Chevron(c, k, col, -1f), s));
+        UiTheme.RegisterPaintedOnUse(res, RightPath, s => UiTheme.PaintRoundIcon("right", false, (c, k, col) => Chevron(c, k, col, 1f), s));
+        UiTheme.RegisterPaintedOnUse(res, RightPressedPath, s => UiTheme.PaintRoundIcon("right_pressed", true, (c, k, col) => Chevron(c, k, col, 1f), s));
         Add(res, RankUpPath, () => Triangle("rank_up", Color.FromHex(0x6FD36F), up: true));
         Add(res, RankDownPath, () => Triangle("rank_down", UiTheme.TextWarning, up: false));
         Add(res, RankSamePath, PaintSame);
