@@ -173,12 +173,12 @@ public static class Program
                     $"{lead}{resetMods} void {reset.Identifier.Text}() => Fresh();\n\n" +
                     Lookup +
                     $"{indent}/// <summary>This type's changing fields in one context; a reset is a new one.</summary>\n" +
-                    $"{indent}private sealed class State\n{indent}{{\n" +
+                    $"{indent}private sealed class State : IPartState\n{indent}{{\n" +
                     "#pragma warning disable CS8618 // every field is set by Reset, which runs before any read\n" +
                     stateFields +
                     "#pragma warning restore CS8618\n" +
                     $"\n{indent}    /// <summary>The start-up values.</summary>\n" +
-                    $"{indent}    internal void Reset()\n{indent}    {{\n" +
+                    $"{indent}    public void Reset()\n{indent}    {{\n" +
                     inits + body +
                     $"{indent}    }}\n{indent}}}\n");
                 foreach (var (file, decl) in parts)
@@ -238,14 +238,7 @@ public static class Program
                 get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
             }
 
-            [MethodImpl(MethodImplOptions.NoInlining)]
-            private static State Fresh()
-            {
-                var s = new State();
-                EngineContext.Current.Part(StateSlot) = s;
-                s.Reset();
-                return s;
-            }
+            private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
 
         """;

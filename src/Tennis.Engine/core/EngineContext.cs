@@ -48,6 +48,18 @@ public sealed class EngineContext
         return slot;
     }
 
+    /// <summary>A part's state as it starts: made, put in its slot of this thread's context, then reset (its
+    /// first use there, or a reset of the part). In the slot before its reset, so a reset that reads the part
+    /// reads the new state.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static T NewState<T>(int slot) where T : class, IPartState, new()
+    {
+        var s = new T();
+        Current.Part(slot) = s;
+        s.Reset();
+        return s;
+    }
+
     /// <summary>The context this thread runs in.</summary>
     public static EngineContext Current
     {

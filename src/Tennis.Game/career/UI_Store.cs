@@ -45,24 +45,17 @@ public sealed class UI_Store : MonoInstance<UI_Store>, IUIScreen, IStackScreen
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool coinChange;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             coinChange = false;
         }
@@ -267,17 +260,10 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal WhichCall lastCall;
@@ -285,7 +271,7 @@ public sealed class UI_Store_Creator : UIScreenCreator<UI_Store>
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             lastCall = WhichCall.MAIN_MEANU;
             lastCall = WhichCall.MAIN_MEANU;

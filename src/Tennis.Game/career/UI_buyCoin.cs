@@ -51,24 +51,17 @@ public sealed class UI_buyCoin : MonoInstance<UI_buyCoin>, IUIScreen, IStackScre
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool coinChange;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             coinChange = false;
         }
@@ -263,24 +256,17 @@ public sealed class UI_BuyCoin_Creator : Component
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal UI_BuyCoin_Creator? instance;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             instance = null;
         }
@@ -346,24 +332,17 @@ public sealed class UI_SetBuyCoin_Creator : Component
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal UI_SetBuyCoin_Creator? instance;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             instance = null;
         }

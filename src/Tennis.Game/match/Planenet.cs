@@ -73,24 +73,17 @@ public sealed class Planenet1 : Component
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal Collider? pain1;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             pain1 = default;
         }
@@ -162,24 +155,17 @@ public sealed class Planenet2 : Component
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal Collider? pain2;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             pain2 = default;
         }

@@ -306,17 +306,10 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal ShowGameOverMode currentGameOverMode;
@@ -325,7 +318,7 @@ public sealed class GameOver_UI : MonoInstance<GameOver_UI>, IUIScreen, IStackSc
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             currentGameOverMode = ShowGameOverMode.NULL;
             resultPaid = default;

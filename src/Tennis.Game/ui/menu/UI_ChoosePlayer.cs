@@ -26,24 +26,17 @@ public sealed class UI_ChoosePlayer : MonoInstance<UI_ChoosePlayer>, IUIScreen, 
         get => Unsafe.As<State>(EngineContext.Current.Part(StateSlot)) ?? Fresh();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static State Fresh()
-    {
-        var s = new State();
-        EngineContext.Current.Part(StateSlot) = s;
-        s.Reset();
-        return s;
-    }
+    private static State Fresh() => EngineContext.NewState<State>(StateSlot);
 
     /// <summary>This type's changing fields in one context; a reset is a new one.</summary>
-    private sealed class State
+    private sealed class State : IPartState
     {
 #pragma warning disable CS8618 // every field is set by Reset, which runs before any read
         internal bool showMale;
 #pragma warning restore CS8618
 
         /// <summary>The start-up values.</summary>
-        internal void Reset()
+        public void Reset()
         {
             showMale = true;
         }
