@@ -173,13 +173,18 @@ internal static class Reach
                 joint.LocalEulerAngles = pose.Angles[i];
                 _applied[i] = pose.Angles[i];
             }
-            _any = true;
             var hips = _joints[Pose.HipsIndex];
-            if (hips != null)
-                hips.LocalPosition = new Vector3(0f, _hipsHeight, 0f) + pose.HipsOffset;
-            Matrix4x4.Invert(_model.LocalToWorld, out var inv);
-            return Vector3.Transform(effector.Position, inv);
+            var at = new Vector3(0f, _hipsHeight, 0f) + pose.HipsOffset;
+            if (hips != null && !(_any && Same(hips.LocalPosition, at)))
+                hips.LocalPosition = at;
+            if (!_any)
+                Matrix4x4.Invert(_model.LocalToWorld, out _toModel);
+            _any = true;
+            return Vector3.Transform(effector.Position, _toModel);
         }
+
+        // The model itself stays where it is while it is posed: its inverse is worked out once.
+        private Matrix4x4 _toModel;
 
         private static bool Same(Vector3 a, Vector3 b) =>
             BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
