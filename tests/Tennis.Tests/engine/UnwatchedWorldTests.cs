@@ -3,9 +3,9 @@ using Tennis.Engine;
 
 namespace Tennis.Tests.Engine;
 
-/// <summary>Parts whose pose only shows are posed while someone watches and left alone while nobody does.</summary>
+/// <summary>What only shows (parts' poses, textures) is worked out while someone watches and left alone while nobody does.</summary>
 [SideBySide]
-public class ShowOnlyPoseTests
+public class UnwatchedWorldTests
 {
     [Theory]
     [InlineData(false)]
@@ -42,5 +42,26 @@ public class ShowOnlyPoseTests
             Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
             Assert.True(leg.LocalPosition.Z > 0.2f);
         }
+    }
+
+    [Theory]
+    [InlineData(false, 1, 8)]
+    [InlineData(true, 0, 1)]
+    public void A_texture_is_painted_only_when_someone_watches(bool unwatched, int paints, int width)
+    {
+        TestWorld.Reset();
+        World.Unwatched = unwatched;
+        int painted = 0;
+        World.Resources.RegisterTexture("art/court", () =>
+        {
+            painted++;
+            return new Texture("art/court", 8, 4);
+        });
+
+        var t = World.Resources.LoadTexture("art/court");
+
+        Assert.Equal(paints, painted);
+        Assert.Equal(width, t!.Width);
+        Assert.Same(t, World.Resources.LoadTexture("art/court"));
     }
 }
