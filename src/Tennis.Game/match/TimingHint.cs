@@ -45,6 +45,7 @@ public sealed class TimingHint : Component
         // The device in hand at the left, the words in the rest.
         hint.glyph = DeviceGlyph.Create(o, x + 6f, y + (h - glyph) / 2f + 1f, glyph, 25f);
         hint.label = UiTheme.CreateLabel(o, "Text", "", x + glyph + 8f + (w - glyph - 8f) / 2f, y + h / 2f + 1.5f, 25f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        hint.label.MayShow = InputHints.MatchLines();
         hint.Say(null);
         return hint;
     }

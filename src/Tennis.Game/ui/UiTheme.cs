@@ -361,7 +361,7 @@ public static class UiTheme
         var scale = o.AddComponent<UILabelScale>();
         scale.referenceSize = size;
         scale.normalColor = color;
-        l.FontSize = Math.Max(6, (int)MathF.Round(size * UILayout.UniformScale));
+        l.FontSize = UILabelScale.SizeAt(size);
         return l;
     }
 
