@@ -13,7 +13,7 @@ public static class PaintQueue
 
     private sealed class Held
     {
-        public List<(Action<object?> Work, object? Item)>? Waiting;
+        public List<Action>? Waiting;
     }
 
     /// <summary>Paintings queued from now on wait for <see cref="Release"/>.</summary>
@@ -36,7 +36,7 @@ public static class PaintQueue
     /// <summary>Sends the waiting paintings to the thread pool, in the order they came, and stops holding.</summary>
     public static void Release()
     {
-        List<(Action<object?> Work, object? Item)>? waiting;
+        List<Action>? waiting;
         lock (State)
         {
             waiting = State.Waiting;
@@ -44,22 +44,24 @@ public static class PaintQueue
         }
         if (waiting == null)
             return;
-        foreach (var (work, item) in waiting)
-            ThreadPool.UnsafeQueueUserWorkItem(work, item, preferLocal: false);
+        foreach (var work in waiting)
+            ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false);
     }
 
     /// <summary>Paints on a pool thread: now, or on release while held.</summary>
     public static void Queue<T>(Action<T> work, T item) where T : class
     {
-        Action<object?> run = o => work((T)o!);
         lock (State)
         {
             if (State.Waiting != null)
             {
-                State.Waiting.Add((run, item));
+                State.Waiting.Add(Later(work, item));
                 return;
             }
         }
-        ThreadPool.UnsafeQueueUserWorkItem(run, item, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(work, item, preferLocal: false);
     }
+
+    // Apart, so that only a held painting makes a closure (a frame that asks again allocates nothing more).
+    private static Action Later<T>(Action<T> work, T item) => () => work(item);
 }
