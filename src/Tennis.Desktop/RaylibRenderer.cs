@@ -611,7 +611,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     {
         if (!t.DrawnWhenPainted || t.IsPainted)
             return false;
-        t.PaintInBackground();
+        // Through the painters' queue: the start screen's first frame is not drawn beside its painters.
+        PaintQueue.Queue(static t => t.PaintInBackground(), t);
         return true;
     }
 

@@ -258,7 +258,7 @@ public static class UiTheme
                 continue;
             Ahead[path] = true;
             if (!World.Unwatched && !t.IsPainted)
-                ThreadPool.UnsafeQueueUserWorkItem(static t => _ = t.Pixels, t, preferLocal: false);
+                PaintQueue.Queue(static t => _ = t.Pixels, t);
         }
     }
 
@@ -434,7 +434,7 @@ public static class UiTheme
             return;
         var painting = Painting(path, paint);
         if (!painting.IsValueCreated)
-            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value.Pixels, painting, preferLocal: false);
+            PaintQueue.Queue(static p => _ = p.Value.Pixels, painting);
     }
 
     internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
