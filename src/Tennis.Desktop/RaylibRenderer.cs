@@ -75,8 +75,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     /// </summary>
     private sealed class FontSize
     {
-        public Font Font;
-        public bool Loaded;
+        public GlyphAtlas? Atlas;
         public readonly List<int> Codepoints = new();
         public readonly HashSet<int> Has = new();
         public FontFace? Face;
@@ -736,9 +735,9 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
                 grew = true;
             }
         }
-        if (grew || !fs.Loaded)
+        if (grew || fs.Atlas == null)
             Rasterise(fs, size);
-        return fs.Font;
+        return fs.Atlas!.Loaded ? fs.Atlas.Font : Raylib.GetFontDefault();
     }
 
     private FontFace? GetFace(string relative)
@@ -758,33 +757,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return face;
     }
 
-    private void Rasterise(FontSize fs, int size)
+    private static void Rasterise(FontSize fs, int size)
     {
-        // The old atlas may still be referenced by queued draws: flush them before letting it go.
-        if (fs.Loaded && fs.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(fs.Font);
-        }
-        fs.Loaded = true;
-        var cps = fs.Codepoints.Count > 0 ? fs.Codepoints.ToArray() : new[] { 32 };
-        Font f;
-        fixed (byte* data = fs.Face!.Data)
-        fixed (int* cp = cps)
-        {
-            sbyte* ext = Encode(".otf");
-            f = Raylib.LoadFontFromMemory(ext, data, fs.Face.Data.Length, size, cp, cps.Length);
-        }
-        if (f.GlyphCount == 0)
-        {
-            Log.Error($"font of size {size} did not load; using the built-in font");
-            f = Raylib.GetFontDefault();
-        }
-        else
-        {
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        fs.Font = f;
+        fs.Atlas ??= new GlyphAtlas(fs.Face!.Data, size);
+        if (fs.Has.Add(32))
+            fs.Codepoints.Add(32);
+        fs.Atlas.Include(fs.Codepoints);
     }
 
     // ---- GPU resources ----
@@ -935,8 +913,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             return;
         _disposed = true;
         foreach (var f in _fonts.Values)
-            if (f.Loaded && f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                Raylib.UnloadFont(f.Font);
+            f.Atlas?.Dispose();
         foreach (var m in _meshes)
             Raylib.UnloadMesh(m.Mesh);
         foreach (var t in _textures)
