@@ -625,9 +625,27 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         if (tint.A <= 0.002f)
             return;
         var tex = GetTexture(t.Texture);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
         var dst = new Rectangle(rect.X, sh - rect.Y - rect.Height, rect.Width, rect.Height);
+        if (t.BandEnds > 0f && tex.Width >= 3)
+        {
+            DrawBand(tex, dst, t.BandEnds, ToRay(tint));
+            return;
+        }
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToRay(tint));
+    }
+
+    /// <summary>A band's two ends at their share of the width, its middle column stretched between them.</summary>
+    private static void DrawBand(Texture2D tex, Rectangle dst, float ends, RColor tint)
+    {
+        int end = (tex.Width - 1) / 2;
+        float endW = MathF.Min(ends * dst.Width, dst.Width / 2f);
+        float h = tex.Height;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, end, h), dst with { Width = endW }, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(tex, new Rectangle(end, 0, tex.Width - 2 * end, h),
+            dst with { X = dst.X + endW, Width = dst.Width - 2f * endW }, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(tex, new Rectangle(tex.Width - end, 0, end, h),
+            dst with { X = dst.X + dst.Width - endW, Width = endW }, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLabel(ScreenLabel l, int sh)
