@@ -365,7 +365,7 @@ public static class World
 
     /// <summary>
     /// The application is paused (focus lost, minimised, closing) or resumed: every live component
-    /// hears it, then the saved data is written.
+    /// hears it and records what it keeps, then the saved data is written, in one write for all of them.
     /// </summary>
     public static void SetApplicationPaused(bool paused)
     {
