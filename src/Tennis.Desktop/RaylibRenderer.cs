@@ -75,8 +75,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     /// </summary>
     private sealed class FontSize
     {
-        public Font Font;
-        public bool Loaded;
+        public GlyphAtlas? Atlas;
         public readonly List<int> Codepoints = new();
         public readonly HashSet<int> Has = new();
         public FontFace? Face;
@@ -627,9 +626,27 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         if (tint.A <= 0.002f)
             return;
         var tex = GetTexture(t.Texture);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
         var dst = new Rectangle(rect.X, sh - rect.Y - rect.Height, rect.Width, rect.Height);
+        if (t.BandEnds > 0f && tex.Width >= 3)
+        {
+            DrawBand(tex, dst, t.BandEnds, ToRay(tint));
+            return;
+        }
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToRay(tint));
+    }
+
+    /// <summary>A band's two ends at their share of the width, its middle column stretched between them.</summary>
+    private static void DrawBand(Texture2D tex, Rectangle dst, float ends, RColor tint)
+    {
+        int end = (tex.Width - 1) / 2;
+        float endW = MathF.Min(ends * dst.Width, dst.Width / 2f);
+        float h = tex.Height;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, end, h), dst with { Width = endW }, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(tex, new Rectangle(end, 0, tex.Width - 2 * end, h),
+            dst with { X = dst.X + endW, Width = dst.Width - 2f * endW }, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(tex, new Rectangle(tex.Width - end, 0, end, h),
+            dst with { X = dst.X + dst.Width - endW, Width = endW }, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLabel(ScreenLabel l, int sh)
@@ -737,9 +754,9 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
                 grew = true;
             }
         }
-        if (grew || !fs.Loaded)
+        if (grew || fs.Atlas == null)
             Rasterise(fs, size);
-        return fs.Font;
+        return fs.Atlas!.Loaded ? fs.Atlas.Font : Raylib.GetFontDefault();
     }
 
     private FontFace? GetFace(string relative)
@@ -759,33 +776,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return face;
     }
 
-    private void Rasterise(FontSize fs, int size)
+    private static void Rasterise(FontSize fs, int size)
     {
-        // The old atlas may still be referenced by queued draws: flush them before letting it go.
-        if (fs.Loaded && fs.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(fs.Font);
-        }
-        fs.Loaded = true;
-        var cps = fs.Codepoints.Count > 0 ? fs.Codepoints.ToArray() : new[] { 32 };
-        Font f;
-        fixed (byte* data = fs.Face!.Data)
-        fixed (int* cp = cps)
-        {
-            sbyte* ext = Encode(".otf");
-            f = Raylib.LoadFontFromMemory(ext, data, fs.Face.Data.Length, size, cp, cps.Length);
-        }
-        if (f.GlyphCount == 0)
-        {
-            Log.Error($"font of size {size} did not load; using the built-in font");
-            f = Raylib.GetFontDefault();
-        }
-        else
-        {
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        fs.Font = f;
+        fs.Atlas ??= new GlyphAtlas(fs.Face!.Data, size);
+        if (fs.Has.Add(32))
+            fs.Codepoints.Add(32);
+        fs.Atlas.Include(fs.Codepoints);
     }
 
     // ---- GPU resources ----
@@ -828,31 +824,35 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             if (g.Version == t.Version)
                 return g.Texture;
             Raylib.UnloadTexture(g.Texture);
-            g.Texture = Upload(t);
-            g.Version = t.Version;
-            g.Opaque = null;
-            Forget(t, g);
-            return g.Texture;
         }
-        var gt = new GpuTexture { Texture = Upload(t), Version = t.Version };
-        t.BackendHandle = gt;
-        _textures.Add(gt);
-        Forget(t, gt);
-        return gt.Texture;
+        else
+        {
+            g = new GpuTexture();
+            t.BackendHandle = g;
+            _textures.Add(g);
+        }
+        // One image read once: a worker painting it meanwhile cannot pair its pixels with another version.
+        var img = t.FilePath == null ? t.Image : null;
+        g.Texture = Upload(t, img);
+        g.Version = img?.Version ?? t.Version;
+        g.Opaque = null;
+        if (img != null)
+            Forget(t, img, g);
+        return g.Texture;
     }
 
     // Art that can be painted again is held once, by the driver: what is asked of its pixels later is
     // asked now.
-    private static void Forget(ETexture t, GpuTexture g)
+    private static void Forget(ETexture t, TextureImage img, GpuTexture g)
     {
-        if (!t.Repaintable || !t.IsPainted)
+        if (!t.Repaintable)
             return;
-        bool opaque = IsOpaque(t);
-        if (t.ForgetPixels())
+        bool opaque = IsOpaque(img);
+        if (t.ForgetPixels(img))
             g.Opaque = opaque;
     }
 
-    private static Texture2D Upload(ETexture t)
+    private static Texture2D Upload(ETexture t, TextureImage? img)
     {
         Texture2D tex;
         if (t.FilePath != null)
@@ -861,7 +861,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             if (tex.Id == 0)
                 Log.Error($"texture file {t.FilePath} did not load");
         }
-        else
+        else if (img != null)
         {
             // Mip levels are made here rather than by the driver: the software driver's first
             // mipmap generation costs tens of milliseconds at start-up, a box filter on the CPU none.
@@ -869,12 +869,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             // crowd's moods) leaves no garbage behind.
             if (t.GenerateMipmaps)
             {
-                int length = t.MipChainLength;
+                int length = img.MipChainLength;
                 byte* chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
                 try
                 {
-                    int levels = t.MipChain(new Span<byte>(chain, length));
-                    tex = LoadPixels(chain, t.Width, t.Height, levels);
+                    int levels = img.MipChain(new Span<byte>(chain, length));
+                    tex = LoadPixels(chain, img.Width, img.Height, levels);
                 }
                 finally
                 {
@@ -883,10 +883,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             }
             else
             {
-                fixed (byte* data = t.Pixels)
-                    tex = LoadPixels(data, t.Width, t.Height, 1);
+                fixed (byte* data = img.Pixels)
+                    tex = LoadPixels(data, img.Width, img.Height, 1);
             }
         }
+        else
+            throw new ArgumentNullException(nameof(img));
         if (t.GenerateMipmaps && t.FilePath != null)
             Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, !t.Filtered ? TextureFilter.Point : TextureFilter.Bilinear);
@@ -894,7 +896,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         // the speckle of a level hardly differs from the next, and the second read costs a fifth of the
         // frame. Cut-out textures (the net's cords) keep the blend, or their pattern swims.
         if (t.GenerateMipmaps && t.Filtered)
-            Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, (int)(IsOpaque(t) ? TextureFilters.LinearMipNearest : TextureFilters.MipLinear));
+            Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, (int)(img != null && IsOpaque(img) ? TextureFilters.LinearMipNearest : TextureFilters.MipLinear));
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }
@@ -911,11 +913,11 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     private const int GlTextureMinFilter = 0x2801;
 
-    private static bool IsOpaque(ETexture t)
+    private static bool IsOpaque(ETexture t) => t.FilePath == null && IsOpaque(t.Image);
+
+    private static bool IsOpaque(TextureImage img)
     {
-        if (t.FilePath != null)
-            return false;
-        var px = t.Pixels;
+        var px = img.Pixels!;
         for (int i = 3; i < px.Length; i += 4)
             if (px[i] != 255)
                 return false;
@@ -936,8 +938,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             return;
         _disposed = true;
         foreach (var f in _fonts.Values)
-            if (f.Loaded && f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                Raylib.UnloadFont(f.Font);
+            f.Atlas?.Dispose();
         foreach (var m in _meshes)
             Raylib.UnloadMesh(m.Mesh);
         foreach (var t in _textures)
