@@ -75,8 +75,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     /// </summary>
     private sealed class FontSize
     {
-        public Font Font;
-        public bool Loaded;
+        public GlyphAtlas? Atlas;
         public readonly List<int> Codepoints = new();
         public readonly HashSet<int> Has = new();
         public FontFace? Face;
@@ -611,7 +610,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     {
         if (!t.DrawnWhenPainted || t.IsPainted)
             return false;
-        t.PaintInBackground();
+        // Through the painters' queue: the start screen's first frame is not drawn beside its painters.
+        PaintQueue.Queue(static t => t.PaintInBackground(), t);
         return true;
     }
 
@@ -626,9 +626,27 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         if (tint.A <= 0.002f)
             return;
         var tex = GetTexture(t.Texture);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
         var dst = new Rectangle(rect.X, sh - rect.Y - rect.Height, rect.Width, rect.Height);
+        if (t.BandEnds > 0f && tex.Width >= 3)
+        {
+            DrawBand(tex, dst, t.BandEnds, ToRay(tint));
+            return;
+        }
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToRay(tint));
+    }
+
+    /// <summary>A band's two ends at their share of the width, its middle column stretched between them.</summary>
+    private static void DrawBand(Texture2D tex, Rectangle dst, float ends, RColor tint)
+    {
+        int end = (tex.Width - 1) / 2;
+        float endW = MathF.Min(ends * dst.Width, dst.Width / 2f);
+        float h = tex.Height;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, end, h), dst with { Width = endW }, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(tex, new Rectangle(end, 0, tex.Width - 2 * end, h),
+            dst with { X = dst.X + endW, Width = dst.Width - 2f * endW }, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(tex, new Rectangle(tex.Width - end, 0, end, h),
+            dst with { X = dst.X + dst.Width - endW, Width = endW }, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLabel(ScreenLabel l, int sh)
@@ -736,9 +754,9 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
                 grew = true;
             }
         }
-        if (grew || !fs.Loaded)
+        if (grew || fs.Atlas == null)
             Rasterise(fs, size);
-        return fs.Font;
+        return fs.Atlas!.Loaded ? fs.Atlas.Font : Raylib.GetFontDefault();
     }
 
     private FontFace? GetFace(string relative)
@@ -758,33 +776,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         return face;
     }
 
-    private void Rasterise(FontSize fs, int size)
+    private static void Rasterise(FontSize fs, int size)
     {
-        // The old atlas may still be referenced by queued draws: flush them before letting it go.
-        if (fs.Loaded && fs.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(fs.Font);
-        }
-        fs.Loaded = true;
-        var cps = fs.Codepoints.Count > 0 ? fs.Codepoints.ToArray() : new[] { 32 };
-        Font f;
-        fixed (byte* data = fs.Face!.Data)
-        fixed (int* cp = cps)
-        {
-            sbyte* ext = Encode(".otf");
-            f = Raylib.LoadFontFromMemory(ext, data, fs.Face.Data.Length, size, cp, cps.Length);
-        }
-        if (f.GlyphCount == 0)
-        {
-            Log.Error($"font of size {size} did not load; using the built-in font");
-            f = Raylib.GetFontDefault();
-        }
-        else
-        {
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        fs.Font = f;
+        fs.Atlas ??= new GlyphAtlas(fs.Face!.Data, size);
+        if (fs.Has.Add(32))
+            fs.Codepoints.Add(32);
+        fs.Atlas.Include(fs.Codepoints);
     }
 
     // ---- GPU resources ----
@@ -941,8 +938,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             return;
         _disposed = true;
         foreach (var f in _fonts.Values)
-            if (f.Loaded && f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                Raylib.UnloadFont(f.Font);
+            f.Atlas?.Dispose();
         foreach (var m in _meshes)
             Raylib.UnloadMesh(m.Mesh);
         foreach (var t in _textures)

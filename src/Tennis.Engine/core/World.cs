@@ -61,6 +61,9 @@ public static class World
         /// <summary>Moves on whenever any object's activity, parent or life changes (see <see cref="SceneObject.ActiveInHierarchy"/>).</summary>
         internal int HierarchyVersion = 1;
 
+        /// <summary>Numbers each local or world matrix an object works out, so a child can tell that its parent's moved.</summary>
+        internal long TransformVersion;
+
         public State()
         {
             Time = new GameTime();

@@ -10,6 +10,14 @@ public sealed class ScreenTexture : ScreenElement
 
     public Color Color { get; set; } = Color.Neutral;
 
+    /// <summary>
+    /// Above zero, the texture is a band: its left and right parts (each half of all but its middle
+    /// column) are drawn this fraction of the element's width each, and its middle column, alike with
+    /// those next to it, is stretched between them. A panel's body is the same from column to column, so a
+    /// panel of any width needs only a band painted at its height.
+    /// </summary>
+    public float BandEnds { get; set; }
+
     /// <summary>Offset and size in pixels relative to the anchor (y from the bottom).</summary>
     public ScreenRect PixelInset { get; set; }
 

@@ -14,7 +14,7 @@ public sealed class StaticScreenLayer
     private readonly record struct DrawState(
         ScreenElement Element, Texture? Texture, int Version, float X, float Y, ScreenRect Inset, Color Color,
         ScreenRect? Clip, string? Text, FontAsset? Font, int Size, Color? Shadow, TextAnchor Anchor,
-        TextAlignment Alignment, float LineSpacing, float OffsetX, float OffsetY);
+        TextAlignment Alignment, float LineSpacing, float OffsetX, float OffsetY, float BandEnds);
 
     private DrawState[] _last = new DrawState[64];
     private int _lastCount;
@@ -92,10 +92,10 @@ public sealed class StaticScreenLayer
         return e switch
         {
             ScreenTexture t => new DrawState(e, t.Texture, t.Texture?.Version ?? 0, x, y, t.PixelInset, t.Color, clip,
-                null, null, 0, null, default, default, 0f, 0f, 0f),
+                null, null, 0, null, default, default, 0f, 0f, 0f, t.BandEnds),
             ScreenLabel l => new DrawState(e, null, 0, x, y, default, l.Color, clip, l.Text, l.Font, l.EffectiveSize, l.Shadow,
-                l.Anchor, l.Alignment, l.LineSpacing, l.PixelOffset.X, l.PixelOffset.Y),
-            _ => new DrawState(e, null, 0, x, y, default, default, clip, null, null, 0, null, default, default, 0f, 0f, 0f),
+                l.Anchor, l.Alignment, l.LineSpacing, l.PixelOffset.X, l.PixelOffset.Y, 0f),
+            _ => new DrawState(e, null, 0, x, y, default, default, clip, null, null, 0, null, default, default, 0f, 0f, 0f, 0f),
         };
     }
 }

@@ -185,6 +185,12 @@ public static class UiTheme
     /// <summary>Starts painting, on a worker thread, the panel a screen will ask for later.</summary>
     public static void PaintPanelAhead(float w, float h)
     {
+        if (IsBanded(w))
+        {
+            string band = PanelBandPath(h);
+            PaintAhead(band, s => PaintPanelBand(band, h, s));
+            return;
+        }
         string path = PanelPath(w, h);
         PaintAhead(path, s => PaintPanel(path, w, h, s));
     }
@@ -258,7 +264,7 @@ public static class UiTheme
                 continue;
             Ahead[path] = true;
             if (!World.Unwatched && !t.IsPainted)
-                ThreadPool.UnsafeQueueUserWorkItem(static t => _ = t.Pixels, t, preferLocal: false);
+                PaintQueue.Queue(static t => _ = t.Pixels, t);
         }
     }
 
@@ -289,6 +295,35 @@ public static class UiTheme
             return new Texture(path, tw, th, () => PaintPanel(path, w, h, s).Pixels);
         });
     }
+
+    /// <summary>
+    /// The band a panel of body height <paramref name="h"/> is drawn from (<see cref="ScreenTexture.BandEnds"/>):
+    /// the panel's left and right ends, <see cref="PanelEndWidth"/> each, and one column of its body between.
+    /// </summary>
+    public static Texture PanelBand(ResourceLibrary res, float h)
+    {
+        string path = PanelBandPath(h);
+        return Load(res, path, s =>
+        {
+            var (tw, th) = PanelBandSize(h, s);
+            return new Texture(path, tw, th, () => PaintPanelBand(path, h, s).Pixels);
+        });
+    }
+
+    /// <summary>
+    /// Reference pixels at each end of a panel that differ from column to column: the shadow's margin,
+    /// the corner's radius, and the rim and border drawn inside it, with room to spare. A multiple of two,
+    /// so the ends are whole texels at every art scale.
+    /// </summary>
+    public const float PanelEndWidth = PanelMargin + PanelRadius + 8f;
+
+    /// <summary>Panels wider than their two ends are drawn from a band.</summary>
+    private static bool IsBanded(float w) => w + 2f * PanelMargin > 2f * PanelEndWidth + 1f;
+
+    private static string PanelBandPath(float h) => $"UI/Theme/PanelBand_{(int)h}";
+
+    private static (int W, int H) PanelBandSize(float h, float s) =>
+        (2 * (int)MathF.Round(PanelEndWidth * s) + 1, PanelSize(0f, h, s).H);
 
     /// <summary>The darkening laid over one panel of that body size (a locked card): rounded like the panel, so its corners stay clear.</summary>
     public static Texture PanelShade(ResourceLibrary res, float w, float h)
@@ -329,7 +364,14 @@ public static class UiTheme
     {
         var o = Place(parent, name, x, y, z);
         var t = o.AddComponent<ScreenTexture>();
-        t.Texture = Panel(World.Resources, w, h);
+        if (IsBanded(w))
+        {
+            // Every panel of this height shares one band: a wide panel costs no more art than a narrow one.
+            t.Texture = PanelBand(World.Resources, h);
+            t.BandEnds = PanelEndWidth / (w + 2f * PanelMargin);
+        }
+        else
+            t.Texture = Panel(World.Resources, w, h);
         t.PixelInset = new ScreenRect(-PanelMargin, -PanelMargin, w + 2f * PanelMargin, h + 2f * PanelMargin);
         o.AddComponent<GUITestureScale>();
         return t;
@@ -434,7 +476,7 @@ public static class UiTheme
             return;
         var painting = Painting(path, paint);
         if (!painting.IsValueCreated)
-            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value.Pixels, painting, preferLocal: false);
+            PaintQueue.Queue(static p => _ = p.Value.Pixels, painting);
     }
 
     internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
@@ -465,9 +507,21 @@ public static class UiTheme
 
     internal static Texture PaintPanel(string name, float w, float h, float s)
     {
+        var (tw, th) = PanelSize(w, h, s);
+        return PaintPanel(name, tw, th, s);
+    }
+
+    /// <summary>A panel of body height <paramref name="h"/> as narrow as its two ends and one column between.</summary>
+    internal static Texture PaintPanelBand(string name, float h, float s)
+    {
+        var (tw, th) = PanelBandSize(h, s);
+        return PaintPanel(name, tw, th, s);
+    }
+
+    private static Texture PaintPanel(string name, int tw, int th, float s)
+    {
         // One pass per pixel: panels are the largest art and are painted when a screen first opens.
         float m = PanelMargin * s, u = PixelUnit(s);
-        var (tw, th) = PanelSize(w, h, s);
         var t = new Texture(name, tw, th) { Filtered = true };
         float x0 = m, y0 = m, x1 = tw - m, y1 = th - m, r = PanelRadius * s;
         float sheenEnd = y0 + (y1 - y0) * 0.35f;

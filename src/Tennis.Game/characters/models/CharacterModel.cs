@@ -130,6 +130,9 @@ public static class CharacterModel
         foreach (var clip in CharacterClips.Build(root, male))
             player.AddClip(clip);
         player.SampleAt(male ? CharacterClips.WaitMan : CharacterClips.Idle, 0f);
+        // Play reads the hands (the racket, the ball held for the serve), which hang from the hips and
+        // the spine; the legs and the head only show.
+        player.ShowOnly(RightThigh, RightShin, RightFoot, LeftThigh, LeftShin, LeftFoot, Head);
         root.AddComponent<RacketReach>().isOpponent = isOpponent;
         return root;
     }
