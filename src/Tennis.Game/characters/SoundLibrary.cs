@@ -25,7 +25,7 @@ public static class SoundLibrary
         foreach (var name in Names)
         {
             string file = "sounds/" + name + ".wav";
-            // Unwatched, nothing is heard: a sound is only as long as it is.
+            // Unwatched, nothing is heard: of a sound only its length is read.
             res.RegisterClip(PathOf(name), () => World.Unwatched ? WavFile.LoadUnheard(name, res.AssetPath(file)) : WavFile.Load(name, res.AssetPath(file)));
         }
     }
