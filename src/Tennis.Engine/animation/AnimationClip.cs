@@ -41,19 +41,42 @@ public sealed class AnimationTrack
     /// </summary>
     public Quaternion SampleRotation(float t)
     {
+        int from = 1;
+        return SampleRotation(t, ref from);
+    }
+
+    /// <summary>
+    /// <see cref="SampleRotation(float)"/>, its search for the keys either side starting at
+    /// <paramref name="cursor"/> (where the last sample found them) and leaving it where they are.
+    /// </summary>
+    public Quaternion SampleRotation(float t, ref int cursor)
+    {
         var keys = Keys;
         var rots = _rotations!;
         if (t <= keys[0].Time)
             return rots[0];
         if (t >= keys[^1].Time)
             return rots[^1];
-        int hi = 1;
-        while (keys[hi].Time < t)
-            hi++;
+        int hi = KeyAfter(keys, t, cursor);
+        cursor = hi;
         float u = (t - keys[hi - 1].Time) / MathF.Max(1e-6f, keys[hi].Time - keys[hi - 1].Time);
         if (Smooth)
             u = u * u * (3f - 2f * u);
         return Quaternion.Slerp(rots[hi - 1], rots[hi], u);
+    }
+
+    /// <summary>
+    /// The first key from index 1 on at or after <paramref name="t"/> (which lies strictly inside the
+    /// track), looked for from <paramref name="from"/>: a clip played on samples near its last time.
+    /// </summary>
+    private static int KeyAfter(Keyframe[] keys, float t, int from)
+    {
+        int hi = Math.Clamp(from, 1, keys.Length - 1);
+        while (hi > 1 && keys[hi - 1].Time >= t)
+            hi--;
+        while (keys[hi].Time < t)
+            hi++;
+        return hi;
     }
 
     /// <summary>Child path ("" for the animated object itself).</summary>
@@ -68,14 +91,20 @@ public sealed class AnimationTrack
 
     public Vector4 Sample(float t)
     {
+        int from = 1;
+        return Sample(t, ref from);
+    }
+
+    /// <summary><see cref="Sample(float)"/>, its search starting at <paramref name="cursor"/> and leaving it where the keys are.</summary>
+    public Vector4 Sample(float t, ref int cursor)
+    {
         var keys = Keys;
         if (t <= keys[0].Time)
             return keys[0].Value;
         if (t >= keys[^1].Time)
             return keys[^1].Value;
-        int hi = 1;
-        while (keys[hi].Time < t)
-            hi++;
+        int hi = KeyAfter(keys, t, cursor);
+        cursor = hi;
         var a = keys[hi - 1];
         var b = keys[hi];
         float u = (t - a.Time) / MathF.Max(1e-6f, b.Time - a.Time);

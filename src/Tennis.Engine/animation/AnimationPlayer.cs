@@ -83,6 +83,8 @@ public sealed class AnimationPlayer : Component
         for (int i = 0; i < bindings.Length; i++)
             bindings[i] = _bindings[Bind(clip.Tracks[i])];
         state.Bindings = bindings;
+        state.Cursors = new int[bindings.Length];
+        state.Tracks = clip.Tracks.ToArray();
     }
 
     public float GetClipLength(string name) => _states.TryGetValue(name, out var s) ? s.Length : 0f;
@@ -231,7 +233,8 @@ public sealed class AnimationPlayer : Component
     {
         bool anyEnabled = false;
         bool shownOnly = !World.Unwatched;
-        ClearAccumulators();
+        // The sums are empty here: the last pose written emptied the ones it used.
+        bool posed = false;
         foreach (var s in _order)
         {
             if (!s.Enabled)
@@ -272,13 +275,14 @@ public sealed class AnimationPlayer : Component
                     finished = s.Speed >= 0f ? s.Time >= s.Length : s.Time <= 0f;
                     break;
             }
-            Accumulate(s, sampleTime, s.Weight, shownOnly);
+            posed |= Accumulate(s, sampleTime, s.Weight, shownOnly);
             if (finished)
                 Disable(s);
             else
                 anyEnabled = true;
         }
-        Apply(shownOnly);
+        if (posed)
+            Apply(shownOnly);
         if (!anyEnabled)
         {
             foreach (var s in _order)
@@ -303,12 +307,14 @@ public sealed class AnimationPlayer : Component
     }
 
     /// <param name="shownOnly">Whether to pose the show-only parts as well.</param>
-    private void Accumulate(AnimationState s, float time, float weight, bool shownOnly)
+    /// <returns>Whether it added to any sum.</returns>
+    private static bool Accumulate(AnimationState s, float time, float weight, bool shownOnly)
     {
         if (weight <= 0f)
-            return;
-        var tracks = s.Clip.Tracks;
+            return false;
+        var tracks = s.Tracks;
         var bindings = s.Bindings;
+        var cursors = s.Cursors;
         for (int i = 0; i < bindings.Length; i++)
         {
             var track = tracks[i];
@@ -317,29 +323,39 @@ public sealed class AnimationPlayer : Component
                 continue;
             if (track.Property == TrackProperty.LocalEuler)
             {
-                var q = track.SampleRotation(time);
+                var q = track.SampleRotation(time, ref cursors[i]);
                 if (b.Weight > 0f && Quaternion.Dot(b.RotSum, q) < 0f)
                     q = Quaternion.Negate(q);
                 b.RotSum += q * weight;
             }
             else
             {
-                b.Sum += track.Sample(time) * weight;
+                b.Sum += track.Sample(time, ref cursors[i]) * weight;
             }
             b.Weight += weight;
         }
+        return true;
     }
 
+    /// <summary>Writes the blended pose and empties the sums it read (the ones a pass can add to).</summary>
     private void Apply(bool shownOnly)
     {
         foreach (var b in _bindings)
         {
-            if (b.Target == null || b.Weight <= 0f || (b.ShowOnly && !shownOnly))
+            if (b.Target == null || (b.ShowOnly && !shownOnly))
                 continue;
-            float w = MathF.Min(1f, b.Weight);
+            float weight = b.Weight;
+            if (weight <= 0f)
+                continue;
+            var sum = b.Sum;
+            var rotSum = b.RotSum;
+            b.Sum = Vector4.Zero;
+            b.RotSum = new Quaternion(0, 0, 0, 0);
+            b.Weight = 0f;
+            float w = MathF.Min(1f, weight);
             if (b.Property == TrackProperty.LocalEuler)
             {
-                var q = Quaternion.Normalize(b.RotSum);
+                var q = Quaternion.Normalize(rotSum);
                 if (w < 1f)
                 {
                     q = Quaternion.Slerp(b.RestRotation, q, w);
@@ -348,7 +364,7 @@ public sealed class AnimationPlayer : Component
             }
             else
             {
-                var v = b.Sum / b.Weight;
+                var v = sum / weight;
                 if (w < 1f)
                     v = Vector4.Lerp(b.Rest, v, w);
                 Write(b.Target, b.Property, v);

@@ -36,6 +36,12 @@ public sealed class AnimationState
     /// <summary>The player's binding of each of the clip's tracks, in the clip's order.</summary>
     internal AnimationPlayer.Binding[] Bindings = [];
 
+    /// <summary>The clip's tracks as they were when it was added (one for each binding).</summary>
+    internal AnimationTrack[] Tracks = [];
+
+    /// <summary>Where each track's last sample found its keys, in the clip's order.</summary>
+    internal int[] Cursors = [];
+
     internal float TargetWeight;
     internal float FadeRate;
     internal bool Queued;

@@ -14,7 +14,9 @@ public static class World
     {
         internal readonly List<SceneObject> _objects = new();
         internal readonly List<Component> _components = new();
-        internal Component[] _snapshot = new Component[256];
+        // Handler-list walks going on, and the components destroyed during them, which leave the lists when they end.
+        internal int _walking;
+        internal readonly List<Component> _leaveLists = new();
 
         // The components that have each frame handler, in registration order (the order the handlers run
         // in): a frame visits only those, not every component of the scene four times over. Started
@@ -270,6 +272,12 @@ public static class World
         w.Scheduler.StopAll(c);
         c.Owner.RemoveComponent(c);
         w._components.Remove(c);
+        // A walk of the handler lists going on keeps its places: the component leaves them when it ends.
+        if (w._walking > 0)
+        {
+            w._leaveLists.Add(c);
+            return;
+        }
         foreach (var (handler, list) in w._handlerLists)
             if ((c.Has & handler) != 0)
                 list.Remove(c);
@@ -296,7 +304,7 @@ public static class World
         w.Input.Poll();
         w.Time.BeginFrame(realDelta);
 
-        if (ForEachLive(w._toStart, static c => c.RunStartOnce()) > 0)
+        if (ForEachLive<StartCall>(w._toStart) > 0)
             w._toStart.RemoveAll(static c => c.Started);
 
         int steps = 0;
@@ -308,20 +316,20 @@ public static class World
                 w.Time.FixedAccumulator = 0; // drop the backlog instead of spiralling
                 break;
             }
-            ForEachLive(w._fixedUpdates, static c => c.CallFixedUpdate());
+            ForEachLive<FixedUpdateCall>(w._fixedUpdates);
             w.Physics.Step(fixedDt);
             w.Scheduler.AfterFixedStep();
             w.Time.FixedAccumulator -= fixedDt;
             steps++;
         }
 
-        ForEachLive(w._updates, static c => c.CallUpdate());
+        ForEachLive<UpdateCall>(w._updates);
         w.Scheduler.Tick();
         float dt = w.Time.DeltaTime;
         for (int i = 0; i < w.Animators.Count; i++)
             if (w.Animators[i].IsLive)
                 w.Animators[i].Advance(dt);
-        ForEachLive(w._lateUpdates, static c => c.CallLateUpdate());
+        ForEachLive<LateUpdateCall>(w._lateUpdates);
 
         float real = w.Time.UnscaledDeltaTime;
         for (int i = 0; i < w.AudioSources.Count; i++)
@@ -335,32 +343,77 @@ public static class World
             w.Prefs.Save();
     }
 
-    /// <summary>Calls every live component of the list as it stands now; returns how many were called.</summary>
-    private static int ForEachLive(List<Component> list, Action<Component> call)
+    // One frame handler each: the loop is compiled once per handler, calling it directly.
+    private interface IFrameCall
+    {
+        static abstract void Call(Component c);
+    }
+
+    private struct StartCall : IFrameCall
+    {
+        public static void Call(Component c) => c.RunStartOnce();
+    }
+
+    private struct FixedUpdateCall : IFrameCall
+    {
+        public static void Call(Component c) => c.CallFixedUpdate();
+    }
+
+    private struct UpdateCall : IFrameCall
+    {
+        public static void Call(Component c) => c.CallUpdate();
+    }
+
+    private struct LateUpdateCall : IFrameCall
+    {
+        public static void Call(Component c) => c.CallLateUpdate();
+    }
+
+    /// <summary>
+    /// Calls every live component of the list as it stands now; returns how many were called. The list is
+    /// walked in place: a component added meanwhile goes after the ones walked, and one destroyed
+    /// meanwhile stays in its place (not live, so skipped) until the walk ends.
+    /// </summary>
+    private static int ForEachLive<TCall>(List<Component> list) where TCall : IFrameCall
     {
         var w = S;
         int n = list.Count;
-        if (w._snapshot.Length < n)
-            w._snapshot = new Component[Math.Max(n, w._snapshot.Length * 2)];
-        list.CopyTo(w._snapshot);
         int called = 0;
-        for (int i = 0; i < n; i++)
+        w._walking++;
+        try
         {
-            var c = w._snapshot[i];
-            w._snapshot[i] = null!;
-            if (!c.IsLive)
-                continue;
-            called++;
-            try
+            for (int i = 0; i < n; i++)
             {
-                call(c);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}");
+                var c = list[i];
+                if (!c.IsLive)
+                    continue;
+                called++;
+                try
+                {
+                    TCall.Call(c);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {e}");
+                }
             }
         }
+        finally
+        {
+            if (--w._walking == 0 && w._leaveLists.Count > 0)
+                LeaveHandlerLists(w);
+        }
         return called;
+    }
+
+    /// <summary>Takes the components destroyed during a walk out of the handler lists.</summary>
+    private static void LeaveHandlerLists(State w)
+    {
+        foreach (var c in w._leaveLists)
+            foreach (var (handler, list) in w._handlerLists)
+                if ((c.Has & handler) != 0)
+                    list.Remove(c);
+        w._leaveLists.Clear();
     }
 
     /// <summary>

@@ -79,6 +79,32 @@ public class FrameHandlerOrderTests
         Assert.Equal(new[] { "d.start", "b.fixed", "a.update", "b.update", "d.update", "b.late" }, Frame(host));
     }
 
+    [Fact]
+    public void Components_destroyed_at_once_during_a_frame_are_skipped_and_the_others_each_run_once()
+    {
+        TestWorld.Reset();
+        var host = new HeadlessHost(1f / 60f);
+        World.Time.FixedDeltaTime = 1f / 60f;
+        var a = Add<Logged>("a");
+        var b = Add<LoggedLate>("b");
+        var c = Add<Logged>("c");
+        var d = Add<LoggedLate>("d");
+        Frame(host);
+
+        // b destroys itself and the one before and the one after it, at once, in the middle of the updates.
+        b.OnUpdate = () =>
+        {
+            Component.Destroy(a);
+            Component.Destroy(b);
+            Component.Destroy(c);
+            World.FlushDestroyed();
+            Add<Logged>("e");
+        };
+        Assert.Equal(new[] { "b.fixed", "d.fixed", "a.update", "b.update", "d.update", "d.late" }, Frame(host));
+        Assert.Equal(new[] { "e.start", "d.fixed", "d.update", "e.update", "d.late" }, Frame(host));
+        Assert.True(a.IsDestroyed && b.IsDestroyed && c.IsDestroyed && !d.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(false, new[] { "a.start", "s.start", "s.fixed", "a.update", "s.update", "s.late" })]
     [InlineData(true, new[] { "a.start", "s.start", "a.update" })]
