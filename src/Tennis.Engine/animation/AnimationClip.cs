@@ -30,10 +30,65 @@ public sealed class AnimationTrack
         Property = property;
         Keys = keys.OrderBy(k => k.Time).ToArray();
         if (property == TrackProperty.LocalEuler)
+        {
             _rotations = Keys.Select(k => MathUtil.FromEuler(new Vector3(k.Value.X, k.Value.Y, k.Value.Z))).ToArray();
+            _arcs = new Arc[Keys.Length];
+            for (int i = 1; i < Keys.Length; i++)
+                _arcs[i] = new Arc(_rotations[i - 1], _rotations[i]);
+        }
     }
 
     private readonly Quaternion[]? _rotations;
+
+    // The turn from each key's rotation to the next one's (at the index of the later key).
+    private readonly Arc[]? _arcs;
+
+    /// <summary>
+    /// What a spherical blend between two rotations works out from them alone (their angle, its sine's
+    /// inverse, the short way's sign), worked out once per pair of keys: a sample then takes the two sines
+    /// of the blend's own amount, giving what <see cref="Quaternion.Slerp"/> gives, to the bit.
+    /// </summary>
+    internal readonly struct Arc
+    {
+        private const float NearlyParallel = 1e-6f;
+        private readonly float _omega, _invSinOmega, _sign;
+        private readonly bool _straight;
+
+        public Arc(Quaternion from, Quaternion to)
+        {
+            float cosOmega = Quaternion.Dot(from, to);
+            _sign = 1f;
+            if (cosOmega < 0f)
+            {
+                cosOmega = -cosOmega;
+                _sign = -1f;
+            }
+            _straight = cosOmega > 1f - NearlyParallel;
+            if (!_straight)
+            {
+                _omega = MathF.Acos(cosOmega);
+                _invSinOmega = 1f / MathF.Sin(_omega);
+            }
+        }
+
+        public Quaternion Blend(Quaternion from, Quaternion to, float amount)
+        {
+            float s1, s2;
+            if (_straight)
+            {
+                s1 = 1f - amount;
+                s2 = _sign < 0f ? -amount : amount;
+            }
+            else
+            {
+                s1 = MathF.Sin((1f - amount) * _omega) * _invSinOmega;
+                s2 = MathF.Sin(amount * _omega) * _invSinOmega;
+                if (_sign < 0f)
+                    s2 = -s2;
+            }
+            return (from * s1) + (to * s2);
+        }
+    }
 
     /// <summary>
     /// A rotation track sampled the short way round between its keys, so 356 degrees to 20 degrees
@@ -62,7 +117,7 @@ public sealed class AnimationTrack
         float u = (t - keys[hi - 1].Time) / MathF.Max(1e-6f, keys[hi].Time - keys[hi - 1].Time);
         if (Smooth)
             u = u * u * (3f - 2f * u);
-        return Quaternion.Slerp(rots[hi - 1], rots[hi], u);
+        return _arcs![hi].Blend(rots[hi - 1], rots[hi], u);
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public sealed class AnimationPlayer : Component
         public float Weight;
         /// <summary>The target's pose only shows: in a world nobody watches it is not worked out.</summary>
         public bool ShowOnly;
+        /// <summary>The target's picture and label that fades and insets write to, found on first write.</summary>
+        public ScreenTexture? Texture;
+        public ScreenLabel? Label;
     }
 
     /// <summary>
@@ -367,7 +370,7 @@ public sealed class AnimationPlayer : Component
                 var v = sum / weight;
                 if (w < 1f)
                     v = Vector4.Lerp(b.Rest, v, w);
-                Write(b.Target, b.Property, v);
+                Write(b, v);
             }
         }
     }
@@ -384,9 +387,10 @@ public sealed class AnimationPlayer : Component
         _ => Vector4.Zero,
     };
 
-    private static void Write(SceneObject o, TrackProperty p, Vector4 v)
+    private static void Write(Binding b, Vector4 v)
     {
-        switch (p)
+        var o = b.Target!;
+        switch (b.Property)
         {
             case TrackProperty.LocalPosition:
                 o.LocalPosition = new Vector3(v.X, v.Y, v.Z);
@@ -395,15 +399,26 @@ public sealed class AnimationPlayer : Component
                 o.LocalScale = new Vector3(v.X, v.Y, v.Z);
                 break;
             case TrackProperty.Alpha:
-                if (o.GetComponent<ScreenTexture>() is { } tex)
+                if (Kept(o, ref b.Texture) is { } tex)
                     tex.SetAlpha(v.X);
-                if (o.GetComponent<ScreenLabel>() is { } label)
+                if (Kept(o, ref b.Label) is { } label)
                     label.Color = label.Color with { A = v.X };
                 break;
             case TrackProperty.PixelInset:
-                if (o.GetComponent<ScreenTexture>() is { } t)
+                if (Kept(o, ref b.Texture) is { } t)
                     t.PixelInset = new ScreenRect(v.X, v.Y, v.Z, v.W);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The object's first component of a type, as <see cref="SceneObject.GetComponent{T}"/> finds it, kept
+    /// while it lives (components added later go after it; none found is looked for again).
+    /// </summary>
+    private static T? Kept<T>(SceneObject o, ref T? kept) where T : Component
+    {
+        if (kept is { IsDestroyed: false })
+            return kept;
+        return kept = o.GetComponent<T>();
     }
 }

@@ -70,4 +70,26 @@ public class AnimationSamplingTests
             Assert.Equal(shown.LocalPosition, part.LocalPosition);
         }
     }
+
+    [Fact]
+    public void A_fade_goes_on_to_the_picture_that_replaces_a_destroyed_one()
+    {
+        TestWorld.Reset();
+        var host = new HeadlessHost(1f / 60f);
+        var banner = new SceneObject("banner");
+        var first = banner.AddComponent<ScreenTexture>();
+        var player = banner.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip("fade", 1f, WrapMode.ClampForever)
+            .Add("", TrackProperty.Alpha, new Keyframe(0f, new Vector4(1f, 0, 0, 0)), new Keyframe(1f, new Vector4(0f, 0, 0, 0))));
+        player.Play("fade");
+        host.Run(15);
+        Component.Destroy(first);
+        host.Step();
+        float faded = first.Color.A;
+        Assert.InRange(faded, 0.2f, 0.95f);
+        var second = banner.AddComponent<ScreenTexture>();
+        host.Run(15);
+        Assert.Equal(faded, first.Color.A);
+        Assert.InRange(second.Color.A, 0f, faded - 0.1f);
+    }
 }

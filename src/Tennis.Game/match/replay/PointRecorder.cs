@@ -281,8 +281,12 @@ public sealed class PointRecorder : Component
             {
                 best = s.Weight;
                 pose.Clip = (short)i;
-                pose.ClipTime = AnimationPlayer.WrappedTime(s, s.Time);
             }
+        }
+        if (pose.Clip >= 0)
+        {
+            var shown = anim.StateAt(pose.Clip);
+            pose.ClipTime = AnimationPlayer.WrappedTime(shown, shown.Time);
         }
     }
 
