@@ -33,8 +33,10 @@ for (int f = 0; f == 0 || f < frames; f++)
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(17, 29, 55, 255));
     Raylib.EndDrawing();
+    // The wall clock too: a launcher that noted it when it started the process times the whole start.
     if (f == 0)
-        Console.WriteLine($"floor: start-up to first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+        Console.WriteLine($"floor: start-up to first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms, " +
+            $"at unix ms {(DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds:F1}");
     else if (f >= 60)
         times.Add(sw.Elapsed.TotalMilliseconds);
 }

@@ -28,10 +28,12 @@ public sealed class RaylibHost
     public int Run()
     {
         var startup = Stopwatch.StartNew();
+        var times = new StartupTimes();
         bool bench = _options.BenchFrames.HasValue;
         var flags = ConfigFlags.ResizableWindow;
         if (!bench)
             flags |= ConfigFlags.VSyncHint;
+        Task<RaylibAudio?> build;
         // Held until the window exists: see DisplayProbe.
         using (var probe = DisplayProbe.Open(out string? why))
         {
@@ -40,15 +42,25 @@ public sealed class RaylibHost
                 Console.Error.WriteLine($"error: {why}. Run with --headless, or under xvfb-run.");
                 return 3;
             }
+            times.Mark("display checked");
             var (width, height) = probe.FitWindow(_options.Width, _options.Height);
             if (width != _options.Width || height != _options.Height)
                 Log.Info($"window {_options.Width}x{_options.Height} does not fit the {probe.ScreenWidth}x{probe.ScreenHeight} screen; opening {width}x{height}");
             Raylib.SetConfigFlags(flags);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // Opening the window is most of the start and the game needs none of it to be built: the game
+            // is built beside it, on a worker, and this thread touches no game state until it is done.
+            // The painters of art ahead of need wait meanwhile (see PaintQueue): the start screen's own art is
+            // painted by the build itself, and the first frame is shown before the rest.
+            if (_options.Pose == null && _gameOptions.FirstScene == StrtGameBtn.SceneName)
+                PaintQueue.Hold();
+            build = Task.Run(() => BuildGame(width, height, times));
             Raylib.InitWindow(width, height, "网球");
+            times.Mark("window opened");
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("error: could not open a window (no display?). Run with --headless, or under xvfb-run.");
+                Finish(build);
                 return 3;
             }
             // On a desktop of several monitors the X screen spans them all: fit the monitor itself too.
@@ -64,28 +76,20 @@ public sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RaylibInput.LoadPadMappings(Environment.GetEnvironmentVariable("TENNIS_GAMEPAD_MAPPINGS"));
         KeepOnScreen();
-        // Something other than black while the game paints its textures and builds the first scene.
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(22, 38, 66, 255));
-        Raylib.EndDrawing();
-        Raylib.SetTargetFPS(bench ? 0 : 60);
-
-        RaylibAudio? audio = null;
-        if ((!bench && _options.Screenshot == null) || _options.Sound)
-        {
-            if (QuietSoundProbe.InitAudioDevice())
-                audio = new RaylibAudio();
-            else
-                Log.Warn("no sound device; playing silently");
-        }
-
         var renderer = new RaylibRenderer();
-        World.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetScreenWidth() * HeadlessHost.DesktopDpiPerPixel);
-        UiTheme.FollowWindow(World.Screen.Width, World.Screen.Height);
-        World.Input.Source = _input;
+        // Something other than black while the game is still being built (a slow machine).
+        if (!build.IsCompleted)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(22, 38, 66, 255));
+            Raylib.EndDrawing();
+        }
+        Raylib.SetTargetFPS(bench ? 0 : 60);
+        times.Mark("window ready");
+        var audio = build.GetAwaiter().GetResult();
+        times.Mark("waited for the game");
+        // The size the window really has (the monitor, the window manager) is taken up by the first frame.
         World.TextMeasurer = renderer;
-        if (audio != null)
-            World.Audio = audio;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Shutdown();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -100,11 +104,8 @@ public sealed class RaylibHost
                 World.Scenes.Quit();
             });
 
-        if (_options.Pose != null)
-            PoseGallery.Start(_gameOptions);
-        else
-            GameApp.Start(_gameOptions);
         var everyFrame = AfterStart?.Invoke();
+        bool interactive = false;
 
         var frameTimes = bench ? new double[_options.BenchFrames!.Value] : Array.Empty<double>();
         var allocs = bench ? new long[_options.BenchFrames!.Value] : Array.Empty<long>();
@@ -136,9 +137,13 @@ public sealed class RaylibHost
                 }
                 World.Frame(bench || _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
                 everyFrame?.Invoke();
+                if (frame == 0)
+                    times.Mark("first update");
                 if (bench && frame < drawAllocs.Length)
                     drawAllocs[frame] = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw();
+                if (frame == 0)
+                    times.Mark("first drawing");
                 if (bench && frame < drawAllocs.Length)
                     drawAllocs[frame] = GC.GetAllocatedBytesForCurrentThread() - drawAllocs[frame];
             }
@@ -151,6 +156,13 @@ public sealed class RaylibHost
             {
                 firstFrameMs = startup.Elapsed.TotalMilliseconds;
                 firstFromLaunchMs = SinceLaunchMs();
+                PaintQueue.Release();
+            }
+            // Shown now, so a click from here on is the player's: the start is over.
+            if (!interactive && StrtGameBtn.ShownAndTakingClicks())
+            {
+                interactive = true;
+                Log.Info(times.Interactive(frame + 1));
             }
             if (bench && frame < frameTimes.Length)
             {
@@ -196,6 +208,51 @@ public sealed class RaylibHost
         Raylib.CloseWindow();
         // A screenshot that could not be written, or a scripted run that gave up, says so in the exit code.
         return screenshotFailed ? 1 : Environment.ExitCode;
+    }
+
+    /// <summary>
+    /// The game as far as it goes without a window, on a worker while the window opens: the sound device,
+    /// the saved data and the first scene, then the start screen's art. Text is measured only once the
+    /// window's fonts exist, in frames.
+    /// </summary>
+    private RaylibAudio? BuildGame(int width, int height, StartupTimes times)
+    {
+        var clock = Stopwatch.StartNew();
+        RaylibAudio? audio = null;
+        if ((!_options.BenchFrames.HasValue && _options.Screenshot == null) || _options.Sound)
+        {
+            if (QuietSoundProbe.InitAudioDevice())
+                audio = new RaylibAudio();
+            else
+                Log.Warn("no sound device; playing silently");
+        }
+        times.Beside("sound", clock);
+        World.Screen.Set(width, height, width * HeadlessHost.DesktopDpiPerPixel);
+        UiTheme.FollowWindow(width, height);
+        World.Input.Source = _input;
+        if (audio != null)
+            World.Audio = audio;
+        if (_options.Pose != null)
+            PoseGallery.Start(_gameOptions);
+        else
+            GameApp.Start(_gameOptions);
+        times.Beside("game", clock);
+        StrtGameBtn.PaintAhead();
+        times.Beside("start screen art", clock);
+        return audio;
+    }
+
+    /// <summary>Waits for a build the start gave up on, so that the process does not end under it.</summary>
+    private static void Finish(Task build)
+    {
+        try
+        {
+            build.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Error($"building the game failed: {e.InnerException?.Message}");
+        }
     }
 
     private void HandleWindow(ref bool focused)

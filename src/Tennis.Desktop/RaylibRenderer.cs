@@ -638,7 +638,8 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     {
         if (!t.DrawnWhenPainted || t.IsPainted)
             return false;
-        t.PaintInBackground();
+        // Through the painters' queue: the start screen's first frame is not drawn beside its painters.
+        PaintQueue.Queue(static t => t.PaintInBackground(), t);
         return true;
     }
 
@@ -851,31 +852,35 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             if (g.Version == t.Version)
                 return g.Texture;
             Raylib.UnloadTexture(g.Texture);
-            g.Texture = Upload(t);
-            g.Version = t.Version;
-            g.Opaque = null;
-            Forget(t, g);
-            return g.Texture;
         }
-        var gt = new GpuTexture { Texture = Upload(t), Version = t.Version };
-        t.BackendHandle = gt;
-        _textures.Add(gt);
-        Forget(t, gt);
-        return gt.Texture;
+        else
+        {
+            g = new GpuTexture();
+            t.BackendHandle = g;
+            _textures.Add(g);
+        }
+        // One image read once: a worker painting it meanwhile cannot pair its pixels with another version.
+        var img = t.FilePath == null ? t.Image : null;
+        g.Texture = Upload(t, img);
+        g.Version = img?.Version ?? t.Version;
+        g.Opaque = null;
+        if (img != null)
+            Forget(t, img, g);
+        return g.Texture;
     }
 
     // Art that can be painted again is held once, by the driver: what is asked of its pixels later is
     // asked now.
-    private static void Forget(ETexture t, GpuTexture g)
+    private static void Forget(ETexture t, TextureImage img, GpuTexture g)
     {
-        if (!t.Repaintable || !t.IsPainted)
+        if (!t.Repaintable)
             return;
-        bool opaque = IsOpaque(t);
-        if (t.ForgetPixels())
+        bool opaque = IsOpaque(img);
+        if (t.ForgetPixels(img))
             g.Opaque = opaque;
     }
 
-    private static Texture2D Upload(ETexture t)
+    private static Texture2D Upload(ETexture t, TextureImage? img)
     {
         Texture2D tex;
         if (t.FilePath != null)
@@ -884,7 +889,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             if (tex.Id == 0)
                 Log.Error($"texture file {t.FilePath} did not load");
         }
-        else
+        else if (img != null)
         {
             // Mip levels are made here rather than by the driver: the software driver's first
             // mipmap generation costs tens of milliseconds at start-up, a box filter on the CPU none.
@@ -892,12 +897,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             // crowd's moods) leaves no garbage behind.
             if (t.GenerateMipmaps)
             {
-                int length = t.MipChainLength;
+                int length = img.MipChainLength;
                 byte* chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
                 try
                 {
-                    int levels = t.MipChain(new Span<byte>(chain, length));
-                    tex = LoadPixels(chain, t.Width, t.Height, levels);
+                    int levels = img.MipChain(new Span<byte>(chain, length));
+                    tex = LoadPixels(chain, img.Width, img.Height, levels);
                 }
                 finally
                 {
@@ -906,10 +911,12 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
             }
             else
             {
-                fixed (byte* data = t.Pixels)
-                    tex = LoadPixels(data, t.Width, t.Height, 1);
+                fixed (byte* data = img.Pixels)
+                    tex = LoadPixels(data, img.Width, img.Height, 1);
             }
         }
+        else
+            throw new ArgumentNullException(nameof(img));
         if (t.GenerateMipmaps && t.FilePath != null)
             Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, !t.Filtered ? TextureFilter.Point : TextureFilter.Bilinear);
@@ -917,7 +924,7 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         // the speckle of a level hardly differs from the next, and the second read costs a fifth of the
         // frame. Cut-out textures (the net's cords) keep the blend, or their pattern swims.
         if (t.GenerateMipmaps && t.Filtered)
-            Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, (int)(IsOpaque(t) ? TextureFilters.LinearMipNearest : TextureFilters.MipLinear));
+            Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, (int)(img != null && IsOpaque(img) ? TextureFilters.LinearMipNearest : TextureFilters.MipLinear));
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }
@@ -934,11 +941,11 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
 
     private const int GlTextureMinFilter = 0x2801;
 
-    private static bool IsOpaque(ETexture t)
+    private static bool IsOpaque(ETexture t) => t.FilePath == null && IsOpaque(t.Image);
+
+    private static bool IsOpaque(TextureImage img)
     {
-        if (t.FilePath != null)
-            return false;
-        var px = t.Pixels;
+        var px = img.Pixels!;
         for (int i = 3; i < px.Length; i += 4)
             if (px[i] != 255)
                 return false;

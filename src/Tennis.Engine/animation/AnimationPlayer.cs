@@ -13,6 +13,7 @@ public sealed class AnimationPlayer : Component
     private readonly List<AnimationState> _order = new();
     private readonly List<Binding> _bindings = new();
     private readonly Dictionary<(string, TrackProperty), int> _bindingIndex = new();
+    private readonly HashSet<string> _showOnly = new(StringComparer.Ordinal);
 
     internal sealed class Binding
     {
@@ -23,6 +24,20 @@ public sealed class AnimationPlayer : Component
         public Vector4 Sum;
         public Quaternion RotSum;
         public float Weight;
+        /// <summary>The target's pose only shows: in a world nobody watches it is not worked out.</summary>
+        public bool ShowOnly;
+    }
+
+    /// <summary>
+    /// Marks parts (by path, as the tracks name them) whose pose nothing in play reads: in a world nobody
+    /// watches (<see cref="World.Unwatched"/>) their tracks are not sampled and they keep the pose they have.
+    /// </summary>
+    public void ShowOnly(params string[] paths)
+    {
+        foreach (var path in paths)
+            _showOnly.Add(path);
+        foreach (var pair in _bindingIndex)
+            _bindings[pair.Value].ShowOnly = _showOnly.Contains(pair.Key.Item1);
     }
 
     protected override void Awake() => World.Animators.Add(this);
@@ -80,7 +95,7 @@ public sealed class AnimationPlayer : Component
         var target = track.Path.Length == 0 ? Owner : Owner.Find(track.Path);
         if (target == null)
             Log.Debug($"animation: '{Owner.Name}' has no part '{track.Path}'");
-        var b = new Binding { Target = target, Property = track.Property };
+        var b = new Binding { Target = target, Property = track.Property, ShowOnly = _showOnly.Contains(track.Path) };
         if (target != null)
         {
             b.Rest = Read(target, track.Property);
@@ -191,8 +206,8 @@ public sealed class AnimationPlayer : Component
         if (!_states.TryGetValue(name, out var s))
             return;
         ClearAccumulators();
-        Accumulate(s, time, 1f);
-        Apply();
+        Accumulate(s, time, 1f, true);
+        Apply(true);
     }
 
     private static void Start(AnimationState s)
@@ -215,6 +230,7 @@ public sealed class AnimationPlayer : Component
     internal void Advance(float dt)
     {
         bool anyEnabled = false;
+        bool shownOnly = !World.Unwatched;
         ClearAccumulators();
         foreach (var s in _order)
         {
@@ -256,13 +272,13 @@ public sealed class AnimationPlayer : Component
                     finished = s.Speed >= 0f ? s.Time >= s.Length : s.Time <= 0f;
                     break;
             }
-            Accumulate(s, sampleTime, s.Weight);
+            Accumulate(s, sampleTime, s.Weight, shownOnly);
             if (finished)
                 Disable(s);
             else
                 anyEnabled = true;
         }
-        Apply();
+        Apply(shownOnly);
         if (!anyEnabled)
         {
             foreach (var s in _order)
@@ -286,7 +302,8 @@ public sealed class AnimationPlayer : Component
         }
     }
 
-    private void Accumulate(AnimationState s, float time, float weight)
+    /// <param name="shownOnly">Whether to pose the show-only parts as well.</param>
+    private void Accumulate(AnimationState s, float time, float weight, bool shownOnly)
     {
         if (weight <= 0f)
             return;
@@ -296,7 +313,7 @@ public sealed class AnimationPlayer : Component
         {
             var track = tracks[i];
             var b = bindings[i];
-            if (b.Target == null)
+            if (b.Target == null || (b.ShowOnly && !shownOnly))
                 continue;
             if (track.Property == TrackProperty.LocalEuler)
             {
@@ -313,11 +330,11 @@ public sealed class AnimationPlayer : Component
         }
     }
 
-    private void Apply()
+    private void Apply(bool shownOnly)
     {
         foreach (var b in _bindings)
         {
-            if (b.Target == null || b.Weight <= 0f)
+            if (b.Target == null || b.Weight <= 0f || (b.ShowOnly && !shownOnly))
                 continue;
             float w = MathF.Min(1f, b.Weight);
             if (b.Property == TrackProperty.LocalEuler)

@@ -54,12 +54,18 @@ public static class WavFile
                 }
                 int frames = size / (2 * channels);
                 var samples = new float[frames];
-                for (int i = 0; i < frames; i++)
+                // The samples read in place as 16-bit words (in the machine's byte order, as BitConverter reads them).
+                var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(b.Slice(body, frames * channels * 2));
+                float scale = 32768f * channels;
+                if (channels == 1)
                 {
-                    int sum = 0;
-                    for (int c = 0; c < channels; c++)
-                        sum += BitConverter.ToInt16(b.Slice(body + (i * channels + c) * 2, 2));
-                    samples[i] = sum / (32768f * channels);
+                    for (int i = 0; i < frames; i++)
+                        samples[i] = pcm[i] / scale;
+                }
+                else
+                {
+                    for (int i = 0; i < frames; i++)
+                        samples[i] = (pcm[2 * i] + pcm[2 * i + 1]) / scale;
                 }
                 return new AudioClip(name, samples, rate);
             }

@@ -52,7 +52,9 @@ public sealed class ResourceLibrary
             ReportMissing("texture", path);
             return null;
         }
-        var t = Shelf is { } shelf && shelf.Holds(path) ? shelf.Take(path, factory) : factory();
+        // Unwatched, nothing is painted: every texture stands in as one blank pixel (play reads no pixels).
+        var t = World.Unwatched ? new Texture(path, 1, 1)
+            : Shelf is { } shelf && shelf.Holds(path) ? shelf.Take(path, factory) : factory();
         _textures[path] = t;
         return t;
     }

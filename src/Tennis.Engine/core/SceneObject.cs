@@ -17,6 +17,11 @@ public sealed class SceneObject
     // every physics step): it is kept until the position, rotation or scale is set.
     private Matrix4x4 _localMatrix = Matrix4x4.Identity;
     private bool _localMatrixStale = true;
+    // The world matrix is kept too (a hand's is read by several parts each step): it holds while the
+    // local matrix it was made from and the parent's world matrix are the ones it was made from. Every
+    // matrix worked out gets a new number from the world, so comparing numbers says whether they are.
+    private Matrix4x4 _worldMatrix;
+    private long _localVersion, _worldVersion, _worldFromLocal = -1, _worldFromParent = -1;
     private bool _activeSelf = true;
 
     public SceneObject(string name, SceneObject? parent = null)
@@ -119,6 +124,7 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         _world.HierarchyVersion++;
+        ParentChanged();
         parent?._children.Add(this);
         if (parent != null)
             SceneName = parent.SceneName;
@@ -187,12 +193,33 @@ public sealed class SceneObject
             {
                 _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _localMatrixStale = false;
+                _localVersion = ++_world.TransformVersion;
+                // A root's world matrix is its local one.
+                _worldVersion = _localVersion;
             }
             return _localMatrix;
         }
     }
 
-    public Matrix4x4 LocalToWorld => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_parent == null)
+                return LocalMatrix;
+            // The parent first: its world matrix, and the number it carries, are up to date after this.
+            Matrix4x4 parentWorld = _parent.LocalToWorld;
+            Matrix4x4 local = LocalMatrix;
+            if (_worldFromLocal != _localVersion || _worldFromParent != _parent._worldVersion)
+            {
+                _worldMatrix = local * parentWorld;
+                _worldFromLocal = _localVersion;
+                _worldFromParent = _parent._worldVersion;
+                _worldVersion = ++_world.TransformVersion;
+            }
+            return _worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -336,6 +363,14 @@ public sealed class SceneObject
     {
         _parent?._children.Remove(this);
         _parent = null;
+        ParentChanged();
+    }
+
+    /// <summary>A new parent (or none): this object's world matrix, and so its children's, are worked out again.</summary>
+    private void ParentChanged()
+    {
+        _worldFromParent = -1;
+        _worldVersion = ++_world.TransformVersion;
     }
 
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>

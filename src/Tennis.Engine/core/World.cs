@@ -61,6 +61,9 @@ public static class World
         /// <summary>Moves on whenever any object's activity, parent or life changes (see <see cref="SceneObject.ActiveInHierarchy"/>).</summary>
         internal int HierarchyVersion = 1;
 
+        /// <summary>Numbers each local or world matrix an object works out, so a child can tell that its parent's moved.</summary>
+        internal long TransformVersion;
+
         public State()
         {
             Time = new GameTime();
@@ -362,7 +365,7 @@ public static class World
 
     /// <summary>
     /// The application is paused (focus lost, minimised, closing) or resumed: every live component
-    /// hears it, then the saved data is written.
+    /// hears it and records what it keeps, then the saved data is written, in one write for all of them.
     /// </summary>
     public static void SetApplicationPaused(bool paused)
     {

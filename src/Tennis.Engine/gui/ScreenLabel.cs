@@ -35,6 +35,12 @@ public sealed class ScreenLabel : ScreenElement
 
     public int EffectiveSize => FontSize > 0 ? FontSize : Font?.DefaultSize ?? 16;
 
+    /// <summary>
+    /// Characters the label may be given later (a call's words, a speed's digits and unit): a screen can
+    /// have them put in the font's atlas before they show rather than the moment they do.
+    /// </summary>
+    public string? MayShow { get; set; }
+
     public override ScreenRect GetScreenRect()
     {
         var (w, h) = World.TextMeasurer.Measure(Font, EffectiveSize, Text, LineSpacing);

@@ -9,11 +9,12 @@ public sealed class Texture
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         Name = name;
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        Pixels = pixels ?? new byte[Width * Height * 4];
-        if (Pixels.Length != Width * Height * 4)
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        pixels ??= new byte[width * height * 4];
+        if (pixels.Length != width * height * 4)
             throw new ArgumentException("pixel buffer size does not match the texture size");
+        _image = new TextureImage(width, height, pixels, 0, painted: true);
     }
 
     /// <summary>
@@ -23,10 +24,8 @@ public sealed class Texture
     public Texture(string name, int width, int height, Func<byte[]> paintOnFirstUse)
     {
         Name = name;
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        _image = new TextureImage(Math.Max(1, width), Math.Max(1, height), null, 0, painted: false);
         _paint = paintOnFirstUse;
-        _painted = false;
     }
 
     /// <summary>
@@ -36,22 +35,34 @@ public sealed class Texture
     public Texture(string name, Texture painted, Func<Texture> repaint)
     {
         Name = name;
-        Width = painted.Width;
-        Height = painted.Height;
-        _pixels = painted.Pixels;
+        var img = painted.Image;
+        _image = new TextureImage(img.Width, img.Height, img.Pixels, 0, painted: true);
         Filtered = painted.Filtered;
         Repeat = painted.Repeat;
         GenerateMipmaps = painted.GenerateMipmaps;
         _repaint = repaint;
     }
 
-    private byte[]? _pixels;
+    // Every change publishes a whole new image; painting is serialised by locking the texture.
+    private volatile TextureImage _image;
     private Func<byte[]>? _paint;
     private Func<Texture>? _repaint;
-    private volatile bool _painted = true;
 
     /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
-    public bool IsPainted => _painted;
+    public bool IsPainted => _image.Painted;
+
+    /// <summary>
+    /// The current image with its pixels, painted now if they are not there: size, pixels and version
+    /// of one painting. A reader on another thread takes this once rather than reading them one by one.
+    /// </summary>
+    public TextureImage Image
+    {
+        get
+        {
+            var img = _image;
+            return img.Pixels != null ? img : PaintNow(bump: false);
+        }
+    }
 
     /// <summary>True for a texture painted on first use: its pixels can be let go and painted again.</summary>
     public bool Repaintable => _paint != null || _repaint != null;
@@ -69,28 +80,29 @@ public sealed class Texture
         {
             _paint = null;
             _repaint = paint;
-            _pixels = null;
-            _painted = false;
             _backgroundStarted = 0;
+            Publish(img => new TextureImage(img.Width, img.Height, null, img.Version + 1, painted: false));
         }
-        Apply();
         return true;
     }
 
     /// <summary>
     /// Lets go of the pixels of a texture painted on first use, once a backend holds its own copy of them
-    /// (the memory counts twice otherwise). Read again, they are painted again. False for other textures.
+    /// (the memory counts twice otherwise). Read again, they are painted again. False for other textures,
+    /// and when <paramref name="uploaded"/> is given and is no longer the current image (painted anew since).
     /// </summary>
-    public bool ForgetPixels()
+    public bool ForgetPixels(TextureImage? uploaded = null)
     {
         if (!Repaintable)
             return false;
-        lock (this)
+        while (true)
         {
-            if (_pixels == null)
+            var img = _image;
+            if (img.Pixels == null || (uploaded != null && img != uploaded))
                 return false;
-            _pixels = null;
-            return true;
+            var bare = new TextureImage(img.Width, img.Height, null, img.Version, img.Painted);
+            if (Interlocked.CompareExchange(ref _image, bare, img) == img)
+                return true;
         }
     }
 
@@ -102,38 +114,48 @@ public sealed class Texture
 
     private int _backgroundStarted;
 
-    /// <summary>Starts painting on a worker thread (once); when done the texture counts as changed.</summary>
+    /// <summary>
+    /// Starts painting on a worker thread (once); when done the texture counts as changed. The pixels and
+    /// the new version appear together: a reader sees both or neither.
+    /// </summary>
     public void PaintInBackground()
     {
-        if (_painted || Interlocked.Exchange(ref _backgroundStarted, 1) != 0)
+        if (IsPainted || Interlocked.Exchange(ref _backgroundStarted, 1) != 0)
             return;
-        ThreadPool.UnsafeQueueUserWorkItem(static t =>
-        {
-            _ = t.Pixels;
-            t.Apply();
-        }, this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static t => t.PaintNow(bump: true), this, preferLocal: false);
     }
 
-    private byte[] PaintNow()
+    private TextureImage PaintNow(bool bump)
     {
         lock (this)
         {
-            if (_pixels == null)
+            var img = _image;
+            if (img.Pixels != null)
+                return img;
+            int w = img.Width, h = img.Height;
+            byte[] px;
+            if (_repaint != null)
             {
-                byte[] px;
-                if (_repaint != null)
-                {
-                    var t = _repaint();
-                    (Width, Height, px) = (t.Width, t.Height, t.Pixels);
-                }
-                else
-                    px = _paint!();
-                if (px.Length != Width * Height * 4)
-                    throw new InvalidOperationException($"texture '{Name}': painted {px.Length} bytes for {Width}x{Height}");
-                _pixels = px;
-                _painted = true;
+                var t = _repaint().Image;
+                (w, h, px) = (t.Width, t.Height, t.Pixels!);
             }
-            return _pixels;
+            else
+                px = _paint!();
+            if (px.Length != w * h * 4)
+                throw new InvalidOperationException($"texture '{Name}': painted {px.Length} bytes for {w}x{h}");
+            return Publish(cur => new TextureImage(w, h, px, cur.Version + (bump ? 1 : 0), painted: true));
+        }
+    }
+
+    // Apply may run on the owner's thread while a painting holds the lock: the swap itself never waits.
+    private TextureImage Publish(Func<TextureImage, TextureImage> next)
+    {
+        while (true)
+        {
+            var cur = _image;
+            var img = next(cur);
+            if (Interlocked.CompareExchange(ref _image, img, cur) == cur)
+                return img;
         }
     }
 
@@ -142,16 +164,12 @@ public sealed class Texture
 
     public string Name { get; }
 
-    public int Width { get; private set; }
+    public int Width => _image.Width;
 
-    public int Height { get; private set; }
+    public int Height => _image.Height;
 
     /// <summary>Row-major RGBA8, top row first.</summary>
-    public byte[] Pixels
-    {
-        get => _pixels ?? PaintNow();
-        private set => _pixels = value;
-    }
+    public byte[] Pixels => Image.Pixels!;
 
     public string? FilePath { get; private init; }
 
@@ -162,9 +180,7 @@ public sealed class Texture
 
     public bool GenerateMipmaps { get; set; }
 
-    public int Version => Volatile.Read(ref _version);
-
-    private int _version;
+    public int Version => _image.Version;
 
     /// <summary>Backend's GPU object for this texture.</summary>
     public object? BackendHandle { get; set; }
@@ -189,75 +205,25 @@ public sealed class Texture
     }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
-    public void Apply() => Interlocked.Increment(ref _version);
+    public void Apply() => Publish(img => img.With(img.Version + 1));
 
-    internal void ReplaceFromFile(int width, int height, byte[] pixels)
-    {
-        Width = width;
-        Height = height;
-        Pixels = pixels;
-        Apply();
-    }
+    internal void ReplaceFromFile(int width, int height, byte[] pixels) =>
+        Publish(img => new TextureImage(width, height, pixels, img.Version + 1, painted: true));
 
     /// <summary>The image followed by its halvings down to 1x1, each the average of four texels.</summary>
     public (byte[] Pixels, int Levels) MipChain()
     {
-        var dst = new byte[MipChainLength];
-        int levels = MipChain(dst);
+        var img = Image;
+        var dst = new byte[img.MipChainLength];
+        int levels = img.MipChain(dst);
         return (dst, levels);
     }
 
     /// <summary>Bytes of the whole chain of <see cref="MipChain()"/>, every level down to one texel.</summary>
-    public int MipChainLength
-    {
-        get
-        {
-            int total = 0;
-            for (int lw = Width, lh = Height; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
-            {
-                total += lw * lh * 4;
-                if (lw == 1 && lh == 1)
-                    return total;
-            }
-        }
-    }
+    public int MipChainLength => _image.MipChainLength;
 
-    /// <summary>
-    /// Writes the chain into a buffer of <see cref="MipChainLength"/> bytes (one the backend lends, so an
-    /// upload in play leaves nothing for the collector) and returns its number of levels.
-    /// </summary>
-    public int MipChain(Span<byte> dst)
-    {
-        byte[] src = Pixels;
-        int w = Width, h = Height;
-        if (dst.Length < MipChainLength)
-            throw new ArgumentException("buffer too small for the mip chain");
-        src.AsSpan(0, w * h * 4).CopyTo(dst);
-        int levels = 1;
-        int prev = 0, pw = w, ph = h, at = w * h * 4;
-        while (pw > 1 || ph > 1)
-        {
-            int nw = Math.Max(1, pw / 2), nh = Math.Max(1, ph / 2);
-            for (int y = 0; y < nh; y++)
-                for (int x = 0; x < nw; x++)
-                {
-                    int x0 = Math.Min(2 * x, pw - 1), x1 = Math.Min(2 * x + 1, pw - 1);
-                    int y0 = Math.Min(2 * y, ph - 1), y1 = Math.Min(2 * y + 1, ph - 1);
-                    for (int c = 0; c < 4; c++)
-                    {
-                        int sum = dst[prev + (y0 * pw + x0) * 4 + c] + dst[prev + (y0 * pw + x1) * 4 + c]
-                            + dst[prev + (y1 * pw + x0) * 4 + c] + dst[prev + (y1 * pw + x1) * 4 + c];
-                        dst[at + (y * nw + x) * 4 + c] = (byte)((sum + 2) >> 2);
-                    }
-                }
-            prev = at;
-            at += nw * nh * 4;
-            pw = nw;
-            ph = nh;
-            levels++;
-        }
-        return levels;
-    }
+    /// <summary>The chain of the current image into a lent buffer (<see cref="TextureImage.MipChain"/>).</summary>
+    public int MipChain(Span<byte> dst) => Image.MipChain(dst);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

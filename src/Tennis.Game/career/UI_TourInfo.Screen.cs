@@ -268,11 +268,10 @@ public sealed partial class UI_TourInfo
         }
     }
 
-    /// <summary>Going away keeps the round under way: recorded first, then written in one save.</summary>
+    /// <summary>Going away keeps the round under way: recorded here, written by the pause's one save.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (IsPastFirstRound && GameData.readWorldTourSaveState(SelectedTournament()) == GameData.TOUR_SAVE_NOTHING)
             SaveCurrentMatchInfo();
-        GameData.Save();
     }
 }

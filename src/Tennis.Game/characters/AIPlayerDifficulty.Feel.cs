@@ -28,6 +28,13 @@ public static partial class AIPlayerDifficulty
     /// much sooner (later, seconds) it starts and how much wider (narrower) it aims.</summary>
     private const float RunTiming = 0.45f, ReactionTiming = 0.3f, SpreadTiming = 0.9f;
 
+    /// <summary>
+    /// The most a badly timed ball speeds the opponent up, over its difficulty's pace: past this it is seen
+    /// to outrun anything (at 困难 it reached 2.75 times its roster speed); sooner starts and wider aims
+    /// still punish the ball.
+    /// </summary>
+    public const float MaxRunBoost = 1.15f;
+
     /// <summary>The opponent's speeds for this match before the ball it receives moves them.</summary>
     private static ref float _matchRunSpeed => ref S._matchRunSpeed;
     private static ref float _matchSideStepSpeed => ref S._matchSideStepSpeed;
@@ -64,7 +71,7 @@ public static partial class AIPlayerDifficulty
             _matchRunSpeed = runSpeed;
             _matchSideStepSpeed = runLeftOrRightSpeed;
         }
-        float k = 1f + RunTiming * Mistimed();
+        float k = MathF.Min(1f + RunTiming * Mistimed(), MaxRunBoost);
         runSpeed = _matchRunSpeed * k;
         runBackSpeed = runSpeed;
         runLeftOrRightSpeed = _matchSideStepSpeed * k;

@@ -244,6 +244,11 @@ public sealed class Playing_UI : Component
         }
     }
 
+    /// <summary>Every character the middle call can show, at any score.</summary>
+    internal static string CallCharacters() =>
+        string.Concat(Enum.GetValues<middleGUITextState>().Select(MiddleText)) + string.Concat(ScoreCalls.Distinct())
+        + string.Concat(Numbers) + " -";
+
     public void ShowMiddle(middleGUITextState currentState)
     {
         lastMiddle = currentState;
@@ -527,12 +532,15 @@ public sealed class Playing_UI : Component
         // The big call, across the middle.
         ui.BigScoreBackGround = UiTheme.CreateImage(root, "BigScoreBackGround", res.LoadTexture(BannerPath), 200f, 262f, 400f, 76f, 30f);
         ui.BigScoresShow = UiTheme.CreateLabel(root, "BigScoresShow", "", 400f, 302f, 31f, 44, UiTheme.TextWhite, bold: true);
+        ui.BigScoresShow.MayShow = CallCharacters();
 
         // Point banner and serve speed share the strip under the top edge.
         ui.BreakPointTexture = UiTheme.CreateImage(root, "BreakPointTexture", UiTheme.ButtonFace(res, ButtonStyle.Danger, 170f, 36f, false), 315f, 432f, 170f, 36f, 20f);
         ui.BreakPoint = UiTheme.CreateLabel(root, "BreakPoint", "", 400f, 451.5f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        ui.BreakPoint.MayShow = string.Concat(Enum.GetValues<break_point>().Select(BreakPointText));
         ui.SpeedUI = UiTheme.CreateImage(root, "SpeedUI", UiTheme.ButtonFace(res, ButtonStyle.Secondary, 170f, 36f, false), 315f, 432f, 170f, 36f, 20f);
         ui.tennisSpeed = UiTheme.CreateLabel(root, "tennisSpeed", "", 400f, 451.5f, 21f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        ui.tennisSpeed.MayShow = SpeedTexts[^1] + SpeedTexts[1234];
 
         // Stroke banners in the lower right corner, outside the court's picture: the ball comes to the
         // player through the middle of the screen, where a banner would hide it.
@@ -558,6 +566,7 @@ public sealed class Playing_UI : Component
         anim.Topspin = ui.Topspin;
         anim.BuildClips();
         UiTheme.PaintAheadUnder(root);
+        root.AddComponent<GlyphsAhead>();
         return root;
     }
 

@@ -59,6 +59,39 @@ public static class StrokeKeys
     public static Key Get(Action a) => _bound[(int)a];
 
     /// <summary>
+    /// The replay's own keys, fixed. They work only while a replay plays, when the play keys mean nothing,
+    /// so a play key may share one; the controls page shows them and says so when a binding shares one.
+    /// </summary>
+    public const Key ReplayViewKey = Key.C, ReplaySlowKey = Key.S, ReplayCloseUpKey = Key.F;
+
+    /// <summary>Replays the last point between points, unless a play key is bound to it (a serve could start there).</summary>
+    public const Key ReplayOfferKey = Key.R;
+
+    /// <summary>The replay's keys with what each does, as its buttons name it.</summary>
+    public static readonly (Key Key, string Does)[] ReplayKeys =
+    {
+        (ReplayViewKey, "切换镜头"),
+        (ReplaySlowKey, "慢动作"),
+        (ReplayCloseUpKey, "落点特写"),
+    };
+
+    public const string ReplayOfferDoes = "回放上一分";
+
+    /// <summary>True when the key is bound to aiming or a stroke.</summary>
+    public static bool IsBound(Key key) => Array.IndexOf(_bound, key) >= 0;
+
+    /// <summary>What the replay does with <paramref name="key"/>, or null.</summary>
+    public static string? ReplayUse(Key key)
+    {
+        if (key == ReplayOfferKey)
+            return ReplayOfferDoes;
+        foreach (var (k, does) in ReplayKeys)
+            if (k == key)
+                return does;
+        return null;
+    }
+
+    /// <summary>
     /// Binds a key to an action. A key the game already uses for something else (back, the menus' keys,
     /// the window keys) is refused; a key bound to another action swaps with it, so no two actions share one.
     /// </summary>

@@ -72,6 +72,10 @@ public static class StrokeTiming
     private static string[] Texts(string word) =>
         Enumerable.Range(0, 100).Select(i => FormattableString.Invariant($"{word} {i / 100f:0.00} 秒")).ToArray();
 
+    /// <summary>Every character a stroke's mark can say.</summary>
+    public static string Characters => Text(Verdict.Good, 0f, false) + Text(Verdict.Early, 0f, true) + Text(Verdict.Late, 0f, true)
+        + EarlyTexts[12] + LateTexts[34] + "56789";
+
     /// <summary>What the mark says: "完美", or early/late and by how much ("过早"/"过晚" when far off or a second or more).</summary>
     public static string Text(Verdict v, float secondsOff, bool farOff)
     {

@@ -6,7 +6,8 @@ namespace Tennis.Game;
 /// A newcomer's first matches: a line under the top edge that says what to do and when (tap to toss,
 /// swipe towards the target, swipe now: a moment before the best release), until the player has played a few
 /// points well. It stays away in the tutorial, which teaches the same by its own steps, and once done
-/// it is saved as done.
+/// it is saved as done. The save is written as the point ends (or the match is left): a disk write in a
+/// rally is a hitch at a moment nobody chose.
 /// </summary>
 public sealed class TimingHint : Component
 {
@@ -28,6 +29,8 @@ public sealed class TimingHint : Component
     public int WellPlayed { get; private set; }
 
     private int _pointsWon;
+    private int _pointsAwarded;
+    private bool _doneUnsaved;
     private TennisState.state _last;
 
     /// <summary>The hint on the match display, under its own object so it hides and shows with the display.</summary>
@@ -42,6 +45,7 @@ public sealed class TimingHint : Component
         // The device in hand at the left, the words in the rest.
         hint.glyph = DeviceGlyph.Create(o, x + 6f, y + (h - glyph) / 2f + 1f, glyph, 25f);
         hint.label = UiTheme.CreateLabel(o, "Text", "", x + glyph + 8f + (w - glyph - 8f) / 2f, y + h / 2f + 1.5f, 25f, UiTheme.BodyTextSize, UiTheme.TextWhite, bold: true);
+        hint.label.MayShow = InputHints.MatchLines();
         hint.Say(null);
         return hint;
     }
@@ -50,26 +54,55 @@ public sealed class TimingHint : Component
     {
         GameData.readTimingHintDone();
         _pointsWon = GameInning.TotalPointWon_player;
+        _pointsAwarded = PointsAwarded;
         _last = TennisState.currentState;
     }
 
+    private static int PointsAwarded => GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
+
     protected override void Update()
     {
+        int awarded = PointsAwarded;
+        bool pointEnded = awarded != _pointsAwarded;
+        _pointsAwarded = awarded;
         if (GameRule.currentGameMode == GameRule.GameMode.TRANNING || GameData.timingHintDone)
         {
+            if (pointEnded)
+                SaveDone();
             Say(null);
             return;
         }
         Count();
         if (WellPlayed >= WellPlayedToFinish)
         {
-            GameData.saveTimingHintDone(true);
+            // Done now, on screen; on disk once the point is over.
+            GameData.timingHintDone = true;
+            _doneUnsaved = true;
+            if (pointEnded)
+                SaveDone();
             Log.Info("timing hint: done after the first points played well");
             Say(null);
             return;
         }
         Say(GameState.currentGameState == GameState.gameState.GAME_RUNNING && !GameControl.gameOver ? What() : null);
     }
+
+    private void SaveDone()
+    {
+        if (!_doneUnsaved)
+            return;
+        _doneUnsaved = false;
+        GameData.saveTimingHintDone(true);
+    }
+
+    // Left mid-point (quit from the pause screen, the window closed): nothing is in play any more.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveDone();
+    }
+
+    protected override void OnDestroy() => SaveDone();
 
     private void Count()
     {

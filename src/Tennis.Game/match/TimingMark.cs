@@ -28,6 +28,8 @@ public sealed class TimingMark : Component
     public ScreenTexture? track, middle, dot, tossTop;
     public ScreenLabel? label;
 
+    private const string CueText = "现在";
+
     /// <summary>What the mark says now ("" when nothing), for tests and screenshots.</summary>
     public string Showing => label != null && label.Enabled ? label.Text : "";
 
@@ -47,6 +49,7 @@ public sealed class TimingMark : Component
         m.middle = UiTheme.CreateImage(o, "Middle", UiTheme.ButtonFace(res, ButtonStyle.Primary, midW, TrackH, false), X + (W - midW) / 2f, Y, midW, TrackH, 25f);
         m.dot = UiTheme.CreateImage(o, "Dot", res.LoadTexture(Playing_UI.ServeMarkerPath), X + W / 2f - DotSize / 2f, Y + TrackH / 2f - DotSize / 2f, DotSize, DotSize, 26f, keepAspect: true);
         m.label = UiTheme.CreateLabel(o, "Text", "", X + W / 2f, Y + TrackH + 14f, 25f, UiTheme.SmallTextSize, UiTheme.TextWhite, bold: true);
+        m.label.MayShow = CueText + StrokeTiming.Characters;
         m.tossTop = UiTheme.CreateImage(o, "TossTop", res.LoadTexture(TossTopPath), 0f, 0f, 26f, 26f, 24f, keepAspect: true);
         m.ShowNothing();
         return m;
@@ -125,7 +128,7 @@ public sealed class TimingMark : Component
         PlaceDot(MathF.Max(untilBest, 0f));
         if (middle != null)
             middle.SetAlpha(CueOn ? 0.5f : 0.22f);
-        Say(CueOn ? "现在" : "", UiTheme.AccentLight);
+        Say(CueOn ? CueText : "", UiTheme.AccentLight);
     }
 
     private void ShowVerdict(bool serve)

@@ -131,9 +131,8 @@ public sealed class UI_Playing_Controller : Component
         if (GameRule.shouldShowGameOver || GameRule.matchDecided)
         {
             // The result was written when the match was decided (paid, the next round paired); this only
-            // pays it if nothing did.
+            // pays it if nothing did (written with the rest by the pause).
             GameOver_UI.PayResult();
-            GameData.Save();
             return;
         }
         if (tour)

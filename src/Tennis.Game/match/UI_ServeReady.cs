@@ -83,12 +83,8 @@ public sealed class UI_ServeReady : MonoInstance<UI_ServeReady>
         }
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        GameData.Save();
-        SaveCurrentMatchInfo();
-        GameData.Save();
-    }
+    // Recorded only: the pause writes the saved data once, after every screen has recorded its part.
+    protected override void OnApplicationPause(bool paused) => SaveCurrentMatchInfo();
 
     /// <summary>Keeps the tournament resumable: its round, the opponent and the whole draw.</summary>
     public static void SaveCurrentMatchInfo()

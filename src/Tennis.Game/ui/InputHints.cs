@@ -13,7 +13,9 @@ public static class InputHints
 
     private static string Key(StrokeKeys.Action a) => StrokeKeys.CapName(StrokeKeys.Get(a));
 
-    public static string Pick(string mouse, string keys, string pad) => Device switch
+    public static string Pick(string mouse, string keys, string pad) => Pick(Device, mouse, keys, pad);
+
+    private static string Pick(InputDevice device, string mouse, string keys, string pad) => device switch
     {
         InputDevice.Keyboard => keys,
         InputDevice.Pad => pad,
@@ -49,10 +51,14 @@ public static class InputHints
     /// <summary>The start screen's line of keys.</summary>
     public static string StartKeys => Pick("鼠标点击与拖动击球 · Esc 返回", "方向键选择 · Enter 确认 · Esc 返回", "十字键选择 · A 确认 · B 返回");
 
-    public static string Toss => Pick(TimingHint.TossText, "按空格键抛球", "按 A 键抛球");
+    public static string Toss => TossOn(Device);
+
+    private static string TossOn(InputDevice d) => Pick(d, TimingHint.TossText, "按空格键抛球", "按 A 键抛球");
 
     // Asked every frame the toss is held: the keyboard's line is made once for each key it names.
-    public static string Serve => Device switch
+    public static string Serve => ServeOn(Device);
+
+    private static string ServeOn(InputDevice d) => d switch
     {
         InputDevice.Keyboard => ServeOnKeys.GetOrAdd(StrokeKeys.Get(StrokeKeys.Action.Flat), static k => $"按住 {StrokeKeys.CapName(k)} 再松开，把球发出"),
         InputDevice.Pad => "按住 X 再松开，把球发出",
@@ -61,7 +67,14 @@ public static class InputHints
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Key, string> ServeOnKeys = new();
 
-    public static string Wait => Pick(TimingHint.WaitText, "球过网时，按住击球键", "球过网时，按住 X、Y 或 B");
+    public static string Wait => WaitOn(Device);
 
-    public static string Now => Pick(TimingHint.NowText, "就是现在，松开！", "就是现在，松开！");
+    private static string WaitOn(InputDevice d) => Pick(d, TimingHint.WaitText, "球过网时，按住击球键", "球过网时，按住 X、Y 或 B");
+
+    public static string Now => NowOn(Device);
+
+    private static string NowOn(InputDevice d) => Pick(d, TimingHint.NowText, "就是现在，松开！", "就是现在，松开！");
+
+    /// <summary>Every line the match's hint can say, with any device in hand and the keys as bound now.</summary>
+    public static string MatchLines() => string.Concat(Enum.GetValues<InputDevice>().Select(d => TossOn(d) + ServeOn(d) + WaitOn(d) + NowOn(d)));
 }

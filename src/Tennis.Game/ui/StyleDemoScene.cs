@@ -61,8 +61,9 @@ public static class StyleDemoScene
             return pixels;
         })
         { DrawnWhenPainted = true };
+        // Started through the painters' queue, or by the first frame that would draw it, whichever comes first.
         if (!World.Unwatched)
-            t.PaintInBackground();
+            PaintQueue.Queue(static t => t.PaintInBackground(), t);
         return t;
     }
 

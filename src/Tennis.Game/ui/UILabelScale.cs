@@ -40,14 +40,16 @@ public sealed class UILabelScale : Component
             Apply();
     }
 
+    /// <summary>The pixel size of a label of <paramref name="referenceSize"/> at the layout's scale now.</summary>
+    public static int SizeAt(int referenceSize) => Math.Max(6, (int)MathF.Round(referenceSize * UILayout.UniformScale));
+
     private void Apply()
     {
         if (_label == null)
             return;
-        float k = UILayout.UniformScale;
         var state = button?.button_state ?? MyButton.ButtonState.NORMAL;
         float drop = state == MyButton.ButtonState.ACTIVED ? pressedDrop : 0f;
-        _label.FontSize = Math.Max(6, (int)MathF.Round(referenceSize * k));
+        _label.FontSize = SizeAt(referenceSize);
         _label.PixelOffset = (referenceOffsetX * GlobalDefine.screenScaleX, (referenceOffsetY - drop) * GlobalDefine.screenScaleY);
         if (button != null)
             _label.Color = state == MyButton.ButtonState.DISABLE ? disabledColor : normalColor;

@@ -76,12 +76,6 @@ public sealed class UI_Control : Component, IScreenRoot
             AudioControllerUI.instance?.PlaySound(AudioNameUI.MainMenu);
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-            GameData.Save();
-    }
-
     protected override void OnDestroy()
     {
         // Leaving the scene closes its screens.

@@ -5,14 +5,13 @@ namespace Tennis.Game;
 /// <summary>The loading scene keeps a tournament resumable when the application goes away on it.</summary>
 public sealed partial class UI_Loading
 {
+    // Recorded only: the pause writes the saved data once, after every screen has recorded its part.
     protected override void OnApplicationPause(bool paused)
     {
-        GameData.Save();
         bool tour = GameRule.IsTourMode(GameRule.currentGameMode)
             || (GameRule.currentGameMode == GameRule.GameMode.TRANNING && GameRule.IsTourMode(GameRule.lastGameMode));
         if (tour)
             SaveCurrentMatchInfo();
-        GameData.Save();
     }
 
     /// <summary>

@@ -264,7 +264,7 @@ public static class UiTheme
                 continue;
             Ahead[path] = true;
             if (!World.Unwatched && !t.IsPainted)
-                ThreadPool.UnsafeQueueUserWorkItem(static t => _ = t.Pixels, t, preferLocal: false);
+                PaintQueue.Queue(static t => _ = t.Pixels, t);
         }
     }
 
@@ -403,7 +403,7 @@ public static class UiTheme
         var scale = o.AddComponent<UILabelScale>();
         scale.referenceSize = size;
         scale.normalColor = color;
-        l.FontSize = Math.Max(6, (int)MathF.Round(size * UILayout.UniformScale));
+        l.FontSize = UILabelScale.SizeAt(size);
         return l;
     }
 
@@ -476,7 +476,7 @@ public static class UiTheme
             return;
         var painting = Painting(path, paint);
         if (!painting.IsValueCreated)
-            ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Value.Pixels, painting, preferLocal: false);
+            PaintQueue.Queue(static p => _ = p.Value.Pixels, painting);
     }
 
     internal static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>

@@ -73,4 +73,41 @@ public class SoundFileTests
                 }
         }
     }
+
+    /// <summary>A 16-bit PCM file of the given words, with <paramref name="extra"/> stray bytes after them.</summary>
+    private static byte[] Wav(int channels, short[] words, int extra = 0)
+    {
+        using var m = new MemoryStream();
+        using var w = new BinaryWriter(m);
+        int data = words.Length * 2 + extra;
+        w.Write("RIFF"u8);
+        w.Write(36 + data);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)channels);
+        w.Write(22050);
+        w.Write(22050 * 2 * channels);
+        w.Write((short)(2 * channels));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(data);
+        foreach (var v in words)
+            w.Write(v);
+        for (int i = 0; i < extra; i++)
+            w.Write((byte)0x7f);
+        return m.ToArray();
+    }
+
+    [Theory]
+    [InlineData(1, new short[] { 0, 16384, -32768, 32767, -1 }, 0, new[] { 0f, 0.5f, -1f, 32767f / 32768f, -1f / 32768f })]
+    [InlineData(2, new short[] { 16384, 16384, -32768, 32767, 100, -300 }, 0, new[] { 0.5f, -1f / 65536f, -200f / 65536f })]
+    [InlineData(2, new short[] { 8192, 0, -32768, -32768 }, 3, new[] { 0.125f, -1f })]
+    public void Samples_are_read_as_words_and_stereo_is_mixed_down(int channels, short[] words, int extra, float[] expected)
+    {
+        var clip = WavFile.Parse("test", Wav(channels, words, extra), out string? why);
+        Assert.True(clip != null, why);
+        Assert.Equal(expected, clip!.Samples);
+        Assert.Equal(22050, clip.SampleRate);
+    }
 }

@@ -394,4 +394,32 @@ public class CharacterClipTests
         player.SampleAt("serveIdle", 0f);
         AssertSamePose(JointRotations(model), back);
     }
+
+    [Fact]
+    public void The_reach_solver_lands_the_racket_and_does_not_depend_on_the_pose_the_model_was_left_in()
+    {
+        var (model, _) = Make(true);
+        float hips = CharacterModel.HipsHeight(true);
+        var dofs = new Dof[]
+        {
+            new(CharacterModel.RightUpperArm, 0, -200f, 40f), new(CharacterModel.RightUpperArm, 1, -140f, 170f),
+            new(CharacterModel.RightForearm, 0, -150f, 0f), new(CharacterModel.RightHand, 0, -70f, 70f),
+        };
+        var start = new Pose().Set(CharacterModel.RightUpperArm, -40f, 20f, 0f).Set(CharacterModel.RightForearm, -30f, 0f, 0f);
+        var target = new Vector3(0.7f, 1.1f, 0.4f);
+        var racket = model.Find(CharacterModel.RacketHead)!;
+
+        var solved = Reach.Solve(model, hips, start, dofs, racket, target);
+        solved.ApplyTo(model, hips);
+        Assert.True(Vector3.Distance(Local(model, CharacterModel.RacketHead), target) < 0.01f);
+
+        // Left in another pose first (every joint turned), the model must give the very same answer.
+        var other = new Pose();
+        for (int i = 0; i < other.Angles.Length; i++)
+            other.Angles[i] = new Vector3(10f + i, -7f * i, 3f);
+        other.ApplyTo(model, hips);
+        var again = Reach.Solve(model, hips, start, dofs, racket, target);
+        Assert.Equal(solved.Angles, again.Angles);
+        Assert.Equal(solved.HipsOffset, again.HipsOffset);
+    }
 }

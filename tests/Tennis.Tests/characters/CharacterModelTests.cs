@@ -244,4 +244,51 @@ public class CharacterModelTests
             }
         }
     }
+
+    /// <summary>
+    /// The shorts are tucked under the shirt: wherever the two are at one height, every point of the shorts
+    /// lies well inside the shirt's cross-section there (the waistband and the legs' tops level with it
+    /// showed through the shirt's front in jagged patches).
+    /// </summary>
+    [Fact]
+    public void The_shorts_stay_inside_the_shirt_where_it_covers_them()
+    {
+        TestWorld.Reset();
+        var model = CharacterModel.Create(true, false);
+        static Vector3[] World(SceneObject o)
+        {
+            var m = o.LocalToWorld;
+            return o.GetComponent<MeshRenderer>()!.Mesh!.Positions.Select(p => Vector3.Transform(p, m)).ToArray();
+        }
+        var shirt = World(model.Find("Clothes")!);
+        // The shorts' body on the hips and its legs on the thighs, whose tops sit under the shirt's hem.
+        var shorts = new[] { "Clothes_Hips", "Clothes_shorts_RightThigh", "Clothes_shorts_LeftThigh" }
+            .SelectMany(n => World(model.Find(n)!)).ToArray();
+        // The shirt's rings: per height, its centre and half-widths across and front to back.
+        var rings = shirt.GroupBy(p => MathF.Round(p.Y, 3)).Where(g => g.Count() >= 8).Select(g =>
+        {
+            float cx = g.Average(p => p.X), cz = g.Average(p => p.Z);
+            return (Y: g.Key, Cx: cx, Cz: cz, Hw: g.Max(p => MathF.Abs(p.X - cx)), Hd: g.Max(p => MathF.Abs(p.Z - cz)));
+        }).OrderBy(r => r.Y).ToList();
+        int covered = 0;
+        foreach (var p in shorts)
+        {
+            int above = rings.FindIndex(r => r.Y >= p.Y);
+            if (above <= 0)
+                continue; // below the shirt's hem, or above its waist
+            var (lo, hi) = (rings[above - 1], rings[above]);
+            float t = (p.Y - lo.Y) / (hi.Y - lo.Y);
+            float cx = lo.Cx + (hi.Cx - lo.Cx) * t, cz = lo.Cz + (hi.Cz - lo.Cz) * t;
+            float hw = lo.Hw + (hi.Hw - lo.Hw) * t, hd = lo.Hd + (hi.Hd - lo.Hd) * t;
+            float r = MathF.Sqrt(MathF.Pow((p.X - cx) / hw, 2) + MathF.Pow((p.Z - cz) / hd, 2));
+            Assert.True(r <= 0.95f, $"a point of the shorts at height {p.Y:F3} reaches {r:F3} of the shirt's width there");
+            covered++;
+        }
+        Assert.True(covered >= 20, $"{covered} points of the shorts under the shirt: the case is not tried");
+
+        // A thigh swung forward lifts its leg's front edge: the legs start a few centimetres under the hem.
+        float hem = shirt.Min(p => p.Y);
+        foreach (var leg in new[] { "Clothes_shorts_RightThigh", "Clothes_shorts_LeftThigh" })
+            Assert.True(World(model.Find(leg)!).Max(p => p.Y) <= hem - 0.03f, $"{leg} reaches the shirt's hem");
+    }
 }

@@ -52,4 +52,51 @@ public class KeptTransformTests
         Assert.Equal(expected * o.Parent!.LocalToWorld, o.LocalToWorld);
         Assert.NotEqual(before, o.LocalToWorld);
     }
+
+    public static TheoryData<string, string> AncestorChanges
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var who in new[] { "grandparent", "parent" })
+                foreach (var how in new[] { "local position", "local rotation", "local scale", "rotate in world", "look at", "new parent keeping the world pose" })
+                    data.Add(who, how);
+            data.Add("parent", "new parent");
+            data.Add("parent", "no parent");
+            data.Add("child", "new parent");
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void A_kept_world_matrix_follows_a_change_anywhere_above_it(string who, string how)
+    {
+        TestWorld.Reset();
+        var grandparent = new SceneObject("grandparent") { LocalPosition = new Vector3(0f, 1f, 2f), LocalScale = new Vector3(1.5f) };
+        grandparent.Rotate(new Vector3(0f, 40f, 0f));
+        var parent = new SceneObject("parent", grandparent) { LocalPosition = new Vector3(0.3f, 0.4f, 0f) };
+        parent.Rotate(new Vector3(20f, 0f, 10f));
+        var child = new SceneObject("child", parent) { LocalPosition = new Vector3(0f, -0.5f, 0.2f) };
+        var other = new SceneObject("other") { LocalPosition = new Vector3(3f, 0f, -1f) };
+        other.Rotate(new Vector3(0f, -30f, 0f));
+        var before = child.LocalToWorld; // kept on every level from here on
+        _ = child.Position;
+
+        var moved = who == "grandparent" ? grandparent : who == "parent" ? parent : child;
+        if (how == "new parent")
+            moved.SetParent(other, keepWorld: false);
+        else if (how == "no parent")
+            moved.SetParent(null, keepWorld: false);
+        else
+            Move(moved, other, how);
+
+        Assert.Equal(WorkedOut(child), child.LocalToWorld);
+        Assert.Equal(Vector3.Transform(child.LocalPosition, WorkedOut(child.Parent!)), child.Position);
+        if (how != "new parent keeping the world pose" || who == "grandparent")
+            Assert.NotEqual(before, child.LocalToWorld);
+    }
+
+    /// <summary>The world matrix multiplied out from the local ones, nothing kept.</summary>
+    private static Matrix4x4 WorkedOut(SceneObject o) => o.Parent == null ? o.LocalMatrix : o.LocalMatrix * WorkedOut(o.Parent);
 }

@@ -74,6 +74,36 @@ public class ControlsPageTests
         Assert.Equal("settings", MenuFlow.Current());
     }
 
+    /// <summary>
+    /// The replay's fixed keys are on the page as they work; a play key bound to one of them is taken, and
+    /// the note says what else the key does (the offer's key leaves the replay to its button).
+    /// </summary>
+    [Theory]
+    [InlineData(Key.U, null, true)]
+    [InlineData(Key.C, "切换镜头", true)]
+    [InlineData(Key.F, "落点特写", true)]
+    [InlineData(Key.R, null, false)]
+    public void The_replays_keys_are_shown_and_a_binding_that_shares_one_says_so(Key key, string? replayDoes, bool offerKeyOnPage)
+    {
+        var host = MenuFlow.Start();
+        var page = Open(host);
+        string line = page.replayKeys!.Text;
+        foreach (var (k, does) in StrokeKeys.ReplayKeys.Append((StrokeKeys.ReplayOfferKey, StrokeKeys.ReplayOfferDoes)))
+            Assert.Contains($"{StrokeKeys.CapName(k)} {does}", line);
+
+        Rebind(host, page, 0, key);
+        Assert.Equal(key, StrokeKeys.Get(StrokeKeys.Action.Flat));
+        string note = page.note!.Text;
+        if (replayDoes != null)
+            Assert.Equal($"{StrokeKeys.CapName(key)} 在回放中也是“{replayDoes}”键", note);
+        else if (key == StrokeKeys.ReplayOfferKey)
+            Assert.Equal($"R 已用于击球：请用鼠标点“{StrokeKeys.ReplayOfferDoes}”", note);
+        else
+            Assert.Equal("", note);
+        Assert.Equal(offerKeyOnPage, page.replayKeys.Text.Contains($"R {StrokeKeys.ReplayOfferDoes}"));
+        Assert.Contains($"C {StrokeKeys.ReplayKeys[0].Does}", page.replayKeys.Text);
+    }
+
     /// <summary>The settings' back icon sits at the window's corner beyond a dialog's panel: under the dialog it is not drawn.</summary>
     [Theory]
     [InlineData("Controls")]

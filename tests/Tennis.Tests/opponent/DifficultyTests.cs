@@ -101,6 +101,30 @@ public class DifficultyTests
         Assert.Equal(AIPlayerDifficulty.runSpeed, AIPlayerDifficulty.runBackSpeed);
     }
 
+    /// <summary>However badly the ball was timed, the opponent runs at most a little over its difficulty's
+    /// pace (at 困难 it used to reach 2.75 times its roster speed); a perfect ball still slows it.</summary>
+    [Theory]
+    [InlineData(MatchDifficulty.Hard, 2.2f)]
+    [InlineData(MatchDifficulty.Master, 2.8f)]
+    public void A_badly_timed_ball_speeds_the_opponent_up_only_so_far(MatchDifficulty d, float mostOverRoster)
+    {
+        float roster = Load(MatchDifficulty.Classic).Run;
+        Load(d);
+        float pace = AIPlayerDifficulty.runSpeed;
+        float fastest = 0f;
+        foreach (float timing in new[] { 0f, 0.05f, 0.1f, 0.2f, 0.25f, -0.3f, 1f, -1f })
+        {
+            AIPlayerDifficulty.TakeReceivedBall(timing);
+            fastest = MathF.Max(fastest, AIPlayerDifficulty.runSpeed);
+            Assert.True(AIPlayerDifficulty.runSpeed <= pace * AIPlayerDifficulty.MaxRunBoost + 1e-4f, $"timing {timing}: {AIPlayerDifficulty.runSpeed} at a pace of {pace}");
+            Assert.True(AIPlayerDifficulty.runLeftOrRightSpeed <= AIPlayerDifficulty.SideStepSpeed * MatchDifficulties.Feel(d).RunSpeed * AIPlayerDifficulty.MaxRunBoost + 1e-4f);
+        }
+        Assert.True(fastest <= roster * mostOverRoster, $"{fastest / roster:F2} times the roster speed");
+        Assert.True(fastest > pace, "a badly timed ball no longer speeds it up at all");
+        AIPlayerDifficulty.TakeReceivedBall(0f);
+        Assert.True(AIPlayerDifficulty.runSpeed < pace * 0.6f);
+    }
+
     [Theory]
     [InlineData(null, MatchDifficulty.Classic)]
     [InlineData(2, MatchDifficulty.Hard)]

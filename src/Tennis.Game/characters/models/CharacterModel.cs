@@ -130,6 +130,9 @@ public static class CharacterModel
         foreach (var clip in CharacterClips.Build(root, male))
             player.AddClip(clip);
         player.SampleAt(male ? CharacterClips.WaitMan : CharacterClips.Idle, 0f);
+        // Play reads the hands (the racket, the ball held for the serve), which hang from the hips and
+        // the spine; the legs and the head only show.
+        player.ShowOnly(RightThigh, RightShin, RightFoot, LeftThigh, LeftShin, LeftFoot, Head);
         root.AddComponent<RacketReach>().isOpponent = isOpponent;
         return root;
     }
@@ -297,8 +300,10 @@ public static class CharacterModel
             Mesh lower;
             if (_male)
             {
+                // The waistband stays inside the shirt it is tucked under, with room for the spine's lean:
+                // level with the shirt it showed through it in jagged patches.
                 var s = new ShapeBuilder();
-                s.Loft(new[] { new Ring(0.1f, 0.178f, 0.118f), new Ring(-0.02f, 0.19f, 0.128f), new Ring(-0.1f, 0.19f, 0.12f) },
+                s.Loft(new[] { new Ring(0.09f, 0.16f, 0.1f), new Ring(-0.02f, 0.182f, 0.12f), new Ring(-0.1f, 0.19f, 0.12f) },
                     20, new UvRect(0f, 0.5f, 1f, 0.62f), capBottom: true);
                 lower = s.Build("shorts");
             }
@@ -310,9 +315,9 @@ public static class CharacterModel
             var clothesPart = Group("Clothes", clothes, (J(Spine), shirt), (J(Hips), lower));
             if (_male)
             {
-                // Shorts legs reach to mid-thigh.
+                // Shorts legs reach to mid-thigh; their tops start below the shirt's hem, inside the shorts.
                 Mesh ShortsLeg(string n) => Tube(n, 14, new UvRect(0f, 0.62f, 1f, 0.875f),
-                    new Ring(0.03f, 0.105f, 0.105f), new Ring(-0.24f, 0.1f, 0.102f));
+                    new Ring(-0.01f, 0.105f, 0.105f), new Ring(-0.24f, 0.1f, 0.102f));
                 var links = clothesPart.GetComponent<LinkedPieces>()!;
                 links.Link(Piece($"{_prefix}Clothes_shorts_{RightThigh}", J(RightThigh), ShortsLeg("shortsLeg"), clothes));
                 links.Link(Piece($"{_prefix}Clothes_shorts_{LeftThigh}", J(LeftThigh), ShortsLeg("shortsLeg"), clothes));

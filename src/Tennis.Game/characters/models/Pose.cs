@@ -58,18 +58,32 @@ internal sealed class Pose
     }
 
     /// <summary>Puts a model into this pose directly (clip building and reach solving).</summary>
-    public void ApplyTo(SceneObject model, float hipsHeight)
+    public void ApplyTo(SceneObject model, float hipsHeight) => ApplyTo(JointsOf(model), hipsHeight);
+
+    /// <summary>The model's joints in the order of <see cref="CharacterModel.Joints"/> (null where it has none).</summary>
+    public static SceneObject?[] JointsOf(SceneObject model)
+    {
+        var joints = new SceneObject?[CharacterModel.Joints.Length];
+        for (int i = 0; i < joints.Length; i++)
+            joints[i] = model.Find(CharacterModel.Joints[i]);
+        return joints;
+    }
+
+    /// <summary>Puts joints found once by <see cref="JointsOf"/> into this pose: the solver poses a model hundreds of times.</summary>
+    public void ApplyTo(SceneObject?[] joints, float hipsHeight)
     {
         for (int i = 0; i < Angles.Length; i++)
         {
-            var joint = model.Find(CharacterModel.Joints[i]);
+            var joint = joints[i];
             if (joint != null)
                 joint.LocalEulerAngles = Angles[i];
         }
-        var hips = model.Find(CharacterModel.Hips);
+        var hips = joints[HipsIndex];
         if (hips != null)
             hips.LocalPosition = new Vector3(0f, hipsHeight, 0f) + HipsOffset;
     }
+
+    internal static readonly int HipsIndex = Index(CharacterModel.Hips);
 }
 
 /// <summary>One angle of one joint that the reach solver may change, within limits.</summary>
@@ -85,25 +99,30 @@ internal static class Reach
         int iterations = 40)
     {
         var p = pose.Clone();
+        var posed = new PosedModel(model, hipsHeight);
         int n = dofs.Length;
         var theta = new float[n];
         var start = new float[n];
+        var index = new int[n];
         for (int i = 0; i < n; i++)
-            theta[i] = start[i] = Get(p, dofs[i]);
+        {
+            index[i] = Pose.Index(dofs[i].Joint);
+            theta[i] = start[i] = Get(p, index[i], dofs[i].Axis);
+        }
         var jac = new Vector3[n];
         var a = new float[n, n + 1];
         const float step = 0.5f, damping = 2e-5f, stay = 4e-7f;
         for (int it = 0; it < iterations; it++)
         {
-            var at = Effector(model, hipsHeight, p, effector);
+            var at = posed.Effector(p, effector);
             var err = target - at;
             if (err.LengthSquared() < 1e-6f)
                 break;
             for (int i = 0; i < n; i++)
             {
-                Set(p, dofs[i], theta[i] + step);
-                jac[i] = (Effector(model, hipsHeight, p, effector) - at) / step;
-                Set(p, dofs[i], theta[i]);
+                Set(p, index[i], dofs[i].Axis, theta[i] + step);
+                jac[i] = (posed.Effector(p, effector) - at) / step;
+                Set(p, index[i], dofs[i].Axis, theta[i]);
             }
             for (int r = 0; r < n; r++)
             {
@@ -116,31 +135,73 @@ internal static class Reach
             {
                 float d = Math.Clamp(delta[i], -12f, 12f);
                 theta[i] = Math.Clamp(theta[i] + d, dofs[i].Min, dofs[i].Max);
-                Set(p, dofs[i], theta[i]);
+                Set(p, index[i], dofs[i].Axis, theta[i]);
             }
         }
         return p;
     }
 
-    /// <summary>Where the effector is, in the model's own frame, with the model in the given pose.</summary>
-    public static Vector3 Effector(SceneObject model, float hipsHeight, Pose pose, SceneObject effector)
+    /// <summary>
+    /// The model being posed again and again by the solver: its joints found once, and a joint's angles
+    /// set only when they differ from the ones it was last given (most tries move one joint), which
+    /// leaves the model exactly as setting every joint would.
+    /// </summary>
+    private sealed class PosedModel
     {
-        pose.ApplyTo(model, hipsHeight);
-        Matrix4x4.Invert(model.LocalToWorld, out var inv);
-        return Vector3.Transform(effector.Position, inv);
+        private readonly SceneObject _model;
+        private readonly float _hipsHeight;
+        private readonly SceneObject?[] _joints;
+        private readonly Vector3[] _applied;
+        private bool _any;
+
+        public PosedModel(SceneObject model, float hipsHeight)
+        {
+            _model = model;
+            _hipsHeight = hipsHeight;
+            _joints = Pose.JointsOf(model);
+            _applied = new Vector3[_joints.Length];
+        }
+
+        /// <summary>Where the effector is, in the model's own frame, with the model in the given pose.</summary>
+        public Vector3 Effector(Pose pose, SceneObject effector)
+        {
+            for (int i = 0; i < _joints.Length; i++)
+            {
+                var joint = _joints[i];
+                if (joint == null || (_any && Same(_applied[i], pose.Angles[i])))
+                    continue;
+                joint.LocalEulerAngles = pose.Angles[i];
+                _applied[i] = pose.Angles[i];
+            }
+            var hips = _joints[Pose.HipsIndex];
+            var at = new Vector3(0f, _hipsHeight, 0f) + pose.HipsOffset;
+            if (hips != null && !(_any && Same(hips.LocalPosition, at)))
+                hips.LocalPosition = at;
+            if (!_any)
+                Matrix4x4.Invert(_model.LocalToWorld, out _toModel);
+            _any = true;
+            return Vector3.Transform(effector.Position, _toModel);
+        }
+
+        // The model itself stays where it is while it is posed: its inverse is worked out once.
+        private Matrix4x4 _toModel;
+
+        private static bool Same(Vector3 a, Vector3 b) =>
+            BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
     }
 
-    private static float Get(Pose p, Dof d)
+    private static float Get(Pose p, int joint, int axis)
     {
-        var v = p.Angles[Pose.Index(d.Joint)];
-        return d.Axis == 0 ? v.X : d.Axis == 1 ? v.Y : v.Z;
+        var v = p.Angles[joint];
+        return axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
     }
 
-    private static void Set(Pose p, Dof d, float value)
+    private static void Set(Pose p, int joint, int axis, float value)
     {
-        int i = Pose.Index(d.Joint);
-        var v = p.Angles[i];
-        p.Angles[i] = d.Axis == 0 ? v with { X = value } : d.Axis == 1 ? v with { Y = value } : v with { Z = value };
+        var v = p.Angles[joint];
+        p.Angles[joint] = axis == 0 ? v with { X = value } : axis == 1 ? v with { Y = value } : v with { Z = value };
     }
 
     private static float[] SolveLinear(float[,] a, int n)

@@ -91,7 +91,7 @@ public sealed class ReplayPlayer : Component
         _overlay.SetActiveRecursively(false);
         // The offer takes the lower left corner: the lower right still shows the last stroke's banners as
         // the point ends, and the newcomer's hint on the left is only up while a point is played.
-        _btOffer = UiTheme.CreateButton(new SceneObject("ReplayOffer"), "Offer", "回放上一分", ButtonStyle.Secondary,
+        _btOffer = UiTheme.CreateButton(new SceneObject("ReplayOffer"), "Offer", StrokeKeys.ReplayOfferDoes, ButtonStyle.Secondary,
             16f, 16f, UiTheme.SmallButtonWidth, h, 30f, UiTheme.SmallTextSize);
         _btOffer.Owner.SetActiveRecursively(false);
     }
@@ -314,7 +314,7 @@ public sealed class ReplayPlayer : Component
             bool offer = BetweenPoints;
             if (_btOffer != null && _btOffer.Owner.ActiveSelf != offer)
                 _btOffer.Owner.SetActiveRecursively(offer);
-            if (offer && (ScreenInput.Consume(_btOffer) || (input.GetKeyDown(Key.R) && !PlayKeyBound(Key.R))))
+            if (offer && (ScreenInput.Consume(_btOffer) || (input.GetKeyDown(StrokeKeys.ReplayOfferKey) && !StrokeKeys.IsBound(StrokeKeys.ReplayOfferKey))))
                 PlayLast();
             return;
         }
@@ -329,22 +329,13 @@ public sealed class ReplayPlayer : Component
             _endNextFrame = true;
             return;
         }
-        if (ScreenInput.Consume(_btView) || input.GetKeyDown(Key.C))
+        if (ScreenInput.Consume(_btView) || input.GetKeyDown(StrokeKeys.ReplayViewKey))
             SetView(View == ReplayView.Broadcast ? ReplayView.Side : ReplayView.Broadcast);
-        if (ScreenInput.Consume(_btSlow) || input.GetKeyDown(Key.S))
+        if (ScreenInput.Consume(_btSlow) || input.GetKeyDown(StrokeKeys.ReplaySlowKey))
             ToggleSlow();
-        if (ScreenInput.Consume(_btCloseUp) || input.GetKeyDown(Key.F))
+        if (ScreenInput.Consume(_btCloseUp) || input.GetKeyDown(StrokeKeys.ReplayCloseUpKey))
             CloseUp();
         Advance(World.Time.UnscaledDeltaTime);
-    }
-
-    /// <summary>A key the player has bound to aiming or a stroke keeps that meaning.</summary>
-    private static bool PlayKeyBound(Key key)
-    {
-        foreach (var a in StrokeKeys.Actions)
-            if (StrokeKeys.Get(a) == key)
-                return true;
-        return false;
     }
 
     /// <summary>Puts every static field back to its start-up value.</summary>

@@ -21,6 +21,44 @@ public sealed class StrtGameBtn : Component, IScreenRoot, IStackScreen
 
     public ScreenStack Screens => screens;
 
+    /// <summary>A click on the start button would be taken now: the screen is on top and its buttons are on.</summary>
+    public bool TakesClicks => input.Enabled && btStart is { IsDestroyed: false, button_state: MyButton.ButtonState.NORMAL }
+        && btStart.Owner.ActiveInHierarchy;
+
+    /// <summary>The start screen of the open scene, or null.</summary>
+    private static StrtGameBtn? Open()
+    {
+        if (World.Scenes.ActiveScene != SceneName)
+            return null;
+        foreach (var o in World.AllObjects)
+            if (o.Name == "Start" && o.GetComponent<StrtGameBtn>() is { IsDestroyed: false } s)
+                return s;
+        return null;
+    }
+
+    /// <summary>The start screen of the open scene takes clicks (the host times its start to this).</summary>
+    public static bool ShownAndTakingClicks() => Open()?.TakesClicks == true;
+
+    /// <summary>
+    /// Paints now, on the calling thread, the art the open start screen shows and its buttons' pressed faces,
+    /// where it would otherwise be painted in the first frame or at the first press. The host calls it on a
+    /// worker while the window opens. The court backdrop, painted on a worker of its own, is left to it.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        if (Open() is not { } start || World.Unwatched)
+            return;
+        var images = new List<ScreenTexture>();
+        start.Owner.GetComponentsInChildren(images);
+        var buttons = new List<MyButton>();
+        start.Owner.GetComponentsInChildren(buttons);
+        var art = images.Where(i => i.Owner.ActiveInHierarchy).Select(i => i.Texture)
+            .Concat(buttons.Where(b => b.Owner.ActiveInHierarchy).Select(b => b.activedTexture));
+        foreach (var t in art)
+            if (t is { IsPainted: false, DrawnWhenPainted: false, FilePath: null })
+                _ = t.Pixels;
+    }
+
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera");

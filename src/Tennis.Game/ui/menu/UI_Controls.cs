@@ -5,7 +5,8 @@ namespace Tennis.Game;
 /// <summary>
 /// The controls page over the settings: the keyboard's play keys, each a button that takes the next key
 /// pressed (Escape leaves it as it was), with a way back to the defaults; beside them the pad's buttons,
-/// which are fixed. The keys are saved as soon as they change.
+/// which are fixed, and the replay's fixed keys. The keys are saved as soon as they change; a key the
+/// replay also uses is said to be so.
 /// </summary>
 public sealed class UI_Controls : Component, IStackScreen
 {
@@ -38,6 +39,7 @@ public sealed class UI_Controls : Component, IStackScreen
     public MyButton? btDefaults;
     public MyButton? btClose;
     public ScreenLabel? note;
+    public ScreenLabel? replayKeys;
     public readonly ScreenInput input = new();
 
     /// <summary>The row waiting for a key, or -1.</summary>
@@ -56,7 +58,7 @@ public sealed class UI_Controls : Component, IStackScreen
         UiTheme.CreateLabel(root, "Title", "按键设置", 400f, y + h - 32f, z + 2f, 26, UiTheme.TextWhite, bold: true);
         UiTheme.CreateLabel(root, "KeysTitle", "键盘", 220f, y + h - 68f, z + 2f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
         UiTheme.CreateLabel(root, "PadTitle", "手柄", 580f, y + h - 68f, z + 2f, UiTheme.ButtonTextSize, UiTheme.TextGold, bold: true);
-        const float rowH = 38f;
+        const float rowH = 35f;
         float top = y + h - 112f;
         for (int i = 0; i < Rows.Length; i++)
         {
@@ -66,8 +68,9 @@ public sealed class UI_Controls : Component, IStackScreen
             UiTheme.CreateLabel(root, "PadButton" + i, PadRows[i].Button, 470f, ry + 17f, z + 2f, UiTheme.BodyTextSize, UiTheme.AccentLight, TextAnchor.MiddleLeft, bold: true);
             UiTheme.CreateLabel(root, "PadDoes" + i, PadRows[i].Does, 550f, ry + 17f, z + 2f, UiTheme.SmallTextSize, UiTheme.TextDim, TextAnchor.MiddleLeft);
         }
-        c.note = UiTheme.CreateLabel(root, "Note", "", 220f, y + 70f, z + 2f, UiTheme.SmallTextSize, UiTheme.TextDim);
-        UiTheme.CreateLabel(root, "Fixed", "方向键也可瞄准 · 空格键抛球与发球 · Esc 暂停", 580f, y + 70f, z + 2f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        c.note = UiTheme.CreateLabel(root, "Note", "", 220f, y + 80f, z + 2f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        UiTheme.CreateLabel(root, "Fixed", "方向键也可瞄准 · 空格键抛球与发球 · Esc 暂停", 580f, y + 92f, z + 2f, UiTheme.SmallTextSize, UiTheme.TextDim);
+        c.replayKeys = UiTheme.CreateLabel(root, "ReplayKeys", "", 580f, y + 70f, z + 2f, UiTheme.SmallTextSize, UiTheme.TextDim);
         c.btDefaults = UiTheme.CreateButton(root, "Defaults", "恢复默认", ButtonStyle.Secondary, 400f - 10f - UiTheme.SmallButtonWidth, y + 16f,
             UiTheme.SmallButtonWidth, 40f, z + 3f, UiTheme.BodyTextSize);
         c.btClose = UiTheme.CreateButton(root, "Close", "完成", ButtonStyle.Primary, 400f + 10f, y + 16f,
@@ -115,7 +118,26 @@ public sealed class UI_Controls : Component, IStackScreen
             if (label != null)
                 label.Text = i == Waiting ? WaitingText : StrokeKeys.CapName(StrokeKeys.Get(Rows[i].Action));
         }
+        if (replayKeys != null)
+            replayKeys.Text = ReplayLine();
     }
+
+    /// <summary>The replay's keys as they work now: its offer key is left out while a play key takes it.</summary>
+    public static string ReplayLine()
+    {
+        var parts = new List<string>();
+        if (!StrokeKeys.IsBound(StrokeKeys.ReplayOfferKey))
+            parts.Add(StrokeKeys.CapName(StrokeKeys.ReplayOfferKey) + " " + StrokeKeys.ReplayOfferDoes);
+        foreach (var (key, does) in StrokeKeys.ReplayKeys)
+            parts.Add(StrokeKeys.CapName(key) + " " + does);
+        return "回放：" + string.Join(" · ", parts);
+    }
+
+    /// <summary>What the note says once a key is bound: nothing, or what else the key does.</summary>
+    public static string SharedNote(Key key) =>
+        key == StrokeKeys.ReplayOfferKey ? $"{StrokeKeys.CapName(key)} 已用于击球：请用鼠标点“{StrokeKeys.ReplayOfferDoes}”"
+        : StrokeKeys.ReplayUse(key) is { } does ? $"{StrokeKeys.CapName(key)} 在回放中也是“{does}”键"
+        : "";
 
     private void Say(string text)
     {
@@ -166,7 +188,7 @@ public sealed class UI_Controls : Component, IStackScreen
         if (key == null && !cancel)
             return;
         if (!cancel && key is Key k)
-            Say(GameData.saveKeyBinding(Rows[Waiting].Action, k) ? "" : RefusedText);
+            Say(GameData.saveKeyBinding(Rows[Waiting].Action, k) ? SharedNote(k) : RefusedText);
         Waiting = -1;
         MenuFocus.Suspended = false;
         // The key that answered must not also move the focus or close the page in this frame.
