@@ -50,12 +50,19 @@ public class FrameHandlerOrderTests
         return new List<string>(Calls);
     }
 
-    [Fact]
-    public void Handlers_run_in_the_order_components_were_added_and_start_once_when_they_first_run()
+    /// <summary>A new world stepped at 60 frames a second, one physics step a frame.</summary>
+    private static HeadlessHost FreshWorld()
     {
         TestWorld.Reset();
         var host = new HeadlessHost(1f / 60f);
         World.Time.FixedDeltaTime = 1f / 60f;
+        return host;
+    }
+
+    [Fact]
+    public void Handlers_run_in_the_order_components_were_added_and_start_once_when_they_first_run()
+    {
+        var host = FreshWorld();
         var a = Add<Logged>("a");
         var b = Add<LoggedLate>("b");
         var c = Add<Logged>("c");
@@ -82,9 +89,7 @@ public class FrameHandlerOrderTests
     [Fact]
     public void Components_destroyed_at_once_during_a_frame_are_skipped_and_the_others_each_run_once()
     {
-        TestWorld.Reset();
-        var host = new HeadlessHost(1f / 60f);
-        World.Time.FixedDeltaTime = 1f / 60f;
+        var host = FreshWorld();
         var a = Add<Logged>("a");
         var b = Add<LoggedLate>("b");
         var c = Add<Logged>("c");
@@ -110,9 +115,7 @@ public class FrameHandlerOrderTests
     [InlineData(true, new[] { "a.start", "s.start", "a.update" })]
     public void Nobody_watching_a_show_only_component_starts_but_runs_no_frame_handlers(bool unwatched, string[] expected)
     {
-        TestWorld.Reset();
-        var host = new HeadlessHost(1f / 60f);
-        World.Time.FixedDeltaTime = 1f / 60f;
+        var host = FreshWorld();
         World.Unwatched = unwatched;
         Add<Logged>("a");
         Add<ShownLate>("s");
