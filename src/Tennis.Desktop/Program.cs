@@ -36,6 +36,7 @@ if (options.MenuScreen != null && !MenuShowcase.Screens.Contains(options.MenuScr
 }
 if (options.Verbose)
     Log.MinLevel = Log.Level.Debug;
+NativeHeap.MapLargeBlocksApart();
 var gameOptions = new GameOptions
 {
     DataDirectory = options.DataDir, Seed = options.Seed, Demo = options.Demo,

@@ -449,7 +449,17 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
         int from = 0;
         // Only over an opaque backdrop: laying the kept picture over a 3D scene (the match's few labels)
         // would blend a whole window each frame, dearer than drawing those labels.
-        if (_layer.Count > 0 && covered)
+        bool keep = _layer.Count > 0 && covered && KeepingPays(_layer.Count, sh);
+        _keptIdle = keep ? 0 : _keptIdle + 1;
+        if (_keptIdle == KeptIdleFrames && KeptValid)
+        {
+            // A window's worth of memory: given back once the picture has gone unused for a while
+            // (a match, a screen too light to need it), not on a single frame without it.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadRenderTexture(_kept);
+            _kept = default;
+        }
+        if (keep)
         {
             if (_layer.Redraw || !KeptValid)
             {
@@ -496,6 +506,24 @@ public sealed unsafe class RaylibRenderer : ITextMeasurer, IDisposable
     // ---- the kept picture of the unchanging bottom of the screen ----
 
     private readonly StaticScreenLayer _layer = new();
+    private int _keptIdle;
+    private const int KeptIdleFrames = 30;
+
+    // The unchanging elements above the backdrop, as a share of the window: below this, drawing them
+    // each frame costs about what copying the kept picture does, and the picture's memory is saved.
+    private const float KeptPaysFrom = 0.25f;
+    private int _paysCount = -1;
+    private bool _pays;
+
+    /// <summary>Whether the bottom run's elements above the backdrop cover enough of the window to be worth a kept picture.</summary>
+    private bool KeepingPays(int count, int sh)
+    {
+        if (count == _paysCount && !_layer.Redraw)
+            return _pays;
+        _paysCount = count;
+        _pays = StaticScreenLayer.ShareAbove(_gui, count, Raylib.GetScreenWidth(), sh) >= KeptPaysFrom;
+        return _pays;
+    }
     private RenderTexture2D _kept;
 
     private bool KeptValid => _kept.Id != 0 && _kept.Texture.Id != 0;

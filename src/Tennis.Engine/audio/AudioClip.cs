@@ -8,7 +8,14 @@ public sealed class AudioClip
         Name = name;
         Samples = samples;
         SampleRate = Math.Max(1, sampleRate);
+        _frames = samples.Length;
     }
+
+    /// <summary>A clip nobody will hear (a world nobody watches): its length without its sound.</summary>
+    public static AudioClip Unheard(string name, int frames, int sampleRate) =>
+        new(name, Array.Empty<float>(), sampleRate) { _frames = Math.Max(0, frames) };
+
+    private int _frames;
 
     public string Name { get; }
 
@@ -16,7 +23,7 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => _frames / (float)SampleRate;
 
     /// <summary>Bytes the samples take in memory here (the sound device keeps its own copy).</summary>
     public long MemoryBytes => Samples.LongLength * sizeof(float);

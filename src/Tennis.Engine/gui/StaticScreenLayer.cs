@@ -23,6 +23,33 @@ public sealed class StaticScreenLayer
     private int _keptCount;
     private int _keptWidth, _keptHeight;
 
+    /// <summary>
+    /// The share of a <paramref name="width"/> x <paramref name="height"/> window that elements 1 ..
+    /// <paramref name="count"/> − 1 of the bottom run cover (the first, the backdrop, left out), each within
+    /// its clip and the window, overlaps counted again: roughly what drawing them costs, in windows of fill.
+    /// </summary>
+    public static float ShareAbove(ScreenElement[] elements, int count, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return 0f;
+        double covered = 0;
+        for (int i = 1; i < count; i++)
+        {
+            var r = elements[i].GetScreenRect();
+            float x0 = MathF.Max(r.X, 0f), y0 = MathF.Max(r.Y, 0f), x1 = MathF.Min(r.XMax, width), y1 = MathF.Min(r.YMax, height);
+            if (elements[i].ClipRect is ScreenRect c)
+            {
+                x0 = MathF.Max(x0, c.X);
+                y0 = MathF.Max(y0, c.Y);
+                x1 = MathF.Min(x1, c.XMax);
+                y1 = MathF.Min(y1, c.YMax);
+            }
+            if (x1 > x0 && y1 > y0)
+                covered += (double)(x1 - x0) * (y1 - y0);
+        }
+        return (float)(covered / ((double)width * height));
+    }
+
     /// <summary>Elements at the bottom drawn from the kept picture this frame (0: none).</summary>
     public int Count { get; private set; }
 

@@ -215,12 +215,17 @@ public sealed class Preferences
     {
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
-        foreach (var kv in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        // Sorted as plain strings the keys use the runtime's ready-made sorting code; sorting the pairs would compile some first.
+        var keys = new string[_values.Count];
+        _values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
-            if (kv.Value.IsFloat)
-                sb.Append("f\t").Append(kv.Key).Append('\t').Append(kv.Value.Float.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+            var value = _values[key];
+            if (value.IsFloat)
+                sb.Append("f\t").Append(key).Append('\t').Append(value.Float.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
             else
-                sb.Append("i\t").Append(kv.Key).Append('\t').Append(kv.Value.Int.ToString(CultureInfo.InvariantCulture)).Append('\n');
+                sb.Append("i\t").Append(key).Append('\t').Append(value.Int.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         string body = sb.ToString();
         return body + "# end " + _values.Count.ToString(CultureInfo.InvariantCulture) + " " + Checksum(body) + "\n";

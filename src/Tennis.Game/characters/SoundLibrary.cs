@@ -25,7 +25,8 @@ public static class SoundLibrary
         foreach (var name in Names)
         {
             string file = "sounds/" + name + ".wav";
-            res.RegisterClip(PathOf(name), () => WavFile.Load(name, res.AssetPath(file)));
+            // Unwatched, nothing is heard: of a sound only its length is read.
+            res.RegisterClip(PathOf(name), () => World.Unwatched ? WavFile.LoadUnheard(name, res.AssetPath(file)) : WavFile.Load(name, res.AssetPath(file)));
         }
     }
 

@@ -5,11 +5,17 @@ namespace Tennis.Game;
 /// <summary>
 /// A small software painter for the interface art: shapes given as signed distances (negative inside,
 /// in pixels) are filled with anti-aliased edges and composited over what is already there.
-/// Coordinates have y down, like the texture's rows. Used at start-up only.
+/// Coordinates have y down, like the texture's rows. A canvas is done with once written out
+/// (<see cref="ToTexture"/>).
 /// </summary>
-public sealed class UiCanvas
+public sealed unsafe class UiCanvas
 {
-    private readonly float[] _px; // premultiplied RGBA
+    // Premultiplied RGBA, four floats a pixel, held outside the collected heap and let go as soon as the
+    // picture is written out. Art is painted in bursts (start-up, a screen's first frame, a match's
+    // opening), and such buffers on the heap, tens of megabytes of them a burst, stayed there until a
+    // full collection came round: the process's peak memory.
+    private float* _px;
+    private readonly int _length;
 
     public UiCanvas(int width, int height) : this(width, height, 0, height)
     {
@@ -22,8 +28,20 @@ public sealed class UiCanvas
         Height = height;
         _top = top;
         _rows = rows;
-        _px = new float[width * rows * 4];
+        _length = width * rows * 4;
+        _px = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)_length, sizeof(float));
     }
+
+    // A canvas dropped before it was written out (a painting that threw) still lets its buffer go.
+    ~UiCanvas() => Release();
+
+    private void Release()
+    {
+        System.Runtime.InteropServices.NativeMemory.Free(_px);
+        _px = null;
+    }
+
+    private void EnsureOpen() => ObjectDisposedException.ThrowIf(_px == null, this);
 
     private readonly int _top, _rows;
 
@@ -58,6 +76,7 @@ public sealed class UiCanvas
     /// <summary>Fills a shape known to lie within (x0, y0)..(x1, y1), visiting only those pixels.</summary>
     public void Fill(Func<float, float, float> sdf, Func<float, float, Color> paint, float x0, float y0, float x1, float y1)
     {
+        EnsureOpen();
         int ya = Math.Max(_top, (int)MathF.Floor(y0) - 1), yb = Math.Min(_top + _rows, (int)MathF.Ceiling(y1) + 1);
         int xa = Math.Max(0, (int)MathF.Floor(x0) - 1), xb = Math.Min(Width, (int)MathF.Ceiling(x1) + 1);
         for (int y = ya; y < yb; y++)
@@ -78,6 +97,7 @@ public sealed class UiCanvas
     /// <summary>A soft shadow or glow: full strength inside, fading to nothing <paramref name="blur"/> pixels out.</summary>
     public void Glow(Func<float, float, float> sdf, Color color, float blur)
     {
+        EnsureOpen();
         for (int y = _top; y < _top + _rows; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -100,6 +120,7 @@ public sealed class UiCanvas
         _px[i + 3] = a + _px[i + 3] * k;
     }
 
+    /// <summary>The picture as a texture; the canvas is done with (its buffer let go).</summary>
     public Texture ToTexture(string name)
     {
         var t = new Texture(name, Width, Height) { Filtered = true };
@@ -108,9 +129,11 @@ public sealed class UiCanvas
         return t;
     }
 
+    /// <summary>Writes the canvas's rows into a picture's bytes and lets its buffer go.</summary>
     private void WriteBytes(byte[] bytes, int at)
     {
-        for (int i = 0; i < _px.Length; i += 4)
+        EnsureOpen();
+        for (int i = 0; i < _length; i += 4)
         {
             float a = _px[i + 3];
             float inv = a > 1e-6f ? 1f / a : 0f;
@@ -119,6 +142,8 @@ public sealed class UiCanvas
             bytes[at + i + 2] = ToByte(_px[i + 2] * inv);
             bytes[at + i + 3] = ToByte(a);
         }
+        Release();
+        GC.SuppressFinalize(this);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -110,4 +110,60 @@ public class SoundFileTests
         Assert.Equal(expected, clip!.Samples);
         Assert.Equal(22050, clip.SampleRate);
     }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_sound_nobody_hears_is_as_long_as_the_sound_itself(string name)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "assets", "sounds", name + ".wav");
+        var unheard = WavFile.LoadUnheard(name, path);
+        Assert.NotNull(unheard);
+        Assert.Equal(Load(name).Length, unheard!.Length);
+        Assert.Empty(unheard.Samples);
+    }
+
+    [Theory]
+    [InlineData("long chunk first")]
+    [InlineData("not a sound")]
+    [InlineData("eight bits")]
+    public void An_unheard_sound_is_read_as_far_as_its_header_needs(string file)
+    {
+        var words = new short[3000];
+        byte[] bytes = file switch
+        {
+            "not a sound" => "just some text, no RIFF header"u8.ToArray(),
+            "eight bits" => EightBits(Wav(1, words)),
+            _ => WithChunkFirst(Wav(2, words), 10000),
+        };
+        string path = Path.Combine(Path.GetTempPath(), $"unheard-{Guid.NewGuid():N}.wav");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            var full = WavFile.Load("t", path);
+            var unheard = WavFile.LoadUnheard("t", path);
+            Assert.Equal(full?.Length, unheard?.Length);
+            Assert.Equal(file == "long chunk first", unheard != null);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>The file with a chunk of <paramref name="size"/> bytes put in before its format chunk.</summary>
+    private static byte[] WithChunkFirst(byte[] wav, int size)
+    {
+        var chunk = new byte[8 + size];
+        "LIST"u8.CopyTo(chunk);
+        BitConverter.GetBytes(size).CopyTo(chunk, 4);
+        var r = wav[..12].Concat(chunk).Concat(wav[12..]).ToArray();
+        BitConverter.GetBytes(r.Length - 8).CopyTo(r, 4);
+        return r;
+    }
+
+    private static byte[] EightBits(byte[] wav)
+    {
+        BitConverter.GetBytes((short)8).CopyTo(wav, 34);
+        return wav;
+    }
 }

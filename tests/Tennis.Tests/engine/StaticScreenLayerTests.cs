@@ -128,4 +128,28 @@ public class StaticScreenLayerTests
             Assert.True(count <= 1, $"frame {i}: {count} elements kept over a moving one");
         }
     }
+
+    [Fact]
+    public void The_share_above_the_backdrop_counts_each_element_within_the_window_and_its_clip()
+    {
+        var s = new Screen();
+        var live = World.AllScreenElements.Where(e => e.IsLive).OrderBy(e => e.DrawDepth).ToArray();
+        float window = 800f * 480f;
+        // The panel (300x200) and the button (200x50); the backdrop is left out, the empty title adds nothing.
+        float expected = (300f * 200f + 200f * 50f + Area(s.Title.GetScreenRect())) / window;
+        Assert.Equal(expected, StaticScreenLayer.ShareAbove(live, live.Length, 800, 480), 4);
+
+        // Half off the window's right edge: only the half inside counts.
+        s.Panel.PixelInset = new ScreenRect(650f, 100f, 300f, 200f);
+        float shifted = (150f * 200f + 200f * 50f + Area(s.Title.GetScreenRect())) / window;
+        Assert.Equal(shifted, StaticScreenLayer.ShareAbove(live, live.Length, 800, 480), 4);
+        // The run's first element alone (a bare backdrop): nothing above it.
+        Assert.Equal(0f, StaticScreenLayer.ShareAbove(live, 1, 800, 480));
+    }
+
+    private static float Area(ScreenRect r)
+    {
+        float w = MathF.Min(r.XMax, 800f) - MathF.Max(r.X, 0f), h = MathF.Min(r.YMax, 480f) - MathF.Max(r.Y, 0f);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
 }

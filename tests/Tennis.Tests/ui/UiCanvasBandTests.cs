@@ -32,4 +32,19 @@ public class UiCanvasBandTests
         Assert.Equal((48, 64), (banded.Width, banded.Height));
         Assert.Equal(expected.Pixels, banded.Pixels);
     }
+
+    [Fact]
+    public void A_canvas_written_out_is_done_with_and_another_of_the_same_size_starts_clear()
+    {
+        var first = new UiCanvas(48, 64);
+        Paint(first);
+        var painted = first.ToTexture("first");
+        Assert.Contains(painted.Pixels, b => b != 0);
+        // Its buffer is gone: drawing or writing it out again is a fault, not a picture of freed memory.
+        Assert.Throws<ObjectDisposedException>(() => first.FillCircle(5f, 5f, 3f, Color.White));
+        Assert.Throws<ObjectDisposedException>(() => first.ToTexture("again"));
+        // A new canvas (whatever memory it is given) starts fully clear.
+        var next = new UiCanvas(48, 64).ToTexture("next");
+        Assert.All(next.Pixels, b => Assert.Equal(0, b));
+    }
 }

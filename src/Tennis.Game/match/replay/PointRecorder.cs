@@ -268,7 +268,8 @@ public sealed class PointRecorder : Component
         }
         pose.Position = character.Position;
         pose.Rotation = character.Rotation;
-        pose.Racket = t.Hand?.Position ?? pose.Position;
+        // Only a replay on screen shows the racket hand: unwatched, its place is not worked out.
+        pose.Racket = World.Unwatched ? pose.Position : t.Hand?.Position ?? pose.Position;
         var anim = t.Animator;
         if (anim == null)
             return;
