@@ -285,8 +285,12 @@ internal static class StadiumBuilder
         int last = (int)MathF.Ceiling(half / seat + shift * CrowdArt.SeatsPerRow);
         first -= ((first % BoardSeats) + BoardSeats) % BoardSeats;
         float front = row.D0 + 0.05f;
-        for (int n = first; n < last; n += BoardSeats)
+        // Nearest the camera first: the boards it hides behind them then fail the depth test unshaded.
+        int count = (last - first + BoardSeats - 1) / BoardSeats;
+        bool fromEnd = camera.Y > 0f;
+        for (int j = 0; j < count; j++)
         {
+            int n = first + (fromEnd ? count - 1 - j : j) * BoardSeats;
             float sa = MathF.Max(-half, (n - shift * CrowdArt.SeatsPerRow) * seat);
             float sb = MathF.Min(half, (n + BoardSeats - shift * CrowdArt.SeatsPerRow) * seat);
             if (sb <= sa)
