@@ -314,28 +314,24 @@ internal static class StadiumBuilder
             var br = side.At(db, row.H0, sb);
             var tr = side.At(db, row.H0 + SeatedHeight, sb);
             var tl = side.At(da, row.H0 + SeatedHeight, sa);
-            var nrm = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
-            int i0 = b.AddVertex(bl, nrm, tint, new Vector2(u0, v0));
-            int i1 = b.AddVertex(br, nrm, tint, new Vector2(u1, v0));
-            int i2 = b.AddVertex(tr, nrm, tint, new Vector2(u1, v1));
-            int i3 = b.AddVertex(tl, nrm, tint, new Vector2(u0, v1));
-            b.AddTriangle(i0, i1, i2);
-            b.AddTriangle(i0, i2, i3);
+            Quad(b, bl, br, tr, tl, tint, new Vector4(u0, v0, u1, v1));
         }
     }
 
     /// <summary>Part of a strip of the stand's profile, from <paramref name="sa"/> to <paramref name="sb"/> along it.</summary>
     private static void Strip(MeshBuilder b, Side side, float d0, float h0, float d1, float h1, float sa, float sb, Color color)
     {
-        var bl = side.At(d0, h0, sa);
-        var br = side.At(d0, h0, sb);
-        var tr = side.At(d1, h1, sb);
-        var tl = side.At(d1, h1, sa);
+        Quad(b, side.At(d0, h0, sa), side.At(d0, h0, sb), side.At(d1, h1, sb), side.At(d1, h1, sa), color, Vector4.Zero);
+    }
+
+    /// <summary>A flat quad facing the way its corners wind, textured from (u0, v0) to (u1, v1) of <paramref name="uv"/>.</summary>
+    private static void Quad(MeshBuilder b, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl, Color color, Vector4 uv)
+    {
         var n = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
-        int i0 = b.AddVertex(bl, n, color, Vector2.Zero);
-        int i1 = b.AddVertex(br, n, color, Vector2.Zero);
-        int i2 = b.AddVertex(tr, n, color, Vector2.Zero);
-        int i3 = b.AddVertex(tl, n, color, Vector2.Zero);
+        int i0 = b.AddVertex(bl, n, color, new Vector2(uv.X, uv.Y));
+        int i1 = b.AddVertex(br, n, color, new Vector2(uv.Z, uv.Y));
+        int i2 = b.AddVertex(tr, n, color, new Vector2(uv.Z, uv.W));
+        int i3 = b.AddVertex(tl, n, color, new Vector2(uv.X, uv.W));
         b.AddTriangle(i0, i1, i2);
         b.AddTriangle(i0, i2, i3);
     }
@@ -355,16 +351,7 @@ internal static class StadiumBuilder
         // Higher rows a little darker; the upper tier in the roof's shade.
         float shade = row.Upper ? 0.82f - 0.02f * (k - LowerRows) : 1f - 0.025f * k;
         var tint = new Color(shade, shade, shade);
-        var bl = side.At(row.D0, row.H0, -half);
-        var br = side.At(row.D0, row.H0, half);
-        var tr = side.At(row.D1, row.H1, half);
-        var tl = side.At(row.D1, row.H1, -half);
-        var n = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
-        int i0 = b.AddVertex(bl, n, tint, new Vector2(u0, v0));
-        int i1 = b.AddVertex(br, n, tint, new Vector2(u1, v0));
-        int i2 = b.AddVertex(tr, n, tint, new Vector2(u1, v1));
-        int i3 = b.AddVertex(tl, n, tint, new Vector2(u0, v1));
-        b.AddTriangle(i0, i1, i2);
-        b.AddTriangle(i0, i2, i3);
+        Quad(b, side.At(row.D0, row.H0, -half), side.At(row.D0, row.H0, half), side.At(row.D1, row.H1, half), side.At(row.D1, row.H1, -half),
+            tint, new Vector4(u0, v0, u1, v1));
     }
 }
