@@ -102,7 +102,7 @@ public sealed partial class UI_TourInfo
     public static string MatchRulesText(bool at4, MatchDifficulty d) =>
         (at4 ? "每盘 4:4 开局" : "每盘 0:0 开局") + " · 难度 " + MatchDifficulties.Name(d);
 
-    private void ShowOpponent()
+    internal void ShowOpponent()
     {
         int opponent = Math.Clamp(playerVsAI[0, 1], 0, GameData.ROSTER_NUMBER - 1);
         GameData.saveCurrentAIDressNumber(opponent);
@@ -116,8 +116,9 @@ public sealed partial class UI_TourInfo
         SetBar(forehand, man ? AIPlayerInfo.AI_Man_Forehand[opponent] : AIPlayerInfo.AI_Girl_Forehand[opponent]);
         SetBar(speed, man ? AIPlayerInfo.AI_Man_Speed[opponent] : AIPlayerInfo.AI_Girl_Speed[opponent]);
         SetBar(service, man ? AIPlayerInfo.AI_Man_Serveice[opponent] : AIPlayerInfo.AI_Girl_Serveice[opponent]);
+        // The face in the kit it will wear on court, as on the serve-ready card (its alternative on a clash).
         if (objectAI != null)
-            objectAI.Texture = World.Resources.LoadTexture((man ? Store.manFaceDir : Store.girlFaceDir) + (opponent + 1).ToString(CultureInfo.InvariantCulture));
+            objectAI.Texture = World.Resources.LoadTexture(Portraits.PathOf(man, opponent, MatchSetup.Outfits(man).Opponent));
     }
 
     /// <summary>A capability bar as long as the value's share of the full bar, from the same left end.</summary>

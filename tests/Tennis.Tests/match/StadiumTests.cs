@@ -51,7 +51,7 @@ public class StadiumTests
         var rows = new List<(float Y, float V, float U)>();
         for (int i = 0; i + 3 < mesh.Positions.Length; i += 4)
         {
-            if (mesh.Normals[i].Z < 0.3f || mesh.Positions[i].Z > TennisSpace.NetZ)
+            if (mesh.Normals[i].Z < 0.3f || MathF.Abs(mesh.Normals[i].X) > 0.01f || mesh.Positions[i].Z > TennisSpace.NetZ)
                 continue;
             var (p0, p1) = (mesh.Positions[i], mesh.Positions[i + 1]);
             var (u0, u1) = (mesh.Uvs[i].X, mesh.Uvs[i + 1].X);
@@ -73,6 +73,45 @@ public class StadiumTests
         Assert.Equal(rows.Count, rows.Select(r => (r.V, MathF.Round(r.U - MathF.Floor(r.U), 3))).Distinct().Count());
         Assert.True(rows.Select(r => r.V).Distinct().Count() >= CrowdArt.Rows - 1);
         Assert.NotNull(court.Find("Roof"));
+    }
+
+    [Fact]
+    public void Side_stand_people_sit_upright_on_boards_turned_to_the_match_camera_and_leave_the_aisles_open()
+    {
+        TestWorld.Reset();
+        CourtBuilder.RegisterResources(World.Resources);
+        var court = CourtBuilder.Build(CourtBuilder.Kind.Hard);
+        var mesh = court.Find("Stands")!.GetComponent<MeshRenderer>()!.Mesh!;
+        var camera = new SceneObject("Main Camera").AddComponent<MainCamera>().playHighPosition;
+        int boards = 0;
+        for (int i = 0; i + 3 < mesh.Positions.Length; i += 4)
+        {
+            var n = mesh.Normals[i];
+            if (MathF.Abs(n.X) < 0.5f)
+                continue; // the end stands
+            boards++;
+            var (bl, br, tr) = (mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
+            // Upright: the texture's rows of people run up the world, not along a slope.
+            Assert.True(MathF.Abs(n.Y) < 1e-3f, $"board {i} leans: normal {n}");
+            Assert.True(tr.Y - br.Y > 0.5f && MathF.Abs(tr.X - br.X) < 1e-3f && MathF.Abs(tr.Z - br.Z) < 1e-3f);
+            Assert.True(mesh.Uvs[i + 2].Y > mesh.Uvs[i + 1].Y);
+            // Turned towards the camera further than the wall it stands along.
+            var centre = (bl + tr) / 2f;
+            var look = Vector3.Normalize(new Vector3(camera.X - centre.X, 0f, camera.Z - centre.Z));
+            var wall = new Vector3(MathF.Sign(n.X), 0f, 0f);
+            // Turned towards the camera further than the wall it stands along, clearly so where the camera
+            // sees the wall at a slant (more than 60 degrees off straight on); those abeam of it need no turn.
+            float straight = Vector3.Dot(wall, look), gain = Vector3.Dot(n, look) - straight;
+            if (straight < 0.98f)
+                Assert.True(gain > (straight < 0.5f ? 0.1f : 0f), $"board at {centre} is not turned to the camera");
+            // Whole seats from the texture's grid, never an aisle's.
+            float u0 = mesh.Uvs[i].X * CrowdArt.SeatsPerRow, u1 = mesh.Uvs[i + 1].X * CrowdArt.SeatsPerRow;
+            int seat = (int)MathF.Floor((u0 + u1) / 2f);
+            Assert.False(CrowdArt.IsAisle(((seat % CrowdArt.SeatsPerRow) + CrowdArt.SeatsPerRow) % CrowdArt.SeatsPerRow), $"a board on aisle seat {seat}");
+            float edge = MathF.Abs(u0 - MathF.Round(u0)) < 1e-3f ? u0 : u1;
+            Assert.True(MathF.Abs(edge - MathF.Round(edge)) < 1e-3f, $"board {i} is off the seats' grid: {u0}..{u1}");
+        }
+        Assert.True(boards > 500, $"side stand boards: {boards}");
     }
 
     [Fact]

@@ -72,4 +72,30 @@ public sealed class TourFlowTests
         Assert.True(host.RunUntil(() => World.Scenes.ActiveScene == MatchScene.Name, 60 * 3));
         Assert.Equal(1_000_000, GameData.readPlayerSumCoin());
     }
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    [Fact]
+    public void The_opponent_portrait_shows_the_kit_it_will_wear_on_court()
+    {
+        var host = ToTourScreen(300_000);
+        GameData.saveChooseWhichPlayer(7); // the yellow polo
+        UI_TourInfo.playerVsAI[0, 1] = 16; // the yellow polo too: it plays in blue
+        var screen = UI_TourInfo.instance!;
+        screen.ShowOpponent();
+        host.Step();
+        var (_, theirs) = MatchSetup.Outfits(true);
+        Assert.NotEqual(Store.AI_Body_limb[16][KitClash.ClothesSlot], theirs[KitClash.ClothesSlot]);
+        var shown = screen.objectAI!.Texture!;
+        Assert.Same(World.Resources.LoadTexture(Portraits.PathOf(true, 16, theirs)), shown);
+        Assert.NotSame(World.Resources.LoadTexture(Portraits.PathOf(true, 16)), shown);
+        // A point on the shoulders, clear of the neck and the frame.
+        var shirt = shown.GetPixel(20, 92);
+        Assert.True(Distance(shirt, CharacterTextures.ShirtColor(true, theirs[KitClash.ClothesSlot])) < 0.15f, $"portrait shirt {shirt}");
+
+        // No clash: the roster's own portrait, as before.
+        UI_TourInfo.playerVsAI[0, 1] = 3;
+        screen.ShowOpponent();
+        Assert.Equal(Store.AI_Body_limb[3][KitClash.ClothesSlot], MatchSetup.Outfits(true).Opponent[KitClash.ClothesSlot]);
+        Assert.Same(World.Resources.LoadTexture(Portraits.PathOf(true, 3)), screen.objectAI.Texture);
+    }
 }

@@ -20,6 +20,14 @@ internal static class StadiumBuilder
     private const float FirstRow = 0.2f, Walkway = 1.2f, Parapet = 0.7f;
     private const float BackWall = 1.6f, RoofReach = 5.4f, RoofDrop = 0.6f, Fascia = 0.5f;
 
+    /// <summary>How far behind the near wall the match camera looks from.</summary>
+    private const float CameraBack = 10.5f;
+
+    /// <summary>Seats per upright board of a side stand, how tall a seated spectator shows above its row,
+    /// and how far a board may turn towards the camera (its depth must stay inside the row).</summary>
+    private const int BoardSeats = 2;
+    private const float SeatedHeight = 0.9f, MaxTurn = 0.6f;
+
     /// <summary>Metres of stand one width of the crowd texture covers (seats about 0.45 m apart).</summary>
     private const float CrowdRepeat = CrowdArt.Width * 0.1125f;
 
@@ -60,6 +68,9 @@ internal static class StadiumBuilder
             // Behind the camera: no upper tier or roof to stand in its way.
             new Side(3, (d, h, s) => new Vector3(cx - s, h, z1 + d), (x1 - x0) / 2f, false),
         };
+        // Where the match camera stands in the right-hand side stand's terms (out from the wall, along
+        // it); the other side stand runs the other way.
+        var camera = new Vector2(cx - x1, (z1 + CameraBack) - cz);
         var seats = new MeshBuilder();
         var frame = new MeshBuilder();
         var roof = new MeshBuilder();
@@ -74,7 +85,12 @@ internal static class StadiumBuilder
         {
             var rows = Profile(wallH, side.Upper);
             for (int k = 0; k < rows.Count; k++)
-                SeatRow(seats, side, rows[k], k);
+            {
+                if (side.Index < 2)
+                    UprightRow(seats, frame, side, rows[k], k, side.Index == 0 ? camera : camera with { Y = -camera.Y });
+                else
+                    SeatRow(seats, side, rows[k], k);
+            }
             if (!side.Upper)
                 continue;
             // The walkway between the tiers and the parapet in front of the upper tier.
@@ -240,17 +256,82 @@ internal static class StadiumBuilder
     }
 
     /// <summary>A strip the length of the stand from (d0, h0) to (d1, h1) of its profile, facing the court.</summary>
-    private static void Panel(MeshBuilder b, Side side, float d0, float h0, float d1, float h1, float half, Color color)
+    private static void Panel(MeshBuilder b, Side side, float d0, float h0, float d1, float h1, float half, Color color) =>
+        Strip(b, side, d0, h0, d1, h1, -half, half, color);
+
+    /// <summary>
+    /// One row of a side stand, seen almost end-on from the match camera: a flat tread with the row's
+    /// people on upright boards of a few seats each, every board turned about its far end towards the
+    /// camera so a spectator stands up on the screen with a seated person's width instead of lying along
+    /// the slope as a streak. Boards overlap on the screen the way people along a row do; the aisles get
+    /// no boards, only their lighter steps, which break the row into blocks. The seats keep the texture's
+    /// places (<see cref="SeatRow"/>), so the aisles still line up from row to row.
+    /// </summary>
+    private static void UprightRow(MeshBuilder b, MeshBuilder steps, Side side, Row row, int k, Vector2 camera)
     {
-        var bl = side.At(d0, h0, -half);
-        var br = side.At(d0, h0, half);
-        var tr = side.At(d1, h1, half);
-        var tl = side.At(d1, h1, -half);
+        int texRow = (k * 3 + side.Index * 5) % CrowdArt.Rows;
+        float v0 = texRow / (float)CrowdArt.Rows + 0.5f / CrowdArt.Height, v1 = (texRow + 1) / (float)CrowdArt.Rows - 0.5f / CrowdArt.Height;
+        float half = side.HalfLength + row.D1;
+        float shift = row.Upper ? 0.5f : 0f;
+        float seat = CrowdRepeat / CrowdArt.SeatsPerRow;
+        float shade = row.Upper ? 0.82f - 0.02f * (k - LowerRows) : 1f - 0.025f * k;
+        var tint = new Color(shade, shade, shade);
+        var tread = Color.FromHex(0x2a3340) * shade;
+        var aisle = Color.FromHex(0x6b7380) * shade;
+        // The tread and the riser up to the next row, whole length; the aisles' steps drawn over them.
+        Panel(steps, side, row.D0, row.H0, row.D1, row.H0, half, tread);
+        Panel(steps, side, row.D1, row.H0, row.D1, row.H1, half, tread);
+        int first = (int)MathF.Floor(-half / seat + shift * CrowdArt.SeatsPerRow);
+        int last = (int)MathF.Ceiling(half / seat + shift * CrowdArt.SeatsPerRow);
+        first -= ((first % BoardSeats) + BoardSeats) % BoardSeats;
+        float front = row.D0 + 0.05f;
+        // Nearest the camera first: the boards it hides behind them then fail the depth test unshaded.
+        int count = (last - first + BoardSeats - 1) / BoardSeats;
+        bool fromEnd = camera.Y > 0f;
+        for (int j = 0; j < count; j++)
+        {
+            int n = first + (fromEnd ? count - 1 - j : j) * BoardSeats;
+            float sa = MathF.Max(-half, (n - shift * CrowdArt.SeatsPerRow) * seat);
+            float sb = MathF.Min(half, (n + BoardSeats - shift * CrowdArt.SeatsPerRow) * seat);
+            if (sb <= sa)
+                continue;
+            int inCycle = ((n % CrowdArt.AisleEvery) + CrowdArt.AisleEvery) % CrowdArt.AisleEvery;
+            if (CrowdArt.IsAisle(inCycle))
+            {
+                Strip(steps, side, row.D0, row.H0 + 0.01f, row.D1, row.H0 + 0.01f, sa, sb, aisle);
+                continue;
+            }
+            // Turn towards the camera by part of the angle it sees the board from, as the row's depth allows.
+            float mid = (sa + sb) / 2f;
+            float seen = MathF.Atan2(MathF.Abs(camera.Y - mid), front - camera.X);
+            float turn = MathF.Min(seen * 0.6f, MaxTurn);
+            float depth = MathF.Min((sb - sa) * MathF.Tan(turn), row.D1 - front - 0.05f);
+            // The end nearer the camera steps back; the far end stays at the front of the row.
+            bool nearAtB = camera.Y > mid;
+            float da = nearAtB ? front : front + depth, db = nearAtB ? front + depth : front;
+            float u0 = sa / CrowdRepeat + shift, u1 = sb / CrowdRepeat + shift;
+            var bl = side.At(da, row.H0, sa);
+            var br = side.At(db, row.H0, sb);
+            var tr = side.At(db, row.H0 + SeatedHeight, sb);
+            var tl = side.At(da, row.H0 + SeatedHeight, sa);
+            Quad(b, bl, br, tr, tl, tint, new Vector4(u0, v0, u1, v1));
+        }
+    }
+
+    /// <summary>Part of a strip of the stand's profile, from <paramref name="sa"/> to <paramref name="sb"/> along it.</summary>
+    private static void Strip(MeshBuilder b, Side side, float d0, float h0, float d1, float h1, float sa, float sb, Color color)
+    {
+        Quad(b, side.At(d0, h0, sa), side.At(d0, h0, sb), side.At(d1, h1, sb), side.At(d1, h1, sa), color, Vector4.Zero);
+    }
+
+    /// <summary>A flat quad facing the way its corners wind, textured from (u0, v0) to (u1, v1) of <paramref name="uv"/>.</summary>
+    private static void Quad(MeshBuilder b, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl, Color color, Vector4 uv)
+    {
         var n = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
-        int i0 = b.AddVertex(bl, n, color, Vector2.Zero);
-        int i1 = b.AddVertex(br, n, color, Vector2.Zero);
-        int i2 = b.AddVertex(tr, n, color, Vector2.Zero);
-        int i3 = b.AddVertex(tl, n, color, Vector2.Zero);
+        int i0 = b.AddVertex(bl, n, color, new Vector2(uv.X, uv.Y));
+        int i1 = b.AddVertex(br, n, color, new Vector2(uv.Z, uv.Y));
+        int i2 = b.AddVertex(tr, n, color, new Vector2(uv.Z, uv.W));
+        int i3 = b.AddVertex(tl, n, color, new Vector2(uv.X, uv.W));
         b.AddTriangle(i0, i1, i2);
         b.AddTriangle(i0, i2, i3);
     }
@@ -270,16 +351,7 @@ internal static class StadiumBuilder
         // Higher rows a little darker; the upper tier in the roof's shade.
         float shade = row.Upper ? 0.82f - 0.02f * (k - LowerRows) : 1f - 0.025f * k;
         var tint = new Color(shade, shade, shade);
-        var bl = side.At(row.D0, row.H0, -half);
-        var br = side.At(row.D0, row.H0, half);
-        var tr = side.At(row.D1, row.H1, half);
-        var tl = side.At(row.D1, row.H1, -half);
-        var n = Vector3.Normalize(Vector3.Cross(br - bl, tr - bl));
-        int i0 = b.AddVertex(bl, n, tint, new Vector2(u0, v0));
-        int i1 = b.AddVertex(br, n, tint, new Vector2(u1, v0));
-        int i2 = b.AddVertex(tr, n, tint, new Vector2(u1, v1));
-        int i3 = b.AddVertex(tl, n, tint, new Vector2(u0, v1));
-        b.AddTriangle(i0, i1, i2);
-        b.AddTriangle(i0, i2, i3);
+        Quad(b, side.At(row.D0, row.H0, -half), side.At(row.D0, row.H0, half), side.At(row.D1, row.H1, half), side.At(row.D1, row.H1, -half),
+            tint, new Vector4(u0, v0, u1, v1));
     }
 }
