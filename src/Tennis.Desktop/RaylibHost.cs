@@ -141,7 +141,13 @@ public sealed class RaylibHost
                     times.Mark("first update");
                 if (bench && frame < drawAllocs.Length)
                     drawAllocs[frame] = GC.GetAllocatedBytesForCurrentThread();
-                renderer.Draw();
+                // A scene loaded at the end of this update has not started yet: drawn now it would
+                // stand as built (every menu screen at once, the match unplaced), so the next frame,
+                // which starts it, is the first one shown. A screenshot frame is drawn all the same.
+                if (World.Scenes.LoadCount != loadsBefore && frame > 0 && frame + 1 < (_options.Screenshot != null ? _options.ScreenshotFrames : int.MaxValue))
+                    Raylib.PollInputEvents();
+                else
+                    renderer.Draw();
                 if (frame == 0)
                     times.Mark("first drawing");
                 if (bench && frame < drawAllocs.Length)

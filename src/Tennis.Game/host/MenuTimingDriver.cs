@@ -19,9 +19,21 @@ public sealed class MenuTimingDriver : Component
     private readonly Stopwatch _clock = new();
     private readonly Stopwatch _stepClock = Stopwatch.StartNew();
     private int _wait;
+    private long _clickFrame;
     private bool _released = true;
 
+    /// <summary>From the start button's click to the first frame at which the main menu takes clicks.</summary>
     public double StartToMenuMs { get; private set; } = -1;
+
+    /// <summary>Frames from the start button's click to that frame.</summary>
+    public int StartToMenuFrames { get; private set; } = -1;
+
+    /// <summary>From the start button's click to the driver's click on the main menu, after its look.</summary>
+    public double StartToMenuClickMs { get; private set; } = -1;
+
+    /// <summary>Frames each menu screen stands, as a person would look at it, before the driver clicks.</summary>
+    public const int LookFrames = 10;
+
     public double PlayToServeMs { get; private set; } = -1;
     public double PlayToMatchMs { get; private set; } = -1;
     public double PlayToWalkOnMs { get; private set; } = -1;
@@ -56,6 +68,13 @@ public sealed class MenuTimingDriver : Component
             World.Scenes.Quit();
             return;
         }
+        var ctrl = UI_Control.instance is { IsDestroyed: false } c ? c : null;
+        // The menu is ready when it first takes clicks, not when the driver has looked at it.
+        if (_step == Step.MainMenu && StartToMenuMs < 0 && ctrl?.uiMainMenu?.input.Enabled == true)
+        {
+            StartToMenuMs = _clock.Elapsed.TotalMilliseconds;
+            StartToMenuFrames = (int)(World.Time.FrameCount - _clickFrame);
+        }
         if (!_released)
         {
             _input.Release(0);
@@ -64,20 +83,20 @@ public sealed class MenuTimingDriver : Component
         }
         // Let each screen stand a few frames, as a person would see it before clicking; the match's
         // walk-on is skipped at the first moment it can be.
-        if (++_wait < 10 && _step < Step.Match)
+        if (++_wait < LookFrames && _step < Step.Match)
             return;
-        var ctrl = UI_Control.instance is { IsDestroyed: false } c ? c : null;
         switch (_step)
         {
             case Step.Start when World.Scenes.ActiveScene == StrtGameBtn.SceneName:
                 if (Click("StartButton"))
                 {
                     _clock.Restart();
+                    _clickFrame = World.Time.FrameCount;
                     Next(Step.MainMenu);
                 }
                 break;
             case Step.MainMenu when ctrl?.uiMainMenu?.input.Enabled == true:
-                StartToMenuMs = _clock.Elapsed.TotalMilliseconds;
+                StartToMenuClickMs = _clock.Elapsed.TotalMilliseconds;
                 if (Click("QuickPlay"))
                     Next(Step.Character);
                 break;
@@ -114,7 +133,8 @@ public sealed class MenuTimingDriver : Component
                 break;
             case Step.Serve when GameState.currentGameState == GameState.gameState.GAME_RUNNING:
                 PlayToServeMs = _clock.Elapsed.TotalMilliseconds;
-                Console.WriteLine($"menu timing: start button -> main menu {StartToMenuMs:F0} ms; play button -> match scene {PlayToMatchMs:F0} ms, " +
+                Console.WriteLine($"menu timing: start button -> main menu {StartToMenuClickMs:F0} ms (takes clicks at {StartToMenuMs:F0} ms, " +
+                    $"{StartToMenuFrames} frames); play button -> match scene {PlayToMatchMs:F0} ms, " +
                     $"-> walk-on skippable {PlayToWalkOnMs:F0} ms, -> first serve (walk-on skipped) {PlayToServeMs:F0} ms");
                 Next(Step.Done);
                 World.Scenes.Quit();

@@ -33,6 +33,9 @@ public class MenuTimingTests
         Assert.True(driver.StartToMenuMs >= 0 && driver.PlayToServeMs >= driver.PlayToMatchMs,
             $"menu {driver.StartToMenuMs} ms, match {driver.PlayToMatchMs} ms, serve {driver.PlayToServeMs} ms");
         Assert.True(World.Scenes.QuitRequested);
+        // The menu's time is taken when it first takes clicks, not after the driver has looked at it.
+        Assert.InRange(driver.StartToMenuFrames, 1, MenuTimingDriver.LookFrames - 1);
+        Assert.True(driver.StartToMenuMs <= driver.StartToMenuClickMs, $"ready {driver.StartToMenuMs} ms, clicked {driver.StartToMenuClickMs} ms");
     }
 
     [Fact]
