@@ -22,7 +22,7 @@ public static class UiTheme
     public static float ArtScale => Now.Scale;
 
     /// <summary>The scales art is painted at: few, so a window dragged wider repaints only now and then.</summary>
-    public static readonly float[] ArtScaleSteps = { 1f, 1.5f, 2f, 3f, 4f };
+    public static readonly float[] ArtScaleSteps = { 1f, 1.5f, 2f, 2.5f, 3f, 4f };
 
     /// <summary>
     /// The art scale for a window: the larger of the layout's two factors (a panel stretches by each),

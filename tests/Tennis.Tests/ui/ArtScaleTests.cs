@@ -13,9 +13,10 @@ public class ArtScaleTests
     [InlineData(802, 481, 1f)] // a window a pixel or two off the reference
     [InlineData(1024, 600, 1.5f)]
     [InlineData(1280, 720, 2f)]
-    [InlineData(1280, 1024, 3f)] // the taller factor decides: panels stretch by each
+    [InlineData(1280, 1024, 2.5f)] // the taller factor decides: panels stretch by each
     [InlineData(1600, 960, 2f)]
-    [InlineData(1920, 1080, 3f)]
+    [InlineData(1920, 1080, 2.5f)]
+    [InlineData(2020, 1080, 3f)] // just wider than 2.5 times the reference
     [InlineData(2560, 1440, 4f)]
     [InlineData(7680, 4320, 4f)] // beyond the last step
     public void A_window_paints_the_art_at_its_layout_scale_rounded_up_to_a_step(int width, int height, float scale)
@@ -28,6 +29,7 @@ public class ArtScaleTests
     [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]
+    [InlineData(2.5f)]
     [InlineData(3f)]
     public void Panels_and_button_faces_painted_at_a_scale_keep_their_shape(float s)
     {
@@ -131,7 +133,7 @@ public class WindowArtScaleTests
             UiTheme.FollowWindow(1300, 740); // the same step
             Assert.Equal(faceVersion, face.Version);
 
-            UiTheme.FollowWindow(1920, 1080);
+            UiTheme.FollowWindow(2400, 1440);
             Assert.Equal(3f, UiTheme.ArtScale);
             Assert.NotEqual(faceVersion, face.Version);
             Assert.Same(panel, UiTheme.Panel(res, 310f, 170f));
