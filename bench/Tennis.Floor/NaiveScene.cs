@@ -114,7 +114,7 @@ static class NaiveScene
 
     /// <summary>Behind and above one baseline, looking down the court, at a narrow angle like the match's.</summary>
     public static Camera3D Camera() =>
-        new(new Vector3(0f, 9f, -24f), new Vector3(0f, 0f, 1.5f), Vector3.UnitY, 30f, CameraProjection.Perspective);
+        new(new Vector3(0f, 17f, -31f), new Vector3(0f, 0f, 0.5f), Vector3.UnitY, 30f, CameraProjection.Perspective);
 
     public static void Draw(Scene scene, Camera3D camera, int frame)
     {
