@@ -11,20 +11,6 @@ namespace Tennis.Tests.career;
 [SideBySide]
 public sealed class PauseWriteTests
 {
-    /// <summary>The real file operations, counting the writes of the store's file (its backup not counted).</summary>
-    private sealed class CountingFiles(string store) : SaveFileSystem
-    {
-        private readonly string _tmp = store + ".tmp";
-        public int Writes;
-
-        public override void WriteDurably(string path, byte[] bytes)
-        {
-            if (path == _tmp)
-                Writes++;
-            base.WriteDurably(path, bytes);
-        }
-    }
-
     public enum Where { TourScreenInTheMenus, ServeReady }
 
     [Theory]
@@ -53,7 +39,7 @@ public sealed class PauseWriteTests
             GameRule.WT1000CurrentMatch = 2;
             GameData.saveWorldTourSaveState(t, GameData.TOUR_SAVE_NOTHING);
             host.Step();
-            var files = new CountingFiles(World.Prefs.FilePath!);
+            var files = new CountingSaveFiles(World.Prefs.FilePath!);
             World.Prefs = new Preferences(World.Prefs.FilePath!, files);
             GameData.Init();
             int sound = GameData.readSound() ? -1 : 1;

@@ -9,20 +9,6 @@ namespace Tennis.Tests.Screens;
 [SideBySide]
 public class HintSaveMomentTests
 {
-    /// <summary>The real file operations, counting the writes of the store's file (its backup not counted).</summary>
-    private sealed class CountingFiles(string store) : SaveFileSystem
-    {
-        private readonly string _tmp = store + ".tmp";
-        public int Writes;
-
-        public override void WriteDurably(string path, byte[] bytes)
-        {
-            if (path == _tmp)
-                Writes++;
-            base.WriteDurably(path, bytes);
-        }
-    }
-
     private static int PointsAwarded => GameInning.TotalPointWon_player + GameInning.TotalPointWon_AI;
 
     /// <summary>From the serve's toss until the point is awarded.</summary>
@@ -40,7 +26,7 @@ public class HintSaveMomentTests
             var host = new HeadlessHost(1f / 60f, 1280, 720);
             GameApp.Start(new GameOptions { DataDirectory = dir.FullName, Seed = 7, Demo = true, DemoSkill = 1f, FirstScene = MatchScene.Name });
             World.Prefs.SaveNow();
-            var files = new CountingFiles(World.Prefs.FilePath!);
+            var files = new CountingSaveFiles(World.Prefs.FilePath!);
             World.Prefs = new Preferences(World.Prefs.FilePath!, files);
             GameData.Init();
 
